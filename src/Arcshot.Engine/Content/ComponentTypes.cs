@@ -1,0 +1,51 @@
+using System.Reflection;
+using Arcshot.Engine.Scenes;
+
+namespace Arcshot.Engine.Content;
+
+/// <summary>Component classes by name, for templates: the full name always works, the simple name when unique.</summary>
+public static class ComponentTypes
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Type> ByFullName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<Type>> BySimpleName = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> Scanned = new();
+
+    static ComponentTypes() => RegisterAssembly(typeof(Component).Assembly);
+
+    public static void RegisterAssembly(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            if (!Scanned.Add(assembly)) return;
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (var t in types)
+            {
+                if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) is null) continue;
+                ByFullName[t.FullName!] = t;
+                if (!BySimpleName.TryGetValue(t.Name, out var list)) BySimpleName[t.Name] = list = new List<Type>();
+                list.Add(t);
+            }
+        }
+    }
+
+    /// <summary>Finds a component type; an ambiguous simple name or an unknown one gives an error text.</summary>
+    public static Type? Find(string name, out string? error)
+    {
+        lock (Gate)
+        {
+            error = null;
+            if (ByFullName.TryGetValue(name, out var t)) return t;
+            if (BySimpleName.TryGetValue(name, out var list))
+            {
+                if (list.Count == 1) return list[0];
+                error = $"component type '{name}' is ambiguous ({string.Join(", ", list.Select(x => x.FullName))})";
+                return null;
+            }
+            error = $"unknown component type '{name}'";
+            return null;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Arcshot.Engine.Mathematics;
+
+namespace Arcshot.Engine.Content;
+
+/// <summary>The JSON options every content file is read with: public fields, enums by name, vectors as arrays.</summary>
+public static class ContentJson
+{
+    public static readonly JsonSerializerOptions Options = Create();
+
+    private static JsonSerializerOptions Create()
+    {
+        var o = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        };
+        o.Converters.Add(new JsonStringEnumConverter());
+        o.Converters.Add(new Vector2Converter());
+        o.Converters.Add(new Vector3Converter());
+        o.Converters.Add(new ColorConverter());
+        return o;
+    }
+
+    private static float[] ReadFloats(ref Utf8JsonReader reader, int min, int max, string what)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"{what} must be an array of numbers");
+        var values = new List<float>(4);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.Number) throw new JsonException($"{what} must hold numbers");
+            values.Add(reader.GetSingle());
+        }
+        if (values.Count < min || values.Count > max) throw new JsonException($"{what} needs {min} to {max} numbers");
+        return values.ToArray();
+    }
+
+    private sealed class Vector2Converter : JsonConverter<Vector2>
+    {
+        public override Vector2 Read(ref Utf8JsonReader reader, Type t, JsonSerializerOptions o)
+        {
+            var v = ReadFloats(ref reader, 2, 2, "a 2D vector");
+            return new Vector2(v[0], v[1]);
+        }
+
+        public override void Write(Utf8JsonWriter w, Vector2 v, JsonSerializerOptions o)
+        {
+            w.WriteStartArray(); w.WriteNumberValue(v.X); w.WriteNumberValue(v.Y); w.WriteEndArray();
+        }
+    }
+
+    private sealed class Vector3Converter : JsonConverter<Vector3>
+    {
+        public override Vector3 Read(ref Utf8JsonReader reader, Type t, JsonSerializerOptions o)
+        {
+            var v = ReadFloats(ref reader, 2, 3, "a 3D vector");
+            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+        }
+
+        public override void Write(Utf8JsonWriter w, Vector3 v, JsonSerializerOptions o)
+        {
+            w.WriteStartArray(); w.WriteNumberValue(v.X); w.WriteNumberValue(v.Y); w.WriteNumberValue(v.Z); w.WriteEndArray();
+        }
+    }
+
+    private sealed class ColorConverter : JsonConverter<Color>
+    {
+        public override Color Read(ref Utf8JsonReader reader, Type t, JsonSerializerOptions o)
+        {
+            if (reader.TokenType == JsonTokenType.String)
+                return Color.TryParseHex(reader.GetString(), out var c) ? c : throw new JsonException($"'{reader.GetString()}' is not a colour");
+            var v = ReadFloats(ref reader, 3, 4, "a colour");
+            return new Color(v[0], v[1], v[2], v.Length > 3 ? v[3] : 1f);
+        }
+
+        public override void Write(Utf8JsonWriter w, Color c, JsonSerializerOptions o) => w.WriteStringValue(c.ToHex());
+    }
+}

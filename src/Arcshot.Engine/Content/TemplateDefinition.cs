@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Arcshot.Engine.Content;
+
+/// <summary>One object of a template: its place, flags, component settings and children.</summary>
+public sealed class ObjectDefinition
+{
+    public string Name = "Object";
+    public string? Tag;
+    public string? Layer;
+    public bool Active = true;
+    public Vector3 Position;
+    public float Rotation;
+    public Vector3 Scale = Vector3.One;
+    public List<ComponentDefinition> Components = new();
+    public List<ObjectDefinition> Children = new();
+
+    /// <summary>Path of names from the template root, for messages.</summary>
+    public string Path = "";
+}
+
+public sealed class ComponentDefinition
+{
+    public string Type = "";
+    public JsonElement? Settings;
+}
+
+/// <summary>A tree of objects read from one JSON file under content/templates.</summary>
+public sealed class TemplateDefinition
+{
+    public TemplateDefinition(string id, string file, ObjectDefinition root)
+    {
+        Id = id;
+        File = file;
+        Root = root;
+    }
+
+    public string Id { get; }
+    public string File { get; }
+    public ObjectDefinition Root { get; }
+
+    /// <summary>Parses a template; any structural problem raises a <see cref="ContentException"/> naming the field.</summary>
+    public static TemplateDefinition Parse(string id, string file, string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, $"line {e.LineNumber + 1}", "not valid JSON: " + e.Message, e);
+        }
+        using (doc)
+        {
+            var root = ParseObject(file, doc.RootElement, "");
+            return new TemplateDefinition(id, file, root);
+        }
+    }
+
+    private static ObjectDefinition ParseObject(string file, JsonElement e, string parentPath)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new ContentException(file, parentPath == "" ? "(root)" : parentPath, "an object must be a JSON object");
+        var def = new ObjectDefinition();
+        if (e.TryGetProperty("name", out var name)) def.Name = name.GetString() ?? def.Name;
+        def.Path = parentPath == "" ? def.Name : parentPath + "/" + def.Name;
+        foreach (var p in e.EnumerateObject())
+        {
+            var field = def.Path + "." + p.Name;
+            try
+            {
+                switch (p.Name)
+                {
+                    case "name": case "id": case "$comment": break;
+                    case "tag": def.Tag = p.Value.GetString(); break;
+                    case "layer": def.Layer = p.Value.GetString(); break;
+                    case "active": def.Active = p.Value.GetBoolean(); break;
+                    case "position": def.Position = JsonSerializer.Deserialize<Vector3>(p.Value.GetRawText(), ContentJson.Options); break;
+                    case "rotation": def.Rotation = p.Value.GetSingle(); break;
+                    case "scale":
+                        def.Scale = p.Value.ValueKind == JsonValueKind.Number
+                            ? new Vector3(p.Value.GetSingle(), p.Value.GetSingle(), 1f)
+                            : JsonSerializer.Deserialize<Vector3>(p.Value.GetRawText(), ContentJson.Options);
+                        break;
+                    case "components":
+                        foreach (var c in p.Value.EnumerateArray())
+                        {
+                            if (!c.TryGetProperty("type", out var type) || string.IsNullOrWhiteSpace(type.GetString()))
+                                throw new ContentException(file, field, "a component needs a \"type\"");
+                            var cd = new ComponentDefinition { Type = type.GetString()! };
+                            if (c.TryGetProperty("settings", out var settings)) cd.Settings = settings.Clone();
+                            def.Components.Add(cd);
+                        }
+                        break;
+                    case "children":
+                        foreach (var child in p.Value.EnumerateArray()) def.Children.Add(ParseObject(file, child, def.Path));
+                        break;
+                    default:
+                        throw new ContentException(file, field, "unknown field");
+                }
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or JsonException or FormatException)
+            {
+                throw new ContentException(file, field, ex.Message, ex);
+            }
+        }
+        return def;
+    }
+}

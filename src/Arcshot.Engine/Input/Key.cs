@@ -1,0 +1,19 @@
+namespace Arcshot.Engine.Input;
+
+/// <summary>Keyboard keys the game reads; the desktop back end maps its own codes onto these.</summary>
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space, Enter, Escape, Backspace, Tab,
+    Left, Right, Up, Down,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Minus, Equal, Comma, Period, Slash, Backquote,
+    Count,
+}
+
+public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

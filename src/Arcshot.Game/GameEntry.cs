@@ -1,0 +1,15 @@
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Hosting;
+
+namespace Arcshot.Game;
+
+/// <summary>Where the host hands over to the game.</summary>
+public sealed class GameEntry : IGameEntry
+{
+    public void Start(EngineHost host)
+    {
+        ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
+        EngineLog.Info("Arcshot starting");
+    }
+}
