@@ -34,6 +34,16 @@ public static class ComponentTypes
     /// <summary>Finds a component type; an ambiguous simple name or an unknown one gives an error text.</summary>
     public static Type? Find(string name, out string? error)
     {
+        var type = Lookup(name, out error);
+        if (type is not null || error is not null && !error.StartsWith("unknown", StringComparison.Ordinal)) return type;
+        // Assemblies loaded since the last look may hold it.
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            if (!assembly.IsDynamic) RegisterAssembly(assembly);
+        return Lookup(name, out error);
+    }
+
+    private static Type? Lookup(string name, out string? error)
+    {
         lock (Gate)
         {
             error = null;

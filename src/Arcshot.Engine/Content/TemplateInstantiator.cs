@@ -18,8 +18,17 @@ public static class TemplateInstantiator
     {
         var pending = new List<PendingRef>();
         var built = new List<(Component, string)>();
-        var root = Build(scene, template, template.Root, parent, pending, built);
-        SceneObject rootObj = root;
+        var created = new List<SceneObject>();
+        SceneObject rootObj;
+        try
+        {
+            rootObj = Build(scene, template, template.Root, parent, pending, built, created);
+        }
+        catch
+        {
+            if (created.Count > 0) scene.DestroyImmediate(created[0]);
+            throw;
+        }
         try
         {
             foreach (var p in pending) ResolveReference(template, rootObj, p);
@@ -54,9 +63,10 @@ public static class TemplateInstantiator
     }
 
     private static SceneObject Build(Scene scene, TemplateDefinition template, ObjectDefinition def, Transform? parent,
-        List<PendingRef> pending, List<(Component, string)> built)
+        List<PendingRef> pending, List<(Component, string)> built, List<SceneObject> created)
     {
         var obj = new SceneObject(def.Name, scene);
+        created.Add(obj);
         // Built inactive so that nothing wakes before its settings and references are filled.
         obj.SetActive(false);
         if (parent is not null) obj.Transform.SetParent(parent, keepWorld: false);
@@ -84,7 +94,7 @@ public static class TemplateInstantiator
 
         foreach (var child in def.Children)
         {
-            var c = Build(scene, template, child, obj.Transform, pending, built);
+            var c = Build(scene, template, child, obj.Transform, pending, built, created);
             if (child.Active) c.SetActive(true);
         }
         return obj;

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Scenes;
+
+namespace Arcshot.Engine.Tests.Content;
+
+public enum Mood { Calm, Angry }
+
+public sealed class Holder : Component, IValidatable
+{
+    public float Speed = 1600f;
+    public Mood Mood;
+    public Vector2 Offset;
+    public Transform? Head;
+    public Holder? Partner;
+    public List<SceneObject> Parts = new();
+    public TemplateRef Projectile;
+    public bool WasFilledBeforeWake;
+
+    protected internal override void OnCreated() => WasFilledBeforeWake = Head is not null;
+
+    public void Validate(ValidationErrors errors) => errors.Require(Speed > 0, nameof(Speed), "must be above 0");
+}
+
+public class TemplateTests
+{
+    private const string Good = """
+    {
+      "name": "Fighter", "layer": "Character",
+      "components": [ { "type": "Holder", "settings": {
+          "speed": 900, "mood": "Angry", "offset": [1, 2], "head": "Body/Head",
+          "partner": "Body", "parts": ["Body", "Body/Head"], "projectile": "weapons/arrow" } } ],
+      "children": [
+        { "name": "Body", "position": [0, 50], "components": [ { "type": "Holder" } ],
+          "children": [ { "name": "Head", "position": [0, 40], "rotation": 15, "active": false } ] }
+      ]
+    }
+    """;
+
+    [Fact]
+    public void Settings_and_references_are_filled_before_the_object_wakes()
+    {
+        var scene = new Scene();
+        var template = TemplateDefinition.Parse("test/fighter", "templates/test/fighter.json", Good);
+        var obj = scene.Instantiate(template);
+        var holder = obj.GetComponent<Holder>()!;
+        Assert.Equal(900f, holder.Speed);
+        Assert.Equal(Mood.Angry, holder.Mood);
+        Assert.Equal(new Vector2(1, 2), holder.Offset);
+        Assert.Equal("Head", holder.Head!.Owner.Name);
+        Assert.Same(obj.Transform.Find("Body")!.Owner.GetComponent<Holder>(), holder.Partner);
+        Assert.Equal(new[] { "Body", "Head" }, holder.Parts.Select(p => p.Name));
+        Assert.Equal("weapons/arrow", holder.Projectile.Id);
+        Assert.True(holder.WasFilledBeforeWake);
+        Assert.Equal(Layers.Character, obj.Layer);
+        Assert.False(holder.Head.Owner.ActiveSelf);
+        Assert.Equal(new Vector3(0, 90, 0), holder.Head.Position);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "speed": "fast" } } ] }""", "A.Holder.speed")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "sped": 1 } } ] }""", "A.Holder.sped")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "speed": -1 } } ] }""", "A.Holder.Speed")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "head": "Nope" } } ] }""", "A.Holder.head")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "NoSuchThing" } ] }""", "A.NoSuchThing")]
+    [InlineData("""{ "name": "A", "layer": "Nowhere" }""", "A.layer")]
+    [InlineData("""{ "name": "A", "colour": 3 }""", "A.colour")]
+    [InlineData("""{ "name": "A", """, "line")]
+    public void A_bad_template_names_the_file_and_the_field(string json, string field)
+    {
+        var scene = new Scene();
+        var e = Assert.Throws<ContentException>(() =>
+            scene.Instantiate(TemplateDefinition.Parse("bad", "templates/bad.json", json)));
+        Assert.StartsWith("templates/bad.json: ", e.Message);
+        Assert.Contains(field, e.Field);
+        Assert.Empty(scene.Roots); // nothing half-built is left behind
+    }
+}

@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Tests;
+
+[CollectionDefinition("GameStatics", DisableParallelization = true)]
+public sealed class GameStaticsCollection { }
