@@ -1,6 +1,7 @@
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
+using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game;
 
@@ -11,5 +12,7 @@ public sealed class GameEntry : IGameEntry
     {
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         EngineLog.Info("Arcshot starting");
+        // Awaits started on the game thread resume there, during the frame.
+        MainThreadContext.Install(host.Scene);
     }
 }
