@@ -1,0 +1,6 @@
+namespace Arcshot.Game.Foundation;
+
+public interface ISingletonComponent
+{
+    bool IsSingletonObject { get; }
+}
