@@ -1,0 +1,3 @@
+namespace Arcshot.Game.Tests;
+
+[CollectionDefinition("GameStatics", DisableParallelization = true)] public sealed class GameStaticsCollection { }
