@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Analytics;
+
+/// <summary>The analytics settings record registered at start-up.</summary>
+public interface IAnalyticsManagerSettings;

@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Analytics;
+
+/// <summary>The analytics processor as a shared service.</summary>
+public interface IAnalyticsProcessor;

@@ -1,0 +1,6 @@
+namespace Arcshot.Game.Core.Container;
+
+public interface IFluentImplementationInstance<out TFluentInterface, in TServiceImplementation>
+{
+    TFluentInterface SetImplementationInstance(TServiceImplementation implementationInstance);
+}

@@ -1,0 +1,6 @@
+namespace Arcshot.Game.Core.Container;
+
+public interface IServiceScopeFactory
+{
+    IServiceScope CreateScope();
+}

@@ -1,0 +1,6 @@
+namespace Arcshot.Game.Core.Container;
+
+public enum ServiceContainerMode
+{
+    RuntimeMultiThread = 0,
+}

@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Platform;
+
+/// <summary>Native system popups.</summary>
+public interface ISystemPopupService;
