@@ -49,7 +49,7 @@ internal sealed class PlatformWebRequest : IDisposable
     public void SetRequestHeader(string name, string value)
     {
         if (_message is null) return;
-        _message.Headers.Remove(name);
+        // each name comes once from the header map; content headers (such as Content-Type) replace the preset ones
         if (_message.Headers.TryAddWithoutValidation(name, value)) return;
         if (_message.Content is null) return;
         _message.Content.Headers.Remove(name);
