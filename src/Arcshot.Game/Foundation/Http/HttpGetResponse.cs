@@ -1,16 +1,4 @@
 namespace Arcshot.Game.Foundation.Http;
 
-public sealed class HttpGetResponse : IHttpGetResponse
-{
-    public HttpGetResponse(int responseCode, IReadOnlyDictionary<string, string>? headers, string? body)
-    {
-        ResponseCode = responseCode;
-        Headers = headers ?? HttpHeaderMaps.Empty;
-        Body = body;
-    }
-
-    public int ResponseCode { get; }
-    public IReadOnlyDictionary<string, string> Headers { get; }
-    public string? Body { get; }
-    public string? ETag => this.GetHeader(HttpHeaderMaps.ETag);
-}
+public sealed class HttpGetResponse(int responseCode, IReadOnlyDictionary<string, string>? headers, string? body)
+    : HttpBodyResponse(responseCode, headers, body), IHttpGetResponse;

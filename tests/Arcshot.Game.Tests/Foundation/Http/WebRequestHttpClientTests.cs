@@ -92,6 +92,17 @@ public sealed class WebRequestHttpClientTests : IDisposable
     }
 
     [Fact]
+    public void Request_helpers_refuse_a_null_key_and_ignore_a_null_value()
+    {
+        var request = new WebRequestHttpClient("http://127.0.0.1:9").Get("/x");
+        Xunit.Assert.Equal("key", Xunit.Assert.Throws<ArgumentNullException>(() => request.SetHeader(null!, "v")).ParamName);
+        Xunit.Assert.Equal("key", Xunit.Assert.Throws<ArgumentNullException>(() => request.GetParameter(null!)).ParamName);
+        request.SetParameter("a", (string?)null);
+        Xunit.Assert.Equal("http://127.0.0.1:9/x", request.Url);
+        Xunit.Assert.Empty(request.Parameters);
+    }
+
+    [Fact]
     public async Task Error_codes_complete_normally()
     {
         using var server = new LoopbackServer(_ => new Reply(503, "busy"));
