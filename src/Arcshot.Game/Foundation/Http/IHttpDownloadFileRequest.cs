@@ -1,0 +1,6 @@
+namespace Arcshot.Game.Foundation.Http;
+
+public interface IHttpDownloadFileRequest : IHttpRequest<IHttpDownloadFileResponse>, IHttpOperation<IHttpDownloadFileResponse>
+{
+    string OutputPath { get; }
+}

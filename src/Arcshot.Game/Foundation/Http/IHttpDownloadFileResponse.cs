@@ -1,0 +1,7 @@
+namespace Arcshot.Game.Foundation.Http;
+
+public interface IHttpDownloadFileResponse : IHttpResponse
+{
+    string? ETag { get; }
+    string OutputPath { get; }
+}

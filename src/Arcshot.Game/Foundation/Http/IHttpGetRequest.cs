@@ -1,0 +1,5 @@
+namespace Arcshot.Game.Foundation.Http;
+
+public interface IHttpGetRequest : IHttpRequest<IHttpGetResponse>, IHttpOperation<IHttpGetResponse>
+{
+}

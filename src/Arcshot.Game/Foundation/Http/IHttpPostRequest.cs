@@ -1,0 +1,6 @@
+namespace Arcshot.Game.Foundation.Http;
+
+public interface IHttpPostRequest : IHttpRequest<IHttpPostResponse>, IHttpOperation<IHttpPostResponse>
+{
+    string PostData { get; set; }
+}
