@@ -5,7 +5,7 @@ public abstract class CurveTimeline : Timeline
 {
     protected CurveTimeline(int frameCount) : base(frameCount) => Curves = new CurveType[frameCount];
 
-    /// <summary>Curve from each key to the next.</summary>
+    /// <summary>How each key is reached from the one before it (the first key's curve is unused).</summary>
     public CurveType[] Curves { get; }
 
     /// <summary>The key before <paramref name="time"/> and the eased progress (0..1) towards the next key.</summary>
@@ -16,7 +16,7 @@ public abstract class CurveTimeline : Timeline
         if (frame >= Times.Length - 1 || time <= Times[frame]) return frame;
         var span = Times[frame + 1] - Times[frame];
         var t = span <= 0f ? 1f : (time - Times[frame]) / span;
-        progress = Ease(Curves[frame], t);
+        progress = Ease(Curves[frame + 1], t);
         return frame;
     }
 

@@ -1,10 +1,10 @@
 namespace Arcshot.Engine.Skeletons;
 
-/// <summary>How a key moves to the next one.</summary>
+/// <summary>How a key is reached from the key before it.</summary>
 public enum CurveType
 {
     Linear,
-    /// <summary>Holds the value until the next key.</summary>
+    /// <summary>Holds the earlier value until the key's time.</summary>
     Stepped,
     EaseIn,
     EaseOut,

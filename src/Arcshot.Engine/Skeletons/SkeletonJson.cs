@@ -24,7 +24,8 @@
 //       "events": [ { "time": 1.2, "name": "Shot_End", "int": 1, "float": 0.5, "string": "x" } ] } }
 // }
 //
-// Curves: "linear" (default), "stepped", "easeIn", "easeOut", "easeInOut"; a key's curve leads to the next key.
+// Curves: "linear" (default), "stepped", "easeIn", "easeOut", "easeInOut"; a key's curve is how it is reached
+// from the key before it ("stepped" holds the earlier value until the key's time).
 using System.Numerics;
 using System.Text.Json;
 using Arcshot.Engine.Content;
