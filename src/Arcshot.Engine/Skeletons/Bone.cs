@@ -72,15 +72,7 @@ public sealed class Bone
     {
         var (sin, cos) = MathF.SinCos(Rotation * MathUtil.Deg2Rad);
         float la = cos * ScaleX, lb = -sin * ScaleY, lc = sin * ScaleX, ld = cos * ScaleY;
-        float pa, pb, pc, pd, px, py;
-        if (Parent is null)
-        {
-            pa = Skeleton.ScaleX; pb = 0f; pc = 0f; pd = Skeleton.ScaleY; px = Skeleton.X; py = Skeleton.Y;
-        }
-        else
-        {
-            pa = Parent.A; pb = Parent.B; pc = Parent.C; pd = Parent.D; px = Parent.WorldX; py = Parent.WorldY;
-        }
+        ParentMatrix(out var pa, out var pb, out var pc, out var pd, out var px, out var py);
         A = pa * la + pb * lc;
         B = pa * lb + pb * ld;
         C = pc * la + pd * lc;
@@ -119,15 +111,7 @@ public sealed class Bone
     /// </summary>
     public void SetWorldPose(Vector2 worldPosition, float worldRotation)
     {
-        float pa, pb, pc, pd, px, py;
-        if (Parent is null)
-        {
-            pa = Skeleton.ScaleX; pb = 0f; pc = 0f; pd = Skeleton.ScaleY; px = Skeleton.X; py = Skeleton.Y;
-        }
-        else
-        {
-            pa = Parent.A; pb = Parent.B; pc = Parent.C; pd = Parent.D; px = Parent.WorldX; py = Parent.WorldY;
-        }
+        ParentMatrix(out var pa, out var pb, out var pc, out var pd, out var px, out var py);
         var det = pa * pd - pb * pc;
         if (det != 0f)
         {
@@ -140,6 +124,17 @@ public sealed class Bone
             Rotation = MathF.Atan2(ly, lx) * MathUtil.Rad2Deg;
         }
         UpdateWorldTransformDeep();
+    }
+
+    /// <summary>The parent's world matrix, or the skeleton's placement for the root.</summary>
+    private void ParentMatrix(out float pa, out float pb, out float pc, out float pd, out float px, out float py)
+    {
+        if (Parent is null)
+        {
+            pa = Skeleton.ScaleX; pb = 0f; pc = 0f; pd = Skeleton.ScaleY; px = Skeleton.X; py = Skeleton.Y;
+            return;
+        }
+        pa = Parent.A; pb = Parent.B; pc = Parent.C; pd = Parent.D; px = Parent.WorldX; py = Parent.WorldY;
     }
 
     public override string ToString() => Name;
