@@ -1,0 +1,42 @@
+using System.Runtime.CompilerServices;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
+
+namespace Arcshot.Engine.Skeletons;
+
+/// <summary>Skeleton files under a content folder's "skeletons" directory, read once each by name.</summary>
+public sealed class SkeletonDataLibrary
+{
+    private static readonly ConditionalWeakTable<ContentLibrary, SkeletonDataLibrary> ByContent = new();
+    private readonly Dictionary<string, SkeletonData?> _cache = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+
+    public SkeletonDataLibrary(string folder) => Folder = Path.GetFullPath(folder);
+
+    public string Folder { get; }
+
+    public static SkeletonDataLibrary For(ContentLibrary content) =>
+        ByContent.GetValue(content, c => new SkeletonDataLibrary(Path.Combine(c.Root, "skeletons")));
+
+    /// <summary>The rig "name" (file "name.json"); null, with an error logged, when it is missing or broken.</summary>
+    public SkeletonData? Get(string name)
+    {
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(name, out var cached)) return cached;
+            SkeletonData? data = null;
+            if (!IsPlainName(name)) EngineLog.Error($"skeleton name '{name}' is not a plain file name");
+            else
+            {
+                var path = Path.Combine(Folder, name + ".json");
+                try { data = SkeletonJson.ReadFile(path); }
+                catch (ContentException ex) { EngineLog.Error(ex.Message); }
+            }
+            _cache[name] = data;
+            return data;
+        }
+    }
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..") && name.IndexOfAny(['/', '\\']) < 0;
+}

@@ -1,0 +1,452 @@
+// Skeleton file format (one JSON object; x right, y up, angles in degrees counter-clockwise, times in seconds):
+//
+// {
+//   "name": "fighter", "height": 200, "defaultMix": 0.15,
+//   "bones": [ { "name": "root" },                                   // parents come before their children
+//              { "name": "body", "parent": "root", "length": 60, "x": 0, "y": 95, "rotation": 90,
+//                "scaleX": 1, "scaleY": 1 } ],
+//   "slots": [ { "name": "body", "bone": "body", "color": "#FFFFFF", "attachment": "torso" } ],  // back to front
+//   "skins": { "default": { "<slot>": { "<attachment>": {
+//       "type": "region",      "look": "torso", "x": 30, "y": 0, "rotation": 0, "width": 64, "height": 40, "color": "#FFF"
+//       "type": "mesh",        "look": "cape", "vertices": [[0,0],[10,0],[0,10]], "colors": ["#F00", ...], "triangles": [0,1,2]
+//       "type": "boundingbox", "vertices": [[0,0],[10,0],[0,10]]
+//       "type": "point",       "x": 10, "y": 0, "rotation": 0 } } } },
+//   "events": { "Shot_End": { "int": 0, "float": 0, "string": "" } },
+//   "mixes": [ { "from": "idle", "to": "aim", "duration": 0 } ],
+//   "animations": { "idle": {
+//       "duration": 2,                                                 // optional: the last key otherwise
+//       "bones": { "body": { "rotate":    [ { "time": 0, "angle": 0, "curve": "easeInOut" } ],   // added to the setup rotation
+//                            "translate": [ { "time": 0, "x": 0, "y": 0 } ],                    // added to the setup position
+//                            "scale":     [ { "time": 0, "x": 1, "y": 1 } ] } },                // times the setup scale
+//       "slots": { "eyes": { "attachment": [ { "time": 0, "name": "eyes_open" } ],              // null name hides
+//                            "color":      [ { "time": 0, "color": "#FFFFFF" } ] } },
+//       "drawOrder": [ { "time": 0, "front": ["arm_l"], "back": [] } ],                          // neither: setup order
+//       "events": [ { "time": 1.2, "name": "Shot_End", "int": 1, "float": 0.5, "string": "x" } ] } }
+// }
+//
+// Curves: "linear" (default), "stepped", "easeIn", "easeOut", "easeInOut"; a key's curve is how it is reached
+// from the key before it ("stepped" holds the earlier value until the key's time).
+using System.Numerics;
+using System.Text.Json;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Mathematics;
+
+namespace Arcshot.Engine.Skeletons;
+
+/// <summary>Reads skeleton files; a bad file raises a <see cref="ContentException"/> naming the file and the field.</summary>
+public static class SkeletonJson
+{
+    public static SkeletonData ReadFile(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, "(file)", ex.Message, ex);
+        }
+        return Read(text, path);
+    }
+
+    /// <summary>Parses <paramref name="json"/>; <paramref name="file"/> names it in error messages.</summary>
+    public static SkeletonData Read(string json, string file = "(skeleton)")
+    {
+        FileDto? dto;
+        try { dto = JsonSerializer.Deserialize<FileDto>(json, ContentJson.Options); }
+        catch (JsonException ex) { throw new ContentException(file, ex.Path ?? "(file)", ex.Message, ex); }
+        if (dto is null) throw new ContentException(file, "(file)", "empty file");
+        return new Builder(file).Build(dto);
+    }
+
+    private sealed class Builder(string file)
+    {
+        private SkeletonData _data = null!;
+
+        private ContentException Fail(string field, string problem) => new(file, field, problem);
+
+        public SkeletonData Build(FileDto dto)
+        {
+            var name = string.IsNullOrWhiteSpace(dto.name) ? Path.GetFileNameWithoutExtension(file) : dto.name;
+            _data = new SkeletonData(name) { Height = dto.height, DefaultMix = Math.Max(0f, dto.defaultMix) };
+            ReadBones(dto.bones);
+            ReadSlots(dto.slots);
+            ReadSkins(dto.skins);
+            ReadEvents(dto.events);
+            ReadAnimations(dto.animations);
+            ReadMixes(dto.mixes);
+            foreach (var slot in _data.Slots)
+                if (slot.AttachmentName is { } a && _data.DefaultSkin?.GetAttachment(slot.Index, a) is null
+                    && !_data.Skins.Any(s => s.GetAttachment(slot.Index, a) is not null))
+                    throw Fail($"slots.{slot.Name}.attachment", $"no skin holds attachment '{a}'");
+            return _data;
+        }
+
+        private void ReadBones(List<BoneDto>? bones)
+        {
+            if (bones is null || bones.Count == 0) throw Fail("bones", "a skeleton needs at least one bone");
+            for (var i = 0; i < bones.Count; i++)
+            {
+                var b = bones[i];
+                var field = $"bones[{i}]";
+                if (string.IsNullOrWhiteSpace(b.name)) throw Fail(field + ".name", "missing");
+                if (_data.FindBone(b.name) is not null) throw Fail(field + ".name", $"duplicate bone '{b.name}'");
+                BoneData? parent = null;
+                if (!string.IsNullOrEmpty(b.parent))
+                {
+                    parent = _data.FindBone(b.parent) ?? throw Fail(field + ".parent", $"'{b.parent}' is not a bone listed before '{b.name}'");
+                }
+                else if (i > 0) throw Fail(field + ".parent", $"only the first bone may be the root ('{b.name}' has no parent)");
+                var bone = _data.AddBone(b.name, parent);
+                bone.Length = b.length; bone.X = b.x; bone.Y = b.y; bone.Rotation = b.rotation;
+                bone.ScaleX = b.scaleX; bone.ScaleY = b.scaleY;
+            }
+        }
+
+        private void ReadSlots(List<SlotDto>? slots)
+        {
+            if (slots is null) return;
+            for (var i = 0; i < slots.Count; i++)
+            {
+                var s = slots[i];
+                var field = $"slots[{i}]";
+                if (string.IsNullOrWhiteSpace(s.name)) throw Fail(field + ".name", "missing");
+                if (_data.FindSlot(s.name) is not null) throw Fail(field + ".name", $"duplicate slot '{s.name}'");
+                var bone = _data.FindBone(s.bone) ?? throw Fail(field + ".bone", $"no bone '{s.bone}'");
+                var slot = _data.AddSlot(s.name, bone);
+                slot.Color = s.color ?? Color.White;
+                slot.AttachmentName = string.IsNullOrEmpty(s.attachment) ? null : s.attachment;
+            }
+        }
+
+        private void ReadSkins(Dictionary<string, Dictionary<string, Dictionary<string, AttachmentDto>>>? skins)
+        {
+            if (skins is null) return;
+            foreach (var (skinName, slots) in skins)
+            {
+                var skin = new Skin(skinName);
+                foreach (var (slotName, attachments) in slots)
+                {
+                    var slot = _data.FindSlot(slotName) ?? throw Fail($"skins.{skinName}.{slotName}", "no such slot");
+                    foreach (var (attachmentName, a) in attachments)
+                        skin.SetAttachment(slot.Index, ReadAttachment(attachmentName, a, $"skins.{skinName}.{slotName}.{attachmentName}"));
+                }
+                _data.AddSkin(skin);
+            }
+        }
+
+        private Attachment ReadAttachment(string name, AttachmentDto a, string field)
+        {
+            switch ((a.type ?? "region").ToLowerInvariant())
+            {
+                case "region":
+                    if (a.width < 0 || a.height < 0) throw Fail(field, "width and height must not be negative");
+                    return new RegionAttachment(name)
+                    {
+                        Look = string.IsNullOrEmpty(a.look) ? name : a.look,
+                        X = a.x, Y = a.y, Rotation = a.rotation, ScaleX = a.scaleX, ScaleY = a.scaleY,
+                        Width = a.width, Height = a.height, Color = a.color ?? Color.White,
+                    };
+                case "mesh":
+                {
+                    var vertices = Vertices(a, field);
+                    var colors = a.colors?.ToArray() ?? [];
+                    if (colors.Length == 0) colors = Enumerable.Repeat(Color.White, vertices.Length).ToArray();
+                    if (colors.Length != vertices.Length) throw Fail(field + ".colors", $"{colors.Length} colours for {vertices.Length} vertices");
+                    var triangles = a.triangles?.ToArray() ?? Fan(vertices.Length);
+                    if (triangles.Length == 0 || triangles.Length % 3 != 0) throw Fail(field + ".triangles", "needs three indices per triangle");
+                    foreach (var t in triangles)
+                        if (t < 0 || t >= vertices.Length) throw Fail(field + ".triangles", $"index {t} is not a vertex");
+                    return new MeshAttachment(name, vertices, colors, triangles)
+                    {
+                        Look = string.IsNullOrEmpty(a.look) ? name : a.look, Color = a.color ?? Color.White,
+                    };
+                }
+                case "boundingbox":
+                    return new BoundingBoxAttachment(name, Vertices(a, field));
+                case "point":
+                    return new PointAttachment(name) { X = a.x, Y = a.y, Rotation = a.rotation };
+                default:
+                    throw Fail(field + ".type", $"unknown attachment type '{a.type}'");
+            }
+        }
+
+        private Vector2[] Vertices(AttachmentDto a, string field)
+        {
+            var vertices = a.vertices?.ToArray() ?? [];
+            if (vertices.Length < 3) throw Fail(field + ".vertices", "a polygon needs at least three vertices");
+            return vertices;
+        }
+
+        private static int[] Fan(int count)
+        {
+            var t = new int[(count - 2) * 3];
+            for (var i = 0; i < count - 2; i++) { t[i * 3] = 0; t[i * 3 + 1] = i + 1; t[i * 3 + 2] = i + 2; }
+            return t;
+        }
+
+        private void ReadEvents(Dictionary<string, EventDto?>? events)
+        {
+            if (events is null) return;
+            foreach (var (name, e) in events)
+                _data.AddEvent(new EventData(name) { Int = e?.@int ?? 0, Float = e?.@float ?? 0f, String = e?.@string ?? "" });
+        }
+
+        private void ReadMixes(List<MixDto>? mixes)
+        {
+            if (mixes is null) return;
+            for (var i = 0; i < mixes.Count; i++)
+            {
+                var m = mixes[i];
+                var from = _data.FindAnimation(m.from) ?? throw Fail($"mixes[{i}].from", $"no animation '{m.from}'");
+                var to = _data.FindAnimation(m.to) ?? throw Fail($"mixes[{i}].to", $"no animation '{m.to}'");
+                if (m.duration < 0) throw Fail($"mixes[{i}].duration", "must not be negative");
+                _data.SetMix(from, to, m.duration);
+            }
+        }
+
+        private void ReadAnimations(Dictionary<string, AnimationDto>? animations)
+        {
+            if (animations is null) return;
+            foreach (var (name, a) in animations) _data.AddAnimation(ReadAnimation(name, a, "animations." + name));
+        }
+
+        private Animation ReadAnimation(string name, AnimationDto a, string field)
+        {
+            var timelines = new List<Timeline>();
+            if (a.bones is not null)
+                foreach (var (boneName, b) in a.bones)
+                {
+                    var f = $"{field}.bones.{boneName}";
+                    var bone = _data.FindBone(boneName) ?? throw Fail(f, "no such bone");
+                    if (b.rotate is { Count: > 0 } r)
+                    {
+                        var t = new RotateTimeline(r.Count, bone.Index);
+                        for (var i = 0; i < r.Count; i++)
+                        {
+                            KeyTime(t, i, r[i].time, $"{f}.rotate[{i}]");
+                            t.Angles[i] = r[i].angle;
+                            t.Curves[i] = r[i].curve;
+                        }
+                        timelines.Add(t);
+                    }
+                    if (b.translate is { Count: > 0 } tr) timelines.Add(Vectors(new TranslateTimeline(tr.Count, bone.Index), tr, 0f, $"{f}.translate"));
+                    if (b.scale is { Count: > 0 } sc) timelines.Add(Vectors(new ScaleTimeline(sc.Count, bone.Index), sc, 1f, $"{f}.scale"));
+                }
+            if (a.slots is not null)
+                foreach (var (slotName, s) in a.slots)
+                {
+                    var f = $"{field}.slots.{slotName}";
+                    var slot = _data.FindSlot(slotName) ?? throw Fail(f, "no such slot");
+                    if (s.attachment is { Count: > 0 } at)
+                    {
+                        var t = new AttachmentTimeline(at.Count, slot.Index);
+                        for (var i = 0; i < at.Count; i++)
+                        {
+                            KeyTime(t, i, at[i].time, $"{f}.attachment[{i}]");
+                            var n = string.IsNullOrEmpty(at[i].name) ? null : at[i].name;
+                            if (n is not null && !_data.Skins.Any(skin => skin.GetAttachment(slot.Index, n) is not null))
+                                throw Fail($"{f}.attachment[{i}].name", $"no skin holds attachment '{n}'");
+                            t.Names[i] = n;
+                        }
+                        timelines.Add(t);
+                    }
+                    if (s.color is { Count: > 0 } co)
+                    {
+                        var t = new ColorTimeline(co.Count, slot.Index);
+                        for (var i = 0; i < co.Count; i++)
+                        {
+                            KeyTime(t, i, co[i].time, $"{f}.color[{i}]");
+                            t.Colors[i] = co[i].color ?? Color.White;
+                            t.Curves[i] = co[i].curve;
+                        }
+                        timelines.Add(t);
+                    }
+                }
+            if (a.drawOrder is { Count: > 0 } d)
+            {
+                var t = new DrawOrderTimeline(d.Count);
+                for (var i = 0; i < d.Count; i++)
+                {
+                    KeyTime(t, i, d[i].time, $"{field}.drawOrder[{i}]");
+                    t.Orders[i] = DrawOrder(d[i], $"{field}.drawOrder[{i}]");
+                }
+                timelines.Add(t);
+            }
+            EventTimeline? events = null;
+            if (a.events is { Count: > 0 } ev)
+            {
+                var list = new List<SkeletonEvent>(ev.Count);
+                for (var i = 0; i < ev.Count; i++)
+                {
+                    var k = ev[i];
+                    var f = $"{field}.events[{i}]";
+                    var data = _data.FindEvent(k.name) ?? throw Fail(f + ".name", $"no event '{k.name}'");
+                    if (!(k.time >= 0f)) throw Fail(f + ".time", "must not be negative");
+                    list.Add(new SkeletonEvent(data, k.time) { Int = k.@int ?? data.Int, Float = k.@float ?? data.Float, String = k.@string ?? data.String });
+                }
+                events = new EventTimeline(list);
+            }
+            var duration = a.duration ?? Math.Max(timelines.Count == 0 ? 0f : timelines.Max(t => t.Duration),
+                                                  events is null ? 0f : events.Events[^1].Time);
+            if (!(duration >= 0f)) throw Fail(field + ".duration", "must not be negative");
+            return new Animation(name, timelines, events, duration);
+        }
+
+        private T Vectors<T>(T t, List<VectorKeyDto> keys, float fallback, string field) where T : BoneVectorTimeline
+        {
+            for (var i = 0; i < keys.Count; i++)
+            {
+                KeyTime(t, i, keys[i].time, $"{field}[{i}]");
+                t.Xs[i] = keys[i].x ?? fallback;
+                t.Ys[i] = keys[i].y ?? fallback;
+                t.Curves[i] = keys[i].curve;
+            }
+            return t;
+        }
+
+        private void KeyTime(Timeline t, int i, float time, string field)
+        {
+            if (!(time >= 0f)) throw Fail(field + ".time", "must not be negative");
+            if (i > 0 && time < t.Times[i - 1]) throw Fail(field + ".time", "keys must be in time order");
+            t.Times[i] = time;
+        }
+
+        private int[]? DrawOrder(DrawOrderKeyDto key, string field)
+        {
+            if ((key.front is null || key.front.Count == 0) && (key.back is null || key.back.Count == 0)) return null;
+            var order = _data.Slots.Select(s => s.Index).ToList();
+            foreach (var n in key.front ?? [])
+            {
+                var slot = _data.FindSlot(n) ?? throw Fail(field + ".front", $"no slot '{n}'");
+                order.Remove(slot.Index);
+                order.Add(slot.Index);
+            }
+            var back = key.back ?? [];
+            for (var i = back.Count - 1; i >= 0; i--)
+            {
+                var slot = _data.FindSlot(back[i]) ?? throw Fail(field + ".back", $"no slot '{back[i]}'");
+                order.Remove(slot.Index);
+                order.Insert(0, slot.Index);
+            }
+            return order.ToArray();
+        }
+    }
+
+#pragma warning disable CS0649 // fields are filled by the JSON reader
+    private sealed class FileDto
+    {
+        public string? name;
+        public float height;
+        public float defaultMix;
+        public List<BoneDto>? bones;
+        public List<SlotDto>? slots;
+        public Dictionary<string, Dictionary<string, Dictionary<string, AttachmentDto>>>? skins;
+        public Dictionary<string, EventDto?>? events;
+        public List<MixDto>? mixes;
+        public Dictionary<string, AnimationDto>? animations;
+    }
+
+    private sealed class BoneDto
+    {
+        public string name = "";
+        public string? parent;
+        public float length, x, y, rotation;
+        public float scaleX = 1f, scaleY = 1f;
+    }
+
+    private sealed class SlotDto
+    {
+        public string name = "";
+        public string bone = "";
+        public Color? color;
+        public string? attachment;
+    }
+
+    private sealed class AttachmentDto
+    {
+        public string? type;
+        public string? look;
+        public float x, y, rotation, width, height;
+        public float scaleX = 1f, scaleY = 1f;
+        public Color? color;
+        public List<Vector2>? vertices;
+        public List<Color>? colors;
+        public List<int>? triangles;
+    }
+
+    private sealed class EventDto
+    {
+        public int? @int;
+        public float? @float;
+        public string? @string;
+    }
+
+    private sealed class MixDto
+    {
+        public string from = "", to = "";
+        public float duration;
+    }
+
+    private sealed class AnimationDto
+    {
+        public float? duration;
+        public Dictionary<string, BoneTimelinesDto>? bones;
+        public Dictionary<string, SlotTimelinesDto>? slots;
+        public List<DrawOrderKeyDto>? drawOrder;
+        public List<EventKeyDto>? events;
+    }
+
+    private sealed class BoneTimelinesDto
+    {
+        public List<RotateKeyDto>? rotate;
+        public List<VectorKeyDto>? translate;
+        public List<VectorKeyDto>? scale;
+    }
+
+    private sealed class RotateKeyDto
+    {
+        public float time, angle;
+        public CurveType curve;
+    }
+
+    private sealed class VectorKeyDto
+    {
+        public float time;
+        public float? x, y;
+        public CurveType curve;
+    }
+
+    private sealed class SlotTimelinesDto
+    {
+        public List<AttachmentKeyDto>? attachment;
+        public List<ColorKeyDto>? color;
+    }
+
+    private sealed class AttachmentKeyDto
+    {
+        public float time;
+        public string? name;
+    }
+
+    private sealed class ColorKeyDto
+    {
+        public float time;
+        public Color? color;
+        public CurveType curve;
+    }
+
+    private sealed class DrawOrderKeyDto
+    {
+        public float time;
+        public List<string>? front, back;
+    }
+
+    private sealed class EventKeyDto
+    {
+        public float time;
+        public string name = "";
+        public int? @int;
+        public float? @float;
+        public string? @string;
+    }
+#pragma warning restore CS0649
+}
