@@ -1,28 +1,16 @@
 using System.Numerics;
-using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
-using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Tests.Duel;
 
 [Collection("GameStatics")]
 public sealed class FloorComponentTests : IDisposable
 {
-    private readonly List<string> _log = [];
-    private readonly bool _wasEnabled = CustomDebug.Enable;
+    private readonly LogCapture _capture = new();
+    private List<string> _log => _capture.Lines;
 
-    public FloorComponentTests()
-    {
-        CustomDebug.Enable = true;
-        EngineLog.Sink = (level, text) => _log.Add(level + ": " + text);
-    }
-
-    public void Dispose()
-    {
-        EngineLog.ResetSink();
-        CustomDebug.Enable = _wasEnabled;
-    }
+    public void Dispose() => _capture.Dispose();
 
     [Fact]
     public void AReceivedList_BuildsTheHostsFloorAndAnInvalidOneIsRefused()

@@ -1,26 +1,14 @@
-using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Duel;
-using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Tests.Duel;
 
 [Collection("GameStatics")]
 public sealed class FloorSettingsTests : IDisposable
 {
-    private readonly List<string> _log = [];
-    private readonly bool _wasEnabled = CustomDebug.Enable;
+    private readonly LogCapture _capture = new();
+    private List<string> _log => _capture.Lines;
 
-    public FloorSettingsTests()
-    {
-        CustomDebug.Enable = true;
-        EngineLog.Sink = (level, text) => _log.Add(level + ": " + text);
-    }
-
-    public void Dispose()
-    {
-        EngineLog.ResetSink();
-        CustomDebug.Enable = _wasEnabled;
-    }
+    public void Dispose() => _capture.Dispose();
 
     [Theory]
     [InlineData(7, 1)]
