@@ -1,0 +1,41 @@
+using System.Numerics;
+using Arcshot.Game.Duel;
+
+namespace Arcshot.Game.Tests.Duel;
+
+/// <summary>A small part table: straight 0, big slopes ±1, small slopes ±2, two looks per kind.</summary>
+internal static class FloorFixture
+{
+    public static FloorPartInfo[] PartsInfo() =>
+    [
+        Info(FloorPartType.Straight, 0, new Vector2(200, 100), new Vector2(150, 100)),
+        Info(FloorPartType.SkewLeft, 1, new Vector2(350, 300), new Vector2(350, 300)),
+        Info(FloorPartType.SkewRight, -1, new Vector2(350, 300), new Vector2(350, 300)),
+        Info(FloorPartType.SkewLeftSmall, 2, new Vector2(300, 200), new Vector2(300, 200)),
+        Info(FloorPartType.SkewRightSmall, -2, new Vector2(300, 200), new Vector2(300, 200)),
+    ];
+
+    public static FloorGenerator Generator(int seed, FloorPartInfo[]? parts = null) => new(new Random(seed))
+    {
+        partsInfo = parts ?? PartsInfo(),
+        floorTextures = [new FloorSprite("tile", new Vector2(100, 100)), new FloorSprite("tile_b", new Vector2(100, 100))],
+        randomPossibility = 50f,
+    };
+
+    public static FloorPartType KindOf(float change) => (int)change switch
+    {
+        0 => FloorPartType.Straight,
+        1 => FloorPartType.SkewLeft,
+        -1 => FloorPartType.SkewRight,
+        2 => FloorPartType.SkewLeftSmall,
+        -2 => FloorPartType.SkewRightSmall,
+        _ => FloorPartType.None,
+    };
+
+    private static FloorPartInfo Info(FloorPartType type, int offset, Vector2 first, Vector2 second) => new()
+    {
+        type = type,
+        heightOffset = offset,
+        parts = [new FloorSprite(type + "_0", first), new FloorSprite(type + "_1", second)],
+    };
+}
