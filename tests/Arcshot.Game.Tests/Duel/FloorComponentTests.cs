@@ -1,3 +1,4 @@
+using Arcshot.Game.Tests.Support;
 using System.Numerics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;

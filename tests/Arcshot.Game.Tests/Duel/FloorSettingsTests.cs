@@ -1,3 +1,4 @@
+using Arcshot.Game.Tests.Support;
 using Arcshot.Game.Duel;
 
 namespace Arcshot.Game.Tests.Duel;

@@ -144,7 +144,7 @@ public sealed class WebRequestHttpClientTests : IDisposable
         Xunit.Assert.Equal(0, download.ResponseCode);
         Xunit.Assert.False(File.Exists(path));
         Xunit.Assert.Equal(["Network exception", "Network exception"], log.Messages(LogLevel.Error));
-        Xunit.Assert.DoesNotContain(log.Lines, l => l.Message.Contains("c2VjcmV0", StringComparison.Ordinal));
+        Xunit.Assert.DoesNotContain(log.Entries, l => l.Message.Contains("c2VjcmV0", StringComparison.Ordinal));
     }
 
     [Fact]
