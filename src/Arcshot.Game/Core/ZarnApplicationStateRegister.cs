@@ -34,33 +34,27 @@ public sealed class ZarnApplicationStateRegister
         }
     }
 
-    // Lock-free accessors of the subscriber list; the swap is a compare-and-swap loop.
+    // Lock-free accessors of the subscriber list.
     internal static event Action<bool>? onApplicationEnteredBackground
     {
-        add
-        {
-            Action<bool>? seen, current = inner;
-            do
-            {
-                seen = current;
-                current = Interlocked.CompareExchange(ref inner, (Action<bool>?)Delegate.Combine(seen, value), seen);
-            } while (current != seen);
-        }
-        remove
-        {
-            Action<bool>? seen, current = inner;
-            do
-            {
-                seen = current;
-                current = Interlocked.CompareExchange(ref inner, (Action<bool>?)Delegate.Remove(seen, value), seen);
-            } while (current != seen);
-        }
+        add => Swap(list => (Action<bool>?)Delegate.Combine(list, value));
+        remove => Swap(list => (Action<bool>?)Delegate.Remove(list, value));
     }
 
     internal static bool IsInitialized => isInitialized;
 
     /// <summary>The activity's report: visible means back in the foreground.</summary>
     public static void ApplicationChangedState(bool result) => Volatile.Read(ref inner)?.Invoke(!result);
+
+    private static void Swap(Func<Action<bool>?, Action<bool>?> change)
+    {
+        Action<bool>? seen, current = Volatile.Read(ref inner);
+        do
+        {
+            seen = current;
+            current = Interlocked.CompareExchange(ref inner, change(seen), seen);
+        } while (current != seen);
+    }
 
     /// <summary>Drops the subscribers and the binding (tests).</summary>
     internal static void Reset()
