@@ -33,8 +33,6 @@ public sealed class DataStateService : IInitializableService, IDataStateService
         }
     }
 
-    internal DataState State => state;
-
     /// <summary>Forgets the run's service (tests).</summary>
     internal static void ResetInstance() => instance = null;
 
