@@ -2,6 +2,7 @@ using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Platform;
 
 namespace Arcshot.Game;
 
@@ -14,5 +15,7 @@ public sealed class GameEntry : IGameEntry
         EngineLog.Info("Arcshot starting");
         // Awaits started on the game thread resume there, during the frame.
         MainThreadContext.Install(host.Scene);
+        // The window's pause, resume and quit become the activity's visibility reports.
+        ActivityVisibilityReporter.Install(host.Scene);
     }
 }
