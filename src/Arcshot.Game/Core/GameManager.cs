@@ -1,4 +1,4 @@
-using Arcshot.Engine.Scenes;
+using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Core;
 
@@ -6,13 +6,16 @@ namespace Arcshot.Game.Core;
 /// The game director. For now it carries what other parts build against: the four match events
 /// and the mode-unlock settings prepared in the scene.
 /// </summary>
-public class GameManager : Component
+public class GameManager : SingletonComponent<GameManager>
 {
     public int defaultUnlockedGameType = (int)GameType.VSComputer;
     public int multipleModesUnlockBorder = 10;
     public int vsHumanUnlockBorder = 15;
     public int tournamentUnlockBorder = 20;
     public int multiplayerUnlockBorder = 30;
+
+    /// <summary>The game type of the next or current match.</summary>
+    public GameType CurrentGameType { get; set; }
 
     /// <summary>A match's level has been created.</summary>
     public static event Action? OnGameStart;

@@ -1,0 +1,10 @@
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Audio;
+
+/// <summary>The game audio front. Silent until the audio back end is wired in.</summary>
+public class AudioManager : SingletonComponent<AudioManager>
+{
+    /// <summary>Queues the sound registered under the key; the callback receives the playing sound.</summary>
+    public virtual void PlayAudioWithKey(string key, Action<object>? callback = null) { }
+}

@@ -1,0 +1,9 @@
+using Arcshot.Game.Duel;
+
+namespace Arcshot.Game.Meta;
+
+/// <summary>One character record of a catalogue entry.</summary>
+public class CharacterInfo
+{
+    public CharacterNameType characterNameType;
+}

@@ -1,0 +1,7 @@
+namespace Arcshot.Game.Meta;
+
+/// <summary>Micro-achievement kinds (only those the game reports so far).</summary>
+public enum MicroachievementType
+{
+    ComeBack = 19,
+}

@@ -1,0 +1,9 @@
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Meta;
+
+/// <summary>The micro-achievements; progress is not tracked yet.</summary>
+public class MicroachievementsManager : SingletonComponent<MicroachievementsManager>
+{
+    public void CheckLevelAchievementReaching(MicroachievementType type, int value, ShopItemCharacter? restoredCharacter = null) { }
+}

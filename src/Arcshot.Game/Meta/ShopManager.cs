@@ -1,0 +1,15 @@
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Meta;
+
+/// <summary>The catalogue of the shop.</summary>
+public class ShopManager : SingletonComponent<ShopManager>
+{
+    public List<ShopItemCharacter> characters = new();
+
+    /// <summary>The character entries offered to the player, in catalogue order.</summary>
+    public List<ShopItemCharacter> AvailableCharacters => characters;
+
+    public ShopItemCharacter? GetShopItemCharacter(string shopId) =>
+        characters.Find(c => string.Equals(c.ShopItemID, shopId, StringComparison.Ordinal));
+}

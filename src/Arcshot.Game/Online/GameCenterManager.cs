@@ -1,0 +1,15 @@
+namespace Arcshot.Game.Online;
+
+/// <summary>The game-services front: sign-in result and leaderboards (no game service in this build).</summary>
+public static class GameCenterManager
+{
+    /// <summary>Raised when the game-services sign-in finishes; true when signed in.</summary>
+    public static event Action<bool>? OnAuthentication;
+
+    public static void ReportWinsLeaderboardScore(int score) { }
+    public static void ReportApplesLeaderboardScore(int score) { }
+    public static void ReportBirdsLeaderboardScore(int score) { }
+
+    internal static void RaiseAuthentication(bool isSignedIn) => OnAuthentication?.Invoke(isSignedIn);
+    internal static void ClearEvents() => OnAuthentication = null;
+}
