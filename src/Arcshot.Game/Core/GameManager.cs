@@ -1,4 +1,4 @@
-using Arcshot.Engine.Scenes;
+using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Core;
 
@@ -6,7 +6,7 @@ namespace Arcshot.Game.Core;
 /// The game director. For now it carries what other parts build against: the four match events
 /// and the mode-unlock settings prepared in the scene.
 /// </summary>
-public class GameManager : Component
+public class GameManager : SingletonComponent<GameManager>
 {
     public int defaultUnlockedGameType = (int)GameType.VSComputer;
     public int multipleModesUnlockBorder = 10;
