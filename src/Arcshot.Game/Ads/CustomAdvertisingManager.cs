@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Ads;
+
+/// <summary>The game's advertising manager.</summary>
+public class CustomAdvertisingManager : AdvertisingManager;
