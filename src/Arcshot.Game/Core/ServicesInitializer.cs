@@ -16,6 +16,7 @@ public class ServicesInitializer
     private readonly object serviceInitializationLock = new();
     private readonly List<IInitializable> initializingServices = new();
     private bool isAnyServiceInitializationFailed;
+    private volatile IScheduler? scheduler;
 
     public ServicesInitializer()
     {
@@ -37,6 +38,9 @@ public class ServicesInitializer
             OnInitialized?.Invoke(InitializationStatus.None);
             return;
         }
+
+        // Decided here on the game thread: reports from worker threads only hand over through it.
+        scheduler ??= Scheduler.Instance;
 
         var startList = new List<IInitializable>(services.Length);
         foreach (var service in services)
@@ -124,7 +128,7 @@ public class ServicesInitializer
                 overall = isAnyServiceInitializationFailed ? InitializationStatus.Failed : InitializationStatus.Success;
         }
         if (overall is { } result)
-            Scheduler.Instance.CallMethodWithDelay(this, () => RaiseInitialized(result), 0f);
+            (scheduler ?? Scheduler.Instance).CallMethodWithDelay(this, () => RaiseInitialized(result), 0f);
     }
 
     private void RaiseInitialized(InitializationStatus status)
