@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Foundation;
+
+/// <summary>The template pool directory.</summary>
+public class PoolManager : SingletonComponent<PoolManager>;
