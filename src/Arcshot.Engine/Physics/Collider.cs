@@ -55,16 +55,46 @@ public abstract class Collider : Component
             foreach (var f in Fixtures)
             {
                 var xf = f.Body.GetTransform();
-                for (var child = 0; child < f.Shape.ChildCount; child++)
-                {
-                    f.Shape.ComputeAABB(out var aabb, ref xf, child);
-                    var b = new Bounds2D(PhysicsUnits.ToGame(aabb.LowerBound), PhysicsUnits.ToGame(aabb.UpperBound));
-                    box = first ? b : box.Encapsulate(b);
-                    first = false;
-                }
+                var b = ShapeBounds(f.Shape, ref xf);
+                box = first ? b : box.Encapsulate(b);
+                first = false;
             }
             return box;
         }
+    }
+
+    /// <summary>Exact box of a shape (the solver's own boxes carry a skin).</summary>
+    private static Bounds2D ShapeBounds(Shape shape, ref nkast.Aether.Physics2D.Common.Transform xf)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+                var c = PhysicsUnits.ToGame(nkast.Aether.Physics2D.Common.Transform.Multiply(circle.Position, ref xf));
+                var r = new Vector2(PhysicsUnits.LengthToGame(circle.Radius));
+                return new Bounds2D(c - r, c + r);
+            case PolygonShape polygon: return PointsBounds(polygon.Vertices, ref xf);
+            case ChainShape chain: return PointsBounds(chain.Vertices, ref xf);
+            case EdgeShape edge:
+                var a = PhysicsUnits.ToGame(nkast.Aether.Physics2D.Common.Transform.Multiply(edge.Vertex1, ref xf));
+                var b = PhysicsUnits.ToGame(nkast.Aether.Physics2D.Common.Transform.Multiply(edge.Vertex2, ref xf));
+                return new Bounds2D(Vector2.Min(a, b), Vector2.Max(a, b));
+            default:
+                shape.ComputeAABB(out var aabb, ref xf, 0);
+                return new Bounds2D(PhysicsUnits.ToGame(aabb.LowerBound), PhysicsUnits.ToGame(aabb.UpperBound));
+        }
+    }
+
+    private static Bounds2D PointsBounds(nkast.Aether.Physics2D.Common.Vertices vertices, ref nkast.Aether.Physics2D.Common.Transform xf)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            var p = PhysicsUnits.ToGame(nkast.Aether.Physics2D.Common.Transform.Multiply(v, ref xf));
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Bounds2D(min, max);
     }
 
     /// <summary>The point of <see cref="Bounds"/> nearest to <paramref name="point"/>.</summary>

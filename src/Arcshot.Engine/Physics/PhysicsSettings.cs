@@ -5,7 +5,7 @@ namespace Arcshot.Engine.Physics;
 
 /// <summary>
 /// The world's set-up: gravity, which object layers collide (a symmetric 32 × 32 matrix, all on by
-/// default), whether queries report triggers, and the solver's iterations. Made in the engine set-up and
+/// default), and whether queries report triggers. Made in the engine set-up and
 /// handed to <see cref="PhysicsWorld"/>; the matrix may change at run time.
 /// </summary>
 public sealed class PhysicsSettings
@@ -21,8 +21,6 @@ public sealed class PhysicsSettings
     public Vector2 Gravity { get; set; } = new(0f, -981f);
 
     public bool QueriesHitTriggers { get; set; } = true;
-    public int VelocityIterations { get; set; } = 8;
-    public int PositionIterations { get; set; } = 3;
 
     /// <summary>Largest spin of a new body in radians per second.</summary>
     public float DefaultMaxAngularSpeed { get; set; } = 7f;

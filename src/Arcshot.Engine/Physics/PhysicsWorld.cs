@@ -31,7 +31,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<Collider> _colliderScratch = new();
     private bool _sortBodies;
     private bool _deferring;
-    private SolverIterations _iterations;
 
     public PhysicsWorld(PhysicsSettings? settings = null)
     {
@@ -371,11 +370,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         FlushQueued();
         _world.Gravity = ToSolver(Settings.Gravity);
         BeforeStep();
-        _iterations.VelocityIterations = Settings.VelocityIterations;
-        _iterations.PositionIterations = Settings.PositionIterations;
-        _iterations.TOIVelocityIterations = Settings.VelocityIterations;
-        _iterations.TOIPositionIterations = 20;
-        _world.Step(dt, ref _iterations);
+        // The overload taking solver iterations misbehaves with joints (bodies gain speed); keep the defaults.
+        _world.Step(dt);
         StepCount++;
         AfterStep(dt);
         _deferring = true;
