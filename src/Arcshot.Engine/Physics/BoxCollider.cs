@@ -16,8 +16,6 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(in ShapeFrame toBody, List<Shape> shapes)
     {
-        var h = Vector2.Abs(_size) * 0.5f;
-        var corners = new[] { new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y), new Vector2(h.X, h.Y), new Vector2(-h.X, h.Y) };
-        shapes.Add(new PolygonShape(toBody.Outline(corners, Offset, true), 1f));
+        shapes.Add(toBody.Box(Vector2.Abs(_size) * 0.5f, Offset));
     }
 }

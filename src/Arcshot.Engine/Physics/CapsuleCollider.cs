@@ -35,8 +35,6 @@ public sealed class CapsuleCollider : Collider
         shapes.Add(new CircleShape(toBody.Radius(radius), 1f) { Position = toBody.Point(Offset + axis) });
         if (half <= 0f) return;
         shapes.Add(new CircleShape(toBody.Radius(radius), 1f) { Position = toBody.Point(Offset - axis) });
-        var h = vertical ? new Vector2(radius, half) : new Vector2(half, radius);
-        var corners = new[] { new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y), new Vector2(h.X, h.Y), new Vector2(-h.X, h.Y) };
-        shapes.Add(new PolygonShape(toBody.Outline(corners, Offset, true), 1f));
+        shapes.Add(toBody.Box(vertical ? new Vector2(radius, half) : new Vector2(half, radius), Offset));
     }
 }

@@ -162,6 +162,8 @@ public sealed partial class PhysicsWorld
         foreach (var pair in _pairScratch)
         {
             if (pair.Purged || pair.Touching.Count == 0) continue;
+            var wanted = pair.IsTrigger ? Callback.OverlapStay : Callback.ContactStay;
+            if (!Listens(pair.A, wanted) && !Listens(pair.B, wanted)) continue;
             if (pair.IsTrigger)
             {
                 RaiseOverlapStay(pair.A, pair.B);
@@ -250,6 +252,43 @@ public sealed partial class PhysicsWorld
         CallAll(owner, callback, collision, other);
         var body = self.AttachedRigidBody;
         if (body is not null && !body.IsDestroyed && body.Owner != owner) CallAll(body.Owner, callback, collision, other);
+    }
+
+    private static readonly Dictionary<Type, int> ListenerMasks = new();
+
+    /// <summary>Whether any target component of a collider overrides the callback (stays are skipped when none does).</summary>
+    private static bool Listens(Collider self, Callback callback)
+    {
+        if (self.IsDestroyed) return false;
+        var bit = 1 << (int)callback;
+        if ((MaskOf(self.Owner) & bit) != 0) return true;
+        var body = self.AttachedRigidBody;
+        return body is not null && body.Owner != self.Owner && (MaskOf(body.Owner) & bit) != 0;
+    }
+
+    private static int MaskOf(SceneObject obj)
+    {
+        var mask = 0;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) mask |= ListenerMask(components[i].GetType());
+        return mask;
+    }
+
+    private static int ListenerMask(Type type)
+    {
+        lock (ListenerMasks)
+        {
+            if (ListenerMasks.TryGetValue(type, out var known)) return known;
+            var mask = 0;
+            string[] names = { "OnContactBegin", "OnContactStay", "OnContactEnd", "OnOverlapBegin", "OnOverlapStay", "OnOverlapEnd" };
+            for (var i = 0; i < names.Length; i++)
+            {
+                var method = type.GetMethod(names[i], System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+                if (method is not null && method.DeclaringType != typeof(Component)) mask |= 1 << i;
+            }
+            ListenerMasks[type] = mask;
+            return mask;
+        }
     }
 
     private static void CallAll(SceneObject obj, Callback callback, Collision? collision, Collider? other)

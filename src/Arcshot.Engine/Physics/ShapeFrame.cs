@@ -34,6 +34,13 @@ internal readonly struct ShapeFrame
         return v;
     }
 
+    /// <summary>A box of half extents <paramref name="half"/> centred on <paramref name="center"/>.</summary>
+    public nkast.Aether.Physics2D.Collision.Shapes.PolygonShape Box(Vector2 half, Vector2 center)
+    {
+        var corners = new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, -half.Y), new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y) };
+        return new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(Outline(corners, center, true), 1f);
+    }
+
     private static float SignedArea(Vertices v)
     {
         var area = 0f;
