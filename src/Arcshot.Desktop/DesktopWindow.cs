@@ -30,7 +30,7 @@ internal static class DesktopWindow
         Raylib.SetWindowMinSize(320, 180);
 
         RaylibAudioBackend? audio = null;
-        Raylib.InitAudioDevice();
+        if (SoundDeviceLikely()) Raylib.InitAudioDevice();
         if ((bool)Raylib.IsAudioDeviceReady())
         {
             audio = new RaylibAudioBackend();
@@ -41,8 +41,9 @@ internal static class DesktopWindow
         var drawList = new DrawList();
         var input = new RaylibInput();
         var status = 0;
-        using (var host = new EngineHost(options, input))
+        try
         {
+            using var host = new EngineHost(options, input);
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
@@ -69,6 +70,11 @@ internal static class DesktopWindow
             host.Shutdown();
             EngineLog.Info($"ran {host.Clock.FrameCount} frames");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            status = 1;
+        }
 
         renderer.Dispose();
         audio?.Shutdown();
@@ -76,6 +82,21 @@ internal static class DesktopWindow
         if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return status;
+    }
+
+    /// <summary>
+    /// On Linux, opening audio without any device makes the sound library print errors of its own:
+    /// look for a sound server socket or an ALSA device first and stay silent without one.
+    /// </summary>
+    private static bool SoundDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) &&
+            (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcmC*").Any();
     }
 
     private static int SaveScreenshot(string path)

@@ -41,8 +41,10 @@ internal static class ExerciseScene
         Hills(scene, "Near Hills", -190f, 120f, Color.Hex("#7fb08a"), 2, 1.7f);
         var floor = Shape(scene, "Floor", ShapeKind.Rectangle, new Vector2(0, -300), new Vector2(2600, 190), Color.Hex("#58b847"), SortingLayers.Background, 3);
         floor.Shading = 0f;
+        floor.OutlineWidth = 0f;
         var edge = Shape(scene, "Floor Edge", ShapeKind.Rectangle, new Vector2(0, -210), new Vector2(2600, 14), Color.Hex("#2f7d2a"), SortingLayers.Background, 4);
         edge.Shading = 0f;
+        edge.OutlineWidth = 0f;
 
         // Shapes with outlines, two-tone shading and highlights.
         var ball = Shape(scene, "Ball", ShapeKind.Circle, new Vector2(-470, -140), new Vector2(120, 120), Color.Hex("#ff5a4e"));
@@ -71,7 +73,6 @@ internal static class ExerciseScene
         sparks.Transform.LocalPosition = new Vector3(100, -80, 0);
         var ps = sparks.AddComponent<ParticleSystem>();
         ps.SortingLayerName = SortingLayers.FxWeaponFront;
-        ps.Material = Material.CreateAdditive();
         ps.RateOverTime = 70f;
         ps.StartLifetime = new Engine.Particles.Range(0.6f, 1.1f);
         ps.StartSpeed = new Engine.Particles.Range(220f, 380f);

@@ -90,15 +90,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             case DrawKind.TexturedQuad:
             {
                 var uv = item.Kind == DrawKind.Quad ? new Vector4(0, 1, 1, 0) : item.Uv;
-                Rlgl.CheckRenderBatchLimit(6);
-                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
                 Color4(tint);
-                var p0 = Vector2.Transform(new Vector2(0, 0), m);
-                var p1 = Vector2.Transform(new Vector2(1, 0), m);
-                var p2 = Vector2.Transform(new Vector2(1, 1), m);
-                var p3 = Vector2.Transform(new Vector2(0, 1), m);
-                Vert(p0, uv.X, uv.Y); Vert(p1, uv.Z, uv.Y); Vert(p2, uv.Z, uv.W);
-                Vert(p0, uv.X, uv.Y); Vert(p2, uv.Z, uv.W); Vert(p3, uv.X, uv.W);
+                // raylib's quads run counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+                Vert(Vector2.Transform(new Vector2(0, 1), m), uv.X, uv.W);
+                Vert(Vector2.Transform(new Vector2(0, 0), m), uv.X, uv.Y);
+                Vert(Vector2.Transform(new Vector2(1, 0), m), uv.Z, uv.Y);
+                Vert(Vector2.Transform(new Vector2(1, 1), m), uv.Z, uv.W);
                 Rlgl.End();
                 break;
             }
@@ -106,20 +105,22 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 var vertices = list.Vertices.Slice(item.VertexStart, item.VertexCount);
                 var indices = list.Indices.Slice(item.IndexStart, item.IndexCount);
-                // Keep each batch check within the default batch's limits.
+                // Triangles go out as quads with the last corner doubled: raylib's batch stays in quad
+                // mode, which keeps the bound texture (a mode change would reset it).
                 const int chunk = 3 * 1024;
-                for (var start = 0; start < indices.Length; start += chunk)
+                for (var start = 0; start + 2 < indices.Length; start += chunk)
                 {
                     var end = Math.Min(indices.Length, start + chunk);
-                    Rlgl.CheckRenderBatchLimit(end - start);
-                    Rlgl.Begin(DrawMode.Triangles);
-                    for (var k = start; k < end; k++)
+                    Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+                    Rlgl.Begin(DrawMode.Quads);
+                    for (var k = start; k + 2 < end; k += 3)
                     {
-                        var idx = indices[k];
-                        if ((uint)idx >= (uint)vertices.Length) continue;
-                        ref readonly var v = ref vertices[idx];
-                        Color4(v.Color * tint);
-                        Vert(Vector2.Transform(v.Position, m), v.Uv.X, v.Uv.Y);
+                        int a = indices[k], b = indices[k + 1], c = indices[k + 2];
+                        if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
+                        MeshVert(vertices[a], m, tint);
+                        MeshVert(vertices[b], m, tint);
+                        MeshVert(vertices[c], m, tint);
+                        MeshVert(vertices[c], m, tint);
                     }
                     Rlgl.End();
                 }
@@ -127,6 +128,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         if (masked) EndMask();
+    }
+
+    private static void MeshVert(in Vertex v, Matrix3x2 m, EngineColor tint)
+    {
+        Color4(v.Color * tint);
+        Vert(Vector2.Transform(v.Position, m), v.Uv.X, v.Uv.Y);
     }
 
     private static void Vert(Vector2 p, float u, float v)
