@@ -9,4 +9,7 @@ public abstract class AdvertisingManager : IAdvertisingManager
     public abstract bool IsFullScreenAdShowing { get; }
 
     public abstract void CreateInactivityTimer(Func<bool> condition);
+
+    /// <summary>Whether an advertisement of the kind may show at the placement now; none is available without an ad network.</summary>
+    public virtual bool IsAdModuleByPlacementAvailable(AdModule adModule, string placementName, Action<bool>? callback = null) => false;
 }

@@ -5,4 +5,8 @@ public class InGameAbTestData
 {
     public int minLevelForTurnSwitchInterstitialsShowing = 1;
     public bool forcedHorizontalOrientation;
+    public bool isNeedEasyFirstLevels;
+    public bool isNeedEasyDamageSettingsForFirstLevels;
+    public bool isNeedEasyDistanceSettingsForFirstLevels;
+    public bool isMisteryBoxEnabled;
 }
