@@ -1,6 +1,7 @@
 namespace Arcshot.Game.Ads;
 
-/// <summary>Advertisement kinds.</summary>
+/// <summary>Advertisement kinds; also used as a bit set.</summary>
+[Flags]
 public enum AdModule
 {
     None = 0,

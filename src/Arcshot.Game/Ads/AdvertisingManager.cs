@@ -1,14 +1,22 @@
+using Arcshot.Game.Core;
+
 namespace Arcshot.Game.Ads;
 
-/// <summary>Base of the advertising service.</summary>
-public abstract class AdvertisingManager : IAdvertisingManager
+/// <summary>The advertising manager; <see cref="Instance"/> is the registered one.</summary>
+public class AdvertisingManager : ServicesInitializer, IAdvertisingManager
 {
-    /// <summary>The registered advertising service; none until start-up registers one.</summary>
-    public static IAdvertisingManager? Instance { get; internal set; }
+    private static IAdvertisingManager? _override;
 
-    public abstract bool IsFullScreenAdShowing { get; }
+    /// <summary>The registered <see cref="IAdvertisingManager"/>; none until start-up registers one.</summary>
+    public static IAdvertisingManager? Instance
+    {
+        get => _override ?? Services.AdvertisingManager;
+        internal set => _override = value;
+    }
 
-    public abstract void CreateInactivityTimer(Func<bool> condition);
+    public virtual bool IsFullScreenAdShowing => false;
+
+    public virtual void CreateInactivityTimer(Func<bool> condition) { }
 
     /// <summary>Whether an advertisement of the kind may show at the placement now; none is available without an ad network.</summary>
     public virtual bool IsAdModuleByPlacementAvailable(AdModule adModule, string placementName, Action<bool>? callback = null) => false;

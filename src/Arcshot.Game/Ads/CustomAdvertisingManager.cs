@@ -1,7 +1,7 @@
 namespace Arcshot.Game.Ads;
 
 /// <summary>The game's advertising manager: announces each advertisement that closes.</summary>
-public abstract class CustomAdvertisingManager : AdvertisingManager
+public class CustomAdvertisingManager : AdvertisingManager
 {
     /// <summary>An advertisement closed, with its kind and how it ended.</summary>
     public event Action<AdModule, AdActionResultType>? OnAdHide;

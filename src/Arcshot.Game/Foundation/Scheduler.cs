@@ -1,5 +1,7 @@
 using System.Globalization;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
+using Arcshot.Game.Core.Container;
 
 namespace Arcshot.Game.Foundation;
 
@@ -13,8 +15,10 @@ namespace Arcshot.Game.Foundation;
 /// <remarks>
 /// The lists belong to the game thread. <see cref="CallMethodWithDelay"/> is the one operation other
 /// threads call (native callbacks, completions of requests): every access to the add list is guarded.
+/// As a start-up service it completes at once and is registered as the <see cref="IScheduler"/>.
 /// </remarks>
-public class Scheduler : Component, IScheduler
+[InitQueueService(-250, typeof(IScheduler))]
+public class Scheduler : Component, IScheduler, IInitializableService
 {
     private static readonly object InstanceLock = new();
     private static volatile IScheduler? instance;
@@ -25,8 +29,9 @@ public class Scheduler : Component, IScheduler
     private readonly object addLock = new();
 
     /// <summary>
-    /// Where <see cref="Instance"/> asks first for the registered <see cref="IScheduler"/> service; unset,
-    /// or answering nothing, lets <see cref="Instance"/> make its own persistent object.
+    /// Where <see cref="Instance"/> asks first for a scheduler; unset, it asks <see cref="Services"/> for the
+    /// registered <see cref="IScheduler"/>. Answering nothing lets <see cref="Instance"/> make its own
+    /// persistent object.
     /// </summary>
     public static Func<IScheduler?>? ServiceLookup { get; set; }
 
@@ -42,7 +47,7 @@ public class Scheduler : Component, IScheduler
             if (current is not null) return current;
             lock (InstanceLock)
             {
-                instance ??= ServiceLookup?.Invoke() ?? Create();
+                instance ??= (ServiceLookup ?? Services.GetService<IScheduler>)() ?? Create();
                 return instance;
             }
         }
@@ -63,6 +68,10 @@ public class Scheduler : Component, IScheduler
         obj.Scene.MarkPersistent(obj);
         return obj.AddComponent<Scheduler>();
     }
+
+    /// <summary>Nothing to prepare: the scheduler is ready as soon as it exists.</summary>
+    public void InitializeService(IServiceContainer container, Action onCompleteCallback,
+        Action<IInitializableService, InitializationStatus> onErrorCallback) => onCompleteCallback();
 
     protected override void Tick() => RunPass(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 

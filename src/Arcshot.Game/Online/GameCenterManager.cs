@@ -1,7 +1,9 @@
+using Arcshot.Game.Foundation;
+
 namespace Arcshot.Game.Online;
 
 /// <summary>The game-services front: sign-in result and leaderboards (no game service in this build).</summary>
-public static class GameCenterManager
+public class GameCenterManager : SingletonComponent<GameCenterManager>
 {
     /// <summary>Raised when the game-services sign-in finishes; true when signed in.</summary>
     public static event Action<bool>? OnAuthentication;

@@ -1,0 +1,3 @@
+namespace Arcshot.Engine.Physics;
+
+public enum CapsuleDirection { Vertical, Horizontal }

@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Analytics;
+
+/// <summary>An analytics network service.</summary>
+public interface IAnalyticsService;

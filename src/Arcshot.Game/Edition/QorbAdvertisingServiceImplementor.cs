@@ -1,0 +1,25 @@
+using Arcshot.Game.Ads;
+using Arcshot.Game.Core;
+
+namespace Arcshot.Game.Edition;
+
+/// <summary>The edition's advertisement service; every advertisement goes through the edition layer.</summary>
+public sealed class QorbAdvertisingServiceImplementor : IAdvertisingService, IInitializable
+{
+    public QorbAdvertisingServiceImplementor(AdvertisingEditorSettings settings) => Settings = settings;
+
+    public event Action<IInitializable, InitializationStatus>? OnServiceInitialized;
+
+    public AdvertisingEditorSettings Settings { get; }
+    public string ServiceName => "qorb";
+    public bool IsSupportedByCurrentPlatform => true;
+    public bool IsAsyncInitializationEnabled => true;
+    public bool IsConsentAvailable { get; private set; }
+
+    public void PreInitialize() { }
+
+    public void SetUserConsent(bool isConsentAvailable) => IsConsentAvailable = isConsentAvailable;
+
+    /// <summary>Nothing to connect to: ready at once.</summary>
+    public void Initialize() => OnServiceInitialized?.Invoke(this, InitializationStatus.Success);
+}
