@@ -51,13 +51,13 @@ public class WeaponGeneral : Component
 
     public virtual void Init(Level level) => Level = level;
 
-    /// <summary>Launches the weapon from the hand.</summary>
+    /// <summary>Hands the weapon over to the level and marks it released, then launches it (which takes its hold).</summary>
     public virtual void Shoot(Character shooter)
     {
         Level?.WeaponShoot(this, shooter);
+        Level?.WeaponAlreadyReleased();
         IsFlying = true;
         IsActiveWeapon = true;
-        Level?.WeaponAlreadyReleased();
     }
 
     /// <summary>Stops the weapon where it is.</summary>
