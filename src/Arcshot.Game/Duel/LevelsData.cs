@@ -27,21 +27,7 @@ public class LevelsData : Component
         var scratch = new Scene();
         foreach (var reference in levelsTemplates)
         {
-            TemplateDefinition? definition;
-            try
-            {
-                definition = reference.Resolve();
-            }
-            catch (ContentException e)
-            {
-                EngineLog.Error(e.Message);
-                continue;
-            }
-            if (definition is null)
-            {
-                EngineLog.Error("Missing template : " + reference.Id);
-                continue;
-            }
+            if (TemplatePrototypes<GameType, Level>.Resolve(reference) is not { } definition) continue;
             // Built once, unwoken, in a scene of its own, only to read its keys.
             var obj = TemplateInstantiator.Instantiate(scratch, definition, activate: false);
             var level = obj.GetComponent<Level>();

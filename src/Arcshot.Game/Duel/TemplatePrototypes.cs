@@ -21,21 +21,7 @@ internal sealed class TemplatePrototypes<TKey, T> where TKey : notnull where T :
     {
         foreach (var reference in templates)
         {
-            TemplateDefinition? definition;
-            try
-            {
-                definition = reference.Resolve();
-            }
-            catch (ContentException e)
-            {
-                EngineLog.Error(e.Message);
-                continue;
-            }
-            if (definition is null)
-            {
-                EngineLog.Error("Missing template : " + reference.Id);
-                continue;
-            }
+            if (Resolve(reference) is not { } definition) continue;
             var obj = TemplateInstantiator.Instantiate(scene, definition, root, activate: false);
             var prototype = obj.GetComponent<T>();
             if (prototype is null)
@@ -52,6 +38,22 @@ internal sealed class TemplatePrototypes<TKey, T> where TKey : notnull where T :
                 continue;
             }
             _ordered.Add((prototype, definition));
+        }
+    }
+
+    /// <summary>The template a reference names; none, with the problem logged, when it is missing or broken.</summary>
+    public static TemplateDefinition? Resolve(TemplateRef reference)
+    {
+        try
+        {
+            var definition = reference.Resolve();
+            if (definition is null) EngineLog.Error("Missing template : " + reference.Id);
+            return definition;
+        }
+        catch (ContentException e)
+        {
+            EngineLog.Error(e.Message);
+            return null;
         }
     }
 
