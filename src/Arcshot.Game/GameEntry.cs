@@ -1,6 +1,7 @@
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
+using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Platform;
 
@@ -17,5 +18,6 @@ public sealed class GameEntry : IGameEntry
         MainThreadContext.Install(host.Scene);
         // The window's pause, resume and quit become the activity's visibility reports.
         ActivityVisibilityReporter.Install(host.Scene);
+        DuelDevShortcut.InstallIfAsked(host);
     }
 }

@@ -14,6 +14,9 @@ public class GameManager : SingletonComponent<GameManager>
     public int tournamentUnlockBorder = 20;
     public int multiplayerUnlockBorder = 30;
 
+    /// <summary>The configured online transport.</summary>
+    public static MultiplayerType currentMultiplayerType;
+
     /// <summary>The game type of the next or current match.</summary>
     public GameType CurrentGameType { get; set; }
 

@@ -4,7 +4,6 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Tweens;
-using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Duel;
 
@@ -13,7 +12,7 @@ namespace Arcshot.Game.Duel;
 /// time or by a weapon's speed, shakes, and darkens the screen while a fighter waits to be finished. Every
 /// position it takes is clamped to the level's bounds at z = -500. Stepped once per fixed step by the director.
 /// </summary>
-public sealed class CameraController : SingletonComponent<CameraController>
+public class CameraController : Component
 {
     public const float SCREEN_PHYSICAL_WIDTH = 1136f;
     public const float SMOOTH_DAMP_TIME_WEAPONS = 0.04f;
@@ -33,7 +32,7 @@ public sealed class CameraController : SingletonComponent<CameraController>
 
     private Camera? tkCamera;
     private Action? positionUpdatedAction;
-    private LevelCameraSettings levelSettings;
+    private LevelCameraSettings levelSettings = new();
     private float scale = 1f;
     private float prevScale = 1f;
     private float deltaScale;
@@ -98,10 +97,11 @@ public sealed class CameraController : SingletonComponent<CameraController>
         Math.Clamp(position.Y, levelSettings.minY, Math.Max(levelSettings.minY, levelSettings.maxY)),
         CameraZ);
 
+    /// <summary>The current level's record; setting copies it whole.</summary>
     public LevelCameraSettings LevelSettings
     {
         get => levelSettings;
-        set => levelSettings = value;
+        set => levelSettings = value?.Copy() ?? new LevelCameraSettings();
     }
 
     public float Scale
@@ -118,6 +118,7 @@ public sealed class CameraController : SingletonComponent<CameraController>
     public float TargetScale { get => targetScale; set => targetScale = value; }
     public float CurrentMinScale { get => currentMinScale; set => currentMinScale = value; }
     public Transform? Target => target;
+    public Vector3 TargetOffset => new(targetOffset, 0f);
     public bool IsShaking => shakeTime <= shakeDuration;
     public bool IsFollowingTarget => isFollowingTarget;
     public bool IsScaleAnimated => isScaleAnimated;
@@ -131,7 +132,6 @@ public sealed class CameraController : SingletonComponent<CameraController>
 
     protected override void OnCreated()
     {
-        base.OnCreated();
         defaultOrtho = TkCamera?.OrthographicSize ?? 0f;
         Transform.Position = new Vector3(0f, 0f, CameraZ);
         UpdateSize();
@@ -144,6 +144,13 @@ public sealed class CameraController : SingletonComponent<CameraController>
         isScaleAnimated = false;
         currentScaleTime = 0f;
         targetScaleTime = -1f;
+    }
+
+    /// <summary>Zooms at once, or over <paramref name="duration"/> seconds when it is above 0.</summary>
+    public void SetScale(float newScale, float duration = 0f)
+    {
+        if (duration > 0f) SetScaleWithDuration(newScale, duration);
+        else SetScaleImmediately(newScale);
     }
 
     public void SetBeginScale() => SetScaleImmediately(levelSettings.minScale);
@@ -179,6 +186,10 @@ public sealed class CameraController : SingletonComponent<CameraController>
         isFollowingTarget = true;
         isSmoothEnabled = isNeedSmooth;
     }
+
+    /// <summary>A tweened move to a point (z is always -500); a duration not above 0 jumps there at once.</summary>
+    public void MoveTo(Vector3 position, float duration, Action? onArrived = null) =>
+        TweenMoveToPosition(new Vector2(position.X, position.Y), duration, onArrived);
 
     /// <summary>Moves to a point; a move already running keeps its begin point and duration and only takes the new end.</summary>
     public void TweenMoveToPosition(Vector2 targetPos, float duration, Action? action = null, Ease? tweenCurveEase = null)

@@ -18,6 +18,7 @@ public class Location : Component
 
     private readonly List<LocationLayer> _layers = [];
     private readonly List<EnvironmentObject> _environmentObjects = [];
+    private CameraController? _camera;
 
     public IReadOnlyList<LocationLayer> Layers => _layers;
     public IReadOnlyList<EnvironmentObject> EnvironmentObjects => _environmentObjects;
@@ -55,7 +56,11 @@ public class Location : Component
         foreach (var decoration in _environmentObjects) decoration.UpdateEnvironment(deltaTime);
     }
 
-    public void UpdateLocation(float deltaTime) => UpdateLocation(deltaTime, CameraController.InstanceIfExist?.Position.X ?? 0f);
+    public void UpdateLocation(float deltaTime)
+    {
+        if (_camera is null || _camera.IsDestroyed) _camera = Scene.FindObjectOfType<CameraController>();
+        UpdateLocation(deltaTime, _camera?.Position.X ?? 0f);
+    }
 
     public Vector3 GetPositionOnFloor(float x) => Floor?.GroundPositionAtX(x) ?? Vector3.Zero;
     public List<Vector3> GetHighChangePositionsForRange(float start, float end) => Floor?.GetHighChangePositionsForRange(start, end) ?? [];

@@ -1,3 +1,4 @@
+using Arcshot.Game.Screens;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Gui;
@@ -9,4 +10,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
     public bool ShouldPlayUnlockTournamentEffect { get; set; }
     public bool ShouldPlayUnlockMultiplayerEffect { get; set; }
     public bool ShouldPlayUnlockMultipleModesEffect { get; set; }
+
+    /// <summary>The in-match screen, or none outside a match.</summary>
+    public GameScreen? GameScreen { get; set; }
 }

@@ -89,8 +89,10 @@ public sealed class LocationsManagerTests : IDisposable
     {
         var manager = Make(1);
         manager.locationTypes = [LocationType.City, LocationType.Space];
-        var chosen = Enumerable.Range(0, 3).Select(_ => manager.CurrentLocation.ToString() + "/" + Next(manager)).ToList();
-        Assert.Equal("None/Desert", chosen[2]);   // the first template of the list
+        var chosen = Enumerable.Range(0, 3).Select(_ => Next(manager)).ToList();
+        Assert.Equal([LocationType.City, LocationType.Space], chosen.Take(2).Order());
+        Assert.Equal(LocationType.None, manager.LastLocation);
+        Assert.Equal(LocationType.Desert, chosen[2]);   // the first template of the list
     }
 
     [Fact]
