@@ -37,7 +37,7 @@ public class Character : Component
     public bool CollidersActive => _collidersActive;
 
     /// <summary>The turn belongs to this duelist.</summary>
-    public bool IsActiveInTurn { get; set; }
+    public bool IsActive { get; set; }
 
     /// <summary>Beaten and waiting for the finishing shot.</summary>
     public bool IsFinishHim { get; set; }
@@ -105,7 +105,7 @@ public class Character : Component
         health = Math.Max(0, health - damage);
         if (health <= 0)
         {
-            if (IsActiveInTurn) IsSuicide = true;
+            if (IsActive) IsSuicide = true;
             KillCharacter();
         }
     }

@@ -73,9 +73,9 @@ public partial class Level
 
     private void SetActive(Character active, Character? other)
     {
-        if (activeCharacter is not null) activeCharacter.IsActiveInTurn = false;
+        if (activeCharacter is not null) activeCharacter.IsActive = false;
         activeCharacter = active;
-        active.IsActiveInTurn = true;
+        active.IsActive = true;
         active.SetCollidersActive(false);
         other?.SetCollidersActive(true);
     }

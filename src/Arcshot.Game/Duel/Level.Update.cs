@@ -133,7 +133,7 @@ public partial class Level
             UnfollowWeaponWithVelocity(Vector2.Zero, 3f);
             return;
         }
-        if (cameraTargetWeapon is null || cameraTargetWeapon.IsDestroyed || !cameraTargetWeapon.IsActiveWeapon) return;
+        if (cameraTargetWeapon is null || cameraTargetWeapon.IsDestroyed || !cameraTargetWeapon.IsActive) return;
         cameraController.UpdateScaleWithWeaponSpeed(cameraTargetWeapon.Velocity.Length());
         var x = cameraTargetWeapon.Transform.Position.X;
         var bounds = WeaponTargetUnfollowBounds;

@@ -232,7 +232,7 @@ public partial class Level : Component
         characterFirst = CreateBaseCharacter(false, spawner.FirstSelectedCharacter, -1);
         if (characterFirst is null) return;
         activeCharacter = characterFirst;
-        characterFirst.IsActiveInTurn = true;
+        characterFirst.IsActive = true;
 
         if (isSecondArcherEnabled) characterSecond = CreateBaseCharacter(true, spawner.SecondSelectedCharacter, -1);
         gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;

@@ -38,7 +38,7 @@ public class WeaponGeneral : Component
     public Vector2 Velocity { get; protected set; }
 
     /// <summary>True from the shot until the weapon stops; each change takes or gives back one turn hold.</summary>
-    public bool IsActiveWeapon
+    public bool IsActive
     {
         get => _isActive;
         protected set
@@ -57,7 +57,7 @@ public class WeaponGeneral : Component
         Level?.WeaponShoot(this, shooter);
         Level?.WeaponAlreadyReleased();
         IsFlying = true;
-        IsActiveWeapon = true;
+        IsActive = true;
     }
 
     /// <summary>Stops the weapon where it is.</summary>
@@ -65,11 +65,11 @@ public class WeaponGeneral : Component
     {
         IsFlying = false;
         Velocity = Vector2.Zero;
-        IsActiveWeapon = false;
+        IsActive = false;
     }
 
     /// <summary>One physics step, driven by the level.</summary>
     public virtual void UpdateWeapon(float deltaTime) { }
 
-    protected override void OnDestroyed() => IsActiveWeapon = false;
+    protected override void OnDestroyed() => IsActive = false;
 }
