@@ -69,15 +69,8 @@ public sealed class FloorColliderTests
     private static (Scene scene, Floor floor) Build(int seed)
     {
         var scene = new Scene();
-        var arena = new SceneObject("Arena", scene);
-        var floor = arena.AddComponent<Floor>();
-        floor.partsInfo = FloorFixture.PartsInfo();
-        floor.floorTextures = [new FloorSprite("tile", new Vector2(100, 100))];
-        floor.Random = new Random(seed);
-        var ground = new SceneObject("Ground", scene);
-        ground.Transform.SetParent(arena.Transform);
-        ground.Transform.LocalPosition = new Vector3(-1500f, 0f, 0f);
-        floor.GenerateFloor(ground.Transform, new FloorSettings(), 3000f);
+        var (floor, ground) = FloorFixture.Arena(scene, seed);
+        floor.GenerateFloor(ground, new FloorSettings(), 3000f);
         return (scene, floor);
     }
 
