@@ -6,5 +6,8 @@ public class CustomAdvertisingManager : AdvertisingManager
     /// <summary>An advertisement closed, with its kind and how it ended.</summary>
     public event Action<AdModule, AdActionResultType>? OnAdHide;
 
+    /// <summary>Lets the kind of advertisement show again, lifting the lock held for the reason.</summary>
+    public virtual void UnlockAd(AdModule module, string reason) { }
+
     protected void RaiseAdHide(AdModule module, AdActionResultType result) => OnAdHide?.Invoke(module, result);
 }

@@ -7,4 +7,10 @@ public class AudioManager : SingletonComponent<AudioManager>
 {
     /// <summary>Queues the sound registered under the key; the callback receives the playing sound.</summary>
     public virtual void PlayAudioWithKey(string key, Action<object>? callback = null) { }
+
+    /// <summary>True once music and sounds were switched off.</summary>
+    public bool IsVolumeDisabled { get; private set; }
+
+    /// <summary>Switches music and sounds off.</summary>
+    public virtual void DisableVolume() => IsVolumeDisabled = true;
 }
