@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Routines;
 using Arcshot.Engine.Scenes;
@@ -229,6 +230,7 @@ public class GameManager : SingletonComponent<GameManager>
         versionUpgradeService = new VersionUpgradeService(locator.CachedShopManager);
         versionUpgradeService.Upgrade();
         ZarnVibrationManager.Initialize();
+        EngineLog.Info("game loaded");
         OnGameLoaded?.Invoke();
 
         var statistics = locator.CachedStatisticsManager;
