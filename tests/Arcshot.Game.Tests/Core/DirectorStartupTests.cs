@@ -1,0 +1,202 @@
+using Arcshot.Engine.Storage;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Screens;
+
+namespace Arcshot.Game.Tests.Core;
+
+[Collection("GameStatics")]
+public sealed class DirectorStartupTests
+{
+    private const string ProbeQueue = """
+        { "serviceBindings": [
+          { "serviceClass": "Arcshot.Game.Tests.Core.ProbeA, Arcshot.Game.Tests" },
+          { "serviceClass": "Arcshot.Game.Tests.Core.ReportingProbe, Arcshot.Game.Tests" },
+          { "serviceClass": "Arcshot.Game.Foundation.Scheduler, Arcshot.Game", "serviceTemplate": "services/Scheduler" }
+        ] }
+        """;
+
+    [Fact]
+    public void Start_up_runs_the_configured_services_in_order_and_reaches_the_menu()
+    {
+        using var run = new DirectorHost();
+        var started = new List<string>();
+        InitializationQueue.Instance.OnServicePreInit += s => started.Add(s.GetType().FullName!);
+        run.Start();
+
+        var director = run.Director;
+        Assert.Equal(60, run.Host.Options.TargetFps);
+        Assert.Contains(director.LoadedManagers, m => m.Name == "LevelsManager");
+        Assert.All(director.LoadedManagers, m => Assert.Same(director.Transform, m.Transform.Parent));
+        Assert.False(director.HasApplicationStarted);
+
+        Assert.True(run.RunUntilLoaded());
+        Assert.Equal(1, run.Loaded);
+        Assert.Equal(
+            ["Arcshot.Game.Core.CheckServerTimeService", "Arcshot.Game.Foundation.DataStateService",
+             "Arcshot.Game.Foundation.Scheduler", "Arcshot.Game.Core.Settings.StatisticsManager"], started);
+        Assert.True(director.HasApplicationStarted);
+        Assert.True(plixUIManager.Instance!.InputEnabled);
+        Assert.Contains(director.LoadedManagers, m => m.Name == "TutorialManager");
+        Assert.NotNull(director.VersionUpgradeService);
+
+        // the loader goes 1 s later and the start view shows
+        Assert.True(run.Host.RunUntil(() => !director.IsTapToStartScreenExist, 120));
+        Assert.IsType<MenuScreen>(GUIScreenManager.Instance!.CurrentScreen);
+        Assert.Empty(run.Errors());
+    }
+
+    [Theory]
+    [InlineData(InitializationStatus.Warning, true)]
+    [InlineData(InitializationStatus.Failed, false)]
+    public void A_warning_service_lets_start_up_go_on_and_a_failed_one_stops_it(InitializationStatus report, bool goesOn)
+    {
+        ProbeLog.Started.Clear();
+        ProbeLog.Report = report;
+        using var run = new DirectorHost(queueConfiguration: ProbeQueue).Start();
+
+        Assert.Equal(goesOn, run.RunUntilLoaded(60));
+        Assert.Contains("Error: Error has occured while initialization: " + report, run.Log);
+        Assert.Equal(goesOn ? ["ReportingProbe", "ProbeA"] : ["ReportingProbe"], ProbeLog.Started);
+        Assert.Equal(goesOn, run.Director.HasApplicationStarted);
+        // a stopped start-up leaves interface input off
+        Assert.Equal(goesOn, plixUIManager.Instance!.InputEnabled);
+    }
+
+    [Fact]
+    public void The_first_resume_unpauses_the_game()
+    {
+        using var run = new DirectorHost().Start(resume: false);
+        var pauses = new List<bool>();
+        GameManager.OnGamePause += pauses.Add;
+        run.Host.RunFrames(3);
+        Assert.True(run.Director.IsGamePaused);
+        Assert.Empty(pauses);
+
+        run.Host.Pause(false);
+        Assert.False(run.Director.IsGamePaused);
+        Assert.Equal(1f, run.Host.Clock.TimeScale);
+        Assert.Equal([false], pauses);
+    }
+
+    [Fact]
+    public void A_match_starts_ticks_its_level_each_fixed_step_stops_when_paused_and_ends()
+    {
+        using var run = new DirectorHost().Start();
+        Assert.True(run.RunUntilLoaded());
+        var director = run.Director;
+        var events = new List<string>();
+        GameManager.OnGameStart += () => events.Add("start");
+        GameManager.OnGameStop += () => events.Add("stop");
+
+        // the start view's first button
+        var menu = Assert.IsType<MenuScreen>(GUIScreenManager.Instance!.CurrentScreen ?? RunToMenu(run));
+        menu.Buttons[0].OnPress();
+        Assert.True(run.Host.RunUntil(() => events.Contains("start"), 10));
+        var level = LevelsManager.Instance!.CurrentLevel!;
+        Assert.Equal(GameType.VSComputer, level.GameType);
+        Assert.True(GameScreen.IsShowing);
+
+        var before = level.FixedSteps;
+        run.Host.RunFrames(30, 0.02f);
+        Assert.Equal(before + 30, level.FixedSteps);
+
+        director.IsGamePaused = true;
+        Assert.Equal(0f, run.Host.Clock.TimeScale);
+        Assert.False(director.IsGameRunning);
+        run.Host.RunFrames(30, 0.02f);
+        Assert.Equal(before + 30, level.FixedSteps);
+
+        director.IsGamePaused = false;
+        run.Host.RunFrames(5, 0.02f);
+        Assert.Equal(before + 35, level.FixedSteps);
+
+        director.StopGame();
+        Assert.Equal(["start", "stop"], events);
+        Assert.Null(LevelsManager.Instance.CurrentLevel);
+    }
+
+    private static MenuScreen RunToMenu(DirectorHost run)
+    {
+        run.Host.RunUntil(() => GUIScreenManager.Instance!.CurrentScreen is MenuScreen, 10);
+        return (MenuScreen)GUIScreenManager.Instance!.CurrentScreen!;
+    }
+
+    [Fact]
+    public void Application_pause_in_a_match_pauses_and_saves_and_the_personal_data_lock_keeps_it_paused()
+    {
+        using var run = new DirectorHost().Start();
+        Assert.True(run.RunUntilLoaded());
+        var director = run.Director;
+        director.CurrentGameType = GameType.VSHuman;
+        director.StartGame();
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 10));
+
+        run.Host.Pause(true);
+        Assert.True(director.IsGamePaused);
+        run.Host.Pause(false);
+        Assert.False(director.IsGamePaused);
+
+        director.IsUserDataDeleted = true;
+        Assert.True(director.IsGamePaused);
+        Assert.False(plixUIManager.Instance!.InputEnabled);
+        run.Host.Pause(true);
+        run.Host.Pause(false);
+        Assert.True(director.IsGamePaused);
+    }
+
+    [Fact]
+    public void The_session_count_grows_by_one_per_run_and_unlocked_modes_stay()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "arcshot-director-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new DirectorHost(new DeviceStore(folder)).Start())
+            {
+                Assert.True(first.RunUntilLoaded());
+                var record = StatisticsManager.Instance!;
+                Assert.Equal(1, record.TotalSessionCount);
+                record.UnlockMode(GameType.VSHuman);
+                first.Host.Shutdown();
+            }
+            using (var second = new DirectorHost(new DeviceStore(folder)).Start())
+            {
+                Assert.True(second.RunUntilLoaded());
+                var record = StatisticsManager.Instance!;
+                Assert.Equal(2, record.TotalSessionCount);
+                Assert.True(record.IsUnlockedMode(GameType.VSHuman));
+                Assert.True(record.IsUnlockedMode(GameType.VSComputer));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_tutorial_match_without_its_character_falls_back_to_the_first_available_one()
+    {
+        using var run = new DirectorHost().Start();
+        Assert.True(run.RunUntilLoaded());
+        var shop = ShopManager.Instance!;
+        var first = Character("first", 3);
+        var easy = Character("easy", 5);
+        shop.characters.AddRange([first, easy]);
+        shop.easyCharacters.AddRange([first, easy]);
+        TutorialManager.Instance!.firstTutorialCharacterShopId = "missing";
+
+        run.Director.StartTutorialMatch();
+
+        var spawner = LevelsManager.Instance!.ObjectsSpawner;
+        Assert.Equal((CharacterNameType)3, spawner.FirstSelectedCharacter);
+        Assert.Equal((CharacterNameType)5, spawner.SecondSelectedCharacter);
+        Assert.Equal(GameType.VSComputer, run.Director.CurrentGameType);
+        Assert.Contains(run.Log, l => l.StartsWith("Warning: GameManager: no tutorial character \"missing\"", StringComparison.Ordinal));
+    }
+
+    private static ShopItemCharacter Character(string id, int kind) =>
+        new() { shopItemID = id, infos = { new CharacterInfo { characterNameType = (CharacterNameType)kind } } };
+}
