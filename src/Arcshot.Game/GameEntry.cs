@@ -3,6 +3,7 @@ using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Platform;
 
@@ -24,6 +25,7 @@ public sealed class GameEntry : IGameEntry
         // The desktop has no phone reachability: poll the platform's once a second.
         ReachabilityHandler.BackendFactory = setter => new ReachabilityEditor(setter);
         CreateDirector(host);
+        DuelDevShortcut.InstallIfAsked(host);
     }
 
     /// <summary>The director from its template; a bare director when the template cannot be built.</summary>

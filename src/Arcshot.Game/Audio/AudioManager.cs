@@ -13,4 +13,7 @@ public class AudioManager : SingletonComponent<AudioManager>
 
     /// <summary>Switches music and sounds off.</summary>
     public virtual void DisableVolume() => IsVolumeDisabled = true;
+
+    /// <summary>Sets the volume of every playing instance of the sound, starting it first when the volume is above 0.</summary>
+    public virtual void SetVolumeForSound(string soundName, float volume) { }
 }

@@ -29,7 +29,9 @@ public class GameManager : SingletonComponent<GameManager>
     public const string TotalMinutesInGameProperty = "total_minutes_in_game";
 
     private static readonly string[] BackDatedKeys = ["last_super_gift_date", "last_roulette_played_day", "last_free_chest_accelerator"];
-    private static MultiplayerType currentMultiplayerType;
+
+    /// <summary>A copy of <see cref="multiplayerType"/> made at creation, for code without a director at hand.</summary>
+    public static MultiplayerType currentMultiplayerType;
 
     public CameraController? cameraController;
     public List<TemplateRef> preloadedManagers = new();
@@ -345,9 +347,17 @@ public class GameManager : SingletonComponent<GameManager>
         screens.HideCurrentScreen(true, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
         {
             Locator.CachedAdvertisingManager?.UnlockAd(AdModule.Banner, "hardcode");
-            Levels.CreateLevel(CurrentGameType, cameraController);
+            Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera());
             OnGameStart?.Invoke();
         }, true), true);
+    }
+
+    /// <summary>A camera under the director when the scene prepared none.</summary>
+    private CameraController CreateCamera()
+    {
+        var obj = new SceneObject("BattleCamera", Scene);
+        obj.Transform.SetParent(Transform, false);
+        return obj.AddComponent<CameraController>();
     }
 
     public void StopGame()
@@ -398,12 +408,12 @@ public class GameManager : SingletonComponent<GameManager>
         }
 
         var spawner = Levels.ObjectsSpawner;
-        if (character is not null) spawner.SetFirstSelectedCharacter(character.Infos[0].characterNameType, false);
+        if (character is not null) spawner.SetFirstSelectedCharacter(character.Infos[0].characterNameType);
         statistics.SendFirebaseGdAnalytics(isFirst ? "tutorial_1_start" : "tutorial_2_start", statistics.DictionaryWithMinutesInGame, true);
 
         var opponents = shop.easyCharacters.Where(c => c != character && c.Infos.Count > 0).ToList();
         if (opponents.Count > 0)
-            spawner.SetSecondSelectedCharacter(opponents[Random.Shared.Next(opponents.Count)].Infos[0].characterNameType, false);
+            spawner.SetSecondSelectedCharacter(opponents[Random.Shared.Next(opponents.Count)].Infos[0].characterNameType);
         else
             CustomDebug.LogWarning("GameManager: no easy opponent other than the tutorial character");
 

@@ -96,6 +96,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         obj.SetActive(false);
         screen = (GUIScreen)obj.AddComponent(kind);
         screens[type] = screen;
+        if (screen is GameScreen game) GameScreen = game;
         return screen;
     }
 
@@ -111,4 +112,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         if (TutorialManager.InstanceIfExist is { IsTutorialMatchesEnded: false })
             Managers.Instance?.CachedGameManager.StartTutorialMatch();
     }
+
+    /// <summary>The in-match screen, or none outside a match.</summary>
+    public GameScreen? GameScreen { get; set; }
 }

@@ -10,4 +10,10 @@ public class TutorialManager : SingletonComponent<TutorialManager>
 
     /// <summary>Whether the tutorial matches are over; until the tutorial exists, always.</summary>
     public virtual bool IsTutorialMatchesEnded => true;
+
+    /// <summary>Whether a finished turn may pass to the other duelist.</summary>
+    public virtual bool IsSwitchCharacterEnable => true;
+
+    /// <summary>The tutorial's per-step update.</summary>
+    public virtual void UpdateTutorialManager(float deltaTime) { }
 }

@@ -3,10 +3,14 @@ using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>The in-match screen: for now a single button that leaves the match for the menu.</summary>
+/// <summary>The in-match screen: the bar fills a level sets, and for now a button that leaves the match for the menu.</summary>
 public class GameScreen : PlainScreen
 {
     public GameScreen() => AddButton("LEAVE", Leave);
+
+    public float TurnTimerFill { get; private set; } = 1;
+    public float FirstPlayerHealthFill { get; private set; } = 1;
+    public float SecondPlayerHealthFill { get; private set; } = 1;
 
     /// <summary>True while the in-match screen is showing.</summary>
     public static bool IsShowing { get; private set; }
@@ -18,6 +22,13 @@ public class GameScreen : PlainScreen
         GameType.VSHuman => "VS HUMAN",
         _ => "VS COMPUTER",
     };
+
+    public void SetTurnTimerFill(float value, bool immediately) => TurnTimerFill = value;
+    public void SetFirstPlayerHealthFill(float value, bool immediately) => FirstPlayerHealthFill = value;
+    public void SetSecondPlayerHealthFill(float value, bool immediately) => SecondPlayerHealthFill = value;
+
+    /// <summary>Shows the cross-promotion announcer.</summary>
+    public void ShowHobrinAnnouncer() { }
 
     public override void BackButtonPressed() => Leave();
 

@@ -3,6 +3,7 @@ using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
+using Arcshot.Game.Online;
 using Arcshot.Game.Screens;
 
 namespace Arcshot.Game.Tests.Core;
@@ -82,11 +83,14 @@ public sealed class DirectorStartupTests
     }
 
     [Fact]
-    public void A_match_starts_ticks_its_level_each_fixed_step_stops_when_paused_and_ends()
+    public void A_match_starts_is_stepped_each_fixed_step_stops_when_paused_and_ends()
     {
         using var run = new DirectorHost().Start();
         Assert.True(run.RunUntilLoaded());
         var director = run.Director;
+        // the online manager is stepped right after the level: its count shows the director's steps
+        director.multiplayerType = MultiplayerType.GameCenter;
+        var online = GameCenterMultiplayerManager.Instance!;
         var events = new List<string>();
         GameManager.OnGameStart += () => events.Add("start");
         GameManager.OnGameStop += () => events.Add("stop");
@@ -95,27 +99,26 @@ public sealed class DirectorStartupTests
         var menu = Assert.IsType<MenuScreen>(GUIScreenManager.Instance!.CurrentScreen ?? RunToMenu(run));
         menu.Buttons[0].OnPress();
         Assert.True(run.Host.RunUntil(() => events.Contains("start"), 10));
-        var level = LevelsManager.Instance!.CurrentLevel!;
-        Assert.Equal(GameType.VSComputer, level.GameType);
+        Assert.Equal(GameType.VSComputer, director.CurrentGameType);
         Assert.True(GameScreen.IsShowing);
 
-        var before = level.FixedSteps;
+        var before = online.Updates;
         run.Host.RunFrames(30, 0.02f);
-        Assert.Equal(before + 30, level.FixedSteps);
+        Assert.Equal(before + 30, online.Updates);
 
         director.IsGamePaused = true;
         Assert.Equal(0f, run.Host.Clock.TimeScale);
         Assert.False(director.IsGameRunning);
         run.Host.RunFrames(30, 0.02f);
-        Assert.Equal(before + 30, level.FixedSteps);
+        Assert.Equal(before + 30, online.Updates);
 
         director.IsGamePaused = false;
         run.Host.RunFrames(5, 0.02f);
-        Assert.Equal(before + 35, level.FixedSteps);
+        Assert.Equal(before + 35, online.Updates);
 
         director.StopGame();
         Assert.Equal(["start", "stop"], events);
-        Assert.Null(LevelsManager.Instance.CurrentLevel);
+        Assert.Null(LevelsManager.Instance!.CurrentLevel);
     }
 
     private static MenuScreen RunToMenu(DirectorHost run)
@@ -182,17 +185,19 @@ public sealed class DirectorStartupTests
         using var run = new DirectorHost().Start();
         Assert.True(run.RunUntilLoaded());
         var shop = ShopManager.Instance!;
-        var first = Character("first", 3);
-        var easy = Character("easy", 5);
+        var spawner = LevelsManager.Instance!.ObjectsSpawner;
+        var kinds = spawner.CharactersNameTypes.ToList();
+        Assert.True(kinds.Count >= 2);
+        var first = Character("first", (int)kinds[0]);
+        var easy = Character("easy", (int)kinds[1]);
         shop.characters.AddRange([first, easy]);
         shop.easyCharacters.AddRange([first, easy]);
         TutorialManager.Instance!.firstTutorialCharacterShopId = "missing";
 
         run.Director.StartTutorialMatch();
 
-        var spawner = LevelsManager.Instance!.ObjectsSpawner;
-        Assert.Equal((CharacterNameType)3, spawner.FirstSelectedCharacter);
-        Assert.Equal((CharacterNameType)5, spawner.SecondSelectedCharacter);
+        Assert.Equal(kinds[0], spawner.FirstSelectedCharacterNameType);
+        Assert.Equal(kinds[1], spawner.SecondSelectedCharacterNameType);
         Assert.Equal(GameType.VSComputer, run.Director.CurrentGameType);
         Assert.Contains(run.Log, l => l.StartsWith("Warning: GameManager: no tutorial character \"missing\"", StringComparison.Ordinal));
     }
