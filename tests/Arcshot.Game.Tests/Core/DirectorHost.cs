@@ -1,16 +1,9 @@
-using System.Reflection;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
-using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Storage;
-using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
-using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
-using Arcshot.Game.Gui;
-using Arcshot.Game.Meta;
-using Arcshot.Game.Online;
 using Arcshot.Game.Platform;
 
 namespace Arcshot.Game.Tests.Core;
