@@ -3,6 +3,7 @@ using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game;
+using Arcshot.Game.Duel;
 using Raylib_cs;
 
 namespace Arcshot.Desktop;
@@ -47,7 +48,8 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
-            if (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0) ExerciseScene.Build(host);
+            if (options.Sandbox == ArenaSandbox.Name) ArenaSandbox.Build(host);
+            else if (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0) ExerciseScene.Build(host);
 
             // The application events a phone would send: one resume when first shown, pause and resume
             // around minimising, focus changes on their own (focus alone does not pause).
