@@ -48,7 +48,7 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
-            if (options.Sandbox == ArenaSandbox.Name) ArenaSandbox.Build(host);
+            if (options.Sandbox == ArenaSandbox.SandboxName) ArenaSandbox.Build(host);
             else if (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0) ExerciseScene.Build(host);
 
             // The application events a phone would send: one resume when first shown, pause and resume

@@ -82,6 +82,6 @@ internal static class ArenaCanvas
 
     public static Color Haze(Color c, Color haze, float amount) => Color.Lerp(c, haze, MathUtil.Clamp01(amount)) with { A = c.A };
 
-    /// <summary>Intersection of a shape with a half plane below y (pixel rows grow downward).</summary>
-    public static float Below(float distance, Vector2 p, float y) => MathF.Max(distance, y - p.Y);
+    /// <summary>The part of a shape above pixel row y (rows grow downward).</summary>
+    public static float Above(float distance, Vector2 p, float y) => MathF.Max(distance, p.Y - y);
 }

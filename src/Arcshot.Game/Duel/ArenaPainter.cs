@@ -102,7 +102,7 @@ internal static class ArenaPainter
             var d = float.MaxValue;
             foreach (var k in circles) d = MathF.Min(d, Vector2.Distance(p, new Vector2(k.X, k.Y)) - k.Z);
             d = MathF.Min(d, Sdf.RoundedBox(p - new Vector2(c.W / 2f, bottom - c.H * 0.08f), new Vector2(c.W / 2f - margin * 1.6f, c.H * 0.08f), c.H * 0.08f));
-            return Below(d, p, bottom);
+            return Above(d, p, bottom);
         }
         c.Image.FillSdf(0, 0, c.W, c.H, Dist, c.C(1));
         var shift = new Vector2(c.H * 0.06f, c.H * 0.09f);

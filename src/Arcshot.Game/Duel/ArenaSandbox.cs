@@ -17,7 +17,7 @@ namespace Arcshot.Game.Duel;
 /// </summary>
 public class ArenaSandbox : Component
 {
-    public const string Name = "arena";
+    public const string SandboxName = "arena";
     public const string ArenaFlag = "arena";
     public const string ZoomFlag = "zoom";
     public const string TemplateFolder = "locations/";
@@ -123,7 +123,8 @@ public class ArenaSandbox : Component
             obj.Transform.LocalPosition = new Vector3(at, 0f);
             obj.Transform.LocalRotation = rotation;
             var s = obj.AddComponent<ShapeRenderer>();
-            s.Kind = kind;
+            s.Kind = kind == ShapeKind.Capsule ? ShapeKind.RoundedRectangle : kind;
+            s.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
             s.Size = size;
             s.Color = color;
             s.OutlineColor = outline;

@@ -18,6 +18,9 @@ public class LocationLayer : Component
     /// <summary>One repeat of the layer, laid side by side over the arena width; none makes no repeats.</summary>
     public TemplateRef layerTemplate;
 
+    /// <summary>Width of one repeat in world units; 0 measures what the template draws.</summary>
+    public float repeatWidth;
+
     protected readonly List<LocationMovingObject> movingObjects = [];
 
     public IReadOnlyList<LocationMovingObject> MovingObjects => movingObjects;
@@ -34,7 +37,7 @@ public class LocationLayer : Component
             return;
         }
         var first = TemplateInstantiator.Instantiate(Scene, definition, Transform);
-        var w = LayerWidth(first);
+        var w = repeatWidth > 0f ? repeatWidth : LayerWidth(first);
         if (w <= 1f)
         {
             CustomDebug.LogError("LocationLayer: layer template " + layerTemplate + " draws nothing; one repeat is kept");
