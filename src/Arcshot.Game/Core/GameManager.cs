@@ -20,6 +20,20 @@ public class GameManager : SingletonComponent<GameManager>
     /// <summary>The game type of the next or current match.</summary>
     public GameType CurrentGameType { get; set; }
 
+    /// <summary>The player won the last settled match; read by the result screen.</summary>
+    public bool IsLevelWin { get; set; }
+
+    /// <summary>Raised when a tutorial match is asked for (the director starts it once it drives matches).</summary>
+    public static event Action? OnTutorialMatchRequested;
+
+    /// <summary>Asks for a tutorial match against the computer.</summary>
+    public void StartTutorialMatch()
+    {
+        StatisticsManager.InstanceIfExist?.ResetStatistics();
+        CurrentGameType = GameType.VSComputer;
+        OnTutorialMatchRequested?.Invoke();
+    }
+
     /// <summary>A match's level has been created.</summary>
     public static event Action? OnGameStart;
 
@@ -52,5 +66,6 @@ public class GameManager : SingletonComponent<GameManager>
         OnGameStop = null;
         OnGamePause = null;
         OnGameLoaded = null;
+        OnTutorialMatchRequested = null;
     }
 }

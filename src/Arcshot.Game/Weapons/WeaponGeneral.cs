@@ -22,12 +22,29 @@ public class WeaponGeneral : Component
     /// <summary>Flies as a rigid body rather than on its own path.</summary>
     public bool isPhysical;
 
+    /// <summary>The launch speed at full stretch.</summary>
+    public float maxSpeed = 1600f;
+
+    /// <summary>Percent of the standard gravity of 981 units per second squared.</summary>
+    public int gravityRatio = 100;
+
     private bool _isActive;
 
     public Level? Level { get; private set; }
     public WeaponType WeaponType => weaponType;
     public WeaponLaunchType LaunchType => launchType;
     public bool IsPhysical => isPhysical;
+    public float MaxSpeed => maxSpeed;
+    public float Gravity => 981f * gravityRatio / 100f;
+
+    /// <summary>The aim passed by the holder: degrees, already mirrored into the right-facing range.</summary>
+    public float EmissionAngle { get; protected set; }
+
+    /// <summary>The launch speed passed by the holder.</summary>
+    public float StartVelocity { get; protected set; }
+
+    /// <summary>The aim being taken, as the holder passed it.</summary>
+    public ShootingInfo ShootingInfo { get; protected set; }
 
     /// <summary>The weapon came from another weapon's emission.</summary>
     public bool IsEmitted { get; set; }
@@ -50,6 +67,17 @@ public class WeaponGeneral : Component
     }
 
     public virtual void Init(Level level) => Level = level;
+
+    /// <summary>Takes the holder's aim: emission angle and launch speed.</summary>
+    public virtual void SetShootingInfo(Vector3 position, ShootingInfo info, bool isForced, object? context)
+    {
+        ShootingInfo = info;
+        EmissionAngle = info.angle;
+        StartVelocity = info.velocity;
+    }
+
+    /// <summary>An activation request: a tap while flying, a contact or an automatic rule.</summary>
+    public virtual void Activate(WeaponActivationType type, ICollidable? collidedObject) { }
 
     /// <summary>Hands the weapon over to the level and marks it released, then launches it (which takes its hold).</summary>
     public virtual void Shoot(Character shooter)
