@@ -74,8 +74,19 @@ public class Character : Component
         }
     }
 
-    /// <summary>The turn belongs to this duelist.</summary>
-    public bool IsActive { get; set; }
+    private bool _isActive;
+
+    /// <summary>The turn belongs to this duelist; becoming active starts its turn (<see cref="RestoreArcher"/>).</summary>
+    public bool IsActive
+    {
+        get => _isActive;
+        set
+        {
+            if (_isActive == value) return;
+            _isActive = value;
+            if (value) RestoreArcher();
+        }
+    }
 
     /// <summary>Beaten and waiting for the finishing shot.</summary>
     public bool IsFinishHim { get; set; }
@@ -124,6 +135,7 @@ public class Character : Component
         var weapon = Level?.CurrentWeapon;
         if (Level is null || weapon is null || Level.IsWeaponReleased) return;
         Level.IsActiveForcedSwitchPlayerTimer = false;
+        IsActive = false;
         ShotsCount++;
         OnShot?.Invoke(this);
         weapon.Shoot(this);
@@ -177,11 +189,20 @@ public class Character : Component
     /// <summary>The winner's celebration.</summary>
     public virtual void PlayHappyAnimation() { }
 
-    /// <summary>The duelist's turn start: a beaten duelist enters the finish-him state.</summary>
+    /// <summary>The duelist's turn start: a beaten duelist enters the finish-him state, any other draws its weapon.</summary>
     public virtual void RestoreArcher()
     {
-        if (health <= 0 && !IsDead) IsFinishHim = true;
+        if (IsDead) return;
+        if (health <= 0)
+        {
+            IsFinishHim = true;
+            return;
+        }
+        BeginCharge(false);
     }
+
+    /// <summary>The draw of the weapon: the level's aiming of the turn starts.</summary>
+    public virtual void BeginCharge(bool isNeedToAdd) => Level?.EnableDragging();
 
     /// <summary>A hit that lowers health without knocking out: the knock-out waits for the finishing shot.</summary>
     public virtual void ApplyDamage(float damage, bool applyRagdoll)

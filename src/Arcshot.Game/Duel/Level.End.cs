@@ -28,6 +28,18 @@ public partial class Level
 
     private bool isLevelSettled;
 
+    /// <summary>True once the match has been settled (the settlement runs once).</summary>
+    protected bool IsLevelSettled => isLevelSettled;
+
+    /// <summary>Marks the match settled with the loser, for variants that settle in their own way.</summary>
+    protected void MarkSettled(Character? loser)
+    {
+        isLevelSettled = true;
+        isLevelFinished = true;
+        isActiveForcedSwitchPlayerTimer = false;
+        LoserCharacter = loser;
+    }
+
     /// <summary>The match is decided: the winner celebrates, then the match is settled with the dead duelist as the loser.</summary>
     public virtual void OnCharacterDead(Character dead)
     {
@@ -64,11 +76,7 @@ public partial class Level
     public virtual void EndLevel(Character? loser)
     {
         if (isLevelSettled) return;
-        isLevelSettled = true;
-        isLevelFinished = true;
-        isActiveForcedSwitchPlayerTimer = false;
-
-        LoserCharacter = loser;
+        MarkSettled(loser);
         var director = GameManager.InstanceIfExist;
         if (director is not null) director.IsLevelWin = false;
 

@@ -329,7 +329,7 @@ public partial class Level : Component
         return LoadAbLevelsSettings()?.GetAbSettingsForLevel(stats.LevelNumber);
     }
 
-    private static ABLevelsSettings? LoadAbLevelsSettings()
+    protected static ABLevelsSettings? LoadAbLevelsSettings()
     {
         try
         {
