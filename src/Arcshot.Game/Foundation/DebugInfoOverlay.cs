@@ -4,7 +4,7 @@ using Arcshot.Engine.Scenes;
 
 namespace Arcshot.Game.Foundation;
 
-/// <summary>The overlays' own section: frame rate, frame count and the time scale, top right.</summary>
+/// <summary>The overlays' own section: frame rate, frame count and the time scale, top left beside the developer panel's cell.</summary>
 public sealed class DebugInfoOverlay : Component
 {
     private float smoothedDelta = 1f / 60f;
@@ -28,7 +28,7 @@ public sealed class DebugInfoOverlay : Component
     {
         DrawCount++;
         var panel = DebugPanel.For(Scene);
-        panel.Begin("Debug", Input.ScreenWidth - panel.Width - 16f, 16f);
+        panel.Begin("Debug", DebugMenu.cellSize + 16f, 16f);
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
         var scale = Clock.TimeScale;
