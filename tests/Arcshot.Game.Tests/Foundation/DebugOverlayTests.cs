@@ -7,36 +7,28 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Storage;
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Foundation;
 
 [Collection("GameStatics")]
 public sealed class DebugOverlayTests : IDisposable
 {
-    private readonly ContentLibrary? _previousContent = ContentLibrary.Current;
-    private readonly Scene? _previousScene = Scene.Active;
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
-    private readonly string _root = Directory.CreateTempSubdirectory("arcshot-overlays").FullName;
+    private readonly HostFolders _folders = new("arcshot-overlays");
     private readonly ScriptedInput _input = new();
     private readonly DeviceStore _store = new();
     private EngineHost? _host;
     private int _drawn;
 
-    public DebugOverlayTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_root, "streaming"));
-        Directory.CreateDirectory(Path.Combine(_root, "resources"));
-        ResetStatics();
-    }
+    public DebugOverlayTests() => ResetStatics();
 
     public void Dispose()
     {
         _host?.Dispose();
         ResetStatics();
-        ContentLibrary.Current = _previousContent;
-        Scene.Active = _previousScene;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
-        Directory.Delete(_root, recursive: true);
+        _folders.Dispose();
     }
 
     private static void ResetStatics()
@@ -50,8 +42,8 @@ public sealed class DebugOverlayTests : IDisposable
 
     private EngineHost Start(string? table, params string[] args)
     {
-        if (table is not null) File.WriteAllText(Path.Combine(_root, "streaming", "GameSettings.csv"), table);
-        _host = new EngineHost(HostOptions.Parse(args), _input, store: _store, content: new ContentLibrary(_root));
+        _folders.WriteSettingsTable(table);
+        _host = new EngineHost(HostOptions.Parse(args), _input, store: _store, content: new ContentLibrary(_folders.Root));
         _host.Start(new GameEntry());
         CustomGUI.OnDebugGUI += () => _drawn++;
         return _host;
