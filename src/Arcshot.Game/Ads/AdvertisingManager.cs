@@ -30,7 +30,7 @@ public class AdvertisingManager : ServicesInitializer, IAdvertisingManager
         reasons.Add(reason);
     }
 
-    /// <summary>Removes a lock reason for an advertisement kind.</summary>
+    /// <summary>Lets the kind of advertisement show again, lifting the lock held for the reason.</summary>
     public virtual void UnlockAd(AdModule adModule, string reason)
     {
         if (locks.TryGetValue(adModule, out var reasons)) reasons.Remove(reason);

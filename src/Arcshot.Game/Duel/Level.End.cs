@@ -270,7 +270,7 @@ public partial class Level
             StopGameAfterResult();
             return;
         }
-        screens.HideCurrentScreen(true, () =>
+        screens.HideCurrentScreen(true, _ =>
         {
             (AdvertisingManager.Instance as AdvertisingManager)?.LockAd(AdModule.Banner, ResultBannerLockReason);
             if (AudioManager.InstanceIfExist is { } audio)
@@ -278,15 +278,21 @@ public partial class Level
                 audio.SetVolumeForSound("theme_main", 0f);
                 audio.SetVolumeForSound("theme_result_screen", 1f);
             }
-            screens.ShowScreen(GUIScreenType.Result, StopGameAfterResult);
+            screens.ShowScreen(GUIScreenType.Result, _ => StopGameAfterResult());
         }, true);
     }
 
-    private void StopGameAfterResult()
+    private static void StopGameAfterResult()
     {
-        // The game director's StopGame takes this over once it drives matches.
-        LevelsManager.InstanceIfExist?.RemoveLevel();
-        GameManager.RaiseGameStop();
+        if (GameManager.InstanceIfExist is { } director)
+        {
+            director.StopGame();
+        }
+        else
+        {
+            // Without a director (development shortcuts, tests) the level is removed directly.
+            LevelsManager.InstanceIfExist?.RemoveLevel();
+        }
         (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(BeforeResultPlacement);
     }
 }

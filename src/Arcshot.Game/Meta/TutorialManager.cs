@@ -1,39 +1,22 @@
-using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Meta;
 
-/// <summary>The tutorial. This form never holds a duelist back and has no hints to step.</summary>
+/// <summary>The tutorial matches and activations. No tutorial exists yet: its matches count as finished.</summary>
 public class TutorialManager : SingletonComponent<TutorialManager>
 {
     private const string MatchesForCoinsReminderKey = "matches_for_coins_reminder";
 
-    /// <summary>Chests the player opens before the tutorial matches are over.</summary>
-    public int tutorialMatchesCount = 2;
+    public string firstTutorialCharacterShopId = string.Empty;
+    public string secondTutorialCharacterShopId = string.Empty;
 
-    private bool wasTutorialMatchesEndedRaised;
-
-    /// <summary>Raised the first time the tutorial matches are found to be over.</summary>
-    public static event Action? OnTutorialMatchesEnded;
+    /// <summary>Whether the tutorial matches are over; until the tutorial exists, always.</summary>
+    public virtual bool IsTutorialMatchesEnded => true;
 
     /// <summary>Whether a finished turn may pass to the other duelist.</summary>
     public virtual bool IsSwitchCharacterEnable => true;
 
-    /// <summary>True once the opened-chests count reaches the tutorial's match count.</summary>
-    public bool IsTutorialMatchesEnded
-    {
-        get
-        {
-            var ended = (StatisticsManager.InstanceIfExist?.OpenedChestsCount ?? 0) >= tutorialMatchesCount;
-            if (ended && !wasTutorialMatchesEndedRaised)
-            {
-                wasTutorialMatchesEndedRaised = true;
-                OnTutorialMatchesEnded?.Invoke();
-            }
-            return ended;
-        }
-    }
-
+    /// <summary>Matches in a row that ended with coins enough for a purchase, for the coins reminder.</summary>
     public int MatchesForCoinsReminder
     {
         get => CustomPrefs.GetInt(MatchesForCoinsReminderKey);
@@ -42,6 +25,4 @@ public class TutorialManager : SingletonComponent<TutorialManager>
 
     /// <summary>The tutorial's per-step update.</summary>
     public virtual void UpdateTutorialManager(float deltaTime) { }
-
-    internal static void ClearEvents() => OnTutorialMatchesEnded = null;
 }
