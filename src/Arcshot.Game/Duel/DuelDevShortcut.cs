@@ -70,7 +70,8 @@ public class DuelDevShortcut : Component
     {
         if (levels is null) return;
         var dt = Clock.DeltaTime;
-        levels.UpdateLevel(dt);
+        // The director steps the level once it runs; the shortcut steps its own camera.
+        if (GameManager.InstanceIfExist is null) levels.UpdateLevel(dt);
         camera?.UpdateCameraController(dt);
 
         var level = levels.CurrentLevel;

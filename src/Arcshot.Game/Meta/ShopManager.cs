@@ -7,6 +7,9 @@ public class ShopManager : SingletonComponent<ShopManager>
 {
     public List<ShopItemCharacter> characters = new();
 
+    /// <summary>The entries that serve as easy opponents.</summary>
+    public List<ShopItemCharacter> easyCharacters = new();
+
     /// <summary>The character entries offered to the player, in catalogue order.</summary>
     public List<ShopItemCharacter> AvailableCharacters => characters;
 

@@ -13,4 +13,9 @@ public class GameCenterMultiplayerManager : SingletonComponent<GameCenterMultipl
 
     /// <summary>This device leads the online match.</summary>
     public bool IsMainPlayer { get; set; } = true;
+
+    public int Updates { get; private set; }
+
+    /// <summary>The director's per-step call; no transport runs in this build.</summary>
+    public void UpdateManager(float deltaTime) => Updates++;
 }
