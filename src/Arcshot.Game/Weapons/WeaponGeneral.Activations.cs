@@ -23,7 +23,10 @@ public partial class WeaponGeneral
     /// <summary>The weapon's auto-activation rules; looked up once.</summary>
     public List<AutoActivation> AutoActivations => _autoActivations ??= Owner.GetComponentsInChildren<AutoActivation>(true);
 
-    public void AddActivation(WeaponActivation activation) => Activations.Add(activation);
+    public void AddActivation(WeaponActivation activation)
+    {
+        if (!Activations.Contains(activation)) Activations.Add(activation);
+    }
 
     public void RemoveActivation(WeaponActivation activation)
     {
