@@ -20,12 +20,19 @@ public static class Program
             return 2;
         }
 
-        if (!options.Headless)
-        {
-            EngineLog.Warning("no window back end yet: running headless");
-            options.Headless = true;
-        }
+        if (options.Headless) return RunHeadless(options);
 
+        // Checked before any raylib call: without a display raylib takes the process down.
+        if (!DesktopWindow.HasDisplay())
+        {
+            Console.Error.WriteLine("no display found: run under a desktop session, or use --headless");
+            return 2;
+        }
+        return DesktopWindow.Run(options);
+    }
+
+    private static int RunHeadless(HostOptions options)
+    {
         using var host = new EngineHost(options);
         host.Start(new GameEntry());
         host.RunRealTime(options.Frames);

@@ -76,7 +76,7 @@ public sealed class Managers : SingletonComponent<Managers>
     public ResourceManager CachedResourceManager => GetService<ResourceManager>();
     public LocationsManager CachedLocationsManager => GetService<LocationsManager>();
     public DailyMissionsManager CachedDailyMissionsManager => GetService<DailyMissionsManager>();
-    public PoolManager CachedPoolManager => GetService<PoolManager>();
+    public Foundation.Pools.PoolManager CachedPoolManager => GetService<Foundation.Pools.PoolManager>();
     public LiveOpsManager CachedLiveOpsManager => GetService<LiveOpsManager>();
     public ScreenOrientationManager CachedScreenOrientationManager => GetService<ScreenOrientationManager>();
     public LevelsSequencesManager CachedLevelsSequencesManager => GetService<LevelsSequencesManager>();

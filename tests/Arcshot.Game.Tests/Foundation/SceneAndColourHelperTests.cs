@@ -9,7 +9,6 @@ namespace Arcshot.Game.Tests.Foundation;
 
 public sealed class SceneAndColourHelperTests
 {
-    private sealed class Box : Collider { }
 
     private sealed class Marker : Component { }
 
@@ -98,8 +97,8 @@ public sealed class SceneAndColourHelperTests
         var scene = new Scene();
         var obj = new SceneObject("ragdoll", scene);
         var observer = obj.AddComponent<ObserverPhysics>();
-        var self = obj.AddComponent<Box>();
-        var other = new SceneObject("wall", scene).AddComponent<Box>();
+        var self = obj.AddComponent<BoxCollider>();
+        var other = new SceneObject("wall", scene).AddComponent<BoxCollider>();
         var collision = new Collision(self, other, [], Vector2.Zero);
         var seen = new List<string>();
 

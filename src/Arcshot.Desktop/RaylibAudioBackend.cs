@@ -1,0 +1,158 @@
+using Arcshot.Engine.Audio;
+using Arcshot.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Arcshot.Desktop;
+
+/// <summary>Plays engine clips through raylib: PCM clips become Waves then Sounds, each voice an alias; music streams from files.</summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, Sound> _voices = new();
+    private readonly Dictionary<int, bool> _loops = new();
+    private readonly List<int> _done = new();
+    private Music? _music;
+    private int? _musicVoice;
+    private int _next;
+    private float _master = 1f;
+
+    public bool IsAvailable => true;
+
+    public float MasterVolume
+    {
+        get => _master;
+        set { _master = Math.Clamp(value, 0f, 1f); Raylib.SetMasterVolume(_master); }
+    }
+
+    public void Load(AudioClip clip)
+    {
+        if (clip.BackendHandle is not null || clip.IsStreamed || clip.Samples.Length == 0) return;
+        fixed (short* data = clip.Samples)
+        {
+            var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var sound = Raylib.LoadSoundFromWave(wave);
+            if (sound.FrameCount > 0) clip.BackendHandle = sound;
+        }
+    }
+
+    public void Unload(AudioClip clip)
+    {
+        if (clip.BackendHandle is Sound s) Raylib.UnloadSound(s);
+        clip.BackendHandle = null;
+    }
+
+    public int Play(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, bool loop = false)
+    {
+        if (clip is null) return 0;
+        Load(clip);
+        if (clip.BackendHandle is not Sound source) return 0;
+        var alias = Raylib.LoadSoundAlias(source);
+        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(alias, Math.Clamp(pitch, 0.05f, 4f));
+        Raylib.SetSoundPan(alias, ToRaylibPan(pan));
+        Raylib.PlaySound(alias);
+        var id = ++_next;
+        _voices[id] = alias;
+        _loops[id] = loop;
+        return id;
+    }
+
+    // raylib: 1 is left, 0 right, 0.5 centre.
+    private static float ToRaylibPan(float pan) => Math.Clamp(0.5f - pan * 0.5f, 0f, 1f);
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var s)) return;
+        _loops.Remove(voice);
+        Raylib.StopSound(s);
+        Raylib.UnloadSoundAlias(s);
+    }
+
+    public void StopAll()
+    {
+        foreach (var id in _voices.Keys.ToArray()) Stop(id);
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var s) && (bool)Raylib.IsSoundPlaying(s);
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var s)) Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var s)) Raylib.SetSoundPitch(s, Math.Clamp(pitch, 0.05f, 4f));
+    }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (_voices.TryGetValue(voice, out var s)) Raylib.SetSoundPan(s, ToRaylibPan(pan));
+    }
+
+    public void PlayMusic(AudioClip clip, float volume = 1f, bool loop = true)
+    {
+        StopMusic();
+        if (clip is null) return;
+        if (clip.IsStreamed)
+        {
+            if (!File.Exists(clip.StreamPath))
+            {
+                EngineLog.Warning($"music '{clip.Name}': file not found");
+                return;
+            }
+            var music = Raylib.LoadMusicStream(clip.StreamPath!);
+            if (music.FrameCount == 0)
+            {
+                EngineLog.Warning($"music '{clip.Name}': not a playable stream");
+                return;
+            }
+            music.Looping = loop;
+            Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+            Raylib.PlayMusicStream(music);
+            _music = music;
+        }
+        else
+        {
+            _musicVoice = Play(clip, volume, 1f, 0f, loop);
+        }
+    }
+
+    public void StopMusic()
+    {
+        if (_music is { } m)
+        {
+            Raylib.StopMusicStream(m);
+            Raylib.UnloadMusicStream(m);
+            _music = null;
+        }
+        if (_musicVoice is { } v) Stop(v);
+        _musicVoice = null;
+    }
+
+    public bool IsMusicPlaying => _music is { } m ? (bool)Raylib.IsMusicStreamPlaying(m) : _musicVoice is { } v && IsPlaying(v);
+
+    public void SetMusicVolume(float volume)
+    {
+        if (_music is { } m) Raylib.SetMusicVolume(m, Math.Clamp(volume, 0f, 1f));
+        if (_musicVoice is { } v) SetVolume(v, volume);
+    }
+
+    public void Update()
+    {
+        if (_music is { } m) Raylib.UpdateMusicStream(m);
+        _done.Clear();
+        foreach (var (id, s) in _voices)
+        {
+            if ((bool)Raylib.IsSoundPlaying(s)) continue;
+            if (_loops.TryGetValue(id, out var loop) && loop) Raylib.PlaySound(s);
+            else _done.Add(id);
+        }
+        foreach (var id in _done) Stop(id);
+    }
+
+    public void Shutdown()
+    {
+        StopMusic();
+        StopAll();
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Arcshot.Engine.Rendering;
+using Raylib_cs;
+using EngineBlend = Arcshot.Engine.Rendering.BlendMode;
+using EngineColor = Arcshot.Engine.Mathematics.Color;
+using EngineTexture = Arcshot.Engine.Rendering.Texture;
+using Material = Arcshot.Engine.Rendering.Material;
+
+namespace Arcshot.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list with rlgl triangles in screen pixels: every item is projected on the
+/// CPU with its pass's world-to-screen matrix, so the batch stays one call per texture, blend or shader
+/// change. Textures are uploaded on first use and again only when their version changes.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
+{
+    private const string MaskFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D maskTexture;
+        uniform vec4 colDiffuse;
+        uniform float maskInvert;
+        uniform float fade;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            float m = texture(maskTexture, fragTexCoord).a;
+            if (maskInvert > 0.5) m = 1.0 - m;
+            finalColor = vec4(c.rgb, c.a * m * fade);
+        }
+        """;
+
+    private readonly List<EngineTexture> _uploaded = new();
+    private Shader _mask;
+    private int _maskTextureLoc;
+    private int _maskInvertLoc;
+    private int _fadeLoc;
+    private EngineBlend _blend = EngineBlend.Alpha;
+
+    public RaylibRenderer()
+    {
+        _mask = Raylib.LoadShaderFromMemory(null, MaskFragment);
+        _maskTextureLoc = Raylib.GetShaderLocation(_mask, "maskTexture");
+        _maskInvertLoc = Raylib.GetShaderLocation(_mask, "maskInvert");
+        _fadeLoc = Raylib.GetShaderLocation(_mask, "fade");
+    }
+
+    public void Draw(DrawList list)
+    {
+        ReleaseDisposed();
+        Rlgl.DisableBackfaceCulling();
+        var height = list.ScreenHeight;
+        // Screen pixels with the origin at the bottom left to raylib's top-left pixels.
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, height);
+        foreach (var pass in list.Passes)
+        {
+            var vp = pass.Viewport;
+            var x = (int)vp.X;
+            var y = (int)(height - vp.Y - vp.W);
+            var w = (int)vp.Z;
+            var h = (int)vp.W;
+            if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
+            Raylib.BeginScissorMode(x, y, w, h);
+            var toScreen = pass.WorldToScreen * flip;
+            for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++) DrawItem(list, in list[i], toScreen);
+            SetBlend(EngineBlend.Alpha);
+            Raylib.EndScissorMode();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawItem(DrawList list, in DrawItem item, Matrix3x2 toScreen)
+    {
+        var m = item.Transform * toScreen;
+        SetBlend(item.Blend);
+        var material = item.Material;
+        var masked = material is not null && material.Shader == Material.MaskShader;
+        if (masked) BeginMask(material!);
+
+        var textureId = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(textureId);
+        var tint = item.Color * (material?.Color ?? EngineColor.White);
+        switch (item.Kind)
+        {
+            case DrawKind.Quad:
+            case DrawKind.TexturedQuad:
+            {
+                var uv = item.Kind == DrawKind.Quad ? new Vector4(0, 1, 1, 0) : item.Uv;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                Color4(tint);
+                // raylib's quads run counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+                Vert(Vector2.Transform(new Vector2(0, 1), m), uv.X, uv.W);
+                Vert(Vector2.Transform(new Vector2(0, 0), m), uv.X, uv.Y);
+                Vert(Vector2.Transform(new Vector2(1, 0), m), uv.Z, uv.Y);
+                Vert(Vector2.Transform(new Vector2(1, 1), m), uv.Z, uv.W);
+                Rlgl.End();
+                break;
+            }
+            default:
+            {
+                var vertices = list.Vertices.Slice(item.VertexStart, item.VertexCount);
+                var indices = list.Indices.Slice(item.IndexStart, item.IndexCount);
+                // Triangles go out as quads with the last corner doubled: raylib's batch stays in quad
+                // mode, which keeps the bound texture (a mode change would reset it).
+                const int chunk = 3 * 1024;
+                for (var start = 0; start + 2 < indices.Length; start += chunk)
+                {
+                    var end = Math.Min(indices.Length, start + chunk);
+                    Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+                    Rlgl.Begin(DrawMode.Quads);
+                    for (var k = start; k + 2 < end; k += 3)
+                    {
+                        int a = indices[k], b = indices[k + 1], c = indices[k + 2];
+                        if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
+                        MeshVert(vertices[a], m, tint);
+                        MeshVert(vertices[b], m, tint);
+                        MeshVert(vertices[c], m, tint);
+                        MeshVert(vertices[c], m, tint);
+                    }
+                    Rlgl.End();
+                }
+                break;
+            }
+        }
+        if (masked) EndMask();
+    }
+
+    private static void MeshVert(in Vertex v, Matrix3x2 m, EngineColor tint)
+    {
+        Color4(v.Color * tint);
+        Vert(Vector2.Transform(v.Position, m), v.Uv.X, v.Uv.Y);
+    }
+
+    private static void Vert(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void Color4(EngineColor c) =>
+        Rlgl.Color4ub(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+
+    private void BeginMask(Material material)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(_mask);
+        var maskTexture = material.GetTexture(Material.MaskTextureProperty) ?? BuiltinTextures.White;
+        Raylib.SetShaderValueTexture(_mask, _maskTextureLoc, Upload(maskTexture));
+        var invert = material.GetFloat(Material.MaskInvertProperty);
+        var fade = material.GetFloat(Material.FadeProperty, 1f);
+        Raylib.SetShaderValue(_mask, _maskInvertLoc, invert, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_mask, _fadeLoc, fade, ShaderUniformDataType.Float);
+    }
+
+    private static void EndMask()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    private void SetBlend(EngineBlend blend)
+    {
+        if (blend == _blend) return;
+        _blend = blend;
+        Raylib.EndBlendMode();
+        if (blend != EngineBlend.Alpha)
+            Raylib.BeginBlendMode(blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Multiplied);
+    }
+
+    private uint TextureId(EngineTexture texture) => Upload(texture).Id;
+
+    private Texture2D Upload(EngineTexture texture)
+    {
+        if (texture.BackendHandle is Texture2D existing)
+        {
+            if (texture.BackendVersion == texture.Version) return existing;
+            fixed (byte* data = texture.Image.Pixels) Raylib.UpdateTexture(existing, data);
+            texture.BackendVersion = texture.Version;
+            return existing;
+        }
+        Texture2D tex;
+        fixed (byte* data = texture.Image.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, texture.Filter == Arcshot.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        texture.BackendHandle = tex;
+        texture.BackendVersion = texture.Version;
+        _uploaded.Add(texture);
+        return tex;
+    }
+
+    private void ReleaseDisposed()
+    {
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            var t = _uploaded[i];
+            if (!t.IsDisposed) continue;
+            if (t.BackendHandle is Texture2D tex) Raylib.UnloadTexture(tex);
+            t.BackendHandle = null;
+            _uploaded.RemoveAt(i);
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c) =>
+        new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded)
+        {
+            if (t.BackendHandle is Texture2D tex) Raylib.UnloadTexture(tex);
+            t.BackendHandle = null;
+        }
+        _uploaded.Clear();
+        Raylib.UnloadShader(_mask);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Arcshot.Engine.Animations;
+
+public readonly record struct Keyframe(float Time, float Value);

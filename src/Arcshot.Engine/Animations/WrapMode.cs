@@ -1,0 +1,3 @@
+namespace Arcshot.Engine.Animations;
+
+public enum WrapMode { Once, Loop, PingPong, ClampForever }

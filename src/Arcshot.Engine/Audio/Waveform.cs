@@ -1,0 +1,3 @@
+namespace Arcshot.Engine.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

@@ -1,0 +1,3 @@
+namespace Arcshot.Engine.Rendering;
+
+public enum BlendMode { Alpha, Additive, Multiply }

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Arcshot.Engine.Rendering;
+
+/// <summary>
+/// Everything one frame draws, in order: passes (one per camera, then screen overlays), each a sorted
+/// run of items, and shared vertex and index buffers for meshes and text. Reused frame after frame:
+/// its arrays only grow, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawItem[] _items = new DrawItem[256];
+    private Vertex[] _vertices = new Vertex[1024];
+    private int[] _indices = new int[1536];
+    private DrawPass[] _passes = new DrawPass[4];
+    private int _passOpen = -1;
+
+    public int Count { get; private set; }
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
+    public int PassCount { get; private set; }
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
+    public ReadOnlySpan<DrawPass> Passes => _passes.AsSpan(0, PassCount);
+
+    public ref readonly DrawItem this[int index] => ref _items[index];
+
+    public void Clear()
+    {
+        // Drop texture and material references so that nothing is kept alive by a stale list.
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+        VertexCount = 0;
+        IndexCount = 0;
+        PassCount = 0;
+        _passOpen = -1;
+    }
+
+    public void BeginPass(Matrix3x2 worldToScreen, Vector4 viewport, Mathematics.Color? clear = null)
+    {
+        if (_passOpen >= 0) EndPass();
+        if (PassCount == _passes.Length) Array.Resize(ref _passes, _passes.Length * 2);
+        _passes[PassCount] = new DrawPass { WorldToScreen = worldToScreen, Viewport = viewport, ClearColor = clear, ItemStart = Count };
+        _passOpen = PassCount++;
+    }
+
+    /// <summary>Closes the open pass and sorts its items by layer, order and tiebreak.</summary>
+    public void EndPass()
+    {
+        if (_passOpen < 0) return;
+        ref var pass = ref _passes[_passOpen];
+        pass.ItemCount = Count - pass.ItemStart;
+        if (pass.ItemCount > 1) Array.Sort(_items, pass.ItemStart, pass.ItemCount, DrawItemComparer.Instance);
+        _passOpen = -1;
+    }
+
+    /// <summary>A new item, cleared; the caller fills it in.</summary>
+    public ref DrawItem Add()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var item = ref _items[Count++];
+        item = default;
+        item.Transform = Matrix3x2.Identity;
+        return ref item;
+    }
+
+    /// <summary>Room for <paramref name="count"/> vertices; <paramref name="start"/> is the first one's index.</summary>
+    public Span<Vertex> AllocateVertices(int count, out int start)
+    {
+        start = VertexCount;
+        if (VertexCount + count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
+        VertexCount += count;
+        return _vertices.AsSpan(start, count);
+    }
+
+    /// <summary>Room for <paramref name="count"/> indices (relative to the item's first vertex).</summary>
+    public Span<int> AllocateIndices(int count, out int start)
+    {
+        start = IndexCount;
+        if (IndexCount + count > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, IndexCount + count));
+        IndexCount += count;
+        return _indices.AsSpan(start, count);
+    }
+
+    private sealed class DrawItemComparer : IComparer<DrawItem>
+    {
+        public static readonly DrawItemComparer Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+            return a.Tiebreak.CompareTo(b.Tiebreak);
+        }
+    }
+}

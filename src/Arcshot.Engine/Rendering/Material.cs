@@ -1,0 +1,76 @@
+using Arcshot.Engine.Mathematics;
+
+namespace Arcshot.Engine.Rendering;
+
+/// <summary>
+/// A shader by name with named float, colour and texture properties. The back end maps known shader
+/// names to its own programs; unknown names draw as <see cref="DefaultShader"/>.
+/// </summary>
+public sealed class Material
+{
+    public const string DefaultShader = "Sprite";
+
+    /// <summary>Alpha of the main texture times the alpha of <see cref="MaskTextureProperty"/> (inverted when <see cref="MaskInvertProperty"/> is 1).</summary>
+    public const string MaskShader = "Mask";
+
+    public const string ColorProperty = "_Color";
+    public const string MaskTextureProperty = "_MaskTex";
+    public const string MaskInvertProperty = "_MaskInvert";
+    public const string FadeProperty = "_Fade";
+
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+
+    public Material(string shader = DefaultShader, string name = "material")
+    {
+        Shader = shader;
+        Name = name;
+    }
+
+    /// <summary>Copies shader, blend and every property.</summary>
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name;
+        Blend = source.Blend;
+        foreach (var (k, v) in source._floats) _floats[k] = v;
+        foreach (var (k, v) in source._colors) _colors[k] = v;
+        foreach (var (k, v) in source._textures) _textures[k] = v;
+    }
+
+    public string Shader { get; set; }
+    public string Name { get; set; }
+    public BlendMode Blend { get; set; }
+
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+    public IReadOnlyDictionary<string, Color> Colors => _colors;
+    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+
+    public Color Color
+    {
+        get => GetColor(ColorProperty, Color.White);
+        set => SetColor(ColorProperty, value);
+    }
+
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
+    public void SetColor(string name, Color value) => _colors[name] = value;
+    public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var v) ? v : fallback;
+    public void SetTexture(string name, Texture? value) => _textures[name] = value;
+    public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var v) ? v : null;
+
+    public static Material CreateAdditive() => new(DefaultShader, "additive") { Blend = BlendMode.Additive };
+
+    /// <summary>A mask material: the drawn texture keeps its colour, its alpha is taken from <paramref name="mask"/>.</summary>
+    public static Material CreateMask(Texture mask, bool invert = false, float fade = 1f)
+    {
+        var m = new Material(MaskShader, "mask");
+        m.SetTexture(MaskTextureProperty, mask);
+        m.SetFloat(MaskInvertProperty, invert ? 1f : 0f);
+        m.SetFloat(FadeProperty, fade);
+        return m;
+    }
+}

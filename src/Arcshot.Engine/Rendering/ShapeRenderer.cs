@@ -1,0 +1,227 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+
+namespace Arcshot.Engine.Rendering;
+
+/// <summary>
+/// A filled shape centred on its object with an optional dark outline behind it and two-tone shading:
+/// the side away from a light at the upper left gets the darker tone, round shapes a small highlight.
+/// Circles draw as textured quads over the shared disc texture; other shapes as meshes built when a
+/// setting changes, never per frame.
+/// </summary>
+public sealed class ShapeRenderer : Renderer
+{
+    private static readonly Vector2 LightDirection = Vector2.Normalize(new Vector2(-1f, 1f));
+
+    private readonly Mesh _mesh = new(64, 128);
+    private ShapeKind _kind = ShapeKind.Rectangle;
+    private Vector2 _size = new(100, 100);
+    private float _cornerRadius = 10f;
+    private float _outlineWidth;
+    private float _shading = 0.2f;
+    private float _highlight;
+    private Color _outlineColor = Color.Black;
+    private Color _builtColor;
+    private Vector2[] _points = Array.Empty<Vector2>();
+    private bool _dirty = true;
+
+    public ShapeKind Kind { get => _kind; set { _kind = value; _dirty = true; } }
+
+    /// <summary>Width and height in world units (a circle uses the width as its diameter; a capsule runs along x).</summary>
+    public Vector2 Size { get => _size; set { _size = value; _dirty = true; } }
+
+    public float CornerRadius { get => _cornerRadius; set { _cornerRadius = value; _dirty = true; } }
+
+    /// <summary>Outline width in world units; 0 for none.</summary>
+    public float OutlineWidth { get => _outlineWidth; set { _outlineWidth = MathF.Max(0f, value); _dirty = true; } }
+
+    public Color OutlineColor { get => _outlineColor; set { _outlineColor = value; _dirty = true; } }
+
+    /// <summary>How much darker the shaded side is (0..1; 0 turns shading off).</summary>
+    public float Shading { get => _shading; set { _shading = MathUtil.Clamp01(value); _dirty = true; } }
+
+    /// <summary>Opacity of the highlight on round shapes (0 for none).</summary>
+    public float Highlight { get => _highlight; set { _highlight = MathUtil.Clamp01(value); _dirty = true; } }
+
+    /// <summary>Corner points of a polygon in local units (either winding).</summary>
+    public Vector2[] Points { get => _points; set { _points = value ?? Array.Empty<Vector2>(); _dirty = true; } }
+
+    protected internal override void Emit(DrawList list)
+    {
+        if (_kind == ShapeKind.Circle)
+        {
+            EmitCircle(list);
+            return;
+        }
+        if (_dirty || _builtColor != Color) Rebuild();
+        if (_mesh.IndexCount == 0) return;
+        ref var item = ref EmitMesh(list, DrawKind.Mesh, _mesh, Transform.LocalToWorld, null);
+        // The tint is baked into the vertex colours; only the alpha of the tint is left to fade.
+        item.Color = Color.White;
+    }
+
+    private void EmitCircle(DrawList list)
+    {
+        var r = _size.X * 0.5f;
+        if (r <= 0f) return;
+        var sub = 0;
+        if (_outlineWidth > 0f) Disc(list, sub++, Vector2.Zero, r + _outlineWidth, _outlineColor.WithAlpha(_outlineColor.A * Color.A));
+        if (_shading > 0f)
+        {
+            Disc(list, sub++, Vector2.Zero, r, Color.Darken(_shading));
+            var lit = r * 0.84f;
+            Disc(list, sub++, LightDirection * (r - lit) * 0.95f, lit, Color);
+        }
+        else
+        {
+            Disc(list, sub++, Vector2.Zero, r, Color);
+        }
+        if (_highlight > 0f)
+            Disc(list, sub, LightDirection * r * 0.45f, r * 0.2f, Color.Lighten(0.7f).WithAlpha(_highlight * Color.A));
+    }
+
+    private void Disc(DrawList list, int sub, Vector2 centre, float radius, Color color)
+    {
+        ref var item = ref NewItem(list, DrawKind.TexturedQuad, sub);
+        item.Texture = BuiltinTextures.Disc;
+        item.Uv = BuiltinTextures.FullUv;
+        item.Color = color;
+        item.Transform = Matrix3x2.CreateScale(radius * 2f) * Matrix3x2.CreateTranslation(centre - new Vector2(radius)) * item.Transform;
+    }
+
+    private void Rebuild()
+    {
+        _dirty = false;
+        _builtColor = Color;
+        _mesh.Clear();
+        var contour = new List<Vector2>(64);
+        if (_outlineWidth > 0f)
+        {
+            Contour(contour, _outlineWidth);
+            Fill(contour, Vector2.Zero, _outlineColor);
+        }
+        var round = _kind is ShapeKind.Ellipse or ShapeKind.Capsule or ShapeKind.RoundedRectangle;
+        if (_shading > 0f)
+        {
+            Contour(contour, 0f);
+            Fill(contour, Vector2.Zero, Color.Darken(_shading));
+            var inset = MathF.Min(_size.X, _size.Y) * 0.1f;
+            Contour(contour, -inset);
+            Fill(contour, LightDirection * inset * 0.95f, Color);
+        }
+        else
+        {
+            Contour(contour, 0f);
+            Fill(contour, Vector2.Zero, Color);
+        }
+        if (_highlight > 0f && round)
+        {
+            var half = _size * 0.5f;
+            var r = MathF.Min(half.X, half.Y);
+            var centre = new Vector2(-half.X + r * 1.0f, half.Y - r * 0.8f) * 0.8f;
+            contour.Clear();
+            AddEllipse(contour, centre, new Vector2(r * 0.28f, r * 0.18f), 16);
+            Fill(contour, Vector2.Zero, Color.Lighten(0.7f).WithAlpha(_highlight * Color.A));
+        }
+    }
+
+    /// <summary>The outline of the shape grown by <paramref name="grow"/> (negative shrinks).</summary>
+    private void Contour(List<Vector2> points, float grow)
+    {
+        points.Clear();
+        var half = _size * 0.5f;
+        switch (_kind)
+        {
+            case ShapeKind.Rectangle:
+                if (grow > 0f) AddRoundedRect(points, half + new Vector2(grow), grow);
+                else AddRoundedRect(points, Vector2.Max(half + new Vector2(grow), Vector2.Zero), 0f);
+                break;
+            case ShapeKind.RoundedRectangle:
+            {
+                var r = Math.Clamp(_cornerRadius, 0f, MathF.Min(half.X, half.Y));
+                AddRoundedRect(points, Vector2.Max(half + new Vector2(grow), Vector2.Zero), MathF.Max(0f, r + grow));
+                break;
+            }
+            case ShapeKind.Ellipse:
+                AddEllipse(points, Vector2.Zero, Vector2.Max(half + new Vector2(grow), Vector2.Zero), 40);
+                break;
+            case ShapeKind.Capsule:
+            {
+                var r = MathF.Max(0f, half.Y + grow);
+                var len = MathF.Max(0f, half.X - half.Y);
+                AddRoundedRect(points, new Vector2(len + r, r), r);
+                break;
+            }
+            case ShapeKind.Polygon:
+                OffsetPolygon(points, _points, grow);
+                break;
+        }
+    }
+
+    private static void AddRoundedRect(List<Vector2> points, Vector2 half, float radius)
+    {
+        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        if (radius <= 1e-4f)
+        {
+            points.Add(new Vector2(-half.X, -half.Y));
+            points.Add(new Vector2(half.X, -half.Y));
+            points.Add(new Vector2(half.X, half.Y));
+            points.Add(new Vector2(-half.X, half.Y));
+            return;
+        }
+        const int perCorner = 8;
+        Span<Vector2> centres = stackalloc Vector2[]
+        {
+            new(half.X - radius, -half.Y + radius), new(half.X - radius, half.Y - radius),
+            new(-half.X + radius, half.Y - radius), new(-half.X + radius, -half.Y + radius),
+        };
+        for (var c = 0; c < 4; c++)
+        {
+            var start = -MathF.PI / 2 + c * MathF.PI / 2;
+            for (var i = 0; i <= perCorner; i++)
+            {
+                var a = start + i * (MathF.PI / 2) / perCorner;
+                points.Add(centres[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
+        }
+    }
+
+    private static void AddEllipse(List<Vector2> points, Vector2 centre, Vector2 radii, int segments)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            points.Add(centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y));
+        }
+    }
+
+    private static void OffsetPolygon(List<Vector2> points, Vector2[] source, float grow)
+    {
+        var n = source.Length;
+        if (n < 3) return;
+        var sign = Geometry.SignedArea(source) >= 0f ? 1f : -1f;
+        for (var i = 0; i < n; i++)
+        {
+            var prev = source[(i + n - 1) % n];
+            var cur = source[i];
+            var next = source[(i + 1) % n];
+            var n0 = EdgeNormal(prev, cur) * sign;
+            var n1 = EdgeNormal(cur, next) * sign;
+            var bisector = Mathematics.MathUtil.SafeNormalize(n0 + n1);
+            var cos = Vector2.Dot(bisector, n1);
+            var miter = grow / MathF.Max(0.35f, cos);
+            points.Add(cur + bisector * miter);
+        }
+    }
+
+    /// <summary>Outward normal of a counter-clockwise edge.</summary>
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b) => Mathematics.MathUtil.SafeNormalize(new Vector2(b.Y - a.Y, a.X - b.X));
+
+    private void Fill(List<Vector2> contour, Vector2 offset, Color color)
+    {
+        if (contour.Count < 3) return;
+        var baseIndex = _mesh.VertexCount;
+        foreach (var p in contour) _mesh.AddVertex(p + offset, color);
+        Geometry.Triangulate(contour, _mesh, baseIndex);
+    }
+}

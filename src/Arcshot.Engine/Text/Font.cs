@@ -1,0 +1,168 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using StbTrueTypeSharp;
+using static StbTrueTypeSharp.StbTrueType;
+
+namespace Arcshot.Engine.Text;
+
+/// <summary>
+/// A TrueType font read in the engine: metrics and kerning for measuring, and atlases baked per pixel
+/// size for drawing, so that text measures the same headless and in the window.
+/// </summary>
+public sealed unsafe class Font
+{
+    /// <summary>Latin text, typographic punctuation and the euro sign; others draw as '?'.</summary>
+    private static readonly int[] Extra = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193 };
+
+    private readonly object _gate = new();
+    private readonly byte[] _data;
+    private readonly stbtt_fontinfo _info;
+    private readonly Dictionary<int, int> _advances = new();
+    private readonly Dictionary<long, int> _kerning = new();
+    private readonly Dictionary<int, FontAtlas> _atlases = new();
+    private readonly int _ascent;
+    private readonly int _descent;
+    private readonly int _lineGap;
+    private readonly float _unitsToPixel;
+
+    private Font(string name, byte[] data, stbtt_fontinfo info)
+    {
+        Name = name;
+        _data = data;
+        _info = info;
+        int a, d, g;
+        stbtt_GetFontVMetrics(_info, &a, &d, &g);
+        _ascent = a;
+        _descent = d;
+        _lineGap = g;
+        _unitsToPixel = stbtt_ScaleForPixelHeight(_info, 1f);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Reads a TTF; null (with a log line from the caller's loader) when the bytes are not a font.</summary>
+    public static Font? FromBytes(byte[] data, string name)
+    {
+        if (data.Length < 12) return null;
+        try
+        {
+            var info = CreateFont(data, 0);
+            return info is null ? null : new Font(name, data, info);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    public static Font? Load(string path) =>
+        File.Exists(path) ? FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path)) : null;
+
+    /// <summary>Scale from font units to pixels for text of <paramref name="size"/> (ascent to descent).</summary>
+    public float Scale(float size) => _unitsToPixel * size;
+
+    public float Ascent(float size) => _ascent * Scale(size);
+
+    /// <summary>Negative: below the baseline.</summary>
+    public float Descent(float size) => _descent * Scale(size);
+
+    public float LineHeight(float size) => (_ascent - _descent + _lineGap) * Scale(size);
+
+    public bool HasGlyph(int codepoint)
+    {
+        lock (_gate) return stbtt_FindGlyphIndex(_info, codepoint) != 0;
+    }
+
+    public float Advance(int codepoint, float size)
+    {
+        lock (_gate)
+        {
+            if (!_advances.TryGetValue(codepoint, out var adv))
+            {
+                int a, lsb;
+                var cp = stbtt_FindGlyphIndex(_info, codepoint) != 0 ? codepoint : '?';
+                stbtt_GetCodepointHMetrics(_info, cp, &a, &lsb);
+                _advances[codepoint] = adv = a;
+            }
+            return adv * Scale(size);
+        }
+    }
+
+    public float Kerning(int left, int right, float size)
+    {
+        if (left == 0) return 0f;
+        var key = ((long)left << 32) | (uint)right;
+        lock (_gate)
+        {
+            if (!_kerning.TryGetValue(key, out var k)) _kerning[key] = k = stbtt_GetCodepointKernAdvance(_info, left, right);
+            return k * Scale(size);
+        }
+    }
+
+    /// <summary>Width of the widest line and the height of all lines of plain or marked-up text.</summary>
+    public Vector2 Measure(string text, float size, bool markup = false) => TextLayout.Measure(this, text, size, markup);
+
+    /// <summary>The atlas for a pixel size (clamped to 6..200), baked on first use.</summary>
+    public FontAtlas GetAtlas(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        lock (_gate)
+        {
+            if (!_atlases.TryGetValue(pixelSize, out var atlas)) _atlases[pixelSize] = atlas = Bake(pixelSize);
+            return atlas;
+        }
+    }
+
+    private FontAtlas Bake(int pixelSize)
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++) codepoints.Add(c);
+        for (var c = 160; c < 256; c++) codepoints.Add(c);
+        codepoints.AddRange(Extra);
+        var scale = stbtt_ScaleForPixelHeight(_info, pixelSize);
+        const int pad = 1;
+        var width = pixelSize <= 24 ? 256 : pixelSize <= 64 ? 512 : 1024;
+
+        // Shelf packing: first the boxes, then the bitmaps into the chosen height.
+        var boxes = new List<(int Cp, int X0, int Y0, int X1, int Y1, int Px, int Py)>(codepoints.Count);
+        int x = pad, y = pad, shelf = 0;
+        foreach (var cp in codepoints)
+        {
+            if (stbtt_FindGlyphIndex(_info, cp) == 0) continue;
+            int x0, y0, x1, y1;
+            stbtt_GetCodepointBitmapBox(_info, cp, scale, scale, &x0, &y0, &x1, &y1);
+            var w = x1 - x0;
+            var h = y1 - y0;
+            if (x + w + pad > width) { x = pad; y += shelf + pad; shelf = 0; }
+            boxes.Add((cp, x0, y0, x1, y1, x, y));
+            x += w + pad;
+            shelf = Math.Max(shelf, h);
+        }
+        var height = 16;
+        while (height < y + shelf + pad) height *= 2;
+
+        var image = new Image(width, height);
+        var pixels = image.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
+        var glyphs = new Dictionary<int, GlyphInfo>(boxes.Count);
+        var buffer = new byte[Math.Max(1, pixelSize * pixelSize * 4)];
+        foreach (var b in boxes)
+        {
+            var w = b.X1 - b.X0;
+            var h = b.Y1 - b.Y0;
+            if (w > 0 && h > 0)
+            {
+                if (buffer.Length < w * h) buffer = new byte[w * h];
+                fixed (byte* p = buffer) stbtt_MakeCodepointBitmap(_info, p, w, h, w, scale, scale, b.Cp);
+                for (var row = 0; row < h; row++)
+                    for (var col = 0; col < w; col++)
+                        pixels[((b.Py + row) * width + b.Px + col) * 4 + 3] = buffer[row * w + col];
+            }
+            var uv = new Vector4((float)b.Px / width, (float)(b.Py + h) / height, (float)(b.Px + w) / width, (float)b.Py / height);
+            glyphs[b.Cp] = new GlyphInfo(uv, b.X0, b.Y0, b.X1, b.Y1);
+        }
+        GC.KeepAlive(_data);
+        return new FontAtlas(pixelSize, new Texture(image, $"{Name}-{pixelSize}"), glyphs);
+    }
+}

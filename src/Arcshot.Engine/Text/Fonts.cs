@@ -1,0 +1,47 @@
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
+
+namespace Arcshot.Engine.Text;
+
+/// <summary>The shipped fonts under content/fonts, loaded on first use.</summary>
+public static class Fonts
+{
+    public const string DefaultFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Font?> Loaded = new(StringComparer.Ordinal);
+
+    public static Font? Default => Get(DefaultFile);
+    public static Font? Bold => Get(BoldFile) ?? Default;
+
+    /// <summary>A font file from content/fonts; null, with one log line, when it is missing or broken.</summary>
+    public static Font? Get(string fileName)
+    {
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue(fileName, out var f)) return f;
+            var path = Locate(fileName);
+            f = path is null ? null : Font.Load(path);
+            if (f is null) EngineLog.Error($"fonts/{fileName}: font missing or unreadable; text will not draw");
+            Loaded[fileName] = f;
+            return f;
+        }
+    }
+
+    private static string? Locate(string fileName)
+    {
+        var root = ContentLibrary.Current?.Root;
+        if (root is not null)
+        {
+            var p = Path.Combine(root, "fonts", fileName);
+            if (File.Exists(p)) return p;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var p = Path.Combine(dir.FullName, "content", "fonts", fileName);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Arcshot.Engine.Tweens;
+
+public enum LoopType { Restart, Yoyo }

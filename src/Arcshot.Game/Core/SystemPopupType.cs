@@ -1,0 +1,8 @@
+namespace Arcshot.Game.Core;
+
+public enum SystemPopupType
+{
+    None = 0,
+    First = 1,
+    Second = 2,
+}

@@ -1,0 +1,7 @@
+namespace Arcshot.Game.Foundation;
+
+public enum PathPatternType
+{
+    File = 1,
+    Directory = 2,
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+
+namespace Arcshot.Engine.Tests.Rendering;
+
+public class DrawListTests
+{
+    private static ShapeRenderer Quad(Scene scene, string name, string layer, int order)
+    {
+        var r = new SceneObject(name, scene).AddComponent<ShapeRenderer>();
+        r.Kind = ShapeKind.Circle;
+        r.Size = new Vector2(10, 10);
+        r.Shading = 0f;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    [Fact]
+    public void Items_are_sorted_by_layer_then_order_then_creation_and_stay_stable()
+    {
+        var scene = new Scene();
+        new SceneObject("cam", scene).AddComponent<Camera>();
+        var front = Quad(scene, "front", SortingLayers.FxWeaponFront, -5);
+        var back = Quad(scene, "back", SortingLayers.Background, 10);
+        var defaultHigh = Quad(scene, "d2", SortingLayers.Default, 2);
+        var defaultLowA = Quad(scene, "d1a", SortingLayers.Default, 1);
+        var defaultLowB = Quad(scene, "d1b", "no such layer", 1);
+        var weapons = Quad(scene, "weapons", SortingLayers.Weapons, 0);
+        scene.RunFrame(1 / 60f);
+
+        var list = new DrawList();
+        var expected = new[] { back, defaultLowA, defaultLowB, defaultHigh, weapons, front };
+        for (var i = 0; i < expected.Length; i++) expected[i].Color = new Mathematics.Color(i / 10f, 0, 0);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            RenderSystem.For(scene).Build(list, 1280, 720);
+            Assert.Equal(1, list.PassCount);
+            var reds = list.Items.ToArray().Select(i => i.Color.R).ToArray();
+            Assert.Equal(new[] { 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f }, reds);
+        }
+    }
+
+    [Fact]
+    public void Inactive_renderers_and_culled_layers_are_left_out()
+    {
+        var scene = new Scene();
+        var cam = new SceneObject("cam", scene).AddComponent<Camera>();
+        cam.CullingMask = ~(1 << 5);
+        var shown = Quad(scene, "shown", SortingLayers.Default, 0);
+        var hidden = Quad(scene, "hidden", SortingLayers.Default, 0);
+        var culled = Quad(scene, "culled", SortingLayers.Default, 0);
+        culled.Owner.Layer = 5;
+        hidden.Owner.SetActive(false);
+        var list = new DrawList();
+        RenderSystem.For(scene).Build(list, 1280, 720);
+        Assert.Equal(1, list.Count);
+        Assert.Same(shown, RenderSystem.For(scene).Renderers.Single(r => r == shown));
+    }
+
+    [Fact]
+    public void Sorting_layer_order_puts_background_first_and_ui_last()
+    {
+        Assert.Equal(0, SortingLayers.IndexOf("Background"));
+        Assert.True(SortingLayers.IndexOf("Default") < SortingLayers.IndexOf("UnderCharacter"));
+        Assert.True(SortingLayers.IndexOf("FX_Weapon_Back") < SortingLayers.IndexOf("Weapons"));
+        Assert.True(SortingLayers.IndexOf("Weapons") < SortingLayers.IndexOf("FX_Weapon_UnderCharacter"));
+        Assert.True(SortingLayers.IndexOf("FX_Weapon_Front") < SortingLayers.IndexOf("Overlayer"));
+        Assert.Equal(SortingLayers.All.Count - 1, SortingLayers.IndexOf("UI"));
+    }
+}

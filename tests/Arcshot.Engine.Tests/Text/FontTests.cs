@@ -1,0 +1,58 @@
+using Arcshot.Engine.Text;
+
+namespace Arcshot.Engine.Tests.Text;
+
+public class FontTests
+{
+    private static Font LoadFont()
+    {
+        var font = Fonts.Default;
+        Assert.NotNull(font);
+        return font!;
+    }
+
+    [Fact]
+    public void Measuring_scales_with_size_and_counts_lines()
+    {
+        var font = LoadFont();
+        var one = font.Measure("Arcshot", 20f);
+        var two = font.Measure("Arcshot", 40f);
+        Assert.InRange(one.X, 50f, 110f);
+        Assert.Equal(one.X * 2f, two.X, 2);
+        var lines = font.Measure("Arcshot\nArcshot", 20f);
+        Assert.Equal(one.X, lines.X, 3);
+        Assert.Equal(one.Y + font.LineHeight(20f), lines.Y, 3);
+        Assert.True(font.Measure("WWW", 20f).X > font.Measure("iii", 20f).X);
+        Assert.Equal(0f, font.Measure("", 20f).X);
+    }
+
+    [Fact]
+    public void Markup_colours_do_not_take_room_and_broken_markup_is_text()
+    {
+        var font = LoadFont();
+        Assert.Equal(font.Measure("gold coins", 18f).X, font.Measure("[ffd23f]gold[-] coins", 18f, markup: true).X, 3);
+        Assert.True(font.Measure("[zz]x", 18f, markup: true).X > font.Measure("x", 18f).X);
+        Assert.Equal("gold coins", TextLayout.StripMarkup("[ffd23f]gold[-] coins"));
+    }
+
+    [Fact]
+    public void Layout_places_glyphs_with_the_measured_width_and_missing_characters_fall_back()
+    {
+        var font = LoadFont();
+        var glyphs = new List<GlyphQuad>();
+        var size = TextLayout.Build(font, "Hi \u4E16", 24f, TextAlignment.Left, TextAnchor.MiddleCenter, true, 1f, glyphs, out var atlas);
+        Assert.Equal(font.Measure("Hi \u4E16", 24f).X, size.X, 3);
+        Assert.Equal(3, glyphs.Count); // H, i and '?' for the missing character; the space draws nothing
+        Assert.True(glyphs.Min(g => g.Min.X) >= -size.X / 2 - 1f);
+        Assert.True(glyphs.Max(g => g.Max.X) <= size.X / 2 + 1f);
+        Assert.Equal(24, atlas.PixelSize);
+        Assert.Contains(atlas.Texture.Image.Pixels.Where((_, i) => i % 4 == 3), a => a > 200);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_a_font_give_null()
+    {
+        Assert.Null(Font.FromBytes(new byte[64], "junk"));
+        Assert.Null(Font.FromBytes(Array.Empty<byte>(), "empty"));
+    }
+}
