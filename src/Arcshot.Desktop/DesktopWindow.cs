@@ -47,7 +47,9 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
-            if (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0) ExerciseScene.Build(host);
+            var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName
+                        && FightersSandbox.Build(host, options.Sandbox == FightersSandbox.GalleryName);
+            if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
 
             var frames = 0;
             while (!host.QuitRequested && !(bool)Raylib.WindowShouldClose())

@@ -138,6 +138,31 @@ public sealed class SkeletonRagdoll : Component
         }
     }
 
+    /// <summary>
+    /// The stop bones that keep a ragdoll to <paramref name="bodyBones"/>: walking down from
+    /// <paramref name="startBone"/>, every child bone not in the list is a stop bone (and is not walked into).
+    /// Empty when the rig has no such start bone.
+    /// </summary>
+    public static List<string> StopBonesOutside(SkeletonData data, string startBone, IReadOnlyCollection<string> bodyBones)
+    {
+        var stops = new List<string>();
+        var start = data.FindBone(startBone);
+        if (start is null) return stops;
+        var walk = new Stack<BoneData>();
+        walk.Push(start);
+        while (walk.Count > 0)
+        {
+            var bone = walk.Pop();
+            foreach (var child in data.Bones)
+            {
+                if (child.Parent != bone) continue;
+                if (bodyBones.Contains(child.Name)) walk.Push(child);
+                else stops.Add(child.Name);
+            }
+        }
+        return stops;
+    }
+
     /// <summary>Builds the bodies from the current pose; nothing when already applied or without a skeleton.</summary>
     public void Apply()
     {
