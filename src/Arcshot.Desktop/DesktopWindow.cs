@@ -47,8 +47,8 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
-            var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName
-                        && FightersSandbox.Build(host, options.Sandbox == FightersSandbox.GalleryName);
+            var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
+                        && FightersSandbox.Build(host, options.Sandbox);
             if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
 
             var frames = 0;

@@ -21,6 +21,9 @@ internal static class FightersSandbox
     public const string Name = "fighters";
     public const string GalleryName = "fighters-all";
 
+    /// <summary>The two fighters, with the left one throwing at the right one by itself (for screenshots).</summary>
+    public const string DemoName = "fighters-demo";
+
     /// <summary>The bones a fighter's ragdoll is made of; everything else hanging from them follows its parent.</summary>
     public static readonly string[] BodyBones =
         ["body", "head", "arm_l", "arm_r", "forearm_l", "forearm_r", "hand_l", "hand_r", "thigh_l", "thigh_r", "shin_l", "shin_r"];
@@ -31,8 +34,9 @@ internal static class FightersSandbox
 
     public static float FloorAt(float x, bool gallery) => !gallery && x >= StepX ? StepHeight : 0f;
 
-    public static bool Build(EngineHost host, bool gallery)
+    public static bool Build(EngineHost host, string sandbox)
     {
+        var gallery = sandbox == GalleryName;
         var scene = host.Scene;
         var rig = SkeletonDataLibrary.For(host.Content).Get("fighter");
         var looks = LookLibrary.For(host.Content);
@@ -53,6 +57,7 @@ internal static class FightersSandbox
         driver.Rig = rig;
         driver.Looks = looks;
         driver.Gallery = gallery;
+        driver.Demo = sandbox == DemoName;
 
         if (gallery)
         {
@@ -169,7 +174,7 @@ internal static class FightersSandbox
     private static void Help(Scene scene)
     {
         var obj = new SceneObject("Help", scene);
-        obj.Transform.Position2D = new Vector2(-420f, 405f);
+        obj.Transform.Position2D = new Vector2(0f, 398f);
         var text = obj.AddComponent<TextRenderer>();
         text.Font = Fonts.Default;
         text.Size = 15f;

@@ -24,6 +24,7 @@ internal sealed class FightersSandboxDriver : Component
 
     private readonly List<Ball> _balls = new();
     private readonly List<Flash> _flashes = new();
+    private readonly List<SandboxFighter> _pendingFlashes = new();
     private string[] _animations = [];
     private int _selected;
     private ShapeRenderer? _marker;
@@ -31,6 +32,7 @@ internal sealed class FightersSandboxDriver : Component
     public SkeletonData Rig { get; set; } = null!;
     public LookLibrary Looks { get; set; } = null!;
     public bool Gallery { get; set; }
+    public bool Demo { get; set; }
     public List<SandboxFighter> Fighters { get; } = new();
 
     protected override void OnStarted()
@@ -46,6 +48,7 @@ internal sealed class FightersSandboxDriver : Component
         _marker.Color = Color.Hex("#FFD23F");
         _marker.OutlineColor = Color.Hex("#1D1B2A");
         _marker.OutlineWidth = 2.5f;
+        _marker.Shading = 0f;
         _marker.SortingLayerName = SortingLayers.Overlayer;
     }
 
@@ -53,7 +56,8 @@ internal sealed class FightersSandboxDriver : Component
     {
         f.Animation.AnimationState!.Event += (_, e) =>
         {
-            if (e.Data.Name == "Shot_End") FlashAt(f);
+            // Events come before the pose is applied: flash once the hand has moved.
+            if (e.Data.Name == "Shot_End") _pendingFlashes.Add(f);
         };
     }
 
@@ -89,7 +93,9 @@ internal sealed class FightersSandboxDriver : Component
         foreach (var fighter in Fighters)
             if (fighter.Animation.AnimationState!.GetCurrent(ShotTrack) is { IsComplete: true })
                 fighter.Animation.AnimationState.ClearTrack(ShotTrack);
-        if (input.GetKeyDown(Key.F)) Throw(f);
+        var demoShot = Demo && Clock.FrameCount == 20;
+        if (Demo && Clock.FrameCount == 12) state.SetAnimation(ShotTrack, "bow_shot", loop: false);
+        if (input.GetKeyDown(Key.F) || demoShot) Throw(f);
         if (input.GetKeyDown(Key.R) && !f.Ragdoll.IsApplied) KnockOver(f, new Vector2(f.FacesLeft ? 500f : -500f, 450f), "head");
         if (input.GetKeyDown(Key.L))
         {
@@ -107,6 +113,12 @@ internal sealed class FightersSandboxDriver : Component
             var head = f.Animation.FindBoneWorldPosition("head") ?? f.Animation.Transform.Position2D;
             _marker.Transform.Position2D = head + new Vector2(0f, 78f + MathF.Sin(Clock.Time * 4f) * 4f);
         }
+    }
+
+    protected override void LateTick()
+    {
+        foreach (var f in _pendingFlashes) FlashAt(f);
+        _pendingFlashes.Clear();
     }
 
     protected override void FixedTick()

@@ -315,11 +315,11 @@ internal static class FighterPainter
         var skull = HeadShape(c);
         var w = c.Outline;
         // Covers the top and the back, leaving the face side free.
-        var cap = skull.Grow(2.6f).Intersect(HalfPlane(new Vector2(-hx * 1.3f, -hy * 0.22f), new Vector2(hx * 2.6f, hy * 0.7f)));
+        var cap = skull.Grow(2.6f).Intersect(HalfPlane(new Vector2(-hx, -hy * 0.1f), new Vector2(hx * 2f, hy * 0.84f)));
         Field? hairShape = c.Look.hair switch
         {
-            HairStyle.Buzz => skull.Grow(1.4f).Intersect(HalfPlane(new Vector2(-hx * 1.3f, -hy * 0.05f), new Vector2(hx * 2.6f, hy * 0.6f))),
-            HairStyle.Short => cap.Blend(Ellipse(new Vector2(hx * 0.42f, hy * 0.62f), new Vector2(hx * 0.38f, hy * 0.24f)), 2f),
+            HairStyle.Buzz => skull.Grow(1.4f).Intersect(HalfPlane(new Vector2(-hx, 0f), new Vector2(hx * 2f, hy * 0.8f))),
+            HairStyle.Short => cap.Blend(Ellipse(new Vector2(hx * 0.3f, hy * 0.82f), new Vector2(hx * 0.45f, hy * 0.2f)), 2f),
             HairStyle.Spiky => Union(cap, Spikes(hx, hy)),
             HairStyle.Long => cap.Blend(Box(new Vector2(-hx * 0.62f, -hy * 0.25f), new Vector2(hx * 0.42f, hy * 0.78f), hx * 0.3f), 3f),
             HairStyle.Mohawk => Box(new Vector2(-hx * 0.15f, hy * 0.92f), new Vector2(hx * 0.58f, hy * 0.32f), hx * 0.3f)
@@ -329,7 +329,7 @@ internal static class FighterPainter
             _ => null,
         };
         if (c.Look.hair == HairStyle.Mohawk)
-            canvas.Fill(skull.Grow(0.6f).Intersect(HalfPlane(new Vector2(-hx * 1.3f, -hy * 0.05f), new Vector2(hx * 2.6f, hy * 0.6f))), p.hair.WithAlpha(0.3f), shade: 0f);
+            canvas.Fill(skull.Grow(0.6f).Intersect(HalfPlane(new Vector2(-hx, 0f), new Vector2(hx * 2f, hy * 0.8f))), p.hair.WithAlpha(0.3f), shade: 0f);
         if (hairShape is not null)
         {
             canvas.Outline(hairShape, p.outline, w);
@@ -399,8 +399,7 @@ internal static class FighterPainter
             case HatStyle.Cowboy:
             {
                 var crown = Box(new Vector2(0f, hy * 0.95f), new Vector2(hx * 0.6f, hy * 0.42f), hx * 0.35f).Minus(Ellipse(new Vector2(0f, hy * 1.42f), new Vector2(hx * 0.2f, 4f)));
-                var brim = Ellipse(new Vector2(0f, hy * 0.52f), new Vector2(hx * 1.4f, 4.5f)).Blend(
-                    Union(Circle(new Vector2(-hx * 1.3f, hy * 0.62f), 3f), Circle(new Vector2(hx * 1.3f, hy * 0.62f), 3f)), 2f);
+                var brim = Curve(new Vector2(-hx * 1.3f, hy * 0.72f), new Vector2(0f, hy * 0.42f), new Vector2(hx * 1.3f, hy * 0.72f), 3.6f);
                 canvas.Outline(Union(crown, brim), p.outline, w);
                 canvas.Fill(crown, hat, band: hx * 0.3f);
                 canvas.Fill(crown.Intersect(q => MathF.Abs(q.Y - hy * 0.66f) - 2.4f), p.accent, shade: 0f);
@@ -476,7 +475,7 @@ internal static class FighterPainter
                 default:
                 {
                     var wide = mood == "wide";
-                    var white = Ellipse(center, new Vector2(wide ? 4.3f : 3.5f, wide ? 5.3f : 4.4f) * k);
+                    var white = Ellipse(center, new Vector2(wide ? 4.6f : 3.9f, wide ? 5.6f : 4.8f) * k);
                     if (mood == "angry")
                     {
                         // The upper lid comes down towards the nose.
