@@ -51,9 +51,27 @@ internal static class DesktopWindow
                         && FightersSandbox.Build(host, options.Sandbox);
             if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
 
+            // The application events a phone would send: one resume when first shown, pause and resume
+            // around minimising, focus changes on their own (focus alone does not pause).
+            host.Pause(false);
+            var minimized = false;
+            var focused = true;
+
             var frames = 0;
             while (!host.QuitRequested && !(bool)Raylib.WindowShouldClose())
             {
+                var nowMinimized = (bool)Raylib.IsWindowMinimized();
+                if (nowMinimized != minimized)
+                {
+                    minimized = nowMinimized;
+                    host.Pause(minimized);
+                }
+                var nowFocused = (bool)Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    host.Focus(focused);
+                }
                 var dt = Raylib.GetFrameTime();
                 if (frames == 0) dt = 1f / Math.Max(1, options.TargetFps);
                 host.RunFrame(dt);

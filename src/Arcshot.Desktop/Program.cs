@@ -16,7 +16,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Arcshot.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--sandbox NAME] [--size WxH]");
+            Console.Error.WriteLine("usage: Arcshot.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--sandbox NAME] [--size WxH] [--debug [--debug-overlay]]");
             return 2;
         }
 
@@ -35,6 +35,8 @@ public static class Program
     {
         using var host = new EngineHost(options);
         host.Start(new GameEntry());
+        // A phone reports one resume when the application first shows; that is what unpauses the game.
+        host.Pause(false);
         host.RunRealTime(options.Frames);
         host.Shutdown();
         EngineLog.Info($"ran {host.Clock.FrameCount} frames");

@@ -80,11 +80,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs in real time at the target frame rate until quit or <paramref name="frames"/> have run.</summary>
     public void RunRealTime(int? frames = null, CancellationToken cancel = default)
     {
-        var frameTime = 1.0 / Math.Max(1, Options.TargetFps);
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed.TotalSeconds;
         for (var i = 0; (frames is null || i < frames) && !_quit && !cancel.IsCancellationRequested; i++)
         {
+            // Read each frame: the game may change its target frame rate while it runs.
+            var frameTime = 1.0 / Math.Max(1, Options.TargetFps);
             var now = watch.Elapsed.TotalSeconds;
             RunFrame((float)(now - last));
             last = now;

@@ -298,7 +298,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActive || c.IsDestroyed) continue;
+            if (!c.IsActivated || c.IsDestroyed) continue;
             try
             {
                 switch (callback)

@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             _queued.Clear();
             foreach (var c in batch)
             {
-                var wanted = c.IsActive && !c.IsDestroyed;
+                var wanted = c.IsActivated && !c.IsDestroyed;
                 switch (c)
                 {
                     case RigidBody rb when rb.Native is null == wanted: if (wanted) Register(rb); else Unregister(rb); break;

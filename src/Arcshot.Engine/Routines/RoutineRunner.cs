@@ -105,7 +105,7 @@ public sealed class RoutineRunner
         var clock = _scene.Clock;
         while (!r.IsDone)
         {
-            if (r.Owner.IsDestroyed || !r.Owner.IsActive && r.Owner.IsCreated)
+            if (r.Owner.IsDestroyed || !r.Owner.IsActivated && r.Owner.IsCreated)
             {
                 r.IsDone = true;
                 return;

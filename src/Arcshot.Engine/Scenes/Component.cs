@@ -30,7 +30,7 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True while the component's activation hooks have run and not been undone.</summary>
-    public bool IsActive { get; internal set; }
+    public bool IsActivated { get; internal set; }
 
     internal bool StartQueued;
     internal int RegistryIndex = -1;

@@ -156,13 +156,13 @@ public sealed class Scene
 
     internal void Activate(Component component)
     {
-        if (component.IsActive || component.IsDestroyed) return;
+        if (component.IsActivated || component.IsDestroyed) return;
         if (!component.IsCreated)
         {
             Wake(component);
             return;
         }
-        component.IsActive = true;
+        component.IsActivated = true;
         Invoke(component, Hook.OnActivated);
         if (!component.IsStarted && !component.StartQueued)
         {
@@ -173,8 +173,8 @@ public sealed class Scene
 
     internal void Deactivate(Component component)
     {
-        if (!component.IsActive) return;
-        component.IsActive = false;
+        if (!component.IsActivated) return;
+        component.IsActivated = false;
         Routines.StopAll(component);
         Invoke(component, Hook.OnDeactivated);
     }
@@ -314,7 +314,7 @@ public sealed class Scene
                 for (var k = 0; k < count; k++)
                 {
                     var c = _components[k];
-                    if (c is not null && c.IsActive && c.IsStarted) Invoke(c, Hook.FixedTick);
+                    if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.FixedTick);
                 }
                 for (var s = 0; s < _systems.Count; s++) _systems[s].FixedStep(this);
                 Routines.StepFixed();
@@ -331,7 +331,7 @@ public sealed class Scene
         for (var k = 0; k < n; k++)
         {
             var c = _components[k];
-            if (c is not null && c.IsActive && c.IsStarted) Invoke(c, Hook.Tick);
+            if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.Tick);
         }
 
         Phase = FramePhase.Routines;
@@ -343,7 +343,7 @@ public sealed class Scene
         for (var k = 0; k < n; k++)
         {
             var c = _components[k];
-            if (c is not null && c.IsActive && c.IsStarted) Invoke(c, Hook.LateTick);
+            if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.LateTick);
         }
         for (var s = 0; s < _systems.Count; s++) _systems[s].LateUpdate(this);
 
@@ -353,7 +353,7 @@ public sealed class Scene
         for (var k = 0; k < n; k++)
         {
             var c = _components[k];
-            if (c is not null && c.IsActive && c.IsStarted) Invoke(c, Hook.OnEndOfFrame);
+            if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.OnEndOfFrame);
         }
         FlushDestroys();
         for (var s = 0; s < _systems.Count; s++) _systems[s].EndOfFrame(this);
@@ -370,7 +370,7 @@ public sealed class Scene
         {
             c.StartQueued = false;
             if (c.IsDestroyed || c.IsStarted) continue;
-            if (!c.IsActive) continue; // re-queued when activated again
+            if (!c.IsActivated) continue; // re-queued when activated again
             c.IsStarted = true;
             Invoke(c, Hook.OnStarted);
         }

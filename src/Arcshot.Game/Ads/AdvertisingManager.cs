@@ -17,4 +17,7 @@ public class AdvertisingManager : ServicesInitializer, IAdvertisingManager
     public virtual bool IsFullScreenAdShowing => false;
 
     public virtual void CreateInactivityTimer(Func<bool> condition) { }
+
+    /// <summary>Whether an advertisement of the kind may show at the placement now; none is available without an ad network.</summary>
+    public virtual bool IsAdModuleByPlacementAvailable(AdModule adModule, string placementName, Action<bool>? callback = null) => false;
 }

@@ -34,4 +34,5 @@ public sealed class InGameAbTestData : IAdvertisingAbTestData
     public bool isNeedEasyDamageSettingsForFirstLevels;
     public bool isNeedEasyMinHealthValueForFirstLevels;
     public bool isNeedEasyFloorSettings;
+    public bool isMisteryBoxEnabled;
 }

@@ -7,4 +7,13 @@ public class AudioManager : SingletonComponent<AudioManager>
 {
     /// <summary>Queues the sound registered under the key; the callback receives the playing sound.</summary>
     public virtual void PlayAudioWithKey(string key, Action<object>? callback = null) { }
+
+    /// <summary>True once music and sounds were switched off.</summary>
+    public bool IsVolumeDisabled { get; private set; }
+
+    /// <summary>Switches music and sounds off.</summary>
+    public virtual void DisableVolume() => IsVolumeDisabled = true;
+
+    /// <summary>Sets the volume of every playing instance of the sound, starting it first when the volume is above 0.</summary>
+    public virtual void SetVolumeForSound(string soundName, float volume) { }
 }

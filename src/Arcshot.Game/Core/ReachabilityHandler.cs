@@ -1,3 +1,5 @@
+using Arcshot.Game.Foundation;
+
 namespace Arcshot.Game.Core;
 
 /// <summary>The one place the services ask whether the network can be reached.</summary>
@@ -7,6 +9,9 @@ public sealed class ReachabilityHandler
     private static readonly object Gate = new();
 
     private NetworkStatus networkStatus;
+
+    /// <summary>The game thread's context when the handler was made there; reports from other threads go through it.</summary>
+    private readonly MainThreadContext? mainThread = SynchronizationContext.Current as MainThreadContext;
 
     /// <summary>Makes the back end for a new handler; the phone back end unless a platform sets another.</summary>
     public static Func<Action<NetworkStatus>, Reachability> BackendFactory { get; set; } = setter => new ReachabilityAndroid(setter);
@@ -31,7 +36,22 @@ public sealed class ReachabilityHandler
 
     public NetworkStatus NetworkStatus => networkStatus;
 
+    /// <summary>
+    /// Takes a new status. A report from another thread (the desktop poll) is handed to the game thread
+    /// first, so subscribers always run there.
+    /// </summary>
     public void SetNetworkStatus(NetworkStatus status)
+    {
+        if (mainThread is { IsGameThread: false })
+        {
+            if (Scheduler.InstanceIfExist is { } scheduler) scheduler.CallMethodWithDelay(this, () => ApplyNetworkStatus(status), 0f);
+            else mainThread.Post(_ => ApplyNetworkStatus(status), null);
+            return;
+        }
+        ApplyNetworkStatus(status);
+    }
+
+    private void ApplyNetworkStatus(NetworkStatus status)
     {
         if (status == networkStatus) return;
         networkStatus = status;

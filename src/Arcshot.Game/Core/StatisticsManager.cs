@@ -591,6 +591,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         inGameAbTestData = new InGameAbTestData();
         isAbTestsInitialized = true;
         ConnectAdvertising();
+        CheckServerTime();
     }
 
     protected override void OnStarted() => GrantEditionPackage();
@@ -703,5 +704,6 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         OnMatchesCountChanged = null;
         OnCoinsChanged = null;
         OnGemsChanged = null;
+        ClearServerTimeEvents();
     }
 }

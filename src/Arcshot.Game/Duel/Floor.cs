@@ -28,6 +28,7 @@ public sealed class Floor : Component
     private FloorLayout _layout = FloorLayout.Empty;
     private readonly List<Ground> _floorParts = [];
     private readonly List<Collider> _walls = [];
+    private readonly List<SceneObject> _wallObjects = [];
     private List<Vector2> _generatedFloor = [];
 
     private Random _random = Random.Shared;
@@ -45,7 +46,7 @@ public sealed class Floor : Component
     public IReadOnlyList<Ground> FloorParts => _floorParts;
     public List<Vector2> GeneratedFloor => _generatedFloor;
 
-    /// <summary>The end walls' colliders, filled by whoever gives the walls their colliders.</summary>
+    /// <summary>The end walls' colliders.</summary>
     public List<Collider> Walls => _walls;
 
     public IReadOnlyDictionary<FloorPartType, FloorSprite[]> Parts => Generator.Parts;
@@ -119,6 +120,9 @@ public sealed class Floor : Component
         foreach (var old in _floorParts)
             if (!old.Owner.IsDestroyed) old.Owner.Destroy();
         _floorParts.Clear();
+        foreach (var old in _wallObjects)
+            if (!old.IsDestroyed) old.Destroy();
+        _wallObjects.Clear();
 
         var origin = ground.Position2D;
         _layout = Generator.Build(heights, width, origin);
@@ -133,8 +137,35 @@ public sealed class Floor : Component
             obj.Transform.LocalPosition = new Vector3(local, 0f);
             var groundPart = obj.AddComponent<Ground>();
             groundPart.Init(part);
+            AddSurfaceCollider(obj, part);
             _floorParts.Add(groundPart);
         }
+
+        for (var i = 0; i < _layout.Walls.Count; i++)
+        {
+            var wall = _layout.Walls[i];
+            var obj = new SceneObject(string.Format(CultureInfo.InvariantCulture, "Wall_{0}", i), ground.Owner.Scene) { Layer = GroundLayer };
+            obj.Transform.SetParent(ground, keepWorld: false);
+            obj.Transform.LocalPosition = new Vector3(wall.Position - origin, 0f);
+            var box = obj.AddComponent<BoxCollider>();
+            box.Size = wall.Size;
+            _wallObjects.Add(obj);
+            _walls.Add(box);
+        }
+    }
+
+    /// <summary>The physics layer of the ground parts and the walls.</summary>
+    public const int GroundLayer = Layers.Default;
+
+    /// <summary>An edge chain along the part's surface, in the part object's local space.</summary>
+    private static void AddSurfaceCollider(SceneObject obj, FloorPart part)
+    {
+        var surface = part.Surface;
+        if (surface.Count < 2) return;
+        obj.Layer = GroundLayer;
+        var points = new List<Vector2>(surface.Count);
+        foreach (var point in surface) points.Add(point - part.Position);
+        obj.AddComponent<EdgeCollider>().Points = points;
     }
 
     private FloorGenerator CreateGenerator() => new(Random)

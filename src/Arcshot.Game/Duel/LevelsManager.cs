@@ -1,11 +1,80 @@
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Duel;
 
-/// <summary>The levels manager; for now it only holds the template registry.</summary>
+/// <summary>
+/// Turns a game type into a running level: creates it from its template, forwards the director's
+/// per-step and per-frame calls to it, and removes it with every delayed call of the match.
+/// Owns the template registry, created on first use.
+/// </summary>
 public class LevelsManager : SingletonComponent<LevelsManager>
 {
-    private ObjectsSpawner? _objectsSpawner;
+    public TemplateRef objectsSpawnerTemplate;
+    public LevelsData? levelsData;
 
-    public ObjectsSpawner ObjectsSpawner => _objectsSpawner ??= new ObjectsSpawner();
+    private ObjectsSpawner? objectsSpawner;
+    private Level? currentLevel;
+
+    public Level? CurrentLevel => currentLevel;
+
+    /// <summary>The registry; built from its template under the manager on first use.</summary>
+    public ObjectsSpawner ObjectsSpawner
+    {
+        get
+        {
+            if (objectsSpawner is not null) return objectsSpawner;
+            var template = objectsSpawnerTemplate.Resolve();
+            objectsSpawner = template is null
+                ? new SceneObject(nameof(ObjectsSpawner), Scene).AddComponent<ObjectsSpawner>()
+                : TemplateInstantiator.Instantiate(Scene, template, Transform).GetComponent<ObjectsSpawner>()
+                  ?? Owner.AddComponent<ObjectsSpawner>();
+            if (objectsSpawner.Owner != Owner) objectsSpawner.Owner.SetParent(Owner, keepWorld: false);
+            objectsSpawner.Init();
+            return objectsSpawner;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        levelsData?.Init();
+    }
+
+    /// <summary>Creates and sets up the level of the game type; none (with the error logged) when no template serves it.</summary>
+    public Level? CreateLevel(GameType type, CameraController camera)
+    {
+        var data = levelsData ??= GetComponent<LevelsData>();
+        currentLevel = data?.CreateLevel(type, Transform);
+        if (data is null) CustomDebug.LogError(LevelsData.MissingLevelText + type);
+        currentLevel?.Init(ObjectsSpawner, camera);
+        return currentLevel;
+    }
+
+    /// <summary>Once per physics step while not paused.</summary>
+    public void UpdateLevel(float deltaTime) => currentLevel?.UpdateLevel(deltaTime);
+
+    /// <summary>Once per frame after the frame's updates while not paused.</summary>
+    public void UpdateLevelLocation(float deltaTime) => currentLevel?.UpdateLevelLocation(deltaTime);
+
+    /// <summary>
+    /// Cancels the delayed calls of the game screen, of the level and of both duelists, then destroys
+    /// the level with everything it owns.
+    /// </summary>
+    public void RemoveLevel()
+    {
+        var scheduler = Scheduler.Instance;
+        if (GUIScreenManager.InstanceIfExist?.GameScreen is { } screen) scheduler.UnscheduleAllMethodForTarget(screen);
+        var level = currentLevel;
+        if (level is null) return;
+        scheduler.UnscheduleAllMethodForTarget(level);
+        if (level.ActiveCharacter is { } active) scheduler.UnscheduleAllMethodForTarget(active);
+        if (level.InactiveArcher is { } inactive) scheduler.UnscheduleAllMethodForTarget(inactive);
+        level.MarkRemoved();
+        level.Owner.Destroy();
+        currentLevel = null;
+    }
 }

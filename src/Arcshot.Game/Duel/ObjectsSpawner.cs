@@ -1,14 +1,219 @@
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
+using Arcshot.Game.Foundation;
 using Arcshot.Game.Meta;
+using Arcshot.Game.Screens;
+using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Duel;
 
-/// <summary>The registry of templates by type; for now the catalogue entries by character kind.</summary>
-public class ObjectsSpawner
+/// <summary>
+/// The registry of the duel's templates by kind (level objects, weapons, fighters and their menu
+/// presentations), and the two fighters selected for the next match with their stored choices.
+/// </summary>
+public class ObjectsSpawner : Component
 {
-    private readonly Dictionary<CharacterNameType, ShopItemCharacter> _characters = new();
+    public const string MissingWeaponText = "Missing weapon with TYPE : ";
+    public const string MissingObjectText = "Missing object with TYPE : ";
+    public const string DuplicateWeaponText = "Duplicate weapon type";
+    public const string DuplicateObjectText = "Duplicate object type";
+    public const string FirstCharacterNameTypeKey = "First_Character_NameType";
+    public const string SecondCharacterNameTypeKey = "Second_Character_NameType";
+    public const string TryCharacterNameTypeKey = "Try_Character_NameType";
+    public const string FirstCharacterKey = "First_Character";
+    public const string SecondCharacterKey = "Second_Character";
+    public const string TryCharacterKey = "Try_Character";
 
-    public void RegisterShopItemCharacter(CharacterNameType kind, ShopItemCharacter entry) => _characters[kind] = entry;
+    public List<TemplateRef> objectsTemplates = new();
+    public List<TemplateRef> weaponsMainTemplates = new();
+    public List<TemplateRef> weaponsSecondaryTemplates = new();
+    public List<TemplateRef> charactersTemplates = new();
+    public List<TemplateRef> guiCharactersTemplates = new();
+    public float specialEnemyChance;
+    public List<CharacterNameType> specialEnemyCharacters = new();
 
-    public ShopItemCharacter? GetShopItemCharacter(CharacterNameType kind) =>
-        _characters.TryGetValue(kind, out var entry) ? entry : null;
+    private readonly TemplatePrototypes<LevelObjectType, LevelObject> objectsMap = new();
+    private readonly TemplatePrototypes<WeaponType, WeaponGeneral> weaponsMainMap = new();
+    private readonly TemplatePrototypes<WeaponType, WeaponGeneral> weaponsSecondaryMap = new();
+    private readonly TemplatePrototypes<CharacterNameType, Character> characters = new();
+    private readonly Dictionary<CharacterNameType, GUICharacter> guiCharacters = new();
+    private readonly Dictionary<CharacterNameType, ShopItemCharacter> shopItemCharacters = new();
+    private SceneObject? prototypesRoot;
+    private bool isInitialized;
+
+    public Character? FirstSelectedCharacter { get; private set; }
+    public Character? SecondSelectedCharacter { get; private set; }
+    public CharacterNameType FirstCharacterDoubleType { get; private set; }
+    public CharacterNameType SecondCharacterDoubleType { get; private set; }
+    public CharacterNameType CharacterWinnerDoubleActiveType { get; set; }
+    public float SpecialEnemyChance => specialEnemyChance;
+    public IReadOnlyList<CharacterNameType> SpecialEnemyCharacters => specialEnemyCharacters;
+
+    /// <summary>The kind of each fighter template, in template order.</summary>
+    public IEnumerable<CharacterNameType> CharactersNameTypes
+    {
+        get
+        {
+            Init();
+            return characters.Ordered.Select(e => e.Prototype.characterNameType);
+        }
+    }
+
+    public IEnumerable<CharacterNameType> AvailableEnemiesNameTypes
+    {
+        get
+        {
+            Init();
+            return characters.Ordered.Where(e => e.Prototype.isAvailableAsEnemy).Select(e => e.Prototype.characterNameType);
+        }
+    }
+
+    /// <summary>Builds the prototypes of every template once; duplicate keys keep the first and are logged.</summary>
+    public void Init()
+    {
+        if (isInitialized) return;
+        isInitialized = true;
+        prototypesRoot = new SceneObject("Templates", Scene);
+        prototypesRoot.SetActive(false);
+        prototypesRoot.SetParent(Owner, keepWorld: false);
+        var root = prototypesRoot.Transform;
+        objectsMap.Fill(Scene, root, objectsTemplates, o => o.type, DuplicateObjectText);
+        weaponsMainMap.Fill(Scene, root, weaponsMainTemplates, w => w.weaponType, DuplicateWeaponText);
+        weaponsSecondaryMap.Fill(Scene, root, weaponsSecondaryTemplates, w => w.weaponType, DuplicateWeaponText);
+        characters.Fill(Scene, root, charactersTemplates, c => c.characterNameType, "Duplicate character type");
+        var presentations = new TemplatePrototypes<int, GUICharacter>();
+        var index = 0;
+        presentations.Fill(Scene, root, guiCharactersTemplates, _ => index++, "Duplicate presentation");
+        foreach (var (gui, _) in presentations.Ordered)
+            foreach (var kind in gui.characterNameTypes)
+                guiCharacters.TryAdd(kind, gui);
+    }
+
+    public LevelObject? GetObject(LevelObjectType type)
+    {
+        Init();
+        var template = objectsMap.Get(type);
+        if (template is null) EngineLog.Error(MissingObjectText + type);
+        return template;
+    }
+
+    public LevelObject? CreateObject(LevelObjectType type) =>
+        GetObject(type) is { } template ? Build<LevelObject>(objectsMap.DefinitionOf(template)!, null) : null;
+
+    /// <summary>The weapon template of the type: the secondary weapons in birds hunt and apple shoot, else the duel weapons.</summary>
+    public WeaponGeneral? GetWeapon(WeaponType type)
+    {
+        Init();
+        var template = WeaponsMap.Get(type);
+        if (template is null) EngineLog.Error(MissingWeaponText + type);
+        return template;
+    }
+
+    /// <summary>A new weapon of the type for the match; weapons are never pooled. None when the type is missing.</summary>
+    public WeaponGeneral? WeaponByType(WeaponType type) =>
+        GetWeapon(type) is { } template ? Build<WeaponGeneral>(WeaponsMap.DefinitionOf(template)!, null) : null;
+
+    private TemplatePrototypes<WeaponType, WeaponGeneral> WeaponsMap =>
+        LevelsManager.InstanceIfExist?.CurrentLevel?.GameType is GameType.BirdsHunt or GameType.AppleShoot
+            ? weaponsSecondaryMap
+            : weaponsMainMap;
+
+    public Character? GetCharacter(CharacterNameType kind)
+    {
+        Init();
+        return characters.Get(kind);
+    }
+
+    /// <summary>A new duelist from a registered fighter template, under the parent.</summary>
+    public Character? CreateCharacter(Character template, Transform? parent) =>
+        characters.DefinitionOf(template) is { } definition ? Build<Character>(definition, parent) : null;
+
+    public GUICharacter? GetGUICharacter(CharacterNameType kind)
+    {
+        Init();
+        return guiCharacters.GetValueOrDefault(kind);
+    }
+
+    public ShopItemCharacter? GetShopItemCharacter(CharacterNameType kind)
+    {
+        if (shopItemCharacters.TryGetValue(kind, out var entry)) return entry;
+        return ShopManager.InstanceIfExist?.AvailableCharacters.Find(c => c.infos.Exists(i => i.characterNameType == kind));
+    }
+
+    /// <summary>Registers a catalogue entry for a kind ahead of the shop's own.</summary>
+    public void RegisterShopItemCharacter(CharacterNameType kind, ShopItemCharacter entry) => shopItemCharacters[kind] = entry;
+
+    private T? Build<T>(TemplateDefinition definition, Transform? parent) where T : Component =>
+        TemplatePrototypes<int, T>.Build(Scene, definition, parent);
+
+    public CharacterNameType FirstSelectedCharacterNameType
+    {
+        get => SelectedKind(FirstCharacterNameTypeKey, FirstCharacterKey);
+        set => CustomPrefs.SetInt(FirstCharacterNameTypeKey, (int)value);
+    }
+
+    public CharacterNameType SecondSelectedCharacterNameType
+    {
+        get => SelectedKind(SecondCharacterNameTypeKey, SecondCharacterKey);
+        set => CustomPrefs.SetInt(SecondCharacterNameTypeKey, (int)value);
+    }
+
+    public CharacterNameType BeforeTrySelectedCharacterNameType
+    {
+        get => SelectedKind(TryCharacterNameTypeKey, TryCharacterKey);
+        set => CustomPrefs.SetInt(TryCharacterNameTypeKey, (int)value);
+    }
+
+    /// <summary>The stored kind; failing it, the kind of the stored catalogue product (or the first available character).</summary>
+    private static CharacterNameType SelectedKind(string kindKey, string productKey)
+    {
+        var stored = (CharacterNameType)CustomPrefs.GetInt(kindKey);
+        if (stored != CharacterNameType.None) return stored;
+        var shop = ShopManager.InstanceIfExist;
+        if (shop is null) return CharacterNameType.None;
+        var entry = shop.GetShopItemCharacter(CustomPrefs.GetString(productKey))
+                    ?? (shop.AvailableCharacters.Count > 0 ? shop.AvailableCharacters[0] : null);
+        if (entry is null) return CharacterNameType.None;
+        if (entry.CharacterUpgradeInfo is { upgradeLevel: > 0 } upgrade) return upgrade.characterNameType;
+        return entry.infos.Count > 0 ? entry.infos[0].characterNameType : CharacterNameType.None;
+    }
+
+    public void SetFirstSelectedCharacter(CharacterNameType kind)
+    {
+        if (Select(kind) is not { } template) return;
+        FirstSelectedCharacter = template;
+        FirstSelectedCharacterNameType = kind;
+        FirstCharacterDoubleType = template.characterNameType;
+    }
+
+    public void SetSecondSelectedCharacter(CharacterNameType kind)
+    {
+        if (Select(kind) is not { } template) return;
+        SecondSelectedCharacter = template;
+        SecondSelectedCharacterNameType = kind;
+        SecondCharacterDoubleType = template.characterNameType;
+    }
+
+    /// <summary>The fighter template a selection of the kind stands for: the current variant's for a random-mode presentation.</summary>
+    private Character? Select(CharacterNameType kind)
+    {
+        var template = GetCharacter(kind);
+        var gui = GetGUICharacter(kind);
+        if (template is null || gui is null) return null;
+        if (gui.characterMode == CharacterMode.Random) template = GetCharacter(gui.currentVariantType);
+        return template;
+    }
+
+    /// <summary>The kind a catalogue product stands for at its current upgrade level; None when unknown.</summary>
+    public CharacterNameType CharacterNameTypeByProductID(string id)
+    {
+        var shop = ShopManager.InstanceIfExist;
+        if (shop is null) return CharacterNameType.None;
+        var entry = shop.GetShopItemCharacter(id) ?? shop.GetShopItemCharacter(shop.DefaultCharacterProductID);
+        if (entry is null) return CharacterNameType.None;
+        var level = entry.CharacterUpgradeInfo?.upgradeLevel ?? 0;
+        return level < entry.infos.Count ? entry.infos[level].characterNameType : CharacterNameType.None;
+    }
 }

@@ -26,4 +26,10 @@ public class GiftManager : SingletonComponent<GiftManager>
     }
 
     internal static void ClearEvents() => OnSpecialGiftCharacterOpen = null;
+
+    /// <summary>Ends the lock time of each timer-locked character whose unlock day has come; none are locked yet.</summary>
+    public void CheckLockedCharactersStates() { }
+
+    /// <summary>Takes the result of a server time check started for a timer-locked character.</summary>
+    public void SetItemState(TimeSpan cheatedTime, Arcshot.Game.Core.TimeState timeState) { }
 }

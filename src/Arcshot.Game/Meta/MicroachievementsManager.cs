@@ -6,4 +6,7 @@ namespace Arcshot.Game.Meta;
 public class MicroachievementsManager : SingletonComponent<MicroachievementsManager>
 {
     public void CheckLevelAchievementReaching(MicroachievementType type, int value, ShopItemCharacter? restoredCharacter = null) { }
+
+    /// <summary>Forgets the micro-achievements reached in the current level.</summary>
+    public void ResetReachedLevelAchievements() { }
 }

@@ -2,5 +2,18 @@ using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Meta;
 
-/// <summary>The tutorial matches and activations.</summary>
-public class TutorialManager : SingletonComponent<TutorialManager>;
+/// <summary>The tutorial matches and activations. No tutorial exists yet: its matches count as finished.</summary>
+public class TutorialManager : SingletonComponent<TutorialManager>
+{
+    public string firstTutorialCharacterShopId = string.Empty;
+    public string secondTutorialCharacterShopId = string.Empty;
+
+    /// <summary>Whether the tutorial matches are over; until the tutorial exists, always.</summary>
+    public virtual bool IsTutorialMatchesEnded => true;
+
+    /// <summary>Whether a finished turn may pass to the other duelist.</summary>
+    public virtual bool IsSwitchCharacterEnable => true;
+
+    /// <summary>The tutorial's per-step update.</summary>
+    public virtual void UpdateTutorialManager(float deltaTime) { }
+}

@@ -2,5 +2,20 @@ using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Online;
 
-/// <summary>The peer-to-peer online match.</summary>
-public class GameCenterMultiplayerManager : SingletonComponent<GameCenterMultiplayerManager>;
+/// <summary>The peer-match transport. This form keeps the turn-timer lengths every level reads and the leading-peer flag.</summary>
+public class GameCenterMultiplayerManager : SingletonComponent<GameCenterMultiplayerManager>
+{
+    public const float DefaultTurnTimerDuration = 15f;
+    public const float DefaultFinishHimTimerDuration = 10f;
+
+    public float turnTimerDuration = DefaultTurnTimerDuration;
+    public float finishHimTimerDuration = DefaultFinishHimTimerDuration;
+
+    /// <summary>This device leads the online match.</summary>
+    public bool IsMainPlayer { get; set; } = true;
+
+    public int Updates { get; private set; }
+
+    /// <summary>The director's per-step call; no transport runs in this build.</summary>
+    public void UpdateManager(float deltaTime) => Updates++;
+}

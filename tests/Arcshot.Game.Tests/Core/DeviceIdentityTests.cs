@@ -69,7 +69,7 @@ public sealed class DeviceIdentityTests : IDisposable
         Assert.Equal(expected, answered);
         Assert.Equal(expected, store.GetString("deviceIdKey", ""));
         Assert.Equal(expected, await DeviceInfo.RequestDeviceIdAsync());
-        Assert.DoesNotContain(log.Lines, line => line.Message.Contains(Salt, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, line => line.Message.Contains(Salt, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -68,17 +68,5 @@ public sealed class FloorComponentTests : IDisposable
         Assert.Contains(_log, l => l.StartsWith("Warning: Floor: no floor settings", StringComparison.Ordinal));
     }
 
-    private static (Floor floor, Transform ground) Make(int seed)
-    {
-        var scene = new Scene();
-        var arena = new SceneObject("Arena", scene);
-        var floor = arena.AddComponent<Floor>();
-        floor.partsInfo = FloorFixture.PartsInfo();
-        floor.floorTextures = [new FloorSprite("tile", new Vector2(100, 100))];
-        floor.Random = new Random(seed);
-        var ground = new SceneObject("Ground", scene);
-        ground.Transform.SetParent(arena.Transform);
-        ground.Transform.LocalPosition = new Vector3(-1500f, 0f, 0f);
-        return (floor, ground.Transform);
-    }
+    private static (Floor floor, Transform ground) Make(int seed) => FloorFixture.Arena(new Scene(), seed);
 }

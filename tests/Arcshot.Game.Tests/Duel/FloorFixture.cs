@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
 
 namespace Arcshot.Game.Tests.Duel;
@@ -21,6 +22,20 @@ internal static class FloorFixture
         floorTextures = [new FloorSprite("tile", new Vector2(100, 100)), new FloorSprite("tile_b", new Vector2(100, 100))],
         randomPossibility = 50f,
     };
+
+    /// <summary>An arena object with a seeded floor and its ground transform 1500 units to the left, nothing built yet.</summary>
+    public static (Floor floor, Transform ground) Arena(Scene scene, int seed)
+    {
+        var arena = new SceneObject("Arena", scene);
+        var floor = arena.AddComponent<Floor>();
+        floor.partsInfo = PartsInfo();
+        floor.floorTextures = [new FloorSprite("tile", new Vector2(100, 100))];
+        floor.Random = new Random(seed);
+        var ground = new SceneObject("Ground", scene);
+        ground.Transform.SetParent(arena.Transform);
+        ground.Transform.LocalPosition = new Vector3(-1500f, 0f, 0f);
+        return (floor, ground.Transform);
+    }
 
     public static FloorPartType KindOf(float change) => (int)change switch
     {

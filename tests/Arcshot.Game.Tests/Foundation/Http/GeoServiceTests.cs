@@ -82,7 +82,7 @@ public sealed class GeoServiceTests : IDisposable
         var request = Assert.Single(server.Requests);
         Assert.Equal(("GET", "/api/geo"), (request.Method, request.PathAndQuery));
         Assert.Equal("Basic " + Key, request.Headers["Authorization"]);
-        Assert.DoesNotContain(log.Lines, line => line.Message.Contains(Key, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, line => line.Message.Contains(Key, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,0 +1,60 @@
+using System.Reflection;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Ads;
+using Arcshot.Game.Edition;
+using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Online;
+using Arcshot.Game.Platform;
+
+namespace Arcshot.Game.Core;
+
+/// <summary>Forgets every static a run of the game leaves behind, so that another run can start in the same process (tests, benchmarks).</summary>
+internal static class RunStatics
+{
+    internal static void Reset()
+    {
+        GameManager.ClearEvents();
+        StatisticsManager.ClearEvents();
+        LoaderScreen.ClearEvents();
+        GiftManager.ClearEvents();
+        GameCenterManager.ClearEvents();
+        SDKManager.Reset();
+        GUIOrientationManager.Reset();
+        ICloudManager.Reset();
+        ZarnActivity.ClearEvents();
+        ZarnApplicationStateRegister.Reset();
+        ReachabilityHandler.ResetForTests();
+        PlatformReachability.ResetSource();
+        Services.Reset();
+        InitializationQueue.ResetInstance();
+        InitializationQueueConfiguration.ResetCache();
+        AdvertisingEditorSettings.ResetCache();
+        ServerTimeSettings.ResetCache();
+        DataStateService.ResetInstance();
+        Scheduler.ResetInstance();
+        Scheduler.ServiceLookup = null;
+        AdvertisingManager.Instance = null;
+        CustomPrefs.ResetStore();
+        StatisticsManager.DeviceClock = () => DateTime.Now;
+        ResetSingletonRegistries();
+    }
+
+    /// <summary>Every manager type's singleton bookkeeping, found by reflection so new managers are covered.</summary>
+    private static void ResetSingletonRegistries()
+    {
+        var singletonBase = typeof(SingletonComponent<>);
+        foreach (var type in typeof(GameManager).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type)) continue;
+            for (var t = type.BaseType; t is not null; t = t.BaseType)
+            {
+                if (!t.IsGenericType || t.GetGenericTypeDefinition() != singletonBase) continue;
+                typeof(SingletonRegistry<>).MakeGenericType(t.GetGenericArguments()[0])
+                    .GetMethod("Reset", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
+                break;
+            }
+        }
+    }
+}

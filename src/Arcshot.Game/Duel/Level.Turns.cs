@@ -1,0 +1,204 @@
+using Arcshot.Game.Ads;
+using Arcshot.Game.Core;
+using Arcshot.Game.Foundation;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Weapons;
+
+namespace Arcshot.Game.Duel;
+
+public partial class Level
+{
+    /// <summary>Armed on the camera's arrival at the active duelist; counts only while forced switches are enabled.</summary>
+    public bool IsActiveForcedSwitchPlayerTimer
+    {
+        get => isActiveForcedSwitchPlayerTimer && isForcedSwitchPlayersEnabled;
+        set => isActiveForcedSwitchPlayerTimer = value;
+    }
+
+    /// <summary>
+    /// Takes (+1) or gives back (-1) a hold on the turn. The count is not clamped: a give-back at 0 goes
+    /// below it, and the turn ends when the count comes back to exactly 0 after the release.
+    /// </summary>
+    public void TurnActionsChangeCount(int exchangeCount)
+    {
+        if (!isForceTurnsChangeDisabled || IsMultiplayerSecondaryPlayer || exchangeCount == 0) return;
+        turnActiveActions += exchangeCount;
+        if (turnActiveActions == 0 && isWeaponReleased) TurnFinished(TurnEndDelay);
+    }
+
+    /// <summary>Ends the turn once, after the delay (2.5 s when the active duelist knocked itself out).</summary>
+    public void TurnFinished(float delay)
+    {
+        var isSuicide = activeCharacter is { IsSuicide: true };
+        if (isLevelFinished || isWeaponActive || !Exists) return;
+        isWeaponActive = true;
+        Scheduler.Instance.CallMethodWithDelay(this, () =>
+        {
+            if (!Exists) return;
+            NextTurn(isTurnable);
+            isWeaponActive = false;
+        }, isSuicide ? SelfKnockOutTurnEndDelay : delay);
+    }
+
+    /// <summary>Starts the next turn, passing it to the other duelist when asked and allowed.</summary>
+    public virtual void NextTurn(bool switchArcher)
+    {
+        turnTimer = 0;
+        wasWeaponCreated = false;
+        if (switchArcher && (TutorialManager.InstanceIfExist?.IsSwitchCharacterEnable ?? true))
+            SwitchActiveArcher();
+        else
+            activeCharacter?.SetCollidersActive(false);
+        UpdateArcherPosition();
+        UpdateCameraPosition();
+        CreateObjectsForTurn();
+    }
+
+    /// <summary>Gives the turn to the other duelist.</summary>
+    public virtual void SwitchActiveArcher()
+    {
+        if (characterFirst is null) return;
+        if (!ReferenceEquals(activeCharacter, characterFirst))
+        {
+            SetActive(characterFirst, characterSecond);
+            numberPlayer = 1;
+        }
+        else if (characterSecond is not null)
+        {
+            SetActive(characterSecond, characterFirst);
+            numberPlayer = 2;
+        }
+        PlayerChanged(numberPlayer);
+    }
+
+    private void SetActive(Character active, Character? other)
+    {
+        if (activeCharacter is not null) activeCharacter.IsActive = false;
+        activeCharacter = active;
+        active.IsActive = true;
+        active.SetCollidersActive(false);
+        other?.SetCollidersActive(true);
+    }
+
+    /// <summary>Clears the near-miss marks and re-places the active duelist where it stands.</summary>
+    public void UpdateArcherPosition()
+    {
+        isYoursNearWeaponsChecked = false;
+        isOthersNearWeaponsChecked = false;
+        if (activeCharacter is not null) activeCharacter.UpdatePosition(activeCharacter.Transform.Position);
+    }
+
+    /// <summary>Hands out the weapon of the turn and brings the camera to the active duelist.</summary>
+    public virtual void UpdateCameraPosition()
+    {
+        if (activeCharacter is null) return;
+        if (activeCharacter.Health > 0 && !isLevelFinished)
+        {
+            wasWeaponCreated = true;
+            CreateWeapon(WeaponType.None);
+        }
+        if (!cameraSettings.isMoving || cameraController is null)
+        {
+            UpdateCameraFinished();
+            return;
+        }
+        NavigateToCharacter(activeCharacter, 1f);
+        cameraController.SetScale(cameraSettings.size, 1f);
+    }
+
+    /// <summary>The camera has arrived at the active duelist: the aiming starts and the turn timer is armed.</summary>
+    public void UpdateCameraFinished()
+    {
+        if (!Exists || isLevelFinished || activeCharacter is null) return;
+        if (activeCharacter.IsFinishHim)
+        {
+            // The opponent missed the finishing shot.
+            activeCharacter.KillCharacter();
+            return;
+        }
+        if (!wasWeaponCreated)
+        {
+            CreateWeapon(WeaponType.None);
+            wasWeaponCreated = true;
+        }
+        IsActiveForcedSwitchPlayerTimer = true;
+        RequestTurnSwitchInterstitial();
+    }
+
+    private void RequestTurnSwitchInterstitial()
+    {
+        if (numberPlayer == 0 || activeCharacter is { IsFinishHim: true } || gameType == GameType.Multiplayer
+            || isInterstitialHaveBeenPlayed) return;
+        if ((StatisticsManager.InstanceIfExist?.MatchesCount ?? 0) < MinMatchesForTurnSwitchInterstitial) return;
+        if (AdvertisingManager.Instance is not CustomAdvertisingManager ads) return;
+        if (ads.IsAdModuleByPlacementAvailable(AdModule.Interstitial, TurnSwitchPlacement)) isInterstitialHaveBeenPlayed = true;
+        ads.ShowInterstitial(TurnSwitchPlacement);
+    }
+
+    /// <summary>Puts a new weapon of the type (the turn's own when None) in the active duelist's hand.</summary>
+    public virtual WeaponType CreateWeapon(WeaponType type)
+    {
+        if (activeCharacter is null || objectsSpawner is null) return WeaponType.None;
+        if (type == WeaponType.None)
+        {
+            type = CurrentWeaponType();
+            if (type == WeaponType.None)
+            {
+                EndLevel(activeCharacter);
+                return WeaponType.None;
+            }
+        }
+
+        var weapon = objectsSpawner.WeaponByType(type);
+        if (weapon is null) return WeaponType.None;
+        currentWeapon = weapon;
+
+        var anchor = activeCharacter.WeaponAnchor;
+        anchor.LocalRotation = weapon.boneAngle;
+        weapon.Transform.SetParent(anchor, keepWorld: false);
+        weapon.Transform.LocalPosition = weapon.anchorPointOffset;
+        weapon.Transform.LocalRotation = 0;
+        weapon.Transform.LocalScale = System.Numerics.Vector3.One;
+        weapon.Owner.SetActive(true);
+        weapon.Init(this);
+
+        weapons.Add(weapon);
+        cameraTargetWeapon = weapon;
+        if (weapons.Count > weaponsCacheSize) RemoveWeapon(weapons[0]);
+        isWeaponReleased = false;
+        return type;
+    }
+
+    /// <summary>A uniformly random weapon among the active duelist's; None when it has none.</summary>
+    public virtual WeaponType CurrentWeaponType()
+    {
+        var list = activeCharacter?.availableWeapons;
+        if (list is null || list.Count == 0) return WeaponType.None;
+        return list[RandomRange(0, list.Count)];
+    }
+
+    /// <summary>The weapon of the turn has left the hand; the camera follows it.</summary>
+    public void WeaponAlreadyReleased()
+    {
+        isWeaponReleased = true;
+        if (currentWeapon is null || !cameraSettings.isMoving || cameraController is null) return;
+        cameraController.SetTarget(currentWeapon.Transform, default, default, 0.5f,
+            !currentWeapon.IsPhysical && gameType != GameType.AppleShoot);
+    }
+
+    /// <summary>One step of the turn timer; past its length the turn passes to the other duelist.</summary>
+    public virtual void UpdateLevelWithForcedSwitchPlayer(float deltaTime, float timerDuration)
+    {
+        turnTimer += deltaTime;
+        gameScreen?.SetTurnTimerFill((timerDuration - turnTimer) / timerDuration, true);
+        if (turnTimer <= timerDuration || IsMultiplayerSecondaryPlayer) return;
+        arrowDragger?.CancelTouch();
+        activeCharacter?.TimeOutWithPrepareShooting();
+        SwitchActiveArcher();
+        UpdateArcherPosition();
+        UpdateCameraPosition();
+        CreateObjectsForTurn();
+        turnTimer = 0;
+        IsActiveForcedSwitchPlayerTimer = false;
+    }
+}

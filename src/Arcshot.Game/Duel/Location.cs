@@ -1,0 +1,71 @@
+using System.Numerics;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
+
+namespace Arcshot.Game.Duel;
+
+/// <summary>
+/// An arena: its generated floor under <see cref="ground"/>, its parallax layers and decorations and its
+/// ambient sound key. Floor queries are forwarded to the floor and answered neutrally without one.
+/// </summary>
+public class Location : Component
+{
+    public LocationType type;
+    public string locationSound = "";
+    public Transform? ground;
+    public float width = 3000f;
+    public float height = 1500f;
+
+    private readonly List<LocationLayer> _layers = [];
+    private readonly List<EnvironmentObject> _environmentObjects = [];
+    private CameraController? _camera;
+
+    public IReadOnlyList<LocationLayer> Layers => _layers;
+    public IReadOnlyList<EnvironmentObject> EnvironmentObjects => _environmentObjects;
+    public Floor? Floor => Owner.GetComponentInChildren<Floor>(true);
+
+    public void Init(FloorSettings? settings)
+    {
+        _layers.Clear();
+        _layers.AddRange(Owner.GetComponentsInChildren<LocationLayer>(true));
+        foreach (var layer in _layers) layer.Init(width, height);
+        _environmentObjects.Clear();
+        _environmentObjects.AddRange(Owner.GetComponentsInChildren<EnvironmentObject>(true));
+        GenerateFloor(settings);
+    }
+
+    public virtual void GenerateFloor(FloorSettings? settings)
+    {
+        if (Floor is not { } floor || ground is null) return;
+        var local = ground.LocalPosition;
+        ground.LocalPosition = new Vector3(-width / 2f, local.Y, local.Z);
+        floor.GenerateFloor(ground, settings, width);
+    }
+
+    public List<Vector2>? GenerateFloorHeights(FloorSettings? settings) => Floor?.GenerateFloorHeights(settings, width);
+
+    /// <summary>Moves each layer by its share of the camera's x, then steps layers and decorations.</summary>
+    public void UpdateLocation(float deltaTime, float cameraX)
+    {
+        foreach (var layer in _layers)
+        {
+            var p = layer.Transform.Position;
+            layer.Transform.Position = new Vector3(cameraX * layer.paralaxMultiplier, p.Y, p.Z);
+            layer.UpdateLayer(deltaTime);
+        }
+        foreach (var decoration in _environmentObjects) decoration.UpdateEnvironment(deltaTime);
+    }
+
+    public void UpdateLocation(float deltaTime)
+    {
+        if (_camera is null || _camera.IsDestroyed) _camera = Scene.FindObjectOfType<CameraController>();
+        UpdateLocation(deltaTime, _camera?.Position.X ?? 0f);
+    }
+
+    public Vector3 GetPositionOnFloor(float x) => Floor?.GroundPositionAtX(x) ?? Vector3.Zero;
+    public List<Vector3> GetHighChangePositionsForRange(float start, float end) => Floor?.GetHighChangePositionsForRange(start, end) ?? [];
+    public List<float> GetFloorHeightsForRange(float start, float end) => Floor?.GetFloorHeightsForRange(start, end) ?? [];
+
+    public Vector3 GetCharacterPositionForRange(float startX, float endX, GameType gameType) =>
+        Floor?.GetCharacterPositionForRange(startX, endX, gameType) ?? Vector3.Zero;
+}

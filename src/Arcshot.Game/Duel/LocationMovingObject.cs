@@ -1,0 +1,42 @@
+using System.Numerics;
+using Arcshot.Engine.Scenes;
+
+namespace Arcshot.Game.Duel;
+
+/// <summary>Scenery that walks across its layer and wraps around at the layer's ends.</summary>
+public class LocationMovingObject : Component
+{
+    public Vector3 minVelocity;
+    public Vector3 maxVelocity;
+
+    public Vector3 velocity;
+    public float leftPosition;
+    public float rightPosition;
+    public bool isMoving;
+
+    public Random Random { get; set; } = Random.Shared;
+
+    public void Init(float width)
+    {
+        isMoving = true;
+        leftPosition = -width / 2f;
+        rightPosition = width / 2f;
+        DrawVelocity();
+    }
+
+    public void UpdateObject(float deltaTime)
+    {
+        if (!isMoving) return;
+        var p = Transform.Position + velocity * deltaTime;
+        var jumped = false;
+        if (velocity.X > 0f && p.X > rightPosition) { p.X = leftPosition; jumped = true; }
+        else if (velocity.X < 0f && p.X < leftPosition) { p.X = rightPosition; jumped = true; }
+        Transform.Position = p;
+        if (jumped) DrawVelocity();
+    }
+
+    private void DrawVelocity() => velocity = new Vector3(
+        Between(minVelocity.X, maxVelocity.X), Between(minVelocity.Y, maxVelocity.Y), Between(minVelocity.Z, maxVelocity.Z));
+
+    private float Between(float a, float b) => a + (float)Random.NextDouble() * (b - a);
+}

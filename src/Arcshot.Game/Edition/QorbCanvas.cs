@@ -1,0 +1,11 @@
+namespace Arcshot.Game.Edition;
+
+/// <summary>The edition's short-video panel; the desktop build draws none and only keeps the flag.</summary>
+public static class QorbCanvas
+{
+    public static bool HasShownMiniVideo { get; private set; }
+
+    public static void ShowMiniVideo(bool isPortrait) => HasShownMiniVideo = true;
+
+    public static void HideMiniVideo() => HasShownMiniVideo = false;
+}

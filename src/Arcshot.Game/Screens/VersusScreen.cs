@@ -1,0 +1,21 @@
+using Arcshot.Game.Core;
+using Arcshot.Game.Gui;
+
+namespace Arcshot.Game.Screens;
+
+/// <summary>The versus screen: for now it starts the prepared match on the frame after it shows.</summary>
+public class VersusScreen : GUIScreen
+{
+    private bool started;
+
+    public override GUIScreenType ScreenType => GUIScreenType.Versus;
+
+    protected override void OnActivated() => started = false;
+
+    protected override void Tick()
+    {
+        if (started) return;
+        started = true;
+        GameManager.InstanceIfExist?.StartGame();
+    }
+}
