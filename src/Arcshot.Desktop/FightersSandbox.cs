@@ -107,8 +107,8 @@ internal static class FightersSandbox
         skyRenderer.Size = new Vector2(2400f, 900f);
         skyRenderer.SortingLayerName = SortingLayers.Background;
 
-        Hills(scene, "Far Hills", 60f, 150f, Color.Hex("#B4D3EE"), 1, 0.8f);
-        Hills(scene, "Near Hills", 20f, 110f, Color.Hex("#8CC29A"), 2, 1.6f);
+        ExerciseScene.Hills(scene, "Far Hills", 60f, 150f, Color.Hex("#B4D3EE"), 1, 0.8f);
+        ExerciseScene.Hills(scene, "Near Hills", 20f, 110f, Color.Hex("#8CC29A"), 2, 1.6f);
 
         // The floor: a low part, and a step up to the right in the two-fighter scene.
         FloorBlock(scene, "Floor", new Vector2(gallery ? 0f : -640f, -160f), new Vector2(gallery ? 2400f : 1400f, 320f), 3);
@@ -149,26 +149,6 @@ internal static class FightersSandbox
         dirt.Shading = 0f;
         dirt.SortingLayerName = SortingLayers.Background;
         dirt.SortingOrder = order;
-    }
-
-    private static void Hills(Scene scene, string name, float baseY, float height, Color color, int order, float frequency)
-    {
-        var points = new List<Vector2> { new(-1300, -100) };
-        for (var i = 0; i <= 40; i++)
-        {
-            var x = -1300 + i * 65f;
-            var y = baseY + height * (0.55f + 0.3f * MathF.Sin(x / 260f * frequency) + 0.15f * MathF.Sin(x / 97f * frequency + 1.3f));
-            points.Add(new Vector2(x, y));
-        }
-        points.Add(new Vector2(1300, -100));
-        var s = new SceneObject(name, scene).AddComponent<ShapeRenderer>();
-        s.Kind = ShapeKind.Polygon;
-        s.Points = points.ToArray();
-        s.Color = color;
-        s.OutlineWidth = 0f;
-        s.Shading = 0f;
-        s.SortingLayerName = SortingLayers.Background;
-        s.SortingOrder = order;
     }
 
     private static void Help(Scene scene)
