@@ -161,7 +161,8 @@ internal static class ExerciseScene
         t.SortingOrder = order;
     }
 
-    private static void Hills(Scene scene, string name, float baseY, float height, Color color, int order, float frequency)
+    /// <summary>A polygon of rolling hills over the floor line, drawn in the background layer.</summary>
+    internal static void Hills(Scene scene, string name, float baseY, float height, Color color, int order, float frequency)
     {
         var points = new List<Vector2> { new(-1300, -400) };
         for (var i = 0; i <= 40; i++)

@@ -8,7 +8,7 @@ namespace Arcshot.Game.Duel;
 /// A duelist. This form keeps what the level's turn flow needs: the kind, health, the weapons it may
 /// be given, the hand anchor, the turn marks (finish-him, self knock-out) and the shot from the hand.
 /// </summary>
-public class Character : Component
+public partial class Character : Component
 {
     public CharacterNameType characterNameType;
     public bool isAvailableAsEnemy = true;
@@ -25,14 +25,6 @@ public class Character : Component
     /// <summary>Seconds the winner celebrates before the match is settled.</summary>
     public float endLevelDelay = 5f;
 
-    /// <summary>Hand release offset for hand-thrown weapons (x mirrored while flipped).</summary>
-    public Vector3 weaponReleasePosition;
-
-    /// <summary>The computer controls this duelist.</summary>
-    public bool isAI;
-
-    /// <summary>The computer's hit table.</summary>
-    public List<HittingProbability> hittingProbabilities = new();
 
     private float _initialHealth = 100f;
     private bool _collidersActive = true;
@@ -50,29 +42,6 @@ public class Character : Component
     public float InitialHealth => _initialHealth;
     public float EndLevelDelay => endLevelDelay;
 
-    public bool IsAI
-    {
-        get => isAI;
-        set => isAI = value;
-    }
-
-    /// <summary>The aim last taken, angle in the right-facing range.</summary>
-    public ShootingInfo CurrentShootingInfo { get; private set; }
-
-    /// <summary>Where the weapon in hand leaves the body.</summary>
-    public Vector3 WeaponReleasePosition
-    {
-        get
-        {
-            if (Level?.CurrentWeapon is { LaunchType: WeaponLaunchType.Hand })
-            {
-                var offset = weaponReleasePosition;
-                if (IsFlipped) offset.X = -offset.X;
-                return Transform.Position + offset;
-            }
-            return WeaponAnchor.Position;
-        }
-    }
 
     private bool _isActive;
 
@@ -101,8 +70,6 @@ public class Character : Component
     /// <summary>Shots taken in this match.</summary>
     public int ShotsCount { get; private set; }
 
-    /// <summary>Sets the shot counter the computer's hit table reads.</summary>
-    public void ResetHittingSettings(int forcedShotsCount) => ShotsCount = forcedShotsCount;
 
     /// <summary>Raised for each shot taken (the release of the weapon in hand).</summary>
     public event Action<Character>? OnShot;
@@ -141,44 +108,6 @@ public class Character : Component
         weapon.Shoot(this);
     }
 
-    /// <summary>
-    /// Takes an aim (degrees): angles above 90 lose 360, an angle below -90 turns the duelist to the left
-    /// and is mirrored into the right-facing range; the weapon in hand receives it.
-    /// </summary>
-    public virtual void SetCurrentAngleAndVelocity(ShootingInfo info, float stretchRatio, bool isAnimated)
-    {
-        var angle = info.angle;
-        if (angle > 90f) angle -= 360f;
-        var flipped = angle < -90f;
-        if (flipped != IsFlipped) SetFlipped(flipped);
-        if (flipped) angle = -180f - angle;
-        info.angle = angle;
-        CurrentShootingInfo = info;
-        Level?.CurrentWeapon?.SetShootingInfo(WeaponAnchor.Position, info, false, null);
-    }
-
-    /// <summary>
-    /// The computer's shot at the opponent: a fixed 45° lob over the gap, with a miss of 800 units per
-    /// unit of miss likelihood when not forced to hit. A plain stand-in for the full aiming.
-    /// </summary>
-    public virtual ShootingInfo GetShootingInfo(bool isPlayerLoses, bool isIndividualProbability, float forcedProbability)
-    {
-        var target = Level?.AnotherCharacter(this);
-        var weapon = Level?.CurrentWeapon;
-        if (target is null || weapon is null) return default;
-        var p = forcedProbability > -1 ? forcedProbability : 1f;
-        if (isIndividualProbability || target.IsFinishHim) p = 1f;
-        var release = WeaponReleasePosition;
-        var aim = target.CameraBone.Position;
-        aim.Y += 800f * (1f - p);
-        var dx = aim.X - release.X;
-        var dy = aim.Y - release.Y;
-        var angle = dx >= 0 ? 45f : 135f;
-        var c = MathF.Cos(angle * MathF.PI / 180f);
-        var drop = dx * MathF.Tan(angle * MathF.PI / 180f) - dy;
-        var speed = drop > 0 ? MathF.Sqrt(weapon.Gravity * dx * dx / (2f * c * c * drop)) : weapon.MaxSpeed;
-        return new ShootingInfo(angle, speed, 0f, p >= 0.9f ? ShootType.ShootAtTarget : ShootType.Overshoot, false);
-    }
 
     /// <summary>A touch started the player's aim.</summary>
     public virtual void UserAimingActionDetected() { }

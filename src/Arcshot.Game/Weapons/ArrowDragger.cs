@@ -285,7 +285,7 @@ public class ArrowDragger : Component
             }
             IsGizmosEnabled = true;
 
-            var release = fighter.WeaponReleasePosition;
+            var release = fighter.WeaponReleasePosition();
             var isFirst = ReferenceEquals(fighter, level.CharacterFirst);
             if (IsPreviousTrajectoryDrawerEnabled && isNeedSimpleShoot)
             {
@@ -299,8 +299,8 @@ public class ArrowDragger : Component
                 }
             }
 
-            // The weapon holds the aim of the previous step, in the right-facing range.
-            var worldAngle = fighter.IsFlipped ? 180f - weapon.EmissionAngle : weapon.EmissionAngle;
+            // The weapon holds the aim of the previous step, mirrored for a left-facing fighter.
+            var worldAngle = weapon.EmissionAngle;
             var main = TrajectoryDrawerMain;
             main.Gravity = weapon.Gravity;
             main.UpdateTrajectory(release, Radians(worldAngle), ratio * maxSpeed, ratio);

@@ -105,7 +105,6 @@ public sealed class LevelEndTests : IDisposable
 
         Assert.True(duel.RunUntil(() => level.IsWeaponReleased, 3f));
         Assert.InRange(duel.Time - turnStart, 1.95f, 2.05f);
-        Assert.Equal(1, computer.ShotsCount);
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class ArrowDraggerTests : IDisposable
         duel.Run(0.2f);
         Assert.Equal(-225f, level.ArrowDragger!.DraggingShootingInfo.angle, 2);
         Assert.True(level.CharacterFirst!.IsFlipped);
-        Assert.Equal(45f, level.CurrentWeapon!.EmissionAngle, 2);
+        Assert.Equal(135f, level.CurrentWeapon!.EmissionAngle, 2);
     }
 
     [Fact]
