@@ -77,6 +77,13 @@ public partial class Level
         }
     }
 
+    /// <summary>An automatic shot: the duelist takes the aim at once (animated) and the weapon is released after the delay.</summary>
+    protected void AimAndReleaseLater(Character shooter, ShootingInfo info, float delay)
+    {
+        shooter.SetCurrentAngleAndVelocity(info, 1f, true);
+        Scheduler.Instance.CallMethodWithDelay(this, () => { if (Exists && !IsLevelFinished) ReleaseWeapon(); }, delay);
+    }
+
     /// <summary>Makes the duelist the active one without starting a turn.</summary>
     protected void MakeActive(Character c) => SetActive(c, ReferenceEquals(c, characterFirst) ? characterSecond : characterFirst);
 

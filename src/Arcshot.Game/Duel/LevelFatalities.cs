@@ -57,8 +57,7 @@ public class LevelFatalities : Level
         var d = to - from;
         var angle = MathF.Acos(Math.Clamp(d.X / MathF.Max(d.Length(), 1e-4f), -1f, 1f)) * 180f / MathF.PI;
         if (to.Y < from.Y) angle = -angle;
-        shooter.SetCurrentAngleAndVelocity(new ShootingInfo(angle, ShotVelocity, 0f, ShootType.None, false), 1f, true);
-        Scheduler.Instance.CallMethodWithDelay(this, () => { if (Exists && !IsLevelFinished) ReleaseWeapon(); }, ReleaseDelay);
+        AimAndReleaseLater(shooter, new ShootingInfo(angle, ShotVelocity, 0f, ShootType.None, false), ReleaseDelay);
     }
 
     public override void SwitchActiveArcher()

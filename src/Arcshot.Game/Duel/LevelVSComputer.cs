@@ -63,8 +63,7 @@ public class LevelVSComputer : Level
         var isPlayerLoses = player.HealthPercent <= playerHealthPercentForLoseInEasyMatches;
         var forced = abTestsData is not null && abTestsData.minHealthValue > player.HealthPercent ? 0f : -1f;
         var info = shooter.GetShootingInfo(isPlayerLoses, false, forced);
-        shooter.SetCurrentAngleAndVelocity(info, 1f, true);
-        Scheduler.Instance.CallMethodWithDelay(this, () => { if (Exists && !IsLevelFinished) ReleaseWeapon(); }, EnemyReleaseDelay);
+        AimAndReleaseLater(shooter, info, EnemyReleaseDelay);
     }
 
     /// <summary>The computer's hit table starts over after each of its hits.</summary>
