@@ -13,8 +13,8 @@ namespace Arcshot.Desktop;
 
 /// <summary>
 /// A small scene that exercises the drawing layer (shapes, sprites from baked images, text, particles,
-/// trails, lines, tweens, a masked sprite, the debug panel): shown until the game builds its own
-/// camera, or with --sandbox drawing.
+/// trails, lines, tweens, a masked sprite, the debug panel): shown with --sandbox drawing, or when
+/// the game has built no camera.
 /// </summary>
 internal static class ExerciseScene
 {
@@ -27,11 +27,14 @@ internal static class ExerciseScene
         var scene = host.Scene;
         var tweens = TweenSystem.For(scene);
 
+        // The exercise replaces the game's own drawing: its cameras go, and this one leaves the UI layer alone.
+        foreach (var gameCamera in RenderSystem.For(scene).Cameras.ToArray()) gameCamera.Owner.SetActive(false);
         var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -500);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 360f;
         camera.ClearColor = Color.Hex("#8fd3ff");
+        camera.CullingMask = ~(1 << Layers.UI);
 
         // Sky, two hill layers and the floor: lighter and bluer with distance.
         var skyImage = new Image(4, 256);
