@@ -37,14 +37,20 @@ public class LoaderScreen : Component
     /// <summary>The loader has gone.</summary>
     public static event Action? OnLoaderHide;
 
+    private static LoaderScreen? covering;
+
     /// <summary>True while the loader covers the screen.</summary>
     public bool IsShowing { get; private set; } = true;
+
+    /// <summary>A loader covers the screen: the screens under it take no presses.</summary>
+    public static bool IsCovering => covering is { IsShowing: true, IsDestroyed: false };
 
     /// <summary>0..1: the bar's fill; it creeps while loading and fills once the game has loaded.</summary>
     public float Progress { get; private set; }
 
     protected override void OnCreated()
     {
+        covering = this;
         Owner.Layer = Layers.UI;
         background = UIElements.Gradient(Transform, "Background", Backdrop, BackdropTop, SortingLayers.UI, SortingBase);
         title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
@@ -143,5 +149,9 @@ public class LoaderScreen : Component
         }
     }
 
-    internal static void ClearEvents() => OnLoaderHide = null;
+    internal static void ClearEvents()
+    {
+        OnLoaderHide = null;
+        covering = null;
+    }
 }

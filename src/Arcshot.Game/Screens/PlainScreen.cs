@@ -7,7 +7,7 @@ namespace Arcshot.Game.Screens;
 
 /// <summary>
 /// A screen of a title and a column of buttons, centred, drawn on the interface camera. A press (mouse
-/// or touch) on a button runs it while interface input is on.
+/// or touch) on a button runs it while interface input is on and no loader covers the screen.
 /// </summary>
 public abstract class PlainScreen : GUIScreen
 {
@@ -50,7 +50,7 @@ public abstract class PlainScreen : GUIScreen
     protected override void Tick()
     {
         Layout(Input.ScreenWidth, Input.ScreenHeight);
-        if (plixUIManager.InstanceIfExist is { InputEnabled: false }) return;
+        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             BackButtonPressed();
