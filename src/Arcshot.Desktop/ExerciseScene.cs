@@ -27,13 +27,12 @@ internal static class ExerciseScene
         var scene = host.Scene;
         var tweens = TweenSystem.For(scene);
 
-        // The exercise replaces the game's own drawing: its cameras go, and this one leaves the UI layer alone.
-        foreach (var gameCamera in RenderSystem.For(scene).Cameras.ToArray()) gameCamera.Owner.SetActive(false);
         var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -500);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 360f;
         camera.ClearColor = Color.Hex("#8fd3ff");
+        // The game's interface objects stay out of the exercise.
         camera.CullingMask = ~(1 << Layers.UI);
 
         // Sky, two hill layers and the floor: lighter and bluer with distance.
@@ -164,7 +163,8 @@ internal static class ExerciseScene
         t.SortingOrder = order;
     }
 
-    private static void Hills(Scene scene, string name, float baseY, float height, Color color, int order, float frequency)
+    /// <summary>A polygon of rolling hills over the floor line, drawn in the background layer.</summary>
+    internal static void Hills(Scene scene, string name, float baseY, float height, Color color, int order, float frequency)
     {
         var points = new List<Vector2> { new(-1300, -400) };
         for (var i = 0; i <= 40; i++)

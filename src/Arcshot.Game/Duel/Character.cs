@@ -8,7 +8,7 @@ namespace Arcshot.Game.Duel;
 /// A duelist. This form keeps what the level's turn flow needs: the kind, health, the weapons it may
 /// be given, the hand anchor, the turn marks (finish-him, self knock-out) and the shot from the hand.
 /// </summary>
-public class Character : Component
+public partial class Character : Component
 {
     public CharacterNameType characterNameType;
     public bool isAvailableAsEnemy = true;
