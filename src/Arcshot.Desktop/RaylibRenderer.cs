@@ -179,9 +179,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (texture.BackendHandle is Texture2D existing)
         {
             if (texture.BackendVersion == texture.Version) return existing;
-            fixed (byte* data = texture.Image.Pixels) Raylib.UpdateTexture(existing, data);
-            texture.BackendVersion = texture.Version;
-            return existing;
+            if (existing.Width == texture.Width && existing.Height == texture.Height)
+            {
+                fixed (byte* data = texture.Image.Pixels) Raylib.UpdateTexture(existing, data);
+                texture.BackendVersion = texture.Version;
+                return existing;
+            }
+            // A new image of another size: upload it as a new texture.
+            Raylib.UnloadTexture(existing);
+            texture.BackendHandle = null;
+            _uploaded.Remove(texture);
         }
         Texture2D tex;
         fixed (byte* data = texture.Image.Pixels)

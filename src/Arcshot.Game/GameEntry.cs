@@ -24,8 +24,10 @@ public sealed class GameEntry : IGameEntry
         ActivityVisibilityReporter.Install(host.Scene);
         // The desktop has no phone reachability: poll the platform's once a second.
         ReachabilityHandler.BackendFactory = setter => new ReachabilityEditor(setter);
+        if (DebugMode.IsAllowed) InstallDeveloperOverlays();
         CreateDirector(host);
         DuelDevShortcut.InstallIfAsked(host);
+        MatchDevShortcut.InstallIfAsked(host);
     }
 
     /// <summary>The director from its template; a bare director when the template cannot be built.</summary>
@@ -50,5 +52,15 @@ public sealed class GameEntry : IGameEntry
             EngineLog.Error(DirectorTemplate + " failed to build, starting a bare director: " + e.Message);
         }
         return new SceneObject(nameof(GameManager), host.Scene).AddComponent<GameManager>();
+    }
+
+    /// <summary>Only in --debug runs: the overlay switch with its own section, and the developer panel.</summary>
+    private static void InstallDeveloperOverlays()
+    {
+        var gui = CustomGUI.Instance;
+        if (gui is null) return;
+        gui.Owner.AddComponent<DebugInfoOverlay>();
+        _ = GameSettings.Instance;
+        _ = DebugMenu.Instance;
     }
 }

@@ -106,6 +106,22 @@ public sealed class DebugPanel : ISceneSystem, IScreenOverlay
         return clicked;
     }
 
+    /// <summary>A free-standing button at a pixel rectangle (top-left origin), outside any panel; lines split at '\n'.</summary>
+    public bool ButtonAt(float x, float y, float width, float height, string text)
+    {
+        NewFrameIfNeeded();
+        var rect = new Vector4(x, y, width, height);
+        var hover = Hover(rect);
+        var clicked = hover && PointerPressed();
+        _commands.Add(Command.Rect(rect, clicked ? AccentColor : hover ? HoverColor : WidgetColor));
+        var lines = text.Split('\n');
+        var top = y + height * 0.5f - (lines.Length - 1) * TextSize * 0.6f;
+        for (var i = 0; i < lines.Length; i++)
+            AddText(lines[i], new Vector2(x + width * 0.5f, top + i * TextSize * 1.2f), TextColor, TextAnchor.MiddleCenter);
+        _panelRects.Add(rect);
+        return clicked;
+    }
+
     /// <summary>Returns true in the frame the value changed.</summary>
     public bool Toggle(string text, ref bool value)
     {

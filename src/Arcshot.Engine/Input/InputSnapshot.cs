@@ -15,6 +15,7 @@ public sealed class InputSnapshot
     private readonly bool[] _buttonsPressed = new bool[3];
     private readonly bool[] _buttonsReleased = new bool[3];
     private readonly List<Touch> _touches = new();
+    private bool _heldHidden;
 
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
@@ -32,10 +33,10 @@ public sealed class InputSnapshot
     /// <summary>Text typed this frame (for input fields).</summary>
     public string TypedText { get; set; } = "";
 
-    public bool GetKey(Key key) => _keysHeld[(int)key];
+    public bool GetKey(Key key) => !_heldHidden && _keysHeld[(int)key];
     public bool GetKeyDown(Key key) => _keysPressed[(int)key];
     public bool GetKeyUp(Key key) => _keysReleased[(int)key];
-    public bool GetMouseButton(MouseButton b) => _buttonsHeld[(int)b];
+    public bool GetMouseButton(MouseButton b) => !_heldHidden && _buttonsHeld[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _buttonsPressed[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => _buttonsReleased[(int)b];
     public bool AnyKeyDown { get; private set; }
@@ -52,6 +53,7 @@ public sealed class InputSnapshot
         MouseDelta = Vector2.Zero;
         TypedText = "";
         AnyKeyDown = false;
+        _heldHidden = false;
     }
 
     public void SetKey(Key key, bool held)
@@ -72,6 +74,16 @@ public sealed class InputSnapshot
     }
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    /// <summary>
+    /// Hides the rest of this frame's input: no presses, releases, touches, wheel or movement, and no
+    /// held key or button reads as held. The held state itself is kept, so the next frame makes no new presses.
+    /// </summary>
+    public void ResetInputAxes()
+    {
+        BeginFrame();
+        _heldHidden = true;
+    }
 
     /// <summary>Releases everything held (focus lost, tests).</summary>
     public void ReleaseAll()

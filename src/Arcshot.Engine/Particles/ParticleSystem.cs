@@ -48,6 +48,9 @@ public sealed class ParticleSystem : Renderer
     public int MaxParticles { get; set; } = 1000;
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>Multiplies the time that <see cref="Tick"/> simulates.</summary>
+    public float SimulationSpeed { get; set; } = 1f;
+
     // ---- emission and shape ----
     public float RateOverTime { get; set; } = 10f;
     public List<ParticleBurst> Bursts { get; } = new();
@@ -117,7 +120,7 @@ public sealed class ParticleSystem : Renderer
         _started = true;
     }
 
-    protected internal override void Tick() => Simulate(UseUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
+    protected internal override void Tick() => Simulate((UseUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * SimulationSpeed);
 
     /// <summary>Advances emission and every particle by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -22,7 +22,7 @@ public sealed class Texture : IDisposable
 
     public int Id { get; }
     public string Name { get; }
-    public Image Image { get; }
+    public Image Image { get; private set; }
     public int Width => Image.Width;
     public int Height => Image.Height;
     public TextureFilter Filter { get; set; }
@@ -39,6 +39,13 @@ public sealed class Texture : IDisposable
     public int BackendVersion { get; set; } = -1;
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Shows another image (its size may differ); the back end uploads it anew.</summary>
+    public void ReplaceImage(Image image)
+    {
+        Image = image ?? throw new ArgumentNullException(nameof(image));
+        MarkChanged();
+    }
 
     public void Dispose() => IsDisposed = true;
 

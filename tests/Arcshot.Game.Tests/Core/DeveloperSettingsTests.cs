@@ -4,31 +4,23 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Storage;
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Core;
 
 [Collection("GameStatics")]
 public sealed class DeveloperSettingsTests : IDisposable
 {
-    private readonly ContentLibrary? _previousContent = ContentLibrary.Current;
-    private readonly Scene? _previousScene = Scene.Active;
-    private readonly string _root = Directory.CreateTempSubdirectory("arcshot-settings").FullName;
+    private readonly HostFolders _folders = new("arcshot-settings");
     private EngineHost? _host;
 
-    public DeveloperSettingsTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_root, "streaming"));
-        Directory.CreateDirectory(Path.Combine(_root, "resources"));
-        ResetStatics();
-    }
+    public DeveloperSettingsTests() => ResetStatics();
 
     public void Dispose()
     {
         _host?.Dispose();
         ResetStatics();
-        ContentLibrary.Current = _previousContent;
-        Scene.Active = _previousScene;
-        Directory.Delete(_root, recursive: true);
+        _folders.Dispose();
     }
 
     private static void ResetStatics()
@@ -42,9 +34,9 @@ public sealed class DeveloperSettingsTests : IDisposable
 
     private void Start(string? table, bool debugFlag)
     {
-        if (table is not null) File.WriteAllText(Path.Combine(_root, "streaming", "GameSettings.csv"), table);
+        _folders.WriteSettingsTable(table);
         var options = HostOptions.Parse(debugFlag ? new[] { "--headless", "--debug" } : new[] { "--headless" });
-        _host = new EngineHost(options, store: new DeviceStore(), content: new ContentLibrary(_root));
+        _host = new EngineHost(options, store: new DeviceStore(), content: new ContentLibrary(_folders.Root));
         new SceneObject("Settings", _host.Scene).AddComponent<GameSettings>();
         new SceneObject("SettingsManager", _host.Scene).AddComponent<GameSettingsManager>();
     }
@@ -70,7 +62,7 @@ public sealed class DeveloperSettingsTests : IDisposable
     public void The_table_is_read_once_per_run()
     {
         Start("needshowdebug,1\n", debugFlag: true);
-        File.WriteAllText(Path.Combine(_root, "streaming", "GameSettings.csv"), "needshowdebug,0\n");
+        File.WriteAllText(Path.Combine(_folders.Root, "streaming", "GameSettings.csv"), "needshowdebug,0\n");
         new SceneObject("Later", _host!.Scene).AddComponent<GameSettings>();
         Assert.True(GameSettings.NeedShowDebug);
     }
@@ -80,7 +72,7 @@ public sealed class DeveloperSettingsTests : IDisposable
     {
         Start(null, debugFlag: true);
         _host!.Scene.FindObjectOfType<GameSettings>()!.CreateFileWithSettings();
-        var lines = File.ReadAllLines(Path.Combine(_root, "streaming", "GameSettings.csv"));
+        var lines = File.ReadAllLines(Path.Combine(_folders.Root, "streaming", "GameSettings.csv"));
         Assert.Equal(new[] { "unlockWeapons,0", "skipIntro,0", "needshowdebug,0" }, lines);
     }
 
@@ -91,7 +83,7 @@ public sealed class DeveloperSettingsTests : IDisposable
         Assert.False(BuildInfo.IsDebugBuild);
         Assert.Equal("", BuildInfo.GetInfoByKey(BuildInfo.BuildNumberKey));
 
-        File.WriteAllText(Path.Combine(_root, "resources", "jenkins_build_info.json"), """{ "BuildNumber": "412", "GitBranch": "main" }""");
+        File.WriteAllText(Path.Combine(_folders.Root, "resources", "jenkins_build_info.json"), """{ "BuildNumber": "412", "GitBranch": "main" }""");
         BuildInfo.ResetCache();
         Assert.Equal("412", BuildInfo.GetInfoByKey(BuildInfo.BuildNumberKey));
         Assert.Equal("", BuildInfo.GetInfoByKey(BuildInfo.GitCommitHashKey));
