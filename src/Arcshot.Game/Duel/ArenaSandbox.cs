@@ -72,6 +72,8 @@ public class ArenaSandbox : Component
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 360f;
         camera.ClearColor = Color.Hex("#101018");
+        // The game's interface objects stay out of the viewer.
+        camera.CullingMask = ~(1 << Layers.UI);
         var controller = obj.AddComponent<CameraController>();
         controller.LevelSettings = new LevelCameraSettings { minX = -900f, maxX = 900f, minY = -200f, maxY = 500f, maxScale = 3f, minScale = 1f, size = 1f };
         controller.SetScaleImmediately(scale);
