@@ -8,6 +8,8 @@ namespace Arcshot.Game.Duel;
 
 public partial class Level
 {
+    private bool isFinishHimAtTurnStart;
+
     /// <summary>Armed on the camera's arrival at the active duelist; counts only while forced switches are enabled.</summary>
     public bool IsActiveForcedSwitchPlayerTimer
     {
@@ -48,7 +50,7 @@ public partial class Level
         if (switchArcher && (TutorialManager.InstanceIfExist?.IsSwitchCharacterEnable ?? true))
             SwitchActiveArcher();
         else
-            activeCharacter?.SetCollidersActive(false);
+            activeCharacter?.SetCollidersEnabled(false, false);
         UpdateArcherPosition();
         UpdateCameraPosition();
         CreateObjectsForTurn();
@@ -73,11 +75,12 @@ public partial class Level
 
     private void SetActive(Character active, Character? other)
     {
+        isFinishHimAtTurnStart = active.IsFinishHim;
         if (activeCharacter is not null) activeCharacter.IsActive = false;
         activeCharacter = active;
         active.IsActive = true;
-        active.SetCollidersActive(false);
-        other?.SetCollidersActive(true);
+        active.SetCollidersEnabled(false, false);
+        other?.SetCollidersEnabled(true, false);
     }
 
     /// <summary>Clears the near-miss marks and re-places the active duelist where it stands.</summary>
@@ -110,7 +113,8 @@ public partial class Level
     public void UpdateCameraFinished()
     {
         if (!Exists || isLevelFinished || activeCharacter is null) return;
-        if (activeCharacter.IsFinishHim)
+        // Entering finish-him at this very turn start is not a missed finishing shot.
+        if (activeCharacter.IsFinishHim && isFinishHimAtTurnStart)
         {
             // The opponent missed the finishing shot.
             activeCharacter.KillCharacter();

@@ -281,8 +281,8 @@ public partial class Level : Component
     private void RefreshHealthBars()
     {
         if (gameScreen is null) return;
-        if (characterFirst is not null) gameScreen.SetFirstPlayerHealthFill(characterFirst.HealthPercent / 100f, true);
-        if (characterSecond is not null) gameScreen.SetSecondPlayerHealthFill(characterSecond.HealthPercent / 100f, true);
+        if (characterFirst is not null) gameScreen.SetFirstPlayerHealthFill(characterFirst.HealthPercents / 100f, true);
+        if (characterSecond is not null) gameScreen.SetSecondPlayerHealthFill(characterSecond.HealthPercents / 100f, true);
     }
 
     /// <summary>The entry with the largest wins count not above the duel count; the first of equal ones.</summary>
@@ -298,7 +298,7 @@ public partial class Level : Component
         character.Transform.Position = position;
         var local = character.Transform.LocalPosition;
         character.Transform.LocalPosition = new Vector3(local.X, local.Y, 0);
-        character.SetFlipped(flipped);
+        character.IsFlipped = flipped;
         character.DrivenIntoWeaponsCacheSize = drivenIntoWeaponsCacheSize;
         character.Init(this, forcedHealth);
         return character;
@@ -351,7 +351,7 @@ public partial class Level : Component
     /// <summary>The duelist's camera bone plus the character offset.</summary>
     public Vector3 DefaultCameraPositionForCharacter(Character c)
     {
-        var p = c.CameraBone.Position;
+        var p = c.CameraBoneTransform.Position;
         return new Vector3(p.X + CharacterOffset.X, p.Y + CharacterOffset.Y, p.Z);
     }
 
