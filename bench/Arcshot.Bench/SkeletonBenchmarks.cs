@@ -30,7 +30,7 @@ public class SkeletonBenchmarks
         _skeleton.UpdateWorldTransform();
     }
 
-    private static string FindFighter()
+    internal static string FindFighter()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -47,7 +47,12 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
-            if (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0) ExerciseScene.Build(host);
+            // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath).
+            if (options.Sandbox is not null)
+                foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
+            var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
+                        && FightersSandbox.Build(host, options.Sandbox);
+            if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
 
             // The application events a phone would send: one resume when first shown, pause and resume
             // around minimising, focus changes on their own (focus alone does not pause).

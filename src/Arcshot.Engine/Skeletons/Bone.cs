@@ -111,19 +111,36 @@ public sealed class Bone
     /// </summary>
     public void SetWorldPose(Vector2 worldPosition, float worldRotation)
     {
-        ParentMatrix(out var pa, out var pb, out var pc, out var pd, out var px, out var py);
-        var det = pa * pd - pb * pc;
-        if (det != 0f)
+        if (WorldToLocalPose(worldPosition, worldRotation, out var x, out var y, out var rotation))
         {
-            float x = worldPosition.X - px, y = worldPosition.Y - py;
-            X = (pd * x - pb * y) / det;
-            Y = (pa * y - pc * x) / det;
-            var (s, c) = MathF.SinCos(worldRotation * MathUtil.Deg2Rad);
-            var lx = (pd * c - pb * s) / det;
-            var ly = (pa * s - pc * c) / det;
-            Rotation = MathF.Atan2(ly, lx) * MathUtil.Rad2Deg;
+            X = x;
+            Y = y;
+            Rotation = rotation;
         }
         UpdateWorldTransformDeep();
+    }
+
+    /// <summary>
+    /// The local values that would put the bone's origin on <paramref name="worldPosition"/> with its x axis along
+    /// <paramref name="worldRotation"/>, against the parent's current world matrix. False when the parent is degenerate.
+    /// </summary>
+    public bool WorldToLocalPose(Vector2 worldPosition, float worldRotation, out float x, out float y, out float rotation)
+    {
+        ParentMatrix(out var pa, out var pb, out var pc, out var pd, out var px, out var py);
+        var det = pa * pd - pb * pc;
+        if (det == 0f)
+        {
+            x = X; y = Y; rotation = Rotation;
+            return false;
+        }
+        float wx = worldPosition.X - px, wy = worldPosition.Y - py;
+        x = (pd * wx - pb * wy) / det;
+        y = (pa * wy - pc * wx) / det;
+        var (s, c) = MathF.SinCos(worldRotation * MathUtil.Deg2Rad);
+        var lx = (pd * c - pb * s) / det;
+        var ly = (pa * s - pc * c) / det;
+        rotation = MathF.Atan2(ly, lx) * MathUtil.Rad2Deg;
+        return true;
     }
 
     /// <summary>The parent's world matrix, or the skeleton's placement for the root.</summary>

@@ -12,7 +12,7 @@ namespace Arcshot.Game.Duel;
 /// be given, the hand anchor, the turn start (<see cref="RestoreArcher"/>), the knock-out, the revive
 /// and the shot from the hand.
 /// </summary>
-public class Character : CharacterBase
+public partial class Character : CharacterBase
 {
     public const float BeatenHealth = -0.5f;
     public const float FinishHimTurnEndDelay = 2.5f;
@@ -34,8 +34,23 @@ public class Character : CharacterBase
     public Transform WeaponAnchor => WeaponAnchorTransform;
     public bool HasGreated => hasGreated;
 
+    /// <summary>Seconds the winner celebrates before the match is settled.</summary>
+    public float endLevelDelay = 5f;
+
+    public float EndLevelDelay => endLevelDelay;
+
+    /// <summary>The camera's bone (kept for the aiming gizmo).</summary>
+    public Transform CameraBone => CameraBoneTransform;
+
+    /// <summary>Health as a percentage of the initial health, unrounded.</summary>
+    public float HealthPercent => initialHealth <= 0 ? 0 : health / initialHealth * 100f;
+
+    /// <summary>Knocked out: the match has its loser.</summary>
+    public bool IsDead { get; private set; }
+
     /// <summary>Shots taken in this match.</summary>
     public int ShotsCount { get; private set; }
+
 
     /// <summary>Raised for each shot taken (the release of the weapon in hand).</summary>
     public event Action<Character>? OnShot;
@@ -82,6 +97,7 @@ public class Character : CharacterBase
     /// <summary>The duelist's turn start: a beaten duelist enters finish-him; otherwise the greeting or the turn-begin emotes.</summary>
     public virtual void RestoreArcher()
     {
+        if (IsDead) return;
         if (health <= 0)
         {
             health = BeatenHealth;
@@ -101,11 +117,35 @@ public class Character : CharacterBase
         if (hasGreated || level is { IsTurnable: false })
         {
             if (level is { IsLevelFinished: false }) StartOnTurnBeginAnimations();
-            return;
         }
-        StartGreetingAnimation();
-        hasGreated = true;
+        else
+        {
+            StartGreetingAnimation();
+            hasGreated = true;
+        }
+        BeginCharge(false);
     }
+
+    /// <summary>The draw of the weapon: the level's aiming of the turn starts.</summary>
+    public virtual void BeginCharge(bool isNeedToAdd) => level?.EnableDragging();
+
+    /// <summary>A touch started the player's aim.</summary>
+    public virtual void UserAimingActionDetected() { }
+
+    /// <summary>Played after a while without a touch on the player's turn.</summary>
+    public virtual void StartInactivityAnimation() { }
+
+    /// <summary>The winner's celebration.</summary>
+    public virtual void PlayHappyAnimation() { }
+
+    /// <summary>A plain body hit of the given damage; without <paramref name="applyRagdoll"/> the body keeps standing.</summary>
+    public void ApplyDamage(float damage, bool applyRagdoll) => ApplyDamage(new CollisionInfo
+    {
+        damage = damage,
+        boneName = BODY_BONE_NAME,
+        shouldntApplyRagdoll = !applyRagdoll,
+        position = Transform.Position,
+    });
 
     /// <summary>The turn-begin emotes.</summary>
     protected virtual void StartOnTurnBeginAnimations() { }
@@ -113,6 +153,8 @@ public class Character : CharacterBase
     /// <summary>The knock-out of a beaten duelist without finisher; reports the death to the level.</summary>
     public void KillCharacter()
     {
+        if (IsDead) return;
+        IsDead = true;
         ApplyDamageAnimation();
         ApplyCharacterRagdoll(false);
         RootRigidBody?.AddForce(KnockOutVelocity, Arcshot.Engine.Physics.ForceMode.VelocityChange);
@@ -153,10 +195,12 @@ public class Character : CharacterBase
         var weapon = level?.CurrentWeapon;
         if (level is null || weapon is null || level.IsWeaponReleased) return;
         level.IsActiveForcedSwitchPlayerTimer = false;
+        IsActive = false;
         ShotsCount++;
         OnShot?.Invoke(this);
         weapon.Shoot(this);
     }
+
 
     /// <summary>The turn timer ran out while aiming.</summary>
     public virtual void TimeOutWithPrepareShooting() { }

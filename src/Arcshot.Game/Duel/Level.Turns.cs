@@ -8,8 +8,6 @@ namespace Arcshot.Game.Duel;
 
 public partial class Level
 {
-    private bool isFinishHimAtTurnStart;
-
     /// <summary>Armed on the camera's arrival at the active duelist; counts only while forced switches are enabled.</summary>
     public bool IsActiveForcedSwitchPlayerTimer
     {
@@ -59,6 +57,13 @@ public partial class Level
     /// <summary>Gives the turn to the other duelist.</summary>
     public virtual void SwitchActiveArcher()
     {
+        ChooseNextActiveArcher();
+        PlayerChanged(numberPlayer);
+    }
+
+    /// <summary>The other duelist becomes active, colliders switched and the player number set; nothing raised.</summary>
+    protected void ChooseNextActiveArcher()
+    {
         if (characterFirst is null) return;
         if (!ReferenceEquals(activeCharacter, characterFirst))
         {
@@ -70,15 +75,22 @@ public partial class Level
             SetActive(characterSecond, characterFirst);
             numberPlayer = 2;
         }
-        PlayerChanged(numberPlayer);
     }
+
+    /// <summary>An automatic shot: the duelist takes the aim at once (animated) and the weapon is released after the delay.</summary>
+    protected void AimAndReleaseLater(Character shooter, ShootingInfo info, float delay)
+    {
+        shooter.SetCurrentAngleAndVelocity(info, 1f, true);
+        Scheduler.Instance.CallMethodWithDelay(this, () => { if (Exists && !IsLevelFinished) ReleaseWeapon(); }, delay);
+    }
+
+    /// <summary>Makes the duelist the active one without starting a turn.</summary>
+    protected void MakeActive(Character c) => SetActive(c, ReferenceEquals(c, characterFirst) ? characterSecond : characterFirst);
 
     private void SetActive(Character active, Character? other)
     {
-        isFinishHimAtTurnStart = active.IsFinishHim;
         if (activeCharacter is not null) activeCharacter.IsActive = false;
         activeCharacter = active;
-        active.IsActive = true;
         active.SetCollidersEnabled(false, false);
         other?.SetCollidersEnabled(true, false);
     }
@@ -99,6 +111,7 @@ public partial class Level
         {
             wasWeaponCreated = true;
             CreateWeapon(WeaponType.None);
+            activeCharacter.IsActive = true;
         }
         if (!cameraSettings.isMoving || cameraController is null)
         {
@@ -113,8 +126,7 @@ public partial class Level
     public void UpdateCameraFinished()
     {
         if (!Exists || isLevelFinished || activeCharacter is null) return;
-        // Entering finish-him at this very turn start is not a missed finishing shot.
-        if (activeCharacter.IsFinishHim && isFinishHimAtTurnStart)
+        if (activeCharacter.IsFinishHim)
         {
             // The opponent missed the finishing shot.
             activeCharacter.KillCharacter();
@@ -124,6 +136,7 @@ public partial class Level
         {
             CreateWeapon(WeaponType.None);
             wasWeaponCreated = true;
+            activeCharacter.IsActive = true;
         }
         IsActiveForcedSwitchPlayerTimer = true;
         RequestTurnSwitchInterstitial();

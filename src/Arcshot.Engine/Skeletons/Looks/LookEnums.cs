@@ -1,0 +1,17 @@
+namespace Arcshot.Engine.Skeletons.Looks;
+
+public enum HeadShape { Round, Oval, Square, Egg }
+
+public enum HairStyle { None, Buzz, Short, Spiky, Long, Mohawk, Bun, Curly }
+
+public enum HatStyle { None, Cap, Beanie, TopHat, Helmet, Bandana, Cowboy }
+
+public enum BeardStyle { None, Stubble, Moustache, Full, Goatee }
+
+public enum ShirtStyle { Tee, Tank, Jacket, Hoodie, Vest, Suit }
+
+public enum SleeveLength { None, Short, Long }
+
+public enum TrouserStyle { Long, Shorts, Skirt }
+
+public enum Accessory { Glasses, Sunglasses, Eyepatch, Scarf, Earring, Gloves, Bandage, Headband }
