@@ -4,6 +4,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Physics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
+using Arcshot.Engine.Skeletons.Looks;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Effects;
@@ -258,24 +259,14 @@ public partial class CharacterBase : LevelObject, ICollidable
     protected override void OnActivated()
     {
         animationCache = new CharacterAnimationCache(skeletonAnimation);
-        if (AnimationState is { } state)
-        {
-            state.Event += AnimationState_Event;
-            state.Start += AnimationStart_Event;
-            state.Complete += AnimationComplete_Event;
-        }
+        ResubscribeAnimationState();
         if (fatalityManager is not null) fatalityManager.OnFatalityEnd += FatalityManager_OnFatalityEnd;
         Level.OnPlayerChanged += Level_OnPlayerChanged;
     }
 
     protected override void OnDeactivated()
     {
-        if (AnimationState is { } state)
-        {
-            state.Event -= AnimationState_Event;
-            state.Start -= AnimationStart_Event;
-            state.Complete -= AnimationComplete_Event;
-        }
+        UnsubscribeAnimationState();
         if (fatalityManager is not null) fatalityManager.OnFatalityEnd -= FatalityManager_OnFatalityEnd;
         Level.OnPlayerChanged -= Level_OnPlayerChanged;
     }
@@ -328,9 +319,58 @@ public partial class CharacterBase : LevelObject, ICollidable
     {
         if (skeletonAnimation is null) return;
         skeletonAnimation.Suspended = true;
+        if (ragdoll is { IsBuilt: false }) Dress();
         if (ragdoll is not null && !ragdoll.IsBuilt && ragdoll.Build(Transform, Owner.Layer)) partsColliders = null;
-        if (!string.IsNullOrEmpty(lookId) && skeletonAnimation.Skeleton is { } sk && sk.FindSkin(lookId) is not null) sk.SetSkin(lookId);
         IsFlipped = isFlipped;
+        if (AnimationCache.IdleAnimation is { } idle && AnimationState is { } state && state.GetCurrent(0) is null)
+            state.SetAnimation(0, idle, true);
+    }
+
+    /// <summary>Shows the body's look on its rig (before the ragdoll's parts are built on the bones).</summary>
+    private void Dress()
+    {
+        if (string.IsNullOrEmpty(lookId) || skeletonAnimation?.SkeletonData is not { } rig || ContentLibrary.Current is not { } content) return;
+        BakedLook? baked;
+        try
+        {
+            baked = LookLibrary.For(content).Bake(lookId, rig);
+        }
+        catch (Exception e) when (e is ContentException or IOException)
+        {
+            CustomDebug.LogError($"{Name}: look {lookId}: {e.Message}");
+            return;
+        }
+        if (baked is null)
+        {
+            CustomDebug.LogWarning($"{Name}: no look {lookId}");
+            return;
+        }
+        skeletonAnimation.Initialize(rig);
+        baked.ApplyTo(skeletonAnimation.Skeleton!);
+        if (skeletonAnimation.Owner.GetComponent<SkeletonRenderer>() is { } renderer) renderer.Art = baked;
+        animationCache = null;
+        if (IsActivated) ResubscribeAnimationState();
+    }
+
+    private AnimationState? subscribedState;
+
+    private void ResubscribeAnimationState()
+    {
+        UnsubscribeAnimationState();
+        subscribedState = AnimationState;
+        if (subscribedState is null) return;
+        subscribedState.Event += AnimationState_Event;
+        subscribedState.Start += AnimationStart_Event;
+        subscribedState.Complete += AnimationComplete_Event;
+    }
+
+    private void UnsubscribeAnimationState()
+    {
+        if (subscribedState is null) return;
+        subscribedState.Event -= AnimationState_Event;
+        subscribedState.Start -= AnimationStart_Event;
+        subscribedState.Complete -= AnimationComplete_Event;
+        subscribedState = null;
     }
 
     /// <summary>One physics step: the stand-up check, the skeleton, the finisher director, damage over time.</summary>

@@ -40,6 +40,7 @@ public class NekoBurningEyesController : Component
 
     protected override void OnActivated()
     {
+        nekoAnimation ??= Owner.GetComponent<SkeletonAnimation>();
         subscribed = nekoAnimation?.AnimationState;
         if (subscribed is null) return;
         subscribed.Event += OnEvent;
