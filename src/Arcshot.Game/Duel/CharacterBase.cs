@@ -214,8 +214,9 @@ public partial class CharacterBase : LevelObject, ICollidable
     {
         get
         {
+            if (isInvincible) return null;
             if (damageHandler is { IsDestroyed: false }) return damageHandler;
-            if (isInvincible || damageHandlerLookedUp) return null;
+            if (damageHandlerLookedUp) return null;
             damageHandlerLookedUp = true;
             var template = damageHandlerTemplate.Resolve();
             if (template is null)
