@@ -52,6 +52,7 @@ internal static class DesktopWindow
                 foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
             var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
                         && FightersSandbox.Build(host, options.Sandbox);
+            if (options.Sandbox == DuelFightersSandbox.SandboxName) built = DuelFightersSandbox.Build(host);
             if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
 
             // The application events a phone would send: one resume when first shown, pause and resume
