@@ -295,25 +295,12 @@ public partial class CharacterBase : LevelObject, ICollidable
         {
             var ab = stats.InGameAbTestData;
             if (ab.isNeedEasyFirstLevels || ab.isNeedEasyDamageSettingsForFirstLevels)
-                abTestsData = LoadAbLevelsSettings()?.GetAbSettingsForLevel(stats.LevelNumber);
+                abTestsData = Duel.Level.LoadAbLevelsSettings()?.GetAbSettingsForLevel(stats.LevelNumber);
         }
     }
 
     /// <summary>Per-level test settings; set by <see cref="Init"/> in the easy first levels.</summary>
     public LevelSettings? AbTestsData { get => abTestsData; set => abTestsData = value; }
-
-    private static ABLevelsSettings? LoadAbLevelsSettings()
-    {
-        try
-        {
-            return ContentLibrary.Current?.LoadResource<ABLevelsSettings>(ABLevelsSettings.AssetName);
-        }
-        catch (ContentException e)
-        {
-            CustomDebug.LogError(e.Message);
-            return null;
-        }
-    }
 
     /// <summary>Builds the ragdoll's parts once the skeleton exists; the game steps the skeleton, not the frame.</summary>
     protected void BuildBody()
