@@ -329,7 +329,7 @@ public partial class Level : Component
         return LoadAbLevelsSettings()?.GetAbSettingsForLevel(stats.LevelNumber);
     }
 
-    protected static ABLevelsSettings? LoadAbLevelsSettings()
+    protected internal static ABLevelsSettings? LoadAbLevelsSettings()
     {
         try
         {
