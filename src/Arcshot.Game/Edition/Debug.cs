@@ -1,0 +1,49 @@
+using System.Globalization;
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Mathematics;
+
+namespace Arcshot.Game.Edition;
+
+/// <summary>
+/// The edition's log wrapper. Every message goes to the log with the product prefix, whatever the two
+/// switches say; warnings and assertions are dropped. Safe from any thread: it only formats and passes on.
+/// </summary>
+public static class Debug
+{
+    public const string ProductName = "Arcshot";
+
+    /// <summary>The product name and an arrow, put before every message.</summary>
+    public static string Prefix { get; } = ProductName + " ====> ";
+
+    /// <summary>Yellow as six hexadecimal RGB digits.</summary>
+    public static string DefaultColor { get; } = Extensions.ToRgbHex(Color.Yellow);
+
+    public static bool IsDebugEnabled { get; set; }
+
+#if DEBUG
+    public static bool isDebugBuild { get; set; } = true;
+#else
+    public static bool isDebugBuild { get; set; }
+#endif
+
+    public static void Log(object? message) => Write(LogLevel.Info, message, null);
+
+    public static void Log(object? message, object? context) => Write(LogLevel.Info, message, context);
+
+    public static void LogError(object? message) => Write(LogLevel.Error, message, null);
+
+    /// <summary>The same as <see cref="Log(object?)"/>; the colour is not shown.</summary>
+    public static void CLog(object? message, string? color = null) => Write(LogLevel.Info, message, null);
+
+    public static void LogWarning(object? message) { }
+
+    public static void Assert(bool condition) { }
+
+    public static void Assert(bool condition, object? message) { }
+
+    private static void Write(LogLevel level, object? message, object? context)
+    {
+        var text = Prefix + (Convert.ToString(message, CultureInfo.InvariantCulture) ?? "Null");
+        EngineLog.Write(level, context is null ? text : text + " (" + context + ")");
+    }
+}
