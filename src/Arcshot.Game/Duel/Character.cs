@@ -28,7 +28,7 @@ public partial class Character : Component
     public Level? Level { get; private set; }
     public CharacterNameType CharacterNameType => characterNameType;
     public IReadOnlyList<WeaponType> AvailableWeapons => availableWeapons;
-    public Transform WeaponAnchor => weaponAnchor ?? Transform;
+    public Transform WeaponAnchor => WeaponAnchorTransform;
     public Transform CameraBone => cameraBone ?? Transform;
     public float Health => health;
     public float HealthPercent => _initialHealth <= 0 ? 0 : health / _initialHealth * 100f;
@@ -77,24 +77,18 @@ public partial class Character : Component
     /// <summary>Re-places the duelist at a standing point.</summary>
     public void UpdatePosition(Vector3 position) => Transform.Position = position;
 
-    /// <summary>The release: the weapon in hand leaves it.</summary>
+    /// <summary>
+    /// The release: the shot animation plays and its "Shot_End" launches the weapon; a duelist without a
+    /// skeleton launches it at once.
+    /// </summary>
     public virtual void ReleaseWeapon()
     {
-        var weapon = Level?.CurrentWeapon;
-        if (Level is null || weapon is null || Level.IsWeaponReleased) return;
-        Level.IsActiveForcedSwitchPlayerTimer = false;
-        ShotsCount++;
-        OnShot?.Invoke(this);
-        weapon.Shoot(this);
+        if (Level is null || Level.CurrentWeapon is null || Level.IsWeaponReleased) return;
+        if (AnimationState is { } state && state.Data.FindAnimation(ShotAnimationName) is not null) PlayReleaseAnimation();
+        else OnShotEnd();
     }
 
-    /// <summary>The turn timer ran out while aiming.</summary>
-    public virtual void TimeOutWithPrepareShooting() { }
-
-    /// <summary>Plays an emote when a random whole number from 0 to 99 does not exceed the probability.</summary>
-    public virtual void PlayEmote(string emote, int probability) { }
-
-    public bool IsAffectedInRadius(Vector3 position, float radius) =>
+    public virtual bool IsAffectedInRadius(Vector3 position, float radius) =>
         Vector2.Distance(new Vector2(position.X, position.Y), new Vector2(Transform.Position.X, Transform.Position.Y)) <= radius;
 
     public virtual void ApplyExplosionForce(ExplosionInfo info) => ApplyDamage(info.damage);
@@ -103,6 +97,7 @@ public partial class Character : Component
     {
         if (IsDead || IsInvincible || damage <= 0) return;
         health = Math.Max(0, health - damage);
+        lastTurnDamageAmount += damage;
         if (health <= 0)
         {
             if (IsActive) IsSuicide = true;
@@ -116,8 +111,6 @@ public partial class Character : Component
     /// <summary>Starts damage over time on a collider of the body.</summary>
     public virtual void StartPeriodicalDamage(Component collider, PeriodicalDamageInfo info) { }
 
-    /// <summary>Forgets a weapon stuck in the body.</summary>
-    public virtual void RemoveDrivenIntoWeapon(WeaponGeneral weapon) { }
 
     /// <summary>Knocks the duelist out and reports the death to the level.</summary>
     public void KillCharacter()

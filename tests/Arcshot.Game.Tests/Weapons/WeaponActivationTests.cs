@@ -45,12 +45,9 @@ public sealed class WeaponActivationTests : IDisposable
     }
 
     /// <summary>Stands in for a zombie: a duelist that can be hit.</summary>
-    public sealed class ProbeZombie : Character, ICollidable
+    public sealed class ProbeZombie : Character
     {
-        public bool OnCollision(CollisionInfo collisionInfo) => true;
-        public void ApplyDamage(CollisionInfo collisionInfo) { }
-        public void ApplyForce(float force, ForceMode mode, CollisionInfo collisionInfo) { }
-        public List<Collider>? AffectedObjects(Vector3 position, float radius) => null;
+        public override void ApplyDamage(CollisionInfo collisionInfo) { }
     }
 
     private sealed class FixedRandom(int next) : Random
@@ -301,7 +298,7 @@ public sealed class WeaponActivationTests : IDisposable
         Assert.Empty(weapon.Calls);
 
         weapon.SetShootingInfo(Vector3.Zero, new ShootingInfo(45f, 1000f, 0f, ShootType.Overshoot, true), true);
-        weapon.Shoot(new SceneObject("Shooter", scene).AddComponent<Character>());
+        weapon.Shoot();
         Assert.True(rule.isActivationEnabled);
         for (var i = 0; i < 3; i++) { weapon.UpdateActivations(0.02f); Frame(); }
         Assert.Equal(["tap"], weapon.Calls);
