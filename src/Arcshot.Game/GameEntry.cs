@@ -27,6 +27,7 @@ public sealed class GameEntry : IGameEntry
         if (DebugMode.IsAllowed) InstallDeveloperOverlays();
         CreateDirector(host);
         DuelDevShortcut.InstallIfAsked(host);
+        MatchDevShortcut.InstallIfAsked(host);
     }
 
     /// <summary>The director from its template; a bare director when the template cannot be built.</summary>

@@ -8,6 +8,12 @@ public class AudioManager : SingletonComponent<AudioManager>
     /// <summary>Queues the sound registered under the key; the callback receives the playing sound.</summary>
     public virtual void PlayAudioWithKey(string key, Action<object>? callback = null) { }
 
+    /// <summary>Queues the sound registered under the key, looping.</summary>
+    public virtual void PlayLoopAudioWithKey(string key) { }
+
+    /// <summary>Stops every playing sound of the key with a fade of that many seconds (0: at once).</summary>
+    public virtual void StopAudioWithKey(string key, float fade = 0f) { }
+
     /// <summary>True once music and sounds were switched off.</summary>
     public bool IsVolumeDisabled { get; private set; }
 

@@ -38,7 +38,6 @@ public partial class Character
 
     public CharacterType characterType = CharacterType.Normal;
     public string winningAnimationName = "";
-    public float endLevelDelay = 5f;
 
     /// <summary>Relative to the duelist: x, y of the lower left corner, width, height.</summary>
     public (float X, float Y, float Width, float Height) shootBounds = (-300f, 0f, 600f, 320f);
@@ -48,7 +47,6 @@ public partial class Character
     private bool _skeletonLooked;
 
     public CharacterType CharacterType => characterType;
-    public float EndLevelDelay => endLevelDelay;
 
     /// <summary>The weapon of a bow sits on the arrow anchor, any other on the hand anchor.</summary>
     public virtual Transform WeaponAnchorTransform =>

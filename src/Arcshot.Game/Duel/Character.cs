@@ -22,6 +22,10 @@ public partial class Character : Component
     /// <summary>The bone the camera looks at; the duelist's own transform when not set.</summary>
     public Transform? cameraBone;
 
+    /// <summary>Seconds the winner celebrates before the match is settled.</summary>
+    public float endLevelDelay = 5f;
+
+
     private float _initialHealth = 100f;
     private bool _collidersActive = true;
 
@@ -35,9 +39,23 @@ public partial class Character : Component
     public bool IsFlipped { get; private set; }
     public int DrivenIntoWeaponsCacheSize { get; set; } = 1;
     public bool CollidersActive => _collidersActive;
+    public float InitialHealth => _initialHealth;
+    public float EndLevelDelay => endLevelDelay;
 
-    /// <summary>The turn belongs to this duelist.</summary>
-    public bool IsActive { get; set; }
+
+    private bool _isActive;
+
+    /// <summary>The turn belongs to this duelist; becoming active starts its turn (<see cref="RestoreArcher"/>).</summary>
+    public bool IsActive
+    {
+        get => _isActive;
+        set
+        {
+            if (_isActive == value) return;
+            _isActive = value;
+            if (value) RestoreArcher();
+        }
+    }
 
     /// <summary>Beaten and waiting for the finishing shot.</summary>
     public bool IsFinishHim { get; set; }
@@ -51,6 +69,7 @@ public partial class Character : Component
 
     /// <summary>Shots taken in this match.</summary>
     public int ShotsCount { get; private set; }
+
 
     /// <summary>Raised for each shot taken (the release of the weapon in hand).</summary>
     public event Action<Character>? OnShot;
@@ -86,6 +105,26 @@ public partial class Character : Component
         if (Level is null || Level.CurrentWeapon is null || Level.IsWeaponReleased) return;
         if (AnimationState is { } state && state.Data.FindAnimation(ShotAnimationName) is not null) PlayReleaseAnimation();
         else OnShotEnd();
+    }
+
+    /// <summary>The duelist's turn start: a beaten duelist enters the finish-him state, any other draws its weapon.</summary>
+    public virtual void RestoreArcher()
+    {
+        if (IsDead) return;
+        if (health <= 0)
+        {
+            IsFinishHim = true;
+            return;
+        }
+        BeginCharge(false);
+    }
+
+    /// <summary>A hit that lowers health without knocking out: the knock-out waits for the finishing shot.</summary>
+    public virtual void ApplyDamage(float damage, bool applyRagdoll)
+    {
+        if (IsDead || IsInvincible || damage <= 0) return;
+        health -= damage;
+        lastTurnDamageAmount += damage;
     }
 
     public virtual bool IsAffectedInRadius(Vector3 position, float radius) =>

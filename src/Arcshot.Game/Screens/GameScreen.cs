@@ -10,6 +10,9 @@ public class GameScreen : PlainScreen
 {
     public GameScreen() => AddButton("LEAVE", Leave, Color.Hex("#ef5b4f"));
 
+    /// <summary>The aim gizmo; the dragger makes its own while the screen has none.</summary>
+    public Weapons.DraggerGizmos? draggerGizmos;
+
     public float TurnTimerFill { get; private set; } = 1;
     public float FirstPlayerHealthFill { get; private set; } = 1;
     public float SecondPlayerHealthFill { get; private set; } = 1;
@@ -28,6 +31,14 @@ public class GameScreen : PlainScreen
     public void SetTurnTimerFill(float value, bool immediately) => TurnTimerFill = value;
     public void SetFirstPlayerHealthFill(float value, bool immediately) => FirstPlayerHealthFill = value;
     public void SetSecondPlayerHealthFill(float value, bool immediately) => SecondPlayerHealthFill = value;
+
+    /// <summary>Whether a touch is on the game field rather than on one of the screen's buttons.</summary>
+    public bool IsTouchOnGameField(Duel.TouchInfo touch)
+    {
+        foreach (var button in Buttons)
+            if (button.Contains(touch.position)) return false;
+        return true;
+    }
 
     /// <summary>Shows the cross-promotion announcer.</summary>
     public void ShowHobrinAnnouncer() { }
