@@ -36,17 +36,11 @@ public partial class Character
     /// <summary>Where bow weapons sit; the hand anchor when not set.</summary>
     public Transform? arrowAnchorTransform;
 
-    public CharacterType characterType = CharacterType.Normal;
     public string winningAnimationName = "";
 
     /// <summary>Relative to the duelist: x, y of the lower left corner, width, height.</summary>
     public (float X, float Y, float Width, float Height) shootBounds = (-300f, 0f, 600f, 320f);
 
-    protected bool hasGreated;
-    private SkeletonAnimation? _skeleton;
-    private bool _skeletonLooked;
-
-    public CharacterType CharacterType => characterType;
 
     /// <summary>The weapon of a bow sits on the arrow anchor, any other on the hand anchor.</summary>
     public virtual Transform WeaponAnchorTransform =>
@@ -63,24 +57,6 @@ public partial class Character
             return (shootBounds.X + p.X, shootBounds.Y + p.Y, shootBounds.Width, shootBounds.Height);
         }
     }
-
-    /// <summary>The duelist's skeleton, when it has one; its events are listened to from the first look-up.</summary>
-    public SkeletonAnimation? SkeletonAnimation
-    {
-        get
-        {
-            if (_skeletonLooked && _skeleton is { IsDestroyed: false }) return _skeleton;
-            if (!_skeletonLooked || _skeleton is not null)
-            {
-                _skeletonLooked = true;
-                _skeleton = Owner.GetComponentInChildren<SkeletonAnimation>(true);
-                if (_skeleton?.AnimationState is { } state) state.Event += AnimationState_Event;
-            }
-            return _skeleton is { IsDestroyed: false } ? _skeleton : null;
-        }
-    }
-
-    public AnimationState? AnimationState => SkeletonAnimation?.AnimationState;
 
     /// <summary>The hand release offset of the body build.</summary>
     public void UpdateWeaponReleasePosition() => weaponReleasePosition = characterType switch
@@ -112,8 +88,9 @@ public partial class Character
     /// <summary>(angle + 57) / 146 of the aim animation's length.</summary>
     public static float AimPoseTime(float angle, float aimDuration) => (angle - AimMinAngle) / AimAngleRange * aimDuration;
 
-    private void AnimationState_Event(TrackEntry entry, SkeletonEvent e)
+    protected override void AnimationState_Event(TrackEntry entry, SkeletonEvent e)
     {
+        base.AnimationState_Event(entry, e);
         switch (e.Data.Name)
         {
             case SpawnEndEvent:
@@ -190,7 +167,7 @@ public partial class Character
     public virtual void PlayLoseAnimation() => AnimationState?.SetAnimation(BodyTrack, "lose", true);
 
     /// <summary>Turn start after the first: an emote by health and the last turn's damage, then the draw.</summary>
-    public virtual void StartOnTurnBeginAnimations()
+    protected virtual void StartOnTurnBeginAnimations()
     {
         var type = HealthPercent < 30f ? CharacterAnimationType.EmoteScare
             : lastTurnDamageAmount > 1f ? CharacterAnimationType.EmoteAnger
@@ -200,9 +177,6 @@ public partial class Character
         else BeginCharge(played);
         lastTurnDamageAmount = 0f;
     }
-
-    /// <summary>Damage taken since the last turn start.</summary>
-    protected float lastTurnDamageAmount;
 
     public virtual void StartRandomAfterShootingAnimation()
     {
@@ -227,7 +201,7 @@ public partial class Character
     /// <summary>An emote unless a ragdoll is up or another animation than idle is running.</summary>
     public virtual void SetAnimationWithType(CharacterAnimationType type, int probabilty)
     {
-        if (IsRagdoll || IsAnyAnimationRunning) return;
+        if (IsRagdollActive || IsAnyAnimationRunning) return;
         SetAnimation(type, probabilty, CharacterAnimationType.Idle);
     }
 
@@ -235,35 +209,11 @@ public partial class Character
     public bool IsAnyAnimationRunning =>
         AnimationState?.GetCurrent(BodyTrack) is { } entry && entry.Animation.Name != IdleAnimationName;
 
-    /// <summary>
-    /// The emote rule: the animation plays when a random whole number from 0 to 99 is at most the
-    /// probability; idle is queued after it when asked. Reports whether it played.
-    /// </summary>
-    public bool SetAnimation(CharacterAnimationType type, int probability, CharacterAnimationType next)
-    {
-        if (!EmoteRolls(Random, probability)) return false;
-        if (AnimationState is not { } state || state.Data.FindAnimation(AnimationName(type)) is not { } animation) return false;
-        state.SetAnimation(BodyTrack, animation, false);
-        if (next == CharacterAnimationType.Idle) state.AddAnimation(BodyTrack, IdleAnimationName, true);
-        return true;
-    }
+    /// <summary>The emote rule of the animation cache: plays when a draw from 0 to 99 is at most the probability.</summary>
+    public bool SetAnimation(CharacterAnimationType type, int probability, CharacterAnimationType next) =>
+        AnimationCache.SetAnimation(type, probability, next);
 
-    /// <summary>A whole number from 0 to 99 that does not exceed the probability.</summary>
-    public static bool EmoteRolls(Random random, int probability) => random.Next(0, 100) <= probability;
-
-    public virtual string IdleAnimationName => "idle";
-
-    public string AnimationName(CharacterAnimationType type) => type switch
-    {
-        CharacterAnimationType.Idle => IdleAnimationName,
-        CharacterAnimationType.Spawn => "spawn",
-        CharacterAnimationType.EmoteScare => "scare",
-        CharacterAnimationType.EmoteTaunt => "taunt",
-        CharacterAnimationType.EmoteAnger => "anger",
-        CharacterAnimationType.Win => "win",
-        CharacterAnimationType.Lose => "lose",
-        _ => "",
-    };
+    public string IdleAnimationName => AnimationCache.IdleAnimationName;
 
     private CharacterAnimationType RandomEmote() => randomAnimations[Random.Next(0, randomAnimations.Length)];
 

@@ -1,6 +1,6 @@
 namespace Arcshot.Game.Duel;
 
-/// <summary>A fighter's animation kinds: the emotes, the greeting and the match-end loops.</summary>
+/// <summary>The animation kinds a duelist plays as emotes and at the match's turns.</summary>
 public enum CharacterAnimationType
 {
     None = 0,

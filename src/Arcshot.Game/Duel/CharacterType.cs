@@ -1,6 +1,6 @@
 namespace Arcshot.Game.Duel;
 
-/// <summary>A fighter's body build; it sets where the hand lets a thrown weapon go.</summary>
+/// <summary>A fighter's body build; chooses the hand release offset.</summary>
 public enum CharacterType
 {
     None = 0,

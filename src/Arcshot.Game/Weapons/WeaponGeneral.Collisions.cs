@@ -49,6 +49,7 @@ public partial class WeaponGeneral
     /// <summary>The bone a body-part collider stands for: the ragdoll bone of its body, or none.</summary>
     public static string? BoneNameOf(Collider collider)
     {
+        if (collider.Transform.Parent?.Owner.GetComponent<UtilityBone>() is { } utility) return utility.BoneName;
         var body = collider.AttachedRigidBody;
         if (body is null) return null;
         for (var t = body.Transform.Parent; t is not null; t = t.Parent)

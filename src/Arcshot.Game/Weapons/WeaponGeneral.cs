@@ -18,7 +18,7 @@ namespace Arcshot.Game.Weapons;
 /// activations count from the launch: a weapon waiting in the hand through a long aim is never removed or
 /// fired before it leaves the hand.
 /// </summary>
-public partial class WeaponGeneral : LevelObject, ICollidable
+public partial class WeaponGeneral : CharacterEquipment, ICollidable
 {
     /// <summary>Squared speed above which a weapon that turns with its flight takes a new direction.</summary>
     private const float RotateFromDirectionMinSqrSpeed = 30f;
@@ -31,8 +31,6 @@ public partial class WeaponGeneral : LevelObject, ICollidable
     public TutorialType tutorialType = TutorialType.Aiming;
     public FatalityActivationType fatalityActivationType = FatalityActivationType.AnyType;
 
-    /// <summary>Angle of the hand anchor while the weapon is held, degrees about the view axis.</summary>
-    public float boneAngle;
 
     /// <summary>Local position of the weapon under the anchor.</summary>
     public Vector3 anchorPointOffset;
@@ -171,9 +169,6 @@ public partial class WeaponGeneral : LevelObject, ICollidable
 
     /// <summary>An activation was accepted since the last aiming step.</summary>
     public bool WasActivated => isActivated;
-
-    /// <summary>The local offset of the weapon under its anchor.</summary>
-    public Vector3 AnchorPointOffset => anchorPointOffset;
 
     /// <summary>Every collider of the weapon and its children; looked up once.</summary>
     public List<Collider> Colliders => _colliders ??= Owner.GetComponentsInChildren<Collider>(true);
@@ -378,7 +373,7 @@ public partial class WeaponGeneral : LevelObject, ICollidable
     {
         if (Level is not { } level || level.ActiveCharacter is not { } shooter) return;
         if (!ReferenceEquals(level.CurrentWeapon, this) || !level.AllowCharacterColliderActivityChangeFromWeapon) return;
-        if (shooter.CollidersActive) return;
+        if (shooter.PartsCollidersEnabled) return;
         var (x, y, w, h) = shooter.ShootBounds;
         var p = Transform.Position2D;
         var inside = p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h;

@@ -7,11 +7,6 @@ namespace Arcshot.Game.Tests.Duel;
 
 public sealed class CharacterShootingTests
 {
-    private sealed class FixedRandom(int next) : Random
-    {
-        public override int Next(int minValue, int maxValue) => Math.Clamp(next, minValue, maxValue - 1);
-    }
-
     [Fact]
     public void AimPast90_LosesAFullTurn_BelowMinus90TheBodyFlipsAndTheAngleIsMirrored()
     {
@@ -34,12 +29,4 @@ public sealed class CharacterShootingTests
     [InlineData(16f, 0.5f)]
     public void AimPose_CoversMinus57To89(float angle, float share) =>
         Assert.Equal(share * 2f, Character.AimPoseTime(angle, 2f), 4);
-
-    [Theory]
-    [InlineData(30, 30, true)]
-    [InlineData(31, 30, false)]
-    [InlineData(0, 0, true)]
-    [InlineData(99, 100, true)]
-    public void Emote_PlaysWhenTheDrawDoesNotExceedTheProbability(int draw, int probability, bool plays) =>
-        Assert.Equal(plays, Character.EmoteRolls(new FixedRandom(draw), probability));
 }

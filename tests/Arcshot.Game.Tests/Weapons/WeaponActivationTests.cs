@@ -47,7 +47,10 @@ public sealed class WeaponActivationTests : IDisposable
     /// <summary>Stands in for a zombie: a duelist that can be hit.</summary>
     public sealed class ProbeZombie : Character
     {
+        public override bool OnCollision(CollisionInfo collisionInfo) => true;
         public override void ApplyDamage(CollisionInfo collisionInfo) { }
+        public override void ApplyForce(float force, ForceMode mode, CollisionInfo collisionInfo) { }
+        public override List<Collider> AffectedObjects(Vector3 position, float radius) => new();
     }
 
     private sealed class FixedRandom(int next) : Random
