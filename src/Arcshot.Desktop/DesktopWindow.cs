@@ -47,6 +47,9 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
+            // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath).
+            if (options.Sandbox is not null)
+                foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
             var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
                         && FightersSandbox.Build(host, options.Sandbox);
             if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);

@@ -13,8 +13,8 @@ namespace Arcshot.Desktop;
 
 /// <summary>
 /// A small scene that exercises the drawing layer (shapes, sprites from baked images, text, particles,
-/// trails, lines, tweens, a masked sprite, the debug panel): shown until the game builds its own
-/// camera, or with --sandbox drawing.
+/// trails, lines, tweens, a masked sprite, the debug panel): shown with --sandbox drawing, or when
+/// the game has built no camera.
 /// </summary>
 internal static class ExerciseScene
 {
@@ -32,6 +32,8 @@ internal static class ExerciseScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 360f;
         camera.ClearColor = Color.Hex("#8fd3ff");
+        // The game's interface objects stay out of the exercise.
+        camera.CullingMask = ~(1 << Layers.UI);
 
         // Sky, two hill layers and the floor: lighter and bluer with distance.
         var skyImage = new Image(4, 256);

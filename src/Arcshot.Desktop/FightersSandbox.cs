@@ -50,6 +50,8 @@ internal static class FightersSandbox
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = gallery ? 300f : 250f;
         camera.ClearColor = Color.Hex("#9BD4F5");
+        // The game's interface objects stay out of the sandbox.
+        camera.CullingMask = ~(1 << Layers.UI);
         cameraObject.Transform.LocalPosition = new Vector3(0f, gallery ? 200f : 170f, -500f);
 
         Backdrop(scene, gallery);

@@ -29,6 +29,7 @@ public sealed class GameEntry : IGameEntry
         CreateAudio(host);
         CreateDirector(host);
         DuelDevShortcut.InstallIfAsked(host);
+        MatchDevShortcut.InstallIfAsked(host);
     }
 
     /// <summary>The audio front with its advertisement muter, over the sound manager and the sound data.</summary>

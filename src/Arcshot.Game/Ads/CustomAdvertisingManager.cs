@@ -12,9 +12,6 @@ public class CustomAdvertisingManager : AdvertisingManager
     /// <summary>An advertisement closed, with its kind and how it ended.</summary>
     public event Action<AdModule, AdActionResultType>? OnAdHide;
 
-    /// <summary>Lets the kind of advertisement show again, lifting the lock held for the reason.</summary>
-    public virtual void UnlockAd(AdModule module, string reason) { }
-
     /// <summary>Requests an interstitial at the placement; the callback runs afterwards (at once when nothing shows).</summary>
     public virtual void ShowInterstitial(string placement, Action? callback = null) => callback?.Invoke();
 

@@ -35,4 +35,7 @@ public sealed class InGameAbTestData : IAdvertisingAbTestData
     public bool isNeedEasyMinHealthValueForFirstLevels;
     public bool isNeedEasyFloorSettings;
     public bool isMisteryBoxEnabled;
+
+    /// <summary>Shows the ghost of the previous shot while aiming.</summary>
+    public bool isNeedSimpleShoot;
 }

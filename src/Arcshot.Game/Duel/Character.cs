@@ -8,7 +8,7 @@ namespace Arcshot.Game.Duel;
 /// A duelist. This form keeps what the level's turn flow needs: the kind, health, the weapons it may
 /// be given, the hand anchor, the turn marks (finish-him, self knock-out) and the shot from the hand.
 /// </summary>
-public class Character : Component
+public partial class Character : Component
 {
     public CharacterNameType characterNameType;
     public bool isAvailableAsEnemy = true;
@@ -21,6 +21,10 @@ public class Character : Component
 
     /// <summary>The bone the camera looks at; the duelist's own transform when not set.</summary>
     public Transform? cameraBone;
+
+    /// <summary>Seconds the winner celebrates before the match is settled.</summary>
+    public float endLevelDelay = 5f;
+
 
     private float _initialHealth = 100f;
     private bool _collidersActive = true;
@@ -35,9 +39,23 @@ public class Character : Component
     public bool IsFlipped { get; private set; }
     public int DrivenIntoWeaponsCacheSize { get; set; } = 1;
     public bool CollidersActive => _collidersActive;
+    public float InitialHealth => _initialHealth;
+    public float EndLevelDelay => endLevelDelay;
 
-    /// <summary>The turn belongs to this duelist.</summary>
-    public bool IsActive { get; set; }
+
+    private bool _isActive;
+
+    /// <summary>The turn belongs to this duelist; becoming active starts its turn (<see cref="RestoreArcher"/>).</summary>
+    public bool IsActive
+    {
+        get => _isActive;
+        set
+        {
+            if (_isActive == value) return;
+            _isActive = value;
+            if (value) RestoreArcher();
+        }
+    }
 
     /// <summary>Beaten and waiting for the finishing shot.</summary>
     public bool IsFinishHim { get; set; }
@@ -51,6 +69,7 @@ public class Character : Component
 
     /// <summary>Shots taken in this match.</summary>
     public int ShotsCount { get; private set; }
+
 
     /// <summary>Raised for each shot taken (the release of the weapon in hand).</summary>
     public event Action<Character>? OnShot;
@@ -83,9 +102,42 @@ public class Character : Component
         var weapon = Level?.CurrentWeapon;
         if (Level is null || weapon is null || Level.IsWeaponReleased) return;
         Level.IsActiveForcedSwitchPlayerTimer = false;
+        IsActive = false;
         ShotsCount++;
         OnShot?.Invoke(this);
         weapon.Shoot(this);
+    }
+
+
+    /// <summary>A touch started the player's aim.</summary>
+    public virtual void UserAimingActionDetected() { }
+
+    /// <summary>Played after a while without a touch on the player's turn.</summary>
+    public virtual void StartInactivityAnimation() { }
+
+    /// <summary>The winner's celebration.</summary>
+    public virtual void PlayHappyAnimation() { }
+
+    /// <summary>The duelist's turn start: a beaten duelist enters the finish-him state, any other draws its weapon.</summary>
+    public virtual void RestoreArcher()
+    {
+        if (IsDead) return;
+        if (health <= 0)
+        {
+            IsFinishHim = true;
+            return;
+        }
+        BeginCharge(false);
+    }
+
+    /// <summary>The draw of the weapon: the level's aiming of the turn starts.</summary>
+    public virtual void BeginCharge(bool isNeedToAdd) => Level?.EnableDragging();
+
+    /// <summary>A hit that lowers health without knocking out: the knock-out waits for the finishing shot.</summary>
+    public virtual void ApplyDamage(float damage, bool applyRagdoll)
+    {
+        if (IsDead || IsInvincible || damage <= 0) return;
+        health -= damage;
     }
 
     /// <summary>The turn timer ran out while aiming.</summary>

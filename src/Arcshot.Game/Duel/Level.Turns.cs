@@ -57,6 +57,13 @@ public partial class Level
     /// <summary>Gives the turn to the other duelist.</summary>
     public virtual void SwitchActiveArcher()
     {
+        ChooseNextActiveArcher();
+        PlayerChanged(numberPlayer);
+    }
+
+    /// <summary>The other duelist becomes active, colliders switched and the player number set; nothing raised.</summary>
+    protected void ChooseNextActiveArcher()
+    {
         if (characterFirst is null) return;
         if (!ReferenceEquals(activeCharacter, characterFirst))
         {
@@ -68,14 +75,22 @@ public partial class Level
             SetActive(characterSecond, characterFirst);
             numberPlayer = 2;
         }
-        PlayerChanged(numberPlayer);
     }
+
+    /// <summary>An automatic shot: the duelist takes the aim at once (animated) and the weapon is released after the delay.</summary>
+    protected void AimAndReleaseLater(Character shooter, ShootingInfo info, float delay)
+    {
+        shooter.SetCurrentAngleAndVelocity(info, 1f, true);
+        Scheduler.Instance.CallMethodWithDelay(this, () => { if (Exists && !IsLevelFinished) ReleaseWeapon(); }, delay);
+    }
+
+    /// <summary>Makes the duelist the active one without starting a turn.</summary>
+    protected void MakeActive(Character c) => SetActive(c, ReferenceEquals(c, characterFirst) ? characterSecond : characterFirst);
 
     private void SetActive(Character active, Character? other)
     {
         if (activeCharacter is not null) activeCharacter.IsActive = false;
         activeCharacter = active;
-        active.IsActive = true;
         active.SetCollidersActive(false);
         other?.SetCollidersActive(true);
     }
@@ -96,6 +111,7 @@ public partial class Level
         {
             wasWeaponCreated = true;
             CreateWeapon(WeaponType.None);
+            activeCharacter.IsActive = true;
         }
         if (!cameraSettings.isMoving || cameraController is null)
         {
@@ -120,6 +136,7 @@ public partial class Level
         {
             CreateWeapon(WeaponType.None);
             wasWeaponCreated = true;
+            activeCharacter.IsActive = true;
         }
         IsActiveForcedSwitchPlayerTimer = true;
         RequestTurnSwitchInterstitial();

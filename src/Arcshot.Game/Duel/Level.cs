@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Tweens;
 using Arcshot.Game.Analytics;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
@@ -42,6 +43,7 @@ public partial class Level : Component
     public float weaponLimitLow = -600f;
     public float weaponLimitHigh = 2000f;
     public float cameraMoveToWinnerDuration = 2f;
+    public Ease cameraMoveToWinnerCurve = Ease.InOutSine;
     public float cameraScaleToCurrentMinDuration = 0.3f;
     public bool allowCharacterColliderActivityChangeFromWeapon = true;
     public TemplateRef arrowDraggerTemplate;
@@ -128,7 +130,7 @@ public partial class Level : Component
         set => isLevelFinished = value;
     }
 
-    public Character? LoserCharacter { get; private set; }
+    public Character? LoserCharacter { get; protected set; }
     public int MissesCount { get; set; }
     public bool IsNeedFollowArcherOrWeapon { get; set; }
 
@@ -327,7 +329,7 @@ public partial class Level : Component
         return LoadAbLevelsSettings()?.GetAbSettingsForLevel(stats.LevelNumber);
     }
 
-    private static ABLevelsSettings? LoadAbLevelsSettings()
+    protected static ABLevelsSettings? LoadAbLevelsSettings()
     {
         try
         {
@@ -395,18 +397,6 @@ public partial class Level : Component
     public virtual void WeaponWasActivatedByTap(WeaponGeneral weapon) { }
 
     public virtual void CreateObjectsForTurn() { }
-
-    /// <summary>A duelist died: the match is decided with it as the loser.</summary>
-    public virtual void OnCharacterDead(Character character) => EndLevel(character);
-
-    /// <summary>Ends the match with the loser.</summary>
-    public virtual void EndLevel(Character? loser)
-    {
-        if (isLevelFinished) return;
-        isLevelFinished = true;
-        LoserCharacter = loser;
-        isActiveForcedSwitchPlayerTimer = false;
-    }
 
     private void GameManager_OnGamePause(bool isPaused)
     {

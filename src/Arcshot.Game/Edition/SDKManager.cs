@@ -56,6 +56,18 @@ public static class SDKManager
     public static void CustomStartLevelEvents(int level) =>
         Track("self_ingame", ("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
+    /// <summary>The tracker's level finish for "L_" and the level; the kind rides as an attribute.</summary>
+    public static void FinishLevelEvents(string level) => Track("L_" + level, ("kind", "finish"));
+
+    /// <summary>The tracker's level failure for "L_" and the level; the kind rides as an attribute.</summary>
+    public static void FailLevelEvents(string level) => Track("L_" + level, ("kind", "fail"));
+
+    /// <summary>"self_ingame" with "result" "0" when passed, "1" when not.</summary>
+    public static void CustomFinishLevelEvents(bool passed) => Track("self_ingame", ("result", passed ? "0" : "1"));
+
+    /// <summary>This edition has no rewarded video of its own: never ready.</summary>
+    public static bool IsAdReady(string placement, bool track) => false;
+
     /// <summary>Only the popup kind opens anything, and this edition has no interstitial of its own.</summary>
     public static void ShowInterstitial(string placement, bool isPopup, bool isNeedPause)
     {

@@ -88,6 +88,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
             GUIScreenType.Main => typeof(MenuScreen),
             GUIScreenType.Game => typeof(GameScreen),
             GUIScreenType.Versus => typeof(VersusScreen),
+            GUIScreenType.Result => typeof(ResultScreen),
             _ => null,
         };
         if (kind is null) return null;

@@ -5,6 +5,8 @@ namespace Arcshot.Game.Meta;
 /// <summary>The tutorial matches and activations. No tutorial exists yet: its matches count as finished.</summary>
 public class TutorialManager : SingletonComponent<TutorialManager>
 {
+    private const string MatchesForCoinsReminderKey = "matches_for_coins_reminder";
+
     public string firstTutorialCharacterShopId = string.Empty;
     public string secondTutorialCharacterShopId = string.Empty;
 
@@ -13,6 +15,13 @@ public class TutorialManager : SingletonComponent<TutorialManager>
 
     /// <summary>Whether a finished turn may pass to the other duelist.</summary>
     public virtual bool IsSwitchCharacterEnable => true;
+
+    /// <summary>Matches in a row that ended with coins enough for a purchase, for the coins reminder.</summary>
+    public int MatchesForCoinsReminder
+    {
+        get => CustomPrefs.GetInt(MatchesForCoinsReminderKey);
+        set => CustomPrefs.SetInt(MatchesForCoinsReminderKey, value);
+    }
 
     /// <summary>The tutorial's per-step update.</summary>
     public virtual void UpdateTutorialManager(float deltaTime) { }

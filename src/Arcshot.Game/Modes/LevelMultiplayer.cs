@@ -7,4 +7,10 @@ namespace Arcshot.Game.Modes;
 public class LevelMultiplayer : Level
 {
     public MultiplayerType currentMultiplayerType;
+
+    /// <summary>This device's duelist: the second on the device that replays the other's shots.</summary>
+    public virtual Character? LocalPlayerCharacter => IsMultiplayerSecondaryPlayer ? CharacterSecond : CharacterFirst;
+
+    /// <summary>The peer's duelist.</summary>
+    public Character? EnemyCharacter => ReferenceEquals(LocalPlayerCharacter, CharacterFirst) ? CharacterSecond : CharacterFirst;
 }

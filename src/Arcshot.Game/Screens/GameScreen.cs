@@ -1,3 +1,5 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
 using Arcshot.Game.Core;
 using Arcshot.Game.Gui;
 
@@ -6,7 +8,10 @@ namespace Arcshot.Game.Screens;
 /// <summary>The in-match screen: the bar fills a level sets, and for now a button that leaves the match for the menu.</summary>
 public class GameScreen : PlainScreen
 {
-    public GameScreen() => AddButton("LEAVE", Leave);
+    public GameScreen() => AddButton("LEAVE", Leave, Color.Hex("#ef5b4f"));
+
+    /// <summary>The aim gizmo; the dragger makes its own while the screen has none.</summary>
+    public Weapons.DraggerGizmos? draggerGizmos;
 
     public float TurnTimerFill { get; private set; } = 1;
     public float FirstPlayerHealthFill { get; private set; } = 1;
@@ -27,12 +32,39 @@ public class GameScreen : PlainScreen
     public void SetFirstPlayerHealthFill(float value, bool immediately) => FirstPlayerHealthFill = value;
     public void SetSecondPlayerHealthFill(float value, bool immediately) => SecondPlayerHealthFill = value;
 
+    /// <summary>Whether a touch is on the game field rather than on one of the screen's buttons.</summary>
+    public bool IsTouchOnGameField(Duel.TouchInfo touch)
+    {
+        foreach (var button in Buttons)
+            if (button.Contains(touch.position)) return false;
+        return true;
+    }
+
     /// <summary>Shows the cross-promotion announcer.</summary>
     public void ShowHobrinAnnouncer() { }
 
     public override void BackButtonPressed() => Leave();
 
-    protected override void OnActivated() => IsShowing = true;
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        IsShowing = true;
+    }
+
+    /// <summary>The leave button sits small in the upper left corner, clear of the duel.</summary>
+    protected override void LayoutButtons(Vector2 screen, float unit)
+    {
+        var margin = 20f * unit;
+        var size = new Vector2(MathF.Min(180f * unit, screen.X * 0.4f), 64f * unit);
+        foreach (var button in Buttons)
+        {
+            button.Size = size;
+            button.Position = new Vector2(margin, screen.Y - margin - size.Y);
+        }
+    }
+
+    protected override (Vector2 Centre, float Size) TitlePlacement(Vector2 screen, float unit) =>
+        (new Vector2(screen.X * 0.5f, screen.Y - (screen.X < screen.Y ? 130f : 52f) * unit), 44f * unit);
 
     protected override void OnDeactivated() => IsShowing = false;
 

@@ -1,26 +1,56 @@
+using System.Numerics;
 using Arcshot.Engine.Input;
+using Arcshot.Engine.Mathematics;
 using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// A screen of a title and a column of buttons, centred. A press (mouse or touch) on a button runs it
-/// while interface input is on.
+/// A screen of a title and a column of buttons, centred, drawn on the interface camera. A press (mouse
+/// or touch) on a button runs it while interface input is on and no loader covers the screen.
 /// </summary>
 public abstract class PlainScreen : GUIScreen
 {
     private readonly List<ScreenButton> buttons = new();
+    private readonly List<ScreenButtonView> views = new();
+    private OutlinedLabel? title;
 
     public abstract string Title { get; }
 
+    /// <summary>The title as drawn, colour markup allowed.</summary>
+    public virtual string TitleMarkup => Title;
+
     public IReadOnlyList<ScreenButton> Buttons => buttons;
 
-    protected void AddButton(string label, Action onPress) => buttons.Add(new ScreenButton(label, onPress));
+    /// <summary>The drawn title, once the screen has shown.</summary>
+    public OutlinedLabel? TitleLabel => title;
+
+    protected void AddButton(string label, Action onPress, Color? color = null) => buttons.Add(new ScreenButton(label, onPress, color));
+
+    protected override void OnCreated()
+    {
+        BuildBackdrop();
+        title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
+        title.SortingOrder = 20;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var view = UIElements.Child(Transform, "Button " + buttons[i].Label).AddComponent<ScreenButtonView>();
+            view.SortingOrder = 10 + i * 5;
+            view.Button = buttons[i];
+            views.Add(view);
+        }
+    }
+
+    /// <summary>Laid out at once, so the first drawn frame has the buttons in place.</summary>
+    protected override void OnActivated() => Layout(Input.ScreenWidth, Input.ScreenHeight);
+
+    /// <summary>Adds what is drawn behind the title and buttons; nothing by default.</summary>
+    protected virtual void BuildBackdrop() { }
 
     protected override void Tick()
     {
         Layout(Input.ScreenWidth, Input.ScreenHeight);
-        if (plixUIManager.InstanceIfExist is { InputEnabled: false }) return;
+        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             BackButtonPressed();
@@ -35,20 +65,38 @@ public abstract class PlainScreen : GUIScreen
         }
     }
 
-    /// <summary>Buttons of a third of the width, stacked below the middle.</summary>
+    /// <summary>Places the title and the buttons for a screen of this size (pixels, origin bottom left).</summary>
     public void Layout(int width, int height)
     {
-        var size = new System.Numerics.Vector2(width / 3f, height / 9f);
-        var gap = size.Y * 0.35f;
+        var screen = UICamera.ScreenSizeOf(width, height);
+        var unit = UICamera.UnitFor(width, height);
+        LayoutButtons(screen, unit);
+        if (title is null) return;
+        var (centre, size) = TitlePlacement(screen, unit);
+        title.Text = TitleMarkup;
+        title.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, TitleMarkup, size, screen.X * 0.9f);
+        title.Outline = MathF.Max(1f, title.Size * 0.045f);
+        UIElements.Place(title, centre);
+    }
+
+    /// <summary>Buttons of a fixed height, as wide as fits, stacked down from just below the middle.</summary>
+    protected virtual void LayoutButtons(Vector2 screen, float unit)
+    {
+        var size = new Vector2(MathF.Min(screen.X * 0.8f, 460f * unit), 100f * unit);
+        var gap = 34f * unit;
+        var top = screen.Y * 0.5f;
         for (var i = 0; i < buttons.Count; i++)
         {
-            var top = height * 0.55f - i * (size.Y + gap);
             buttons[i].Size = size;
-            buttons[i].Position = new System.Numerics.Vector2((width - size.X) / 2f, top - size.Y);
+            buttons[i].Position = new Vector2((screen.X - size.X) / 2f, top - i * (size.Y + gap) - size.Y);
         }
     }
 
-    private System.Numerics.Vector2? PressedAt()
+    /// <summary>Where the title's centre sits and its largest size.</summary>
+    protected virtual (Vector2 Centre, float Size) TitlePlacement(Vector2 screen, float unit) =>
+        (new Vector2(screen.X * 0.5f, screen.Y * 0.5f + MathF.Max(150f * unit, screen.Y * 0.2f)), 150f * unit);
+
+    private Vector2? PressedAt()
     {
         if (Input.GetMouseButtonDown(MouseButton.Left)) return Input.MousePosition;
         foreach (var touch in Input.Touches)

@@ -1,22 +1,29 @@
 using System.Numerics;
+using Arcshot.Engine.Mathematics;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>A labelled button of a plain screen: its area in screen pixels (origin bottom left) and its action.</summary>
+/// <summary>A labelled button of a plain screen: its area in screen pixels (origin bottom left), its colour and its action.</summary>
 public sealed class ScreenButton
 {
-    public ScreenButton(string label, Action onPress)
+    public ScreenButton(string label, Action onPress, Color? color = null)
     {
         Label = label;
         OnPress = onPress;
+        Color = color ?? Color.Hex("#ffb52e");
     }
 
     public string Label { get; }
     public Action OnPress { get; }
 
+    /// <summary>The face colour of the drawn button.</summary>
+    public Color Color { get; }
+
     /// <summary>Bottom-left corner.</summary>
     public Vector2 Position { get; set; }
     public Vector2 Size { get; set; }
+
+    public Vector2 Centre => Position + Size * 0.5f;
 
     public bool Contains(Vector2 point) =>
         point.X >= Position.X && point.X <= Position.X + Size.X && point.Y >= Position.Y && point.Y <= Position.Y + Size.Y;

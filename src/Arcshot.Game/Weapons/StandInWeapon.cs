@@ -10,6 +10,7 @@ public class StandInWeapon : WeaponGeneral
 
     public override void UpdateWeapon(float deltaTime)
     {
+        base.UpdateWeapon(deltaTime);
         if (!IsFlying) return;
         _elapsed += deltaTime;
         if (_elapsed >= holdSeconds) Stop();

@@ -1,6 +1,7 @@
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Input;
 using Arcshot.Engine.Storage;
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
@@ -17,7 +18,7 @@ public sealed class DirectorHost : IDisposable
 {
     private string? _contentCopy;
 
-    public DirectorHost(DeviceStore? store = null, string? queueConfiguration = null)
+    public DirectorHost(DeviceStore? store = null, string? queueConfiguration = null, IInputSource? input = null)
     {
         ResetStatics();
         CustomDebug.Enable = true;
@@ -26,7 +27,7 @@ public sealed class DirectorHost : IDisposable
         var content = ContentLibrary.Open();
         if (queueConfiguration is not null) content = CopyWith(content.Root, queueConfiguration);
         Store = store ?? new DeviceStore();
-        Host = new EngineHost(store: Store, content: content);
+        Host = new EngineHost(input: input, store: Store, content: content);
         GameManager.OnGameLoaded += () => Loaded++;
     }
 

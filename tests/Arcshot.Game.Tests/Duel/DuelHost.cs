@@ -1,5 +1,6 @@
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Input;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Storage;
 using Arcshot.Game.Ads;
@@ -9,6 +10,8 @@ using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
+using Arcshot.Game.Modes;
+using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Tests.Duel;
 
@@ -28,7 +31,7 @@ public sealed class DuelHost : IDisposable
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         Store = new DeviceStore();
         CustomPrefs.Store = Store;
-        Host = new EngineHost(new HostOptions { Headless = true }, store: Store, content: ContentLibrary.Open());
+        Host = new EngineHost(new HostOptions { Headless = true }, input: Input, store: Store, content: ContentLibrary.Open());
         Scene.RethrowHookExceptions = true;
         Levels = Host.Scene.Instantiate(Host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate)).GetComponent<LevelsManager>()!;
         Camera = new SceneObject("BattleCamera", Host.Scene).AddComponent<CameraController>();
@@ -37,6 +40,9 @@ public sealed class DuelHost : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>Scripted mouse input; positions are screen pixels from the bottom left.</summary>
+    public ScriptedInput Input { get; } = new();
     public DeviceStore Store { get; }
     public LevelsManager Levels { get; }
     public CameraController Camera { get; }
@@ -101,6 +107,13 @@ public sealed class DuelHost : IDisposable
         SingletonRegistry<ShopManager>.Reset();
         SingletonRegistry<TutorialManager>.Reset();
         SingletonRegistry<LevelsSequencesManager>.Reset();
+        SingletonRegistry<MicroachievementsManager>.Reset();
+        SingletonRegistry<DailyMissionsManager>.Reset();
+        SingletonRegistry<TournamentManager>.Reset();
+        SingletonRegistry<GameManager>.Reset();
+        TouchManager.ResetStatics();
+        ArrowDragger.ClearEvents();
+        LevelTimer.ClearEvents();
     }
 
     /// <summary>Drives the levels manager and the camera each physics step, as the game director does.</summary>
@@ -114,5 +127,7 @@ public sealed class DuelHost : IDisposable
             Host.Levels.UpdateLevel(Clock.DeltaTime);
             Host.Camera.UpdateCameraController(Clock.DeltaTime);
         }
+
+        protected override void Tick() => TouchManager.UpdateTouches();
     }
 }

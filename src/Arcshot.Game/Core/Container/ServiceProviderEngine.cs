@@ -92,13 +92,8 @@ public class ServiceProviderEngine : IServiceContainer
         for (var i = 0; i < computed.Length; i++)
         {
             var binding = entity.Bindings[i];
+            // Each binding builds on the stored collection; a repeated abstraction is stored once, by its last binding.
             var current = bindings.TryGetValue(binding.Type, out var existing) ? existing : default;
-            if (i > 0)
-            {
-                // A second binding to the same abstraction builds on the value computed just before.
-                for (var j = i - 1; j >= 0; j--)
-                    if (entity.Bindings[j].Type == binding.Type) { current = computed[j]; break; }
-            }
             computed[i] = current.Add(entity, binding.Type, binding.Options);
         }
         return computed;

@@ -92,6 +92,28 @@ public class ServiceContainerTests
         Assert.Equal(new IAlpha[] { a, a2 }, container.GetServices<IAlpha>());
     }
 
+    [Theory]
+    [InlineData(ServiceBindingOptions.None, ServiceBindingOptions.None)]
+    [InlineData(ServiceBindingOptions.Exclusive, ServiceBindingOptions.None)]
+    [InlineData(ServiceBindingOptions.None, ServiceBindingOptions.Exclusive)]
+    public void An_abstraction_bound_twice_by_one_registration_holds_it_once(ServiceBindingOptions first, ServiceBindingOptions second)
+    {
+        using var container = new ServiceContainer();
+        var a = new Alpha();
+        var descriptor = new ServiceDescriptor(a, [new(typeof(IAlpha), first), new(typeof(IAlpha), second)]);
+        container.AddService(descriptor);
+
+        Assert.Equal(new IAlpha[] { a }, container.GetServices<IAlpha>());
+        // The last binding's options decide whether the abstraction is reserved.
+        var other = new ServiceDescriptor(new Alpha2(), Bind<IAlpha>());
+        if (second == ServiceBindingOptions.Exclusive) Assert.Throws<InvalidOperationException>(() => container.AddService(other));
+        else container.AddService(other);
+
+        Assert.True(container.RemoveService(descriptor));
+        Assert.Equal(second == ServiceBindingOptions.Exclusive ? null : new IAlpha[] { (IAlpha)other.ImplementationInstance! },
+            container.GetServices<IAlpha>());
+    }
+
     [Fact]
     public void RemoveService_needs_an_equal_descriptor()
     {
