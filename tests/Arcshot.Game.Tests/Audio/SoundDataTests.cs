@@ -121,6 +121,41 @@ public sealed class SoundDataTests
         Assert.All(items.SelectMany(i => i.subItems), sub => Assert.True(sub.clip is { Samples.Length: > 0 } || sub.fallback is not null));
     }
 
+    /// <summary>Sound names that content data hands to the audio front (fields named like "...sound...").</summary>
+    private static IEnumerable<string> ContentSoundNames()
+    {
+        var root = ContentLibrary.LocateRoot();
+        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+        {
+            if (file.Contains(Path.Combine("resources", "sounds"), StringComparison.Ordinal)) continue;
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file), new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            foreach (var name in SoundFields(doc.RootElement)) yield return name;
+        }
+    }
+
+    private static IEnumerable<string> SoundFields(System.Text.Json.JsonElement e)
+    {
+        if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+            foreach (var p in e.EnumerateObject())
+            {
+                if (p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Name.Contains("sound", StringComparison.OrdinalIgnoreCase)
+                    && p.Value.GetString() is { Length: > 0 } v) yield return v;
+                foreach (var inner in SoundFields(p.Value)) yield return inner;
+            }
+        else if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+            foreach (var item in e.EnumerateArray())
+            foreach (var inner in SoundFields(item)) yield return inner;
+    }
+
+    [Fact]
+    public void ContentSoundNames_AllResolveToItems()
+    {
+        var names = SoundDataLoader.Load(ContentLibrary.Open()).SelectMany(c => c.AudioItems).Select(i => i.Name).ToHashSet();
+        var used = ContentSoundNames().Distinct().ToList();
+        Assert.NotEmpty(used);
+        Assert.All(used, key => Assert.Contains(key, names));
+    }
+
     [Fact]
     public void ContentClips_AreBalanced_NoneFarLouderThanTheRest()
     {
