@@ -8,8 +8,6 @@ public class SingleSoundObject : SoundObject
 
     public AudioSource Source => source ??= Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
 
-    protected bool HasSource => source is not null;
-
     protected override void ApplySubItem() => Source.Clip = subItem?.clip;
     protected override void ApplyMuteChange() => Source.Mute = mute;
     protected override void ApplyLoopChange() => Source.Loop = loop;

@@ -74,9 +74,17 @@ public class StreamingAudioBuffer : Component
         var at = clipPath.IndexOf(STREAMED_ASSETS_FOLDER, StringComparison.Ordinal);
         if (at >= 0) clipPath = clipPath[(at + STREAMED_ASSETS_FOLDER.Length)..];
         var url = streamedAssetsPath + clipPath;
-        var request = Task.Run(() => ReadClip(clipName, url, isStreaming));
-        yield return Wait.Until(() => request.IsCompleted);
-        var loaded = request.IsCompletedSuccessfully ? request.Result : default;
+        // The request completes on the next frame.
+        yield return null;
+        LoadedClip loaded;
+        try
+        {
+            loaded = ReadClip(clipName, url, isStreaming);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            loaded = default;
+        }
         loadingClips.Remove(clipName);
         if (loaded.Clip is null)
         {
@@ -91,7 +99,7 @@ public class StreamingAudioBuffer : Component
         IncreaseBufferSize(size);
     }
 
-    /// <summary>Reads the clip file (off the main thread); a missing file falls back to the synthesized stand-in.</summary>
+    /// <summary>Reads the clip file; a missing file falls back to the synthesized stand-in.</summary>
     protected virtual LoadedClip ReadClip(string clipName, string url, bool isStreaming)
     {
         var path = url.StartsWith(PathUtils.WWW_FILE_PREFIX, StringComparison.Ordinal) ? url[PathUtils.WWW_FILE_PREFIX.Length..] : url;

@@ -30,7 +30,7 @@ public class StreamingSoundObject : SingleSoundObject
                 return;
             }
             waitForLoading = false;
-            if (HasSource) Source.Clip = clip;
+            Source.Clip = clip;
             base.Play(delay, fadeIn);
         });
     }

@@ -16,6 +16,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public readonly Dictionary<int, Voice> Voices = new();
     public readonly List<string> Played = new();
+    public readonly List<string> Unloaded = new();
     private int next;
 
     public bool IsAvailable => true;
@@ -23,7 +24,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public bool IsMusicPlaying { get; private set; }
 
     public void Load(AudioClip clip) { }
-    public void Unload(AudioClip clip) { }
+    public void Unload(AudioClip clip) => Unloaded.Add(clip.Name);
 
     public int Play(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, bool loop = false)
     {
