@@ -77,7 +77,7 @@ public static class SoundDataLoader
         var index = Read<IndexData>(content, INDEX_RESOURCE);
         if (index is null) return Array.Empty<SoundsCategory>();
         var presets = Read<PresetsData>(content, PRESETS_RESOURCE)?.Presets ?? new Dictionary<string, SynthDescription>();
-        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        var clips = RenderedClips(content.Root);
         var result = new List<SoundsCategory>();
         foreach (var file in index.Categories)
         {
@@ -85,6 +85,19 @@ public static class SoundDataLoader
             if (data is not null) result.Add(Build(data, presets, clips, file));
         }
         return result.ToArray();
+    }
+
+    private static readonly Dictionary<string, Dictionary<string, AudioClip>> renderedByRoot = new(StringComparer.Ordinal);
+
+    /// <summary>Presets are rendered once per content folder and process (every host of a test run shares them).</summary>
+    private static Dictionary<string, AudioClip> RenderedClips(string root)
+    {
+        lock (renderedByRoot)
+        {
+            if (!renderedByRoot.TryGetValue(root, out var clips))
+                renderedByRoot[root] = clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+            return clips;
+        }
     }
 
     private static T? Read<T>(ContentLibrary content, string name) where T : class
@@ -151,13 +164,17 @@ public static class SoundDataLoader
             return result;
         }
         if (description is null) return result;
-        var key = sub.Synth is null ? "preset:" + sub.Preset : "item:" + itemName + ":" + clips.Count;
-        if (!clips.TryGetValue(key, out var clip))
+        if (sub.Synth is not null)
         {
-            clip = Synthesizer.Render(description with { Name = sub.Synth is null ? sub.Preset! : itemName });
-            clips[key] = clip;
+            result.clip = Synthesizer.Render(description with { Name = itemName });
+            return result;
         }
-        result.clip = clip;
+        lock (clips)
+        {
+            if (!clips.TryGetValue(sub.Preset!, out var clip))
+                clips[sub.Preset!] = clip = Synthesizer.Render(description with { Name = sub.Preset! });
+            result.clip = clip;
+        }
         return result;
     }
 }
