@@ -510,7 +510,7 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
     protected void PlaySound(string key)
     {
         if (string.IsNullOrEmpty(key) || Level is { IsSoundAvailable: false }) return;
-        AudioManager.InstanceIfExist?.PlayAudioWithKey(key);
+        AudioManager.PlayAudioWithKey(key);
     }
 
     private static void SetLayer(SceneObject obj, int layer)
