@@ -140,6 +140,8 @@ public sealed class MaskBase : Component
     public void InitMask(MaskManager manager)
     {
         cachedManager = manager;
+        cachedSkeletonSlot = null;
+        cachedUtilityBone = null;
         SortTemplates();
         cachedCutSlots.Clear();
         foreach (var name in additionalCutSlots)

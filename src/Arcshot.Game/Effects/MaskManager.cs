@@ -29,6 +29,7 @@ public sealed class MaskManager : Component
     private readonly List<MaskBase> currentMasks = new();
     private readonly List<WeaponBowlDownCollider> forceScratch = new();
     private bool started;
+    private SkeletonAnimation? subscribed;
 
     public List<MaskBase> CurrentMasks => currentMasks;
     public IReadOnlyList<Slot> CachedSlots => cachedSlots;
@@ -36,11 +37,25 @@ public sealed class MaskManager : Component
 
     protected override void OnStarted() => StartMasks();
 
+    // A new skeleton (a new look) has new slots: collect them again before the next use.
+    protected override void LateTick()
+    {
+        if (!started) StartMasks();
+    }
+
+    private void OnSkeletonReset(SkeletonAnimation _) => started = false;
+
     /// <summary>Collects the slots and the parts below (once; the first frame does it on its own).</summary>
     public void StartMasks()
     {
         if (started) return;
         started = true;
+        if (characterAnimation is not null && !ReferenceEquals(subscribed, characterAnimation))
+        {
+            if (subscribed is not null) subscribed.SkeletonReset -= OnSkeletonReset;
+            subscribed = characterAnimation;
+            subscribed.SkeletonReset += OnSkeletonReset;
+        }
         cachedSlots.Clear();
         cachedSlotsSkeleton.Clear();
         if (characterAnimation?.Skeleton is { } skeleton && !string.IsNullOrEmpty(skeletonSlotPrefix))
@@ -59,6 +74,7 @@ public sealed class MaskManager : Component
 
     protected override void OnDestroyed()
     {
+        if (subscribed is not null) subscribed.SkeletonReset -= OnSkeletonReset;
         foreach (var m in currentMasks)
             if (!m.IsDestroyed) m.RemoveDecals();
     }
@@ -74,6 +90,7 @@ public sealed class MaskManager : Component
     public void ApplyDamage(CollisionInfo? info, bool withCut)
     {
         if (info is null) return;
+        if (!started) StartMasks();
         var struck = info.otherCollider;
         if (struck is null || struck.IsDestroyed) return;
         var part = FindMaskWithCollider(struck);

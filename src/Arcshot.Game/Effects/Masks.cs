@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
-using Arcshot.Engine.Skeletons.Looks;
 
 namespace Arcshot.Game.Effects;
 
@@ -70,7 +69,6 @@ public sealed class Masks : Component
         var skeleton = animation?.Skeleton;
         if (animation is null || skeleton is null) return;
         manager.characterUtility ??= animation.GetComponent<SkeletonUtility>() ?? animation.Owner.AddComponent<SkeletonUtility>();
-        var art = animation.GetComponent<SkeletonRenderer>()?.Art;
         foreach (var settings in AllSettings())
         {
             var slot = skeleton.FindSlot(settings.nameSlot);
@@ -96,7 +94,7 @@ public sealed class Masks : Component
             }
             else
             {
-                var (decals, cutDecals) = WoundArt.CreateTemplates(manager.Scene, obj.Transform, PartSize(slot, art));
+                var (decals, cutDecals) = WoundArt.CreateTemplates(manager.Scene, obj.Transform, PartSize(slot));
                 part.templatesDecal.AddRange(decals);
                 part.templatesCutDecal.AddRange(cutDecals);
             }
@@ -115,7 +113,7 @@ public sealed class Masks : Component
         foreach (var child in bone.Children) CollectFades(skeleton, child, excluded, into);
     }
 
-    private static Vector2 PartSize(Slot slot, ISkeletonArt? art)
+    private static Vector2 PartSize(Slot slot)
     {
         if (slot.Attachment is not RegionAttachment r) return new Vector2(20f, 20f);
         return new Vector2(r.Width, r.Height);

@@ -53,7 +53,7 @@ public static class WoundArt
         Add(DecalType.Scorch, ScorchVariants);
         Add(DecalType.Acid, AcidVariants);
         var cuts = new List<Decal>();
-        var gash = new Vector2(Math.Clamp(thin * 0.45f, 7f, 14f), Math.Clamp(thin * 1.3f, 18f, 56f));
+        var gash = new Vector2(Math.Clamp(thin * 0.6f, 9f, 22f), Math.Clamp(thin * 1.3f, 18f, 56f));
         for (var i = 0; i < CutVariants; i++)
             cuts.Add(Decal.CreateTemplate(scene, parent, "cut_" + i, DecalType.Blood, null, CutSprite(i), gash));
         return (decals, cuts);
@@ -94,8 +94,8 @@ public static class WoundArt
     {
         var img = new Image(Size, Size);
         var bend = variant == 0 ? 4f : -4f;
-        img.FillPolygon([new(32f, 3f), new(32f + bend + 10f, 32f), new(32f, 61f), new(32f + bend - 10f, 32f)], Color.Hex("#F2A0A0"));
-        img.FillPolygon([new(32f, 10f), new(32f + bend + 5f, 32f), new(32f, 54f), new(32f + bend - 5f, 32f)], Color.Hex("#7A0C18"));
+        img.FillPolygon([new(32f, 3f), new(32f + bend + 16f, 32f), new(32f, 61f), new(32f + bend - 16f, 32f)], Color.Hex("#F2A0A0"));
+        img.FillPolygon([new(32f, 10f), new(32f + bend + 8f, 32f), new(32f, 54f), new(32f + bend - 8f, 32f)], Color.Hex("#7A0C18"));
         img.Outline(Color.Hex("#3A0508"), 2.5f);
         return new Sprite(new Texture(img, "wound.cut." + variant), name: "wound.cut." + variant);
     }
