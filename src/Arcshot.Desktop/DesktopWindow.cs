@@ -3,6 +3,7 @@ using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game;
+using Arcshot.Game.Duel;
 using Raylib_cs;
 
 namespace Arcshot.Desktop;
@@ -52,6 +53,12 @@ internal static class DesktopWindow
                 foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
             var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
                         && FightersSandbox.Build(host, options.Sandbox);
+            if (!built && options.Sandbox == ArenaSandbox.SandboxName)
+            {
+                ArenaSandbox.Build(host);
+                built = true;
+            }
+            if (!built && options.Sandbox == DuelFightersSandbox.SandboxName) built = DuelFightersSandbox.Build(host);
             if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
 
             // The application events a phone would send: one resume when first shown, pause and resume

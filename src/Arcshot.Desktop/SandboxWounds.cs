@@ -7,7 +7,7 @@ using Arcshot.Game.Effects;
 
 namespace Arcshot.Desktop;
 
-/// <summary>Wound masks on a sandbox fighter: the six parts with a trigger collider under each part's utility bone, and hits on them.</summary>
+/// <summary>Wound masks on a sandbox fighter (its six parts) and hits on them.</summary>
 internal static class SandboxWounds
 {
     public static readonly string[] Parts = ["body", "head", "arm_l", "arm_r", "thigh_l", "thigh_r"];
@@ -15,7 +15,12 @@ internal static class SandboxWounds
     public static MaskManager Attach(SkeletonAnimation animation)
     {
         var owner = animation.Owner;
-        var utility = owner.GetComponent<SkeletonUtility>() ?? owner.AddComponent<SkeletonUtility>();
+        // The duel's ragdoll builds the utility bones with their part colliders; here it only follows the bones.
+        var utility = owner.GetComponent<FighterRagdoll>() ?? owner.AddComponent<FighterRagdoll>();
+        utility.Build(owner.Transform, Layers.IgnoreCollisions);
+        // The sandbox's own ragdoll pushes the bodies; these parts only mark where hits land.
+        foreach (var u in utility.UtilityBones)
+            if (u.Collider is not null) u.Collider.IsTrigger = true;
         var manager = owner.GetComponent<MaskManager>() ?? owner.AddComponent<MaskManager>();
         manager.characterAnimation = animation;
         manager.characterUtility = utility;
@@ -23,19 +28,6 @@ internal static class SandboxWounds
         manager.collisionForceCut = 50f;
         var masks = owner.GetComponent<Masks>() ?? owner.AddComponent<Masks>();
         masks.CreateMasks(manager);
-        foreach (var part in Parts)
-        {
-            var slot = animation.Skeleton!.FindSlot(part);
-            var bone = utility.Find(slot?.Bone.Name);
-            if (bone is null || slot?.Attachment is not RegionAttachment r) continue;
-            var obj = new SceneObject(part + " collider", owner.Scene) { Layer = Layers.IgnoreCollisions };
-            obj.SetParent(bone.Owner, keepWorld: false);
-            obj.Transform.LocalPosition = new Vector3(r.X, r.Y, 0f);
-            obj.Transform.LocalRotation = r.Rotation;
-            var box = obj.AddComponent<BoxCollider>();
-            box.Size = new Vector2(r.Width, r.Height);
-            box.IsTrigger = true;
-        }
         manager.StartMasks();
         return manager;
     }

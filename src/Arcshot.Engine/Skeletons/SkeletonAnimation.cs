@@ -39,14 +39,8 @@ public sealed class SkeletonAnimation : Component
 
     public bool IsValid => Skeleton is not null;
 
-    /// <summary>Raised after the bones were posed: by each <see cref="Step"/> and by whoever poses them afterwards (a ragdoll).</summary>
-    public event Action<SkeletonAnimation>? UpdateComplete;
-
     /// <summary>Raised when <see cref="Initialize"/> replaced the skeleton: everything holding its slots or attachments must look again.</summary>
     public event Action<SkeletonAnimation>? SkeletonReset;
-
-    /// <summary>Tells the <see cref="UpdateComplete"/> listeners that the bones have their pose for this frame.</summary>
-    public void NotifyUpdated() => UpdateComplete?.Invoke(this);
 
     /// <summary>Sets up a fresh skeleton and state from <paramref name="data"/>.</summary>
     public void Initialize(SkeletonData data, string? skin = null)
@@ -83,7 +77,6 @@ public sealed class SkeletonAnimation : Component
         if (!ApplyPose) return;
         AnimationState.Apply(Skeleton);
         Skeleton.UpdateWorldTransform();
-        NotifyUpdated();
     }
 
     /// <summary>Skeleton space to the scene's world space.</summary>

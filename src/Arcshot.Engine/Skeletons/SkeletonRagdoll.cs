@@ -298,7 +298,6 @@ public sealed class SkeletonRagdoll : Component
         var animation = SkeletonAnimation;
         var skeleton = animation?.Skeleton;
         if (animation is null || skeleton is null) return;
-        var posed = IsApplied || _blendBones.Length > 0;
         if (IsApplied) UpdatePose();
         else if (_blendBones.Length > 0)
         {
@@ -306,7 +305,6 @@ public sealed class SkeletonRagdoll : Component
             BlendBack(skeleton, _blendTime);
         }
         RecordPose(animation, skeleton);
-        if (posed) animation.NotifyUpdated();
     }
 
     protected internal override void OnDestroyed()

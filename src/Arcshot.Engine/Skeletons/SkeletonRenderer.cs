@@ -20,11 +20,15 @@ public sealed class SkeletonRenderer : Renderer
     /// <summary>Depth between consecutive slots of the draw order (kept for effects that layer by depth).</summary>
     public float ZSpacing { get; set; } = -0.01f;
 
+    /// <summary>Raised before the slots are drawn, when every pose of the frame is final (per camera that draws it).</summary>
+    public event Action<SkeletonRenderer>? Emitting;
+
     protected internal override void Emit(DrawList list)
     {
         _animation ??= Owner.GetComponent<SkeletonAnimation>();
         var skeleton = _animation?.Skeleton;
         if (skeleton is null) return;
+        Emitting?.Invoke(this);
         var world = Transform.LocalToWorld;
         var order = skeleton.DrawOrder;
         for (var i = 0; i < order.Length; i++)

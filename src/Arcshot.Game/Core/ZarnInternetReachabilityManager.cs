@@ -4,7 +4,7 @@ using Arcshot.Game.Foundation;
 namespace Arcshot.Game.Core;
 
 /// <summary>Older reachability watcher: polls the platform every few seconds of unscaled time and raises a static event on change.</summary>
-public sealed class ZarnInternetReachabilityManager : Component
+public sealed class ZarnInternetReachabilityManager : SingletonComponent<ZarnInternetReachabilityManager>
 {
     public static event Action<NetworkReachability>? OnInternetReachabilityChanged;
 
@@ -25,6 +25,7 @@ public sealed class ZarnInternetReachabilityManager : Component
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         internetReachability = PlatformReachability.Current;
         OnInternetReachabilityChanged?.Invoke(internetReachability);
     }
@@ -37,5 +38,9 @@ public sealed class ZarnInternetReachabilityManager : Component
         InternetReachability = PlatformReachability.Current;
     }
 
-    internal static void ResetForTests() => OnInternetReachabilityChanged = null;
+    internal static void ResetForTests()
+    {
+        OnInternetReachabilityChanged = null;
+        SingletonRegistry<ZarnInternetReachabilityManager>.Reset();
+    }
 }

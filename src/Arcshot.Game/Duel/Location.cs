@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 
 namespace Arcshot.Game.Duel;
@@ -32,6 +33,7 @@ public class Location : Component
         _environmentObjects.Clear();
         _environmentObjects.AddRange(Owner.GetComponentsInChildren<EnvironmentObject>(true));
         GenerateFloor(settings);
+        if (!string.IsNullOrEmpty(locationSound)) AudioManager.InstanceIfExist?.PlayAudioWithKey(locationSound);
     }
 
     public virtual void GenerateFloor(FloorSettings? settings)
@@ -40,6 +42,13 @@ public class Location : Component
         var local = ground.LocalPosition;
         ground.LocalPosition = new Vector3(-width / 2f, local.Y, local.Z);
         floor.GenerateFloor(ground, settings, width);
+        DrawFloor();
+    }
+
+    /// <summary>Draws the floor's current layout, when the arena has a floor look.</summary>
+    public void DrawFloor()
+    {
+        if (Floor is { } floor && ground is not null) Owner.GetComponent<FloorVisual>()?.Build(floor.Layout, ground);
     }
 
     public List<Vector2>? GenerateFloorHeights(FloorSettings? settings) => Floor?.GenerateFloorHeights(settings, width);

@@ -1,8 +1,18 @@
+using System.Numerics;
+
 namespace Arcshot.Game.Duel;
 
 /// <summary>A ground strip stretched over the arena width.</summary>
 public class LocationGroundLayer : LocationLayer
 {
-    /// <summary>Resource name of the tiled ground strip.</summary>
-    public string ground = "";
+    public ArenaSprite? ground;
+
+    public override void Init(float locationWidth, float locationHeight)
+    {
+        base.Init(locationWidth, locationHeight);
+        if (ground is null) return;
+        ground.SetSize(new Vector2(locationWidth, ground.DrawnSize.Y));
+        var p = ground.Transform.LocalPosition;
+        ground.Transform.LocalPosition = new Vector3(-locationWidth / 2f, p.Y, p.Z);
+    }
 }

@@ -1,9 +1,15 @@
+using System.Globalization;
+using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Duel;
 
-/// <summary>One parallax layer of an arena: follows a share of the camera's x and steps its walking objects.</summary>
+/// <summary>
+/// One parallax layer of an arena: follows a share of the camera's x, lays repeats of its template side by side
+/// over the arena width and steps the walking objects below it.
+/// </summary>
 public class LocationLayer : Component
 {
     /// <summary>Share of the camera's x the layer follows: 1 keeps it fixed on screen, 0 fixed in the world.</summary>
@@ -12,14 +18,63 @@ public class LocationLayer : Component
     /// <summary>One repeat of the layer, laid side by side over the arena width; none makes no repeats.</summary>
     public TemplateRef layerTemplate;
 
+    /// <summary>Width of one repeat in world units; 0 measures what the template draws.</summary>
+    public float repeatWidth;
+
     protected readonly List<LocationMovingObject> movingObjects = [];
 
     public IReadOnlyList<LocationMovingObject> MovingObjects => movingObjects;
 
-    public virtual void Init(float locationWidth, float locationHeight) { }
+    /// <summary>Random source of the walking objects and clouds (seeded in tests).</summary>
+    public Random Random { get; set; } = Random.Shared;
+
+    public virtual void Init(float locationWidth, float locationHeight)
+    {
+        if (layerTemplate.IsEmpty) return;
+        if (layerTemplate.Resolve() is not { } definition)
+        {
+            CustomDebug.LogError("LocationLayer: missing layer template " + layerTemplate);
+            return;
+        }
+        var first = TemplateInstantiator.Instantiate(Scene, definition, Transform);
+        var w = repeatWidth > 0f ? repeatWidth : LayerWidth(first);
+        if (w <= 1f)
+        {
+            CustomDebug.LogError("LocationLayer: layer template " + layerTemplate + " draws nothing; one repeat is kept");
+            w = MathF.Max(locationWidth, 1f);
+        }
+        var n = Math.Max(1, (int)MathF.Ceiling(locationWidth / w));
+        for (var i = 0; i < n; i++)
+        {
+            var part = i == 0 ? first : TemplateInstantiator.Instantiate(Scene, definition, Transform);
+            part.Name = "Part_" + i.ToString(CultureInfo.InvariantCulture);
+            part.Transform.LocalPosition = new Vector3(w * ((1 - n) / 2f + i), 0f, 0f);
+        }
+        movingObjects.Clear();
+        movingObjects.AddRange(Owner.GetComponentsInChildren<LocationMovingObject>(true));
+        foreach (var moving in movingObjects)
+        {
+            moving.Random = Random;
+            moving.Init(w * n);
+        }
+    }
 
     public virtual void UpdateLayer(float deltaTime)
     {
         foreach (var moving in movingObjects) moving.UpdateObject(deltaTime);
+    }
+
+    /// <summary>The width of everything the part draws along x.</summary>
+    public virtual float LayerWidth(SceneObject part)
+    {
+        var min = float.MaxValue;
+        var max = float.MinValue;
+        foreach (var sprite in part.GetComponentsInChildren<ArenaSprite>(true))
+        {
+            if (sprite.WorldBoundsX() is not { } bounds) continue;
+            min = MathF.Min(min, bounds.Min);
+            max = MathF.Max(max, bounds.Max);
+        }
+        return max > min ? max - min : 0f;
     }
 }

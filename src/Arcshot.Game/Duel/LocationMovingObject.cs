@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 
 namespace Arcshot.Game.Duel;
@@ -35,8 +36,13 @@ public class LocationMovingObject : Component
         if (jumped) DrawVelocity();
     }
 
-    private void DrawVelocity() => velocity = new Vector3(
-        Between(minVelocity.X, maxVelocity.X), Between(minVelocity.Y, maxVelocity.Y), Between(minVelocity.Z, maxVelocity.Z));
+    /// <summary>A new velocity; the object's looks face the way it walks (they are drawn facing right).</summary>
+    private void DrawVelocity()
+    {
+        velocity = new Vector3(
+            Between(minVelocity.X, maxVelocity.X), Between(minVelocity.Y, maxVelocity.Y), Between(minVelocity.Z, maxVelocity.Z));
+        foreach (var sprite in Owner.GetComponentsInChildren<SpriteRenderer>(true)) sprite.FlipX = velocity.X < 0f;
+    }
 
     private float Between(float a, float b) => a + (float)Random.NextDouble() * (b - a);
 }

@@ -1,11 +1,17 @@
+using System.Numerics;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Foundation;
+
 namespace Arcshot.Game.Duel;
 
-/// <summary>The sky with drifting clouds.</summary>
+/// <summary>The sky stretched over the arena, with clouds that drift left and come back in from the right.</summary>
 public class LocationSkyLayer : LocationLayer
 {
-    public string sky = "";
-    public string skyPart = "";
-    public List<string> cloudsTemplates = [];
+    public ArenaSprite? sky;
+    public ArenaSprite? skyPart;
+    public Transform? cloudsParent;
+    public List<TemplateRef> cloudsTemplates = [];
     public float minSpeedCloud = 10f;
     public float maxSpeedCloud = 30f;
     public float minRelativeCloudsHeight = 0.35f;
@@ -13,6 +19,70 @@ public class LocationSkyLayer : LocationLayer
     public float minPositionOffset = 50f;
     public float maxPositionOffset = 200f;
 
-    /// <summary>The sky's walking objects stand still.</summary>
-    public override void UpdateLayer(float deltaTime) { }
+    private readonly List<(Transform cloud, float speed)> _clouds = [];
+    private float _left;
+    private float _right;
+
+    public int CloudCount => _clouds.Count;
+
+    public override void Init(float locationWidth, float locationHeight)
+    {
+        base.Init(locationWidth, locationHeight);
+        if (sky is not null)
+        {
+            sky.SetSize(new Vector2(locationWidth, locationHeight));
+            PlaceAtLeft(sky.Transform, locationWidth);
+        }
+        if (skyPart is not null)
+        {
+            skyPart.SetSize(new Vector2(locationWidth, skyPart.DrawnSize.Y));
+            PlaceAtLeft(skyPart.Transform, locationWidth);
+        }
+        GenerateClouds(locationWidth, locationHeight);
+    }
+
+    private static void PlaceAtLeft(Transform t, float width)
+    {
+        var p = t.LocalPosition;
+        t.LocalPosition = new Vector3(-width / 2f, p.Y, p.Z);
+    }
+
+    private void GenerateClouds(float width, float height)
+    {
+        _clouds.Clear();
+        if (cloudsParent is null) return;
+        var templates = cloudsTemplates.Select(t => t.Resolve()).Where(d => d is not null).ToList();
+        if (templates.Count == 0)
+        {
+            if (cloudsTemplates.Count > 0) CustomDebug.LogError("LocationSkyLayer: no cloud template could be found");
+            return;
+        }
+        _left = -width / 2f;
+        _right = width / 2f;
+        var skyY = sky?.Transform.Position.Y ?? Transform.Position.Y;
+        var step = MathF.Max(1f, MathF.Min(minPositionOffset, maxPositionOffset));
+        for (var x = _left; x <= _right;)
+        {
+            var cloud = TemplateInstantiator.Instantiate(Scene, templates[Random.Next(templates.Count)]!, cloudsParent);
+            var y = skyY + Between(minRelativeCloudsHeight * height, maxRelativeCloudsHeight * height);
+            cloud.Transform.Position = new Vector3(x, y, 0f);
+            _clouds.Add((cloud.Transform, Between(minSpeedCloud, maxSpeedCloud)));
+            x += MathF.Max(step, Between(minPositionOffset, maxPositionOffset));
+        }
+    }
+
+    /// <summary>The sky's walking objects stand still; the clouds drift.</summary>
+    public override void UpdateLayer(float deltaTime)
+    {
+        foreach (var (cloud, speed) in _clouds)
+        {
+            if (cloud.Owner.IsDestroyed) continue;
+            var p = cloud.Position;
+            if (p.X < _left) cloud.Position = new Vector3(_right, p.Y, p.Z);
+            var local = cloud.LocalPosition;
+            cloud.LocalPosition = new Vector3(local.X - speed * deltaTime, local.Y, local.Z);
+        }
+    }
+
+    private float Between(float a, float b) => a + (float)Random.NextDouble() * (b - a);
 }

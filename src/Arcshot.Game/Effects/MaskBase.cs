@@ -26,7 +26,7 @@ public sealed class MaskBase : Component
     private SkeletonAnimation? characterAnimation;
     private MaskSlot? cachedMaskSlot;
     private Collider? cachedMaskCollider;
-    private SkeletonUtilityBone? cachedUtilityBone;
+    private UtilityBone? cachedUtilityBone;
     private Slot? cachedSkeletonSlot;
     private MaskManager? cachedManager;
     private List<Slot> cachedBoneSlots = new();
@@ -61,7 +61,7 @@ public sealed class MaskBase : Component
     }
 
     /// <summary>The utility bone of the bone of the part's slot, or none.</summary>
-    public SkeletonUtilityBone? CachedUtilityBone
+    public UtilityBone? CachedUtilityBone
     {
         get
         {

@@ -19,7 +19,7 @@ public sealed class MaskManager : Component
     /// <summary>A slot whose name contains it stays visible when its part fades out.</summary>
     public string skeletonSlotPrefix = "";
     public SkeletonAnimation? characterAnimation;
-    public SkeletonUtility? characterUtility;
+    public FighterRagdoll? characterUtility;
     public float collisionForceCut;
     public string shaderMaskSlot = MaskSlot.SHADER_NAME;
     public Masks? masks;
@@ -82,6 +82,7 @@ public sealed class MaskManager : Component
     /// <summary>Draws a hit's wounds; the cut needs a blow harder than the threshold and a hit that allows cuts.</summary>
     public void ApplyDamage(CollisionInfo? info)
     {
+        if (!started) StartMasks();
         if (info is null) return;
         var withCut = !info.shouldDisableCuts && CollisionForce(info.collider) > collisionForceCut;
         ApplyDamage(info, withCut);
@@ -172,8 +173,8 @@ public sealed class MaskManager : Component
         return null;
     }
 
-    public SkeletonUtilityBone? GetUtilityBone(string? boneName) =>
-        characterUtility is null || string.IsNullOrEmpty(boneName) ? null : characterUtility.Find(boneName);
+    public UtilityBone? GetUtilityBone(string? boneName) =>
+        characterUtility is null || string.IsNullOrEmpty(boneName) ? null : characterUtility.GetUtilityBone(boneName);
 
     /// <summary>Set-up data of one part mask.</summary>
     public readonly record struct MaskSettings(string nameSlot, MaskBase? templateMask, List<string> excludesNamesForCut, List<string> excludesNamesForHide);

@@ -3,6 +3,7 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Game.Duel;
 
 namespace Arcshot.Game.Effects;
 
@@ -39,7 +40,8 @@ public sealed class MaskSlot : Component
     private SkeletonAnimation? subscribed;
     private Slot? cachedSlot;
     private Bone? cachedBone;
-    private SkeletonUtilityBone? cachedUtilityBone;
+    private UtilityBone? cachedUtilityBone;
+    private SkeletonRenderer? subscribedRenderer;
     private bool isInit;
     private bool isLoad;
     private Material? defaultMaterial;
@@ -70,15 +72,14 @@ public sealed class MaskSlot : Component
 
     public Bone? CachedBone => cachedBone ??= CachedSlot?.Bone;
 
-    /// <summary>The utility bone under the skeleton's object that follows the slot's bone.</summary>
-    public SkeletonUtilityBone? CachedUtilityBone
+    /// <summary>The fighter's utility bone that follows the slot's bone.</summary>
+    public UtilityBone? CachedUtilityBone
     {
         get
         {
             if (cachedUtilityBone is { IsDestroyed: false }) return cachedUtilityBone;
             var bone = CachedBone;
-            var utility = skeletonAnimation?.GetComponent<SkeletonUtility>();
-            cachedUtilityBone = bone is null ? null : utility?.Find(bone.Name);
+            cachedUtilityBone = bone is null ? null : skeletonAnimation?.GetComponent<FighterRagdoll>()?.GetUtilityBone(bone.Name);
             return cachedUtilityBone;
         }
     }
@@ -135,16 +136,18 @@ public sealed class MaskSlot : Component
         Unsubscribe();
         if (skeletonAnimation is null) return;
         subscribed = skeletonAnimation;
-        subscribed.UpdateComplete += OnSkeletonUpdated;
         subscribed.SkeletonReset += OnSkeletonReset;
+        subscribedRenderer = subscribed.GetComponent<SkeletonRenderer>();
+        if (subscribedRenderer is not null) subscribedRenderer.Emitting += OnSkeletonUpdated;
     }
 
     private void Unsubscribe()
     {
         if (subscribed is null) return;
-        subscribed.UpdateComplete -= OnSkeletonUpdated;
         subscribed.SkeletonReset -= OnSkeletonReset;
+        if (subscribedRenderer is not null) subscribedRenderer.Emitting -= OnSkeletonUpdated;
         subscribed = null;
+        subscribedRenderer = null;
     }
 
     public void Init()
@@ -264,8 +267,6 @@ public sealed class MaskSlot : Component
     /// <summary>Sends the corners and matrices of every bound sprite and the slot's own corners anew.</summary>
     public void UpdateMask()
     {
-        // The sprites hang under the part's utility bone: let it take this pose first.
-        CachedUtilityBone?.Sync();
         UpdateGroup(currentMaskedFill, cachedPropertyMaskedFill);
         UpdateGroup(currentMaskedCut, cachedPropertyMaskedCut);
         FillMaskVertices(mainCorners);
@@ -299,7 +300,8 @@ public sealed class MaskSlot : Component
         Init();
     }
 
-    private void OnSkeletonUpdated(SkeletonAnimation _)
+    // Once the frame's poses are final (the renderer is about to draw), corners and matrices follow them.
+    private void OnSkeletonUpdated(SkeletonRenderer _)
     {
         if (isInit && isAnimationUpdateMask && IsValid) UpdateMask();
     }

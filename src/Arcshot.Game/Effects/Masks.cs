@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
+using Arcshot.Game.Duel;
 
 namespace Arcshot.Game.Effects;
 
@@ -59,8 +60,8 @@ public sealed class Masks : Component
 
     /// <summary>
     /// Builds one part below the manager for each setting whose slot exists: a <see cref="MaskBase"/> with the
-    /// baked wound templates (or the setting's template's lists) next to a <see cref="MaskSlot"/>, and a utility
-    /// bone for the part's bone. Cut slots are the other slots on the part's bone; fade slots are the slots of
+    /// baked wound templates (or the setting's template's lists) next to a <see cref="MaskSlot"/>. The parts find their
+    /// utility bones in the manager's ragdoll. Cut slots are the other slots on the part's bone; fade slots are the slots of
     /// the bones below it; both leave out the setting's excluded names (and, for fades, what hangs below them).
     /// </summary>
     public void CreateMasks(MaskManager manager)
@@ -68,7 +69,7 @@ public sealed class Masks : Component
         var animation = manager.characterAnimation;
         var skeleton = animation?.Skeleton;
         if (animation is null || skeleton is null) return;
-        manager.characterUtility ??= animation.GetComponent<SkeletonUtility>() ?? animation.Owner.AddComponent<SkeletonUtility>();
+        manager.characterUtility ??= animation.GetComponent<FighterRagdoll>();
         foreach (var settings in AllSettings())
         {
             var slot = skeleton.FindSlot(settings.nameSlot);
@@ -77,7 +78,6 @@ public sealed class Masks : Component
                 Edition.Debug.LogError("Masks: no slot " + settings.nameSlot);
                 continue;
             }
-            manager.characterUtility.CreateUtilityBone(slot.Bone.Name);
             var cuts = skeleton.Slots
                 .Where(s => s.Bone == slot.Bone && s != slot && !settings.excludesNamesForCut.Contains(s.Name))
                 .Select(s => s.Name).ToArray();

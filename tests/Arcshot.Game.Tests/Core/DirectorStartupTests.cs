@@ -1,6 +1,7 @@
 using Arcshot.Engine.Storage;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Online;
@@ -203,6 +204,82 @@ public sealed class DirectorStartupTests
         Assert.Equal(kinds[1], spawner.SecondSelectedCharacterNameType);
         Assert.Equal(GameType.VSComputer, run.Director.CurrentGameType);
         Assert.Contains(run.Log, l => l.StartsWith("Warning: GameManager: no tutorial character \"missing\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(3, 1, 0)]
+    public void A_tutorial_match_picks_its_character_by_opened_chests_and_never_mirrors_it(int chests, int player, int opponent)
+    {
+        using var run = new DirectorHost().Start();
+        Assert.True(run.RunUntilLoaded());
+        var shop = ShopManager.Instance!;
+        var spawner = LevelsManager.Instance!.ObjectsSpawner;
+        var kinds = spawner.CharactersNameTypes.ToList();
+        var first = Character("first", (int)kinds[0]);
+        var second = Character("second", (int)kinds[1]);
+        shop.characters.AddRange([first, second]);
+        shop.easyCharacters.Clear();
+        shop.easyCharacters.AddRange([first, second]);
+        TutorialManager.Instance!.firstTutorialCharacterShopId = "first";
+        TutorialManager.Instance!.secondTutorialCharacterShopId = "second";
+        StatisticsManager.Instance!.OpenedChestsCount = chests;
+
+        run.Director.StartTutorialMatch();
+
+        Assert.Equal(kinds[player], spawner.FirstSelectedCharacterNameType);
+        Assert.Equal(kinds[opponent], spawner.SecondSelectedCharacterNameType);
+    }
+
+    [Theory]
+    [InlineData(GameType.VSComputer, false)]
+    [InlineData(GameType.Multiplayer, true)]
+    public void Resuming_the_application_unpauses_even_the_menu_but_never_an_online_game(GameType type, bool staysPaused)
+    {
+        using var run = new DirectorHost().Start();
+        Assert.True(run.RunUntilLoaded());
+        var director = run.Director;
+        director.CurrentGameType = type;
+        director.IsGamePaused = true;
+
+        run.Host.Pause(true);
+        run.Host.Pause(false);
+
+        Assert.Equal(staysPaused, director.IsGamePaused);
+    }
+
+    [Fact]
+    public void An_existing_player_gets_the_three_last_dates_back_dated_once()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "arcshot-director-" + Guid.NewGuid().ToString("N"));
+        string[] keys = ["last_super_gift_date", "last_roulette_played_day", "last_free_chest_accelerator"];
+        var now = new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Local);
+        try
+        {
+            using (var first = new DirectorHost(new DeviceStore(folder)))
+            {
+                first.Store.SetInt("opened_chets", 2);
+                StatisticsManager.DeviceClock = () => now;
+                first.Start();
+                Assert.True(first.RunUntilLoaded());
+                Assert.True(StatisticsManager.Instance!.NewAdsAdded);
+                Assert.All(keys, k => Assert.Equal(now.AddDays(-1), CustomPrefs.GetDateTime(k)));
+                CustomPrefs.SetDateTime(keys[0], now);
+                first.Host.Shutdown();
+            }
+            using (var second = new DirectorHost(new DeviceStore(folder)))
+            {
+                StatisticsManager.DeviceClock = () => now.AddDays(5);
+                second.Start();
+                Assert.True(second.RunUntilLoaded());
+                Assert.Equal(now, CustomPrefs.GetDateTime(keys[0]));
+                Assert.Equal(now.AddDays(-1), CustomPrefs.GetDateTime(keys[1]));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static ShopItemCharacter Character(string id, int kind) =>

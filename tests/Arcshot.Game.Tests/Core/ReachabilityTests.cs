@@ -75,7 +75,8 @@ public sealed class ReachabilityTests : IDisposable
         var seen = new List<NetworkReachability>();
         ZarnInternetReachabilityManager.OnInternetReachabilityChanged += seen.Add;
         var scene = new Scene();
-        new SceneObject("watcher", scene).AddComponent<ZarnInternetReachabilityManager>();
+        var watcher = new SceneObject("watcher", scene).AddComponent<ZarnInternetReachabilityManager>();
+        Xunit.Assert.Same(watcher, ZarnInternetReachabilityManager.InstanceIfExist);
         Xunit.Assert.Equal([NetworkReachability.NotReachable], seen);
 
         _platform = NetworkReachability.ReachableViaLocalAreaNetwork;

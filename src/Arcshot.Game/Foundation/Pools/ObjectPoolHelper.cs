@@ -21,12 +21,15 @@ public static class ObjectPoolHelper
 
     /// <summary>
     /// An object made from <paramref name="template"/>: from its pool when it has one (or, with
-    /// <paramref name="autocreatepool"/>, a new one), else a plain copy. <paramref name="preAction"/> runs only for pooled objects.
+    /// <paramref name="autocreatepool"/> or a pool record on the template, a new one), else a plain copy.
+    /// <paramref name="preAction"/> runs only for pooled objects.
     /// </summary>
     public static SceneObject? Clone(TemplateDefinition template, bool autocreatepool = false, Action<SceneObject>? preAction = null)
     {
-        var manager = autocreatepool ? PoolManager.Instance : PoolManager.InstanceIfExist;
-        var pool = manager?.FindPool(template) ?? (autocreatepool ? manager?.PoolForObject(template) : null);
+        // A template that carries a pool record is always pooled: a plain copy of it could never be given back.
+        var makePool = autocreatepool || HasPoolRecord(template);
+        var manager = makePool ? PoolManager.Instance : PoolManager.InstanceIfExist;
+        var pool = manager?.FindPool(template) ?? (makePool ? manager?.PoolForObject(template) : null);
         var result = pool?.Pop(preAction);
         if (result is not null) return result;
 
@@ -48,4 +51,7 @@ public static class ObjectPoolHelper
             return null;
         }
     }
+
+    private static bool HasPoolRecord(TemplateDefinition template) =>
+        template.Root.Components.Any(c => ComponentTypes.Find(c.Type, out _) is { } type && typeof(PoolableObjectInfo).IsAssignableFrom(type));
 }

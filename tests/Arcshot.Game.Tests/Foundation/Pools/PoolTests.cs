@@ -250,6 +250,17 @@ public sealed class PoolTests : IDisposable
         var pooled = ObjectPoolHelper.Clone(template, autocreatepool: true, _ => called++)!;
         Assert.NotNull(pooled.GetComponent<PoolableObjectInfo>());
         Assert.Equal(1, called);
+
+        // A template that carries a pool record is pooled without autocreatepool, so its copy can go back.
+        var recorded = TemplateDefinition.Parse("effects/Ember", "templates/effects/Ember.json",
+            """{ "name": "Ember", "components": [ { "type": "Arcshot.Game.Foundation.Pools.PoolableObjectInfo" } ] }""");
+        var ember = ObjectPoolHelper.Clone(recorded, autocreatepool: false, _ => called++)!;
+        Assert.Equal(2, called);
+        var emberPool = Manager.FindPool(recorded)!;
+        Assert.Same(emberPool, ember.GetComponent<PoolableObjectInfo>()!.poolReference);
+        ObjectPoolHelper.ReturnToPool(ember);
+        Assert.Equal(1, emberPool.GetObjectsCount());
+        Assert.Same(ember, ObjectPoolHelper.Clone(recorded));
     }
 
     [Fact]

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Rendering;
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Duel;
+
+/// <summary>
+/// The arenas' baked looks. A look is named "Arena/look" (the art file arenas/Arena.json and a look in it); it is
+/// painted and turned into a texture the first time it is asked for and kept for the rest of the run, so no frame
+/// ever paints. A missing art file or look is logged once and draws nothing.
+/// </summary>
+public static class ArenaLooks
+{
+    public const string ArtFolder = "arenas/";
+
+    private static readonly Dictionary<string, ArenaArt?> Arts = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    /// <summary>How many textures have been baked in this run.</summary>
+    public static int BakedTextureCount { get; private set; }
+
+    /// <summary>The art of one arena, read once; null (logged) when it is missing or broken.</summary>
+    public static ArenaArt? Art(string arena)
+    {
+        if (Arts.TryGetValue(arena, out var art)) return art;
+        try
+        {
+            art = ContentLibrary.Current?.LoadResource<ArenaArt>(ArtFolder + arena + ".json");
+            if (art is null) Report("ArenaLooks: no art file " + ArtFolder + arena + ".json");
+        }
+        catch (ContentException e)
+        {
+            Report("ArenaLooks: " + e.Message);
+            art = null;
+        }
+        Arts[arena] = art;
+        return art;
+    }
+
+    /// <summary>The sprite of a look at its own size.</summary>
+    public static Sprite? Get(string lookName) => Bake(lookName, null, FloorPartType.None, floorPart: false);
+
+    /// <summary>A look drawn at a given size (floor tiles take the size of their floor sprite).</summary>
+    public static Sprite? Get(string lookName, Vector2 size) => Bake(lookName, size, FloorPartType.None, floorPart: false);
+
+    /// <summary>A ground part's look for its kind and size, pivoted at the part's base centre.</summary>
+    public static Sprite? GetFloorPart(string lookName, FloorPartType kind, Vector2 partSize) => Bake(lookName, partSize, kind, floorPart: true);
+
+    /// <summary>Forgets every baked look and art file (tests, a content reload).</summary>
+    public static void ResetStatics()
+    {
+        Arts.Clear();
+        Sprites.Clear();
+        Reported.Clear();
+        BakedTextureCount = 0;
+    }
+
+    private static Sprite? Bake(string lookName, Vector2? size, FloorPartType kind, bool floorPart)
+    {
+        var key = size is { } sz
+            ? string.Format(CultureInfo.InvariantCulture, "{0}|{1}x{2}|{3}", lookName, sz.X, sz.Y, kind)
+            : lookName;
+        if (Sprites.TryGetValue(key, out var cached)) return cached;
+
+        Sprite? sprite = null;
+        var slash = lookName.IndexOf('/', StringComparison.Ordinal);
+        var look = slash > 0 ? Art(lookName[..slash])?.Find(lookName[(slash + 1)..]) : null;
+        if (look is null)
+        {
+            Report("ArenaLooks: unknown look '" + lookName + "'");
+        }
+        else
+        {
+            var art = Arts[lookName[..slash]]!;
+            var drawn = floorPart ? FloorLookPainter.DrawnSize(size!.Value) : size ?? look.size;
+            var image = ArenaPainter.PaintLook(look, art, drawn, kind);
+            var ppu = image.Width / MathF.Max(1f, drawn.X);
+            var pivot = floorPart ? FloorLookPainter.Pivot(size!.Value) : look.pivot;
+            sprite = new Sprite(new Texture(image, key), pivot: pivot, pixelsPerUnit: ppu, name: key);
+            BakedTextureCount++;
+        }
+        Sprites[key] = sprite;
+        return sprite;
+    }
+
+    private static void Report(string message)
+    {
+        if (Reported.Add(message)) CustomDebug.LogError(message);
+    }
+}
