@@ -62,7 +62,8 @@ public sealed class Masks : Component
     /// Builds one part below the manager for each setting whose slot exists: a <see cref="MaskBase"/> with the
     /// baked wound templates (or the setting's template's lists) next to a <see cref="MaskSlot"/>. The parts find their
     /// utility bones in the manager's ragdoll. Cut slots are the other slots on the part's bone; fade slots are the slots of
-    /// the bones below it; both leave out the setting's excluded names (and, for fades, what hangs below them).
+    /// the bones below it; both leave out skeleton slots and the setting's excluded names (and, for fades, what
+    /// hangs below them).
     /// </summary>
     public void CreateMasks(MaskManager manager)
     {
@@ -79,10 +80,10 @@ public sealed class Masks : Component
                 continue;
             }
             var cuts = skeleton.Slots
-                .Where(s => s.Bone == slot.Bone && s != slot && !settings.excludesNamesForCut.Contains(s.Name))
+                .Where(s => s.Bone == slot.Bone && s != slot && !settings.excludesNamesForCut.Contains(s.Name) && !IsSkeletonSlot(manager, s))
                 .Select(s => s.Name).ToArray();
             var fades = new List<string>();
-            foreach (var child in slot.Bone.Children) CollectFades(skeleton, child, settings.excludesNamesForHide, fades);
+            foreach (var child in slot.Bone.Children) CollectFades(manager, skeleton, child, settings.excludesNamesForHide, fades);
 
             var obj = new SceneObject("mask " + settings.nameSlot, manager.Scene) { Layer = manager.Owner.Layer };
             obj.SetParent(manager.Owner, keepWorld: false);
@@ -105,12 +106,16 @@ public sealed class Masks : Component
         }
     }
 
-    private static void CollectFades(Skeleton skeleton, Bone bone, List<string> excluded, List<string> into)
+    // Skeleton slots stay in place when their part is cut or faded.
+    private static bool IsSkeletonSlot(MaskManager manager, Slot slot) =>
+        !string.IsNullOrEmpty(manager.skeletonSlotPrefix) && slot.Name.Contains(manager.skeletonSlotPrefix, StringComparison.Ordinal);
+
+    private static void CollectFades(MaskManager manager, Skeleton skeleton, Bone bone, List<string> excluded, List<string> into)
     {
         if (excluded.Contains(bone.Name)) return;
         foreach (var s in skeleton.Slots)
-            if (s.Bone == bone && !excluded.Contains(s.Name)) into.Add(s.Name);
-        foreach (var child in bone.Children) CollectFades(skeleton, child, excluded, into);
+            if (s.Bone == bone && !excluded.Contains(s.Name) && !IsSkeletonSlot(manager, s)) into.Add(s.Name);
+        foreach (var child in bone.Children) CollectFades(manager, skeleton, child, excluded, into);
     }
 
     private static Vector2 PartSize(Slot slot)
