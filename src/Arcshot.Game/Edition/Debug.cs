@@ -5,15 +5,14 @@ using Arcshot.Engine.Mathematics;
 namespace Arcshot.Game.Edition;
 
 /// <summary>
-/// The edition's log wrapper. Every message goes to the log with the product prefix, whatever the two
-/// switches say; warnings and assertions are dropped. Safe from any thread: it only formats and passes on.
+/// The edition's log lines: the product name, then " ====> ", then the message. Every message is
+/// written, whatever the two switches say; warnings and assertions are dropped. Safe from any thread:
+/// it only formats and passes on.
 /// </summary>
 public static class Debug
 {
     public const string ProductName = "Arcshot";
-
-    /// <summary>The product name and an arrow, put before every message.</summary>
-    public static string Prefix { get; } = ProductName + " ====> ";
+    public const string Prefix = ProductName + " ====> ";
 
     /// <summary>Yellow as six hexadecimal RGB digits.</summary>
     public static string DefaultColor { get; } = Extensions.ToRgbHex(Color.Yellow);
@@ -32,8 +31,8 @@ public static class Debug
 
     public static void LogError(object? message) => Write(LogLevel.Error, message, null);
 
-    /// <summary>The same as <see cref="Log(object?)"/>; the colour is not shown.</summary>
-    public static void CLog(object? message, string? color = null) => Write(LogLevel.Info, message, null);
+    /// <summary>Like <see cref="Log(object?)"/>; the colour is for consoles that show one and is not used here.</summary>
+    public static void CLog(object? message, Color colour = default) => Write(LogLevel.Info, message, null);
 
     public static void LogWarning(object? message) { }
 
