@@ -10,24 +10,24 @@ namespace Arcshot.Game.Platform;
 public static class ZarnAndroidJavaCallback
 {
     public static AndroidJavaProxyCallback ProxyCallback(Action? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?, bool>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?, int>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?, string?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?, string?, bool, bool>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string, bool>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string, int>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string, string>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string, string, bool, bool>? callback, float time) => Create(callback, time);
     public static AndroidJavaProxyCallback ProxyCallback(Action<bool>? callback, float time) => Create(callback, time);
     public static AndroidJavaProxyCallback ProxyCallback(Action<int>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?, string?, string?, int>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?, string?, int>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string?, string?, int, int>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string, string, string, int>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string, string, int>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string, string, int, int>? callback, float time) => Create(callback, time);
     public static AndroidJavaProxyCallback ProxyCallback(Action<int, bool>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<string[]?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<int, string?, string?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<int, string?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, string?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, string?, string?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, int, string?>? callback, float time) => Create(callback, time);
-    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, int, string?, string?>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<string[]>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<int, string, string>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<int, string>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, string>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, string, string>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, int, string>? callback, float time) => Create(callback, time);
+    public static AndroidJavaProxyCallback ProxyCallback(Action<int, int, int, string, string>? callback, float time) => Create(callback, time);
 
     private static AndroidJavaProxyCallback Create(Delegate? callback, float time)
     {
