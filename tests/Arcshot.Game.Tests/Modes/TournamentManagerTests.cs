@@ -90,6 +90,7 @@ public sealed class TournamentManagerTests : TournamentTestBase
     [Fact]
     public void StoredLadder_ResumesAfterARestart_AndIsWrittenBackByteForByte()
     {
+        UseFolderStore();
         var manager = NewManager(seed: 3);
         manager.GenerateTournament(TournamentDifficultType.Medium, K(12));
         manager.StartTournamentLevel();
@@ -98,7 +99,7 @@ public sealed class TournamentManagerTests : TournamentTestBase
         var stored = Store.GetString(TournamentManager.TOURNAMENT_KEY);
         var ladder = manager.Enemies.ToList();
 
-        Restart();
+        Relaunch();
         var resumed = NewManager(seed: 99);
         Assert.True(resumed.LoadTournament());
         Assert.Equal(ladder, resumed.Enemies);
@@ -142,9 +143,6 @@ public sealed class TournamentManagerTests : TournamentTestBase
         Assert.Equal(K(67), manager.EnemyCharacter);
     }
 
-    private static ShopItemCharacter Character(string id, int kind) =>
-        new() { shopItemID = id, infos = { new CharacterInfo { characterNameType = (CharacterNameType)kind } } };
-
     [Theory]
     [InlineData("not a ladder")]
     [InlineData("{\"settings\":{\"difficultType\":1")]
@@ -157,7 +155,7 @@ public sealed class TournamentManagerTests : TournamentTestBase
     [InlineData("{\"enemiesID\":[1,:2],\"canBeContinued\":true}")]
     public void CorruptStoredLadder_IsLogged_OffersNoResume_AndKeepsTheWallet(string text)
     {
-        var statistics = NewStatistics();
+        var statistics = NewRecord();
         statistics.Coins = 1234;
         statistics.Gems = 56;
         Store.SetString(TournamentManager.TOURNAMENT_KEY, text);
@@ -278,7 +276,7 @@ public sealed class TournamentManagerTests : TournamentTestBase
     [Fact]
     public void OneWinOfADifficulty_OpensTheNext()
     {
-        NewStatistics();
+        NewRecord();
         var manager = NewManager();
         Assert.False(manager.IsMediumTournamentUnlocked);
         Assert.False(manager.IsHardTournamentUnlocked);
@@ -299,7 +297,7 @@ public sealed class TournamentManagerTests : TournamentTestBase
     [InlineData(TournamentDifficultType.Hard, 0, 50, MicroachievementType.TournamentWinHard)]
     public void CompletedLadder_IsPaidOnce_CountedAndClosed(TournamentDifficultType difficulty, int coins, int gems, MicroachievementType achievement)
     {
-        var statistics = NewStatistics();
+        var statistics = NewRecord();
         var missions = new SceneObject("Missions", Scene).AddComponent<DailyMissionsManager>();
         var achievements = new SceneObject("Achievements", Scene).AddComponent<MicroachievementsManager>();
         var manager = NewManager();

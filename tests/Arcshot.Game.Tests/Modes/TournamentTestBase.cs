@@ -1,42 +1,19 @@
-using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Scenes;
-using Arcshot.Engine.Storage;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Modes;
+using Arcshot.Game.Tests.Core;
 
 namespace Arcshot.Game.Tests.Modes;
 
-/// <summary>A scene, a store and a log for the tournament manager; every game static is reset around each test.</summary>
-public abstract class TournamentTestBase : IDisposable
+/// <summary>The player record's scene, store and log, with every game static reset before each test.</summary>
+public abstract class TournamentTestBase : PlayerRecordTestBase
 {
-    private readonly Scene? _previousScene = Scene.Active;
-    private readonly bool _previousRethrow = Scene.RethrowHookExceptions;
-    private readonly bool _previousDebug = CustomDebug.Enable;
-
-    protected readonly Scene Scene = new();
-    protected readonly List<string> Log = new();
-    protected DeviceStore Store = new();
-
     protected TournamentTestBase()
     {
         RunStatics.Reset();
-        Scene.Active = Scene;
-        Scene.RethrowHookExceptions = true;
-        CustomDebug.Enable = true;
-        EngineLog.Sink = (level, message) => { lock (Log) Log.Add($"{level}: {message}"); };
         CustomPrefs.Store = Store;
-    }
-
-    public void Dispose()
-    {
-        Scene.Clear();
-        RunStatics.Reset();
-        Scene.Active = _previousScene;
-        Scene.RethrowHookExceptions = _previousRethrow;
-        CustomDebug.Enable = _previousDebug;
-        EngineLog.ResetSink();
     }
 
     protected static CharacterNameType K(int kind) => (CharacterNameType)kind;
@@ -95,14 +72,4 @@ public abstract class TournamentTestBase : IDisposable
         health = health,
         healthIncreaseCoeff = coeff,
     };
-
-    protected StatisticsManager NewStatistics() => new SceneObject("StatisticsManager", Scene).AddComponent<StatisticsManager>();
-
-    /// <summary>Forgets the running managers and re-opens the same store, as a restart would.</summary>
-    protected void Restart()
-    {
-        Scene.Clear();
-        RunStatics.Reset();
-        CustomPrefs.Store = Store;
-    }
 }
