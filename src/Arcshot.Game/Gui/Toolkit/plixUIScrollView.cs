@@ -89,7 +89,7 @@ public class plixUIScrollView : Component
                 if (!swiping && MathF.Abs(along) > screen * plixUIManager.SWIPE_THRESHOLD_PERCENT) swiping = true;
                 if (swiping)
                 {
-                    var step = isVertical ? touch.Position.Y - lastPosition.Y : -(touch.Position.X - lastPosition.X);
+                    var step = -(isVertical ? touch.Position.Y - lastPosition.Y : touch.Position.X - lastPosition.X);
                     SetContentOffset(offset + step * UnitsPerPixel);
                     velocity = touch.DeltaTime > 0f ? step * UnitsPerPixel / touch.DeltaTime : 0f;
                 }
