@@ -1,6 +1,5 @@
-using System.Collections;
-using Arcshot.Engine.Routines;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Gui.Tweens;
 
@@ -37,7 +36,8 @@ public abstract class Tweener : IgnoreTimeScale, ITweener, ITweenerMini
     private float startTime;
     private float delay;
     private bool isReversed;
-    private Routine? waitRoutine;
+    private float waitEnd;
+    private Action? waitCheck;
 
     public virtual string TargetName => Owner.Name;
 
@@ -179,27 +179,29 @@ public abstract class Tweener : IgnoreTimeScale, ITweener, ITweenerMini
         if (!timedCallbacks.Exists(p => p.Key == OldVersionDefaultKey)) AddTimedCallback(OldVersionDefaultKey, time, callback);
     }
 
-    /// <summary>Calls the action once game time has advanced by the wait.</summary>
+    /// <summary>Calls the action once game time has advanced by the wait (checked every frame, also while the tween is off).</summary>
     public void RunWaitTimer(float waitTime, WaitAction? action)
     {
+        ResetWaitTimer();
         WaitAndDoCallback = action;
-        StopRoutine(waitRoutine);
-        waitRoutine = StartRoutine(WaitAndDo(waitTime));
+        waitEnd = Clock.Time + waitTime;
+        waitCheck ??= CheckWait;
+        Scheduler.Instance.ScheduleMethod(this, waitCheck, 0f);
     }
 
     public void ResetWaitTimer()
     {
         WaitAndDoCallback = null;
-        StopRoutine(waitRoutine);
-        waitRoutine = null;
+        if (waitCheck is not null) Scheduler.InstanceIfExist?.UnscheduleMethod(this, waitCheck);
     }
 
-    private IEnumerator WaitAndDo(float waitTime)
+    private void CheckWait()
     {
-        var end = Clock.Time + waitTime;
-        while (Clock.Time < end) yield return null;
-        waitRoutine = null;
-        WaitAndDoCallback?.Invoke();
+        if (IsDestroyed) { ResetWaitTimer(); return; }
+        if (Clock.Time < waitEnd) return;
+        var action = WaitAndDoCallback;
+        ResetWaitTimer();
+        action?.Invoke();
     }
 
     /// <summary>The object's tween of that type, added when absent, at factor 0.</summary>
