@@ -3,6 +3,7 @@ using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Gui.Textures;
 
 namespace Arcshot.Game.Tests.Gui;
 
@@ -18,9 +19,7 @@ public abstract class GuiStaticsFixture : IDisposable
 
     protected GuiStaticsFixture()
     {
-        GuiStatics.Reset();
-        SingletonRegistry<plixUIManager>.Reset();
-        Scheduler.ResetInstance();
+        ResetStatics();
         Scene.Active = Scene;
         ContentLibrary.Current = null;
         Scene.Input.ScreenWidth = 1920;
@@ -29,14 +28,22 @@ public abstract class GuiStaticsFixture : IDisposable
         EngineLog.Sink = (level, message) => { lock (Log) Log.Add($"{level}: {message}"); };
     }
 
+    private static void ResetStatics()
+    {
+        GuiStatics.Reset();
+        SingletonRegistry<plixUIManager>.Reset();
+        SingletonRegistry<GUIOrientationManager>.Reset();
+        SingletonRegistry<tmManager>.Reset();
+        SingletonRegistry<TextureHelper>.Reset();
+        Scheduler.ResetInstance();
+    }
+
     protected void Frame(float delta = 1f / 60f) => Scene.RunFrame(delta);
 
     public virtual void Dispose()
     {
         Scene.Clear();
-        GuiStatics.Reset();
-        SingletonRegistry<plixUIManager>.Reset();
-        Scheduler.ResetInstance();
+        ResetStatics();
         Scene.Active = previousScene;
         ContentLibrary.Current = previousContent;
         CustomDebug.Enable = previousDebug;
