@@ -149,4 +149,12 @@ public sealed class InterfaceInputTests : GuiStaticsFixture
         Assert.Equal(Vector2.Zero, grandparent.Transform.RoundShift(false));
         Assert.Equal(new Vector3(2f, -2f, 2f), new Vector3(2.5f, -2.5f, 1.5f).RoundVector());
     }
+
+    [Theory]
+    [InlineData(UISoundType.CancelButton, "no_money")]
+    [InlineData(UISoundType.Button, "button")]
+    [InlineData(UISoundType.OkButton, null)]
+    [InlineData(UISoundType.None, null)]
+    public void Clicks_sound_by_their_type(UISoundType type, string? key) =>
+        Assert.Equal(key, Arcshot.Game.Audio.AudioManager.ClickSoundKey(type));
 }
