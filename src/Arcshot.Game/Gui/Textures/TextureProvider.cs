@@ -18,8 +18,50 @@ public abstract class TextureProvider
 
     public abstract Texture? Load(string path, TextureFormat format, bool mipmaps);
 
+    /// <summary>The queued asynchronous load, if any.</summary>
+    protected TextureCache.PendingLoad? pendingLoad;
+
     /// <summary>Not loaded: starts a load and files the callback. Loaded: calls back at once. Loading: the callback is dropped.</summary>
-    public abstract void LoadAsync(string path, TextureFormat format, bool mipmaps, Action<Texture?> callback);
+    public virtual void LoadAsync(string path, TextureFormat format, bool mipmaps, Action<Texture?> callback)
+    {
+        switch (state)
+        {
+            case TextureState.Loaded:
+                callback(texture);
+                return;
+            case TextureState.Loading:
+                return;
+        }
+        state = TextureState.Loading;
+        callbacks.AddCallback(path, callback);
+        StartAsync(path, format, mipmaps);
+    }
+
+    /// <summary>Starts the asynchronous load that ends in <see cref="Complete"/>.</summary>
+    protected abstract void StartAsync(string path, TextureFormat format, bool mipmaps);
+
+    /// <summary>Reads the texture on the texture helper's next update, unless stopped before.</summary>
+    protected void QueueLoad(string path, Func<Texture?> read)
+    {
+        TextureCache.PendingLoad? request = null;
+        request = TextureCache.Enqueue(() =>
+        {
+            if (!ReferenceEquals(pendingLoad, request)) return;
+            pendingLoad = null;
+            Complete(path, read());
+        });
+        pendingLoad = request;
+    }
+
+    /// <summary>Stops a queued load; its callbacks are dropped.</summary>
+    protected void StopQueuedLoad()
+    {
+        if (pendingLoad is null) return;
+        pendingLoad.Cancel();
+        pendingLoad = null;
+        callbacks.RemoveAll(url);
+        if (state == TextureState.Loading) state = TextureState.NotLoaded;
+    }
 
     public abstract void UnloadTexture();
 

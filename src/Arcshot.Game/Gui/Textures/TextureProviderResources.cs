@@ -8,54 +8,25 @@ namespace Arcshot.Game.Gui.Textures;
 public sealed class TextureProviderResources(string path) : TextureProvider(path)
 {
     /// <summary>The running load, if any.</summary>
-    public TextureCache.PendingLoad? loading;
+    public TextureCache.PendingLoad? loading => pendingLoad;
 
     public override Texture? Load(string path, TextureFormat format, bool mipmaps)
     {
-        StopLoading();
+        StopQueuedLoad();
         if (IsLoaded) return texture;
         texture = ReadResource(path);
         state = TextureState.Loaded;
         return texture;
     }
 
-    public override void LoadAsync(string path, TextureFormat format, bool mipmaps, Action<Texture?> callback)
-    {
-        switch (state)
-        {
-            case TextureState.Loaded:
-                callback(texture);
-                return;
-            case TextureState.Loading:
-                return;
-        }
-        state = TextureState.Loading;
-        callbacks.AddCallback(path, callback);
-        TextureCache.PendingLoad? request = null;
-        request = TextureCache.Enqueue(() =>
-        {
-            if (!ReferenceEquals(loading, request)) return;
-            loading = null;
-            Complete(path, ReadResource(path));
-        });
-        loading = request;
-    }
+    protected override void StartAsync(string path, TextureFormat format, bool mipmaps) => QueueLoad(path, () => ReadResource(path));
 
     public override void UnloadTexture()
     {
-        StopLoading();
+        StopQueuedLoad();
         texture?.Dispose();
         texture = null;
         state = TextureState.NotLoaded;
-    }
-
-    private void StopLoading()
-    {
-        if (loading is null) return;
-        loading.Cancel();
-        loading = null;
-        callbacks.RemoveAll(url);
-        if (state == TextureState.Loading) state = TextureState.NotLoaded;
     }
 
     /// <summary>The resource decoded as an image; none when it is missing or no image.</summary>

@@ -16,21 +16,9 @@ public sealed class TextureProviderStream(string path) : TextureProvider(path)
         return texture;
     }
 
-    public override void LoadAsync(string path, TextureFormat format, bool mipmaps, Action<Texture?> callback)
-    {
-        switch (state)
-        {
-            case TextureState.Loaded:
-                callback(texture);
-                return;
-            case TextureState.Loading:
-                return;
-        }
-        state = TextureState.Loading;
-        callbacks.AddCallback(path, callback);
+    protected override void StartAsync(string path, TextureFormat format, bool mipmaps) =>
         loadingKey = TextureHelper.Instance!.LoadImageToTextureAsync(TextureHelper.StreamingAddress(path), mipmaps,
             TextureHelper.TextureFormatToInternal(format), loaded => Complete(path, loaded));
-    }
 
     public override void UnloadTexture()
     {

@@ -4,18 +4,8 @@ using Arcshot.Engine.Rendering;
 namespace Arcshot.Game.Gui.Toolkit;
 
 /// <summary>A nine-slice sprite stretched over <see cref="dimensions"/>; the borders come by sprite name.</summary>
-public class plixSlicedSprite : plixBaseSprite
+public class plixSlicedSprite : plixSizedSprite
 {
-    private Vector2 size = new(100f, 100f);
-
-    public Vector2 dimensions
-    {
-        get => size;
-        set { if (size != value) { size = value; Build(); } }
-    }
-
-    public override Vector2 UntrimmedSize => size;
-
     protected override void BuildMode(SpriteRenderer renderer)
     {
         base.BuildMode(renderer);
