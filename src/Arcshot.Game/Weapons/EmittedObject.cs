@@ -133,7 +133,7 @@ public class EmittedObject : LevelObject
     }
 
     /// <summary>The thrower is not hit by an object that has only just left it.</summary>
-    private void TouchCharacter(CharacterBase character, Collider collider)
+    protected void TouchCharacter(CharacterBase character, Collider collider)
     {
         if (lifeTime <= characterCollisionDelay) return;
         isActivated = true;
@@ -144,7 +144,8 @@ public class EmittedObject : LevelObject
     /// <summary>Settles on the floor under the contact and looks for fighters in its radius.</summary>
     public virtual void OnGroundCollided(Collider collider, Vector3 position)
     {
-        var floorY = level?.Location is { } location ? location.GetPositionOnFloor(position.X).Y : position.Y;
+        var location = level?.Location ?? Scene.FindObjectOfType<Location>();
+        var floorY = location is { Floor: not null } ? location.GetPositionOnFloor(position.X).Y : position.Y;
         Transform.Position = new Vector3(position.X, floorY, 0f);
         AffectAtPosition(position.X, position.Y);
     }
