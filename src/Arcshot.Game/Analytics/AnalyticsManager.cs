@@ -179,17 +179,18 @@ public sealed class AnalyticsManager : IAnalyticsManager, IInitializableService
     /// <summary>The stored list; a missing one is empty, and an unreadable one is logged and left for the next hand-over to clear.</summary>
     private static List<T> LoadCache<T>(string key)
     {
+        if (CustomPrefs.GetString(key).Length == 0) return new List<T>();
         try
         {
-            var list = CustomPrefs.GetObjectValue<List<T>>(key);
-            return list is null ? new List<T>() : list.Where(item => item is not null).ToList();
+            if (CustomPrefs.GetObjectValue<List<T>>(key) is { } list) return list.Where(item => item is not null).ToList();
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or NotSupportedException
                                       or InvalidOperationException or ArgumentException)
         {
-            CustomDebug.LogError("AnalyticsManager: the stored " + key + " is unreadable and is ignored");
-            return new List<T>();
+            // logged below
         }
+        CustomDebug.LogError("AnalyticsManager: the stored " + key + " is unreadable and is ignored");
+        return new List<T>();
     }
 
     private static string TypeName(Type type) => type.AssemblyQualifiedName ?? type.FullName ?? type.Name;
