@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Arcshot.Game.Core;
 using Arcshot.Game.Core.Container;
@@ -132,48 +133,29 @@ public sealed class AnalyticsManager : IAnalyticsManager, IInitializableService
         CustomPrefs.SetObjectValue(AnalyticsPropertyCache, cachedUserProperties);
     }
 
-    private void HandOverEvents(IAnalyticsProcessor processor)
-    {
-        foreach (var item in cachedEvents)
-        {
-            if (item.type is null)
-            {
-                processor.SendEvent(item.eventName, item.parameters);
-            }
-            else if (ResolveType(item.type) is { } type)
-            {
-                processor.SendEvent(type, item.eventName, item.parameters);
-            }
-            else
-            {
-                CustomDebug.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    AnalyticsProcessor.EventServiceMissingFormat, item.type) + AnalyticsProcessor.ServiceNotAvailable);
-            }
-        }
-        CustomPrefs.DeleteKey(AnalyticsEventCache);
-        cachedEvents.Clear();
-    }
+    private void HandOverEvents(IAnalyticsProcessor processor) =>
+        HandOver(cachedEvents, AnalyticsEventCache, e => e.type, AnalyticsProcessor.EventServiceMissingFormat,
+            e => processor.SendEvent(e.eventName, e.parameters),
+            (e, type) => processor.SendEvent(type, e.eventName, e.parameters));
 
-    private void HandOverProperties(IAnalyticsProcessor processor)
+    private void HandOverProperties(IAnalyticsProcessor processor) =>
+        HandOver(cachedUserProperties, AnalyticsPropertyCache, p => p.type, AnalyticsProcessor.PropertyServiceMissingFormat,
+            p => processor.SetUserProperty(p.name, p.value),
+            (p, type) => processor.SetUserProperty(type, p.name, p.value));
+
+    /// <summary>Passes each kept item on in order (typed ones to their service's class), then deletes the stored list.</summary>
+    private static void HandOver<T>(List<T> items, string key, Func<T, string?> typeOf, string missingFormat,
+        Action<T> untyped, Action<T, Type> typed)
     {
-        foreach (var item in cachedUserProperties)
+        foreach (var item in items)
         {
-            if (item.type is null)
-            {
-                processor.SetUserProperty(item.name, item.value);
-            }
-            else if (ResolveType(item.type) is { } type)
-            {
-                processor.SetUserProperty(type, item.name, item.value);
-            }
-            else
-            {
-                CustomDebug.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    AnalyticsProcessor.PropertyServiceMissingFormat, item.type) + AnalyticsProcessor.ServiceNotAvailable);
-            }
+            var name = typeOf(item);
+            if (name is null) untyped(item);
+            else if (ResolveType(name) is { } type) typed(item, type);
+            else CustomDebug.LogError(string.Format(CultureInfo.InvariantCulture, missingFormat, name) + AnalyticsProcessor.ServiceNotAvailable);
         }
-        CustomPrefs.DeleteKey(AnalyticsPropertyCache);
-        cachedUserProperties.Clear();
+        CustomPrefs.DeleteKey(key);
+        items.Clear();
     }
 
     /// <summary>The stored list; a missing one is empty, and an unreadable one is logged and left for the next hand-over to clear.</summary>
