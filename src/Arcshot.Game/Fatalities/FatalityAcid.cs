@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Arcshot.Engine.Routines;
+using Arcshot.Engine.Skeletons;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Duel;
 using Animation = Arcshot.Engine.Skeletons.Animation;
@@ -34,7 +35,8 @@ public class FatalityAcid : FatalityBase
         if (Victim?.SkeletonAnimation is not { } skeleton) yield break;
         var position = skeleton.Transform.Position;
         CachedEffect?.EmitAcidEffect(Victim.CharacterType, Transform, position, new Vector3(0, 0, Transform.Rotation));
-        skeleton.Owner.SetActive(false);
+        // The body vanishes by its renderer: the director, this finisher and the effect live on the skeleton's object.
+        if (skeleton.Owner.GetComponent<SkeletonRenderer>() is { } renderer) renderer.Enabled = false;
     }
 
     public override void AnimationEnd(Animation? animation)
