@@ -54,17 +54,7 @@ public class Fatalities : Component
 
     private void AddPrototype(TemplateDefinition definition, string? id)
     {
-        SceneObject obj;
-        try
-        {
-            obj = TemplateInstantiator.Instantiate(Scene, definition, Transform, activate: false);
-        }
-        catch (ContentException e)
-        {
-            CustomDebug.LogError(e.Message);
-            return;
-        }
-        obj.SetActive(false);
+        if (FatalityTemplateBuilder.TryInstantiate(Scene, definition, Transform, activate: false) is not { } obj) return;
         var prototype = obj.GetComponent<FatalityBase>();
         if (prototype is null)
         {

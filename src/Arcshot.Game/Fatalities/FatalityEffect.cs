@@ -24,17 +24,10 @@ public class FatalityEffect : Component
         var info = effects.Find(e => e.characterType == characterType);
         if (info.effectTemplate.IsEmpty) return null;
         if (TemplatePrototypes<int, Component>.Resolve(info.effectTemplate) is not { } definition) return null;
-        try
-        {
-            var effect = TemplateInstantiator.Instantiate(Scene, definition, parent);
-            effect.Transform.Position = position;
-            effect.Transform.Rotation = eulerAngles.Z;
-            return effect;
-        }
-        catch (ContentException e)
-        {
-            CustomDebug.LogError(e.Message);
-            return null;
-        }
+        var effect = FatalityTemplateBuilder.TryInstantiate(Scene, definition, parent);
+        if (effect is null) return null;
+        effect.Transform.Position = position;
+        effect.Transform.Rotation = eulerAngles.Z;
+        return effect;
     }
 }

@@ -145,18 +145,9 @@ public class FatalityManager : Component
     {
         if (fatalitiesTemplate.IsEmpty) return null;
         if (TemplatePrototypes<int, Fatalities>.Resolve(fatalitiesTemplate) is not { } definition) return null;
-        try
-        {
-            var obj = TemplateInstantiator.Instantiate(Scene, definition, Transform);
-            var found = obj.GetComponent<Fatalities>();
-            if (found is null) CustomDebug.LogError($"Template {fatalitiesTemplate} has no {nameof(Fatalities)}");
-            return found;
-        }
-        catch (ContentException e)
-        {
-            CustomDebug.LogError(e.Message);
-            return null;
-        }
+        var found = FatalityTemplateBuilder.TryInstantiate(Scene, definition, Transform)?.GetComponent<Fatalities>();
+        if (found is null) CustomDebug.LogError($"Template {fatalitiesTemplate} gives no {nameof(Fatalities)}");
+        return found;
     }
 
     /// <summary>A finisher from the template (a prototype of the list), under the director at zero local position and rotation.</summary>
@@ -164,16 +155,7 @@ public class FatalityManager : Component
     {
         var definition = fatalities?.DefinitionOf(template);
         if (definition is null) return null;
-        FatalityBase? instance;
-        try
-        {
-            instance = TemplateInstantiator.Instantiate(Scene, definition, Transform).GetComponent<FatalityBase>();
-        }
-        catch (ContentException e)
-        {
-            CustomDebug.LogError(e.Message);
-            return null;
-        }
+        var instance = FatalityTemplateBuilder.TryInstantiate(Scene, definition, Transform)?.GetComponent<FatalityBase>();
         if (instance is null) return null;
         instance.Transform.LocalPosition = Vector3.Zero;
         instance.Transform.LocalRotation = 0;
