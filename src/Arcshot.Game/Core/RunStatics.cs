@@ -50,6 +50,7 @@ internal static class RunStatics
         ZarnSoundsSettings.ResetCache();
         ZarnSoundManager.Reset();
         RegisteredComponentController.Reset();
+        Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
         ResetSingletonRegistries();
         ResetEditionSingletons();
     }
