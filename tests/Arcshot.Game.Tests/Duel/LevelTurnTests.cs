@@ -13,6 +13,14 @@ public sealed class LevelTurnTests : IDisposable
 
     public void Dispose() => duel.Dispose();
 
+    /// <summary>A baguette tossed up with a one-second lifetime: it holds the turn for exactly 1 s once shot.</summary>
+    private static void HoldForOneSecond(Level level)
+    {
+        level.CreateWeapon(WeaponType.Baguette);
+        level.CurrentWeapon!.lifeTime = 1f;
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(90f, 600f, 1f, ShootType.None, false), 1f, false);
+    }
+
     [Fact]
     public void FirstTurn_StartsAfterTheDelay_WithAWeaponInTheFirstDuelistsHand()
     {
@@ -36,7 +44,8 @@ public sealed class LevelTurnTests : IDisposable
         level.TurnActionsChangeCount(-1);
         Assert.Equal(float.PositiveInfinity, duel.SecondsUntilTurnPasses(level, 3f));
 
-        // The stand-in weapon holds the turn for 1 s once shot.
+        // A weapon that holds the turn for 1 s once shot.
+        HoldForOneSecond(level);
         level.ReleaseWeapon();
         Assert.Equal(1, level.TurnActiveActions);
         Assert.InRange(duel.SecondsUntilTurnPasses(level), 1.45f, 1.6f);
@@ -74,6 +83,7 @@ public sealed class LevelTurnTests : IDisposable
     public void SelfKnockOut_NextTurnStartsTwoAndAHalfSecondsAfterTheLastHold()
     {
         var level = duel.StartFirstTurn();
+        HoldForOneSecond(level);
         level.ReleaseWeapon();
         level.ActiveCharacter!.IsSuicide = true;
         var passed = duel.SecondsUntilTurnPasses(level, 6f);

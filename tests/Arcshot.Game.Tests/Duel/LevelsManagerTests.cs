@@ -67,7 +67,7 @@ public sealed class LevelsManagerTests : IDisposable
         Assert.NotNull(a);
         Assert.NotSame(a, b);
         Assert.Same(duel.Spawner.GetWeapon(WeaponType.Baguette), duel.Spawner.GetWeapon(WeaponType.Baguette));
-        Assert.IsType<StandInWeapon>(a);
+        Assert.IsType<Arcshot.Game.Weapons.Thrown.Baguette>(a);
     }
 
     [Fact]
