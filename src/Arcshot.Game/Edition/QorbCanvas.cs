@@ -8,4 +8,9 @@ public static class QorbCanvas
     public static void ShowMiniVideo(bool isPortrait) => HasShownMiniVideo = true;
 
     public static void HideMiniVideo() => HasShownMiniVideo = false;
+
+    /// <summary>The last short tip shown over the game.</summary>
+    public static string? LastTip { get; private set; }
+
+    public static void ShowTips(string text) => LastTip = text;
 }

@@ -51,10 +51,19 @@ public class GameScreen : PlainScreen
         return true;
     }
 
+    /// <summary>True while a finisher's scripted sequence runs on the match screen.</summary>
+    public bool IsBrutalitySequenceRunning { get; set; }
+
+    /// <summary>Pauses or resumes the finisher effects on the screen; a resume ends the running sequence's flag.</summary>
+    public void PauseBrutalityEffects(bool isPaused)
+    {
+        if (!isPaused) IsBrutalitySequenceRunning = false;
+    }
+
     /// <summary>Shows the cross-promotion announcer.</summary>
     public void ShowHobrinAnnouncer() { }
 
-    public override void BackButtonPressed() => Leave();
+    public override void AndroidBackButtonPressed() => Leave();
 
     protected override void OnActivated()
     {

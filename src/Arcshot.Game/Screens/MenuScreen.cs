@@ -23,6 +23,9 @@ public class MenuScreen : PlainScreen
 
     protected override void BuildBackdrop() => UIElements.Child(Transform, "Backdrop").AddComponent<MenuBackdrop>();
 
+    /// <summary>The start view has no back buttons of its own: the back key arms, then confirms, the exit.</summary>
+    public override void AndroidBackButtonPressed() => GUIScreenManager.InstanceIfExist?.BackButtonPressedOnStartScreen();
+
     /// <summary>Refreshes the offer panels; the start view has none.</summary>
     public void UpdateProposals() { }
 

@@ -23,7 +23,7 @@ public class ResultScreen : PlainScreen
 
     public override string Title => title;
 
-    public override void BackButtonPressed() => Next();
+    public override void AndroidBackButtonPressed() => Next();
 
     protected override void OnActivated()
     {
