@@ -184,7 +184,7 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
             if (ordered[i].IsNeedToReorderObjects) ordered[i].Transform.LocalPosition = new Vector3(0f, 0f, -Z_ORDERING_OFFSET * i);
     }
 
-    private List<GUIPopup> AllPopups() => Owner.GetComponentsInChildren<GUIPopup>(true).FindAll(p => !p.IsDestroyed);
+    private List<GUIPopup> AllPopups() => Owner.GetComponentsInChildren<GUIPopup>(true).FindAll(p => !p.IsDestroyed && !p.Owner.IsDestroyPending);
 
     private void Popup_OnPopupHide(GUIPopup popup)
     {
