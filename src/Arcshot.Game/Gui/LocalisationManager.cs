@@ -99,16 +99,16 @@ public class LocalisationManager : SingletonComponent<LocalisationManager>
             : otherLanguagesAssets.FirstOrDefault(a => a.languages.Contains(language)) ?? defaultLanguageAsset;
         if (ReferenceEquals(CurrentAsset.languages, target.languages)) return;
 
-        if (ReadAsset(target.textAsset) is null && target != defaultLanguageAsset)
-        {
-            CustomDebug.LogWarning("Localisation: no text table for " + language + " (" + (target.textAsset ?? "none") + "); using "
-                + (defaultLanguageAsset.languageName.Length > 0 ? defaultLanguageAsset.languageName : "the default language"));
-            target = defaultLanguageAsset;
-            if (ReferenceEquals(CurrentAsset.languages, target.languages)) return;
-        }
-
         currentLanguageAsset = target;
-        KeysFile = target.textAsset;
+        var table = target.textAsset;
+        if (target != defaultLanguageAsset && ReadAsset(table) is null)
+        {
+            // The language stays chosen; its texts are the default table's until it ships one.
+            CustomDebug.LogWarning("Localisation: no text table for " + language + " (" + (table ?? "none") + "); showing "
+                + (defaultLanguageAsset.languageName.Length > 0 ? defaultLanguageAsset.languageName : "the default") + " texts");
+            table = defaultLanguageAsset.textAsset;
+        }
+        KeysFile = table;
         if (ReadAsset(target.fontsAsset) is { } fontsText)
         {
             var fonts = CollectFonts(fontsText);
