@@ -705,5 +705,6 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         OnCoinsChanged = null;
         OnGemsChanged = null;
         ClearServerTimeEvents();
+        ClearPurchaseEvents();
     }
 }

@@ -195,6 +195,7 @@ public sealed class DirectorStartupTests
         var first = Character("first", (int)kinds[0]);
         var easy = Character("easy", (int)kinds[1]);
         shop.characters.AddRange([first, easy]);
+        shop.easyCharacters.Clear();
         shop.easyCharacters.AddRange([first, easy]);
         TutorialManager.Instance!.firstTutorialCharacterShopId = "missing";
 
