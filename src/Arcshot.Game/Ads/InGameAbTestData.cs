@@ -3,6 +3,7 @@ namespace Arcshot.Game.Ads;
 /// <summary>The game's A/B record with its code defaults (the advertisement switches and borders).</summary>
 public sealed class InGameAbTestData : IAdvertisingAbTestData
 {
+    public bool isSuperGiftEnabled = true;
     public bool isNeedShowAfterLoaderInterstitials;
     public bool isNeedShowQuestsOpenInterstitials;
     public bool isNeedShowQuestsCloseInterstitials;
