@@ -1,4 +1,3 @@
-using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Core;
 using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
@@ -516,18 +515,7 @@ public class ProposalManager : SingletonComponent<ProposalManager>
 
     public bool IsForcedDoubleCoins => matchesForForcedDoubleCoins.Contains(M) && DoubleCoins is { Bought: false };
 
-    private static DateTime GetDate(string key, DateTime fallback)
-    {
-        try
-        {
-            return CustomPrefs.GetDateTime(key, fallback);
-        }
-        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
-        {
-            EngineLog.Warning("ProposalManager: stored date \"" + key + "\" is unreadable; using the default.");
-            return fallback;
-        }
-    }
+    private static DateTime GetDate(string key, DateTime fallback) => CustomPrefs.GetDateTimeOrDefault(key, fallback);
 
     private static void SetDate(string key, DateTime value) => CustomPrefs.SetDateTime(key, value);
 }
