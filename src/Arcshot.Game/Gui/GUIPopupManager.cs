@@ -53,8 +53,8 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         return null;
     }
 
-    public GUIPopup? ShowPopup(PopupType typePopup, bool force = false, GUIPopup? popup = null, bool isOverlayedPopup = false,
-        bool isForceDisableReorderObjects = false)
+    public GUIPopup? ShowPopup(PopupType typePopup, bool force = false, GUIPopup? popup = null, bool isOverlay = false,
+        bool isDisableReorder = false)
     {
         if (ignorePopupTypes.Contains(typePopup)) return null;
         if (typePopup == PopupType.MiniBank && IsMiniBankRefused()) return null;
@@ -69,7 +69,7 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         if (popup is null)
         {
             popup = PopupWithType(typePopup)?.Create(Scene);
-            if (popup is not null) popup.IsForceDisableToReorderObjects = isForceDisableReorderObjects;
+            if (popup is not null) popup.IsForceDisableToReorderObjects = isDisableReorder;
         }
         if (popup is null)
         {
@@ -93,7 +93,7 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
             {
                 oldActive = open;
                 ActivePopup = popup;
-                if (!isOverlayedPopup)
+                if (!isOverlay)
                 {
                     open.HideImmediately();
                     oldActive = null;
@@ -123,9 +123,9 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         return popup;
     }
 
-    public void HidePopup(PopupType typePopup, bool clearQueue = false)
+    public void HidePopup(PopupType typePopup, bool isClearQueue = false)
     {
-        if (ActivePopup is { } open && open.TypePopup == typePopup) HideActivePopup(clearQueue);
+        if (ActivePopup is { } open && open.TypePopup == typePopup) HideActivePopup(isClearQueue);
     }
 
     public void HideActivePopup(bool clearQueue)
