@@ -1,4 +1,3 @@
-using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
