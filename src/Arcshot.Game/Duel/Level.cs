@@ -229,7 +229,11 @@ public partial class Level : Component
 
         camera.SetScale(cameraSettings.isMoving ? cameraSettings.size * 2 : cameraSettings.size);
 
-        if (isLocationEnabled) ChosenFloorSettings = CurrentFloorSettings(MatchesForFloorSettings);
+        if (isLocationEnabled)
+        {
+            ChosenFloorSettings = CurrentFloorSettings(MatchesForFloorSettings);
+            CreateLocation(ChosenFloorSettings);
+        }
 
         characterFirst = CreateBaseCharacter(false, spawner.FirstSelectedCharacter, -1);
         if (characterFirst is null) return;
@@ -342,10 +346,11 @@ public partial class Level : Component
         }
     }
 
-    /// <summary>A standing point on the arena floor in an x range; the floor stands at height 0 until arenas shape it.</summary>
+    /// <summary>A standing point on the arena floor in an x range; without an arena the floor stands at height 0.</summary>
     protected virtual Vector3 CharacterPositionForRange(float minX, float maxX)
     {
         if (maxX < minX) (minX, maxX) = (maxX, minX);
+        if (Location is { Floor.FloorParts.Count: > 0 } location) return location.GetCharacterPositionForRange(minX, maxX, gameType);
         var t = RandomRange(0, 1001) / 1000f;
         return new Vector3(minX + (maxX - minX) * t, 0, 0);
     }
@@ -379,7 +384,12 @@ public partial class Level : Component
     }
 
     /// <summary>Once per frame after the frame's updates: the arena's layers.</summary>
-    public void UpdateLevelLocation(float deltaTime) { }
+    public void UpdateLevelLocation(float deltaTime)
+    {
+        if (Location is not { IsDestroyed: false } location) return;
+        if (cameraController is { IsDestroyed: false } camera) location.UpdateLocation(deltaTime, camera.Position.X);
+        else location.UpdateLocation(deltaTime);
+    }
 
     /// <summary>The active duelist releases the weapon in hand.</summary>
     public virtual void ReleaseWeapon() => activeCharacter?.ReleaseWeapon();

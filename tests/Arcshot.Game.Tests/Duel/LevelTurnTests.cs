@@ -91,12 +91,15 @@ public sealed class LevelTurnTests : IDisposable
         var level = duel.StartFirstTurn();
         Assert.Empty(ads.Requests);
 
+        // The request comes when the moving camera has arrived at the new active duelist.
         level.ReleaseWeapon();
         duel.SecondsUntilTurnPasses(level);
+        duel.Run(1.2f);
         Assert.Equal(new[] { Level.TurnSwitchPlacement }, ads.Requests);
 
         level.ReleaseWeapon();
         duel.SecondsUntilTurnPasses(level);
+        duel.Run(1.2f);
         Assert.Single(ads.Requests);
     }
 
