@@ -29,8 +29,6 @@ public partial class Character
     /// <summary>Hand release offset from the duelist's position, for a right-facing body.</summary>
     public Vector3 weaponReleasePosition = new(37f, 155f, 0f);
 
-    /// <summary>The body bone the computer aims at; the duelist's own transform when not set.</summary>
-    public Transform? bodyTransform;
 
     public List<HittingProbability> HittingProbabilities
     {
@@ -38,10 +36,7 @@ public partial class Character
         set => hittingProbabilities = value ?? new();
     }
 
-    public Transform BodyTransform => bodyTransform ?? Transform;
 
-    /// <summary>The computer controls this duelist.</summary>
-    public bool IsAI { get; set; }
 
     /// <summary>The computer's next shots that draw from the after-revive range.</summary>
     public int ShotsCountWithIndividualHittingAfterRevival { get; set; }
@@ -76,7 +71,7 @@ public partial class Character
         var angle = info.angle;
         if (angle > 90f) angle -= 360f;
         var flipped = angle < -90f;
-        SetFlipped(flipped);
+        IsFlipped = flipped;
         if (flipped) angle = -180f - angle;
         info.angle = angle;
         Level?.CurrentWeapon?.SetShootingInfo(WeaponAnchor.Position, info, false);

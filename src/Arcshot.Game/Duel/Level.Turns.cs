@@ -48,7 +48,7 @@ public partial class Level
         if (switchArcher && (TutorialManager.InstanceIfExist?.IsSwitchCharacterEnable ?? true))
             SwitchActiveArcher();
         else
-            activeCharacter?.SetCollidersActive(false);
+            activeCharacter?.SetCollidersEnabled(false, false);
         UpdateArcherPosition();
         UpdateCameraPosition();
         CreateObjectsForTurn();
@@ -91,8 +91,8 @@ public partial class Level
     {
         if (activeCharacter is not null) activeCharacter.IsActive = false;
         activeCharacter = active;
-        active.SetCollidersActive(false);
-        other?.SetCollidersActive(true);
+        active.SetCollidersEnabled(false, false);
+        other?.SetCollidersEnabled(true, false);
     }
 
     /// <summary>Clears the near-miss marks and re-places the active duelist where it stands.</summary>

@@ -128,7 +128,7 @@ public partial class Level
     private void UpdateCameraFollowing()
     {
         if (!IsNeedFollowArcherOrWeapon || !cameraSettings.isMoving || cameraController is null) return;
-        if (InactiveArcher is { IsRagdoll: true })
+        if (InactiveArcher is { IsRagdollActive: true })
         {
             UnfollowWeaponWithVelocity(Vector2.Zero, 3f);
             return;
@@ -188,6 +188,9 @@ public partial class Level
 
     public void RemoveEmittedObject(EmittedObject o) => removedEmittedObjects.Add(o);
 
+    /// <summary>A duelist entered finish-him: the emitted objects stop hitting bodies.</summary>
+    public virtual void ForceEmittedObjectsCollidersDisable() { }
+
     /// <summary>Explosions reach the inactive duelist, then the active one; nobody in the easy first levels.</summary>
     public virtual void Explode(ExplosionInfo info)
     {
@@ -203,7 +206,7 @@ public partial class Level
 
     private static void ExplodeOn(Character? c, ExplosionInfo info)
     {
-        if (c is null || c.IsInvincible || !c.IsAffectedInRadius(info.position, info.radius)) return;
+        if (c is null || c.IsInvinsible || !c.IsAffectedInRadius(info.position, info.radius)) return;
         c.ApplyExplosionForce(info);
     }
 
@@ -217,10 +220,10 @@ public partial class Level
 
     public void ApplyPeriodicalDamageToCharacter(Character? c, PeriodicalDamageInfo info)
     {
-        if (c is null || c.IsInvincible) return;
-        var collider = c.AffectedObject(info.position, info.radius);
-        if (collider is null || collider.Owner.Layer == Layers.IndexOf("CharacterParts")) return;
-        c.StartPeriodicalDamage(collider, info);
+        if (c is null || c.IsInvinsible) return;
+        var affected = c.AffectedObjects(info.position, info.radius);
+        if (affected.Count == 0 || affected[0].Owner.Layer == Layers.CharacterParts) return;
+        c.DamageHandler?.ApplyPeriodicalDamage(info, affected[0]);
     }
 
     /// <summary>A weapon of the active duelist hit something that is not the opponent.</summary>

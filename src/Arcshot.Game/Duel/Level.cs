@@ -287,8 +287,8 @@ public partial class Level : Component
     private void RefreshHealthBars()
     {
         if (gameScreen is null) return;
-        if (characterFirst is not null) gameScreen.SetFirstPlayerHealthFill(characterFirst.HealthPercent / 100f, true);
-        if (characterSecond is not null) gameScreen.SetSecondPlayerHealthFill(characterSecond.HealthPercent / 100f, true);
+        if (characterFirst is not null) gameScreen.SetFirstPlayerHealthFill(characterFirst.HealthPercents / 100f, true);
+        if (characterSecond is not null) gameScreen.SetSecondPlayerHealthFill(characterSecond.HealthPercents / 100f, true);
     }
 
     /// <summary>The entry with the largest wins count not above the duel count; the first of equal ones.</summary>
@@ -304,7 +304,7 @@ public partial class Level : Component
         character.Transform.Position = position;
         var local = character.Transform.LocalPosition;
         character.Transform.LocalPosition = new Vector3(local.X, local.Y, 0);
-        character.SetFlipped(flipped);
+        character.IsFlipped = flipped;
         character.DrivenIntoWeaponsCacheSize = drivenIntoWeaponsCacheSize;
         character.Init(this, forcedHealth);
         return character;
@@ -333,7 +333,7 @@ public partial class Level : Component
         return LoadAbLevelsSettings()?.GetAbSettingsForLevel(stats.LevelNumber);
     }
 
-    protected static ABLevelsSettings? LoadAbLevelsSettings()
+    protected internal static ABLevelsSettings? LoadAbLevelsSettings()
     {
         try
         {
@@ -358,7 +358,7 @@ public partial class Level : Component
     /// <summary>The duelist's camera bone plus the character offset.</summary>
     public Vector3 DefaultCameraPositionForCharacter(Character c)
     {
-        var p = c.CameraBone.Position;
+        var p = c.CameraBoneTransform.Position;
         return new Vector3(p.X + CharacterOffset.X, p.Y + CharacterOffset.Y, p.Z);
     }
 

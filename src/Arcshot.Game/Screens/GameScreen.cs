@@ -32,6 +32,17 @@ public class GameScreen : PlainScreen
     public void SetFirstPlayerHealthFill(float value, bool immediately) => FirstPlayerHealthFill = value;
     public void SetSecondPlayerHealthFill(float value, bool immediately) => SecondPlayerHealthFill = value;
 
+    /// <summary>Times the finish-him banner was shown, and its wording (man or woman).</summary>
+    public int FinishHimShownCount { get; private set; }
+    public bool FinishHimIsMan { get; private set; }
+
+    /// <summary>Shows the finish-him banner with the man's or the woman's wording.</summary>
+    public void ShowFinishHim(bool isMan)
+    {
+        FinishHimShownCount++;
+        FinishHimIsMan = isMan;
+    }
+
     /// <summary>Whether a touch is on the game field rather than on one of the screen's buttons.</summary>
     public bool IsTouchOnGameField(Duel.TouchInfo touch)
     {

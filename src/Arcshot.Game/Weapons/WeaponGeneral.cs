@@ -8,13 +8,11 @@ namespace Arcshot.Game.Weapons;
 /// Base of every thrown or shot weapon. This form keeps the turn bookkeeping: the weapon takes one turn
 /// hold while it is active (from the shot until it stops) and gives it back exactly once.
 /// </summary>
-public partial class WeaponGeneral : Component
+public partial class WeaponGeneral : CharacterEquipment
 {
     public WeaponType weaponType;
     public WeaponLaunchType launchType = WeaponLaunchType.Hand;
 
-    /// <summary>Angle of the hand anchor while the weapon is held, degrees about the view axis.</summary>
-    public float boneAngle;
 
     /// <summary>Local position of the weapon under the anchor.</summary>
     public Vector3 anchorPointOffset;
@@ -125,6 +123,9 @@ public partial class WeaponGeneral : Component
 
     /// <summary>One physics step, driven by the level.</summary>
     public virtual void UpdateWeapon(float deltaTime) => UpdateActivations(deltaTime);
+
+    /// <summary>Leaves the body it is stuck in.</summary>
+    public virtual void RemoveFromCharacter() => Transform.SetParent(Level?.weaponsTransform ?? Level?.Transform, keepWorld: true);
 
     protected override void OnDestroyed() => IsActive = false;
 }

@@ -126,9 +126,10 @@ public sealed class LevelTurnTests : IDisposable
         level.ApplyPeriodicalDamage(new PeriodicalDamageInfo { position = second.Transform.Position, radius = 50 });
         Assert.False(probe.Changed);
 
-        level.Explode(new ExplosionInfo { position = second.Transform.Position, radius = 50, damage = 30 });
-        Assert.Equal(70f, second.Health);
-        Assert.Equal(100f, level.CharacterFirst!.Health);
+        // Centred on the body bone the falloff is 1: the whole damage.
+        level.Explode(new ExplosionInfo { position = second.BodyTransform.Position, radius = 50, damage = 1 });
+        Assert.Equal(2f, second.Health, 0.001f);
+        Assert.Equal(3f, level.CharacterFirst!.Health);
     }
 
     /// <summary>Notes whether a duelist's health moved since it was made.</summary>

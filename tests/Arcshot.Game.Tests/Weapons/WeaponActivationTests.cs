@@ -45,12 +45,12 @@ public sealed class WeaponActivationTests : IDisposable
     }
 
     /// <summary>Stands in for a zombie: a duelist that can be hit.</summary>
-    public sealed class ProbeZombie : Character, ICollidable
+    public sealed class ProbeZombie : Character
     {
-        public bool OnCollision(CollisionInfo collisionInfo) => true;
-        public void ApplyDamage(CollisionInfo collisionInfo) { }
-        public void ApplyForce(float force, ForceMode mode, CollisionInfo collisionInfo) { }
-        public List<Collider>? AffectedObjects(Vector3 position, float radius) => null;
+        public override bool OnCollision(CollisionInfo collisionInfo) => true;
+        public override void ApplyDamage(CollisionInfo collisionInfo) { }
+        public override void ApplyForce(float force, ForceMode mode, CollisionInfo collisionInfo) { }
+        public override List<Collider> AffectedObjects(Vector3 position, float radius) => new();
     }
 
     private sealed class FixedRandom(int next) : Random

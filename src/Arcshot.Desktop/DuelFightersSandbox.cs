@@ -1,0 +1,90 @@
+using System.Numerics;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Input;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Physics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Text;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+
+namespace Arcshot.Desktop;
+
+/// <summary>
+/// A real two-fighter level with the game's fighter bodies (--sandbox duel-fighters). Keys hit the right
+/// fighter: H head, B body, L legs, F fire on the left forearm, K knock into a ragdoll, X take all health.
+/// </summary>
+internal sealed class DuelFightersSandbox : Component
+{
+    public const string SandboxName = "duel-fighters";
+
+    private LevelsManager? levels;
+    private CameraController? battleCamera;
+    private Level? level;
+    private TextRenderer? label;
+
+    public static bool Build(EngineHost host)
+    {
+        var scene = host.Scene;
+        var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 420f;
+        camera.ClearColor = Color.Hex("#9BD4F5");
+        camera.CullingMask = ~(1 << Layers.UI);
+        var sandbox = cameraObject.AddComponent<DuelFightersSandbox>();
+        var floor = new SceneObject("Floor", scene);
+        floor.Transform.Position = new Vector3(0, -20, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector2(8000, 40);
+        floor.AddComponent<Ground>();
+        var paint = floor.AddComponent<ShapeRenderer>();
+        paint.Size = new Vector2(8000, 40);
+        paint.Color = Color.Hex("#6B8E23");
+        var text = new SceneObject("Label", scene);
+        sandbox.label = text.AddComponent<TextRenderer>();
+        sandbox.label.Transform.SetParent(cameraObject.Transform, keepWorld: false);
+        sandbox.label.Transform.LocalPosition = new Vector3(-150, 360, 500);
+        var template = host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate);
+        sandbox.levels = scene.Instantiate(template).GetComponent<LevelsManager>();
+        sandbox.battleCamera = new SceneObject("BattleCamera", scene).AddComponent<CameraController>();
+        if (sandbox.levels is null) return false;
+        sandbox.levels.ObjectsSpawner.SetFirstSelectedCharacter(CharacterNameType.Torvik);
+        sandbox.levels.ObjectsSpawner.SetSecondSelectedCharacter(CharacterNameType.GrandMa);
+        sandbox.level = sandbox.levels.CreateLevel(GameType.VSHuman, sandbox.battleCamera);
+        return sandbox.level is not null;
+    }
+
+    protected override void FixedTick()
+    {
+        levels?.UpdateLevel(Clock.DeltaTime);
+        battleCamera?.UpdateCameraController(Clock.DeltaTime);
+    }
+
+    protected override void Tick()
+    {
+        if (level?.CharacterFirst is not { } a || level.CharacterSecond is not { } b) return;
+        var mid = (a.Transform.Position.X + b.Transform.Position.X) * 0.5f;
+        Transform.Position = new Vector3(mid, 250, -500);
+        var input = Input;
+        var auto = Clock.FrameCount;
+        if (input.GetKeyDown(Key.H) || auto == 120) Hit(b, "head");
+        if (input.GetKeyDown(Key.B)) Hit(b, "body");
+        if (input.GetKeyDown(Key.L)) Hit(b, "thigh_l");
+        if (input.GetKeyDown(Key.F) || auto == 60)
+            a.DamageHandler?.ApplyPeriodicalDamage(new PeriodicalDamageInfo
+            {
+                type = PeriodicalDamageType.Fire, damage = 0.05f, frequency = 2, duration = 3, isSpreadEnabled = true,
+            }, a.ragdoll!.GetUtilityBone("forearm_l")!.Collider!);
+        if (input.GetKeyDown(Key.K)) Hit(b, "body", 0f);
+        if (input.GetKeyDown(Key.X)) Hit(b, "body", b.Health + 1f);
+        if (label is not null)
+            label.Text = $"{a.CharacterNameType} {a.Health:0.00}   {b.CharacterNameType} {b.Health:0.00}" +
+                         $"{(b.IsRagdollActive ? "  ragdoll" : "")}{(b.IsFinishHim ? "  FINISH HIM" : "")}   H/B/L hit  F fire  K knock  X beat";
+    }
+
+    private static void Hit(Character target, string bone, float damage = 1f)
+    {
+        target.ApplyDamage(new CollisionInfo { boneName = bone, damage = damage, direction = new Vector3(1, 0.6f, 0), speedRatio = 1 });
+        target.RootRigidBody?.AddForce(new Vector2(600, 500), ForceMode.VelocityChange);
+    }
+}
