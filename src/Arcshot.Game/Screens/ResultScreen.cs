@@ -4,17 +4,17 @@ using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>The result after a match: for now the outcome and a button back to the menu.</summary>
+/// <summary>The result after a match: the outcome and a button back to the start view.</summary>
 public class ResultScreen : PlainScreen
 {
-    public const string WinText = "VICTORY";
-    public const string LoseText = "DEFEAT";
+    public const string WinText = "YOU WIN";
+    public const string LoseText = "YOU LOSE";
     public const string FirstPlayerWinsText = "PLAYER 1 WINS";
     public const string SecondPlayerWinsText = "PLAYER 2 WINS";
 
     private string title = WinText;
 
-    public ResultScreen() => AddButton("NEXT", Next);
+    public ResultScreen() => AddButton("MENU", Next);
 
     public override GUIScreenType ScreenType => GUIScreenType.Result;
 
