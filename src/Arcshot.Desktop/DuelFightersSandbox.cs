@@ -8,12 +8,14 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Weapons;
 
 namespace Arcshot.Desktop;
 
 /// <summary>
 /// A real two-fighter level with the game's fighter bodies (--sandbox duel-fighters). Keys hit the right
-/// fighter: H head, B body, L legs, F fire on the left forearm, K knock into a ragdoll, X take all health.
+/// fighter: H head, B body, L legs, F fire on the left forearm, K knock into a ragdoll, X take all health;
+/// T throws the active fighter's weapon at the other one.
 /// </summary>
 internal sealed class DuelFightersSandbox : Component
 {
@@ -75,11 +77,21 @@ internal sealed class DuelFightersSandbox : Component
             {
                 type = PeriodicalDamageType.Fire, damage = 0.05f, frequency = 2, duration = 3, isSpreadEnabled = true,
             }, a.ragdoll!.GetUtilityBone("forearm_l")!.Collider!);
+        if (input.GetKeyDown(Key.T) || auto == 200) Throw(level);
         if (input.GetKeyDown(Key.K)) Hit(b, "body", 0f);
         if (input.GetKeyDown(Key.X)) Hit(b, "body", b.Health + 1f);
         if (label is not null)
             label.Text = $"{a.CharacterNameType} {a.Health:0.00}   {b.CharacterNameType} {b.Health:0.00}" +
-                         $"{(b.IsRagdollActive ? "  ragdoll" : "")}{(b.IsFinishHim ? "  FINISH HIM" : "")}   H/B/L hit  F fire  K knock  X beat";
+                         $"{(b.IsRagdollActive ? "  ragdoll" : "")}{(b.IsFinishHim ? "  FINISH HIM" : "")}   H/B/L hit  F fire  T throw  K knock  X beat";
+    }
+
+    /// <summary>Aims the turn's weapon at the other fighter's body with the shot solver and lets it go.</summary>
+    private static void Throw(Level level)
+    {
+        if (level.CurrentWeapon is null || level.ActiveCharacter is not { } shooter || level.InactiveArcher is not { } target) return;
+        var aim = WeaponGeneral.GetShootingInfo(shooter.WeaponAnchorTransform.Position, target.Transform.Position + new Vector3(0, 110, 0), 35f);
+        shooter.SetCurrentAngleAndVelocity(aim, 1f, false);
+        level.ReleaseWeapon();
     }
 
     private static void Hit(Character target, string bone, float damage = 1f)

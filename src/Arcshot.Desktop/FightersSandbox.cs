@@ -93,6 +93,8 @@ internal static class FightersSandbox
         var fighter = new SandboxFighter(animation, renderer, ragdoll) { FacesLeft = faceLeft };
         fighter.Dress(looks, lookId);
         animation.Skeleton!.ScaleX = faceLeft ? -1f : 1f;
+        animation.Skeleton.UpdateWorldTransform();
+        fighter.Wounds = SandboxWounds.Attach(animation);
         var state = animation.AnimationState!;
         if (state.SetAnimation(0, "idle", loop: true) is { } idle) idle.Time = index * 0.37f;
         return fighter;
@@ -161,7 +163,7 @@ internal static class FightersSandbox
         text.Font = Fonts.Default;
         text.Size = 15f;
         text.Color = Outline;
-        text.Text = "Tab fighter   A animation   Up/Down aim   Space shot   F throw   R ragdoll   L look   1-4 faces";
+        text.Text = "Tab fighter   A animation   Up/Down aim   Space shot   F throw   R ragdoll   L look   W wound   C cut   1-4 faces";
         text.SortingLayerName = SortingLayers.UI;
     }
 }

@@ -6,6 +6,7 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Game.Duel;
 
 namespace Arcshot.Desktop;
 
@@ -13,7 +14,8 @@ namespace Arcshot.Desktop;
 /// Keys of the fighters sandbox: Tab picks a fighter, A cycles its animations, Up/Down sweep its aim, Space
 /// plays a shot (its "Shot_End" event flashes at the hand), F throws a ball that knocks a standing fighter
 /// over, R turns the fighter into a ragdoll that lies until it rests and then blends back to its pose,
-/// L changes its look, 1-4 play the face tracks.
+/// L changes its look, W wounds a random body part (blood, scorch or acid), C cuts one (a second cut on a part
+/// fades it), 1-4 play the face tracks.
 /// </summary>
 internal sealed class FightersSandboxDriver : Component
 {
@@ -103,7 +105,11 @@ internal sealed class FightersSandboxDriver : Component
             var next = ids[(Math.Max(0, ids.ToList().IndexOf(f.LookId)) + 1) % ids.Count];
             f.Dress(Looks, next);
             Hook(f);
+            if (f.Wounds is not null) f.Animation.Skeleton!.UpdateWorldTransform();
         }
+        if (input.GetKeyDown(Key.W)) WoundRandom(f, cut: false);
+        if (input.GetKeyDown(Key.C)) WoundRandom(f, cut: true);
+        if (Demo) DemoWounds();
         for (var i = 0; i < Faces.Length; i++)
             if (input.GetKeyDown(Key.Digit1 + i)) state.SetAnimation(FaceTrack, Faces[i], loop: false);
 
@@ -165,6 +171,38 @@ internal sealed class FightersSandboxDriver : Component
             if (d < reach && d < bestDistance) { bestDistance = d; best = name; }
         }
         return best;
+    }
+
+    private static readonly DecalType[] WoundTypes = [DecalType.Blood, DecalType.Scorch, DecalType.Acid];
+    private readonly Random _woundRandom = new(5);
+
+    private void WoundRandom(SandboxFighter f, bool cut)
+    {
+        if (f.Wounds is null) return;
+        var part = SandboxWounds.Parts[_woundRandom.Next(SandboxWounds.Parts.Length)];
+        var type = cut ? DecalType.Blood : WoundTypes[_woundRandom.Next(WoundTypes.Length)];
+        var angle = _woundRandom.NextSingle() * MathF.Tau;
+        SandboxWounds.Hit(f.Wounds, part, type, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), _woundRandom.NextSingle() * 2f - 1f, cut);
+    }
+
+    /// <summary>The demo wounds the left fighter part by part: every kind, a cut on the head and two cuts on the right thigh.</summary>
+    private void DemoWounds()
+    {
+        var f = Fighters[0];
+        if (f.Wounds is null) return;
+        var left = new Vector2(f.FacesLeft ? 1f : -1f, 0f) * -1f;
+        switch (Clock.FrameCount)
+        {
+            case 40: SandboxWounds.Hit(f.Wounds, "body", DecalType.Blood, left, 0.5f, false); break;
+            case 50: SandboxWounds.Hit(f.Wounds, "body", DecalType.Scorch, left, -0.6f, false); break;
+            case 60: SandboxWounds.Hit(f.Wounds, "head", DecalType.Acid, new Vector2(0.7f, -0.7f), 0.2f, false); break;
+            case 70: SandboxWounds.Hit(f.Wounds, "arm_l", DecalType.Blood, left, 0f, false); break;
+            case 80: SandboxWounds.Hit(f.Wounds, "thigh_l", DecalType.Scorch, left, 0f, false); break;
+            case 90: SandboxWounds.Hit(f.Wounds, "head", DecalType.Blood, left, -0.3f, true); break;
+            case 100: SandboxWounds.Hit(f.Wounds, "thigh_r", DecalType.Blood, left, 0f, true); break;
+            case 110: SandboxWounds.Hit(f.Wounds, "thigh_r", DecalType.Blood, left, 0f, true); break;
+            case 120: SandboxWounds.Hit(f.Wounds, "arm_r", DecalType.Acid, left, 0f, false); break;
+        }
     }
 
     private void KnockOver(SandboxFighter f, Vector2 push, string bone)

@@ -10,6 +10,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, Sound> _voices = new();
     private readonly Dictionary<int, bool> _loops = new();
     private readonly List<int> _done = new();
+    private readonly HashSet<int> _paused = new();
     private Music? _music;
     private int? _musicVoice;
     private int _next;
@@ -63,6 +64,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!_voices.Remove(voice, out var s)) return;
         _loops.Remove(voice);
+        _paused.Remove(voice);
         Raylib.StopSound(s);
         Raylib.UnloadSoundAlias(s);
     }
@@ -87,6 +89,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void SetPan(int voice, float pan)
     {
         if (_voices.TryGetValue(voice, out var s)) Raylib.SetSoundPan(s, ToRaylibPan(pan));
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!_voices.TryGetValue(voice, out var s)) return;
+        if (paused && _paused.Add(voice)) Raylib.PauseSound(s);
+        else if (!paused && _paused.Remove(voice)) Raylib.ResumeSound(s);
     }
 
     public void PlayMusic(AudioClip clip, float volume = 1f, bool loop = true)
@@ -143,7 +152,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         _done.Clear();
         foreach (var (id, s) in _voices)
         {
-            if ((bool)Raylib.IsSoundPlaying(s)) continue;
+            if (_paused.Contains(id) || (bool)Raylib.IsSoundPlaying(s)) continue;
             if (_loops.TryGetValue(id, out var loop) && loop) Raylib.PlaySound(s);
             else _done.Add(id);
         }

@@ -13,7 +13,7 @@ namespace Arcshot.Desktop;
 /// CPU with its pass's world-to-screen matrix, so the batch stays one call per texture, blend or shader
 /// change. Textures are uploaded on first use and again only when their version changes.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IDisposable
+internal sealed unsafe partial class RaylibRenderer : IDisposable
 {
     private const string MaskFragment = """
         #version 330
@@ -47,6 +47,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _maskTextureLoc = Raylib.GetShaderLocation(_mask, "maskTexture");
         _maskInvertLoc = Raylib.GetShaderLocation(_mask, "maskInvert");
         _fadeLoc = Raylib.GetShaderLocation(_mask, "fade");
+        LoadSlotMask();
     }
 
     public void Draw(DrawList list)
@@ -79,7 +80,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         SetBlend(item.Blend);
         var material = item.Material;
         var masked = material is not null && material.Shader == Material.MaskShader;
+        var slotMasked = material is not null && IsSlotMask(material);
         if (masked) BeginMask(material!);
+        else if (slotMasked) BeginSlotMask(material!);
 
         var textureId = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(textureId);
@@ -127,7 +130,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 break;
             }
         }
-        if (masked) EndMask();
+        if (masked || slotMasked) EndMask();
     }
 
     private static void MeshVert(in Vertex v, Matrix3x2 m, EngineColor tint)
@@ -235,5 +238,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         _uploaded.Clear();
         Raylib.UnloadShader(_mask);
+        Raylib.UnloadShader(_slotMask);
     }
 }

@@ -15,6 +15,7 @@ internal sealed class SandboxFighter(SkeletonAnimation animation, SkeletonRender
     public int AnimationIndex { get; set; }
     public float Aim { get; set; } = 0.4f;
     public bool Aiming { get; set; }
+    public Arcshot.Game.Effects.MaskManager? Wounds { get; set; }
 
     /// <summary>Bakes (once per look) and shows a look; the skeleton is reset to the rig's own sizes first.</summary>
     public void Dress(LookLibrary looks, string lookId)

@@ -26,6 +26,9 @@ public interface IAudioBackend
     void SetPitch(int voice, float pitch);
     void SetPan(int voice, float pan);
 
+    /// <summary>Holds a voice where it is, or lets it go on; a back end without pausing ignores it.</summary>
+    void SetPaused(int voice, bool paused) { }
+
     /// <summary>Streams a music file (Ogg Vorbis, WAV, MP3) or plays a clip as music, replacing the current music.</summary>
     void PlayMusic(AudioClip clip, float volume = 1f, bool loop = true);
 

@@ -13,6 +13,13 @@ public static class BuiltinTextures
         return new Texture(img, "white");
     });
 
+    private static readonly Lazy<Texture> BlackTexture = new(() =>
+    {
+        var img = new Image(4, 4);
+        img.Clear(new Color(0, 0, 0, 0));
+        return new Texture(img, "black");
+    });
+
     private static readonly Lazy<Texture> DiscTexture = new(() =>
     {
         var img = new Image(256, 256);
@@ -36,6 +43,9 @@ public static class BuiltinTextures
 
     /// <summary>Plain white: untextured quads and meshes sample it.</summary>
     public static Texture White => WhiteTexture.Value;
+
+    /// <summary>Fully transparent black: an empty texture place of a material.</summary>
+    public static Texture Black => BlackTexture.Value;
 
     /// <summary>An anti-aliased white disc filling the texture: circles are drawn as quads with it.</summary>
     public static Texture Disc => DiscTexture.Value;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arcshot.Engine.Mathematics;
 
 namespace Arcshot.Engine.Rendering;
@@ -21,6 +22,8 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
 
     public Material(string shader = DefaultShader, string name = "material")
     {
@@ -37,6 +40,8 @@ public sealed class Material
         foreach (var (k, v) in source._floats) _floats[k] = v;
         foreach (var (k, v) in source._colors) _colors[k] = v;
         foreach (var (k, v) in source._textures) _textures[k] = v;
+        foreach (var (k, v) in source._vectors) _vectors[k] = v;
+        foreach (var (k, v) in source._matrices) _matrices[k] = v;
     }
 
     public string Shader { get; set; }
@@ -46,6 +51,8 @@ public sealed class Material
     public IReadOnlyDictionary<string, float> Floats => _floats;
     public IReadOnlyDictionary<string, Color> Colors => _colors;
     public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+    public IReadOnlyDictionary<string, Matrix4x4> Matrices => _matrices;
 
     public Color Color
     {
@@ -53,7 +60,8 @@ public sealed class Material
         set => SetColor(ColorProperty, value);
     }
 
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+    public bool HasProperty(string name) =>
+        _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name) || _matrices.ContainsKey(name);
 
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
@@ -61,6 +69,10 @@ public sealed class Material
     public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var v) ? v : fallback;
     public void SetTexture(string name, Texture? value) => _textures[name] = value;
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var v) ? v : null;
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public Vector4 GetVector(string name, Vector4 fallback = default) => _vectors.TryGetValue(name, out var v) ? v : fallback;
+    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+    public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var v) ? v : Matrix4x4.Identity;
 
     public static Material CreateAdditive() => new(DefaultShader, "additive") { Blend = BlendMode.Additive };
 

@@ -21,6 +21,9 @@ public sealed class RegionAttachment : Attachment
     public float Height { get; set; }
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The material the region is drawn with; null uses the renderer's own.</summary>
+    public Rendering.Material? Material { get; set; }
+
     /// <summary>Offset, rotation and scale of the region in its bone's space.</summary>
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(Rotation * MathUtil.Deg2Rad) * Matrix3x2.CreateTranslation(X, Y);
@@ -40,6 +43,6 @@ public sealed class RegionAttachment : Attachment
     public override Attachment Copy() => new RegionAttachment(Name)
     {
         Look = Look, X = X, Y = Y, Rotation = Rotation, ScaleX = ScaleX, ScaleY = ScaleY,
-        Width = Width, Height = Height, Color = Color,
+        Width = Width, Height = Height, Color = Color, Material = Material,
     };
 }

@@ -39,6 +39,9 @@ public sealed class SkeletonAnimation : Component
 
     public bool IsValid => Skeleton is not null;
 
+    /// <summary>Raised when <see cref="Initialize"/> replaced the skeleton: everything holding its slots or attachments must look again.</summary>
+    public event Action<SkeletonAnimation>? SkeletonReset;
+
     /// <summary>Sets up a fresh skeleton and state from <paramref name="data"/>.</summary>
     public void Initialize(SkeletonData data, string? skin = null)
     {
@@ -47,7 +50,9 @@ public sealed class SkeletonAnimation : Component
             EngineLog.Warning($"{data.Name}: no skin '{skin}'");
         Skeleton.SetSlotsToSetupPose();
         Skeleton.UpdateWorldTransform();
+        var replaced = AnimationState is not null;
         AnimationState = new AnimationState(data);
+        if (replaced) SkeletonReset?.Invoke(this);
     }
 
     protected internal override void OnCreated()

@@ -17,11 +17,18 @@ public sealed class SkeletonRenderer : Renderer
 
     public ISkeletonArt? Art { get; set; }
 
+    /// <summary>Depth between consecutive slots of the draw order (kept for effects that layer by depth).</summary>
+    public float ZSpacing { get; set; } = -0.01f;
+
+    /// <summary>Raised before the slots are drawn, when every pose of the frame is final (per camera that draws it).</summary>
+    public event Action<SkeletonRenderer>? Emitting;
+
     protected internal override void Emit(DrawList list)
     {
         _animation ??= Owner.GetComponent<SkeletonAnimation>();
         var skeleton = _animation?.Skeleton;
         if (skeleton is null) return;
+        Emitting?.Invoke(this);
         var world = Transform.LocalToWorld;
         var order = skeleton.DrawOrder;
         for (var i = 0; i < order.Length; i++)
@@ -38,11 +45,12 @@ public sealed class SkeletonRenderer : Renderer
                     var art = Art?.Find(r.Look);
                     if (art is not null)
                     {
-                        if (art.Texture is not null) Textured(list, i, art, art.QuadMatrix * toWorld, c);
+                        if (art.Texture is not null) Textured(list, i, art, art.QuadMatrix * toWorld, c).Material = r.Material ?? Material;
                         break;
                     }
                     ref var quad = ref NewItem(list, DrawKind.Quad, i);
                     quad.Color = c;
+                    quad.Material = r.Material ?? Material;
                     quad.Transform = Matrix3x2.CreateScale(r.Width, r.Height) * Matrix3x2.CreateTranslation(-r.Width * 0.5f, -r.Height * 0.5f) * toWorld;
                     break;
                 }
@@ -65,13 +73,14 @@ public sealed class SkeletonRenderer : Renderer
         }
     }
 
-    private void Textured(DrawList list, int sub, AttachmentArt art, Matrix3x2 transform, Mathematics.Color color)
+    private ref DrawItem Textured(DrawList list, int sub, AttachmentArt art, Matrix3x2 transform, Mathematics.Color color)
     {
         ref var item = ref NewItem(list, DrawKind.TexturedQuad, sub);
         item.Texture = art.Texture;
         item.Uv = FullUv;
         item.Color = color;
         item.Transform = transform;
+        return ref item;
     }
 
     private Mesh MeshOf(MeshAttachment m)

@@ -1,13 +1,23 @@
 namespace Arcshot.Game.Ads;
 
-/// <summary>The game's advertising manager: announces each advertisement that closes.</summary>
+/// <summary>The game's advertising manager: announces each advertisement that is about to show, shows and closes.</summary>
 public class CustomAdvertisingManager : AdvertisingManager
 {
+    /// <summary>A show of the kind was requested, before its network is asked.</summary>
+    public event Action<AdModule>? OnAdBeforeShow;
+
+    /// <summary>The network reported how showing an advertisement of the kind went.</summary>
+    public event Action<AdModule, AdActionResultType>? OnAdShow;
+
     /// <summary>An advertisement closed, with its kind and how it ended.</summary>
     public event Action<AdModule, AdActionResultType>? OnAdHide;
 
     /// <summary>Requests an interstitial at the placement; the callback runs afterwards (at once when nothing shows).</summary>
     public virtual void ShowInterstitial(string placement, Action? callback = null) => callback?.Invoke();
+
+    protected void RaiseAdBeforeShow(AdModule module) => OnAdBeforeShow?.Invoke(module);
+
+    protected void RaiseAdShow(AdModule module, AdActionResultType result) => OnAdShow?.Invoke(module, result);
 
     protected void RaiseAdHide(AdModule module, AdActionResultType result) => OnAdHide?.Invoke(module, result);
 }

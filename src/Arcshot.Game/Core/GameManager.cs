@@ -454,7 +454,7 @@ public class GameManager : SingletonComponent<GameManager>
             if (!value) return;
             SetInterfaceInput(false);
             IsGamePaused = true;
-            AudioManager.InstanceIfExist?.DisableVolume();
+            AudioManager.DisableVolume();
         }
         else if (!value)
         {

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Ads;
+using Arcshot.Game.Audio;
 using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
@@ -38,6 +39,11 @@ internal static class RunStatics
         AdvertisingManager.Instance = null;
         CustomPrefs.ResetStore();
         StatisticsManager.DeviceClock = () => DateTime.Now;
+        AudioManager.ClearEvents();
+        SoundsManager.ResetStatics();
+        ZarnSoundsSettings.ResetCache();
+        ZarnSoundManager.Reset();
+        RegisteredComponentController.Reset();
         ResetSingletonRegistries();
     }
 

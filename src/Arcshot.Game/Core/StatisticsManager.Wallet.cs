@@ -34,7 +34,7 @@ public partial class StatisticsManager
             var clamped = Math.Max(0, value);
             CustomPrefs.SetInt(CoinsKey, clamped);
             OnCoinsChanged?.Invoke(clamped);
-            AudioManager.InstanceIfExist?.PlayAudioWithKey(CoinsSound);
+            AudioManager.PlayAudioWithKey(CoinsSound);
         }
     }
 
@@ -48,7 +48,7 @@ public partial class StatisticsManager
             var clamped = Math.Max(0, value);
             CustomPrefs.SetInt(GemsKey, clamped, true);
             OnGemsChanged?.Invoke(clamped);
-            AudioManager.InstanceIfExist?.PlayAudioWithKey(GemsSound);
+            AudioManager.PlayAudioWithKey(GemsSound);
         }
     }
 

@@ -49,7 +49,7 @@ public partial class Character
     /// <summary>Where the weapon leaves the duelist: the hand offset (mirrored when flipped) for hand weapons, else the anchor.</summary>
     public Vector3 WeaponReleasePosition()
     {
-        if (Level?.CurrentWeapon is { LaunchType: not WeaponLaunchType.Hand }) return WeaponAnchor.Position;
+        if (Level?.CurrentWeapon is { LaunchType: not WeaponLaunchType.Hand }) return WeaponAnchorTransform.Position;
         var offset = weaponReleasePosition;
         if (IsFlipped) offset.X = -offset.X;
         return Transform.Position + offset;
@@ -74,7 +74,8 @@ public partial class Character
         IsFlipped = flipped;
         if (flipped) angle = -180f - angle;
         info.angle = angle;
-        Level?.CurrentWeapon?.SetShootingInfo(WeaponAnchor.Position, info, false);
+        UpdateAimingAnimationWithRatioAndAngle(stretchRatio, angle, isAnimated);
+        Level?.CurrentWeapon?.SetShootingInfo(WeaponAnchorTransform.Position, info, false);
     }
 
     /// <summary>The probability step (easy match, after revive or the hit table), then the shot.</summary>

@@ -25,12 +25,11 @@ public partial class Character : CharacterBase
     public Transform? weaponAnchor;
 
     private bool isActive;
-    private bool hasGreated;
+    protected bool hasGreated;
     private bool isKnockoutSoundPlayed;
 
     public CharacterNameType CharacterNameType => characterNameType;
     public IReadOnlyList<WeaponType> AvailableWeapons => availableWeapons;
-    public Transform WeaponAnchorTransform => weaponAnchor ?? Transform;
     public Transform WeaponAnchor => WeaponAnchorTransform;
     public bool HasGreated => hasGreated;
 
@@ -126,18 +125,6 @@ public partial class Character : CharacterBase
         BeginCharge(false);
     }
 
-    /// <summary>The draw of the weapon: the level's aiming of the turn starts.</summary>
-    public virtual void BeginCharge(bool isNeedToAdd) => level?.EnableDragging();
-
-    /// <summary>A touch started the player's aim.</summary>
-    public virtual void UserAimingActionDetected() { }
-
-    /// <summary>Played after a while without a touch on the player's turn.</summary>
-    public virtual void StartInactivityAnimation() { }
-
-    /// <summary>The winner's celebration.</summary>
-    public virtual void PlayHappyAnimation() { }
-
     /// <summary>A plain body hit of the given damage; without <paramref name="applyRagdoll"/> the body keeps standing.</summary>
     public void ApplyDamage(float damage, bool applyRagdoll) => ApplyDamage(new CollisionInfo
     {
@@ -146,9 +133,6 @@ public partial class Character : CharacterBase
         shouldntApplyRagdoll = !applyRagdoll,
         position = Transform.Position,
     });
-
-    /// <summary>The turn-begin emotes.</summary>
-    protected virtual void StartOnTurnBeginAnimations() { }
 
     /// <summary>The knock-out of a beaten duelist without finisher; reports the death to the level.</summary>
     public void KillCharacter()
@@ -189,24 +173,15 @@ public partial class Character : CharacterBase
         IsSuicide = false;
     }
 
-    /// <summary>The release: the weapon in hand leaves it.</summary>
+    /// <summary>
+    /// The release: the weapon leaves the hand at once (as at the shot animation's "Shot_End"); the level's
+    /// turn flow counts the shot's hold from this call.
+    /// </summary>
     public virtual void ReleaseWeapon()
     {
-        var weapon = level?.CurrentWeapon;
-        if (level is null || weapon is null || level.IsWeaponReleased) return;
-        level.IsActiveForcedSwitchPlayerTimer = false;
-        IsActive = false;
-        ShotsCount++;
-        OnShot?.Invoke(this);
-        weapon.Shoot(this);
+        if (level is null || level.CurrentWeapon is null || level.IsWeaponReleased) return;
+        OnShotEnd();
     }
-
-
-    /// <summary>The turn timer ran out while aiming.</summary>
-    public virtual void TimeOutWithPrepareShooting() { }
-
-    /// <summary>Plays an emote when a random whole number from 0 to 99 does not exceed the probability.</summary>
-    public virtual void PlayEmote(string emote, int probability) { }
 
     /// <summary>Forgets a weapon stuck in the body.</summary>
     public virtual void RemoveDrivenIntoWeapon(WeaponGeneral weapon) => RemoveDriveIntoWeapon(weapon);

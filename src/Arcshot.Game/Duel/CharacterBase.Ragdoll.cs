@@ -17,7 +17,7 @@ public partial class CharacterBase
     public const float PushBackForce = 300000000f;
     public const string GroundDragSound = "character_ground_drag";
 
-    protected object? dragSound;
+    protected SoundObject? dragSound;
     protected bool isCharacterDragSoundPlaying;
     protected bool isAboveGround;
     protected float restoreCheckTimeout;
@@ -40,10 +40,10 @@ public partial class CharacterBase
         {
             if (isCharacterDragSoundPlaying == value) return;
             isCharacterDragSoundPlaying = value;
-            if (value) AudioManager.InstanceIfExist?.PlayAudioWithKey(GroundDragSound, s => dragSound = s);
+            if (value) AudioManager.PlayAudioWithKey(GroundDragSound, s => dragSound = s);
             else
             {
-                AudioManager.InstanceIfExist?.StopAudioWithKey(GroundDragSound);
+                AudioManager.StopAudioWithKey(GroundDragSound);
                 dragSound = null;
             }
         }
@@ -129,8 +129,8 @@ public partial class CharacterBase
         var root = RootRigidBody;
         if (root is null) return;
         var speed = root.Velocity.Length();
-        if (dragSound is not null && AudioManager.InstanceIfExist is { } audio)
-            audio.SetVolumeForSound(GroundDragSound, MathUtil.InverseLerp(restoreVelocityRoot, dragSoundMaxVolumeVelocity, speed));
+        if (dragSound is not null && AudioManager.HasFoundInstance)
+            AudioManager.SetVolumeForSound(GroundDragSound, MathUtil.InverseLerp(restoreVelocityRoot, dragSoundMaxVolumeVelocity, speed));
 
         // An invincible body never gets a damage handler; it must still stand up and give its hold back.
         if (!isRestoreNeeded || level is null) return;

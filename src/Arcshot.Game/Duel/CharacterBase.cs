@@ -429,7 +429,7 @@ public partial class CharacterBase : LevelObject, ICollidable
         if (key is not null) PlaySound(key);
     }
 
-    protected static void PlaySound(string key) => AudioManager.InstanceIfExist?.PlayAudioWithKey(key);
+    protected static void PlaySound(string key) => AudioManager.PlayAudioWithKey(key);
 
     /// <summary>The hit's damage by body part; a computer-controlled body in the easy first levels dies in a fixed number of hits.</summary>
     public virtual float GetDamage(CollisionInfo collisionInfo)

@@ -233,32 +233,31 @@ public partial class Level
     /// <summary>"lose" for the player's loss against the computer or online; else "win" and the crowd; the crowd alone for a new high score.</summary>
     public void PlayEndLevelAudio()
     {
-        var audio = AudioManager.InstanceIfExist;
-        if (audio is null) return;
+        if (!AudioManager.HasFoundInstance) return;
         var playerLost = gameType == GameType.VSComputer && ReferenceEquals(LoserCharacter, characterFirst)
                          || gameType == GameType.Multiplayer && ReferenceEquals(LoserCharacter, PlayerCharacter);
         if (playerLost)
         {
-            audio.PlayAudioWithKey("lose");
+            AudioManager.PlayAudioWithKey(AudioKeys.Announcer.LOSE);
             return;
         }
         if (gameType is GameType.VSComputer or GameType.VSHuman or GameType.Multiplayer)
         {
-            audio.PlayAudioWithKey("win");
-            PlayCrowd(audio);
+            AudioManager.PlayAudioWithKey(AudioKeys.Announcer.WIN);
+            PlayCrowd();
             return;
         }
         var stats = StatisticsManager.InstanceIfExist;
         if (stats is null) return;
         var record = gameType == GameType.AppleShoot ? stats.HighScoreFruitsSmashed : stats.HighScoreBirdsKilled;
-        if (stats.Score >= record) PlayCrowd(audio);
+        if (stats.Score >= record) PlayCrowd();
     }
 
-    private static void PlayCrowd(AudioManager audio)
+    private static void PlayCrowd()
     {
-        audio.PlayAudioWithKey(CrowdSound);
+        AudioManager.PlayAudioWithKey(CrowdSound);
         Scheduler.Instance.CallMethodWithDelay(CrowdSoundOwner,
-            () => AudioManager.InstanceIfExist?.StopAudioWithKey(CrowdSound, CrowdSoundFade), CrowdSoundLength);
+            () => AudioManager.StopAudioWithKey(CrowdSound, CrowdSoundFade), CrowdSoundLength);
     }
 
     /// <summary>Hides the in-match screen, shows the result screen and then stops the game.</summary>
@@ -273,10 +272,10 @@ public partial class Level
         screens.HideCurrentScreen(true, _ =>
         {
             (AdvertisingManager.Instance as AdvertisingManager)?.LockAd(AdModule.Banner, ResultBannerLockReason);
-            if (AudioManager.InstanceIfExist is { } audio)
+            if (AudioManager.HasFoundInstance)
             {
-                audio.SetVolumeForSound("theme_main", 0f);
-                audio.SetVolumeForSound("theme_result_screen", 1f);
+                AudioManager.SetVolumeForSound(AudioKeys.Music.THEME_MAIN, 0f);
+                AudioManager.SetVolumeForSound(AudioKeys.Music.THEME_RESULT_SCREEN, 1f);
             }
             screens.ShowScreen(GUIScreenType.Result, _ => StopGameAfterResult());
         }, true);

@@ -227,10 +227,21 @@ public partial class Level
     }
 
     /// <summary>A weapon of the active duelist hit something that is not the opponent.</summary>
-    public void WeaponCollidedWithObject(SceneObject hit)
+    public void WeaponCollidedWithObject(SceneObject? hit)
     {
         var inactive = InactiveArcher;
-        if (activeCharacter is null || inactive is null || ReferenceEquals(hit, inactive.Owner)) return;
+        if (activeCharacter is null || inactive is null) return;
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, inactive.Transform)) return;
         activeCharacter.PlayEmote("anger", 30);
+    }
+
+    /// <summary>Whether the duelist stands within the battle camera's view; true without a camera.</summary>
+    public bool IsCharacterOnScreen(Character c)
+    {
+        if (cameraController?.TkCamera is not { } camera) return true;
+        var (min, max) = camera.VisibleWorldRect();
+        var p = c.Transform.Position2D;
+        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
     }
 }

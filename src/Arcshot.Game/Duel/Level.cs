@@ -261,10 +261,10 @@ public partial class Level : Component
             NavigateToCharacter(characterFirst, 0);
         }
 
-        if (isSoundAvailable && AudioManager.InstanceIfExist is { } audio)
+        if (isSoundAvailable && AudioManager.HasFoundInstance)
         {
-            audio.SetVolumeForSound("theme_main", 1f);
-            audio.SetVolumeForSound("theme_result_screen", 0f);
+            AudioManager.SetVolumeForSound(AudioKeys.Music.THEME_MAIN, 1f);
+            AudioManager.SetVolumeForSound(AudioKeys.Music.THEME_RESULT_SCREEN, 0f);
         }
 
         isCoinsEnoughForPurchase = ShopManager.InstanceIfExist?.IsCoinsEnoughForPurchase(0) ?? false;

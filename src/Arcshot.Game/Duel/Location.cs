@@ -33,7 +33,7 @@ public class Location : Component
         _environmentObjects.Clear();
         _environmentObjects.AddRange(Owner.GetComponentsInChildren<EnvironmentObject>(true));
         GenerateFloor(settings);
-        if (!string.IsNullOrEmpty(locationSound)) AudioManager.InstanceIfExist?.PlayAudioWithKey(locationSound);
+        if (!string.IsNullOrEmpty(locationSound)) AudioManager.PlayAudioWithKey(locationSound);
     }
 
     public virtual void GenerateFloor(FloorSettings? settings)

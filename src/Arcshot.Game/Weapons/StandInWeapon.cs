@@ -13,6 +13,6 @@ public class StandInWeapon : WeaponGeneral
         base.UpdateWeapon(deltaTime);
         if (!IsFlying) return;
         _elapsed += deltaTime;
-        if (_elapsed >= holdSeconds) Stop();
+        if (_elapsed >= holdSeconds) Disabled(true);
     }
 }

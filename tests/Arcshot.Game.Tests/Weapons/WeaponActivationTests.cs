@@ -301,7 +301,7 @@ public sealed class WeaponActivationTests : IDisposable
         Assert.Empty(weapon.Calls);
 
         weapon.SetShootingInfo(Vector3.Zero, new ShootingInfo(45f, 1000f, 0f, ShootType.Overshoot, true), true);
-        weapon.Shoot(new SceneObject("Shooter", scene).AddComponent<Character>());
+        weapon.Shoot();
         Assert.True(rule.isActivationEnabled);
         for (var i = 0; i < 3; i++) { weapon.UpdateActivations(0.02f); Frame(); }
         Assert.Equal(["tap"], weapon.Calls);

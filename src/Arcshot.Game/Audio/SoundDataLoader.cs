@@ -1,0 +1,180 @@
+using Arcshot.Engine.Audio;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Audio;
+
+/// <summary>
+/// Reads the sound data from content: "sounds/categories" lists the category files in order, each
+/// category file holds its items, and "sounds/presets" the shared synthesized clip descriptions that
+/// sub-items name. A bad file is logged and its categories left out.
+/// </summary>
+public static class SoundDataLoader
+{
+    public const string INDEX_RESOURCE = "sounds/categories";
+    public const string PRESETS_RESOURCE = "sounds/presets";
+
+    public sealed class IndexData
+    {
+        public List<string> Categories { get; init; } = new();
+    }
+
+    public sealed class PresetsData
+    {
+        public Dictionary<string, SynthDescription> Presets { get; init; } = new();
+    }
+
+    public sealed class CategoryData
+    {
+        public string Name { get; init; } = string.Empty;
+        public float Volume { get; init; } = 1f;
+        public string Parent { get; init; } = string.Empty;
+        public List<ItemData> Items { get; init; } = new();
+    }
+
+    public sealed class ItemData
+    {
+        public string Name { get; init; } = string.Empty;
+        public SoundLoopMode Loop { get; init; }
+        public float Volume { get; init; } = 1f;
+        public SoundPickSubItemMode Pick { get; init; } = SoundPickSubItemMode.RandomNotSameTwice;
+        public int MaxInstances { get; init; }
+        public bool SkipWhenExceeded { get; init; }
+        public float Delay { get; init; }
+        public float OverlapTime { get; init; }
+        public float MinTimeBetweenPlays { get; init; } = SoundItem.MIN_TIME_BETWEEN_PLAY_CALLS;
+        public float SequenceDelay { get; init; } = -1f;
+        public bool DestroyOnLoad { get; init; } = true;
+        public List<SubItemData> SubItems { get; init; } = new();
+    }
+
+    public sealed class SubItemData
+    {
+        /// <summary>Name of a shared description in the presets file.</summary>
+        public string? Preset { get; init; }
+        /// <summary>A description of its own (wins over the preset).</summary>
+        public SynthDescription? Synth { get; init; }
+        /// <summary>A streamed file under content/streaming; the description stands in while it does not ship.</summary>
+        public string? Stream { get; init; }
+        public bool Streamed { get; init; }
+        public float Probability { get; init; } = 1f;
+        public float Volume { get; init; } = 1f;
+        public float PitchShift { get; init; }
+        public float Pan { get; init; }
+        public float Delay { get; init; }
+        public float RandomPitch { get; init; }
+        public float RandomVolume { get; init; }
+        public float RandomDelay { get; init; }
+        public float FadeIn { get; init; }
+        public float FadeOut { get; init; }
+    }
+
+    /// <summary>The categories of the content library (none without one).</summary>
+    public static SoundsCategory[] Load(ContentLibrary? content)
+    {
+        if (content is null) return Array.Empty<SoundsCategory>();
+        var index = Read<IndexData>(content, INDEX_RESOURCE);
+        if (index is null) return Array.Empty<SoundsCategory>();
+        var presets = Read<PresetsData>(content, PRESETS_RESOURCE)?.Presets ?? new Dictionary<string, SynthDescription>();
+        var clips = RenderedClips(content.Root);
+        var result = new List<SoundsCategory>();
+        foreach (var file in index.Categories)
+        {
+            var data = Read<CategoryData>(content, file);
+            if (data is not null) result.Add(Build(data, presets, clips, file));
+        }
+        return result.ToArray();
+    }
+
+    private static readonly Dictionary<string, Dictionary<string, AudioClip>> renderedByRoot = new(StringComparer.Ordinal);
+
+    /// <summary>Presets are rendered once per content folder and process (every host of a test run shares them).</summary>
+    private static Dictionary<string, AudioClip> RenderedClips(string root)
+    {
+        lock (renderedByRoot)
+        {
+            if (!renderedByRoot.TryGetValue(root, out var clips))
+                renderedByRoot[root] = clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+            return clips;
+        }
+    }
+
+    private static T? Read<T>(ContentLibrary content, string name) where T : class
+    {
+        try
+        {
+            var value = content.LoadResource<T>(name);
+            if (value is null) EngineLog.Warning("Sound data " + name + " is missing; its sounds stay silent");
+            return value;
+        }
+        catch (ContentException e)
+        {
+            EngineLog.Error("Sound data unreadable, its sounds stay silent: " + e.Message);
+            return null;
+        }
+    }
+
+    public static SoundsCategory Build(CategoryData data, IReadOnlyDictionary<string, SynthDescription> presets,
+        Dictionary<string, AudioClip> clips, string file)
+    {
+        var category = new SoundsCategory { Name = data.Name, volume = data.Volume, parentCategoryName = data.Parent ?? string.Empty };
+        category.AudioItems = data.Items.Select(item => new SoundItem
+        {
+            Name = item.Name,
+            Loop = item.Loop,
+            Volume = item.Volume,
+            SubItemPickMode = item.Pick,
+            MaxInstanceCount = item.MaxInstances,
+            SkipWhenExeeded = item.SkipWhenExceeded,
+            Delay = item.Delay,
+            OverlapTime = item.OverlapTime,
+            MinTimeBetweenPlays = item.MinTimeBetweenPlays,
+            delayBetweenSubItemsInSequence = item.SequenceDelay,
+            DestroyOnLoad = item.DestroyOnLoad,
+            subItems = item.SubItems.Select(sub => BuildSubItem(sub, item.Name, presets, clips, file)).ToArray(),
+        }).ToArray();
+        return category;
+    }
+
+    private static SoundSubItem BuildSubItem(SubItemData sub, string itemName, IReadOnlyDictionary<string, SynthDescription> presets,
+        Dictionary<string, AudioClip> clips, string file)
+    {
+        var result = new SoundSubItem
+        {
+            Probability = sub.Probability,
+            Volume = sub.Volume,
+            PitchShift = sub.PitchShift,
+            Pan2D = sub.Pan,
+            Delay = sub.Delay,
+            RandomPitch = sub.RandomPitch,
+            RandomVolume = sub.RandomVolume,
+            RandomDelay = sub.RandomDelay,
+            FadeIn = sub.FadeIn,
+            FadeOut = sub.FadeOut,
+            AndroidIsStreaming = sub.Streamed,
+        };
+        SynthDescription? description = sub.Synth;
+        if (description is null && !string.IsNullOrEmpty(sub.Preset) && !presets.TryGetValue(sub.Preset, out description))
+            EngineLog.Warning(file + ": " + itemName + ": no sound preset named " + sub.Preset + "; it stays silent");
+        if (!string.IsNullOrEmpty(sub.Stream))
+        {
+            result.clipref = new AssetLink(sub.Stream);
+            result.fallback = description;
+            return result;
+        }
+        if (description is null) return result;
+        if (sub.Synth is not null)
+        {
+            result.clip = Synthesizer.Render(description with { Name = itemName });
+            return result;
+        }
+        lock (clips)
+        {
+            if (!clips.TryGetValue(sub.Preset!, out var clip))
+                clips[sub.Preset!] = clip = Synthesizer.Render(description with { Name = sub.Preset! });
+            result.clip = clip;
+        }
+        return result;
+    }
+}

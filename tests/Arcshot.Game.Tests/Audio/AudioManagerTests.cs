@@ -1,0 +1,177 @@
+using Arcshot.Engine.Storage;
+using Arcshot.Game.Ads;
+using Arcshot.Game.Audio;
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Tests.Audio;
+
+[Collection("GameStatics")]
+public sealed class AudioManagerTests : IDisposable
+{
+    private AudioHost audio = new();
+
+    public void Dispose() => audio.Dispose();
+
+    private sealed class FakeAds : CustomAdvertisingManager
+    {
+        public void BeforeShow(AdModule m) => RaiseAdBeforeShow(m);
+        public void Show(AdModule m, AdActionResultType r) => RaiseAdShow(m, r);
+        public void Hide(AdModule m, AdActionResultType r) => RaiseAdHide(m, r);
+    }
+
+    private AudioManager Front(params SoundItem[] inGame)
+    {
+        audio.UseData(AudioHost.Category("Music", 0.5f, AudioHost.Item("theme", clipSeconds: 30f)),
+            AudioHost.Category("InGame", 1f, inGame.Length > 0 ? inGame : [AudioHost.Item("hit", clipSeconds: 30f)]),
+            AudioHost.Category("UI", 0.8f, AudioHost.Item("button", clipSeconds: 30f)));
+        var front = audio.CreateFront();
+        audio.Frames(3);
+        return front;
+    }
+
+    private static float Volume(string category) => SoundsManager.GetCategoryVolume(category);
+
+    [Fact]
+    public void Requests_RunAtTheEndOfTheFrameInArrivalOrder_AStopAfterAPlayStopsIt()
+    {
+        Front(AudioHost.Item("a", clipSeconds: 30f), AudioHost.Item("b", clipSeconds: 30f));
+        AudioManager.PlayAudioWithKey("b");
+        AudioManager.PlayAudioWithKey("a", sound => AudioManager.PlayAudioWithKey("b"));
+        AudioManager.PlayAudioWithKey("");
+        Assert.Empty(audio.Backend.Played);
+        audio.Frames(1);
+        Assert.Equal(new[] { "b_0", "a_0" }, audio.Backend.Played);
+        Assert.Single(SoundsManager.GetPlayingAudioObjects("b"));
+
+        AudioManager.PlayAudioWithKey("a");
+        AudioManager.StopAudioWithKey("a");
+        audio.Frames(1);
+        Assert.False(SoundsManager.IsPlaying("a"));
+    }
+
+    [Theory]
+    [InlineData(0.05f, 1, 1)]
+    [InlineData(0f, 2, 1)]
+    public void TwoRequestsInOneFrame_TheMinimumTimeDecidesPlays_LoopRequestsStartOne(float minTime, int plays, int loops)
+    {
+        var hit = AudioHost.Item("hit", clipSeconds: 30f);
+        var loop = AudioHost.Item("loop", clipSeconds: 30f);
+        hit.MinTimeBetweenPlays = loop.MinTimeBetweenPlays = minTime;
+        Front(hit, loop);
+        AudioManager.PlayAudioWithKey("hit");
+        AudioManager.PlayLoopAudioWithKey("loop");
+        audio.Frames(1);
+        AudioManager.PlayAudioWithKey("hit");
+        AudioManager.PlayLoopAudioWithKey("loop");
+        AudioManager.PlaySingleAudioWithKey("loop");
+        audio.Frames(1);
+        Assert.Equal(plays, SoundsManager.GetPlayingAudioObjects("hit").Length);
+        Assert.Equal(loops, SoundsManager.GetPlayingAudioObjects("loop").Length);
+    }
+
+    [Fact]
+    public void FreshInstall_BothSwitchesOn_EachEventOnce_SwitchesPersistThroughThePrefs()
+    {
+        var music = new List<bool>();
+        var sounds = new List<bool>();
+        AudioManager.OnMusicChanged += music.Add;
+        AudioManager.OnSoundChanged += sounds.Add;
+        var front = Front();
+        Assert.True(front.IsMusicEnabled && front.IsSoundsEnabled);
+        Assert.Equal(new[] { true }, music);
+        Assert.Equal(new[] { true }, sounds);
+        Assert.Equal((0.5f, 1f, 0.8f), (Volume("Music"), Volume("InGame"), Volume("UI")));
+
+        front.DisableMusic();
+        Assert.Equal(0, CustomPrefs.GetInt(AudioManager.MUSIC_KEY, 1));
+        Assert.Equal(0f, Volume("Music"));
+
+        var store = audio.Store;
+        audio.Dispose();
+        audio = new AudioHost(store);
+        front = Front();
+        Assert.False(front.IsMusicEnabled);
+        Assert.True(front.IsSoundsEnabled);
+        Assert.Equal(0f, Volume("Music"));
+        AudioManager.DisableVolume();
+        Assert.Equal((0, 0), (store.GetInt("Music", 1), store.GetInt("Sounds", 1)));
+    }
+
+    [Fact]
+    public void Mutes_NeverLiftASwitchedOffCategory_SoundsOnRestoresTheInGameMute()
+    {
+        var front = Front();
+        front.DisableSounds();
+        front.MuteSounds();
+        front.UnMuteSounds();
+        Assert.Equal((0f, 0f), (Volume("InGame"), Volume("UI")));
+        Assert.Equal(0.5f, Volume("Music"));
+
+        front.EnableSounds();
+        front.MuteInGameSonds();
+        Assert.Equal((0f, 0.8f, 0f), (Volume("InGame"), Volume("UI"), Volume("Music")));
+        front.EnableSounds();
+        Assert.Equal(1f, Volume("InGame"));
+
+        front.DisableMusic();
+        front.MuteUISonds();
+        front.UnMuteUISonds();
+        Assert.Equal(0f, Volume("Music"));
+        Assert.Equal(0.8f, Volume("UI"));
+    }
+
+    [Theory]
+    [InlineData(AdModule.RewardedVideo, AdActionResultType.Success, true)]
+    [InlineData(AdModule.RewardedVideo, AdActionResultType.Error, false)]
+    [InlineData(AdModule.Interstitial, AdActionResultType.Success, true)]
+    [InlineData(AdModule.Banner, AdActionResultType.Error, false)]
+    public void Advertisements_MuteWhileOnScreen(AdModule module, AdActionResultType result, bool mutedAfterShow)
+    {
+        var front = Front();
+        var ads = new FakeAds();
+        front.GetComponent<AudioAdsMuter>()!.AdvertisingManager = ads;
+        if (module == AdModule.Banner) front.MuteSounds();
+        ads.BeforeShow(module);
+        Assert.Equal(module != AdModule.Banner || front.IsMuteSounds, front.IsMuteSounds);
+        ads.Show(module, result);
+        Assert.Equal(mutedAfterShow, front.IsMuteSounds);
+        Assert.Equal(mutedAfterShow ? 0f : 1f, Volume("InGame"));
+        ads.Hide(module, result);
+        Assert.False(front.IsMuteSounds);
+        Assert.Equal(0.5f, Volume("Music"));
+    }
+
+    [Fact]
+    public void SetVolumeForSound_StartsOnlyAboveZero_AndSetsPlayingInstances()
+    {
+        Front();
+        AudioManager.SetVolumeForSound("theme", 0f);
+        audio.Frames(1);
+        Assert.False(SoundsManager.IsPlaying("theme"));
+        AudioManager.SetVolumeForSound("theme", 1f);
+        Assert.False(SoundsManager.IsPlaying("theme"));
+        audio.Frames(1);
+        var theme = SoundsManager.GetPlayingAudioObjects("theme").Single();
+        Assert.Equal(1f, theme.Volume);
+        AudioManager.SetVolumeForSound("theme", 0f);
+        Assert.Equal(0f, theme.Volume);
+        Assert.True(SoundsManager.IsPlaying("theme"));
+    }
+
+    [Fact]
+    public void InactiveFront_DropsPlaysButKeepsStops_AndStopsEverything()
+    {
+        var front = Front();
+        AudioManager.PlayAudioWithKey("hit");
+        audio.Frames(1);
+        front.Owner.SetActive(false);
+        Assert.False(SoundsManager.IsPlaying("hit"));
+        AudioManager.PlayAudioWithKey("hit");
+        AudioManager.StopAudioWithKey("hit");
+        Assert.Equal(1, front.QueuedRequestCount);
+        front.Owner.SetActive(true);
+        audio.Frames(1);
+        Assert.Equal(0, front.QueuedRequestCount);
+        Assert.Single(audio.Backend.Played);
+    }
+}

@@ -1,0 +1,112 @@
+using Arcshot.Engine.Audio;
+using Arcshot.Game.Audio;
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Tests.Audio;
+
+[Collection("GameStatics")]
+public sealed class StreamingAudioBufferTests : IDisposable
+{
+    private readonly AudioHost audio = new();
+    private readonly SizedBuffer buffer;
+
+    /// <summary>Clips whose size in megabytes is given by the test.</summary>
+    private sealed class SizedBuffer : StreamingAudioBuffer
+    {
+        public readonly Dictionary<string, float> Sizes = new();
+        public int Reads;
+
+        protected override LoadedClip ReadClip(string clipName, string url, bool isStreaming)
+        {
+            Reads++;
+            if (!Sizes.TryGetValue(clipName, out var mb)) return default;
+            return new LoadedClip(new AudioClip(clipName, new short[3000], 100), (long)(mb / MB_MULTIPLIER));
+        }
+    }
+
+    public StreamingAudioBufferTests()
+    {
+        buffer = audio.Manager.Owner.AddComponent<SizedBuffer>();
+        audio.Manager.StreamingAudioBuffer = buffer;
+    }
+
+    public void Dispose() => audio.Dispose();
+
+    private AudioClip? Load(string name)
+    {
+        AudioClip? got = null;
+        buffer.LoadClip(name, "streaming/test/" + name + ".ogg", false, c => got = c);
+        audio.Frames(3);
+        return got;
+    }
+
+    [Fact]
+    public void CachedClip_ComesBackInsideTheRequest_ASecondRequestWhileLoadingIsDropped()
+    {
+        buffer.Sizes["a"] = 1f;
+        var calls = 0;
+        buffer.LoadClip("a", "a.ogg", false, _ => calls++);
+        buffer.LoadClip("a", "a.ogg", false, _ => calls++);
+        audio.Frames(3);
+        Assert.Equal(1, calls);
+        buffer.LoadClip("a", "a.ogg", false, _ => calls++);
+        Assert.Equal(2, calls);
+        Assert.Equal(1, buffer.Reads);
+    }
+
+    [Fact]
+    public void PassingTheBudget_FreesIdleClipsOldestRequestFirst_SpacedByTheDelay_KeepsTheOneInUse()
+    {
+        buffer.Sizes["c1"] = 4f;
+        buffer.Sizes["c2"] = 4f;
+        buffer.Sizes["c3"] = 3f;
+        Load("c1");
+        Load("c2");
+        var item = new SoundItem { Name = "stream", subItems = [new SoundSubItem { clipref = new AssetLink("streaming/test/c3.ogg") }] };
+        audio.UseData(AudioHost.Category("Music", 1f, item));
+        audio.Frames(1);
+        var sound = SoundsManager.Play("stream");
+        Assert.IsType<StreamingSoundObject>(sound);
+        audio.Frames(1);
+        Assert.Equal(new[] { "c3" }, buffer.CachedClips.Keys);
+        Assert.Equal(3f, buffer.CurrentBufferSize, 3);
+        Assert.Single(audio.Backend.Unloaded);
+        audio.Seconds(0.55f);
+        Assert.Equal(new[] { "c1", "c2" }, audio.Backend.Unloaded.Order());
+        Assert.Equal(new[] { "c3" }, audio.Backend.Played);
+    }
+
+    [Fact]
+    public void LowMemory_FreesNothingInUse_AndTheNextLoadStartsANewPass()
+    {
+        buffer.Sizes["music"] = 6f;
+        var item = new SoundItem { Name = "stream", subItems = [new SoundSubItem { clipref = new AssetLink("streaming/test/music.ogg") }] };
+        audio.UseData(AudioHost.Category("Music", 1f, item));
+        audio.Frames(1);
+        SoundsManager.Play("stream");
+        audio.Frames(3);
+        buffer.UnloadAssets();
+        Assert.False(buffer.IsBufferUnloadingAssets);
+        Assert.Equal(new[] { "music" }, buffer.CachedClips.Keys);
+
+        SoundsManager.Stop("stream");
+        audio.Frames(2);
+        buffer.Sizes["next"] = 5f;
+        Load("next");
+        Assert.Equal(new[] { "next" }, buffer.CachedClips.Keys);
+    }
+
+    [Fact]
+    public void MissingFile_PlaysTheSynthesizedStandIn()
+    {
+        using var log = new Support.LogCapture();
+        var real = audio.Manager.Owner.GetComponents<StreamingAudioBuffer>().First(b => b is not SizedBuffer);
+        real.RegisterFallback("tune", new SynthDescription { Layers = [new SynthLayer { Duration = 0.2f }] });
+        AudioClip? got = null;
+        real.LoadClip("tune", "streaming/music/tune.ogg", true, c => got = c);
+        audio.Frames(5);
+        Assert.NotNull(got);
+        Assert.NotEmpty(got!.Samples);
+        Assert.Contains(log.Lines, l => l.Contains("tune is not shipped", StringComparison.Ordinal));
+    }
+}
