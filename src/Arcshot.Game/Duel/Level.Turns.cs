@@ -183,6 +183,7 @@ public partial class Level
         cameraTargetWeapon = weapon;
         if (weapons.Count > weaponsCacheSize) RemoveWeapon(weapons[0]);
         isWeaponReleased = false;
+        isShotAnimationPlaying = false;
         return type;
     }
 

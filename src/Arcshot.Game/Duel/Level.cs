@@ -391,8 +391,36 @@ public partial class Level : Component
         else location.UpdateLocation(deltaTime);
     }
 
-    /// <summary>The active duelist releases the weapon in hand.</summary>
-    public virtual void ReleaseWeapon() => activeCharacter?.ReleaseWeapon();
+    /// <summary>Seconds after the release by which a shot animation that never reached its launch event launches anyway.</summary>
+    public const float ShotAnimationTimeout = 1f;
+
+    private bool isShotAnimationPlaying;
+
+    /// <summary>The release played its shot animation and the weapon waits for its launch event.</summary>
+    public bool IsShotAnimationPlaying => isShotAnimationPlaying && !isWeaponReleased;
+
+    /// <summary>
+    /// The active duelist releases the weapon in hand: its shot animation plays and the animation's "Shot_End"
+    /// launches the weapon. A duelist without animations launches at once; one release per weapon.
+    /// </summary>
+    public virtual void ReleaseWeapon()
+    {
+        if (activeCharacter is not { } shooter || currentWeapon is null || isWeaponReleased || isShotAnimationPlaying) return;
+        if (shooter.AnimationState is null)
+        {
+            shooter.ReleaseWeapon();
+            return;
+        }
+        isShotAnimationPlaying = true;
+        // The aim is given: the turn can no longer run out while the throw plays.
+        IsActiveForcedSwitchPlayerTimer = false;
+        var weapon = currentWeapon;
+        shooter.PlayReleaseAnimation();
+        Scheduler.Instance.CallMethodWithDelay(this, () =>
+        {
+            if (Exists && ReferenceEquals(weapon, currentWeapon) && !isWeaponReleased) shooter.ReleaseWeapon();
+        }, ShotAnimationTimeout);
+    }
 
     public virtual void EnableDragging()
     {
