@@ -21,15 +21,7 @@ internal static class SandboxWounds
         // The sandbox's own ragdoll pushes the bodies; these parts only mark where hits land.
         foreach (var u in utility.UtilityBones)
             if (u.Collider is not null) u.Collider.IsTrigger = true;
-        var manager = owner.GetComponent<MaskManager>() ?? owner.AddComponent<MaskManager>();
-        manager.characterAnimation = animation;
-        manager.characterUtility = utility;
-        manager.skeletonSlotPrefix = "skeleton_";
-        manager.collisionForceCut = 50f;
-        var masks = owner.GetComponent<Masks>() ?? owner.AddComponent<Masks>();
-        masks.CreateMasks(manager);
-        manager.StartMasks();
-        return manager;
+        return MaskManager.AttachTo(animation, utility);
     }
 
     /// <summary>A hit on one part from a side, entering where a ray along the direction meets the part.</summary>

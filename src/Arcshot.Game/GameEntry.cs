@@ -21,6 +21,8 @@ public sealed class GameEntry : IGameEntry
         EngineLog.Info("Arcshot starting");
         // Awaits started on the game thread resume there, during the frame.
         MainThreadContext.Install(host.Scene);
+        // Native calls and callbacks need to know the main thread.
+        ThreadDispatcher.Initialize();
         // The window's pause, resume and quit become the activity's visibility reports.
         ActivityVisibilityReporter.Install(host.Scene);
         // The desktop has no phone reachability: poll the platform's once a second.

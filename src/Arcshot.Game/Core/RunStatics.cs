@@ -25,6 +25,8 @@ internal static class RunStatics
         GUIOrientationManager.Reset();
         ICloudManager.Reset();
         ZarnActivity.ClearEvents();
+        ThreadDispatcher.Reset();
+        ZarnAndroidJavaCallback.AndroidJavaProxyCallback.Reset();
         ZarnApplicationStateRegister.Reset();
         ReachabilityHandler.ResetForTests();
         PlatformReachability.ResetSource();
@@ -45,6 +47,27 @@ internal static class RunStatics
         ZarnSoundManager.Reset();
         RegisteredComponentController.Reset();
         ResetSingletonRegistries();
+        ResetEditionSingletons();
+    }
+
+    /// <summary>The instances of the edition's own singleton bases.</summary>
+    private static void ResetEditionSingletons()
+    {
+        foreach (var type in typeof(GameManager).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.IsGenericTypeDefinition) continue;
+            for (var t = type.BaseType; t is not null; t = t.BaseType)
+            {
+                if (!t.IsGenericType) continue;
+                var definition = t.GetGenericTypeDefinition();
+                if (definition == typeof(Edition.qmt.Singleton<>))
+                    t.GetMethod("ResetInstance", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
+                else if (definition == typeof(Edition.qmt.SceneSingleton<>))
+                    t.GetProperty("Instance", BindingFlags.Static | BindingFlags.Public)!.SetValue(null, null);
+                else continue;
+                break;
+            }
+        }
     }
 
     /// <summary>Every manager type's singleton bookkeeping, found by reflection so new managers are covered.</summary>

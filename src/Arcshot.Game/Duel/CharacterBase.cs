@@ -309,6 +309,8 @@ public partial class CharacterBase : LevelObject, ICollidable
         skeletonAnimation.Suspended = true;
         if (ragdoll is { IsBuilt: false }) Dress();
         if (ragdoll is not null && !ragdoll.IsBuilt && ragdoll.Build(Transform, Owner.Layer)) partsColliders = null;
+        // Hits draw wounds on the part they strike.
+        if (masksManager is null && ragdoll is { IsBuilt: true }) masksManager = MaskManager.AttachTo(skeletonAnimation, ragdoll);
         IsFlipped = isFlipped;
         if (AnimationCache.IdleAnimation is { } idle && AnimationState is { } state && state.GetCurrent(0) is null)
             state.SetAnimation(0, idle, true);

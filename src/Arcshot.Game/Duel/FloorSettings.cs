@@ -25,6 +25,8 @@ public sealed class FloorSettings
     /// <summary>True when both height limits are 0: only straight parts, with no run limit.</summary>
     public bool IsFlat => minHeight == 0 && maxHeight == 0;
 
+    public FloorSettings Copy() => (FloorSettings)MemberwiseClone();
+
     /// <summary>
     /// The entry with the largest <see cref="winsCount"/> not above <paramref name="duelsCount"/>, the first of equal ones.
     /// When none qualifies the error is logged and the default record is used, so an arena always gets a floor.

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Arcshot.Game.Core;
 using Arcshot.Game.Edition;
+using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Duel;
 
 /// <summary>
 /// The computer's aiming's view of the running game: the player statistics and the edition's package mode.
-/// The tutorial, offer and tournament values are settable here until those managers carry them.
+/// The tutorial and offer values are settable here until those managers carry them.
 /// </summary>
 public sealed class GameComputerAimingContext : IComputerAimingContext
 {
@@ -20,9 +21,9 @@ public sealed class GameComputerAimingContext : IComputerAimingContext
     public int WinsToDisableEasyMatches { get; set; }
     public float MinProbabilityAfterMoreLife { get; set; }
     public float MaxProbabilityAfterMoreLife { get; set; }
-    public int TournamentDifficulty { get; set; }
-    public float TournamentHittingOffset { get; set; }
-    public float TournamentHittingOffsetProbability { get; set; }
+    public int TournamentDifficulty => (int)(TournamentManager.InstanceIfExist?.Difficulty ?? TournamentDifficultType.None);
+    public float TournamentHittingOffset => TournamentManager.InstanceIfExist?.HittingOffset ?? 1f;
+    public float TournamentHittingOffsetProbability => TournamentManager.InstanceIfExist?.HittingOffsetProbability ?? 0f;
 
     /// <summary>The apple-shoot level reports its current apple here.</summary>
     public static Func<Vector3?>? CurrentApple { get; set; }

@@ -2,7 +2,7 @@ using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Duel;
 
-/// <summary>A tournament match: the computer's duel with the tournament's floors, enemy health and hit table.</summary>
+/// <summary>A tournament match: the computer's duel on the ladder's floors, with the current opponent's health and hit table.</summary>
 public class LevelTournament : LevelVSComputer
 {
     private TournamentManager? tournament;
@@ -11,7 +11,7 @@ public class LevelTournament : LevelVSComputer
 
     public override FloorSettings[]? LevelFloorSettings
     {
-        get => Tournament?.floorSettings ?? base.LevelFloorSettings;
+        get => Tournament?.CurrentTournament.settings.floorSettings is { Length: > 0 } floors ? floors : base.LevelFloorSettings;
         set => base.LevelFloorSettings = value;
     }
 

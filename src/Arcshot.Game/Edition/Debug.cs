@@ -4,17 +4,45 @@ using Arcshot.Engine.Mathematics;
 
 namespace Arcshot.Game.Edition;
 
-/// <summary>The edition's log lines: the product name, then " ====> ", then the message.</summary>
+/// <summary>
+/// The edition's log lines: the product name, then " ====> ", then the message. Every message is
+/// written, whatever the two switches say; warnings and assertions are dropped. Safe from any thread:
+/// it only formats and passes on.
+/// </summary>
 public static class Debug
 {
-    public const string Prefix = "Arcshot ====> ";
+    public const string ProductName = "Arcshot";
+    public const string Prefix = ProductName + " ====> ";
 
-    public static void Log(object? message) => EngineLog.Info(Prefix + Text(message));
+    /// <summary>Yellow as six hexadecimal RGB digits.</summary>
+    public static string DefaultColor { get; } = Extensions.ToRgbHex(Color.Yellow);
 
-    /// <summary>Like <see cref="Log"/>; the colour is for consoles that show one and is not used here.</summary>
-    public static void CLog(object? message, Color colour) => Log(message);
+    public static bool IsDebugEnabled { get; set; }
 
-    public static void LogError(object? message) => EngineLog.Error(Prefix + Text(message));
+#if DEBUG
+    public static bool isDebugBuild { get; set; } = true;
+#else
+    public static bool isDebugBuild { get; set; }
+#endif
 
-    private static string Text(object? message) => Convert.ToString(message, CultureInfo.InvariantCulture) ?? "Null";
+    public static void Log(object? message) => Write(LogLevel.Info, message, null);
+
+    public static void Log(object? message, object? context) => Write(LogLevel.Info, message, context);
+
+    public static void LogError(object? message) => Write(LogLevel.Error, message, null);
+
+    /// <summary>Like <see cref="Log(object?)"/>; the colour is for consoles that show one and is not used here.</summary>
+    public static void CLog(object? message, Color colour = default) => Write(LogLevel.Info, message, null);
+
+    public static void LogWarning(object? message) { }
+
+    public static void Assert(bool condition) { }
+
+    public static void Assert(bool condition, object? message) { }
+
+    private static void Write(LogLevel level, object? message, object? context)
+    {
+        var text = Prefix + (Convert.ToString(message, CultureInfo.InvariantCulture) ?? "Null");
+        EngineLog.Write(level, context is null ? text : text + " (" + context + ")");
+    }
 }

@@ -45,6 +45,24 @@ public sealed class MaskManager : Component
 
     private void OnSkeletonReset(SkeletonAnimation _) => started = false;
 
+    /// <summary>
+    /// Gives a fighter its wounds: a manager over its skeleton and utility bones (the parts' colliders),
+    /// with the six body-part masks. Blows harder than <paramref name="forceCut"/> cut.
+    /// </summary>
+    public static MaskManager AttachTo(SkeletonAnimation animation, FighterRagdoll utility, float forceCut = 50f)
+    {
+        var owner = animation.Owner;
+        var manager = owner.GetComponent<MaskManager>() ?? owner.AddComponent<MaskManager>();
+        manager.characterAnimation = animation;
+        manager.characterUtility = utility;
+        manager.skeletonSlotPrefix = "skeleton_";
+        manager.collisionForceCut = forceCut;
+        var masks = owner.GetComponent<Masks>() ?? owner.AddComponent<Masks>();
+        masks.CreateMasks(manager);
+        manager.StartMasks();
+        return manager;
+    }
+
     /// <summary>Collects the slots and the parts below (once; the first frame does it on its own).</summary>
     public void StartMasks()
     {

@@ -11,6 +11,7 @@ public class DailyMissionsManager : SingletonComponent<DailyMissionsManager>
     private const string MatchesVsHumanKey = "mission_matches_vs_human";
     private const string CharactersWithOneWinKey = "mission_characters_with_one_win";
     private const string CharactersWithWinsKey = "mission_characters_with_wins";
+    private const string TournamentWinsKey = "tournament_wins_in_mission";
 
     /// <summary>The kinds a mission asks to win with once; none when no such mission runs.</summary>
     public List<CharacterNameType>? CharactersToWinByOnce { get; set; }
@@ -34,6 +35,13 @@ public class DailyMissionsManager : SingletonComponent<DailyMissionsManager>
     {
         get => CustomPrefs.GetInt(MatchesVsHumanKey);
         set => CustomPrefs.SetInt(MatchesVsHumanKey, value);
+    }
+
+    /// <summary>Whole ladders completed during the mission.</summary>
+    public int TournamentWinsInMission
+    {
+        get => CustomPrefs.GetInt(TournamentWinsKey);
+        set => CustomPrefs.SetInt(TournamentWinsKey, value);
     }
 
     public List<CharacterNameType> CharactersWithOneWin

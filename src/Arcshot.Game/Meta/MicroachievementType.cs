@@ -23,5 +23,8 @@ public enum MicroachievementType
     GreatHunt = 17,
     Unite = 18,
     ComeBack = 19,
+    TournamentWinEasy = 30,
+    TournamentWinMedium = 31,
+    TournamentWinHard = 32,
     Brutality = 33,
 }

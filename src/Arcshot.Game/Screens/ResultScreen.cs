@@ -1,16 +1,19 @@
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>The result after a match: the outcome and a button back to the start view.</summary>
+/// <summary>The result after a match: the outcome and a button back to the start view, or on to the next ladder opponent.</summary>
 public class ResultScreen : PlainScreen
 {
     public const string WinText = "YOU WIN";
     public const string LoseText = "YOU LOSE";
     public const string FirstPlayerWinsText = "PLAYER 1 WINS";
     public const string SecondPlayerWinsText = "PLAYER 2 WINS";
+    public const string TournamentWinText = "TOURNAMENT WON";
 
     private string title = WinText;
 
@@ -30,7 +33,43 @@ public class ResultScreen : PlainScreen
             title = level is not null && ReferenceEquals(level.LoserCharacter, level.CharacterFirst) ? SecondPlayerWinsText : FirstPlayerWinsText;
         else
             title = director is { IsLevelWin: true } ? WinText : LoseText;
+        if (director?.CurrentGameType == GameType.Tournament && CloseCompletedLadder()) title = TournamentWinText;
     }
 
-    private static void Next() => GameManager.InstanceIfExist?.StartMenu();
+    /// <summary>
+    /// A completed ladder is paid, reported and closed. Closing moves the ladder back to its first
+    /// opponent, so a second showing of the screen pays nothing.
+    /// </summary>
+    internal static bool CloseCompletedLadder()
+    {
+        if (TournamentManager.InstanceIfExist is not { IsTournamentSuccessfullyEnded: true } tournament) return false;
+        var difficulty = tournament.Difficulty;
+        var reward = tournament.GetReward(difficulty);
+        if (StatisticsManager.InstanceIfExist is { } statistics)
+        {
+            if (reward.rewardType == RewardType.Gems) statistics.AddGems(reward.rewardValue);
+            else statistics.AddCoins(reward.rewardValue, true);
+        }
+        if (difficulty is TournamentDifficultType.Easy or TournamentDifficultType.Medium or TournamentDifficultType.Hard)
+            MicroachievementsManager.InstanceIfExist?.CheckLevelAchievementReaching(MicroachievementType.TournamentWinEasy + ((int)difficulty - 1));
+        // Stores the closed ladder and the paid balance together.
+        tournament.TournamentFinished();
+        return true;
+    }
+
+    /// <summary>After a won ladder match the next opponent is fought; otherwise back to the menu.</summary>
+    private static void Next()
+    {
+        var director = GameManager.InstanceIfExist;
+        if (director is { CurrentGameType: GameType.Tournament, IsLevelWin: true }
+            && TournamentManager.InstanceIfExist is { EnemyCharacter: var enemy and not CharacterNameType.None }
+            && LevelsManager.InstanceIfExist is { } levels)
+        {
+            StatisticsManager.InstanceIfExist?.ResetStatistics();
+            levels.ObjectsSpawner.SetSecondSelectedCharacter(enemy);
+            GUIScreenManager.InstanceIfExist?.ShowScreen(GUIScreenType.Versus);
+            return;
+        }
+        director?.StartMenu();
+    }
 }

@@ -46,6 +46,17 @@ public sealed class CharacterBodyTests : IDisposable
     }
 
     [Fact]
+    public void EveryDuelist_CarriesItsWoundMasks()
+    {
+        var level = duel.StartFirstTurn();
+        foreach (var fighter in new CharacterBase[] { level.CharacterFirst!, level.CharacterSecond! })
+        {
+            Assert.NotNull(fighter.masksManager);
+            Assert.Equal(6, fighter.masksManager!.CurrentMasks.Count);
+        }
+    }
+
+    [Fact]
     public void HealthGuard_NoChangeWhenEqual_OrWhenTheInactiveDuelistIsInFinishHim()
     {
         var level = duel.StartFirstTurn();

@@ -114,19 +114,22 @@ public sealed class LevelEndTests : IDisposable
     public void Tournament_BothDuelistsStartWithTheCurrentEnemysHealth_AndALossEndsTheRun()
     {
         var tournament = new SceneObject("Tournament", duel.Host.Scene).AddComponent<TournamentManager>();
-        tournament.baseHealth = 100f;
-        tournament.healthIncreaseFactor = 1.5f;
-        tournament.CurrentEnemyNumber = 2;
+        tournament.easyEnemies = [(CharacterNameType)1, (CharacterNameType)2, (CharacterNameType)3, (CharacterNameType)4];
+        tournament.availableTournamentSettings =
+            [new TournamentSettings { difficultType = TournamentDifficultType.Easy, easyEnemiesCount = 3, health = 100f, healthIncreaseCoeff = 1.5f }];
+        tournament.GenerateTournament(TournamentDifficultType.Easy, CharacterNameType.None);
+        tournament.EndTournamentLevel(true);
+        tournament.EndTournamentLevel(true);
 
         var level = duel.StartFirstTurn(GameType.Tournament);
         Assert.IsType<LevelTournament>(level);
         Assert.Equal(225f, level.CharacterFirst!.Health, 3);
         Assert.Equal(225f, level.CharacterSecond!.Health, 3);
-        Assert.True(tournament.IsCanBeContinued);
+        Assert.True(tournament.CurrentTournament.canBeContinued);
 
         KnockOutAndSettle(level, level.CharacterFirst);
-        Assert.False(tournament.IsCanBeContinued);
-        Assert.Equal(2, tournament.CurrentEnemyNumber);
+        Assert.False(tournament.CurrentTournament.canBeContinued);
+        Assert.Equal(2, tournament.CurrentTournament.currentEnemyNumber);
         Assert.Equal(1, stats.LosesCount);
     }
 }
