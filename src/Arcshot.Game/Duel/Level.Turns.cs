@@ -211,6 +211,8 @@ public partial class Level
         gameScreen?.SetTurnTimerFill((timerDuration - turnTimer) / timerDuration, true);
         if (turnTimer <= timerDuration || IsMultiplayerSecondaryPlayer) return;
         arrowDragger?.CancelTouch();
+        // The aim of the timed-out turn closes; the next turn opens its own.
+        arrowDragger?.DisableDragging();
         activeCharacter?.TimeOutWithPrepareShooting();
         SwitchActiveArcher();
         UpdateArcherPosition();
