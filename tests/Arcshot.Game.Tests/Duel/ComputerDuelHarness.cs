@@ -21,6 +21,12 @@ public sealed class ComputerDuelHarness : IDisposable
     public const float Step = 0.02f;
     public const string LocationsManagerTemplate = "managers/LocationsManager";
 
+    /// <summary>
+    /// One content library for every duel of the process, as one run of the game has: fighter looks and arena
+    /// pictures are baked once per library.
+    /// </summary>
+    private static readonly Lazy<ContentLibrary> SharedContent = new(() => ContentLibrary.Open());
+
     private readonly Pilot pilot;
 
     public ComputerDuelHarness(int seed = 1)
@@ -30,7 +36,7 @@ public sealed class ComputerDuelHarness : IDisposable
         CustomDebug.Enable = false;
         Store = new DeviceStore();
         CustomPrefs.Store = Store;
-        Host = new EngineHost(new HostOptions { Headless = true }, store: Store, content: ContentLibrary.Open());
+        Host = new EngineHost(new HostOptions { Headless = true }, store: Store, content: SharedContent.Value);
         var random = new Random(seed);
         Level.RandomRange = random.Next;
         Levels = Host.Scene.Instantiate(Host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate)).GetComponent<LevelsManager>()!;
@@ -38,8 +44,7 @@ public sealed class ComputerDuelHarness : IDisposable
         locations.Random = new Random(random.Next());
         Camera = new SceneObject("BattleCamera", Host.Scene).AddComponent<CameraController>();
         Camera.Random = new Random(random.Next());
-        pilot = new SceneObject("Pilot", Host.Scene).AddComponent<Pilot>();
-        pilot.Harness = this;
+        pilot = Host.Scene.AddSystem(new Pilot(this));
         Random = random;
     }
 
@@ -111,30 +116,33 @@ public sealed class ComputerDuelHarness : IDisposable
         SingletonRegistry<LocationsManager>.Reset();
     }
 
-    /// <summary>Steps the level and the camera as the director does, and flies the player's side.</summary>
-    private sealed class Pilot : Component
+    /// <summary>
+    /// Steps the level and the camera each physics step as the director does (first of the scene's systems,
+    /// before the physics step), and flies the player's side.
+    /// </summary>
+    private sealed class Pilot(ComputerDuelHarness harness) : ISceneSystem
     {
-        public ComputerDuelHarness? Harness;
         private WeaponGeneral? aimedWeapon;
         private float inHandFor;
         private bool aimed;
 
-        protected override void FixedTick()
+        public int Order => int.MinValue;
+
+        public void FixedStep(Scene scene)
         {
-            if (Harness is null) return;
-            var dt = Clock.DeltaTime;
-            Harness.Levels.UpdateLevel(dt);
-            Harness.Camera.UpdateCameraController(dt);
+            var dt = scene.Clock.DeltaTime;
+            harness.Levels.UpdateLevel(dt);
+            harness.Camera.UpdateCameraController(dt);
             Fly(dt);
         }
 
-        protected override void Tick() => TouchManager.UpdateTouches();
+        public void Update(Scene scene) => TouchManager.UpdateTouches();
 
-        protected override void LateTick() => Harness?.Levels.UpdateLevelLocation(Clock.DeltaTime);
+        public void LateUpdate(Scene scene) => harness.Levels.UpdateLevelLocation(scene.Clock.DeltaTime);
 
         private void Fly(float dt)
         {
-            var level = Harness!.Levels.CurrentLevel;
+            var level = harness.Levels.CurrentLevel;
             if (level is not { IsLevelFinished: false, CurrentWeapon: { } weapon, ActiveCharacter: { } shooter }
                 || !ReferenceEquals(shooter, level.CharacterFirst) || level.IsWeaponReleased || level.IsShotAnimationPlaying
                 || level.ArrowDragger is not { IsDraggingEnabled: true })
