@@ -26,13 +26,16 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The visible part in 0..1 of the drawn area from the bottom left: x0, y0, x1, y1 (fill bars, reveals).</summary>
     public Vector4 ClipRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>Moves the drawn quad in local units (keeps interface sprites on whole pixels).</summary>
+    public Vector2 Offset { get; set; }
+
     protected internal override void Emit(DrawList list)
     {
         var sprite = Sprite;
         if (sprite is null) return;
         var size = Size;
         if (size.X <= 0f || size.Y <= 0f) return;
-        var origin = -sprite.Pivot * size;
+        var origin = -sprite.Pivot * size + Offset;
         switch (DrawMode)
         {
             case SpriteDrawMode.Sliced: EmitSliced(list, sprite, origin, size); break;

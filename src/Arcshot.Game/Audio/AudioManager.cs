@@ -1,4 +1,5 @@
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui.Toolkit;
 
 namespace Arcshot.Game.Audio;
 
@@ -193,12 +194,30 @@ public class AudioManager : SingletonComponent<AudioManager>
         IsSoundsEnabled = CustomPrefs.GetInt(SOUNDS_KEY, 1) == 1;
     }
 
-    protected override void OnActivated() => isEnableManager = true;
+    protected override void OnActivated()
+    {
+        isEnableManager = true;
+        plixUIItem.OnStaticClick += PlixUIItem_OnStaticClick;
+    }
 
     protected override void OnDeactivated()
     {
+        plixUIItem.OnStaticClick -= PlixUIItem_OnStaticClick;
         SoundsManager.StopAllSounds(0f);
         isEnableManager = false;
+    }
+
+    /// <summary>The click sound of an interface item: "no_money" for cancel buttons, "button" for plain ones, none for the rest.</summary>
+    public static string? ClickSoundKey(UISoundType type) => type switch
+    {
+        UISoundType.CancelButton => "no_money",
+        UISoundType.Button => "button",
+        _ => null,
+    };
+
+    private static void PlixUIItem_OnStaticClick(UISoundType type)
+    {
+        if (ClickSoundKey(type) is { } key) PlayAudioWithKey(key);
     }
 
     protected override void LateTick()

@@ -22,7 +22,7 @@ internal static class RunStatics
         GiftManager.ClearEvents();
         GameCenterManager.ClearEvents();
         SDKManager.Reset();
-        GUIOrientationManager.Reset();
+        GuiStatics.Reset();
         ICloudManager.Reset();
         ZarnActivity.ClearEvents();
         ThreadDispatcher.Reset();

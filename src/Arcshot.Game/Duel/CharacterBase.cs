@@ -513,16 +513,14 @@ public partial class CharacterBase : LevelObject, ICollidable
         fatalityManager?.StartFatality(hit);
     }
 
-    /// <summary>Pushes the "body" rigid body away from the explosion; returns the falloff coefficient at the body.</summary>
+    /// <summary>
+    /// Pushes the "body" rigid body away from the explosion (force × mass / 100, falling off with distance);
+    /// returns the falloff coefficient at the body, also when it has no body to push.
+    /// </summary>
     protected virtual float AddExplodeForce(ExplosionInfo explosion)
     {
-        var at = BodyTransform.Position2D;
-        var centre = new Vector2(explosion.position.X, explosion.position.Y);
-        var distance = Vector2.Distance(at, centre);
-        var c = explosion.radius <= 0 ? explosion.minForce : Math.Clamp(1f - distance / explosion.radius, explosion.minForce, 1f);
-        if (ragdoll?.GetRigidbody(BODY_BONE_NAME) is { IsKinematic: false } body)
-            body.AddForce(MathUtil.SafeNormalize(at - centre) * explosion.force * c, ForceMode.Impulse);
-        return c;
+        if (ragdoll?.GetRigidbody(BODY_BONE_NAME) is { } body) return ExplodeComponent.AddExplodeForce(body, explosion);
+        return ExplodeComponent.GetDamageCoefficient(new Vector3(BodyTransform.Position2D, 0f), explosion);
     }
 
     /// <summary>A hit on this body made by itself: a random usable part collider, the character's position.</summary>

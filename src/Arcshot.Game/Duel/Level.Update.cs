@@ -189,7 +189,14 @@ public partial class Level
     public void RemoveEmittedObject(EmittedObject o) => removedEmittedObjects.Add(o);
 
     /// <summary>A duelist entered finish-him: the emitted objects stop hitting bodies.</summary>
-    public virtual void ForceEmittedObjectsCollidersDisable() { }
+    public virtual void ForceEmittedObjectsCollidersDisable()
+    {
+        foreach (var o in emittedObjects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var collider in o.Owner.GetComponentsInChildren<Arcshot.Engine.Physics.Collider>(true)) collider.Enabled = false;
+        }
+    }
 
     /// <summary>Explosions reach the inactive duelist, then the active one; nobody in the easy first levels.</summary>
     public virtual void Explode(ExplosionInfo info)

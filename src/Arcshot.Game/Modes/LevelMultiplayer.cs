@@ -1,5 +1,7 @@
+using Arcshot.Engine.Content;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Modes;
 
@@ -13,4 +15,13 @@ public class LevelMultiplayer : Level
 
     /// <summary>The peer's duelist.</summary>
     public Character? EnemyCharacter => ReferenceEquals(LocalPlayerCharacter, CharacterFirst) ? CharacterSecond : CharacterFirst;
+
+    /// <summary>The templates of the last emission whose objects the peer's message will build.</summary>
+    public IReadOnlyList<TemplateRef>? LastEmittedObjectsTemplates { get; set; }
+
+    /// <summary>Sends an emission (and the trash can's drawn numbers) to the peer; the transports send it.</summary>
+    public virtual void ObjectsWasEmitted(IReadOnlyList<EmissionSettings> emissionSettings, IReadOnlyList<int>? trashCanEmissionObjectsNumbers) { }
+
+    /// <summary>Holds the turn for a while; the transports of this build do nothing here.</summary>
+    public virtual void IncreaseTurnCountTemporally(float duration) { }
 }

@@ -15,5 +15,6 @@ public class WeaponBowlDownCollider : WeaponCollider
         if (collidedObject is null) return;
         collidedObject.ApplyForce(collisionForce, ForceMode.VelocityChange, collisionInfo);
         Shake(weapon, collidedObject);
+        if (IsBody(collidedObject)) weapon.EmitHitEffect(collisionInfo, drivenInto: false);
     }
 }

@@ -18,6 +18,7 @@ public class WeaponCollider : Component
         Shake(weapon, collidedObject);
         if (!IsBody(collidedObject)) return;
         Bounce(weapon);
+        if (weapon.IsPhysical) weapon.EmitHitEffect(collisionInfo, drivenInto: false);
     }
 
     /// <summary>A character or a bird.</summary>

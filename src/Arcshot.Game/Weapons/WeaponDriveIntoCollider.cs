@@ -23,5 +23,6 @@ public class WeaponDriveIntoCollider : WeaponCollider
             return;
         }
         weapon.DriveInto(collidedObject, collisionInfo, penetrationDepth);
+        if (IsBody(collidedObject)) weapon.EmitHitEffect(collisionInfo, drivenInto: true);
     }
 }

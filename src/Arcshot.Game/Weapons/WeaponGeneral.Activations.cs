@@ -96,6 +96,7 @@ public partial class WeaponGeneral
         }
         isActivated = true;
         if (isUnfollowedAfterActivation) Level?.UnfollowWeaponWithVelocity(Velocity, unfollowDuration);
+        EmitOnActivation();
         activation.Activate(this, type, collidedObject);
     }
 

@@ -158,8 +158,8 @@ public partial class WeaponGeneral
             PlaySound(isCharacter ? characterHitSound : isGround ? groundHitSound : "");
     }
 
-    /// <summary>The emission's collision effect at the contact; weapons without an emission have none yet.</summary>
-    protected virtual void EmitCollisionEffect(CollisionInfo collisionInfo) { }
+    /// <summary>The emission's collision effect at the contact; weapons without an emission have none.</summary>
+    protected virtual void EmitCollisionEffect(CollisionInfo collisionInfo) => CachedEmission?.EmitOnCollision(collisionInfo.position, null);
 
     /// <summary>Whether the hit counts as a miss of the level, by game type and whose turn it is.</summary>
     public virtual bool IsShotMissedForCollidedObject(ICollidable? collidedObject)

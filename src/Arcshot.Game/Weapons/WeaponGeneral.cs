@@ -283,6 +283,7 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
     public virtual void Shoot()
     {
         if (autoActivationEnabled) ArmAutoActivations(previousPosition);
+        EmitOnLaunch();
         isLaunched = true;
         currentLifeTime = 0f;
         EnsureFlightBody();
@@ -447,6 +448,7 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
     {
         isCollideEnabled = false;
         isFlying = false;
+        CachedEmission?.StopTrails();
         if (forced || !float.IsFinite(lifeTime)) IsActive = false;
         if (Body is { } body)
         {
@@ -477,9 +479,10 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
         Level.RemoveWeapon(this);
     }
 
-    /// <summary>A weapon's emission at its position (the emission is a later addition); then it is removed.</summary>
+    /// <summary>The emission's sub-objects along the weapon's flight; then the weapon is removed.</summary>
     public virtual void EmitObjects()
     {
+        EmitSubObjects();
         Disabled(false);
         Level?.RemoveWeapon(this);
     }
@@ -499,7 +502,10 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
     }
 
     /// <summary>Shows or hides the idle effect; weapons without one have nothing to switch.</summary>
-    public virtual void SetIdleEffectEnabled(bool enabled) { }
+    public virtual void SetIdleEffectEnabled(bool enabled)
+    {
+        if (IdleEffect is { } idle && idle.ActiveSelf != enabled) idle.SetActive(enabled);
+    }
 
     public virtual void StopAllSounds() { }
 

@@ -148,9 +148,13 @@ public sealed class LevelTurnTests : IDisposable
         level.ApplyPeriodicalDamage(new PeriodicalDamageInfo { position = second.Transform.Position, radius = 50 });
         Assert.False(probe.Changed);
 
-        // Centred on the body bone the falloff is 1: the whole damage.
-        level.Explode(new ExplosionInfo { position = second.BodyTransform.Position, radius = 50, damage = 1 });
-        Assert.Equal(2f, second.Health, 0.001f);
+        // The damage falls off with the distance of the body's centre of mass from the centre.
+        var body = second.ragdoll!.GetRigidbody(CharacterBase.BODY_BONE_NAME)!;
+        var info = new ExplosionInfo { position = second.BodyTransform.Position, radius = 50, damage = 1 };
+        level.Explode(info);
+        var c = ExplodeComponent.GetDamageCoefficient(new System.Numerics.Vector3(body.WorldCenterOfMass, 0f), info);
+        Assert.InRange(c, 0.01f, 1f);
+        Assert.Equal(3f - c, second.Health, 0.001f);
         Assert.Equal(3f, level.CharacterFirst!.Health);
     }
 

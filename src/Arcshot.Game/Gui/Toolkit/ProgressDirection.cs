@@ -1,0 +1,7 @@
+namespace Arcshot.Game.Gui.Toolkit;
+
+public enum ProgressDirection
+{
+    Vertical = 0,
+    Horizontal = 1,
+}

@@ -1,0 +1,52 @@
+using Arcshot.Engine.Rendering;
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Gui.Toolkit;
+
+/// <summary>A named set of sprites drawn from one or more textures; held by retain counts of the components using it.</summary>
+public class plixSpriteCollectionData
+{
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+
+    public plixSpriteCollectionData(string name) => spriteCollectionName = name;
+
+    public string spriteCollectionName;
+
+    public int retainCount;
+
+    public readonly HashSet<object> renderRefs = new(ReferenceEqualityComparer.Instance);
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Raised at the end of a collection's initialisation (debug builds only).</summary>
+    public static event Action<plixSpriteCollectionData>? OnSpriteCollectionInitialize;
+
+    /// <summary>Raised at the start of a reset of a collection's platform data (debug builds only).</summary>
+    public static event Action<plixSpriteCollectionData>? OnSpriteCollectionReset;
+
+    public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
+
+    public void AddSprite(string name, Sprite sprite) => sprites[name] = sprite;
+
+    public Sprite? GetSprite(string? name) => name is not null && sprites.TryGetValue(name, out var s) ? s : null;
+
+    public bool HasSprite(string? name) => name is not null && sprites.ContainsKey(name);
+
+    public void Init()
+    {
+        IsInitialized = true;
+        if (CustomDebug.Enable) OnSpriteCollectionInitialize?.Invoke(this);
+    }
+
+    public void ResetPlatformData()
+    {
+        if (CustomDebug.Enable) OnSpriteCollectionReset?.Invoke(this);
+        IsInitialized = false;
+    }
+
+    internal static void ClearEvents()
+    {
+        OnSpriteCollectionInitialize = null;
+        OnSpriteCollectionReset = null;
+    }
+}

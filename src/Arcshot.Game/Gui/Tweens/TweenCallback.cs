@@ -1,0 +1,3 @@
+namespace Arcshot.Game.Gui.Tweens;
+
+public delegate void TweenCallback(Tweener tween);
