@@ -213,6 +213,8 @@ public partial class Level
         arrowDragger?.CancelTouch();
         // The aim of the timed-out turn closes; the next turn opens its own.
         arrowDragger?.DisableDragging();
+        // The weapon of the timed-out turn was never thrown: it leaves the hand with the turn.
+        if (currentWeapon is { } unthrown && !isWeaponReleased) RemoveWeapon(unthrown);
         activeCharacter?.TimeOutWithPrepareShooting();
         SwitchActiveArcher();
         UpdateArcherPosition();
