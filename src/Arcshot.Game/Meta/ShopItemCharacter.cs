@@ -15,6 +15,9 @@ public class ShopItemCharacter : ShopItem
     /// <summary>The upgrade record of the current upgrade level.</summary>
     public UpgradeInfo? CharacterUpgradeInfo => currentUpgrade;
 
+    /// <summary>The character's upgrade level: 0 for the plain character.</summary>
+    public int UpgradeLevel => currentUpgrade?.upgradeLevel ?? 0;
+
     /// <summary>Marks the entry owned.</summary>
     public void OpenCharacter(bool isPurchasedCharacter, bool isSavingCharacter, string unlockType) => isOwned = true;
 }
