@@ -11,5 +11,7 @@ public enum PopupType
     VipPack = 15,
     ChampionPack = 16,
     SuperGift = 45,
+    MisteryBoxReward = 46,
+    DailyMissions = 56,
     FreeCoins = 63,
 }

@@ -58,11 +58,16 @@ public abstract class PlayerRecordTestBase : IDisposable
         GameManager.ClearEvents();
         GameCenterManager.ClearEvents();
         GiftManager.ClearEvents();
+        DailyMissionsManager.ClearEvents();
+        MicroachievementsManager.ClearEvents();
         SingletonRegistry<StatisticsManager>.Reset();
         SingletonRegistry<GameManager>.Reset();
         SingletonRegistry<GUIScreenManager>.Reset();
         SingletonRegistry<ShopManager>.Reset();
         SingletonRegistry<GiftManager>.Reset();
+        SingletonRegistry<DailyMissionsManager>.Reset();
+        SingletonRegistry<MicroachievementsManager>.Reset();
+        SingletonRegistry<ProposalManager>.Reset();
         SingletonRegistry<LevelsManager>.Reset();
         SDKManager.PcgMode = PackageMode.none;
         AdvertisingManager.Instance = null;
