@@ -39,10 +39,16 @@ public sealed class DailyMissionsTests : PlayerRecordTestBase
         return manager;
     }
 
+    /// <summary>A catalogue of owned characters, all of them available for missions.</summary>
     private void Shop(int characters)
     {
         var shop = new SceneObject("Shop", Scene).AddComponent<ShopManager>();
-        for (var i = 1; i <= characters; i++) shop.characters.Add(Character("c" + i, i));
+        for (var i = 1; i <= characters; i++)
+        {
+            var entry = Character("c" + i, i);
+            CustomPrefs.SetInt(entry.ProductID, 1);
+            shop.availibleInApps.Add(entry);
+        }
     }
 
     [Fact]

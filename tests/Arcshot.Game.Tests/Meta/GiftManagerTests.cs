@@ -160,8 +160,8 @@ public sealed class GiftManagerTests : PlayerRecordTestBase
     public void MatchCountCharacter_IsGrantedAtTheMatchThatReachesItsRequirement()
     {
         var stats = NewRecord();
+        Table("archer.matches,MatchesCount,3,None,0");
         var entry = Character("archer.matches", 7);
-        entry.matchesForUnlock = 3;
         new SceneObject("Shop", Scene).AddComponent<ShopManager>().characters.Add(entry);
         var gifts = NewGifts(Group(7));
         gifts.charactersUnlockedByMatches = ["archer.matches", "not.in.catalogue"];
