@@ -21,6 +21,8 @@ internal static class RunStatics
         StatisticsManager.ClearEvents();
         LoaderScreen.ClearEvents();
         GiftManager.ClearEvents();
+        DailyMissionsManager.ClearEvents();
+        MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
         SDKManager.Reset();
         GuiStatics.Reset();

@@ -1,43 +1,54 @@
 namespace Arcshot.Game.Gui;
 
-/// <summary>
-/// A countdown ticked by its owner. It reports every change of its whole seconds while above zero, and
-/// reports 0 once when it runs out.
-/// </summary>
+/// <summary>A countdown in seconds that announces each change of its whole seconds.</summary>
 public class GUITimer
 {
-    public float Seconds { get; private set; }
+    private double timerInSeconds;
 
-    /// <summary>Whole seconds left (the fraction dropped).</summary>
-    public int WholeSeconds => (int)Seconds;
+    /// <summary>Raised with the whole seconds left when they change, and with 0 when the countdown runs out.</summary>
+    public event Action<int>? OnTimerChanged;
 
-    public bool IsRunning { get; private set; }
+    public bool IsTimerActive { get; set; }
 
-    public event Action<int>? OnTimeChanged;
-
-    /// <summary>Sets the time left; a positive time runs.</summary>
-    public void SetTime(float seconds)
+    public double TimerInSeconds
     {
-        Seconds = Math.Max(0f, seconds);
-        IsRunning = Seconds > 0f;
+        get => timerInSeconds;
+        set => timerInSeconds = value;
     }
 
-    public void Stop() => IsRunning = false;
-
-    /// <summary>Counts down; reaching zero stops the timer and reports 0.</summary>
-    public void Tick(float deltaTime)
+    public void InitializeTimer(double seconds, bool isActive)
     {
-        if (!IsRunning) return;
-        var before = WholeSeconds;
-        Seconds = deltaTime >= Seconds ? 0f : Seconds - deltaTime;
-        if (Seconds <= 0f)
+        timerInSeconds = seconds;
+        IsTimerActive = isActive;
+    }
+
+    /// <summary>Counts down while active; at or below 0 the timer stops at 0.</summary>
+    public void UpdateTimer(float deltaTime)
+    {
+        if (!IsTimerActive) return;
+        if (timerInSeconds <= 0)
         {
-            IsRunning = false;
-            OnTimeChanged?.Invoke(0);
+            Expire();
+            return;
         }
-        else if (WholeSeconds != before) OnTimeChanged?.Invoke(WholeSeconds);
+        var before = WholeSeconds(timerInSeconds);
+        timerInSeconds -= deltaTime;
+        if (timerInSeconds <= 0)
+        {
+            Expire();
+            return;
+        }
+        if (WholeSeconds(timerInSeconds) != before) OnTimerChanged?.Invoke(before);
     }
 
-    /// <summary>Reports the current whole seconds again (labels refresh).</summary>
-    public void RaiseTimeChanged() => OnTimeChanged?.Invoke(WholeSeconds);
+    public void ForceTimeChangeEvent() => OnTimerChanged?.Invoke(WholeSeconds(timerInSeconds));
+
+    private void Expire()
+    {
+        timerInSeconds = 0;
+        IsTimerActive = false;
+        OnTimerChanged?.Invoke(0);
+    }
+
+    private static int WholeSeconds(double seconds) => (int)Math.Max(0, seconds);
 }

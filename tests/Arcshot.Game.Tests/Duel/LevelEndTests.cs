@@ -79,6 +79,16 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Fact]
+    public void ReportsOnTheComputersTurn_AreIgnored()
+    {
+        var level = duel.StartFirstTurn(GameType.VSComputer);
+        level.ReleaseWeapon();
+        Assert.True(duel.RunUntil(() => ReferenceEquals(level.ActiveCharacter, level.CharacterSecond), 3f));
+        achievements.CheckLevelAchievementReaching(MicroachievementType.Headshot);
+        Assert.Empty(achievements.ReportedInLevel);
+    }
+
+    [Fact]
     public void SettlingTwice_CountsOnce()
     {
         var level = duel.StartFirstTurn(GameType.VSComputer);

@@ -35,13 +35,7 @@ public abstract class MetaTestBase : PlayerRecordTestBase, IDisposable
         SingletonRegistry<RouletteManager>.Reset();
         SingletonRegistry<ProposalManager>.Reset();
         SingletonRegistry<TournamentManager>.Reset();
-        ReadDataManager.SetShopCharacterTable(null);
     }
-
-    /// <summary>Sets the table from rows "id,type1,count1,type2,count2".</summary>
-    protected static void Table(params string[] rows) =>
-        ReadDataManager.SetShopCharacterTable("id,name,kind,type1,count1,type2,count2\n"
-            + string.Join("\n", rows.Select(r => { var c = r.Split(','); return $"{c[0]},{c[0]},x,{c[1]},{c[2]},{c[3]},{c[4]}"; })));
 
     /// <summary>A fighter entry added to the catalogue.</summary>
     protected ShopItemCharacter Fighter(string id, int kind = 100)
