@@ -1,3 +1,4 @@
+using Arcshot.Game.Foundation;
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
@@ -81,9 +82,12 @@ public sealed class FinisherHost : IDisposable
           { "type": "{{type}}", "settings": { "typeWeapon": "{{weapon}}", "activationType": "{{activation}}", "time": {{time}} } } ] }
         """;
 
-    public void SetShooterUpgrade(int upgradeLevel) =>
-        Level.ObjectsSpawner!.RegisterShopItemCharacter(Shooter.CharacterNameType,
-            new ShopItemCharacter { currentUpgrade = new UpgradeInfo { upgradeLevel = upgradeLevel } });
+    public void SetShooterUpgrade(int upgradeLevel)
+    {
+        var entry = new ShopItemCharacter { shopItemID = "finisher_shooter" };
+        CustomPrefs.SetInt(ShopItemCharacter.UpgradeLevelKeyPrefix + entry.ShopItemID, upgradeLevel);
+        Level.ObjectsSpawner!.RegisterShopItemCharacter(Shooter.CharacterNameType, entry);
+    }
 
     /// <summary>The lethal hit on the victim in its finish-him state.</summary>
     public CollisionInfo Hit(FatalityActivationType activation, WeaponType weapon = WeaponType.Baguette, string bone = "head")
