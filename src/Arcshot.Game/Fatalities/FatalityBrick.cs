@@ -137,7 +137,11 @@ public class FatalityBrick : Component
             var parent = bone.Bone?.Parent is { } parentBone ? manager.GetUtilityBone(parentBone.Name)?.Transform : null;
             CachedEffect?.EmitBloodEffect(victim.CharacterType, parent, bone.Transform.Position, new Vector3(0, 0, angle));
         }
-        CachedMask?.Activate(collider, bone);
+        if (CachedMask is { } mask)
+        {
+            mask.fatalityManager ??= manager;
+            mask.Activate(collider, bone);
+        }
         FatalityBase.BreakAllJointOf(rigidBody, manager.CharacterRagdoll);
     }
 
