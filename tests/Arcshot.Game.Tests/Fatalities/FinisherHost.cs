@@ -63,6 +63,8 @@ public sealed class FinisherHost : IDisposable
     public void StartMatchWith(Action<Level>? prepare, params string[] finisherTemplates)
     {
         Level = Duel.StartMatch(GameType.VSComputer);
+        // The duelists hold the stand-in weapon, whatever the content's fighters throw.
+        foreach (var c in new[] { Level.CharacterFirst!, Level.CharacterSecond! }) c.availableWeapons = [WeaponType.Baguette];
         prepare?.Invoke(Level);
         if (finisherTemplates.Length > 0)
         {
