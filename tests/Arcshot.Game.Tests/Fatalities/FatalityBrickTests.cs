@@ -35,6 +35,13 @@ public sealed class FatalityBrickTests : IDisposable
         return spawner;
     }
 
+    /// <summary>The victim as a weightless ragdoll, its parts joined and holding still.</summary>
+    private void FellVictim()
+    {
+        host.Victim.ApplyCharacterRagdoll(false);
+        host.Victim.ragdoll!.IsGravityOn = false;
+    }
+
     private Vector3 BodyPosition => host.Director.GetUtilityBoneBody()!.Transform.Position;
 
     /// <summary>A small code-built piece lying on the part's collider, falling no further.</summary>
@@ -107,8 +114,7 @@ public sealed class FatalityBrickTests : IDisposable
     [Fact]
     public void AimedPiece_LandsOnTheVictim_TurnsSolid_AndLeavesTheCharacterLayer()
     {
-        host.Victim.ApplyCharacterRagdoll(false);
-        host.Victim.ragdoll!.IsGravityOn = false;
+        FellVictim();
         FatalityRandom.Value = () => 0.75f;
         var piece = Spawner().CreateBrick(host.Director.Transform)!;
         piece.breakProbability = 0f;
@@ -126,8 +132,7 @@ public sealed class FatalityBrickTests : IDisposable
     [Fact]
     public void BrokenPart_IsThrownOffItsJoints_WithBloodAndAWound()
     {
-        host.Victim.ApplyCharacterRagdoll(false);
-        host.Victim.ragdoll!.IsGravityOn = false;
+        FellVictim();
         var piece = PieceOn("arm_l", 1f);
         piece.AddBloodPalette(BloodTemplate());
         piece.Owner.AddComponent<FatalityMask>().maskMethodName = "MaskRemovePartByHitPart";
@@ -143,7 +148,7 @@ public sealed class FatalityBrickTests : IDisposable
         Assert.False(IsJoined("forearm_l"));
         Assert.True(IsJoined("hand_l"));
         Assert.True(IsJoined("arm_r"));
-        var arm = host.Victim.ragdoll.GetRigidbody("arm_l")!;
+        var arm = host.Victim.ragdoll!.GetRigidbody("arm_l")!;
         Assert.Equal(RigidBodyConstraints.PlaneOnly, arm.Constraints);
         Assert.Equal(15f, arm.MaxAngularSpeed);
         // The blood hangs from the parent part; the part's mask fades out.
@@ -156,8 +161,7 @@ public sealed class FatalityBrickTests : IDisposable
     public void BloodFreeChannel_BreaksThePart_WithoutBlood()
     {
         SDKManager.Kit = new RecordingQorbKit { Channel = FatalityEffect.BloodFreeChannel };
-        host.Victim.ApplyCharacterRagdoll(false);
-        host.Victim.ragdoll!.IsGravityOn = false;
+        FellVictim();
         var piece = PieceOn("forearm_l", 1f);
         piece.AddBloodPalette(BloodTemplate());
         host.Duel.Run(0.1f);
@@ -172,8 +176,7 @@ public sealed class FatalityBrickTests : IDisposable
     public void PartBreaks_WhenTheDrawIsAtMostTheProbability(float probability, float draw, bool breaks)
     {
         FatalityRandom.Value = () => draw;
-        host.Victim.ApplyCharacterRagdoll(false);
-        host.Victim.ragdoll!.IsGravityOn = false;
+        FellVictim();
         var piece = PieceOn("head", probability);
         host.Duel.Run(0.1f);
         Assert.True(piece.IsCharacterDamaged);
@@ -184,8 +187,7 @@ public sealed class FatalityBrickTests : IDisposable
     [Fact]
     public void EachPiece_BreaksAtMostOnePart_ASecondPieceASecondOne()
     {
-        host.Victim.ApplyCharacterRagdoll(false);
-        host.Victim.ragdoll!.IsGravityOn = false;
+        FellVictim();
         var first = PieceOn("shin_l", 1f);
         host.Duel.Run(0.1f);
         MoveOnto(first, "shin_r");
@@ -202,8 +204,7 @@ public sealed class FatalityBrickTests : IDisposable
     [Fact]
     public void ThePieceOnTheBody_BreaksNothing()
     {
-        host.Victim.ApplyCharacterRagdoll(false);
-        host.Victim.ragdoll!.IsGravityOn = false;
+        FellVictim();
         var piece = PieceOn("body", 1f);
         host.Duel.Run(0.1f);
         Assert.True(piece.IsCharacterDamaged);
