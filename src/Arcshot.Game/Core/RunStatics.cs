@@ -53,6 +53,8 @@ internal static class RunStatics
         ZarnSoundManager.Reset();
         RegisteredComponentController.Reset();
         Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
+        Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
+        Arcshot.Game.Fatalities.FatalityRandom.Reset();
         ResetSingletonRegistries();
         ResetEditionSingletons();
     }

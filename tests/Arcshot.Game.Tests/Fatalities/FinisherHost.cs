@@ -23,6 +23,7 @@ public sealed class FinisherHost : IDisposable
     public static readonly string[] RecordedKeys =
     [
         "fatality_start", "crowd_glee", "crowd_loop", "fatality", "fatality_acid", "fatality_acid_normal_man",
+        "fatality_break", "brick_ground_hit", "rocket_activation", "blood_fountain_loop",
     ];
 
     private readonly RecordingAudioBackend backend = new();
