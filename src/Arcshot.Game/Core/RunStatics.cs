@@ -21,6 +21,8 @@ internal static class RunStatics
         StatisticsManager.ClearEvents();
         LoaderScreen.ClearEvents();
         GiftManager.ClearEvents();
+        DailyMissionsManager.ClearEvents();
+        MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
         SDKManager.Reset();
         GuiStatics.Reset();
@@ -51,6 +53,8 @@ internal static class RunStatics
         ZarnSoundManager.Reset();
         RegisteredComponentController.Reset();
         Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
+        Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
+        Arcshot.Game.Fatalities.FatalityRandom.Reset();
         ResetSingletonRegistries();
         ResetEditionSingletons();
     }

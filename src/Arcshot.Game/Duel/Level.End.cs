@@ -179,7 +179,7 @@ public partial class Level
             var kind = player.CharacterNameType;
             if (missions.CharactersToWinByOnce is { } toWin && toWin.Contains(kind))
             {
-                var oneWin = missions.CharactersWithOneWin;
+                var oneWin = missions.CharactersWithOneWin ?? new List<CharacterNameType>();
                 if (!oneWin.Contains(kind))
                 {
                     oneWin.Add(kind);

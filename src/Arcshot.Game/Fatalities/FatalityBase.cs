@@ -145,17 +145,28 @@ public class FatalityBase : Component
     protected void RaiseFatalityFinish() => OnFatalityFinish?.Invoke(this);
 
     /// <summary>Frees the body from its parent part.</summary>
-    public void BreakSelfJoint(RigidBody? body)
+    public void BreakSelfJoint(RigidBody? body) => BreakSelfJointOf(body);
+
+    /// <summary>Frees the parts hanging from the body (while the victim is a ragdoll).</summary>
+    public void BreakRelativeJoint(RigidBody? body) => BreakRelativeJointOf(body, CachedManager?.CharacterRagdoll);
+
+    /// <summary>Frees a ragdoll body both ways: from its parent part and from the parts hanging from it.</summary>
+    public static void BreakAllJointOf(RigidBody? body, FighterRagdoll? ragdoll)
+    {
+        BreakSelfJointOf(body);
+        BreakRelativeJointOf(body, ragdoll);
+    }
+
+    private static void BreakSelfJointOf(RigidBody? body)
     {
         if (body is null || body.IsDestroyed) return;
         foreach (var joint in body.Owner.GetComponents<HingeJoint>())
             if (!joint.IsDestroyed) joint.Destroy();
     }
 
-    /// <summary>Frees the parts hanging from the body (while the victim is a ragdoll).</summary>
-    public void BreakRelativeJoint(RigidBody? body)
+    private static void BreakRelativeJointOf(RigidBody? body, FighterRagdoll? ragdoll)
     {
-        if (body is null || CachedManager?.CharacterRagdoll is not { IsActive: true } ragdoll) return;
+        if (body is null || ragdoll is not { IsActive: true }) return;
         foreach (var other in ragdoll.RigidbodyArray)
         {
             if (other.IsDestroyed) continue;

@@ -2,21 +2,33 @@ using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Fatalities;
 
 /// <summary>
 /// A finisher's effect palette, beside the finisher: effects chosen by the victim's body build, created
-/// under a parent at a position and rotation. This form carries the acid effects.
+/// under a parent at a position and rotation. This form carries the acid and blood effects.
 /// </summary>
 public class FatalityEffect : Component
 {
+    /// <summary>The distribution channel that shows no blood.</summary>
+    public const string BloodFreeChannel = "mavel";
+
     public List<FatalityParticleSystemInfo> acidEffects = new();
+    public List<FatalityParticleSystemInfo> bloodEffects = new();
+
+    /// <summary>True when the edition's channel shows no blood.</summary>
+    public static bool IsBloodFree => SDKManager.GetChannel() == BloodFreeChannel;
 
     /// <summary>The acid effect of the body build; nothing when the palette has none for it.</summary>
     public SceneObject? EmitAcidEffect(CharacterType characterType, Transform? parent, Vector3 position, Vector3 eulerAngles) =>
         Emit(acidEffects, characterType, parent, position, eulerAngles);
+
+    /// <summary>The blood effect of the body build; nothing on the blood-free channel.</summary>
+    public SceneObject? EmitBloodEffect(CharacterType characterType, Transform? parent, Vector3 position, Vector3 eulerAngles) =>
+        IsBloodFree ? null : Emit(bloodEffects, characterType, parent, position, eulerAngles);
 
     private SceneObject? Emit(List<FatalityParticleSystemInfo> effects, CharacterType characterType, Transform? parent, Vector3 position,
         Vector3 eulerAngles)

@@ -1,21 +1,245 @@
+using System.Globalization;
+using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Meta;
 
-/// <summary>Gifts; for now the special gift characters and their thresholds.</summary>
+/// <summary>
+/// The daily gift chain, the super gift's day stamp, the mystery-box award and the settings of the
+/// special gift characters and gift gems.
+/// </summary>
 public class GiftManager : SingletonComponent<GiftManager>
 {
+    public const string GiftDateKey = "GiftDate";
+    public const string GiftNumberKey = "GiftNumber";
+    public const string GiftStructKey = "GiftStruct";
+    public const string MisteryBoxNumberKey = "mistery_box_number";
+    public const string LastSuperGiftDateKey = "last_super_gift_date";
+    private const string UnlockDateFormat = "yyyy-MM-dd";
+
+    private static readonly TimeSpan GiftInterval = TimeSpan.FromDays(1);
+
+    public GiftsList giftsList;
     public CharacterNameType videoGiftCharacter;
+    public int videosForGiftCharacter = 15;
     public CharacterNameType multiplayerGiftCharacter;
+    public int multiplayerWinsForGiftCharacter = 10;
     public CharacterNameType tournamentGiftCharacter;
-    public int videosForGiftCharacter;
-    public int multiplayerWinsForGiftCharacter;
-    public int legendaryTournamenWinsForGiftCharacter;
+    public int legendaryTournamenWinsForGiftCharacter = 1;
 
+    /// <summary>Shop ids of the catalogue characters given by the match count, in order.</summary>
+    public List<string> charactersUnlockedByMatches = new();
+
+    public List<GiftInviteCharacter> inviteGiftCharacters = new();
+    public List<GiftSubscribeCharacter> subscribeGiftCharacters = new();
+    public List<LockedByTimerCharacter> lockedByTimerCharacters = new();
+    public GiftInviteGems giftInviteGems;
+    public List<GiftSubscribeGems> giftSubscribeGems = new();
+    public List<GiftSubscribeCoinsAndGems> giftSubscribeCoinsAndGems = new();
+    public List<MisteryBoxReward> firstRewards = new();
+    public float gemsRewardChanse;
+    public int gemsReward;
+    public int coinsReward;
+
+    private int numberGift;
+    private int numberStruct;
+    private bool isCountdownActive;
+    private float gatheredSeconds;
+    private Random random = new();
+
+    public static event Action? OnGiftAvailable;
+    public static event Action<TimeSpan>? OnTimeForGiftChanged;
     public static event Action<ShopItemCharacter>? OnSpecialGiftCharacterOpen;
+    public static event Action? OnGiftGemsOpen;
 
-    public CharacterNameType LastOpenedSpecialGiftCharacter { get; private set; }
+    private static DateTime Now => StatisticsManager.DeviceClock();
+
+    /// <summary>The draw of later mystery-box awards; replaceable for a repeatable sequence.</summary>
+    public Random Random
+    {
+        get => random;
+        set => random = value ?? new Random();
+    }
+
+    /// <summary>A gift is due: a chest was opened and a whole day passed since the last claim.</summary>
+    public bool IsGiftAvailable =>
+        (StatisticsManager.InstanceIfExist?.OpenedChestsCount ?? 0) > 0 && (Now - DateLastGift).TotalDays >= 1.0;
+
+    public DateTime DateLastGift
+    {
+        get => MetaPrefs.GetDate(GiftDateKey, Now);
+        set => CustomPrefs.SetDateTime(GiftDateKey, value);
+    }
+
+    /// <summary>Time until the next gift is due; zero once it is.</summary>
+    public TimeSpan TimeNeed
+    {
+        get
+        {
+            var left = GiftInterval - (Now - DateLastGift);
+            return left < TimeSpan.Zero ? TimeSpan.Zero : left;
+        }
+    }
+
+    public DateTime DateLastSuperGift
+    {
+        get => MetaPrefs.GetDate(LastSuperGiftDateKey, Now);
+        set => CustomPrefs.SetDateTime(LastSuperGiftDateKey, value);
+    }
+
+    public int NumberGift => numberGift;
+
+    /// <summary>The current group; an index beyond the groups gives a group without gifts.</summary>
+    public GiftInfoArray CurrentGiftInfoArray =>
+        giftsList.infoList is { } groups && numberStruct >= 0 && numberStruct < groups.Count ? groups[numberStruct] : default;
+
+    public int MisteryBoxNumber
+    {
+        get => CustomPrefs.GetInt(MisteryBoxNumberKey);
+        set => CustomPrefs.SetInt(MisteryBoxNumberKey, value);
+    }
+
+    public bool IsNextDayGiftReceived { get; set; }
+
+    public CharacterNameType LastOpenedSpecialGiftCharacter { get; set; }
+
+    /// <summary>Switching the countdown on announces the time left at once.</summary>
+    public bool IsCountdownActive
+    {
+        get => isCountdownActive;
+        set
+        {
+            if (value == isCountdownActive) return;
+            isCountdownActive = value;
+            if (value) OnTimeForGiftChanged?.Invoke(TimeNeed);
+        }
+    }
+
+    public CharacterNameType VideoGiftCharacter => videoGiftCharacter;
+    public int VideosForGiftCharacter => videosForGiftCharacter;
+    public CharacterNameType MultiplayerGiftCharacter => multiplayerGiftCharacter;
+    public int MultiplayerWinsForGiftCharacter => multiplayerWinsForGiftCharacter;
+    public CharacterNameType TournamentGiftCharacter => tournamentGiftCharacter;
+    public int LegendaryTournamenWinsForGiftCharacter => legendaryTournamenWinsForGiftCharacter;
+    public List<GiftSubscribeCharacter> SubscribeGiftCharacters => subscribeGiftCharacters;
+    public List<LockedByTimerCharacter> LockedByTimerCharacters => lockedByTimerCharacters;
+    public GiftInviteGems GiftInviteGems => giftInviteGems;
+    public List<GiftSubscribeGems> GiftSubscribeGems => giftSubscribeGems;
+    public List<GiftSubscribeCoinsAndGems> GiftSubscribeCoinsAndGems => giftSubscribeCoinsAndGems;
+
+    /// <summary>The catalogue characters given by the match count, in order; ids the catalogue lacks are skipped.</summary>
+    public List<ShopItemCharacter> CharactersUnlockedByMatches
+    {
+        get
+        {
+            var list = new List<ShopItemCharacter>();
+            if (ShopManager.InstanceIfExist is not { } shop) return list;
+            foreach (var id in charactersUnlockedByMatches)
+                if (shop.GetShopItemCharacter(id) is { } entry) list.Add(entry);
+            return list;
+        }
+    }
+
+    /// <summary>The invite characters whose catalogue entry is not held back by a time lock.</summary>
+    public List<GiftInviteCharacter> InviteGiftCharacters
+    {
+        get
+        {
+            var list = new List<GiftInviteCharacter>();
+            foreach (var gift in inviteGiftCharacters)
+            {
+                var entry = CatalogueCharacter(gift.inviteCharacter);
+                if (entry is null || !entry.isLockedByTimer || entry.IsTimeEnded) list.Add(gift);
+            }
+            return list;
+        }
+    }
+
+    /// <summary>This manager never holds a character back by a timer of its own.</summary>
+    public bool IsLockedByTimerCharacterAvaliable => false;
+
+    /// <summary>The day position of the chain within the current group (the real count when the group is empty).</summary>
+    public int CurrentDayPosition
+    {
+        get
+        {
+            var n = CurrentGiftInfoArray.giftInfos?.Count ?? 0;
+            return n == 0 ? numberGift : numberGift % n;
+        }
+    }
+
+    /// <summary>
+    /// The gift of a day position: the group's own gift on its first pass (a character already owned
+    /// gives way to the default gift on the days still to come), the default gift on later passes.
+    /// </summary>
+    public GiftInfo GiftInfoForDay(int day)
+    {
+        var group = CurrentGiftInfoArray;
+        var gifts = group.giftInfos ?? new List<GiftInfo>();
+        var defaults = group.defaultGiftInfos ?? new List<GiftInfo>();
+        var defaultGift = day >= 0 && day < defaults.Count ? defaults[day] : default;
+        if (day < 0 || day >= gifts.Count) return defaultGift;
+        if (numberGift > gifts.Count) return defaultGift;
+        var gift = gifts[day];
+        if (gift.type == GiftType.Archer && day >= CurrentDayPosition && CatalogueCharacter(gift.giftCharacter) is { Bought: true })
+            return defaultGift;
+        return gift;
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        numberGift = CustomPrefs.GetInt(GiftNumberKey);
+        numberStruct = CustomPrefs.GetInt(GiftStructKey);
+        IsCountdownActive = true;
+    }
+
+    protected override void OnActivated() => StatisticsManager.OnMatchesCountChanged += HandleMatchesCountChanged;
+
+    protected override void OnDeactivated()
+    {
+        StatisticsManager.OnMatchesCountChanged -= HandleMatchesCountChanged;
+        StopAllRoutines();
+    }
+
+    protected override void Tick() => UpdateCountdown(Clock.UnscaledDeltaTime);
+
+    /// <summary>Gathers unscaled time and tests the gift once a second while the countdown runs.</summary>
+    internal void UpdateCountdown(float unscaledDeltaTime)
+    {
+        if (!isCountdownActive) return;
+        gatheredSeconds += unscaledDeltaTime;
+        if (gatheredSeconds < 1f) return;
+        gatheredSeconds -= 1f;
+        if (IsGiftAvailable)
+        {
+            isCountdownActive = false;
+            OnGiftAvailable?.Invoke();
+        }
+        else
+        {
+            OnTimeForGiftChanged?.Invoke(TimeNeed);
+        }
+    }
+
+    /// <summary>Advances the chain after the gift of the day was paid; nothing when no gift is due.</summary>
+    public void GiftOpen()
+    {
+        if (!IsGiftAvailable) return;
+        NotifyManager.InstanceIfExist?.UpdateNotifications(0f, string.Empty);
+        DateLastGift = Now;
+        var perGroup = CurrentGiftInfoArray.giftInfos?.Count ?? 0;
+        numberGift++;
+        var groups = giftsList.infoList?.Count ?? 0;
+        if (perGroup > 0 && groups > 0)
+            numberStruct = Math.Clamp((int)((float)numberGift / perGroup), 0, groups - 1);
+        CustomPrefs.SetInt(GiftStructKey, numberStruct);
+        CustomPrefs.SetInt(GiftNumberKey, numberGift);
+        IsCountdownActive = true;
+        if (StatisticsManager.InstanceIfExist is { } stats) stats.GiftsOpened++;
+    }
 
     /// <summary>Opens the entry for free and announces it.</summary>
     public void OpenSpecialGiftCharacter(ShopItemCharacter entry)
@@ -25,11 +249,70 @@ public class GiftManager : SingletonComponent<GiftManager>
         OnSpecialGiftCharacterOpen?.Invoke(entry);
     }
 
-    internal static void ClearEvents() => OnSpecialGiftCharacterOpen = null;
+    /// <summary>Gives the gems of an invite reward.</summary>
+    public void OpenGiftGems(int gemsCount)
+    {
+        if (StatisticsManager.InstanceIfExist is { } stats)
+        {
+            stats.AddGems(gemsCount);
+            stats.FreeGemsReceived++;
+        }
+        OnGiftGemsOpen?.Invoke();
+    }
 
-    /// <summary>Ends the lock time of each timer-locked character whose unlock day has come; none are locked yet.</summary>
-    public void CheckLockedCharactersStates() { }
+    /// <summary>Ends the time lock of each character whose unlock day has come.</summary>
+    public void CheckLockedCharactersStates()
+    {
+        foreach (var locked in lockedByTimerCharacters)
+        {
+            if (!DateTime.TryParseExact(locked.dateWhenUnlocked, UnlockDateFormat, CultureInfo.InvariantCulture,
+                    DateTimeStyles.None, out var day))
+            {
+                CustomDebug.LogError("GiftManager: unlock date \"" + locked.dateWhenUnlocked + "\" of " + locked.lockedCharacter + " is not " + UnlockDateFormat + ".");
+                continue;
+            }
+            if (day > Now) continue;
+            if (CatalogueCharacter(locked.lockedCharacter) is { IsTimeEnded: false } entry) entry.IsTimeEnded = true;
+        }
+    }
 
     /// <summary>Takes the result of a server time check started for a timer-locked character.</summary>
-    public void SetItemState(TimeSpan cheatedTime, Arcshot.Game.Core.TimeState timeState) { }
+    public void SetItemState(TimeSpan cheatedTime, TimeState timeState) { }
+
+    /// <summary>Draws the next mystery-box award (the configured first ones in order, then by chance), pauses and shows it.</summary>
+    public MisteryBoxReward GenerateMisteryBoxAward(bool isOriginalMisteryBox)
+    {
+        var k = MisteryBoxNumber;
+        MisteryBoxReward award;
+        if (k >= 0 && k < firstRewards.Count) award = firstRewards[k];
+        else
+        {
+            var isGems = random.NextDouble() < gemsRewardChanse;
+            award = new MisteryBoxReward { isCoinsReward = !isGems, reward = isGems ? gemsReward : coinsReward };
+        }
+        MisteryBoxNumber = k + 1;
+        if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = true;
+        GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.MisteryBoxReward);
+        return award;
+    }
+
+    /// <summary>Gives each match-count character whose requirement is met.</summary>
+    private void HandleMatchesCountChanged(int matches)
+    {
+        foreach (var entry in CharactersUnlockedByMatches)
+            if (!entry.Availible && entry.IsEnoughMatchesForUnlock) entry.OpenCharacter(true, true, "free");
+    }
+
+    private static ShopItemCharacter? CatalogueCharacter(CharacterNameType kind) =>
+        kind == CharacterNameType.None
+            ? null
+            : ShopManager.InstanceIfExist?.AvailableCharacters.Find(c => c.infos.Exists(i => i.characterNameType == kind));
+
+    internal static void ClearEvents()
+    {
+        OnGiftAvailable = null;
+        OnTimeForGiftChanged = null;
+        OnSpecialGiftCharacterOpen = null;
+        OnGiftGemsOpen = null;
+    }
 }

@@ -12,6 +12,9 @@ public class GameCenterManager : SingletonComponent<GameCenterManager>
     public static void ReportApplesLeaderboardScore(int score) { }
     public static void ReportBirdsLeaderboardScore(int score) { }
 
+    /// <summary>Reports a platform achievement by id; no platform service in this build.</summary>
+    public static void ReportAchievementProgress(string id) { }
+
     internal static void RaiseAuthentication(bool isSignedIn) => OnAuthentication?.Invoke(isSignedIn);
     internal static void ClearEvents() => OnAuthentication = null;
 }

@@ -195,7 +195,8 @@ public sealed class DirectorStartupTests
         Assert.True(kinds.Count >= 2);
         var first = Character("first", (int)kinds[0]);
         var easy = Character("easy", (int)kinds[1]);
-        shop.characters.AddRange([first, easy]);
+        shop.characters.InsertRange(0, [first, easy]);
+        shop.easyCharacters.Clear();
         shop.easyCharacters.AddRange([first, easy]);
         TutorialManager.Instance!.firstTutorialCharacterShopId = "missing";
 

@@ -58,14 +58,20 @@ public abstract class PlayerRecordTestBase : IDisposable
         GameManager.ClearEvents();
         GameCenterManager.ClearEvents();
         GiftManager.ClearEvents();
+        DailyMissionsManager.ClearEvents();
+        MicroachievementsManager.ClearEvents();
         SingletonRegistry<StatisticsManager>.Reset();
         SingletonRegistry<GameManager>.Reset();
         SingletonRegistry<GUIScreenManager>.Reset();
         SingletonRegistry<ShopManager>.Reset();
         SingletonRegistry<GiftManager>.Reset();
+        SingletonRegistry<DailyMissionsManager>.Reset();
+        SingletonRegistry<MicroachievementsManager>.Reset();
+        SingletonRegistry<ProposalManager>.Reset();
         SingletonRegistry<LevelsManager>.Reset();
         SDKManager.PcgMode = PackageMode.none;
         AdvertisingManager.Instance = null;
+        ReadDataManager.SetShopCharacterTable(null);
     }
 
     /// <summary>Switches the test to a store on a temporary folder.</summary>
@@ -86,6 +92,11 @@ public abstract class PlayerRecordTestBase : IDisposable
     }
 
     protected StatisticsManager NewRecord() => new SceneObject("StatisticsManager", Scene).AddComponent<StatisticsManager>();
+
+    /// <summary>Sets the character shop table from rows "id,type1,count1,type2,count2".</summary>
+    protected static void Table(params string[] rows) =>
+        ReadDataManager.SetShopCharacterTable("id,name,kind,type1,count1,type2,count2\n"
+            + string.Join("\n", rows.Select(r => { var c = r.Split(','); return $"{c[0]},{c[0]},x,{c[1]},{c[2]},{c[3]},{c[4]}"; })));
 
     protected static ShopItemCharacter Character(string id, int kind) =>
         new() { shopItemID = id, infos = { new CharacterInfo { characterNameType = (CharacterNameType)kind } } };

@@ -1,3 +1,4 @@
+using Arcshot.Game.Foundation;
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
@@ -22,6 +23,7 @@ public sealed class FinisherHost : IDisposable
     public static readonly string[] RecordedKeys =
     [
         "fatality_start", "crowd_glee", "crowd_loop", "fatality", "fatality_acid", "fatality_acid_normal_man",
+        "fatality_break", "brick_ground_hit", "rocket_activation", "blood_fountain_loop",
     ];
 
     private readonly RecordingAudioBackend backend = new();
@@ -61,6 +63,8 @@ public sealed class FinisherHost : IDisposable
     public void StartMatchWith(Action<Level>? prepare, params string[] finisherTemplates)
     {
         Level = Duel.StartMatch(GameType.VSComputer);
+        // The duelists hold the stand-in weapon, whatever the content's fighters throw.
+        foreach (var c in new[] { Level.CharacterFirst!, Level.CharacterSecond! }) c.availableWeapons = [WeaponType.Baguette];
         prepare?.Invoke(Level);
         if (finisherTemplates.Length > 0)
         {
@@ -81,9 +85,12 @@ public sealed class FinisherHost : IDisposable
           { "type": "{{type}}", "settings": { "typeWeapon": "{{weapon}}", "activationType": "{{activation}}", "time": {{time}} } } ] }
         """;
 
-    public void SetShooterUpgrade(int upgradeLevel) =>
-        Level.ObjectsSpawner!.RegisterShopItemCharacter(Shooter.CharacterNameType,
-            new ShopItemCharacter { currentUpgrade = new UpgradeInfo { upgradeLevel = upgradeLevel } });
+    public void SetShooterUpgrade(int upgradeLevel)
+    {
+        var entry = new ShopItemCharacter { shopItemID = "finisher_shooter" };
+        CustomPrefs.SetInt(ShopItemCharacter.UpgradeLevelKeyPrefix + entry.ShopItemID, upgradeLevel);
+        Level.ObjectsSpawner!.RegisterShopItemCharacter(Shooter.CharacterNameType, entry);
+    }
 
     /// <summary>The lethal hit on the victim in its finish-him state.</summary>
     public CollisionInfo Hit(FatalityActivationType activation, WeaponType weapon = WeaponType.Baguette, string bone = "head")

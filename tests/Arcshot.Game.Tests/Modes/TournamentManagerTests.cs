@@ -299,6 +299,7 @@ public sealed class TournamentManagerTests : TournamentTestBase
     {
         var statistics = NewRecord();
         var missions = new SceneObject("Missions", Scene).AddComponent<DailyMissionsManager>();
+        missions.ActiveMissions = [MissionType.TournamentWins];
         var achievements = new SceneObject("Achievements", Scene).AddComponent<MicroachievementsManager>();
         var manager = NewManager();
         manager.GenerateTournament(difficulty, K(1));
