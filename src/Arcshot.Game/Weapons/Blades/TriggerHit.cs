@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Physics;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Fatalities;
 
 namespace Arcshot.Game.Weapons.Blades;
 
@@ -50,9 +51,9 @@ public static class TriggerHit
     }
 
     /// <summary>A further touch while a finisher runs: only a part-breaking finisher takes it.</summary>
-    public static void PassToRunning(object running, CollisionInfo hit)
+    public static void PassToRunning(FatalityBase running, CollisionInfo hit)
     {
-        if (running is IPartBreakingFatality breaking) breaking.BreakPart(hit);
+        if (running is FatalityBreak breaking) breaking.BreakPart(hit);
     }
 
     /// <summary>A weapon's sound, unless the level has its sound off.</summary>

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Weapons;
+
+namespace Arcshot.Desktop;
+
+/// <summary>Every weapon template of the registry in a row, at play size and enlarged (--sandbox weapons).</summary>
+internal static class WeaponsSandbox
+{
+    public const string SandboxName = "weapons";
+
+    public static bool Build(EngineHost host)
+    {
+        var scene = host.Scene;
+        var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -500);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 260f;
+        camera.ClearColor = Color.Hex("#9BD4F5");
+        var names = new[] { "Hatchet", "BigKnife", "Sword", "Baguette", "Cat", "Kite", "Flag" };
+        for (var i = 0; i < names.Length; i++)
+        {
+            var template = host.Content.GetTemplate("weapons/" + names[i]);
+            if (template is null) continue;
+            var x = -360f + i * 120f;
+            Place(scene.Instantiate(template), new Vector3(x, 120, 0), 1f, 0f);
+            Place(scene.Instantiate(template), new Vector3(x, -40, 0), 1.5f, 45f);
+        }
+        return true;
+    }
+
+    private static void Place(SceneObject weapon, Vector3 at, float scale, float rotation)
+    {
+        weapon.Transform.Position = at;
+        weapon.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        weapon.Transform.LocalRotation = rotation;
+        if (weapon.GetComponent<WeaponGeneral>() is { } w) w.IsWeaponVisible = true;
+    }
+}
