@@ -15,6 +15,8 @@ public sealed class WeaponShapes : Component
     private static readonly Color Outline = Color.Hex("#1D1B2A");
 
     public WeaponShapePart[] parts = [];
+    /// <summary>Size of the drawing against the part values (the colliders are not scaled).</summary>
+    public float scale = 1f;
     public float outlineWidth = 2.5f;
     public float shading = 0.3f;
 
@@ -38,14 +40,14 @@ public sealed class WeaponShapes : Component
         {
             obj = new SceneObject(name, Scene);
             obj.SetParent(Owner, keepWorld: false);
-            obj.Transform.LocalPosition = new Vector3(part.position, 0f);
+            obj.Transform.LocalPosition = new Vector3(part.position * scale, 0f);
             obj.Transform.LocalRotation = part.rotation;
             shape = obj.AddComponent<ShapeRenderer>();
         }
         shape.Kind = part.kind;
-        shape.Size = part.size;
-        shape.CornerRadius = part.cornerRadius;
-        if (part.points is { Length: > 2 } points) shape.Points = points;
+        shape.Size = part.size * scale;
+        shape.CornerRadius = part.cornerRadius * scale;
+        if (part.points is { Length: > 2 } points) shape.Points = Array.ConvertAll(points, p => p * scale);
         shape.Color = Color.TryParseHex(part.color ?? "", out var c) ? c : Color.Hex("#C9D3DD");
         shape.Highlight = part.highlight;
         shape.SortingOrder = part.order;
