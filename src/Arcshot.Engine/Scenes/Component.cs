@@ -15,6 +15,24 @@ namespace Arcshot.Engine.Scenes;
 /// </summary>
 public abstract class Component
 {
+    protected Component() => Hooks = FrameHooksOf(GetType());
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameHooks> HooksByType = new();
+
+    private static FrameHooks FrameHooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
+    {
+        var hooks = FrameHooks.None;
+        if (Overrides(t, nameof(FixedTick))) hooks |= FrameHooks.FixedTick;
+        if (Overrides(t, nameof(Tick))) hooks |= FrameHooks.Tick;
+        if (Overrides(t, nameof(LateTick))) hooks |= FrameHooks.LateTick;
+        if (Overrides(t, nameof(OnEndOfFrame))) hooks |= FrameHooks.OnEndOfFrame;
+        return hooks;
+    });
+
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                             | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
     private bool _enabled = true;
     private SceneObject? _owner;
 
@@ -34,6 +52,9 @@ public abstract class Component
 
     internal bool StartQueued;
     internal int RegistryIndex = -1;
+
+    /// <summary>The per-frame hooks this component's type overrides; the frame loop calls no others.</summary>
+    internal readonly FrameHooks Hooks;
 
     public bool Enabled
     {

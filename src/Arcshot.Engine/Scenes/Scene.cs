@@ -314,7 +314,7 @@ public sealed class Scene
                 for (var k = 0; k < count; k++)
                 {
                     var c = _components[k];
-                    if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.FixedTick);
+                    if (c is not null && (c.Hooks & FrameHooks.FixedTick) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.FixedTick);
                 }
                 for (var s = 0; s < _systems.Count; s++) _systems[s].FixedStep(this);
                 Routines.StepFixed();
@@ -331,7 +331,7 @@ public sealed class Scene
         for (var k = 0; k < n; k++)
         {
             var c = _components[k];
-            if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.Tick);
+            if (c is not null && (c.Hooks & FrameHooks.Tick) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.Tick);
         }
 
         Phase = FramePhase.Routines;
@@ -343,7 +343,7 @@ public sealed class Scene
         for (var k = 0; k < n; k++)
         {
             var c = _components[k];
-            if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.LateTick);
+            if (c is not null && (c.Hooks & FrameHooks.LateTick) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.LateTick);
         }
         for (var s = 0; s < _systems.Count; s++) _systems[s].LateUpdate(this);
 
@@ -353,7 +353,7 @@ public sealed class Scene
         for (var k = 0; k < n; k++)
         {
             var c = _components[k];
-            if (c is not null && c.IsActivated && c.IsStarted) Invoke(c, Hook.OnEndOfFrame);
+            if (c is not null && (c.Hooks & FrameHooks.OnEndOfFrame) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.OnEndOfFrame);
         }
         FlushDestroys();
         for (var s = 0; s < _systems.Count; s++) _systems[s].EndOfFrame(this);

@@ -1,4 +1,5 @@
 namespace Arcshot.Game.Analytics;
 
-/// <summary>The analytics manager as a shared service.</summary>
-public interface IAnalyticsManager;
+/// <summary>The analytics front every event and user property goes through.</summary>
+public interface IAnalyticsManager : IEventLogger, ITypedEventLogger, IMultipleTypedEventLogger,
+    IUserPropertySetter, ITypedUserPropertySetter, IMultipleTypedUserPropertySetter;

@@ -1,4 +1,11 @@
+using Arcshot.Game.Core;
+
 namespace Arcshot.Game.Analytics;
 
-/// <summary>An analytics network service.</summary>
-public interface IAnalyticsService;
+/// <summary>One outside analytics service plugged in behind the processor.</summary>
+public interface IAnalyticsService : IInitializable, IEventLogger, IUserPropertySetter
+{
+    bool IsAsyncWorkAvailable { get; }
+
+    void SetDeviceId(string deviceId);
+}

@@ -1,4 +1,9 @@
 namespace Arcshot.Game.Analytics;
 
-/// <summary>The analytics event sampling service; nothing registers one in this build.</summary>
-public interface IEventsSamplingService;
+/// <summary>Tells which events an analytics service (named by its full class name) must not receive.</summary>
+public interface IEventsSamplingService
+{
+    bool IsBlockingEventsEnabledForModule(string moduleName);
+
+    List<string> FindBlockedEventsListForModule(string moduleName);
+}

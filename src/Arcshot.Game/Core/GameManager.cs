@@ -301,7 +301,7 @@ public class GameManager : SingletonComponent<GameManager>
         {
             HandOverPlayTime();
             CustomPrefs.Save();
-            if (isGameRunning && !isGamePaused && Locator.CachedGUIPopupManager.activePopup is null)
+            if (isGameRunning && !isGamePaused && Locator.CachedGUIPopupManager.ActivePopup is null)
             {
                 Locator.CachedGUIPopupManager.HidePopup(PopupType.Timer, false);
                 if (CurrentGameType != GameType.Multiplayer) IsGamePaused = true;
@@ -309,7 +309,7 @@ public class GameManager : SingletonComponent<GameManager>
             return;
         }
 
-        if (Locator.CachedGUIPopupManager.activePopup is not null) return;
+        if (Locator.CachedGUIPopupManager.ActivePopup is not null) return;
         // The personal-data lock keeps the game paused for the rest of the run.
         if (CurrentGameType != GameType.Multiplayer && !isUserDataDeleted) IsGamePaused = false;
     }
@@ -344,7 +344,8 @@ public class GameManager : SingletonComponent<GameManager>
         statistics.ResetStatistics();
 
         var screens = locator.CachedGUIScreenManager;
-        screens.HideCurrentScreen(true, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
+        // The screen beneath stays in the stack, deactivated, so leaving the match returns to it.
+        screens.HideCurrentScreen(false, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
         {
             Locator.CachedAdvertisingManager?.UnlockAd(AdModule.Banner, "hardcode");
             Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera());
@@ -438,7 +439,7 @@ public class GameManager : SingletonComponent<GameManager>
         var locator = Locator;
         if (locator.CachedPLIXUIManager is not { inputEnabled: true }) return;
         var popups = locator.CachedGUIPopupManager;
-        if (popups.activePopup is not null) popups.BackButtonPressedActions();
+        if (popups.ActivePopup is not null) popups.BackButtonPressedActions();
         else locator.CachedGUIScreenManager.BackButtonPressedActions();
     }
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Ads;
+using Arcshot.Game.Analytics;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
@@ -39,6 +40,9 @@ internal static class RunStatics
         Scheduler.ResetInstance();
         Scheduler.ServiceLookup = null;
         AdvertisingManager.Instance = null;
+        AnalyticsManager.ResetInstance();
+        CommonEvents.ClearEvents();
+        CommonGameAnalyticsTracker.Reset();
         CustomPrefs.ResetStore();
         StatisticsManager.DeviceClock = () => DateTime.Now;
         AudioManager.ClearEvents();
@@ -46,6 +50,7 @@ internal static class RunStatics
         ZarnSoundsSettings.ResetCache();
         ZarnSoundManager.Reset();
         RegisteredComponentController.Reset();
+        Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
         ResetSingletonRegistries();
         ResetEditionSingletons();
     }

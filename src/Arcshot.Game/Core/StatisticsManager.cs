@@ -684,18 +684,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
     }
 
     /// <summary>The stored date; a text that is no stored date is logged and read as absent.</summary>
-    private static DateTime GetDate(string key, DateTime whenAbsent)
-    {
-        try
-        {
-            return CustomPrefs.GetDateTime(key, whenAbsent);
-        }
-        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
-        {
-            CustomDebug.LogError("StatisticsManager: stored date \"" + key + "\" is unreadable; using its default.");
-            return whenAbsent;
-        }
-    }
+    private static DateTime GetDate(string key, DateTime whenAbsent) => CustomPrefs.GetDateTimeOrDefault(key, whenAbsent);
 
     /// <summary>Drops every subscriber of the record's static events (tests and shut-down).</summary>
     internal static void ClearEvents()
@@ -705,5 +694,6 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         OnCoinsChanged = null;
         OnGemsChanged = null;
         ClearServerTimeEvents();
+        ClearPurchaseEvents();
     }
 }

@@ -19,6 +19,9 @@ public class CameraController : Component
     public const float SMOOTH_DAMP_MAX_SPEED = 600000f;
     public const float CameraZ = -500f;
 
+    /// <summary>The reference screen's height beside its width of 1136.</summary>
+    public const float SCREEN_PHYSICAL_HEIGHT = 640f;
+
     public static event Action? OnShakeEnd;
 
     public float scaleMinSpeed = 800f;
@@ -29,6 +32,12 @@ public class CameraController : Component
     public float blurDisappearDuration = 1f;
     public Ease blurAppearCurve = Ease.Linear;
     public Ease blurDisappearCurve = Ease.Linear;
+
+    /// <summary>Half the world height seen on the reference screen at zoom 1, for the drawing camera made when none is prepared.</summary>
+    public float orthographicSize = 420f;
+
+    /// <summary>The clear colour of a drawing camera made when none is prepared.</summary>
+    public Color backgroundColor = Color.Hex("#8fc9ef");
 
     private Camera? tkCamera;
     private Action? positionUpdatedAction;
@@ -62,6 +71,8 @@ public class CameraController : Component
     private float targetResolutionX;
     private float targetResolutionY;
     private bool isSmoothEnabled;
+    private int sizedWidth;
+    private int sizedHeight;
 
     // The tweened move.
     private bool tweenRunning;
@@ -132,6 +143,15 @@ public class CameraController : Component
 
     protected override void OnCreated()
     {
+        if (TkCamera is null)
+        {
+            // The battle draws the world layers; the interface has its own camera.
+            var camera = Owner.AddComponent<Camera>();
+            camera.OrthographicSize = orthographicSize;
+            camera.CullingMask = ~(1 << Layers.UI);
+            camera.ClearColor = backgroundColor;
+            tkCamera = camera;
+        }
         defaultOrtho = TkCamera?.OrthographicSize ?? 0f;
         Transform.Position = new Vector3(0f, 0f, CameraZ);
         UpdateSize();
@@ -333,11 +353,23 @@ public class CameraController : Component
         Scale = scale + (targetScale - scale) * k;
     }
 
-    /// <summary>Maps the zoom onto the engine camera: zoom factor = ratio / scale, size by the reference width.</summary>
+    /// <summary>A window that changed size gets its view sized again.</summary>
+    protected override void LateTick()
+    {
+        if (TkCamera is { } camera && (camera.ScreenWidth != sizedWidth || camera.ScreenHeight != sizedHeight)) UpdateSize();
+    }
+
+    /// <summary>
+    /// Maps the zoom onto the engine camera: zoom factor = ratio / scale, size by the reference width. The
+    /// engine camera counts its size in world units, not pixels, so the reference size is carried over to the
+    /// screen's height: the view spans the same world width in a window of any size.
+    /// </summary>
     public void UpdateSize()
     {
         if (TkCamera is not { } camera) return;
         float w = camera.ScreenWidth, h = camera.ScreenHeight;
+        sizedWidth = camera.ScreenWidth;
+        sizedHeight = camera.ScreenHeight;
         float ratio;
         if (IsPortrait?.Invoke() ?? false)
         {
@@ -352,7 +384,8 @@ public class CameraController : Component
             ratio = 1f;
         }
         if (scale > 0f) camera.Zoom = ratio / scale;
-        if (defaultOrtho > 0f) camera.OrthographicSize = defaultOrtho * SCREEN_PHYSICAL_WIDTH / MathF.Max(targetResolutionX, targetResolutionY);
+        if (defaultOrtho > 0f)
+            camera.OrthographicSize = defaultOrtho * SCREEN_PHYSICAL_WIDTH / MathF.Max(targetResolutionX, targetResolutionY) * h / SCREEN_PHYSICAL_HEIGHT;
     }
 
     /// <summary>Recomputes the size and the overlay after the screen turned.</summary>

@@ -183,6 +183,7 @@ public partial class Level
         cameraTargetWeapon = weapon;
         if (weapons.Count > weaponsCacheSize) RemoveWeapon(weapons[0]);
         isWeaponReleased = false;
+        isShotAnimationPlaying = false;
         return type;
     }
 
@@ -210,6 +211,10 @@ public partial class Level
         gameScreen?.SetTurnTimerFill((timerDuration - turnTimer) / timerDuration, true);
         if (turnTimer <= timerDuration || IsMultiplayerSecondaryPlayer) return;
         arrowDragger?.CancelTouch();
+        // The aim of the timed-out turn closes; the next turn opens its own.
+        arrowDragger?.DisableDragging();
+        // The weapon of the timed-out turn was never thrown: it leaves the hand with the turn.
+        if (currentWeapon is { } unthrown && !isWeaponReleased) RemoveWeapon(unthrown);
         activeCharacter?.TimeOutWithPrepareShooting();
         SwitchActiveArcher();
         UpdateArcherPosition();

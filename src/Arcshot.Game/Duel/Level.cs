@@ -229,7 +229,11 @@ public partial class Level : Component
 
         camera.SetScale(cameraSettings.isMoving ? cameraSettings.size * 2 : cameraSettings.size);
 
-        if (isLocationEnabled) ChosenFloorSettings = CurrentFloorSettings(MatchesForFloorSettings);
+        if (isLocationEnabled)
+        {
+            ChosenFloorSettings = CurrentFloorSettings(MatchesForFloorSettings);
+            CreateLocation(ChosenFloorSettings);
+        }
 
         characterFirst = CreateBaseCharacter(false, spawner.FirstSelectedCharacter, -1);
         if (characterFirst is null) return;
@@ -342,10 +346,11 @@ public partial class Level : Component
         }
     }
 
-    /// <summary>A standing point on the arena floor in an x range; the floor stands at height 0 until arenas shape it.</summary>
+    /// <summary>A standing point on the arena floor in an x range; without an arena the floor stands at height 0.</summary>
     protected virtual Vector3 CharacterPositionForRange(float minX, float maxX)
     {
         if (maxX < minX) (minX, maxX) = (maxX, minX);
+        if (Location is { Floor.FloorParts.Count: > 0 } location) return location.GetCharacterPositionForRange(minX, maxX, gameType);
         var t = RandomRange(0, 1001) / 1000f;
         return new Vector3(minX + (maxX - minX) * t, 0, 0);
     }
@@ -379,10 +384,43 @@ public partial class Level : Component
     }
 
     /// <summary>Once per frame after the frame's updates: the arena's layers.</summary>
-    public void UpdateLevelLocation(float deltaTime) { }
+    public void UpdateLevelLocation(float deltaTime)
+    {
+        if (Location is not { IsDestroyed: false } location) return;
+        if (cameraController is { IsDestroyed: false } camera) location.UpdateLocation(deltaTime, camera.Position.X);
+        else location.UpdateLocation(deltaTime);
+    }
 
-    /// <summary>The active duelist releases the weapon in hand.</summary>
-    public virtual void ReleaseWeapon() => activeCharacter?.ReleaseWeapon();
+    /// <summary>Seconds after the release by which a shot animation that never reached its launch event launches anyway.</summary>
+    public const float ShotAnimationTimeout = 1f;
+
+    private bool isShotAnimationPlaying;
+
+    /// <summary>The release played its shot animation and the weapon waits for its launch event.</summary>
+    public bool IsShotAnimationPlaying => isShotAnimationPlaying && !isWeaponReleased;
+
+    /// <summary>
+    /// The active duelist releases the weapon in hand: its shot animation plays and the animation's "Shot_End"
+    /// launches the weapon. A duelist without animations launches at once; one release per weapon.
+    /// </summary>
+    public virtual void ReleaseWeapon()
+    {
+        if (activeCharacter is not { } shooter || currentWeapon is null || isWeaponReleased || isShotAnimationPlaying) return;
+        if (shooter.AnimationState is null)
+        {
+            shooter.ReleaseWeapon();
+            return;
+        }
+        isShotAnimationPlaying = true;
+        // The aim is given: the turn can no longer run out while the throw plays.
+        IsActiveForcedSwitchPlayerTimer = false;
+        var weapon = currentWeapon;
+        shooter.PlayReleaseAnimation();
+        Scheduler.Instance.CallMethodWithDelay(this, () =>
+        {
+            if (Exists && ReferenceEquals(weapon, currentWeapon) && !isWeaponReleased) shooter.ReleaseWeapon();
+        }, ShotAnimationTimeout);
+    }
 
     public virtual void EnableDragging()
     {

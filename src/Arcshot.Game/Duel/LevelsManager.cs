@@ -73,6 +73,9 @@ public class LevelsManager : SingletonComponent<LevelsManager>
         scheduler.UnscheduleAllMethodForTarget(level);
         if (level.ActiveCharacter is { } active) scheduler.UnscheduleAllMethodForTarget(active);
         if (level.InactiveArcher is { } inactive) scheduler.UnscheduleAllMethodForTarget(inactive);
+        // Running finishers file their delayed steps under themselves.
+        if (level.ActiveCharacter?.FatalityManager?.ActiveFatality is { } activeFinisher) scheduler.UnscheduleAllMethodForTarget(activeFinisher);
+        if (level.InactiveArcher?.FatalityManager?.ActiveFatality is { } inactiveFinisher) scheduler.UnscheduleAllMethodForTarget(inactiveFinisher);
         level.MarkRemoved();
         level.Owner.Destroy();
         currentLevel = null;

@@ -43,7 +43,7 @@ public class MatchDevShortcut : Component
     protected override void Tick()
     {
         if (started || GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return;
-        if (GUIScreenManager.InstanceIfExist?.CurrentScreenType != GUIScreenType.Main) return;
+        if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
         started = true;
         var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
         var kinds = spawner?.CharactersNameTypes.ToList() ?? new List<CharacterNameType>();

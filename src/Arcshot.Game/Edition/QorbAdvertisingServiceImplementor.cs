@@ -16,10 +16,18 @@ public sealed class QorbAdvertisingServiceImplementor : IAdvertisingService, IIn
     public bool IsAsyncInitializationEnabled => true;
     public bool IsConsentAvailable { get; private set; }
 
+    /// <summary>The edition's modules come with the edition service itself; none yet.</summary>
+    public IReadOnlyList<IEventAds> SupportedAdsModules { get; } = [];
+
     public void PreInitialize() { }
 
     public void SetUserConsent(bool isConsentAvailable) => IsConsentAvailable = isConsentAvailable;
 
-    /// <summary>Nothing to connect to: ready at once.</summary>
-    public void Initialize() => OnServiceInitialized?.Invoke(this, InitializationStatus.Success);
+    /// <summary>Nothing to connect to: ready at once, then the modules that need a start.</summary>
+    public void Initialize()
+    {
+        OnServiceInitialized?.Invoke(this, InitializationStatus.Success);
+        foreach (var module in SupportedAdsModules)
+            if (module is IAdsInitializer initializer) initializer.Initialize();
+    }
 }

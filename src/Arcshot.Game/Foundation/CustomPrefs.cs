@@ -114,6 +114,20 @@ public static class CustomPrefs
         return DateTime.FromBinary(long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The stored date; a text that is no stored date is logged and read as absent.</summary>
+    public static DateTime GetDateTimeOrDefault(string key, DateTime whenAbsent)
+    {
+        try
+        {
+            return GetDateTime(key, whenAbsent);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+        {
+            CustomDebug.LogError("stored date \"" + key + "\" is unreadable; using its default.");
+            return whenAbsent;
+        }
+    }
+
     public static string GetString(string key) => GetString(key, DEFAULT_STRING);
     public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
 

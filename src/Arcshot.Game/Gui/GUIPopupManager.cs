@@ -1,17 +1,207 @@
+using System.Numerics;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Audio;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Gui;
 
-/// <summary>Shows, queues and hides the popups. No popup exists yet: only the active-popup slot is kept.</summary>
+/// <summary>
+/// The popup queue: one popup in front over the screens, at most one laid beneath it, and the others
+/// waiting in request order. A forced request shows at once (over the open popup or in its place) and is
+/// layered above every other popup; a plain request waits until the open popup has closed.
+/// </summary>
 public class GUIPopupManager : SingletonComponent<GUIPopupManager>
 {
-    /// <summary>The popup being shown, or none.</summary>
-    public object? activePopup;
+    public const int Z_ORDERING_OFFSET = 40;
+    public const string PopupAppearSound = "proposal_appear";
+    public const string CoinsRemark = "Coins";
+    public const string GemsRemark = "Gems";
+    public const string ChineseLanguageName = "CH";
 
-    public object? ShowPopup(PopupType type, bool force = false, object? popup = null, bool isOverlay = false, bool isDisableReorder = false) =>
-        null;
+    public List<GUITemplate<PopupType, GUIPopup>> popupsTemplates = new();
+    public List<PopupType> ignorePopupTypes = new();
 
-    public void HidePopup(PopupType type, bool isClearQueue = false) { }
+    private readonly Queue<GUIPopup> popupsQueue = new();
+    private GUIPopup? activePopup;
+    private GUIPopup? oldActive;
+    private string remark = "";
 
-    public void BackButtonPressedActions() { }
+    /// <summary>Raised whenever the active popup closes, before the next one shows.</summary>
+    public static event Action? OnOverlayedPopupHide;
+
+    public GUIPopup? ActivePopup
+    {
+        get => activePopup is { IsDestroyed: false } ? activePopup : null;
+        set
+        {
+            activePopup = value;
+            if (value is not null) AudioManager.PlayAudioWithKey(PopupAppearSound);
+        }
+    }
+
+    public GUIPopup? OldActivePopup => oldActive;
+
+    public IReadOnlyCollection<GUIPopup> PopupsQueue => popupsQueue;
+
+    public void SetRemarks(string text) => remark = text ?? "";
+
+    public GUITemplate<PopupType, GUIPopup>? PopupWithType(PopupType type)
+    {
+        foreach (var template in popupsTemplates)
+            if (template.Type.Equals(type)) return template;
+        return null;
+    }
+
+    public GUIPopup? ShowPopup(PopupType typePopup, bool force = false, GUIPopup? popup = null, bool isOverlay = false,
+        bool isDisableReorder = false)
+    {
+        if (ignorePopupTypes.Contains(typePopup)) return null;
+        if (typePopup == PopupType.MiniBank && IsMiniBankRefused()) return null;
+
+        var maxOrder = 0;
+        foreach (var other in AllPopups()) maxOrder = Math.Max(maxOrder, other.MaxOrderInLayer);
+
+        // The desktop has no cloud sign-in: a restore prompt always shows.
+        const bool isAuthenticated = false;
+        CustomDebug.Log("PlayerAuthenticated: " + isAuthenticated);
+
+        if (popup is null)
+        {
+            popup = PopupWithType(typePopup)?.Create(Scene);
+            if (popup is not null) popup.IsForceDisableToReorderObjects = isDisableReorder;
+        }
+        if (popup is null)
+        {
+            CustomDebug.LogError("Can't find popup with id = " + typePopup);
+            return null;
+        }
+
+        var position = popup.Transform.LocalPosition;
+        popup.Transform.SetParent(Transform, false);
+        popup.Transform.LocalPosition = position;
+        popup.Transform.LocalScale = Vector3.One;
+        popup.OnPopupHide -= Popup_OnPopupHide;
+        popup.OnPopupHide += Popup_OnPopupHide;
+
+        if (force)
+        {
+            popup.Show();
+            var shown = popup;
+            Scheduler.Instance.CallMethodWithDelay(this, () => Layer(shown, maxOrder), 0f);
+            if (ActivePopup is { } open)
+            {
+                oldActive = open;
+                ActivePopup = popup;
+                if (!isOverlay)
+                {
+                    open.HideImmediately();
+                    oldActive = null;
+                }
+            }
+            else
+            {
+                ActivePopup = popup;
+            }
+            return popup;
+        }
+
+        if (!popupsQueue.Contains(popup) && ActivePopup?.TypePopup != typePopup)
+        {
+            if (ActivePopup is not null)
+            {
+                popupsQueue.Enqueue(popup);
+            }
+            else
+            {
+                ActivePopup = popup;
+                popup.Show();
+            }
+            return popup;
+        }
+        CustomDebug.LogError("Popup with id allready showed up or inside queue = " + typePopup);
+        return popup;
+    }
+
+    public void HidePopup(PopupType typePopup, bool isClearQueue = false)
+    {
+        if (ActivePopup is { } open && open.TypePopup == typePopup) HideActivePopup(isClearQueue);
+    }
+
+    public void HideActivePopup(bool clearQueue)
+    {
+        if (clearQueue) ClearQueue();
+        ActivePopup?.Hide();
+    }
+
+    public void ClearAll()
+    {
+        ClearQueue();
+        ActivePopup?.HideImmediately();
+    }
+
+    /// <summary>True when a popup of that type waits in the queue; the open popup is not looked at.</summary>
+    public bool IsPopupActive(PopupType type)
+    {
+        foreach (var waiting in popupsQueue)
+            if (waiting.TypePopup == type) return true;
+        return false;
+    }
+
+    public void BackButtonPressedActions()
+    {
+        if (ActivePopup is { HasCloseButton: true } open) open.CloseButton_OnClick();
+    }
+
+    private void ClearQueue()
+    {
+        // Waiting popups were made at request time; nothing else holds them.
+        while (popupsQueue.Count > 0)
+            if (popupsQueue.Dequeue() is { IsDestroyed: false } waiting) waiting.Owner.Destroy();
+    }
+
+    private bool IsMiniBankRefused()
+    {
+        var chinese = LocalisationManager.InstanceIfExist?.CurrentLanguageAssetLanguageName == ChineseLanguageName;
+        string? tip = remark switch
+        {
+            CoinsRemark when !SDKManager.IsAdReady("shop_zvek", false) => chinese ? "金币不足" : "Not enough coins",
+            GemsRemark when !SDKManager.IsAdReady("gift_zvek", false) => chinese ? "钻石不足" : "Not enough diamonds",
+            _ => null,
+        };
+        if (tip is null) return false;
+        QorbCanvas.ShowTips(tip);
+        return true;
+    }
+
+    /// <summary>Puts a forced popup above every other popup, then stacks all popups by their render orders.</summary>
+    private void Layer(GUIPopup popup, int maxOrder)
+    {
+        if (popup.IsDestroyed) return;
+        popup.SetOrderInLayer(maxOrder + 1);
+        var ordered = AllPopups().OrderBy(p => p.MaxOrderInLayer).ToList();
+        for (var i = 0; i < ordered.Count; i++)
+            if (ordered[i].IsNeedToReorderObjects) ordered[i].Transform.LocalPosition = new Vector3(0f, 0f, -Z_ORDERING_OFFSET * i);
+    }
+
+    private List<GUIPopup> AllPopups() => Owner.GetComponentsInChildren<GUIPopup>(true).FindAll(p => !p.IsDestroyed && !p.Owner.IsDestroyPending);
+
+    private void Popup_OnPopupHide(GUIPopup popup)
+    {
+        if (popup != activePopup) return;
+        popup.OnPopupHide -= Popup_OnPopupHide;
+        OnOverlayedPopupHide?.Invoke();
+        popup.Owner.Destroy();
+        activePopup = null;
+        if (oldActive is { } beneath)
+        {
+            oldActive = null;
+            if (!beneath.IsDestroyed && beneath.Owner.ActiveSelf) ActivePopup = beneath;
+            else if (!beneath.IsDestroyed) beneath.Owner.Destroy();
+            return;
+        }
+        if (popupsQueue.Count > 0) ShowPopup(popupsQueue.Peek().TypePopup, false, popupsQueue.Dequeue(), false, false);
+    }
+
+    internal static void ResetStatics() => OnOverlayedPopupHide = null;
 }

@@ -20,5 +20,8 @@ internal static class GuiStatics
         plixSpriteCollectionData.ClearEvents();
         TextureCache.ResetStatics();
         tmBatchRender.ResetStatics();
+        GUIScreenManager.ResetStatics();
+        GUIPopupManager.ResetStatics();
+        LocalisationManager.ResetStatics();
     }
 }

@@ -1,6 +1,521 @@
+using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Meta;
 
-/// <summary>The offers of the main menu.</summary>
-public class ProposalManager : SingletonComponent<ProposalManager>;
+/// <summary>
+/// The offer scheduler: picks the one offer the main menu shows from the priority list, runs the
+/// countdown of the time-limited offers and keeps their dates, and carries out a tapped offer.
+/// </summary>
+public class ProposalManager : SingletonComponent<ProposalManager>
+{
+    public const string LastProposalWithTimerTypeKey = "last_proposal_with_timer_type";
+    public const string LastProposalWithTimerStartKey = "last_proposal_with_timer_start";
+    public const string LastProposalWithTimerKey = "last_proposal_with_timer";
+    public const string LastUpgradeKey = "last_upgrade";
+    public const string LastChampionPackKey = "last_champion_pack";
+    public const string LastVipPackKey = "last_vip_pack";
+    public const string LastDoubleCoinsKey = "last_double_coins";
+    public const string LastTryCharacterKey = "last_try_character";
+    public const string LastTryCharacterMatchesKey = "last_try_character_matches";
+    public const string LastTryCharacterGenMatchesKey = "last_try_character_gen_matches";
+    public const string LastTryCharacterIdKey = "last_try_character_id";
+    public const string LastButOneTryCharacterIdKey = "last_but_one_try_character_id";
+    public const string SuperGiftNumberKey = "super_gift_number";
+    public const string LastSuperGiftDateKey = "last_super_gift_date";
+    public const string UpgradeAdPlacement = "level_fail_zvek";
+    public const string TryAdPlacement = "skin_zvek";
+    public const int SuperGiftStepsPerDay = 3;
+
+    /// <summary>A timer offer with this much time left or less at launch counts as over.</summary>
+    private const double LaunchGraceSeconds = 5;
+
+    public List<ProposalMenuType> proposalsMenuPriority = new();
+
+    public int minutesBetweenTryCharacter;
+    public int matchesBetweenTryCharacter;
+    public int minMatchesForTryCharacter;
+    public int matchesBetweenGeneratedTryCharacter;
+    public int priceForTryCharacter;
+    public int priceForTryCharacterGems;
+
+    public int minutesBetweenProposalsWithTimer;
+    public int minutesBetweenProposalsWithTimerAfterPay;
+    public int minSpentBucksForNewTimers;
+
+    public int minMatchesUpgrade;
+    public int minutesBetweenUpgrade;
+    public int minutesBetweenUpgradeAfterPay;
+    public int timerUpgradeDuration;
+    public int timerUpgradeDurationAfterPay;
+    public List<int> matchesForForcedUpgrade = new();
+
+    public int minMatchesForChampionPack;
+    public int minutesBetweenChampionPack;
+    public int minutesBetweenChampionPackAfterPay;
+    public int timerChampionPackDuration = 10;
+    public int timerChampionPackDurationAfterPay;
+    public int minSpentBucksForChampionPack = 1;
+    public int maxSpentBucksForChampionPack = 4;
+    public int selfCharactersBoughtForChampionUnavailable = 3;
+    public int charactersBoughtForUpgradeUnavailable = 2;
+
+    public int minMatchesForVipPack;
+    public int minSpentBucksForVipPack = 5;
+    public int minMinutesInGameForVipPack;
+    public int minutesBetweenVipPack;
+    public int minutesBetweenVipPackAfterPay;
+    public int timerVipPackDuration;
+    public int timerVipPackDurationAfterPay;
+    public float maxPercentBoughtCharactersForVipPack;
+    public int charactersBoughtForChampionUnavailable = 2;
+
+    public int minMatchesForDoubleCoins;
+    public int minutesBetweenDoubleCoins;
+    public int minutesBetweenDoubleCoinsAfterPay;
+    public int timerDoubleCoinsDuration;
+    public int timerDoubleCoinsDurationAfterPay;
+    public List<int> matchesForForcedDoubleCoins = new();
+    public int minCoinsForDoubleCoinsResultPopup = 100;
+
+    public int minMatchesForFreeChest;
+    public List<int> freeChestTimerDurations = new();
+    public float freeChestJumpDelay;
+
+    public int minMatchesForDailyGift;
+    public int secondsBeforeFirstGift;
+    public int minMatchesForSuperGift;
+    public string giftCharacterId = string.Empty;
+
+    public int minMatchesForRouletteCharacters;
+    public float chanseForShowInviteProposal = 0.5f;
+
+    public int priceMoreAmmoInGems;
+    public int missesRemovedOnVideo = 3;
+    public int secondsMoreTime;
+    public int shotsCountAfterMoreLifeWithIndividualHitting;
+    public int priceForSecondFatalityChanseInGems;
+    public float minProbabilityAfterMoreLife;
+    public float maxProbabilityAfterMoreLife;
+    public int gemsForSaveTournamentPrice;
+
+    /// <summary>Draws an index in [min, max); replaced in tests.</summary>
+    public Func<int, int, int> RandomRange = Random.Shared.Next;
+
+    /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
+    public Func<string, bool> IsAdReady = placement => SDKManager.IsAdReady(placement, true);
+
+    /// <summary>Plays a rewarded video at a placement and reports whether it was watched to the end; none plays here yet.</summary>
+    public Action<string, Action<bool>> ShowRewardedVideo = (placement, callback) => callback(false);
+
+    private ProposalMenuType currentProposalMenu;
+    private ShopItemUpgradeNew? upgradeNew;
+    private ShopItemUpgrade? upgrade;
+    private ShopItemChampionNew? championNew;
+    private ShopItemChampion? champion;
+    private ShopItemDoubleCoins? doubleCoins;
+    private ShopItemVipPack? vipPack;
+
+    public GUITimer ProposalTimer { get; } = new();
+    public GUITimer FreeChestTimer { get; } = new();
+    public GUITimer ModeButtonTimer { get; } = new();
+
+    public ShopItemCharacter? TryCharacter { get; private set; }
+    public ShopItemCharacter? BuyCharacter { get; set; }
+    public ProposalResultType CurrentProposalResult { get; set; }
+    public bool IsNeedShowForcedTimerPopup { get; set; }
+    public bool IsNeedShowInvitePopup { get; set; }
+    public bool IsForcedPackAvailable { get; set; }
+    public bool IsShowingForcedPack { get; set; }
+    public bool IsShowingForcedDoubleCoins { get; set; }
+
+    public int PriceMoreAmmoInGems => priceMoreAmmoInGems;
+    public int MissesRemovedOnVideo => missesRemovedOnVideo;
+    public int SecondsMoreTime => secondsMoreTime;
+    public int ShotsCountAfterMoreLifeWithIndividualHitting => shotsCountAfterMoreLifeWithIndividualHitting;
+    public int PriceForSecondFatalityChanseInGems => priceForSecondFatalityChanseInGems;
+    public float MinProbabilityAfterMoreLife => minProbabilityAfterMoreLife;
+    public float MaxProbabilityAfterMoreLife => maxProbabilityAfterMoreLife;
+    public int GemsForSaveTournamentPrice => gemsForSaveTournamentPrice;
+    public int SecondsBeforeFirstGift => secondsBeforeFirstGift;
+    public ShopItemCharacter? GiftCharacter => Shop?.GetShopItemCharacter(giftCharacterId);
+
+    public ShopItemUpgradeNew? UpgradeNew => upgradeNew ??= FindExact<ShopItemUpgradeNew>();
+    public ShopItemUpgrade? Upgrade => upgrade ??= FindExact<ShopItemUpgrade>();
+    public ShopItemChampionNew? ChampionNew => championNew ??= FindExact<ShopItemChampionNew>();
+    public ShopItemChampion? Champion => champion ??= FindExact<ShopItemChampion>();
+    public ShopItemDoubleCoins? DoubleCoins => doubleCoins ??= FindExact<ShopItemDoubleCoins>();
+    public ShopItemVipPack? VipPack => vipPack ??= Shop?.AvailableInApps.OfType<ShopItemVipPack>().FirstOrDefault();
+
+    private static ShopManager? Shop => ShopManager.InstanceIfExist;
+    private static StatisticsManager? Stats => StatisticsManager.InstanceIfExist;
+    private static int M => Stats?.MatchesCount ?? 0;
+    private static int SpentBucks => Stats?.SpentBucks ?? 0;
+    private static DateTime Now => StatisticsManager.DeviceClock();
+
+    private static T? FindExact<T>() where T : ShopItem =>
+        Shop?.AvailableInApps.FirstOrDefault(item => item.GetType() == typeof(T)) as T;
+
+    public static bool IsTimerProposal(ProposalMenuType type) =>
+        type is ProposalMenuType.VipPack or ProposalMenuType.X2 or ProposalMenuType.Upgrade or ProposalMenuType.ChampionPack;
+
+    public static bool IsPackProposal(ProposalMenuType type) =>
+        type is ProposalMenuType.VipPack or ProposalMenuType.Upgrade or ProposalMenuType.ChampionPack;
+
+    /// <summary>The menu's offer; setting a timer offer while none runs starts it.</summary>
+    public ProposalMenuType CurrentProposalMenu
+    {
+        get => currentProposalMenu;
+        set
+        {
+            if (value == currentProposalMenu) return;
+            currentProposalMenu = value;
+            if (LastProposalWithTimerType != ProposalMenuType.None || !IsTimerProposal(value)) return;
+            IsNeedShowForcedTimerPopup = true;
+            LastProposalWithTimerType = value;
+            SetDate(LastProposalWithTimerStartKey, Now);
+            ProposalTimer.SetTime(TimerDurationByProposalType(value));
+        }
+    }
+
+    /// <summary>The stored running timer offer; the timer runs exactly while one is stored.</summary>
+    public ProposalMenuType LastProposalWithTimerType
+    {
+        get => (ProposalMenuType)CustomPrefs.GetInt(LastProposalWithTimerTypeKey);
+        set
+        {
+            if (value != LastProposalWithTimerType) CustomPrefs.SetInt(LastProposalWithTimerTypeKey, (int)value);
+            if (value == ProposalMenuType.None) ProposalTimer.Stop();
+        }
+    }
+
+    public int SuperGiftNumber
+    {
+        get => CustomPrefs.GetInt(SuperGiftNumberKey);
+        set => CustomPrefs.SetInt(SuperGiftNumberKey, value);
+    }
+
+    /// <summary>The start of the current super-gift day.</summary>
+    public DateTime DateLastSuperGift
+    {
+        get => GetDate(LastSuperGiftDateKey, DateTime.MinValue);
+        set => SetDate(LastSuperGiftDateKey, value);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        IsNeedShowForcedTimerPopup = true;
+        IsNeedShowInvitePopup = true;
+    }
+
+    protected override void OnActivated()
+    {
+        ProposalTimer.OnTimeChanged += OnProposalTimerChanged;
+        StatisticsManager.OnMatchesCountChanged += OnMatchesCountChanged;
+    }
+
+    protected override void OnDeactivated()
+    {
+        ProposalTimer.OnTimeChanged -= OnProposalTimerChanged;
+        StatisticsManager.OnMatchesCountChanged -= OnMatchesCountChanged;
+    }
+
+    protected override void OnStarted() => RestoreProposalTimer();
+
+    protected override void Tick()
+    {
+        var dt = Clock.UnscaledDeltaTime;
+        ProposalTimer.Tick(dt);
+        FreeChestTimer.Tick(dt);
+        ModeButtonTimer.Tick(dt);
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused) StartRoutine(RefreshTimersNextFrame());
+    }
+
+    private System.Collections.IEnumerator RefreshTimersNextFrame()
+    {
+        yield return null;
+        ProposalTimer.RaiseTimeChanged();
+        FreeChestTimer.RaiseTimeChanged();
+    }
+
+    private void OnMatchesCountChanged(int matches) => IsForcedPackAvailable = true;
+
+    /// <summary>Chooses the menu's offer: the first type of the priority list whose rule holds, else the fallbacks.</summary>
+    public void GenerateProposalMenu(bool needUpdateMenuProposals)
+    {
+        CurrentProposalMenu = ProposalMenuType.None;
+        DrawTryCharacter();
+        var chosen = ProposalMenuType.None;
+        foreach (var type in proposalsMenuPriority)
+        {
+            if (!ProposalMenuConditionByType(type)) continue;
+            chosen = type;
+            break;
+        }
+        if (chosen == ProposalMenuType.None)
+        {
+            if (IsSuperGiftAvailable) chosen = ProposalMenuType.SuperGift;
+            else if (M >= minMatchesForFreeChest) chosen = ProposalMenuType.FreeChest;
+        }
+        CurrentProposalMenu = chosen;
+        if (needUpdateMenuProposals) GUIScreenManager.InstanceIfExist?.MenuScreen?.UpdateProposals();
+    }
+
+    /// <summary>Draws the try candidate, avoiding the last one or two drawn, and remembers the last two.</summary>
+    private void DrawTryCharacter()
+    {
+        TryCharacter = null;
+        var candidates = Shop?.AvailableCharacters.Where(c => !c.Availible && c.CanBuyInShop).ToList() ?? new();
+        if (candidates.Count == 0) return;
+        var last = CustomPrefs.GetString(LastTryCharacterIdKey);
+        var lastButOne = CustomPrefs.GetString(LastButOneTryCharacterIdKey);
+        bool Acceptable(ShopItemCharacter c) => candidates.Count switch
+        {
+            1 => true,
+            2 => c.ShopItemID != last,
+            _ => c.ShopItemID != last && c.ShopItemID != lastButOne,
+        };
+        // Only the rejected ids are excluded, so drawing among the acceptable ones is the same draw.
+        var acceptable = candidates.Where(Acceptable).ToList();
+        if (acceptable.Count == 0) acceptable = candidates;
+        TryCharacter = acceptable.RandomObject(RandomRange);
+        CustomPrefs.SetString(LastButOneTryCharacterIdKey, last);
+        CustomPrefs.SetString(LastTryCharacterIdKey, TryCharacter!.ShopItemID);
+    }
+
+    /// <summary>Whether the type may be chosen now; a running timer offer whose rule no longer holds ends here.</summary>
+    public bool ProposalMenuConditionByType(ProposalMenuType type)
+    {
+        var baseCondition = type switch
+        {
+            ProposalMenuType.TryNew => IsTryCharacterAvailable,
+            ProposalMenuType.VipPack => IsVipPackAvailable,
+            ProposalMenuType.Gift => IsGiftAvailable,
+            ProposalMenuType.X2 => IsDoubleCoinsAvailable,
+            ProposalMenuType.Upgrade => IsUpgradeAvailable,
+            ProposalMenuType.FreeChest => IsFreeChestAvailable,
+            ProposalMenuType.ChampionPack => IsChampionPackAvailable,
+            ProposalMenuType.SuperGift => IsSuperGiftAvailable,
+            _ => false,
+        };
+        var running = LastProposalWithTimerType;
+        if (IsTimerProposal(running) && !TimerProposalRuleHolds(running))
+        {
+            LastProposalWithTimerType = ProposalMenuType.None;
+            SetDate(LastProposalWithTimerKey, Now);
+        }
+        if (running == ProposalMenuType.None || !IsTimerProposal(type)) return baseCondition;
+        return baseCondition && type == running;
+    }
+
+    private bool TimerProposalRuleHolds(ProposalMenuType type) => type switch
+    {
+        ProposalMenuType.VipPack => IsVipPackAvailable,
+        ProposalMenuType.X2 => IsDoubleCoinsAvailable,
+        ProposalMenuType.Upgrade => IsUpgradeAvailable,
+        ProposalMenuType.ChampionPack => IsChampionPackAvailable,
+        _ => false,
+    };
+
+    private bool PaidEnough => SpentBucks > minSpentBucksForNewTimers;
+    private int Interval(int plain, int afterPay) => PaidEnough ? plain : afterPay;
+
+    public int MinutesBetweenProposalsWithTimer => Interval(minutesBetweenProposalsWithTimer, minutesBetweenProposalsWithTimerAfterPay);
+    public int MinutesBetweenUpgrade => Interval(minutesBetweenUpgrade, minutesBetweenUpgradeAfterPay);
+    public int MinutesBetweenChampionPack => Interval(minutesBetweenChampionPack, minutesBetweenChampionPackAfterPay);
+    public int MinutesBetweenVipPack => Interval(minutesBetweenVipPack, minutesBetweenVipPackAfterPay);
+    public int MinutesBetweenDoubleCoins => Interval(minutesBetweenDoubleCoins, minutesBetweenDoubleCoinsAfterPay);
+
+    private static double MinutesSince(string key) => (Now - GetDate(key, DateTime.MinValue)).TotalMinutes;
+
+    private bool TimerIntervalPassed => MinutesSince(LastProposalWithTimerKey) >= MinutesBetweenProposalsWithTimer;
+
+    public bool IsTryCharacterAvailable =>
+        TryCharacter is not null
+        && MinutesSince(LastTryCharacterKey) >= minutesBetweenTryCharacter
+        && M >= minMatchesForTryCharacter
+        && M - CustomPrefs.GetInt(LastTryCharacterMatchesKey) > matchesBetweenTryCharacter
+        && M - CustomPrefs.GetInt(LastTryCharacterGenMatchesKey) > matchesBetweenGeneratedTryCharacter;
+
+    public bool IsUpgradeAvailable =>
+        M >= minMatchesUpgrade
+        && TimerIntervalPassed
+        && MinutesSince(LastUpgradeKey) >= MinutesBetweenUpgrade
+        && !(Stats?.StarterPackBought ?? false)
+        && IsAdReady(UpgradeAdPlacement);
+
+    public bool IsChampionPackAvailable
+    {
+        get
+        {
+            if (ChampionNew is not { } championNewPack || Champion is not { } championPack) return false;
+            if (MinutesSince(LastChampionPackKey) < MinutesBetweenChampionPack || M < minMatchesForChampionPack || !TimerIntervalPassed) return false;
+            if (championNewPack.Bought || championPack.Bought) return false;
+            if (championNewPack.BoughtCharactersCount >= selfCharactersBoughtForChampionUnavailable) return false;
+            if (SpentBucks >= minSpentBucksForChampionPack && SpentBucks <= maxSpentBucksForChampionPack) return true;
+            return UpgradeNew is { } upgradePack && upgradePack.BoughtCharactersCount > charactersBoughtForUpgradeUnavailable;
+        }
+    }
+
+    public bool IsVipPackAvailable
+    {
+        get
+        {
+            if (VipPack is not { } vip || Stats is not { } stats || Shop is not { } shop) return false;
+            if (MinutesSince(LastVipPackKey) < MinutesBetweenVipPack || !TimerIntervalPassed || M < minMatchesForVipPack) return false;
+            if ((stats.TotalGameTime + stats.GameTime).TotalMinutes < minMinutesInGameForVipPack) return false;
+            if (shop.AllCharactersBought || vip.Bought) return false;
+            if (vip.BoughtCharactersCount > maxPercentBoughtCharactersForVipPack * vip.characters.Count) return false;
+            if (SpentBucks >= minSpentBucksForVipPack) return true;
+            return ChampionNew is { } championNewPack && championNewPack.BoughtCharactersCount > charactersBoughtForChampionUnavailable;
+        }
+    }
+
+    public bool IsDoubleCoinsAvailable =>
+        DoubleCoins is { Bought: false }
+        && MinutesSince(LastDoubleCoinsKey) >= MinutesBetweenDoubleCoins
+        && TimerIntervalPassed
+        && M >= minMatchesForDoubleCoins;
+
+    public bool IsFreeChestAvailable => FreeChestTimer.WholeSeconds == 0 && M >= minMatchesForFreeChest;
+
+    /// <summary>The daily gift chain has no manager yet, so no gift comes due.</summary>
+    public bool IsGiftAvailable => false;
+
+    /// <summary>A super-gift step is open while fewer than three were taken in the current day; a day over starts a new one.</summary>
+    public bool IsSuperGiftAvailable
+    {
+        get
+        {
+            if (M < minMatchesForSuperGift) return false;
+            bool available;
+            if ((Now - DateLastSuperGift).TotalHours < 24) available = SuperGiftNumber < SuperGiftStepsPerDay;
+            else
+            {
+                DateLastSuperGift = Now;
+                SuperGiftNumber = 0;
+                available = true;
+            }
+            return available && (Stats?.InGameAbTestData.isSuperGiftEnabled ?? true);
+        }
+    }
+
+    /// <summary>The running time of a timer offer in seconds; 0 for other types.</summary>
+    public int TimerDurationByProposalType(ProposalMenuType type)
+    {
+        var plain = SpentBucks < minSpentBucksForNewTimers;
+        return type switch
+        {
+            ProposalMenuType.VipPack => plain ? timerVipPackDuration : timerVipPackDurationAfterPay,
+            ProposalMenuType.X2 => plain ? timerDoubleCoinsDuration : timerDoubleCoinsDurationAfterPay,
+            ProposalMenuType.Upgrade => plain ? timerUpgradeDuration : timerUpgradeDurationAfterPay,
+            ProposalMenuType.ChampionPack => plain ? timerChampionPackDuration : timerChampionPackDurationAfterPay,
+            _ => 0,
+        };
+    }
+
+    private void OnProposalTimerChanged(int seconds)
+    {
+        if (seconds != 0) return;
+        var type = LastProposalWithTimerType;
+        if (type == ProposalMenuType.None) return;
+        EndTimerProposal(type, Now);
+        GenerateProposalMenu(true);
+    }
+
+    /// <summary>Ends the running timer offer as of <paramref name="end"/>; a pack offer holds back all three packs.</summary>
+    private void EndTimerProposal(ProposalMenuType type, DateTime end)
+    {
+        if (IsPackProposal(type))
+        {
+            SetDate(LastUpgradeKey, end);
+            SetDate(LastChampionPackKey, end);
+            SetDate(LastVipPackKey, end);
+        }
+        else if (type == ProposalMenuType.X2) SetDate(LastDoubleCoinsKey, end);
+        LastProposalWithTimerType = ProposalMenuType.None;
+        SetDate(LastProposalWithTimerKey, end);
+    }
+
+    /// <summary>Resumes a stored timer offer, or ends it as of its own end when next to nothing is left.</summary>
+    public void RestoreProposalTimer()
+    {
+        var type = LastProposalWithTimerType;
+        if (type == ProposalMenuType.None)
+        {
+            ProposalTimer.Stop();
+            return;
+        }
+        var start = GetDate(LastProposalWithTimerStartKey, DateTime.MinValue);
+        var duration = TimerDurationByProposalType(type);
+        var remaining = duration - (Now - start).TotalSeconds;
+        if (remaining <= LaunchGraceSeconds)
+        {
+            var end = start == DateTime.MinValue ? Now : start.AddSeconds(duration);
+            EndTimerProposal(type, end);
+            ProposalTimer.SetTime(0);
+        }
+        else ProposalTimer.SetTime((float)remaining);
+    }
+
+    /// <summary>A pack was granted: the running pack offer ends at once.</summary>
+    public void UpgradePackWasBought()
+    {
+        if (IsPackProposal(LastProposalWithTimerType)) ProposalTimer.Tick(float.MaxValue);
+    }
+
+    /// <summary>Carries out the offer (the current one when <paramref name="forcedType"/> is None).</summary>
+    public void GetProposalMenu(object? currentProposal, ProposalMenuType forcedType)
+    {
+        var type = forcedType == ProposalMenuType.None ? CurrentProposalMenu : forcedType;
+        switch (type)
+        {
+            case ProposalMenuType.TryNew:
+                SetDate(LastTryCharacterKey, Now);
+                CustomPrefs.SetInt(LastTryCharacterMatchesKey, M);
+                ShowRewardedVideo(TryAdPlacement, OnTryVideoFinished);
+                break;
+            case ProposalMenuType.VipPack: ShowPopup(PopupType.VipPack); break;
+            case ProposalMenuType.X2: ShowPopup(PopupType.DoubleCoins); break;
+            case ProposalMenuType.Upgrade: ShowPopup(PopupType.Upgrade); break;
+            case ProposalMenuType.ChampionPack: ShowPopup(PopupType.ChampionPack); break;
+            case ProposalMenuType.SuperGift: ShowPopup(PopupType.SuperGift); break;
+        }
+    }
+
+    /// <summary>A completed video lends the try candidate for the next match.</summary>
+    private void OnTryVideoFinished(bool completed)
+    {
+        if (!completed || TryCharacter is null) return;
+        TryCharacter.IsTry = true;
+        BuyCharacter = TryCharacter;
+    }
+
+    private static void ShowPopup(PopupType type) => GUIPopupManager.InstanceIfExist?.ShowPopup(type, force: true);
+
+    /// <summary>The match count is one that forces a pack, and the pack chosen by spending is not owned.</summary>
+    public bool IsForcedPack
+    {
+        get
+        {
+            if (!matchesForForcedUpgrade.Contains(M) || !IsForcedPackAvailable) return false;
+            ShopItem? pack = SpentBucks < minSpentBucksForChampionPack ? Upgrade
+                : SpentBucks > maxSpentBucksForChampionPack ? VipPack
+                : ChampionNew;
+            return pack is { Bought: false };
+        }
+    }
+
+    public bool IsForcedDoubleCoins => matchesForForcedDoubleCoins.Contains(M) && DoubleCoins is { Bought: false };
+
+    private static DateTime GetDate(string key, DateTime fallback) => CustomPrefs.GetDateTimeOrDefault(key, fallback);
+
+    private static void SetDate(string key, DateTime value) => CustomPrefs.SetDateTime(key, value);
+}

@@ -23,6 +23,12 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         set => CustomPrefs.SetInt(MatchesForCoinsReminderKey, value);
     }
 
+    /// <summary>Re-checks the tutorial hints after something was opened.</summary>
+    public virtual void RefreshTutorial() { }
+
+    /// <summary>Loads the buy-on-coins hint of the menu's carousel.</summary>
+    public virtual void LoadBuyCharacterOnCoinsTutorial() { }
+
     /// <summary>The tutorial's per-step update.</summary>
     public virtual void UpdateTutorialManager(float deltaTime) { }
 }

@@ -7,5 +7,8 @@ public static class ICloudManager
 
     public static void DeleteProgressFromICloud() => IsProgressDataDeleted = true;
 
+    /// <summary>Uploads the progress record; the desktop build has no cloud store, so nothing happens.</summary>
+    public static void SaveProgressToICloud() { }
+
     internal static void Reset() => IsProgressDataDeleted = false;
 }

@@ -26,6 +26,9 @@ public static class ZarnActivity
         scheduler.CallMethodWithDelay(scheduler, () => callbackChangeVisibleState?.Invoke(true), 0f);
     }
 
+    /// <summary>A short toast text through the host activity; the desktop has none, so nothing shows.</summary>
+    public static void ShowToast(string text) { }
+
     /// <summary>Drops every handler (tests).</summary>
     internal static void ClearEvents() => callbackChangeVisibleState = null;
 }

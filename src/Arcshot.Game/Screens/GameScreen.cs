@@ -5,7 +5,7 @@ using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>The in-match screen: the bar fills a level sets, and for now a button that leaves the match for the menu.</summary>
+/// <summary>The in-match screen: the heads-up display of the fills a level sets, and a button that leaves the match for the menu.</summary>
 public class GameScreen : PlainScreen
 {
     public GameScreen() => AddButton("LEAVE", Leave, Color.Hex("#ef5b4f"));
@@ -22,11 +22,17 @@ public class GameScreen : PlainScreen
 
     public override GUIScreenType ScreenType => GUIScreenType.Game;
 
-    public override string Title => GameManager.InstanceIfExist?.CurrentGameType switch
+    /// <summary>The heads-up display tells whose turn it is; the screen has no title of its own.</summary>
+    public override string Title => "";
+
+    /// <summary>The heads-up display, once the screen has been made.</summary>
+    public BattleHud? Hud { get; private set; }
+
+    protected override void OnCreated()
     {
-        GameType.VSHuman => "VS HUMAN",
-        _ => "VS COMPUTER",
-    };
+        base.OnCreated();
+        Hud = UIElements.Child(Transform, "Hud").AddComponent<BattleHud>();
+    }
 
     public void SetTurnTimerFill(float value, bool immediately) => TurnTimerFill = value;
     public void SetFirstPlayerHealthFill(float value, bool immediately) => FirstPlayerHealthFill = value;
@@ -51,10 +57,19 @@ public class GameScreen : PlainScreen
         return true;
     }
 
+    /// <summary>True while a finisher's scripted sequence runs on the match screen.</summary>
+    public bool IsBrutalitySequenceRunning { get; set; }
+
+    /// <summary>Pauses or resumes the finisher effects on the screen; a resume ends the running sequence's flag.</summary>
+    public void PauseBrutalityEffects(bool isPaused)
+    {
+        if (!isPaused) IsBrutalitySequenceRunning = false;
+    }
+
     /// <summary>Shows the cross-promotion announcer.</summary>
     public void ShowHobrinAnnouncer() { }
 
-    public override void BackButtonPressed() => Leave();
+    public override void AndroidBackButtonPressed() => Leave();
 
     protected override void OnActivated()
     {
@@ -62,15 +77,15 @@ public class GameScreen : PlainScreen
         IsShowing = true;
     }
 
-    /// <summary>The leave button sits small in the upper left corner, clear of the duel.</summary>
+    /// <summary>The leave button sits small at the top between the two health bars, clear of the duel.</summary>
     protected override void LayoutButtons(Vector2 screen, float unit)
     {
-        var margin = 20f * unit;
-        var size = new Vector2(MathF.Min(180f * unit, screen.X * 0.4f), 64f * unit);
+        var margin = 18f * unit;
+        var size = new Vector2(MathF.Min(140f * unit, screen.X * 0.2f), 50f * unit);
         foreach (var button in Buttons)
         {
             button.Size = size;
-            button.Position = new Vector2(margin, screen.Y - margin - size.Y);
+            button.Position = new Vector2((screen.X - size.X) / 2f, screen.Y - margin - size.Y);
         }
     }
 

@@ -53,7 +53,7 @@ public abstract class PlainScreen : GUIScreen
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering) return;
         if (Input.GetKeyDown(Key.Escape))
         {
-            BackButtonPressed();
+            AndroidBackButtonPressed();
             return;
         }
         if (PressedAt() is not { } point) return;

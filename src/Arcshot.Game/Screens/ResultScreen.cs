@@ -6,24 +6,24 @@ using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>The result after a match: for now the outcome and a button back to the menu, or on to the next ladder opponent.</summary>
+/// <summary>The result after a match: the outcome and a button back to the start view, or on to the next ladder opponent.</summary>
 public class ResultScreen : PlainScreen
 {
-    public const string WinText = "VICTORY";
-    public const string LoseText = "DEFEAT";
+    public const string WinText = "YOU WIN";
+    public const string LoseText = "YOU LOSE";
     public const string FirstPlayerWinsText = "PLAYER 1 WINS";
     public const string SecondPlayerWinsText = "PLAYER 2 WINS";
     public const string TournamentWinText = "TOURNAMENT WON";
 
     private string title = WinText;
 
-    public ResultScreen() => AddButton("NEXT", Next);
+    public ResultScreen() => AddButton("MENU", Next);
 
     public override GUIScreenType ScreenType => GUIScreenType.Result;
 
     public override string Title => title;
 
-    public override void BackButtonPressed() => Next();
+    public override void AndroidBackButtonPressed() => Next();
 
     protected override void OnActivated()
     {

@@ -27,10 +27,15 @@ public sealed class WeaponShapeLook : Component
         handle.CornerRadius = length * 0.05f;
         handle.Color = ColorOf(handleColor, "#8A5A33");
 
-        var head = Part("Head", new Vector2(length * 0.3f, 0f));
+        // A hatchet's blade: a wedge standing up from the handle's front end, its cutting edge curved outwards.
+        var head = Part("Head", new Vector2(length * 0.36f, length * 0.04f));
         head.Kind = ShapeKind.Polygon;
-        var s = length * 0.22f;
-        head.Points = [new(-s * 0.6f, -s * 0.45f), new(s * 0.55f, -s * 1.1f), new(s * 0.75f, 0f), new(s * 0.55f, s * 1.1f), new(-s * 0.6f, s * 0.45f)];
+        var u = length / 70f;
+        head.Points =
+        [
+            new(-9f * u, -6f * u), new(8f * u, -6f * u), new(14f * u, 6f * u), new(13f * u, 18f * u),
+            new(6f * u, 24f * u), new(-4f * u, 16f * u), new(-10f * u, 4f * u),
+        ];
         head.Color = ColorOf(headColor, "#C9D3DD");
         head.Highlight = 0.5f;
         head.SortingOrder = 1;

@@ -38,8 +38,9 @@ public sealed class DirectorStartupTests
         Assert.Equal(1, run.Loaded);
         Assert.Equal(
             ["Arcshot.Game.Core.AdvertisingIdentifierService", "Arcshot.Game.Core.CheckServerTimeService",
-             "Arcshot.Game.Foundation.DataStateService", "Arcshot.Game.Foundation.Scheduler",
-             "Arcshot.Game.Core.Settings.StatisticsManager", "Arcshot.Game.Foundation.Http.GeoService",
+             "Arcshot.Game.Analytics.AnalyticsManager", "Arcshot.Game.Foundation.DataStateService",
+             "Arcshot.Game.Foundation.Scheduler", "Arcshot.Game.Core.Settings.StatisticsManager",
+             "Arcshot.Game.Foundation.Http.GeoService", "Arcshot.Game.Analytics.AnalyticsProcessor",
              "Arcshot.Game.Core.RemoteAvailabilityService"], started);
         Assert.True(director.HasApplicationStarted);
         Assert.True(plixUIManager.Instance!.InputEnabled);
@@ -194,7 +195,8 @@ public sealed class DirectorStartupTests
         Assert.True(kinds.Count >= 2);
         var first = Character("first", (int)kinds[0]);
         var easy = Character("easy", (int)kinds[1]);
-        shop.characters.AddRange([first, easy]);
+        shop.characters.InsertRange(0, [first, easy]);
+        shop.easyCharacters.Clear();
         shop.easyCharacters.AddRange([first, easy]);
         TutorialManager.Instance!.firstTutorialCharacterShopId = "missing";
 

@@ -177,7 +177,8 @@ public sealed class ModeUnlockTests : PlayerRecordTestBase
         Assert.Equal((CharacterNameType)100, record.LastCharacterNameType);
         record.LastCharacterID = "c2";
         Assert.Equal((CharacterNameType)102, record.LastCharacterNameType);
-        shop.characters[2].currentUpgrade = new UpgradeInfo { upgradeLevel = 1, characterNameType = (CharacterNameType)202 };
+        shop.characters[2].upgradeInfo.Add(new UpgradeInfo { upgradeLevel = 1, characterNameType = (CharacterNameType)202 });
+        shop.characters[2].UpgradeCharacterLevel(1);
         Assert.Equal((CharacterNameType)202, record.LastCharacterNameType);
         record.LastCharacterNameType = (CharacterNameType)9;
         Assert.Equal((CharacterNameType)9, record.LastCharacterNameType);

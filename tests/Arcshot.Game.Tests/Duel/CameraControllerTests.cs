@@ -55,7 +55,7 @@ public sealed class CameraControllerTests : IDisposable
     [Fact]
     public void TimedZoom_EndsExactlyAtItsTarget_AndTheScaleMapsOntoTheEngineCamera()
     {
-        Assert.Equal(400f * 1136f / 1280f, _camera.OrthographicSize, 3);
+        Assert.Equal(400f * 1136f / 1280f * 720f / 640f, _camera.OrthographicSize, 3);
         _controller.SetScaleWithDuration(2f, 0.5f);
         Step(10);
         Assert.InRange(_controller.Scale, 1.35f, 1.45f);

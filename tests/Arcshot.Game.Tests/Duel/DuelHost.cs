@@ -66,6 +66,13 @@ public sealed class DuelHost : IDisposable
         return level;
     }
 
+    /// <summary>Launches the weapon in hand at once, as the throw's "Shot_End" does, without playing the throw.</summary>
+    public static void Release(Level level)
+    {
+        level.ActiveCharacter!.ReleaseWeapon();
+        Assert.True(level.IsWeaponReleased);
+    }
+
     public void Run(float seconds)
     {
         var frames = (int)MathF.Round(seconds / Step);

@@ -92,7 +92,7 @@ public sealed class LevelEndTests : IDisposable
     public void Computer_AimsOneSecondAfterItsTurnStarts_AndReleasesOneSecondLater()
     {
         var level = duel.StartFirstTurn(GameType.VSComputer);
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         Assert.True(duel.RunUntil(() => ReferenceEquals(level.ActiveCharacter, level.CharacterSecond), 3f));
         var turnStart = duel.Time;
         var computer = level.CharacterSecond!;
@@ -103,8 +103,11 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(computer.IsFlipped);
         Assert.False(level.IsWeaponReleased);
 
-        Assert.True(duel.RunUntil(() => level.IsWeaponReleased, 3f));
+        // The release plays the throw; its launch event comes a quarter second into it.
+        Assert.True(duel.RunUntil(() => level.IsShotAnimationPlaying, 3f));
         Assert.InRange(duel.Time - turnStart, 1.95f, 2.05f);
+        Assert.True(duel.RunUntil(() => level.IsWeaponReleased, 1f));
+        Assert.InRange(duel.Time - turnStart, 2.2f, 2.35f);
     }
 
     [Fact]

@@ -27,9 +27,30 @@ public sealed class LevelTurnTests : IDisposable
     }
 
     [Fact]
+    public void Release_PlaysTheThrow_ItsShotEndLaunchesTheWeaponOnce()
+    {
+        var level = duel.StartFirstTurn();
+        var shooter = level.ActiveCharacter!;
+        var weapon = level.CurrentWeapon!;
+        level.ReleaseWeapon();
+        level.ReleaseWeapon();
+        Assert.Equal("grenade_shot", shooter.AnimationState!.GetCurrent(Character.BodyTrack)!.Animation.Name);
+        Assert.True(level.IsShotAnimationPlaying);
+        Assert.False(level.IsWeaponReleased);
+        Assert.Equal(0, shooter.ShotsCount);
+
+        Assert.True(duel.RunUntil(() => level.IsWeaponReleased, 1f));
+        Assert.InRange(duel.Time - 2f, 0.2f, 0.35f);
+        Assert.True(weapon.IsFlying || !weapon.IsActive);
+        duel.Run(1f);
+        Assert.Equal(1, shooter.ShotsCount);
+    }
+
+    [Fact]
     public void HoldGivenBackBeforeTheRelease_DoesNotEndTheTurn_TheTurnEndsHalfASecondAfterTheLastHold()
     {
         var level = duel.StartFirstTurn();
+        level.CreateWeapon(WeaponType.Baguette);   // the stand-in holds the turn for exactly 1 s
         level.TurnActionsChangeCount(1);
         level.TurnActionsChangeCount(1);
         level.TurnActionsChangeCount(-1);
@@ -37,7 +58,7 @@ public sealed class LevelTurnTests : IDisposable
         Assert.Equal(float.PositiveInfinity, duel.SecondsUntilTurnPasses(level, 3f));
 
         // The stand-in weapon holds the turn for 1 s once shot.
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         Assert.Equal(1, level.TurnActiveActions);
         Assert.InRange(duel.SecondsUntilTurnPasses(level), 1.45f, 1.6f);
         Assert.Same(level.CharacterSecond, level.ActiveCharacter);
@@ -52,7 +73,7 @@ public sealed class LevelTurnTests : IDisposable
         Assert.Equal(-1, level.TurnActiveActions);
 
         // The shot's own hold brings the count back to 0 after the release: the turn ends 0.5 s later.
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         Assert.Equal(0, level.TurnActiveActions);
         Assert.InRange(duel.SecondsUntilTurnPasses(level), 0.45f, 0.6f);
     }
@@ -74,7 +95,8 @@ public sealed class LevelTurnTests : IDisposable
     public void SelfKnockOut_NextTurnStartsTwoAndAHalfSecondsAfterTheLastHold()
     {
         var level = duel.StartFirstTurn();
-        level.ReleaseWeapon();
+        level.CreateWeapon(WeaponType.Baguette);   // the stand-in holds the turn for exactly 1 s
+        DuelHost.Release(level);
         level.ActiveCharacter!.IsSuicide = true;
         var passed = duel.SecondsUntilTurnPasses(level, 6f);
         Assert.InRange(passed, 1f + 2.45f, 1f + 2.6f);
@@ -91,12 +113,15 @@ public sealed class LevelTurnTests : IDisposable
         var level = duel.StartFirstTurn();
         Assert.Empty(ads.Requests);
 
-        level.ReleaseWeapon();
+        // The request comes when the moving camera has arrived at the new active duelist.
+        DuelHost.Release(level);
         duel.SecondsUntilTurnPasses(level);
+        duel.Run(1.2f);
         Assert.Equal(new[] { Level.TurnSwitchPlacement }, ads.Requests);
 
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         duel.SecondsUntilTurnPasses(level);
+        duel.Run(1.2f);
         Assert.Single(ads.Requests);
     }
 

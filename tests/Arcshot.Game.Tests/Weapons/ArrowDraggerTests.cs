@@ -65,8 +65,10 @@ public sealed class ArrowDraggerTests : IDisposable
 
         duel.Input.Release().Then();
         duel.Run(0.1f);
-        Assert.True(level.IsWeaponReleased);
+        Assert.True(level.IsShotAnimationPlaying);
         Assert.False(dragger.IsGizmosEnabled);
+        duel.Run(0.3f);
+        Assert.True(level.IsWeaponReleased);
         Assert.Equal(45f, dragger.FirstPlayerPreviousShootingInfo!.Value.angle, 1);
     }
 

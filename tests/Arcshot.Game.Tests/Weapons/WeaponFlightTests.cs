@@ -47,7 +47,7 @@ public sealed class WeaponFlightTests : IDisposable
         Assert.Equal(490.5f, weapon.Gravity, 3);
 
         level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(0f, 1000f, 1f, ShootType.None, false), 1f, false);
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         Assert.True(weapon.IsFlying);
         weapon.UpdateWeapon(0.02f);
         Assert.Equal(-490.5f * 0.02f, weapon.Velocity.Y, 3);
@@ -80,7 +80,7 @@ public sealed class WeaponFlightTests : IDisposable
         var level = HatchetTurn();
         var weapon = level.CurrentWeapon!;
         weapon.bounciness = 0.5f;
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         var driveIn = weapon.GetComponentInChildren<WeaponDriveIntoCollider>()!;
         driveIn.minSpeedRatio = 0.5f;
         weapon.Velocity = new Vector2(640f, 100f);
@@ -128,7 +128,7 @@ public sealed class WeaponFlightTests : IDisposable
         Assert.Equal(0f, timer.time);
 
         level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(80f, 900f, 1f, ShootType.None, false), 1f, false);
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         duel.Run(0.6f);
         Assert.True(timer.time >= 0.5f);
         Assert.Contains(weapon, level.Weapons);
@@ -158,7 +158,7 @@ public sealed class WeaponFlightTests : IDisposable
         var aim = WeaponGeneral.GetShootingInfo(shooter.WeaponAnchorTransform.Position, new Vector3(body.WorldCenterOfMass, 0f), 30f);
         shooter.SetCurrentAngleAndVelocity(aim, 1f, false);
         var start = health(target);
-        level.ReleaseWeapon();
+        DuelHost.Release(level);
         Assert.True(weapon.IsFlying);
         Assert.True(duel.RunUntil(() => !weapon.IsFlying, 3f));
 

@@ -125,11 +125,12 @@ public sealed class RepeaterTests : IDisposable
     [Fact]
     public async Task The_waiter_holds_the_send_until_the_internet_is_reachable()
     {
-        var reports = new Queue<NetworkReachability>(
-            [NetworkReachability.NotReachable, NetworkReachability.NotReachable, NetworkReachability.ReachableViaCarrierDataNetwork]);
-        PlatformReachability.Source = () => reports.Count > 0 ? reports.Dequeue() : NetworkReachability.NotReachable;
         var operation = new ScriptedOperation(200);
         var time = new ScriptedTimeProvider();
+        // Reachable after two waits; reading the source consumes nothing, so a stray poller cannot skew it.
+        PlatformReachability.Source = () => time.Delays.Count >= 2
+            ? NetworkReachability.ReachableViaCarrierDataNetwork
+            : NetworkReachability.NotReachable;
 
         var reply = await operation.AddInternetReachabilityWaiter(time).SendAsync();
 

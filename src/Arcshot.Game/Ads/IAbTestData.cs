@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Ads;
+
+/// <summary>Marks any A/B record.</summary>
+public interface IAbTestData;

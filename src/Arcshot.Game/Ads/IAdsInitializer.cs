@@ -1,0 +1,7 @@
+namespace Arcshot.Game.Ads;
+
+/// <summary>A module with work to do when its service starts.</summary>
+public interface IAdsInitializer
+{
+    void Initialize();
+}

@@ -1,0 +1,6 @@
+namespace Arcshot.Game.Ads;
+
+public sealed class RewardedVideoSettings : AdModuleSettings
+{
+    public override AdModule ModuleType => AdModule.RewardedVideo;
+}

@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Meta;
+
+/// <summary>The champion pack.</summary>
+public class ShopItemChampion : ShopItemUpgrade;

@@ -1,0 +1,4 @@
+namespace Arcshot.Game.Meta;
+
+/// <summary>The newer upgrade pack.</summary>
+public class ShopItemUpgradeNew : ShopItemUpgrade;

@@ -1,0 +1,26 @@
+using Arcshot.Game.Duel;
+
+namespace Arcshot.Game.Tests.Duel;
+
+[Collection("GameStatics")]
+public sealed class ComputerDuelTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ComputerAgainstComputer_RunsToItsEndWithinAHundredTurns(int seed)
+    {
+        using var duel = new ComputerDuelHarness(seed);
+        var level = duel.Start();
+        var first = level.CharacterFirst!;
+        var second = level.CharacterSecond!;
+
+        Assert.True(duel.RunToEnd(maxTurns: 100), $"not over after {duel.Turns} turns and {duel.Time:0} s");
+        Assert.InRange(duel.Turns, 2, 100);
+        var loser = Assert.IsType<Character>(duel.Loser, exactMatch: false);
+        Assert.True(ReferenceEquals(loser, first) || ReferenceEquals(loser, second));
+        Assert.True(loser.IsDead || loser.Health <= 0f);
+        Assert.True(level.AnotherCharacter(loser).Health > 0f);
+    }
+}

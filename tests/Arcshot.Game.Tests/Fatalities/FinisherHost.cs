@@ -1,0 +1,115 @@
+using Arcshot.Game.Foundation;
+using Arcshot.Engine.Audio;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Audio;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Fatalities;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Tests.Audio;
+using Arcshot.Game.Tests.Duel;
+using Arcshot.Game.Weapons;
+using FinisherList = Arcshot.Game.Fatalities.Fatalities;
+
+namespace Arcshot.Game.Tests.Fatalities;
+
+/// <summary>
+/// A headless duel against the computer with the finisher sounds recorded by key and the micro-achievements
+/// kept. The computer's fighter is the victim; the player's fighter shoots.
+/// </summary>
+public sealed class FinisherHost : IDisposable
+{
+    public static readonly string[] RecordedKeys =
+    [
+        "fatality_start", "crowd_glee", "crowd_loop", "fatality", "fatality_acid", "fatality_acid_normal_man",
+    ];
+
+    private readonly RecordingAudioBackend backend = new();
+
+    public FinisherHost()
+    {
+        AudioOutput.Backend = backend;
+        SoundsManager.ClockSource = () => Duel.Host.Clock.UnscaledTimeAsDouble;
+        var sounds = SoundsManager.Instance!;
+        sounds.AudioCategories =
+        [
+            AudioHost.Category("Music", 1f),
+            AudioHost.Category("InGame", 1f, RecordedKeys.Select(k => AudioHost.Item(k, clipSeconds: 0.05f)).ToArray()),
+            AudioHost.Category("UI", 1f),
+        ];
+        new SceneObject(nameof(AudioManager), Duel.Host.Scene).AddComponent<AudioManager>();
+        Achievements = new SceneObject("Achievements", Duel.Host.Scene).AddComponent<MicroachievementsManager>();
+    }
+
+    public DuelHost Duel { get; } = new();
+    public MicroachievementsManager Achievements { get; }
+    public Level Level { get; private set; } = null!;
+    public Character Shooter => Level.CharacterFirst!;
+    public Character Victim => Level.CharacterSecond!;
+    public FatalityManager Director => Victim.FatalityManager!;
+
+    /// <summary>The sound keys played so far, in order.</summary>
+    public IEnumerable<string> Played => backend.Played.Select(n => n[..n.LastIndexOf('_')]);
+
+    /// <summary>
+    /// Starts the match; with templates given, the victim's director draws from them instead of the game's list.
+    /// Runs until the directors have started.
+    /// </summary>
+    public void StartMatch(params string[] finisherTemplates) => StartMatchWith(null, finisherTemplates);
+
+    /// <summary>As <see cref="StartMatch"/>, with a set-up step on the level before the directors start.</summary>
+    public void StartMatchWith(Action<Level>? prepare, params string[] finisherTemplates)
+    {
+        Level = Duel.StartMatch(GameType.VSComputer);
+        // The duelists hold the stand-in weapon, whatever the content's fighters throw.
+        foreach (var c in new[] { Level.CharacterFirst!, Level.CharacterSecond! }) c.availableWeapons = [WeaponType.Baguette];
+        prepare?.Invoke(Level);
+        if (finisherTemplates.Length > 0)
+        {
+            var list = new SceneObject("TestFatalities", Duel.Host.Scene).AddComponent<FinisherList>();
+            for (var i = 0; i < finisherTemplates.Length; i++)
+                list.AddTemplate(TemplateDefinition.Parse("test/finisher" + i, "finisher" + i + ".json", finisherTemplates[i]));
+            Director.fatalities = list;
+        }
+        Duel.Run(0.1f);
+        Assert.True(Director.IsStarted);
+    }
+
+    /// <summary>A finisher template of the base class (or another finisher class) for the baguette.</summary>
+    public static string Template(FatalityActivationType activation, float time, string type = "Arcshot.Game.Fatalities.FatalityBase",
+        WeaponType weapon = WeaponType.Baguette) =>
+        $$"""
+        { "name": "Finisher{{activation}}", "components": [
+          { "type": "{{type}}", "settings": { "typeWeapon": "{{weapon}}", "activationType": "{{activation}}", "time": {{time}} } } ] }
+        """;
+
+    public void SetShooterUpgrade(int upgradeLevel)
+    {
+        var entry = new ShopItemCharacter { shopItemID = "finisher_shooter" };
+        CustomPrefs.SetInt(ShopItemCharacter.UpgradeLevelKeyPrefix + entry.ShopItemID, upgradeLevel);
+        Level.ObjectsSpawner!.RegisterShopItemCharacter(Shooter.CharacterNameType, entry);
+    }
+
+    /// <summary>The lethal hit on the victim in its finish-him state.</summary>
+    public CollisionInfo Hit(FatalityActivationType activation, WeaponType weapon = WeaponType.Baguette, string bone = "head")
+    {
+        Victim.ForceSetIsFinishHim();
+        var hit = new CollisionInfo
+        {
+            fatality = weapon,
+            fatalityActvationType = activation,
+            otherCollider = Victim.ragdoll!.GetUtilityBone(bone)!.Collider,
+            boneName = bone,
+        };
+        Victim.OnCollision(hit);
+        return hit;
+    }
+
+    public void Dispose()
+    {
+        Duel.Dispose();
+        AudioOutput.Backend = new SilentAudioBackend();
+        RunStatics.Reset();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Arcshot.Engine.Input;
+using Arcshot.Engine.Rendering;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Screens;
+using Arcshot.Game.Tests.Core;
+
+namespace Arcshot.Game.Tests.Screens;
+
+/// <summary>A match in the real start-up with scripted mouse drags: the player's drag throws, the computer answers.</summary>
+[Collection("GameStatics")]
+public sealed class PlayableMatchTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static GUIScreen? Current => GUIScreenManager.Instance!.CurrentScreen;
+
+    private static Level StartMatch(DirectorHost run, ScriptedInput input, int button)
+    {
+        Assert.True(run.RunUntilLoaded());
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
+        var menu = (MenuScreen)Current!;
+        input.Press(menu.Buttons[button].Centre).Then().Release();
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
+        return LevelsManager.Instance!.CurrentLevel!;
+    }
+
+    /// <summary>Waits for the aim of the active duelist's turn to open (the camera has come to it, the weapon is in hand).</summary>
+    private static void RunToAim(DirectorHost run, Level level, Character shooter) =>
+        Assert.True(run.Host.RunUntil(() => ReferenceEquals(level.ActiveCharacter, shooter) && level.CurrentWeapon is not null
+                                           && level.ArrowDragger is { IsDraggingEnabled: true } && !level.IsWeaponReleased, 600, Frame),
+            $"active {level.ActiveCharacter?.CharacterNameType} weapon {level.CurrentWeapon is not null} dragging {level.ArrowDragger?.IsDraggingEnabled} released {level.IsWeaponReleased} paused {run.Director.IsGamePaused} t {run.Host.Clock.Time} exists {level.Exists}");
+
+    /// <summary>A drag from the screen's middle down and back: the throw goes up and forwards.</summary>
+    private static void DragToThrow(DirectorHost run, ScriptedInput input, bool towardsRight)
+    {
+        var from = new Vector2(640, 360);
+        var back = new Vector2(towardsRight ? -150 : 150, -120);
+        input.Drag(from, from + back, frames: 12);
+        run.Host.RunUntil(() => input.IsIdle, 30, Frame);
+    }
+
+    [Fact]
+    public void VsComputer_ThePlayersDragThrowsTheWeapon_ItFlies_AndTheComputerAnswers()
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 0);
+        var player = level.CharacterFirst!;
+        var computer = level.CharacterSecond!;
+        var screen = Assert.IsType<GameScreen>(Current);
+        // The battle draws through its own camera, the world layers without the interface.
+        var battleCamera = run.Director.CameraController!.TkCamera!;
+        Assert.False(battleCamera.SeesLayer(Arcshot.Engine.Scenes.Layers.UI));
+        Assert.NotNull(level.Location);
+
+        RunToAim(run, level, player);
+        Assert.Equal("YOUR TURN", screen.Hud!.TurnText);
+        var weapon = level.CurrentWeapon!;
+        var held = weapon.Transform.Position;
+        DragToThrow(run, input, towardsRight: true);
+        Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 60, Frame));
+        Assert.True(player.ShotsCount >= 1);
+        run.Host.RunFrames(20, Frame);
+        Assert.True(weapon.Transform.Position.X > held.X + 100f, "the thrown weapon flies towards the computer");
+
+        // The computer's turn: it aims a second after its weapon is in hand and releases a second later.
+        Assert.True(run.Host.RunUntil(() => ReferenceEquals(level.ActiveCharacter, computer) && level.CurrentWeapon is not null, 900, Frame));
+        Assert.Equal("COMPUTER'S TURN", screen.Hud!.TurnText);
+        Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 300, Frame));
+        Assert.True(computer.ShotsCount >= 1);   // its aiming counts the shot as well
+    }
+
+    [Fact]
+    public void VsHuman_EachPlayersDragThrowsOnTheirOwnTurn()
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 1);
+        var screen = Assert.IsType<GameScreen>(Current);
+
+        RunToAim(run, level, level.CharacterFirst!);
+        Assert.Equal("PLAYER 1", screen.Hud!.TurnText);
+        DragToThrow(run, input, towardsRight: true);
+        Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 60, Frame));
+
+        RunToAim(run, level, level.CharacterSecond!);
+        Assert.Equal("PLAYER 2", screen.Hud!.TurnText);
+        DragToThrow(run, input, towardsRight: false);
+        Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 60, Frame));
+        Assert.Equal(1, level.CharacterFirst!.ShotsCount);
+        Assert.Equal(1, level.CharacterSecond!.ShotsCount);
+    }
+}
