@@ -93,10 +93,11 @@ public class EffectsManager : SingletonComponent<EffectsManager>
     /// </summary>
     public static SceneObject? CreateEffect(TemplateDefinition? template, Transform? parent, Vector3 position, float timeToDestroy = 0f, bool mustDestroy = false)
     {
-        if (template is null || PoolManager.Instance is not { } pools) return null;
-        var pool = pools.PoolForObject(template);
-        pool.autoExtend = true;
-        var effect = pool.Pop();
+        if (template is null) return null;
+        var pool = PoolManager.Instance?.PoolForObject(template);
+        if (pool is not null) pool.autoExtend = true;
+        // Without a pool directory (a scene being torn down) the effect is a plain copy, destroyed when given back.
+        var effect = pool?.Pop() ?? ObjectPoolHelper.Clone(template);
         if (effect is null) return null;
         SetupEffectTransform(effect.Transform, parent, position);
         if (mustDestroy)

@@ -1,43 +1,58 @@
 namespace Arcshot.Game.Gui;
 
 /// <summary>
-/// A countdown ticked by its owner. It reports every change of its whole seconds while above zero, and
-/// reports 0 once when it runs out.
+/// A countdown stepped by its owner (usually with unscaled frame time). While active and above zero each step
+/// reports the whole seconds it left behind when they change, and reaching zero switches it off and reports 0 once.
 /// </summary>
 public class GUITimer
 {
-    public float Seconds { get; private set; }
+    private double timerInSeconds;
 
-    /// <summary>Whole seconds left (the fraction dropped).</summary>
-    public int WholeSeconds => (int)Seconds;
-
-    public bool IsRunning { get; private set; }
-
-    public event Action<int>? OnTimeChanged;
-
-    /// <summary>Sets the time left; a positive time runs.</summary>
-    public void SetTime(float seconds)
+    /// <summary>The remaining time in seconds.</summary>
+    public double TimerInSeconds
     {
-        Seconds = Math.Max(0f, seconds);
-        IsRunning = Seconds > 0f;
+        get => timerInSeconds;
+        set => timerInSeconds = value;
     }
 
-    public void Stop() => IsRunning = false;
+    /// <summary>The countdown runs only while set.</summary>
+    public bool IsTimerActive { get; set; }
 
-    /// <summary>Counts down; reaching zero stops the timer and reports 0.</summary>
-    public void Tick(float deltaTime)
+    /// <summary>Whole seconds (see <see cref="UpdateTimer"/>).</summary>
+    public event Action<int>? OnTimerChanged;
+
+    /// <summary>Sets the switch and the remaining time; reports nothing.</summary>
+    public void InitializeTimer(double defaultTimerStartValue, bool isTimerActive)
     {
-        if (!IsRunning) return;
-        var before = WholeSeconds;
-        Seconds = deltaTime >= Seconds ? 0f : Seconds - deltaTime;
-        if (Seconds <= 0f)
+        IsTimerActive = isTimerActive;
+        timerInSeconds = defaultTimerStartValue;
+    }
+
+    /// <summary>
+    /// One step. The whole seconds reported are those before the step (5.02 to 4.98 reports 5); a step to or
+    /// past zero stores exactly 0, switches the timer off and reports 0. Passing the largest float forces expiry.
+    /// </summary>
+    public void UpdateTimer(float deltaTime)
+    {
+        if (!IsTimerActive || !(timerInSeconds > 0d)) return;
+        var old = timerInSeconds;
+        var next = old - deltaTime;
+        timerInSeconds = next;
+        if (next <= 0d || double.IsNaN(next))
         {
-            IsRunning = false;
-            OnTimeChanged?.Invoke(0);
+            timerInSeconds = 0d;
+            IsTimerActive = false;
+            OnTimerChanged?.Invoke(0);
+            return;
         }
-        else if (WholeSeconds != before) OnTimeChanged?.Invoke(WholeSeconds);
+        var before = Whole(old);
+        if (before != Whole(next)) OnTimerChanged?.Invoke(before);
     }
 
-    /// <summary>Reports the current whole seconds again (labels refresh).</summary>
-    public void RaiseTimeChanged() => OnTimeChanged?.Invoke(WholeSeconds);
+    /// <summary>Reports the whole seconds of the remaining time now, so that a new view draws its label at once.</summary>
+    public void ForceTimeChangeEvent() => OnTimerChanged?.Invoke(Whole(timerInSeconds));
+
+    /// <summary>The fraction dropped (towards zero), held within the range of an int.</summary>
+    private static int Whole(double seconds) =>
+        seconds >= int.MaxValue ? int.MaxValue : seconds <= int.MinValue ? int.MinValue : (int)Math.Truncate(seconds);
 }

@@ -176,7 +176,8 @@ public class ProposalManager : SingletonComponent<ProposalManager>
             IsNeedShowForcedTimerPopup = true;
             LastProposalWithTimerType = value;
             SetDate(LastProposalWithTimerStartKey, Now);
-            ProposalTimer.SetTime(TimerDurationByProposalType(value));
+            var duration = TimerDurationByProposalType(value);
+            ProposalTimer.InitializeTimer(duration, duration > 0);
         }
     }
 
@@ -187,7 +188,7 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         set
         {
             if (value != LastProposalWithTimerType) CustomPrefs.SetInt(LastProposalWithTimerTypeKey, (int)value);
-            if (value == ProposalMenuType.None) ProposalTimer.Stop();
+            if (value == ProposalMenuType.None) ProposalTimer.IsTimerActive = false;
         }
     }
 
@@ -213,13 +214,13 @@ public class ProposalManager : SingletonComponent<ProposalManager>
 
     protected override void OnActivated()
     {
-        ProposalTimer.OnTimeChanged += OnProposalTimerChanged;
+        ProposalTimer.OnTimerChanged += OnProposalTimerChanged;
         StatisticsManager.OnMatchesCountChanged += OnMatchesCountChanged;
     }
 
     protected override void OnDeactivated()
     {
-        ProposalTimer.OnTimeChanged -= OnProposalTimerChanged;
+        ProposalTimer.OnTimerChanged -= OnProposalTimerChanged;
         StatisticsManager.OnMatchesCountChanged -= OnMatchesCountChanged;
     }
 
@@ -228,9 +229,9 @@ public class ProposalManager : SingletonComponent<ProposalManager>
     protected override void Tick()
     {
         var dt = Clock.UnscaledDeltaTime;
-        ProposalTimer.Tick(dt);
-        FreeChestTimer.Tick(dt);
-        ModeButtonTimer.Tick(dt);
+        ProposalTimer.UpdateTimer(dt);
+        FreeChestTimer.UpdateTimer(dt);
+        ModeButtonTimer.UpdateTimer(dt);
     }
 
     protected override void OnAppPause(bool paused)
@@ -241,8 +242,8 @@ public class ProposalManager : SingletonComponent<ProposalManager>
     private System.Collections.IEnumerator RefreshTimersNextFrame()
     {
         yield return null;
-        ProposalTimer.RaiseTimeChanged();
-        FreeChestTimer.RaiseTimeChanged();
+        ProposalTimer.ForceTimeChangeEvent();
+        FreeChestTimer.ForceTimeChangeEvent();
     }
 
     private void OnMatchesCountChanged(int matches) => IsForcedPackAvailable = true;
@@ -384,7 +385,7 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         && TimerIntervalPassed
         && M >= minMatchesForDoubleCoins;
 
-    public bool IsFreeChestAvailable => FreeChestTimer.WholeSeconds == 0 && M >= minMatchesForFreeChest;
+    public bool IsFreeChestAvailable => FreeChestTimer.TimerInSeconds < 1d && M >= minMatchesForFreeChest;
 
     /// <summary>The daily gift chain has no manager yet, so no gift comes due.</summary>
     public bool IsGiftAvailable => false;
@@ -450,7 +451,7 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         var type = LastProposalWithTimerType;
         if (type == ProposalMenuType.None)
         {
-            ProposalTimer.Stop();
+            ProposalTimer.IsTimerActive = false;
             return;
         }
         var start = GetDate(LastProposalWithTimerStartKey, DateTime.MinValue);
@@ -460,15 +461,15 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         {
             var end = start == DateTime.MinValue ? Now : start.AddSeconds(duration);
             EndTimerProposal(type, end);
-            ProposalTimer.SetTime(0);
+            ProposalTimer.InitializeTimer(0, false);
         }
-        else ProposalTimer.SetTime((float)remaining);
+        else ProposalTimer.InitializeTimer(remaining, true);
     }
 
     /// <summary>A pack was granted: the running pack offer ends at once.</summary>
     public void UpgradePackWasBought()
     {
-        if (IsPackProposal(LastProposalWithTimerType)) ProposalTimer.Tick(float.MaxValue);
+        if (IsPackProposal(LastProposalWithTimerType)) ProposalTimer.UpdateTimer(float.MaxValue);
     }
 
     /// <summary>Carries out the offer (the current one when <paramref name="forcedType"/> is None).</summary>

@@ -30,7 +30,7 @@ public sealed class ProposalManagerTests : MetaTestBase
         Assert.Equal(ProposalMenuType.Upgrade, offers.CurrentProposalMenu);
         Assert.Equal(8, Store.GetInt(ProposalManager.LastProposalWithTimerTypeKey));
         Assert.Equal(Now, CustomPrefs.GetDateTime(ProposalManager.LastProposalWithTimerStartKey));
-        Assert.Equal(600, offers.ProposalTimer.WholeSeconds);
+        Assert.Equal(600, (int)offers.ProposalTimer.TimerInSeconds);
 
         offers.proposalsMenuPriority.Insert(0, ProposalMenuType.X2);
         Assert.True(offers.IsDoubleCoinsAvailable);
@@ -43,7 +43,7 @@ public sealed class ProposalManagerTests : MetaTestBase
         Assert.Equal(ProposalMenuType.None, offers.CurrentProposalMenu);
         Assert.Equal(0, Store.GetInt(ProposalManager.LastProposalWithTimerTypeKey));
         Assert.Equal(Now, CustomPrefs.GetDateTime(ProposalManager.LastProposalWithTimerKey));
-        Assert.False(offers.ProposalTimer.IsRunning);
+        Assert.False(offers.ProposalTimer.IsTimerActive);
 
         offers.GenerateProposalMenu(false);
         Assert.Equal(ProposalMenuType.X2, offers.CurrentProposalMenu);
@@ -59,7 +59,7 @@ public sealed class ProposalManagerTests : MetaTestBase
         offers.GenerateProposalMenu(false);
         Assert.Equal(type, offers.CurrentProposalMenu);
         Now = Now.AddMinutes(10);
-        offers.ProposalTimer.Tick(1000);
+        offers.ProposalTimer.UpdateTimer(1000);
 
         Assert.Equal(doubleCoinsDate, Store.HasKey(ProposalManager.LastDoubleCoinsKey));
         foreach (var key in new[] { ProposalManager.LastUpgradeKey, ProposalManager.LastChampionPackKey, ProposalManager.LastVipPackKey })
@@ -84,12 +84,12 @@ public sealed class ProposalManagerTests : MetaTestBase
             Assert.Equal(ProposalMenuType.None, offers.LastProposalWithTimerType);
             Assert.Equal(start.AddSeconds(600), CustomPrefs.GetDateTime(ProposalManager.LastProposalWithTimerKey));
             Assert.Equal(start.AddSeconds(600), CustomPrefs.GetDateTime(ProposalManager.LastVipPackKey));
-            Assert.False(offers.ProposalTimer.IsRunning);
+            Assert.False(offers.ProposalTimer.IsTimerActive);
         }
         else
         {
             Assert.Equal(ProposalMenuType.Upgrade, offers.LastProposalWithTimerType);
-            Assert.Equal((float)left, offers.ProposalTimer.Seconds, 3);
+            Assert.Equal(left, offers.ProposalTimer.TimerInSeconds, 3);
         }
     }
 
@@ -191,7 +191,7 @@ public sealed class ProposalManagerTests : MetaTestBase
         offers.GenerateProposalMenu(false);
         Assert.Equal(ProposalMenuType.None, offers.CurrentProposalMenu);
         offers.minMatchesForFreeChest = 0;
-        offers.FreeChestTimer.SetTime(100);
+        offers.FreeChestTimer.InitializeTimer(100, true);
         offers.GenerateProposalMenu(false);
         Assert.Equal(ProposalMenuType.FreeChest, offers.CurrentProposalMenu);
         offers.minMatchesForSuperGift = 0;
