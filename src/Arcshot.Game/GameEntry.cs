@@ -2,7 +2,6 @@ using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Scenes;
-using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
@@ -28,21 +27,9 @@ public sealed class GameEntry : IGameEntry
         // The desktop has no phone reachability: poll the platform's once a second.
         ReachabilityHandler.BackendFactory = setter => new ReachabilityEditor(setter);
         if (DebugMode.IsAllowed) InstallDeveloperOverlays();
-        CreateAudio(host);
         CreateDirector(host);
         DuelDevShortcut.InstallIfAsked(host);
         MatchDevShortcut.InstallIfAsked(host);
-    }
-
-    /// <summary>The audio front with its advertisement muter, over the sound manager and the sound data.</summary>
-    public static AudioManager CreateAudio(EngineHost host)
-    {
-        _ = SoundsManager.Instance;
-        var obj = new SceneObject(nameof(AudioManager), host.Scene);
-        host.Scene.MarkPersistent(obj);
-        var front = obj.AddComponent<AudioManager>();
-        obj.AddComponent<AudioAdsMuter>();
-        return front;
     }
 
     /// <summary>The director from its template; a bare director when the template cannot be built.</summary>

@@ -26,7 +26,8 @@ public sealed class EdgeCollider : Collider
     {
         if (_points.Count < 2 || (_loop && _points.Count < 3))
         {
-            EngineLog.Warning($"EdgeCollider on '{Name}': too few points ({_points.Count}); no shape.");
+            // A chain with no points yet is waiting for them (built in code after it woke); only a short one is a fault.
+            if (_points.Count > 0) EngineLog.Warning($"EdgeCollider on '{Name}': too few points ({_points.Count}); no shape.");
             return;
         }
         var chain = toBody.Outline(_points, Offset, false);
