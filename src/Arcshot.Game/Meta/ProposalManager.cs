@@ -387,8 +387,8 @@ public class ProposalManager : SingletonComponent<ProposalManager>
 
     public bool IsFreeChestAvailable => FreeChestTimer.TimerInSeconds < 1d && M >= minMatchesForFreeChest;
 
-    /// <summary>The daily gift chain has no manager yet, so no gift comes due.</summary>
-    public bool IsGiftAvailable => false;
+    /// <summary>Whether the daily gift chain has a gift due.</summary>
+    public bool IsGiftAvailable => GiftManager.InstanceIfExist?.IsGiftAvailable == true;
 
     /// <summary>A super-gift step is open while fewer than three were taken in the current day; a day over starts a new one.</summary>
     public bool IsSuperGiftAvailable
