@@ -62,4 +62,16 @@ public static class TriggerHit
         if (string.IsNullOrEmpty(key) || weapon.Level is { IsSoundAvailable: false }) return;
         AudioManager.PlayAudioWithKey(key);
     }
+
+    /// <summary>The first enabled collidable on the touched collider's object or its active parents, nearest first.</summary>
+    public static ICollidable? FirstCollidableAbove(Collider touched)
+    {
+        for (var t = touched.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.Owner.ActiveInHierarchy) continue;
+            foreach (var component in t.Owner.Components)
+                if (component is ICollidable collidable && component is { IsDestroyed: false, Enabled: true }) return collidable;
+        }
+        return null;
+    }
 }
