@@ -58,6 +58,12 @@ public sealed class BladeWeaponsTests : IDisposable
     [InlineData(WeaponType.Cat, typeof(Cat))]
     [InlineData(WeaponType.Kite, typeof(Kite))]
     [InlineData(WeaponType.Flag, typeof(Flag))]
+    [InlineData(WeaponType.Kunai, typeof(WeaponKunai))]
+    [InlineData(WeaponType.TronDisk, typeof(TronDisk))]
+    [InlineData(WeaponType.Syringe, typeof(Syringe))]
+    [InlineData(WeaponType.Suitcase, typeof(Suitcase))]
+    [InlineData(WeaponType.Skate, typeof(Skate))]
+    [InlineData(WeaponType.Seed, typeof(SpikySeed))]
     public void EveryTemplate_IsFoundByItsType_WithItsClassColliderAndDrawing(WeaponType type, Type expected)
     {
         var weapon = Duel.Spawner.WeaponByType(type);
@@ -82,7 +88,9 @@ public sealed class BladeWeaponsTests : IDisposable
                 held.Add(type);
             }
         }
-        Assert.Superset(held, new HashSet<WeaponType> { WeaponType.Hatchet, WeaponType.BigKnife, WeaponType.Sword, WeaponType.Baguette, WeaponType.Cat, WeaponType.Kite, WeaponType.Flag });
+        WeaponType[] all = [WeaponType.Hatchet, WeaponType.BigKnife, WeaponType.Sword, WeaponType.Baguette, WeaponType.Cat, WeaponType.Kite,
+            WeaponType.Flag, WeaponType.Kunai, WeaponType.TronDisk, WeaponType.Syringe, WeaponType.Suitcase, WeaponType.Skate, WeaponType.Seed];
+        Assert.Empty(all.Except(held));
     }
 
     [Theory]
