@@ -1,11 +1,17 @@
 using System.Numerics;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Tests.Duel;
 
 [Collection("GameStatics")]
-public sealed class BattleFramingTests
+public sealed class BattleFramingTests : IDisposable
 {
+    // The desktop window lies in landscape.
+    public BattleFramingTests() => GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Landscape);
+
+    public void Dispose() => GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Both);
+
     /// <summary>Room kept around a fighter's standing point and head: its arms, its weapon, its feet.</summary>
     private const float BodyMargin = 80f;
 
@@ -19,6 +25,7 @@ public sealed class BattleFramingTests
         using var duel = new ComputerDuelHarness(seed, width, height);
         var level = duel.Start();
         var camera = duel.Camera.TkCamera!;
+        Assert.Equal(level.CameraSettings.characterOffset + Level.LandscapeCharacterOffset, level.CharacterOffset);
         var checkedTurns = 0;
         var wasMoving = false;
 
