@@ -81,6 +81,9 @@ public sealed class ParticleSystem : Renderer
     } = 1;
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>Frozen by <see cref="Pause"/>: neither emits nor ages its particles until played again.</summary>
+    public bool IsPaused { get; private set; }
     public bool IsEmitting => IsPlaying;
     public int ParticleCount { get; private set; }
 
@@ -89,8 +92,14 @@ public sealed class ParticleSystem : Renderer
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
 
+    /// <summary>Starts a new run; a paused system resumes where it was.</summary>
     public void Play()
     {
+        if (IsPaused)
+        {
+            IsPaused = false;
+            if (IsPlaying) return;
+        }
         if (IsPlaying) return;
         IsPlaying = true;
         Bursts.Sort((a, b) => a.Time.CompareTo(b.Time));
@@ -104,10 +113,14 @@ public sealed class ParticleSystem : Renderer
     public void Stop(bool clear = false)
     {
         IsPlaying = false;
+        IsPaused = false;
         if (clear) Clear();
     }
 
     public void Clear() => ParticleCount = 0;
+
+    /// <summary>Freezes emission and particles as they are; <see cref="Play"/> resumes.</summary>
+    public void Pause() => IsPaused = true;
 
     public void Emit(int count)
     {
@@ -120,7 +133,10 @@ public sealed class ParticleSystem : Renderer
         _started = true;
     }
 
-    protected internal override void Tick() => Simulate((UseUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * SimulationSpeed);
+    protected internal override void Tick()
+    {
+        if (!IsPaused) Simulate((UseUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * SimulationSpeed);
+    }
 
     /// <summary>Advances emission and every particle by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -14,7 +14,7 @@ public class ParticleStyle : Component
     public ParticleBurst[] bursts = [];
     public bool additive;
 
-    /// <summary>"soft" (a soft disc, the default), "disc" or "white".</summary>
+    /// <summary>"soft" (a soft disc, the default), "disc", "white", "droplet", "star", "streak" or "square".</summary>
     public string texture = "soft";
 
     private static readonly Material AdditiveMaterial = Material.CreateAdditive();
@@ -25,11 +25,6 @@ public class ParticleStyle : Component
         system.Bursts.Clear();
         system.Bursts.AddRange(bursts);
         if (additive) system.Material = AdditiveMaterial;
-        system.Texture = texture switch
-        {
-            "disc" => BuiltinTextures.Disc,
-            "white" => BuiltinTextures.White,
-            _ => BuiltinTextures.SoftDisc,
-        };
+        system.Texture = ParticleTextures.ByName(texture);
     }
 }

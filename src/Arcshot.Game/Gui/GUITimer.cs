@@ -1,54 +1,58 @@
 namespace Arcshot.Game.Gui;
 
-/// <summary>A countdown in seconds that announces each change of its whole seconds.</summary>
+/// <summary>
+/// A countdown stepped by its owner (usually with unscaled frame time). While active and above zero each step
+/// reports the whole seconds it left behind when they change, and reaching zero switches it off and reports 0 once.
+/// </summary>
 public class GUITimer
 {
     private double timerInSeconds;
 
-    /// <summary>Raised with the whole seconds left when they change, and with 0 when the countdown runs out.</summary>
-    public event Action<int>? OnTimerChanged;
-
-    public bool IsTimerActive { get; set; }
-
+    /// <summary>The remaining time in seconds.</summary>
     public double TimerInSeconds
     {
         get => timerInSeconds;
         set => timerInSeconds = value;
     }
 
-    public void InitializeTimer(double seconds, bool isActive)
+    /// <summary>The countdown runs only while set.</summary>
+    public bool IsTimerActive { get; set; }
+
+    /// <summary>Whole seconds (see <see cref="UpdateTimer"/>).</summary>
+    public event Action<int>? OnTimerChanged;
+
+    /// <summary>Sets the switch and the remaining time; reports nothing.</summary>
+    public void InitializeTimer(double defaultTimerStartValue, bool isTimerActive)
     {
-        timerInSeconds = seconds;
-        IsTimerActive = isActive;
+        IsTimerActive = isTimerActive;
+        timerInSeconds = defaultTimerStartValue;
     }
 
-    /// <summary>Counts down while active; at or below 0 the timer stops at 0.</summary>
+    /// <summary>
+    /// One step. The whole seconds reported are those before the step (5.02 to 4.98 reports 5); a step to or
+    /// past zero stores exactly 0, switches the timer off and reports 0. Passing the largest float forces expiry.
+    /// </summary>
     public void UpdateTimer(float deltaTime)
     {
-        if (!IsTimerActive) return;
-        if (timerInSeconds <= 0)
+        if (!IsTimerActive || !(timerInSeconds > 0d)) return;
+        var old = timerInSeconds;
+        var next = old - deltaTime;
+        timerInSeconds = next;
+        if (next <= 0d || double.IsNaN(next))
         {
-            Expire();
+            timerInSeconds = 0d;
+            IsTimerActive = false;
+            OnTimerChanged?.Invoke(0);
             return;
         }
-        var before = WholeSeconds(timerInSeconds);
-        timerInSeconds -= deltaTime;
-        if (timerInSeconds <= 0)
-        {
-            Expire();
-            return;
-        }
-        if (WholeSeconds(timerInSeconds) != before) OnTimerChanged?.Invoke(before);
+        var before = Whole(old);
+        if (before != Whole(next)) OnTimerChanged?.Invoke(before);
     }
 
-    public void ForceTimeChangeEvent() => OnTimerChanged?.Invoke(WholeSeconds(timerInSeconds));
+    /// <summary>Reports the whole seconds of the remaining time now, so that a new view draws its label at once.</summary>
+    public void ForceTimeChangeEvent() => OnTimerChanged?.Invoke(Whole(timerInSeconds));
 
-    private void Expire()
-    {
-        timerInSeconds = 0;
-        IsTimerActive = false;
-        OnTimerChanged?.Invoke(0);
-    }
-
-    private static int WholeSeconds(double seconds) => (int)Math.Max(0, seconds);
+    /// <summary>The fraction dropped (towards zero), held within the range of an int.</summary>
+    private static int Whole(double seconds) =>
+        seconds >= int.MaxValue ? int.MaxValue : seconds <= int.MinValue ? int.MinValue : (int)Math.Truncate(seconds);
 }

@@ -176,7 +176,8 @@ public class ProposalManager : SingletonComponent<ProposalManager>
             IsNeedShowForcedTimerPopup = true;
             LastProposalWithTimerType = value;
             SetDate(LastProposalWithTimerStartKey, Now);
-            ProposalTimer.InitializeTimer(TimerDurationByProposalType(value), true);
+            var duration = TimerDurationByProposalType(value);
+            ProposalTimer.InitializeTimer(duration, duration > 0);
         }
     }
 
@@ -384,10 +385,10 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         && TimerIntervalPassed
         && M >= minMatchesForDoubleCoins;
 
-    public bool IsFreeChestAvailable => (int)FreeChestTimer.TimerInSeconds <= 0 && M >= minMatchesForFreeChest;
+    public bool IsFreeChestAvailable => FreeChestTimer.TimerInSeconds < 1d && M >= minMatchesForFreeChest;
 
-    /// <summary>The daily gift chain has no manager yet, so no gift comes due.</summary>
-    public bool IsGiftAvailable => false;
+    /// <summary>Whether the daily gift chain has a gift due.</summary>
+    public bool IsGiftAvailable => GiftManager.InstanceIfExist?.IsGiftAvailable == true;
 
     /// <summary>A super-gift step is open while fewer than three were taken in the current day; a day over starts a new one.</summary>
     public bool IsSuperGiftAvailable
@@ -462,7 +463,7 @@ public class ProposalManager : SingletonComponent<ProposalManager>
             EndTimerProposal(type, end);
             ProposalTimer.InitializeTimer(0, false);
         }
-        else ProposalTimer.InitializeTimer((float)remaining, true);
+        else ProposalTimer.InitializeTimer(remaining, true);
     }
 
     /// <summary>A pack was granted: the running pack offer ends at once.</summary>

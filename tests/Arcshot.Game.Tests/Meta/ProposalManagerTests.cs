@@ -89,7 +89,7 @@ public sealed class ProposalManagerTests : MetaTestBase
         else
         {
             Assert.Equal(ProposalMenuType.Upgrade, offers.LastProposalWithTimerType);
-            Assert.Equal((float)left, (float)offers.ProposalTimer.TimerInSeconds, 3);
+            Assert.Equal(left, offers.ProposalTimer.TimerInSeconds, 3);
         }
     }
 
