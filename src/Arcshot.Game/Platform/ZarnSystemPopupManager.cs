@@ -14,7 +14,10 @@ public static class ZarnSystemPopupManager
     public const string NullTextWarning = "Provided value is null";
 
     private static readonly INativePopupHost desktopHost = new DesktopPopupHost();
-    private static readonly ConcurrentDictionary<string, Action> sendersCallback = new(StringComparer.Ordinal);
+    // A button's action and the key of the other button of its popup (empty when alone).
+    private readonly record struct Sender(Action Action, string Sibling);
+
+    private static readonly ConcurrentDictionary<string, Sender> sendersCallback = new(StringComparer.Ordinal);
     private static volatile bool isInitialized;
     private static INativePopupHost host = desktopHost;
 
@@ -55,9 +58,16 @@ public static class ZarnSystemPopupManager
         bool isSecondButtonBold)
     {
         CheckInitialization();
+        var firstKey = CheckCallback(firstButtonCallback);
+        var secondKey = CheckCallback(secondButtonCallback);
+        // One answer closes the popup: the other button's action is dropped with it.
+        if (firstKey.Length > 0 && secondKey.Length > 0)
+        {
+            sendersCallback[firstKey] = new Sender(firstButtonCallback!, secondKey);
+            sendersCallback[secondKey] = new Sender(secondButtonCallback!, firstKey);
+        }
         Host.ShowPopUpWithTwoButtons(CheckText(title), CheckText(message), CheckText(firstButtonTitle),
-            CheckText(secondButtonTitle), CheckCallback(firstButtonCallback), CheckCallback(secondButtonCallback),
-            isVerticalLayout, isSecondButtonBold);
+            CheckText(secondButtonTitle), firstKey, secondKey, isVerticalLayout, isSecondButtonBold);
     }
 
     public static void CheckInitialization()
@@ -78,17 +88,18 @@ public static class ZarnSystemPopupManager
     {
         if (action is null) return string.Empty;
         var key = Guid.NewGuid().ToString();
-        sendersCallback[key] = action;
+        sendersCallback[key] = new Sender(action, string.Empty);
         return key;
     }
 
-    /// <summary>Native entry, on any thread: runs the button's action once; unknown or used keys are ignored.</summary>
+    /// <summary>Native entry, on any thread: runs the button's action once; unknown or used keys, and the other button of an answered popup, are ignored.</summary>
     public static void PopUpManagerCallback(string? key)
     {
-        if (string.IsNullOrEmpty(key) || !sendersCallback.TryRemove(key, out var action)) return;
+        if (string.IsNullOrEmpty(key) || !sendersCallback.TryRemove(key, out var sender)) return;
+        if (sender.Sibling.Length > 0) sendersCallback.TryRemove(sender.Sibling, out _);
         try
         {
-            action();
+            sender.Action();
         }
         catch (Exception e)
         {
