@@ -1,5 +1,6 @@
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui.Toolkit;
+using Arcshot.Game.Platform;
 
 namespace Arcshot.Game.Audio;
 
@@ -198,11 +199,13 @@ public class AudioManager : SingletonComponent<AudioManager>
     {
         isEnableManager = true;
         plixUIItem.OnStaticClick += PlixUIItem_OnStaticClick;
+        ZarnMemoryWarningManager.RegisterMemoryWarning(OnLowMemory);
     }
 
     protected override void OnDeactivated()
     {
         plixUIItem.OnStaticClick -= PlixUIItem_OnStaticClick;
+        ZarnMemoryWarningManager.UnregisterMemoryWarning(OnLowMemory);
         SoundsManager.StopAllSounds(0f);
         isEnableManager = false;
     }

@@ -28,6 +28,8 @@ internal static class RunStatics
         GuiStatics.Reset();
         ICloudManager.Reset();
         ZarnActivity.ClearEvents();
+        ZarnSystemPopupManager.Reset();
+        ZarnMemoryWarningManager.Reset();
         ThreadDispatcher.Reset();
         ZarnAndroidJavaCallback.AndroidJavaProxyCallback.Reset();
         ZarnApplicationStateRegister.Reset();

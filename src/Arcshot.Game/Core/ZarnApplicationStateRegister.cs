@@ -37,24 +37,14 @@ public sealed class ZarnApplicationStateRegister
     // Lock-free accessors of the subscriber list.
     internal static event Action<bool>? onApplicationEnteredBackground
     {
-        add => Swap(list => (Action<bool>?)Delegate.Combine(list, value));
-        remove => Swap(list => (Action<bool>?)Delegate.Remove(list, value));
+        add => HandlerList.Add(ref inner, value);
+        remove => HandlerList.Remove(ref inner, value);
     }
 
     internal static bool IsInitialized => isInitialized;
 
     /// <summary>The activity's report: visible means back in the foreground.</summary>
     public static void ApplicationChangedState(bool result) => Volatile.Read(ref inner)?.Invoke(!result);
-
-    private static void Swap(Func<Action<bool>?, Action<bool>?> change)
-    {
-        Action<bool>? seen, current = Volatile.Read(ref inner);
-        do
-        {
-            seen = current;
-            current = Interlocked.CompareExchange(ref inner, change(seen), seen);
-        } while (current != seen);
-    }
 
     /// <summary>Drops the subscribers and the binding (tests).</summary>
     internal static void Reset()

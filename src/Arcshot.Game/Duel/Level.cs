@@ -24,6 +24,7 @@ public partial class Level : Component
 {
     public const float LeftSpotMin = -2500f;
     public const float LeftSpotMax = -1500f;
+    public static readonly Vector2 LandscapeCharacterOffset = new(0f, -150f);
     public const float TurnEndDelay = 0.5f;
     public const float SelfKnockOutTurnEndDelay = 2.5f;
     public const string TurnSwitchPlacement = "TurnSwitch";
@@ -144,7 +145,9 @@ public partial class Level : Component
     public bool Exists => !isRemoved && !IsDestroyed;
 
     public LevelCameraSettings CameraSettings => cameraSettings.Copy();
-    public Vector2 CharacterOffset => cameraSettings.characterOffset;
+    /// <summary>Where the camera stands from a duelist it looks at; a landscape screen looks a little lower.</summary>
+    public Vector2 CharacterOffset => cameraSettings.characterOffset
+        + (GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Landscape ? LandscapeCharacterOffset : Vector2.Zero);
 
     public float CachedTurnTimerDuration
     {

@@ -4,7 +4,10 @@ using Arcshot.Engine.Scenes;
 
 namespace Arcshot.Game.Duel;
 
-/// <summary>Scenery that walks across its layer and wraps around at the layer's ends.</summary>
+/// <summary>
+/// Scenery that walks across its layer and wraps around at the layer's ends. Positions are the layer's own
+/// (the layer itself moves with the camera's parallax and sits wherever the arena is placed).
+/// </summary>
 public class LocationMovingObject : Component
 {
     public Vector3 minVelocity;
@@ -28,11 +31,11 @@ public class LocationMovingObject : Component
     public void UpdateObject(float deltaTime)
     {
         if (!isMoving) return;
-        var p = Transform.Position + velocity * deltaTime;
+        var p = Transform.LocalPosition + velocity * deltaTime;
         var jumped = false;
         if (velocity.X > 0f && p.X > rightPosition) { p.X = leftPosition; jumped = true; }
         else if (velocity.X < 0f && p.X < leftPosition) { p.X = rightPosition; jumped = true; }
-        Transform.Position = p;
+        Transform.LocalPosition = p;
         if (jumped) DrawVelocity();
     }
 

@@ -39,7 +39,8 @@ public sealed class DirectorStartupTests
         Assert.Equal(
             ["Arcshot.Game.Core.AdvertisingIdentifierService", "Arcshot.Game.Core.CheckServerTimeService",
              "Arcshot.Game.Analytics.AnalyticsManager", "Arcshot.Game.Foundation.DataStateService",
-             "Arcshot.Game.Foundation.Scheduler", "Arcshot.Game.Core.Settings.StatisticsManager",
+             "Arcshot.Game.Platform.SystemPopupService", "Arcshot.Game.Foundation.Scheduler",
+             "Arcshot.Game.Core.Settings.StatisticsManager",
              "Arcshot.Game.Foundation.Http.GeoService", "Arcshot.Game.Analytics.AnalyticsProcessor",
              "Arcshot.Game.Core.RemoteAvailabilityService"], started);
         Assert.True(director.HasApplicationStarted);

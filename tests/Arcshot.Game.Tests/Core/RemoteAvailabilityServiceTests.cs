@@ -26,14 +26,21 @@ public sealed class RemoteAvailabilityServiceTests : IDisposable
 
     private sealed class RecordingPopups : ISystemPopupService
     {
-        public List<(string Title, string Message)> Shown { get; } = new();
+        public List<(string? Title, string? Message)> Shown { get; } = new();
         public bool Throws { get; init; }
 
-        public void ShowPopupWithoutButtons(string title, string message)
+        public void ShowPopupWithoutButtons(string? title, string? message)
         {
             if (Throws) throw new InvalidOperationException("not initialised");
             Shown.Add((title, message));
         }
+
+        public void HidePopupWithoutButtons() { }
+
+        public void ShowPopUp(string? title, string? message, string? buttonTitle, Action? callback) { }
+
+        public void ShowPopUpWithTwoButtons(string? title, string? message, string? firstButtonTitle,
+            string? secondButtonTitle, Action? firstButtonCallback, Action? secondButtonCallback, bool isVerticalLayout) { }
     }
 
     private InitializationStatus Start()

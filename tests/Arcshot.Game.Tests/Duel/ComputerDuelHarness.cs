@@ -29,14 +29,14 @@ public sealed class ComputerDuelHarness : IDisposable
 
     private readonly Pilot pilot;
 
-    public ComputerDuelHarness(int seed = 1)
+    public ComputerDuelHarness(int seed = 1, int screenWidth = 1280, int screenHeight = 720)
     {
         ResetStatics();
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         CustomDebug.Enable = false;
         Store = new DeviceStore();
         CustomPrefs.Store = Store;
-        Host = new EngineHost(new HostOptions { Headless = true }, store: Store, content: SharedContent.Value);
+        Host = new EngineHost(new HostOptions { Headless = true, Width = screenWidth, Height = screenHeight }, store: Store, content: SharedContent.Value);
         var random = new Random(seed);
         Level.RandomRange = random.Next;
         Levels = Host.Scene.Instantiate(Host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate)).GetComponent<LevelsManager>()!;

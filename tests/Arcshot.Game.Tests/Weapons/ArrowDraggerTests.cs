@@ -47,7 +47,7 @@ public sealed class ArrowDraggerTests : IDisposable
     }
 
     [Fact]
-    public void DragOf200Pixels_ZoomsTheCameraOutTo1Point5_AndShowsPowerAndAngle()
+    public void DragOf200Pixels_ZoomsTheCameraOutHalfwayToItsWidest_AndShowsPowerAndAngle()
     {
         var level = FirstTurnWithDragging();
         // Down and to the left: the shot goes up and to the right at 45 degrees.
@@ -56,7 +56,10 @@ public sealed class ArrowDraggerTests : IDisposable
         duel.Run(0.2f);
 
         var dragger = level.ArrowDragger!;
-        Assert.Equal(1.5f, duel.Camera.Scale, 3);
+        // Half the full stretch: half of the way from the level's view to the dragger's widest.
+        var widest = dragger.maxCameraScaleDefault;
+        Assert.Equal(duel.Camera.CurrentMinScale * ((widest - 1f) * 0.5f + 1f), duel.Camera.Scale, 3);
+        Assert.True(duel.Camera.Scale > duel.Camera.CurrentMinScale);
         Assert.True(dragger.IsGizmosEnabled);
         Assert.Equal(45f, dragger.DraggingShootingInfo.angle, 2);
         Assert.Equal("57%", dragger.Gizmos.StrengthLabel);
