@@ -31,24 +31,9 @@ public sealed class BladeWeaponsTests : IDisposable
         return (level, Assert.IsAssignableFrom<T>(level.CurrentWeapon));
     }
 
-    private (Ground ground, Collider collider) Floor()
-    {
-        var obj = new SceneObject("Ground", Duel.Host.Scene);
-        var collider = obj.AddComponent<BoxCollider>();
-        return (obj.AddComponent<Ground>(), collider);
-    }
+    private (Ground ground, Collider collider) Floor() => WeaponContacts.Floor(Duel.Host.Scene);
 
-    /// <summary>The weapon's record for a contact of its first collider with another collider.</summary>
-    private static CollisionInfo Contact(WeaponGeneral weapon, Collider other)
-    {
-        var record = weapon.CollisionInfo;
-        record.collider = weapon.Colliders[0];
-        record.otherCollider = other;
-        record.position = other.Transform.Position;
-        record.speedRatio = weapon.SpeedRatio;
-        record.boneName = "";
-        return record;
-    }
+    private static CollisionInfo Contact(WeaponGeneral weapon, Collider other) => WeaponContacts.Contact(weapon, other);
 
     [Theory]
     [InlineData(WeaponType.Hatchet, typeof(Axe))]

@@ -30,24 +30,9 @@ public sealed class ThrownWeaponsTests : IDisposable
         return (level, weapon);
     }
 
-    private Collider FloorCollider()
-    {
-        var obj = new SceneObject("Ground", Duel.Host.Scene);
-        var collider = obj.AddComponent<BoxCollider>();
-        obj.AddComponent<Ground>();
-        return collider;
-    }
+    private Collider FloorCollider() => WeaponContacts.Floor(Duel.Host.Scene).collider;
 
-    private static CollisionInfo Contact(WeaponGeneral weapon, Collider other)
-    {
-        var record = weapon.CollisionInfo;
-        record.collider = weapon.Colliders[0];
-        record.otherCollider = other;
-        record.position = other.Transform.Position;
-        record.speedRatio = weapon.SpeedRatio;
-        record.boneName = "";
-        return record;
-    }
+    private static CollisionInfo Contact(WeaponGeneral weapon, Collider other) => WeaponContacts.Contact(weapon, other);
 
     [Theory]
     [InlineData(false, 3)]
