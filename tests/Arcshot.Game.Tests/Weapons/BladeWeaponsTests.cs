@@ -59,6 +59,37 @@ public sealed class BladeWeaponsTests : IDisposable
         Assert.True(weapon.Owner.GetComponentsInChildren<ShapeRenderer>(true).Count >= 3);
     }
 
+    [Theory]
+    [InlineData(WeaponType.Hatchet)]
+    [InlineData(WeaponType.BigKnife)]
+    [InlineData(WeaponType.Sword)]
+    [InlineData(WeaponType.Baguette)]
+    [InlineData(WeaponType.Cat)]
+    [InlineData(WeaponType.Kite)]
+    [InlineData(WeaponType.Flag)]
+    [InlineData(WeaponType.Kunai)]
+    [InlineData(WeaponType.TronDisk)]
+    [InlineData(WeaponType.Syringe)]
+    [InlineData(WeaponType.Suitcase)]
+    [InlineData(WeaponType.Skate)]
+    [InlineData(WeaponType.Seed)]
+    public void ThrownAtTheOpponent_EveryWeaponHitsEndsItsFlight_AndTheTurnPasses(WeaponType type)
+    {
+        var level = Duel.StartFirstTurn();
+        level.CreateWeapon(type);
+        var weapon = level.CurrentWeapon!;
+        var shooter = level.ActiveCharacter!;
+        var target = level.InactiveArcher!;
+        var aim = WeaponGeneral.GetShootingInfo(shooter.WeaponAnchorTransform.Position, target.Transform.Position + new Vector3(0f, 110f, 0f), 35f);
+        shooter.SetCurrentAngleAndVelocity(aim, 1f, false);
+        var health = target.Health;
+        DuelHost.Release(level);
+        Assert.True(weapon.IsFlying);
+        Assert.True(Duel.SecondsUntilTurnPasses(level, 8f) < 8f);
+        Assert.True(target.Health < health);
+        Assert.False(weapon.IsFlying);
+    }
+
     [Fact]
     public void EveryFighter_HoldsOnlyRegisteredWeapons_AndTheFightersShareOutTheWholeSet()
     {
