@@ -6,6 +6,7 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Foundation.Pools;
 
 namespace Arcshot.Game.Weapons.Thrown;
 
@@ -46,7 +47,8 @@ public class Cat : WeaponGeneral
     private IEnumerator Vanish()
     {
         yield return Wait.Seconds(VanishSeconds);
-        if (deathEffect is { IsDestroyed: false } effect) effect.Destroy();
+        // The puff came from its pool: it goes back there unless it already went by itself.
+        if (deathEffect is { IsDestroyed: false, ActiveSelf: true } effect) ObjectPoolHelper.ReturnToPool(effect);
         deathEffect = null;
         Disabled(false);
         Level?.RemoveWeapon(this);
