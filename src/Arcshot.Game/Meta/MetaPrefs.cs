@@ -6,18 +6,7 @@ namespace Arcshot.Game.Meta;
 internal static class MetaPrefs
 {
     /// <summary>The stored date; a text that is no stored date is logged and read as the default.</summary>
-    internal static DateTime GetDate(string key, DateTime whenAbsent)
-    {
-        try
-        {
-            return CustomPrefs.GetDateTime(key, whenAbsent);
-        }
-        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
-        {
-            CustomDebug.LogError("Stored date \"" + key + "\" is unreadable; using its default.");
-            return whenAbsent;
-        }
-    }
+    internal static DateTime GetDate(string key, DateTime whenAbsent) => CustomPrefs.GetDateTimeOrDefault(key, whenAbsent);
 
     /// <summary>The stored list; an unreadable text is logged and read as absent.</summary>
     internal static List<T>? GetList<T>(string key)
