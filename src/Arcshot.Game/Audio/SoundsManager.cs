@@ -393,7 +393,8 @@ public class SoundsManager : SingletonComponent<SoundsManager>
         }
         else
         {
-            systemDeltaTime = now - lastSystemTime;
+            // The wall clock can be set back (or leave summer time): the sound clock never runs backwards.
+            systemDeltaTime = Math.Max(0, now - lastSystemTime);
             systemTime += systemDeltaTime;
         }
         lastSystemTime = now;
