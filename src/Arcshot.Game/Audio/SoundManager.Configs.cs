@@ -77,7 +77,12 @@ public partial class SoundManager
             CustomDebug.LogError("Sound configurations " + file + " unreadable: " + e.Message);
             return;
         }
-        if (text is null) return;
+        if (text is not null) LoadConfigs(file, text);
+    }
+
+    /// <summary>Adds the configurations of a file's text; <paramref name="file"/> names it in the log.</summary>
+    internal void LoadConfigs(string file, string text)
+    {
         JsonDocument document;
         try
         {

@@ -47,25 +47,28 @@ public sealed class DebugInfoOverlay : Component
         if (panel.Button("Low memory")) NativeEventsWrapper.Instance?.ReceiveMemoryWarning("debug panel");
         if (NotifyManager.Instance is { } notify && panel.Button("Notify on/off (" + (notify.IsLocalNotificationsEnable ? "on" : "off") + ")"))
             notify.IsLocalNotificationsEnable = !notify.IsLocalNotificationsEnable;
-        DrawServiceSounds(panel);
         panel.Label("Right click hides");
         panel.End();
+        DrawServiceSounds(panel, DebugMenu.cellSize + 16f + panel.Width + 12f);
     }
 
-    private static void DrawServiceSounds(DebugPanel panel)
+    /// <summary>A panel of its own to the right, clear of the tournament's buttons below the first one.</summary>
+    private static void DrawServiceSounds(DebugPanel panel, float x)
     {
-        panel.Label("Service sounds");
+        panel.Begin("Service sounds", x, 16f);
         if (Services.SoundManager is not SoundManager sounds)
         {
-            panel.Label("  not started");
+            panel.Label("Not started");
+            panel.End();
             return;
         }
         panel.Label(string.Create(CultureInfo.InvariantCulture,
-            $"  {sounds.ActiveSounds.Count} playing{(sounds.IsBlocked ? ", blocked" : string.Empty)}"));
+            $"{sounds.ActiveSounds.Count} playing{(sounds.IsBlocked ? ", blocked" : string.Empty)}"));
         if (panel.Button("Play test")) Try(() => sounds.Play(TestSoundKey));
         if (panel.Button("Play with fade")) Try(() => sounds.PlaySoundWithFade(FadeSoundKey, 1f, 1f));
         if (panel.Button("Block")) sounds.SetBlocked(true, BlockReason);
         if (panel.Button("Unblock")) sounds.SetBlocked(false, BlockReason);
+        panel.End();
     }
 
     /// <summary>A key without a configuration or a clip fails loudly in the sound service; here it is only logged.</summary>
