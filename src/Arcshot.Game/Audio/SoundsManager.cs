@@ -386,7 +386,8 @@ public class SoundsManager : SingletonComponent<SoundsManager>
             ZarnSoundManager.SetListenerPosition(listenerLastPosition);
         }
         var now = ClockSource();
-        if (lastSystemTime < 0)
+        // A clock set back can read below zero: the first frame is told by the sound clock, not the reading.
+        if (systemTime < 0)
         {
             systemDeltaTime = 0;
             systemTime = 0;
