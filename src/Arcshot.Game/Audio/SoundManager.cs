@@ -283,15 +283,20 @@ public partial class SoundManager : SingletonComponent<SoundManager>, ISoundMana
             wrapper!.CustomUpdate(dt);
             if (wrapper.IsDone) soundsToRemove.Add(wrapper);
         }
-        foreach (var wrapper in soundsToRemove)
+        if (soundsToRemove.Count > 0)
         {
-            if (!IsPresent(wrapper) || !activeSounds.Remove(wrapper)) continue;
-            wrapper.FinishPlayCallback?.Invoke(wrapper);
-            wrapper.Source?.Stop();
-            wrapper.Owner.Destroy();
+            // A finish callback may stop or play other sounds: what it stops ends at the next step.
+            var ending = soundsToRemove.ToArray();
+            soundsToRemove.Clear();
+            foreach (var wrapper in ending)
+            {
+                if (!IsPresent(wrapper) || !activeSounds.Remove(wrapper)) continue;
+                wrapper.FinishPlayCallback?.Invoke(wrapper);
+                wrapper.Source?.Stop();
+                wrapper.Owner.Destroy();
+            }
         }
         if (missing) activeSounds.RemoveAll(w => !IsPresent(w));
-        soundsToRemove.Clear();
     }
 
     private static bool IsPresent(AudioSourceWrapper? wrapper) => wrapper is { IsDestroyed: false } && !wrapper.Owner.IsDestroyed;

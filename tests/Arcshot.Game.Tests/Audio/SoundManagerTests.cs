@@ -78,6 +78,19 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_finish_callback_that_stops_another_sound_ends_it_at_the_next_step()
+    {
+        var other = Play("other");
+        sounds.AddSound("first", Clip("first"));
+        var first = sounds.Play("first", _ => sounds.Stop(other))!;
+        sounds.Stop(first);
+        audio.Frames(1);
+        Assert.Equal([other], sounds.ActiveSounds);
+        audio.Frames(1);
+        Assert.Empty(sounds.ActiveSounds);
+    }
+
+    [Fact]
     public void Mute_and_pause_reasons_each_need_their_own_release()
     {
         var a = Play("a");
