@@ -1,4 +1,5 @@
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
 using Arcshot.Game.Platform;
 
@@ -200,12 +201,14 @@ public class AudioManager : SingletonComponent<AudioManager>
         isEnableManager = true;
         plixUIItem.OnStaticClick += PlixUIItem_OnStaticClick;
         ZarnMemoryWarningManager.RegisterMemoryWarning(OnLowMemory);
+        NativeEventsWrapper.OnApplicationDidReceiveMemoryWarning += OnLowMemory;
     }
 
     protected override void OnDeactivated()
     {
         plixUIItem.OnStaticClick -= PlixUIItem_OnStaticClick;
         ZarnMemoryWarningManager.UnregisterMemoryWarning(OnLowMemory);
+        NativeEventsWrapper.OnApplicationDidReceiveMemoryWarning -= OnLowMemory;
         SoundsManager.StopAllSounds(0f);
         isEnableManager = false;
     }
@@ -244,6 +247,6 @@ public class AudioManager : SingletonComponent<AudioManager>
         }
     }
 
-    /// <summary>The device is short of memory: free the streamed clips no sound uses.</summary>
+    /// <summary>The device is short of memory: free the streamed clips no sound uses (a second warning finds nothing left to free).</summary>
     public void OnLowMemory() => SoundsManager.InstanceIfExist?.StreamingAudioBuffer.UnloadAssets();
 }

@@ -16,6 +16,8 @@ public sealed class AudioSource : Component
     private float pitch = 1f;
     private float pan;
     private bool mute;
+    private float startedAt;
+    private float pausedAt;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -63,6 +65,22 @@ public sealed class AudioSource : Component
     private static IAudioBackend Backend => AudioOutput.Backend;
     private float Effective => mute ? 0f : Math.Clamp(volume, 0f, 1f);
 
+    /// <summary>
+    /// Play position in seconds, kept from the unscaled clock (the back end reports none): 0 before the
+    /// first frame of a play and once the voice has ended; held while paused; wraps for a looping clip.
+    /// </summary>
+    public float Time
+    {
+        get
+        {
+            if (voice == 0 && !streaming || !paused && !IsPlaying) return 0f;
+            var elapsed = (paused ? pausedAt : Clock.UnscaledTime) - startedAt;
+            var length = Clip?.Length ?? 0f;
+            if (Loop && length > 0f) elapsed %= length;
+            return MathF.Max(0f, elapsed);
+        }
+    }
+
     /// <summary>Playing and not paused.</summary>
     public bool IsPlaying => !paused && (streaming ? Backend.IsMusicPlaying : voice != 0 && Backend.IsPlaying(voice));
 
@@ -70,6 +88,7 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip is null) return;
+        startedAt = Clock.UnscaledTime;
         if (Clip.IsStreamed)
         {
             Backend.PlayMusic(Clip, Effective, Loop);
@@ -90,6 +109,7 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
+        if (!paused) pausedAt = Clock.UnscaledTime;
         paused = true;
         if (voice != 0) Backend.SetPaused(voice, true);
         if (streaming) Backend.SetMusicVolume(0f);
@@ -97,6 +117,7 @@ public sealed class AudioSource : Component
 
     public void UnPause()
     {
+        if (paused) startedAt += Clock.UnscaledTime - pausedAt;
         paused = false;
         if (voice != 0) Backend.SetPaused(voice, false);
         if (streaming) Backend.SetMusicVolume(Effective);

@@ -386,14 +386,16 @@ public class SoundsManager : SingletonComponent<SoundsManager>
             ZarnSoundManager.SetListenerPosition(listenerLastPosition);
         }
         var now = ClockSource();
-        if (lastSystemTime < 0)
+        // A clock set back can read below zero: the first frame is told by the sound clock, not the reading.
+        if (systemTime < 0)
         {
             systemDeltaTime = 0;
             systemTime = 0;
         }
         else
         {
-            systemDeltaTime = now - lastSystemTime;
+            // The wall clock can be set back (or leave summer time): the sound clock never runs backwards.
+            systemDeltaTime = Math.Max(0, now - lastSystemTime);
             systemTime += systemDeltaTime;
         }
         lastSystemTime = now;

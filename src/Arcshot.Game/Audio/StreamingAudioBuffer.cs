@@ -28,6 +28,8 @@ public class StreamingAudioBuffer : Component
 
     private readonly Dictionary<string, BufferItem> cachedClips = new(StringComparer.Ordinal);
     private readonly List<string> loadingClips = new();
+    // Everyone who asked for a clip while it loads is answered when the load ends.
+    private readonly Dictionary<string, List<Action<AudioClip?>>> waitingCallbacks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SynthDescription> fallbacks = new(StringComparer.Ordinal);
     private string streamedAssetsPath = string.Empty;
     private float currentBufferSize;
@@ -64,12 +66,17 @@ public class StreamingAudioBuffer : Component
             callback?.Invoke(entry.Clip);
             return;
         }
-        if (loadingClips.Contains(clipName)) return;
+        if (loadingClips.Contains(clipName))
+        {
+            if (callback is not null) waitingCallbacks[clipName].Add(callback);
+            return;
+        }
         loadingClips.Add(clipName);
-        StartRoutine(LoadRoutine(clipName, clipPath ?? string.Empty, isStreaming, callback));
+        waitingCallbacks[clipName] = callback is null ? new List<Action<AudioClip?>>() : new List<Action<AudioClip?>> { callback };
+        StartRoutine(LoadRoutine(clipName, clipPath ?? string.Empty, isStreaming));
     }
 
-    private IEnumerator LoadRoutine(string clipName, string clipPath, bool isStreaming, Action<AudioClip?>? callback)
+    private IEnumerator LoadRoutine(string clipName, string clipPath, bool isStreaming)
     {
         var at = clipPath.IndexOf(STREAMED_ASSETS_FOLDER, StringComparison.Ordinal);
         if (at >= 0) clipPath = clipPath[(at + STREAMED_ASSETS_FOLDER.Length)..];
@@ -86,17 +93,24 @@ public class StreamingAudioBuffer : Component
             loaded = default;
         }
         loadingClips.Remove(clipName);
+        waitingCallbacks.Remove(clipName, out var callbacks);
         if (loaded.Clip is null)
         {
-            // Released so a later request can try again; the waiting sound gets no clip and says so.
-            CustomDebug.LogWarning("Streamed clip " + clipName + " could not be loaded from " + url);
-            callback?.Invoke(null);
+            // Released so a later request can try again; each waiting sound gets no clip and warns once.
+            CustomDebug.Log("Streamed clip " + clipName + " could not be loaded from " + url);
+            Answer(callbacks, null);
             yield break;
         }
         var size = loaded.Bytes * MB_MULTIPLIER;
         cachedClips[clipName] = new BufferItem(loaded.Clip, size, float.MaxValue);
-        callback?.Invoke(loaded.Clip);
+        Answer(callbacks, loaded.Clip);
         IncreaseBufferSize(size);
+    }
+
+    private static void Answer(List<Action<AudioClip?>>? callbacks, AudioClip? clip)
+    {
+        if (callbacks is null) return;
+        foreach (var callback in callbacks) callback(clip);
     }
 
     /// <summary>Reads the clip file; a missing file falls back to the synthesized stand-in.</summary>

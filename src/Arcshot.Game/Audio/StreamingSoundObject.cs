@@ -19,6 +19,7 @@ public class StreamingSoundObject : SingleSoundObject
         if (buffer is null)
         {
             CustomDebug.LogWarning("No streaming audio buffer for " + clipName);
+            GiveUp();
             return;
         }
         buffer.LoadClip(clipName, link?.FullPath ?? string.Empty, subItem?.AndroidIsStreaming ?? false, clip =>
@@ -27,12 +28,21 @@ public class StreamingSoundObject : SingleSoundObject
             if (clip is null)
             {
                 CustomDebug.LogWarning("Loaded audio clip is null. Name : " + clipName);
+                GiveUp();
                 return;
             }
             waitForLoading = false;
             Source.Clip = clip;
             base.Play(delay, fadeIn);
         });
+    }
+
+    /// <summary>No clip will come: nothing holds the object any more, so its next late update releases it.</summary>
+    private void GiveUp()
+    {
+        waitForLoading = false;
+        isPaused = false;
+        isPlaying = false;
     }
 
     protected override void ApplySubItem()

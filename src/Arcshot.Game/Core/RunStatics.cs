@@ -50,6 +50,9 @@ internal static class RunStatics
         CustomPrefs.ResetStore();
         StatisticsManager.DeviceClock = () => DateTime.Now;
         AudioManager.ClearEvents();
+        NotifyManager.ClearEvents();
+        NativeEventsWrapper.ClearEvents();
+        SoundConfig.ResetLoader();
         SoundsManager.ResetStatics();
         ZarnSoundsSettings.ResetCache();
         ZarnSoundManager.Reset();

@@ -1,12 +1,23 @@
 using System.Globalization;
 using Arcshot.Engine.DebugUi;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Audio;
+using Arcshot.Game.Core;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Foundation;
 
-/// <summary>The overlays' own section: frame rate, frame count and the time scale, top left beside the developer panel's cell.</summary>
+/// <summary>
+/// The overlays' own panel, top left beside the developer panel's cell: frame rate, frame count and the
+/// time scale; the device events the desktop never sends (low memory) and the notification switch; and
+/// the service sounds, tried by hand until the advertising layer drives them.
+/// </summary>
 public sealed class DebugInfoOverlay : Component
 {
+    public const string TestSoundKey = "debug_ping";
+    public const string FadeSoundKey = "debug_chime";
+    public const string BlockReason = "debug";
+
     private float smoothedDelta = 1f / 60f;
 
     /// <summary>How often the section was drawn (tests).</summary>
@@ -33,7 +44,43 @@ public sealed class DebugInfoOverlay : Component
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
         var scale = Clock.TimeScale;
         if (panel.Slider("Time scale", ref scale, 0f, 2f)) Clock.TimeScale = scale;
+        if (panel.Button("Low memory")) NativeEventsWrapper.Instance?.ReceiveMemoryWarning("debug panel");
+        if (NotifyManager.Instance is { } notify && panel.Button("Notify on/off (" + (notify.IsLocalNotificationsEnable ? "on" : "off") + ")"))
+            notify.IsLocalNotificationsEnable = !notify.IsLocalNotificationsEnable;
         panel.Label("Right click hides");
         panel.End();
+        DrawServiceSounds(panel, DebugMenu.cellSize + 16f + panel.Width + 12f);
+    }
+
+    /// <summary>A panel of its own to the right, clear of the tournament's buttons below the first one.</summary>
+    private static void DrawServiceSounds(DebugPanel panel, float x)
+    {
+        panel.Begin("Service sounds", x, 16f);
+        if (Services.SoundManager is not SoundManager sounds)
+        {
+            panel.Label("Not started");
+            panel.End();
+            return;
+        }
+        panel.Label(string.Create(CultureInfo.InvariantCulture,
+            $"{sounds.ActiveSounds.Count} playing{(sounds.IsBlocked ? ", blocked" : string.Empty)}"));
+        if (panel.Button("Play test")) Try(() => sounds.Play(TestSoundKey));
+        if (panel.Button("Play with fade")) Try(() => sounds.PlaySoundWithFade(FadeSoundKey, 1f, 1f));
+        if (panel.Button("Block")) sounds.SetBlocked(true, BlockReason);
+        if (panel.Button("Unblock")) sounds.SetBlocked(false, BlockReason);
+        panel.End();
+    }
+
+    /// <summary>A key without a configuration or a clip fails loudly in the sound service; here it is only logged.</summary>
+    private static void Try(Action play)
+    {
+        try
+        {
+            play();
+        }
+        catch (Exception e) when (e is KeyNotFoundException or NullReferenceException)
+        {
+            CustomDebug.LogWarning("Service sound not played: " + e.Message);
+        }
     }
 }

@@ -138,7 +138,9 @@ public sealed class SoundDataTests
         if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
             foreach (var p in e.EnumerateObject())
             {
+                // A service sound's "soundType" is a kind (Common, Music), not a sound name.
                 if (p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Name.Contains("sound", StringComparison.OrdinalIgnoreCase)
+                    && p.Name != "soundType"
                     && p.Value.GetString() is { Length: > 0 } v) yield return v;
                 foreach (var inner in SoundFields(p.Value)) yield return inner;
             }

@@ -30,6 +30,20 @@ public sealed class SoundsManagerTests : IDisposable
         Assert.Equal(expected, SoundsManager.GetPlayingAudioObjects("hit").Length);
     }
 
+    [Fact]
+    public void WallClockSetBackAnHour_DoesNotHoldBackARecentlyPlayedItem()
+    {
+        var offset = 0d;
+        SoundsManager.ClockSource = () => audio.Host.Clock.UnscaledTimeAsDouble + offset;
+        Use(AudioHost.Item("hit"));
+        audio.Frames(3);
+        Assert.NotNull(SoundsManager.Play("hit"));
+        audio.Seconds(1f);
+        offset = -3600d;
+        audio.Seconds(0.06f, 0.02f);
+        Assert.NotNull(SoundsManager.Play("hit"));
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 2)]

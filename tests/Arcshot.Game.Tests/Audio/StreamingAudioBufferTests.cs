@@ -41,17 +41,93 @@ public sealed class StreamingAudioBufferTests : IDisposable
     }
 
     [Fact]
-    public void CachedClip_ComesBackInsideTheRequest_ASecondRequestWhileLoadingIsDropped()
+    public void CachedClip_ComesBackInsideTheRequest_EveryRequestWhileLoadingIsAnsweredByTheOneLoad()
     {
         buffer.Sizes["a"] = 1f;
-        var calls = 0;
-        buffer.LoadClip("a", "a.ogg", false, _ => calls++);
-        buffer.LoadClip("a", "a.ogg", false, _ => calls++);
+        var calls = new List<AudioClip?>();
+        buffer.LoadClip("a", "a.ogg", false, calls.Add);
+        buffer.LoadClip("a", "a.ogg", false, calls.Add);
+        Assert.Empty(calls);
         audio.Frames(3);
-        Assert.Equal(1, calls);
-        buffer.LoadClip("a", "a.ogg", false, _ => calls++);
-        Assert.Equal(2, calls);
+        Assert.Equal(2, calls.Count);
+        Assert.Same(calls[0], calls[1]);
+        buffer.LoadClip("a", "a.ogg", false, calls.Add);
+        Assert.Equal(3, calls.Count);
         Assert.Equal(1, buffer.Reads);
+    }
+
+    private SoundItem UseStream(string clip, float minTimeBetweenPlays = SoundItem.MIN_TIME_BETWEEN_PLAY_CALLS)
+    {
+        var item = new SoundItem
+        {
+            Name = "stream",
+            MinTimeBetweenPlays = minTimeBetweenPlays,
+            subItems = [new SoundSubItem { clipref = new AssetLink("streaming/test/" + clip + ".ogg") }],
+        };
+        audio.UseData(AudioHost.Category("Music", 1f, item));
+        audio.Frames(3);
+        return item;
+    }
+
+    [Theory]
+    [InlineData(0f, 2)]
+    [InlineData(SoundItem.MIN_TIME_BETWEEN_PLAY_CALLS, 1)]
+    public void TwoPlaysOfAStreamedKeyInOneFrame_EachGetsTheClipOrIsRefused_NoneOutlivesTheStop(float minTimeBetweenPlays, int played)
+    {
+        buffer.Sizes["music"] = 1f;
+        UseStream("music", minTimeBetweenPlays);
+        audio.Frames(1);
+        var sounds = new[] { SoundsManager.Play("stream"), SoundsManager.Play("stream") }.OfType<StreamingSoundObject>().ToList();
+        Assert.Equal(played, sounds.Count);
+        audio.Frames(2);
+        Assert.All(sounds, s => Assert.False(s.WaitForLoading));
+        Assert.Equal(Enumerable.Repeat("music", played), audio.Backend.Played);
+
+        SoundsManager.Stop("stream");
+        audio.Frames(2);
+        Assert.All(sounds, s => Assert.True(s.IsDestroyed));
+        Assert.Empty(SoundsManager.GetPlayingAudioObjects("stream"));
+    }
+
+    [Fact]
+    public void AClipThatFailsToDecode_WarnsOnce_ReleasesTheSound_AndALaterRequestLoadsAgain()
+    {
+        UseStream("broken");
+        using var log = new Support.LogCapture();
+        var sound = Assert.IsType<StreamingSoundObject>(SoundsManager.Play("stream"));
+        audio.Frames(2);
+        Assert.True(sound.IsDestroyed);
+        Assert.Equal(["Loaded audio clip is null. Name : broken"], log.Messages(Engine.Diagnostics.LogLevel.Warning));
+
+        buffer.Sizes["broken"] = 1f;
+        audio.Frames(3);
+        var again = Assert.IsType<StreamingSoundObject>(SoundsManager.Play("stream"));
+        audio.Frames(2);
+        Assert.Equal(2, buffer.Reads);
+        Assert.False(again.IsDestroyed);
+        Assert.Equal(["broken"], audio.Backend.Played);
+    }
+
+    [Fact]
+    public void AMemoryWarning_FreesIdleStreamedClips_KeepsThePlayingOne_AndASecondWarningFreesNothing()
+    {
+        using var log = new Support.LogCapture();
+        audio.CreateFront();
+        buffer.Sizes["idle"] = 1f;
+        buffer.Sizes["music"] = 1f;
+        Load("idle");
+        UseStream("music");
+        SoundsManager.Play("stream");
+        audio.Frames(3);
+
+        var wrapper = Arcshot.Game.Gui.NativeEventsWrapper.Instance!;
+        wrapper.ReceiveMemoryWarning("low");
+        wrapper.ReceiveMemoryWarning("low again");
+        audio.Seconds(1f);
+        Assert.Equal(["music"], buffer.CachedClips.Keys);
+        Assert.Equal(["idle"], audio.Backend.Unloaded);
+        Assert.True(audio.Backend.IsMusicPlaying || audio.Backend.Voices.Values.Any(v => v.Clip.Name == "music"));
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("cannot tell which textures have no user", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class DirectorStartupTests
              "Arcshot.Game.Platform.SystemPopupService", "Arcshot.Game.Foundation.Scheduler",
              "Arcshot.Game.Core.Settings.StatisticsManager",
              "Arcshot.Game.Foundation.Http.GeoService", "Arcshot.Game.Analytics.AnalyticsProcessor",
-             "Arcshot.Game.Core.RemoteAvailabilityService"], started);
+             "Arcshot.Game.Core.RemoteAvailabilityService", "Arcshot.Game.Audio.SoundManager"], started);
         Assert.True(director.HasApplicationStarted);
         Assert.True(plixUIManager.Instance!.InputEnabled);
         Assert.Contains(director.LoadedManagers, m => m.Name == "TutorialManager");

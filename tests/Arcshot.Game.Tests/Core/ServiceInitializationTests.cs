@@ -99,6 +99,7 @@ public sealed class ServiceInitializationTests : StartupStatics
         Assert.Equal(1, raised);
         // The country lookup has no address in the shipped settings: a Warning, and start-up goes on.
         Assert.All(Errors(), e => Assert.Equal("Error: Error has occured while initialization: Warning", e));
+        Assert.IsType<Arcshot.Game.Audio.SoundManager>(Services.SoundManager);
         var scheduler = Assert.IsType<Scheduler>(Services.GetService<IScheduler>());
         Assert.True(scheduler.Owner.IsPersistent);
         Assert.Equal("Scheduler", scheduler.Owner.Name);

@@ -14,9 +14,10 @@ public sealed class ServicesTests : IDisposable
 
     private sealed class Settings : IAdvertisingManagerSettings;
 
-    private sealed class Sound : ISoundManager;
+    // Two unrelated implementations of the sound service, never added to a scene.
+    private sealed class Sound : SoundManager;
 
-    private sealed class OtherSound : ISoundManager;
+    private sealed class OtherSound : SoundManager;
 
     [Fact]
     public void A_typed_getter_asks_again_until_the_service_exists_then_keeps_it()

@@ -1,12 +1,15 @@
 using System.Numerics;
+using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.DebugUi;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Input;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Storage;
+using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Foundation;
@@ -164,6 +167,61 @@ public sealed class DebugOverlayTests : IDisposable
         _input.Press(FromTopLeft(200, 200)).Then().Release().Then();
         host.RunFrames(4);
         Assert.Equal(shown, menu.IsDestroyed);
+    }
+
+    private void Click(float x, float y)
+    {
+        _input.Press(FromTopLeft(x, y)).Then().Release().Then();
+        _host!.RunFrames(4);
+    }
+
+    [Fact]
+    public void The_panel_s_device_and_service_sound_buttons_work_and_the_notify_switch_holds_for_the_next_run()
+    {
+        var data = Path.Combine(_folders.Root, "data");
+        CustomPrefs.ResetStore();
+        _folders.WriteSettingsTable(null);
+        _host = new EngineHost(HostOptions.Parse(["--debug", "--debug-overlay", "--headless"]), _input,
+            store: new DeviceStore(data), content: new ContentLibrary(_folders.Root));
+        _host.Start(new GameEntry());
+        _host.RunFrames(3);
+        var sounds = new SceneObject(nameof(SoundManager), _host.Scene).AddComponent<SoundManager>();
+        sounds.AddSound(DebugInfoOverlay.TestSoundKey, new AudioClip("ping", new short[4410], 44100));
+        Services.CreateServiceSingleton<ISoundManager, SoundManager>(sounds);
+        using var log = new LogCapture();
+
+        // The first panel: "Low memory" and "Notify on/off" are its fourth and fifth rows.
+        Click(236, 152);
+        Assert.Contains(log.Lines, l => l.Contains("cannot tell which textures have no user", StringComparison.Ordinal));
+        Click(236, 180);
+        Assert.False(NotifyManager.Instance!.IsLocalNotificationsEnable);
+        Assert.Equal(0, _host.Store.GetInt(NotifyManager.LocalNotifyEnableKey, 1));
+
+        // "Service sounds" to its right: play, block, play again, unblock.
+        Click(528, 96);
+        var first = Assert.IsType<AudioSourceWrapper>(Assert.Single(sounds.ActiveSounds));
+        Click(528, 152);
+        Assert.True(sounds.IsBlocked && first.IsMuted);
+        Click(528, 96);
+        Assert.All(sounds.ActiveSounds, w => Assert.True(w!.IsMuted));
+        Click(528, 180);
+        Assert.False(sounds.IsBlocked);
+        Assert.Equal(2, sounds.ActiveSounds.Count);
+        Assert.All(sounds.ActiveSounds, w => Assert.False(w!.IsMuted));
+
+        // Quitting saves the store; the switch itself was stored without a save.
+        _host.Shutdown();
+        _host.Dispose();
+        _host = null;
+        CustomPrefs.Store = new DeviceStore(data);
+        try
+        {
+            Assert.False(new NotifyManager().IsLocalNotificationsEnable);
+        }
+        finally
+        {
+            CustomPrefs.ResetStore();
+        }
     }
 
     private sealed class ClickProbe : Component
