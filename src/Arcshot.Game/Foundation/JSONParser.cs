@@ -58,7 +58,7 @@ public sealed class JSONParser : IDisposable
     public object? ParseValue(Type type)
     {
         var value = ReadValue(type);
-        return value is NoFit ? null : value;
+        return value is null || value is NoFit || !type.IsInstanceOfType(value) ? null : value;
     }
 
     private object? ReadValue(Type type)
