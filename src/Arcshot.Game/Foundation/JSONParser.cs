@@ -131,7 +131,8 @@ public sealed class JSONParser : IDisposable
         }
         if (!fits) return null;
 
-        if (convert && keyType == typeof(string) && dictionary.Contains(JSONDateTimeConverter.TypeKey)
+        // A converter builds its value from a map of any values; a typed map (text to text) is left as read.
+        if (convert && type == defaultDictionaryType && dictionary.Contains(JSONDateTimeConverter.TypeKey)
             && dictionary[JSONDateTimeConverter.TypeKey] is string tag
             && Json.JsonConvertersString.TryGetValue(tag, out var converter))
             return converter.Deserialize(dictionary);

@@ -210,7 +210,8 @@ public sealed class JsonTests
         Assert.Throws<MissingMethodException>(() => Json.Deserialize<NoDefaultConstruction>("{}"));
         Assert.Throws<ArgumentException>(() => Json.Deserialize<Kind>("\"99999999999\""));
         Assert.Throws<FormatException>(() => Json.Deserialize<DateTime>("""{"__type":"DateTime"}"""));
-        Assert.Throws<FormatException>(() => Json.Deserialize<Dictionary<string, string>>("""{"__type":"DateTime","iso":"soon"}"""));
+        // only a map of any values is handed to a converter: a map of texts with the tag stays a map
+        Assert.Equal("soon", Json.Deserialize<Dictionary<string, string>>("""{"__type":"DateTime","iso":"soon"}""")!["iso"]);
     }
 
     private static readonly Type[] RequestedTypes =
