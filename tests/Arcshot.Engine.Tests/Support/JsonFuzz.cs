@@ -39,7 +39,7 @@ public static class JsonFuzz
 
     /// <summary>The source texts with up to four random edits each.</summary>
     public static Gen<string> Mutated(Gen<string> source) =>
-        Gen.Select(source, Gen.Select(Gen.Double[0, 1], Gen.Int[0, 3], Gen.Char[Noise], Gen.Int[1, 8]).Array[1, 4], Apply);
+        Gen.Select(source, Gen.Select(Gen.Double[0, 1], Gen.Int[0, 4], Gen.Char[Noise], Gen.Int[1, 8]).Array[1, 4], Apply);
 
     /// <summary>Trees and mutated trees over the keys and words, and mutated copies of the given files.</summary>
     public static Gen<string> Inputs(string[] keys, string[] words, params string[] files)
@@ -58,6 +58,36 @@ public static class JsonFuzz
 
     private static string Cut(string text, double at) => text[..(int)(at * text.Length)];
 
+    /// <summary>Replaces one value (after a ':', or an array element), picked evenly among all of them, with null.</summary>
+    private static void NullValue(StringBuilder b, double at)
+    {
+        var starts = new List<int>();
+        var inText = false;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var c = b[i];
+            if (inText) { if (c == '\\') i++; else if (c == '"') inText = false; continue; }
+            if (c == '"') inText = true;
+            else if (c is ':' or '[' or ',') starts.Add(i + 1);
+        }
+        if (starts.Count == 0) return;
+        var start = starts[Math.Min(starts.Count - 1, (int)(at * starts.Count))];
+        int depth = 0, end = start;
+        var quoted = false;
+        for (; end < b.Length; end++)
+        {
+            var c = b[end];
+            if (quoted) { if (c == '\\') end++; else if (c == '"') quoted = false; continue; }
+            if (c == '"') quoted = true;
+            else if (c is '{' or '[') depth++;
+            else if (c is '}' or ']') { if (depth == 0) break; depth--; }
+            else if (c == ',' && depth == 0) break;
+        }
+        end = Math.Min(end, b.Length);
+        b.Remove(start, end - start);
+        b.Insert(start, "null");
+    }
+
     private static string Apply(string text, (double At, int Kind, char C, int Run)[] edits)
     {
         var b = new StringBuilder(text);
@@ -69,7 +99,8 @@ public static class JsonFuzz
                 case 0: b.Insert(i, c); break;
                 case 1: b.Remove(i, Math.Min(run, b.Length - i)); break;
                 case 2: if (i < b.Length) b[i] = c; break;
-                default: b.Insert(i, "null"); break;
+                case 3: b.Insert(i, "null"); break;
+                default: NullValue(b, at); break;
             }
         }
         return b.ToString();
