@@ -81,5 +81,10 @@ public sealed class ServerTimeCheckTests
         CustomPrefs.SetDateTime(CheckServerTimeService.LastRealUtcTimeKey, tomorrow);
         Assert.Equal(tomorrow, service.CheckedDate, TimeSpan.FromSeconds(1));
         CheckServerTimeService.ApplicationIdentifier = "com.arcshot.game";
+
+        // a damaged stored time is logged and counts as none
+        CustomPrefs.SetString(CheckServerTimeService.LastRealUtcTimeKey, "abc");
+        Assert.Equal(DateTime.UtcNow, service.CheckedDate, TimeSpan.FromSeconds(1));
+        Assert.Contains(run.Log, l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains(CheckServerTimeService.LastRealUtcTimeKey, StringComparison.Ordinal));
     }
 }
