@@ -20,6 +20,8 @@ public static class ContentJson
             AllowTrailingCommas = true,
             NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            // A member declared never null is required: null in a file fails at load, naming the field.
+            RespectNullableAnnotations = true,
         };
         o.Converters.Add(new JsonStringEnumConverter());
         o.Converters.Add(new Vector2Converter());

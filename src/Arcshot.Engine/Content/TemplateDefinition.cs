@@ -63,7 +63,12 @@ public sealed class TemplateDefinition
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentException(file, parentPath == "" ? "(root)" : parentPath, "an object must be a JSON object");
         var def = new ObjectDefinition();
-        if (e.TryGetProperty("name", out var name)) def.Name = name.GetString() ?? def.Name;
+        if (e.TryGetProperty("name", out var name))
+        {
+            if (name.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
+                throw new ContentException(file, (parentPath == "" ? "(root)" : parentPath) + ".name", "a name must be a text");
+            def.Name = name.GetString() ?? def.Name;
+        }
         def.Path = parentPath == "" ? def.Name : parentPath + "/" + def.Name;
         foreach (var p in e.EnumerateObject())
         {

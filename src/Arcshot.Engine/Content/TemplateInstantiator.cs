@@ -107,8 +107,8 @@ public static class TemplateInstantiator
         var type = component.GetType();
         foreach (var p in settings.EnumerateObject())
         {
-            var member = FindMember(type, p.Name);
             var f = field + "." + p.Name;
+            var member = FindMember(template, type, p.Name, f);
             if (member is null) throw new ContentException(template.File, f, $"{type.Name} has no setting '{p.Name}'");
             var memberType = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
             if (IsReferenceType(memberType))
@@ -118,27 +118,55 @@ public static class TemplateInstantiator
             }
             object? value;
             try { value = p.Value.Deserialize(memberType, ContentJson.Options); }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException
+                                          or FormatException or OverflowException or ArgumentException)
             {
                 throw new ContentException(template.File, f, e.Message, e);
             }
-            SetMember(component, member, value);
+            // A setting the component declares as never null is required: null would only fail later, in a hook.
+            if (value is null && IsNeverNull(member))
+                throw new ContentException(template.File, f, $"'{p.Name}' is required and must not be null");
+            SetMember(template, component, member, value, f);
         }
     }
 
-    private static MemberInfo? FindMember(Type type, string name)
+    private static readonly NullabilityInfoContext Nullability = new();
+
+    private static bool IsNeverNull(MemberInfo member)
     {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
-        var field = type.GetField(name, flags);
-        if (field is not null && !field.IsInitOnly) return field;
-        var prop = type.GetProperty(name, flags);
-        return prop is { CanWrite: true } && prop.SetMethod!.IsPublic ? prop : null;
+        NullabilityInfo info;
+        lock (Nullability)
+            info = member is FieldInfo f ? Nullability.Create(f) : Nullability.Create((PropertyInfo)member);
+        return info.WriteState == NullabilityState.NotNull;
     }
 
-    private static void SetMember(object target, MemberInfo member, object? value)
+    private static MemberInfo? FindMember(TemplateDefinition template, Type type, string name, string field)
     {
-        if (member is FieldInfo f) f.SetValue(target, value);
-        else ((PropertyInfo)member).SetValue(target, value);
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
+        try
+        {
+            var found = type.GetField(name, flags);
+            if (found is not null && !found.IsInitOnly) return found;
+            var prop = type.GetProperty(name, flags);
+            return prop is { CanWrite: true } && prop.SetMethod!.IsPublic ? prop : null;
+        }
+        catch (AmbiguousMatchException)
+        {
+            throw new ContentException(template.File, field, $"{type.Name} has more than one setting named '{name}' apart from case");
+        }
+    }
+
+    private static void SetMember(TemplateDefinition template, object target, MemberInfo member, object? value, string field)
+    {
+        try
+        {
+            if (member is FieldInfo f) f.SetValue(target, value);
+            else ((PropertyInfo)member).SetValue(target, value);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException or FormatException)
+        {
+            throw new ContentException(template.File, field, e.InnerException.Message, e.InnerException);
+        }
     }
 
     private static bool IsSceneRef(Type t) => t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
@@ -157,7 +185,10 @@ public static class TemplateInstantiator
         var element = ElementType(p.MemberType);
         if (element is null)
         {
-            SetMember(p.Owner, p.Member, ResolveOne(template, root, p, p.Value, p.MemberType));
+            var target = ResolveOne(template, root, p, p.Value, p.MemberType);
+            if (target is null && IsNeverNull(p.Member))
+                throw new ContentException(template.File, p.Field, "a required reference must not be null");
+            SetMember(template, p.Owner, p.Member, target, p.Field);
             return;
         }
         if (p.Value.ValueKind != JsonValueKind.Array) throw new ContentException(template.File, p.Field, "expected an array of paths");
@@ -166,13 +197,13 @@ public static class TemplateInstantiator
         {
             var array = Array.CreateInstance(element, items.Count);
             for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
-            SetMember(p.Owner, p.Member, array);
+            SetMember(template, p.Owner, p.Member, array, p.Field);
         }
         else
         {
             var list = (IList)Activator.CreateInstance(p.MemberType)!;
             foreach (var item in items) list.Add(item);
-            SetMember(p.Owner, p.Member, list);
+            SetMember(template, p.Owner, p.Member, list, p.Field);
         }
     }
 

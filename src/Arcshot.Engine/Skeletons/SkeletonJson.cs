@@ -63,6 +63,9 @@ public static class SkeletonJson
 
         private ContentException Fail(string field, string problem) => new(file, field, problem);
 
+        /// <summary>An entry of the file; null where an object is expected fails naming the field.</summary>
+        private T Entry<T>(T? value, string field) where T : class => value ?? throw Fail(field, "must be an object, not null");
+
         public SkeletonData Build(FileDto dto)
         {
             var name = string.IsNullOrWhiteSpace(dto.name) ? Path.GetFileNameWithoutExtension(file) : dto.name;
@@ -85,8 +88,8 @@ public static class SkeletonJson
             if (bones is null || bones.Count == 0) throw Fail("bones", "a skeleton needs at least one bone");
             for (var i = 0; i < bones.Count; i++)
             {
-                var b = bones[i];
                 var field = $"bones[{i}]";
+                var b = Entry(bones[i], field);
                 if (string.IsNullOrWhiteSpace(b.name)) throw Fail(field + ".name", "missing");
                 if (_data.FindBone(b.name) is not null) throw Fail(field + ".name", $"duplicate bone '{b.name}'");
                 BoneData? parent = null;
@@ -106,8 +109,8 @@ public static class SkeletonJson
             if (slots is null) return;
             for (var i = 0; i < slots.Count; i++)
             {
-                var s = slots[i];
                 var field = $"slots[{i}]";
+                var s = Entry(slots[i], field);
                 if (string.IsNullOrWhiteSpace(s.name)) throw Fail(field + ".name", "missing");
                 if (_data.FindSlot(s.name) is not null) throw Fail(field + ".name", $"duplicate slot '{s.name}'");
                 var bone = _data.FindBone(s.bone) ?? throw Fail(field + ".bone", $"no bone '{s.bone}'");
@@ -123,11 +126,14 @@ public static class SkeletonJson
             foreach (var (skinName, slots) in skins)
             {
                 var skin = new Skin(skinName);
-                foreach (var (slotName, attachments) in slots)
+                foreach (var (slotName, attachments) in Entry(slots, $"skins.{skinName}"))
                 {
                     var slot = _data.FindSlot(slotName) ?? throw Fail($"skins.{skinName}.{slotName}", "no such slot");
-                    foreach (var (attachmentName, a) in attachments)
-                        skin.SetAttachment(slot.Index, ReadAttachment(attachmentName, a, $"skins.{skinName}.{slotName}.{attachmentName}"));
+                    foreach (var (attachmentName, a) in Entry(attachments, $"skins.{skinName}.{slotName}"))
+                    {
+                        var f = $"skins.{skinName}.{slotName}.{attachmentName}";
+                        skin.SetAttachment(slot.Index, ReadAttachment(attachmentName, Entry(a, f), f));
+                    }
                 }
                 _data.AddSkin(skin);
             }
@@ -195,7 +201,7 @@ public static class SkeletonJson
             if (mixes is null) return;
             for (var i = 0; i < mixes.Count; i++)
             {
-                var m = mixes[i];
+                var m = Entry(mixes[i], $"mixes[{i}]");
                 var from = _data.FindAnimation(m.from) ?? throw Fail($"mixes[{i}].from", $"no animation '{m.from}'");
                 var to = _data.FindAnimation(m.to) ?? throw Fail($"mixes[{i}].to", $"no animation '{m.to}'");
                 if (m.duration < 0) throw Fail($"mixes[{i}].duration", "must not be negative");
@@ -206,25 +212,27 @@ public static class SkeletonJson
         private void ReadAnimations(Dictionary<string, AnimationDto>? animations)
         {
             if (animations is null) return;
-            foreach (var (name, a) in animations) _data.AddAnimation(ReadAnimation(name, a, "animations." + name));
+            foreach (var (name, a) in animations) _data.AddAnimation(ReadAnimation(name, Entry(a, "animations." + name), "animations." + name));
         }
 
         private Animation ReadAnimation(string name, AnimationDto a, string field)
         {
             var timelines = new List<Timeline>();
             if (a.bones is not null)
-                foreach (var (boneName, b) in a.bones)
+                foreach (var (boneName, entry) in a.bones)
                 {
                     var f = $"{field}.bones.{boneName}";
                     var bone = _data.FindBone(boneName) ?? throw Fail(f, "no such bone");
+                    var b = Entry(entry, f);
                     if (b.rotate is { Count: > 0 } r)
                     {
                         var t = new RotateTimeline(r.Count, bone.Index);
                         for (var i = 0; i < r.Count; i++)
                         {
-                            KeyTime(t, i, r[i].time, $"{f}.rotate[{i}]");
-                            t.Angles[i] = r[i].angle;
-                            t.Curves[i] = r[i].curve;
+                            var k = Entry(r[i], $"{f}.rotate[{i}]");
+                            KeyTime(t, i, k.time, $"{f}.rotate[{i}]");
+                            t.Angles[i] = k.angle;
+                            t.Curves[i] = k.curve;
                         }
                         timelines.Add(t);
                     }
@@ -232,17 +240,19 @@ public static class SkeletonJson
                     if (b.scale is { Count: > 0 } sc) timelines.Add(Vectors(new ScaleTimeline(sc.Count, bone.Index), sc, 1f, $"{f}.scale"));
                 }
             if (a.slots is not null)
-                foreach (var (slotName, s) in a.slots)
+                foreach (var (slotName, entry) in a.slots)
                 {
                     var f = $"{field}.slots.{slotName}";
                     var slot = _data.FindSlot(slotName) ?? throw Fail(f, "no such slot");
+                    var s = Entry(entry, f);
                     if (s.attachment is { Count: > 0 } at)
                     {
                         var t = new AttachmentTimeline(at.Count, slot.Index);
                         for (var i = 0; i < at.Count; i++)
                         {
-                            KeyTime(t, i, at[i].time, $"{f}.attachment[{i}]");
-                            var n = string.IsNullOrEmpty(at[i].name) ? null : at[i].name;
+                            var k = Entry(at[i], $"{f}.attachment[{i}]");
+                            KeyTime(t, i, k.time, $"{f}.attachment[{i}]");
+                            var n = string.IsNullOrEmpty(k.name) ? null : k.name;
                             if (n is not null && !_data.Skins.Any(skin => skin.GetAttachment(slot.Index, n) is not null))
                                 throw Fail($"{f}.attachment[{i}].name", $"no skin holds attachment '{n}'");
                             t.Names[i] = n;
@@ -254,9 +264,10 @@ public static class SkeletonJson
                         var t = new ColorTimeline(co.Count, slot.Index);
                         for (var i = 0; i < co.Count; i++)
                         {
-                            KeyTime(t, i, co[i].time, $"{f}.color[{i}]");
-                            t.Colors[i] = co[i].color ?? Color.White;
-                            t.Curves[i] = co[i].curve;
+                            var k = Entry(co[i], $"{f}.color[{i}]");
+                            KeyTime(t, i, k.time, $"{f}.color[{i}]");
+                            t.Colors[i] = k.color ?? Color.White;
+                            t.Curves[i] = k.curve;
                         }
                         timelines.Add(t);
                     }
@@ -266,8 +277,9 @@ public static class SkeletonJson
                 var t = new DrawOrderTimeline(d.Count);
                 for (var i = 0; i < d.Count; i++)
                 {
-                    KeyTime(t, i, d[i].time, $"{field}.drawOrder[{i}]");
-                    t.Orders[i] = DrawOrder(d[i], $"{field}.drawOrder[{i}]");
+                    var k = Entry(d[i], $"{field}.drawOrder[{i}]");
+                    KeyTime(t, i, k.time, $"{field}.drawOrder[{i}]");
+                    t.Orders[i] = DrawOrder(k, $"{field}.drawOrder[{i}]");
                 }
                 timelines.Add(t);
             }
@@ -277,8 +289,8 @@ public static class SkeletonJson
                 var list = new List<SkeletonEvent>(ev.Count);
                 for (var i = 0; i < ev.Count; i++)
                 {
-                    var k = ev[i];
                     var f = $"{field}.events[{i}]";
+                    var k = Entry(ev[i], f);
                     var data = _data.FindEvent(k.name) ?? throw Fail(f + ".name", $"no event '{k.name}'");
                     if (!(k.time >= 0f)) throw Fail(f + ".time", "must not be negative");
                     list.Add(new SkeletonEvent(data, k.time) { Int = k.@int ?? data.Int, Float = k.@float ?? data.Float, String = k.@string ?? data.String });
@@ -295,10 +307,11 @@ public static class SkeletonJson
         {
             for (var i = 0; i < keys.Count; i++)
             {
-                KeyTime(t, i, keys[i].time, $"{field}[{i}]");
-                t.Xs[i] = keys[i].x ?? fallback;
-                t.Ys[i] = keys[i].y ?? fallback;
-                t.Curves[i] = keys[i].curve;
+                var k = Entry(keys[i], $"{field}[{i}]");
+                KeyTime(t, i, k.time, $"{field}[{i}]");
+                t.Xs[i] = k.x ?? fallback;
+                t.Ys[i] = k.y ?? fallback;
+                t.Curves[i] = k.curve;
             }
             return t;
         }

@@ -26,8 +26,8 @@ public sealed class AnalyticsManager : IAnalyticsManager, IInitializableService
 
     public AnalyticsManager()
     {
-        cachedEvents = LoadCache<CachedEvent>(AnalyticsEventCache);
-        cachedUserProperties = LoadCache<CachedUserProperty>(AnalyticsPropertyCache);
+        cachedEvents = LoadCache<CachedEvent>(AnalyticsEventCache, e => e.eventName is not null);
+        cachedUserProperties = LoadCache<CachedUserProperty>(AnalyticsPropertyCache, p => p.name is not null);
     }
 
     /// <summary>The registered front, asked of the service locator until one is found.</summary>
@@ -158,13 +158,21 @@ public sealed class AnalyticsManager : IAnalyticsManager, IInitializableService
         items.Clear();
     }
 
-    /// <summary>The stored list; a missing one is empty, and an unreadable one is logged and left for the next hand-over to clear.</summary>
-    private static List<T> LoadCache<T>(string key)
+    /// <summary>
+    /// The stored list; a missing one is empty, and an unreadable one is logged and left for the next hand-over to clear.
+    /// Items without their name (null in the stored text) are dropped.
+    /// </summary>
+    private static List<T> LoadCache<T>(string key, Func<T, bool> isComplete)
     {
         if (CustomPrefs.GetString(key).Length == 0) return new List<T>();
         try
         {
-            if (CustomPrefs.GetObjectValue<List<T>>(key) is { } list) return list.Where(item => item is not null).ToList();
+            if (CustomPrefs.GetObjectValue<List<T>>(key) is { } list)
+            {
+                var kept = list.Where(item => item is not null && isComplete(item)).ToList();
+                if (kept.Count < list.Count) CustomDebug.LogError("AnalyticsManager: the stored " + key + " holds items without a name; they are dropped");
+                return kept;
+            }
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or NotSupportedException
                                       or InvalidOperationException or ArgumentException)

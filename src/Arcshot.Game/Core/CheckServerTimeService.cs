@@ -48,7 +48,7 @@ public sealed partial class CheckServerTimeService : IServerTimeChecker, IInitia
 
     public DateTime LastRealUtcTime
     {
-        get => CustomPrefs.GetDateTime(LastRealUtcTimeKey, DateTime.MinValue);
+        get => CustomPrefs.GetDateTimeOrDefault(LastRealUtcTimeKey, DateTime.MinValue);
         private set => CustomPrefs.SetDateTime(LastRealUtcTimeKey, value);
     }
 

@@ -120,13 +120,31 @@ public partial class StatisticsManager
         return 0;
     }
 
-    /// <summary>A stored list of character kinds; empty when absent, logged and empty when malformed.</summary>
-    private static List<CharacterNameType> ReadKindList(string key, string text)
+    /// <summary>The damaged stored text last logged per key, so that each is logged once.</summary>
+    private readonly Dictionary<string, string> reportedDamagedLists = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A stored list of character kinds; empty when absent. A damaged text (not a list, or a name that is
+    /// no kind) reads as empty with one log line and stays stored until the list is next set.
+    /// </summary>
+    private List<CharacterNameType> ReadKindList(string key, string text)
     {
         if (text.Length == 0) return new List<CharacterNameType>();
-        var list = JsonConvert.DeserializeObject<List<CharacterNameType>>(text);
+        List<CharacterNameType>? list;
+        try
+        {
+            list = JsonConvert.DeserializeObject<List<CharacterNameType>>(text);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException)
+        {
+            list = null;
+        }
         if (list is not null) return list;
-        CustomDebug.LogError("StatisticsManager: stored \"" + key + "\" is no list of characters; reading it as empty.");
+        if (!reportedDamagedLists.TryGetValue(key, out var reported) || reported != text)
+        {
+            reportedDamagedLists[key] = text;
+            CustomDebug.LogError("StatisticsManager: stored \"" + key + "\" is no list of characters; reading it as empty.");
+        }
         return new List<CharacterNameType>();
     }
 

@@ -84,6 +84,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
     private int score;
     private DateTime gameStartTime = DeviceClock();
     private bool isPlayStretchPaused;
+    private bool isGameTimeSaturationLogged;
     private InGameAbTestData? inGameAbTestData;
     private bool isAbTestsInitialized;
     private List<CharacterNameType>? roulettePlayedCharacters;
@@ -326,11 +327,26 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         }
     }
 
-    /// <summary>Total play time, stored as the minimum date plus the duration (its text is the tick count).</summary>
+    /// <summary>The longest play time the stored form holds: the whole date range.</summary>
+    private static readonly TimeSpan LongestGameTime = DateTime.MaxValue - DateTime.MinValue;
+
+    /// <summary>
+    /// Total play time, stored as the minimum date plus the duration (its text is the tick count). A value
+    /// beyond what a date holds is stored as the largest one (below zero: as zero), logged once.
+    /// </summary>
     public TimeSpan TotalGameTime
     {
         get => GetDate(TotalGameTimeKey, DateTime.MinValue) - DateTime.MinValue;
-        set => CustomPrefs.SetDateTime(TotalGameTimeKey, DateTime.MinValue + value);
+        set
+        {
+            var stored = value > LongestGameTime ? LongestGameTime : value < TimeSpan.Zero ? TimeSpan.Zero : value;
+            if (stored != value && !isGameTimeSaturationLogged)
+            {
+                isGameTimeSaturationLogged = true;
+                CustomDebug.LogError("StatisticsManager: play time " + value + " is beyond what \"" + TotalGameTimeKey + "\" holds; storing " + stored + ".");
+            }
+            CustomPrefs.SetDateTime(TotalGameTimeKey, DateTime.MinValue + stored);
+        }
     }
 
     /// <summary>The current play stretch; restarts when the device clock went back.</summary>

@@ -98,7 +98,7 @@ public sealed class DataStateService : IInitializableService, IDataStateService
         else if (typeof(T) == typeof(float)) read = CustomPrefs.GetFloat(key, (float)(object)defaultValue!);
         else if (typeof(T) == typeof(string)) read = CustomPrefs.HasKey(key) ? CustomPrefs.GetString(key) : defaultValue;
         else if (typeof(T) == typeof(bool)) read = CustomPrefs.GetBool(key, (bool)(object)defaultValue!);
-        else if (typeof(T) == typeof(DateTime)) read = CustomPrefs.GetDateTime(key, (DateTime)(object)defaultValue!);
+        else if (typeof(T) == typeof(DateTime)) read = CustomPrefs.GetDateTimeOrDefault(key, (DateTime)(object)defaultValue!);
         else read = ReadRecord(key, defaultValue);
         state.Set(key, (T)read!);
     }

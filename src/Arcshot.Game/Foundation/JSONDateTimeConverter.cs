@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 
 namespace Arcshot.Game.Foundation;
@@ -25,9 +26,10 @@ public sealed class JSONDateTimeConverter : JSONCustomConverter
 
     public override object? Deserialize(object value)
     {
-        var map = (IDictionary<string, object?>)value;
-        var iso = Convert.ToString(map[IsoKey], CultureInfo.InvariantCulture)
-                  ?? throw new FormatException("date without an iso text");
+        // Any map with text keys: a typed one (text to text) can carry the tag as well.
+        var map = (IDictionary)value;
+        if (!map.Contains(IsoKey) || map[IsoKey] is not string iso)
+            throw new FormatException("a date map without an \"" + IsoKey + "\" text");
         return DateTime.Parse(iso, CultureInfo.InvariantCulture);
     }
 }

@@ -9,7 +9,11 @@ namespace Arcshot.Game.Foundation;
 /// Reads one value of the small JSON form against a requested type. Broken text reads as a missing
 /// value and never raises; a token that cannot start an array element, or nesting deeper than
 /// <see cref="MaxDepth"/>, ends the whole read with a missing value. Only instance fields of a
-/// record are ever filled.
+/// record are ever filled. An object where a text, number, list or array is expected is a value that
+/// does not fit, like a text where a number is expected. The errors it raises: an enumeration name
+/// that names no member (<see cref="ArgumentException"/>), a GUID text that is none or a date map
+/// without a readable "iso" (<see cref="FormatException"/>), and a record type without default
+/// construction (<see cref="MissingMethodException"/>).
 /// </summary>
 public sealed class JSONParser : IDisposable
 {
@@ -44,7 +48,20 @@ public sealed class JSONParser : IDisposable
 
     public void Dispose() => json.Dispose();
 
+    /// <summary>Stands for an object read where the type cannot be a record: it fits nowhere.</summary>
+    private sealed class NoFit
+    {
+        public static readonly NoFit Value = new();
+    }
+
+    /// <summary>One value of the requested type; what does not fit it reads as missing.</summary>
     public object? ParseValue(Type type)
+    {
+        var value = ReadValue(type);
+        return value is null || value is NoFit || !type.IsInstanceOfType(value) ? null : value;
+    }
+
+    private object? ReadValue(Type type)
     {
         if (aborted) return null;
         var token = NextToken();
@@ -74,10 +91,21 @@ public sealed class JSONParser : IDisposable
     {
         if (type.IsGenericType && type.GetGenericTypeDefinition() == dictionaryType) return ParseDictionary(type);
         if (type == objectType) return ParseDictionary(defaultDictionaryType);
-        return ParseClass(type);
+        if (!IsRecordType(type)) return ParseDictionary(defaultDictionaryType, convert: false) is null ? null : NoFit.Value;
+        return ParseClass(Nullable.GetUnderlyingType(type) ?? type);
     }
 
-    private object? ParseDictionary(Type type)
+    /// <summary>Whether an object can stand for a value of the type: not a text, number, list or array.</summary>
+    private static bool IsRecordType(Type type)
+    {
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        return !(t.IsPrimitive || t.IsEnum || t.IsArray || t.IsPointer || t == typeof(string) || t == typeof(decimal)
+                 || t == typeof(Guid) || typeof(IEnumerable).IsAssignableFrom(t));
+    }
+
+    private object? ParseDictionary(Type type) => ParseDictionary(type, convert: true);
+
+    private object? ParseDictionary(Type type, bool convert)
     {
         var dictionary = (IDictionary)Activator.CreateInstance(type)!;
         var arguments = type.GetGenericArguments();
@@ -91,11 +119,11 @@ public sealed class JSONParser : IDisposable
             if (token == TOKEN.NONE) return null;
             if (token == TOKEN.CURLY_CLOSE) break;
 
-            var key = ParseValue(keyType);
+            var key = ReadValue(keyType);
             if (key is null || aborted) return null;
             if (NextToken() != TOKEN.COLON) return null;
             json.Read();
-            var value = ParseValue(valueType);
+            var value = ReadValue(valueType);
             if (aborted) return null;
             if (key.GetType() != keyType && !TryConvert(key, keyType, out key)) fits = false;
             else if (!Holds(valueType, value)) fits = false;
@@ -103,7 +131,8 @@ public sealed class JSONParser : IDisposable
         }
         if (!fits) return null;
 
-        if (keyType == typeof(string) && dictionary.Contains(JSONDateTimeConverter.TypeKey)
+        // A converter builds its value from a map of any values; a typed map (text to text) is left as read.
+        if (convert && type == defaultDictionaryType && dictionary.Contains(JSONDateTimeConverter.TypeKey)
             && dictionary[JSONDateTimeConverter.TypeKey] is string tag
             && Json.JsonConvertersString.TryGetValue(tag, out var converter))
             return converter.Deserialize(dictionary);
@@ -130,7 +159,7 @@ public sealed class JSONParser : IDisposable
 
             // Instance fields only: the text must never reach a static.
             var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
-            var value = ParseValue(field?.FieldType ?? objectType);
+            var value = ReadValue(field?.FieldType ?? objectType);
             if (aborted) return null;
             if (field is not null && value is not null && (value.GetType() == field.FieldType || field.FieldType == objectType))
                 field.SetValue(instance, value);
@@ -202,9 +231,22 @@ public sealed class JSONParser : IDisposable
             }
         }
         var result = text.ToString();
-        if (type.IsEnum) return Enum.Parse(type, result, ignoreCase: false);
+        if (type.IsEnum) return ParseEnumName(type, result);
         if (type == typeof(Guid)) return Guid.Parse(result);
         return result;
+    }
+
+    /// <summary>A member name (or number) of the enumeration; anything else raises an <see cref="ArgumentException"/>.</summary>
+    private static object ParseEnumName(Type type, string text)
+    {
+        try
+        {
+            return Enum.Parse(type, text, ignoreCase: false);
+        }
+        catch (OverflowException e)
+        {
+            throw new ArgumentException($"Requested value '{text}' was not found.", e);
+        }
     }
 
     private object ParseNumber(Type type)

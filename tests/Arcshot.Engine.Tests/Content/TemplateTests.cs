@@ -15,6 +15,8 @@ public sealed class Holder : Component, IValidatable
     public Holder? Partner;
     public List<SceneObject> Parts = new();
     public TemplateRef Projectile;
+    public string Label = "none";
+    public string? Note;
     public bool WasFilledBeforeWake;
 
     protected internal override void OnCreated() => WasFilledBeforeWake = Head is not null;
@@ -66,6 +68,12 @@ public class TemplateTests
     [InlineData("""{ "name": "A", "layer": "Nowhere" }""", "A.layer")]
     [InlineData("""{ "name": "A", "colour": 3 }""", "A.colour")]
     [InlineData("""{ "name": "A", """, "line")]
+    [InlineData("""{ "name": 5 }""", "(root).name")]
+    [InlineData("""{ "name": "A", "children": [ { "name": [1] } ] }""", "A.name")]
+    [InlineData("""{ "name": "A", "tag": 5 }""", "A.tag")]
+    [InlineData("""{ "name": "A", "components": [ 5 ] }""", "A.components")]
+    [InlineData("""{ "name": "A", "components": [ { "type": 5 } ] }""", "A.components")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "label": null } } ] }""", "A.Holder.label")]
     public void A_bad_template_names_the_file_and_the_field(string json, string field)
     {
         var scene = new Scene();
@@ -74,5 +82,14 @@ public class TemplateTests
         Assert.StartsWith("templates/bad.json: ", e.Message);
         Assert.Contains(field, e.Field);
         Assert.Empty(scene.Roots); // nothing half-built is left behind
+    }
+
+    [Fact]
+    public void A_setting_declared_as_nullable_may_be_null()
+    {
+        var scene = new Scene();
+        var obj = scene.Instantiate(TemplateDefinition.Parse("ok", "templates/ok.json",
+            """{ "name": "A", "components": [ { "type": "Holder", "settings": { "note": null, "head": null } } ] }"""));
+        Assert.Null(obj.GetComponent<Holder>()!.Note);
     }
 }

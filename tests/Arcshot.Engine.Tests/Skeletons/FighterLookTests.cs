@@ -3,6 +3,8 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Engine.Tests.Support;
+using CsCheck;
 
 namespace Arcshot.Engine.Tests.Skeletons;
 
@@ -91,6 +93,56 @@ public class FighterLookTests
             Assert.Equal(["good"], library.Ids);
             Assert.Null(library.Bake("bad", SkeletonFixtures.Fighter()));
             Assert.NotNull(library.Bake("good", SkeletonFixtures.Fighter())); // unknown build: normal proportions
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "thin": null }""")]
+    [InlineData("""{ "thin": [1] }""")]
+    public void A_damaged_builds_file_is_logged_and_looks_keep_normal_proportions(string builds)
+    {
+        var dir = Directory.CreateTempSubdirectory("looks");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, LookLibrary.BuildsFile), builds);
+            File.WriteAllText(Path.Combine(dir.FullName, "good.json"), """{ "id": "good", "name": "Good", "build": "thin" }""");
+            var library = new LookLibrary(dir.FullName);
+            Assert.Empty(library.Builds);
+            Assert.NotNull(library.Bake("good", SkeletonFixtures.Fighter()));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void Any_look_or_builds_text_is_loaded_or_logged_and_skipped_and_what_loads_bakes()
+    {
+        var source = Path.Combine(Path.GetDirectoryName(SkeletonFixtures.SkeletonsFolder())!, "looks");
+        var builds = File.ReadAllText(Path.Combine(source, LookLibrary.BuildsFile));
+        var looks = Directory.EnumerateFiles(source, "*.json").Where(f => Path.GetFileName(f) != LookLibrary.BuildsFile)
+            .Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
+        string[] keys = ["id", "name", "build", "skin", "hair", "hat", "outlineWidth", "thin", "heavy", "normal", "head", "torso"];
+        string[] words = ["thin", "heavy", "normal", "Crown", "#FF0000", "punk"];
+        var rig = SkeletonFixtures.Fighter();
+        var dir = Directory.CreateTempSubdirectory("looks-fuzz");
+        try
+        {
+            // Baking draws every part and is slow: one sample in twenty bakes what loaded.
+            var texts = Gen.Select(JsonFuzz.Inputs(keys, words, looks), JsonFuzz.Inputs(keys, words, builds), Gen.Bool, Gen.Int[0, 19]);
+            texts.Sample((look, build, damagedBuilds, bake) =>
+            {
+                File.WriteAllText(Path.Combine(dir.FullName, "look.json"), damagedBuilds ? looks[0] : look);
+                File.WriteAllText(Path.Combine(dir.FullName, LookLibrary.BuildsFile), damagedBuilds ? build : builds);
+                var library = new LookLibrary(dir.FullName);
+                if (bake == 0)
+                    foreach (var id in library.Ids) library.Bake(id, rig);
+            }, time: 3, threads: 1, print: t => t.Item3 ? "builds: " + t.Item2 : "look: " + t.Item1);
         }
         finally
         {

@@ -3,6 +3,8 @@ using Arcshot.Engine.Content;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
+using Arcshot.Engine.Tests.Support;
+using CsCheck;
 
 namespace Arcshot.Engine.Tests.Skeletons;
 
@@ -172,6 +174,22 @@ public class SkeletonTests
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "events": [ { "time": 1, "name": "nope" } ] } } }""", "animations.x.events[0].name")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "a": { "rotate": [ { "time": 0, "curve": "wobbly" } ] } } } } }""", "$.animations.x.bones.a.rotate[0].curve")]
     [InlineData("""not json""", "$")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "skins": { "default": { "s": null } } }""", "skins.default.s")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "skins": { "default": null } }""", "skins.default")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "skins": { "default": { "s": { "m": null } } } }""", "skins.default.s.m")]
+    [InlineData("""{ "bones": [ null ] }""", "bones[0]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ null ], "animations": {} }""", "slots[0]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "a": { "rotate": [ null ] } } } } }""", "animations.x.bones.a.rotate[0]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "a": { "translate": [ { "time": 0 }, null ] } } } } }""", "animations.x.bones.a.translate[1]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "a": null } } } }""", "animations.x.bones.a")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": null } }""", "animations.x")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "animations": { "x": { "slots": { "s": { "attachment": [ null ] } } } } }""", "animations.x.slots.s.attachment[0]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "animations": { "x": { "slots": { "s": { "color": [ null ] } } } } }""", "animations.x.slots.s.color[0]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "animations": { "x": { "slots": { "s": null } } } }""", "animations.x.slots.s")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "drawOrder": [ null ] } } }""", "animations.x.drawOrder[0]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "events": [ null ] } } }""", "animations.x.events[0]")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "mixes": [ null ] }""", "mixes[0]")]
+    [InlineData("""{ "bones": [ { "name": null } ] }""", "$.bones[0].name")]
     public void Bad_files_name_the_field(string json, string field)
     {
         var ex = Assert.Throws<ContentException>(() => SkeletonJson.Read(json, "bad.json"));
@@ -197,5 +215,32 @@ public class SkeletonTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private static readonly string[] SkeletonKeys =
+    [
+        "name", "height", "defaultMix", "bones", "parent", "length", "x", "y", "rotation", "scaleX", "scaleY", "slots", "bone", "color",
+        "attachment", "skins", "default", "type", "look", "width", "height", "vertices", "colors", "triangles", "events", "int",
+        "float", "string", "mixes", "from", "to", "duration", "animations", "rotate", "translate", "scale", "angle", "curve", "time",
+        "drawOrder", "front", "back", "root", "body", "arm", "hand", "face", "torso", "swing", "ping",
+    ];
+
+    [Fact]
+    public void Any_text_reads_as_a_skeleton_or_fails_naming_the_file_and_field()
+    {
+        var words = new[] { "root", "body", "arm", "face", "torso", "angry", "region", "mesh", "point", "boundingbox", "stepped", "#FF0000", "ping", "swing" };
+        var fighter = File.ReadAllText(Path.Combine(SkeletonFixtures.SkeletonsFolder(), "fighter.json"));
+        JsonFuzz.Inputs(SkeletonKeys, words, SkeletonFixtures.RigJson, fighter).Sample(text =>
+        {
+            try
+            {
+                SkeletonJson.Read(text, "fuzz.json");
+            }
+            catch (ContentException e)
+            {
+                Assert.Equal("fuzz.json", e.File);
+                Assert.False(string.IsNullOrEmpty(e.Field));
+            }
+        }, time: 3);
     }
 }

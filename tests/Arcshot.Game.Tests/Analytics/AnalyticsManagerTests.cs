@@ -1,5 +1,7 @@
+using Arcshot.Engine.Tests.Support;
 using Arcshot.Game.Analytics;
 using Arcshot.Game.Foundation;
+using CsCheck;
 
 namespace Arcshot.Game.Tests.Analytics;
 
@@ -87,5 +89,38 @@ public sealed class AnalyticsManagerTests : AnalyticsStatics
         Assert.Contains(Errors(), e => e.Contains("analytics_event_cache is unreadable", StringComparison.Ordinal));
         Assert.Contains(Errors(), e => e.EndsWith("Can't set property in service with type No.Such.Service, Nowhere. Service is not available", StringComparison.Ordinal));
         Assert.False(CustomPrefs.HasKey(AnalyticsManager.AnalyticsPropertyCache));
+    }
+
+    [Fact]
+    public void Stored_items_without_a_name_are_dropped_and_the_rest_handed_over()
+    {
+        Store.SetString(AnalyticsManager.AnalyticsEventCache, """[{"eventName":null},{"eventName":"kept"}]""");
+        Store.SetString(AnalyticsManager.AnalyticsPropertyCache, """[{"name":null,"value":"v"},{"name":"p","value":"w"}]""");
+        var front = new AnalyticsManager();
+        var processor = Register<Arcshot.Game.Analytics.IAnalyticsProcessor, RecordingProcessor>(new RecordingProcessor());
+        front.SendEvent("after", null);
+        front.SetUserProperty("r", "x");
+
+        Assert.Equal(["kept", "after", "property p=w", "property r=x"], processor.Received);
+        Assert.Contains(Errors(), e => e.Contains("analytics_event_cache holds items without a name", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Any_stored_cache_text_gives_a_front_that_starts()
+    {
+        string[] files =
+        [
+            """[{"type":null,"eventName":"first","parameters":{"a":"1","b":null}},{"type":"No.Such, Nowhere","eventName":"x","parameters":null}]""",
+            """[{"type":null,"name":"p","value":"v"}]""",
+        ];
+        string[] keys = ["type", "eventName", "parameters", "name", "value", "a"];
+        string[] words = ["first", "No.Such, Nowhere", "System.String"];
+        Gen.Select(Gen.OneOf(AnalyticsManager.AnalyticsEventCache, AnalyticsManager.AnalyticsPropertyCache), JsonFuzz.Inputs(keys, words, files))
+            .Sample((key, text) =>
+            {
+                Store.DeleteAll();
+                Store.SetString(key, text);
+                _ = new AnalyticsManager();
+            }, time: 2, threads: 1, print: t => t.Item1 + " = " + t.Item2);
     }
 }

@@ -17,6 +17,9 @@ public sealed class ServerTimeCheckTests
     [InlineData("no-millis", TimeState.Undefined, 0.0)]
     [InlineData("empty", TimeState.Undefined, 0.0)]
     [InlineData("http-500", TimeState.Undefined, 0.0)]
+    [InlineData("{}", TimeState.Undefined, 0.0)]
+    [InlineData("[{}]", TimeState.Undefined, 0.0)]
+    [InlineData("{\"a\":{}}", TimeState.Undefined, 0.0)]
     public void The_check_classifies_the_servers_answer(string answer, TimeState expected, double offsetMinutes)
     {
         var serverUtc = DeviceNow.ToUniversalTime();
@@ -25,6 +28,7 @@ public sealed class ServerTimeCheckTests
             "no-millis" => new Reply(200, "\"" + serverUtc.ToString("yyyy-MM-ddTHH:mm:ss") + "Z\""),
             "empty" => new Reply(200, ""),
             "http-500" => new Reply(500, "\"" + ServerTimeText.Format(serverUtc) + "\""),
+            ['{' or '[', ..] => new Reply(200, answer),
             _ => new Reply(200, "\"" + ServerTimeText.Format(serverUtc.Add(Shift(answer))) + "\""),
         });
         using var run = new DirectorHost();
@@ -77,5 +81,10 @@ public sealed class ServerTimeCheckTests
         CustomPrefs.SetDateTime(CheckServerTimeService.LastRealUtcTimeKey, tomorrow);
         Assert.Equal(tomorrow, service.CheckedDate, TimeSpan.FromSeconds(1));
         CheckServerTimeService.ApplicationIdentifier = "com.arcshot.game";
+
+        // a damaged stored time is logged and counts as none
+        CustomPrefs.SetString(CheckServerTimeService.LastRealUtcTimeKey, "abc");
+        Assert.Equal(DateTime.UtcNow, service.CheckedDate, TimeSpan.FromSeconds(1));
+        Assert.Contains(run.Log, l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains(CheckServerTimeService.LastRealUtcTimeKey, StringComparison.Ordinal));
     }
 }

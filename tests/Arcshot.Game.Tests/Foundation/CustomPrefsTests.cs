@@ -1,5 +1,7 @@
 using Arcshot.Engine.Storage;
+using Arcshot.Engine.Tests.Support;
 using Arcshot.Game.Foundation;
+using CsCheck;
 
 namespace Arcshot.Game.Tests.Foundation;
 
@@ -194,5 +196,46 @@ public sealed class CustomPrefsTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    public sealed class StoredRecord
+    {
+        public string? name;
+        public List<int>? counts;
+        public Dictionary<string, int[]>? map;
+        public JsonTests.Kind kind;
+        public DateTime when;
+    }
+
+    [Fact]
+    public void Any_stored_record_text_reads_as_a_value_or_raises_a_documented_error_of_the_small_reader()
+    {
+        var files = new[]
+        {
+            System.Text.Json.JsonSerializer.Serialize(new StoredRecord { name = "n", counts = [1], map = new() { ["a"] = [2] }, kind = JsonTests.Kind.Three }, CustomPrefs.JsonOptions),
+            Json.Serialize(new StoredRecord { name = "n", counts = [1] }),
+            "[1,2]", "[\"Three\"]",
+        };
+        string[] keys = ["name", "counts", "map", "kind", "when", "a", "__type", "iso"];
+        string[] words = ["Three", "Four", "DateTime", "2024-05-06T07:08:09Z"];
+        var reads = new Func<object?>[]
+        {
+            () => CustomPrefs.GetObjectValue<StoredRecord>("k"),
+            () => CustomPrefs.GetObjectValue<List<JsonTests.Kind>>("k"),
+            () => CustomPrefs.GetObjectValue<List<string>>("k"),
+            () => CustomPrefs.GetObjectValue<Dictionary<string, int[]>>("k"),
+        };
+        Gen.Select(JsonFuzz.Inputs(keys, words, files), Gen.Int[0, reads.Length - 1]).Sample((text, read) =>
+        {
+            _store.SetString("k", text);
+            try
+            {
+                reads[read]();
+            }
+            catch (Exception e) when (e.GetType() == typeof(ArgumentException) || e.GetType() == typeof(FormatException))
+            {
+                // the small reader's own: a name that is no member, a date map that is none
+            }
+        }, time: 2, threads: 1, print: t => t.Item2 + " <- " + t.Item1);
     }
 }

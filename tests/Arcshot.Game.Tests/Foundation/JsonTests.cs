@@ -1,4 +1,6 @@
+using Arcshot.Engine.Tests.Support;
 using Arcshot.Game.Foundation;
+using CsCheck;
 
 namespace Arcshot.Game.Tests.Foundation;
 
@@ -26,6 +28,28 @@ public sealed class JsonTests
     {
         public float x;
         public float y;
+    }
+
+    /// <summary>A record with a field of each kind the reader builds.</summary>
+    public sealed class Holder
+    {
+        public string? text;
+        public int[]? numbers;
+        public List<string>? texts;
+        public Dictionary<string, int[]>? map;
+        public Kind kind;
+        public Guid id;
+        public DateTime when;
+        public Point point;
+        public Record? inner;
+        public List<Holder>? children;
+        public object? any;
+        public int n;
+    }
+
+    public sealed class NoDefaultConstruction(int value)
+    {
+        public int value = value;
     }
 
     [Fact]
@@ -140,5 +164,95 @@ public sealed class JsonTests
     {
         Assert.Throws<ArgumentException>(() => Json.Deserialize<Kind>("\"Four\""));
         Assert.Throws<FormatException>(() => Json.Deserialize<Guid>("\"nope\""));
+    }
+
+    public static TheoryData<string, Type> ObjectsWhereNoRecordFits => new()
+    {
+        { "[{}]", typeof(List<string>) },
+        { "{{}:1}", typeof(object) },                     // an object as a map key
+        { """{"a":{}}""", typeof(Dictionary<string, int[]>) },
+        { """{"a":{"b":1}}""", typeof(Dictionary<string, string>) },
+        { "{}", typeof(string) },
+        { "{}", typeof(int[]) },
+        { "{}", typeof(List<Kind>) },
+        { "{}", typeof(Kind) },
+        { "{}", typeof(int?) },
+        { """[{"__type":"DateTime"}]""", typeof(List<string>) }, // skipped, not read as a date
+        { "5", typeof(string) },                          // the non-generic read never answers another type
+        { "\"x\"", typeof(int) },
+        { "[1]", typeof(Record) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ObjectsWhereNoRecordFits))]
+    public void An_object_where_no_record_fits_reads_as_missing(string text, Type type)
+    {
+        Assert.Null(Json.Deserialize(text, type));
+        Assert.Null(JsonConvert.DeserializeObject(text, type));
+    }
+
+    [Fact]
+    public void A_record_field_given_an_object_it_cannot_hold_is_dropped_and_the_rest_is_read()
+    {
+        var read = Json.Deserialize<Holder>("""{"text":{},"numbers":{"a":1},"texts":{},"kind":{},"n":4,"inner":{"a":2}}""");
+        Assert.NotNull(read);
+        Assert.Null(read.text);
+        Assert.Null(read.numbers);
+        Assert.Null(read.texts);
+        Assert.Equal(Kind.None, read.kind);
+        Assert.Equal(4, read.n);
+        Assert.Equal(2, read.inner!.a);
+    }
+
+    [Fact]
+    public void The_reader_raises_only_its_own_documented_errors()
+    {
+        Assert.Throws<MissingMethodException>(() => Json.Deserialize<NoDefaultConstruction>("{}"));
+        Assert.Throws<ArgumentException>(() => Json.Deserialize<Kind>("\"99999999999\""));
+        Assert.Throws<FormatException>(() => Json.Deserialize<DateTime>("""{"__type":"DateTime"}"""));
+        // only a map of any values is handed to a converter: a map of texts with the tag stays a map
+        Assert.Equal("soon", Json.Deserialize<Dictionary<string, string>>("""{"__type":"DateTime","iso":"soon"}""")!["iso"]);
+    }
+
+    private static readonly Type[] RequestedTypes =
+    [
+        typeof(object), typeof(string), typeof(int), typeof(int?), typeof(float), typeof(Kind), typeof(Guid), typeof(DateTime),
+        typeof(List<string>), typeof(string[]), typeof(List<Kind>), typeof(Kind[]), typeof(List<int>),
+        typeof(Dictionary<string, int[]>), typeof(Dictionary<int, string>), typeof(Dictionary<string, string>),
+        typeof(Dictionary<string, object>), typeof(Record), typeof(Holder), typeof(Point), typeof(List<Holder>),
+    ];
+
+    private static readonly string[] Keys =
+    [
+        "a", "b", "c", "small", "kinds", "any", "text", "numbers", "texts", "map", "kind", "id", "when", "point", "x", "y",
+        "inner", "children", "n", "__type", "iso", "1",
+    ];
+
+    private static readonly string[] Words =
+        ["Three", "Seventeen", "Four", "DateTime", "2024-05-06T07:08:09Z", "0f8fad5b-d9cb-469f-a165-70867728950e", "x", "", "17"];
+
+    [Fact]
+    public void Any_text_reads_as_a_value_of_the_requested_type_or_raises_a_documented_error()
+    {
+        var sample = new Holder
+        {
+            text = "t", numbers = [1, 2], texts = ["a"], map = new() { ["k"] = [3] }, kind = Kind.Three, id = Guid.NewGuid(),
+            when = new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc), point = new Point { x = 1 }, inner = new Record { a = 1 },
+            children = [new Holder { n = 2 }], any = new List<int> { 1 }, n = 9,
+        };
+        var files = new[] { Json.Serialize(sample), Json.Serialize(new List<Kind> { Kind.Three, Kind.Seventeen }), """{1:"a",2:"b"}""" };
+        Gen.Select(JsonFuzz.Inputs(Keys, Words, files), Gen.OneOf(RequestedTypes)).Sample((text, type) =>
+        {
+            try
+            {
+                var value = Json.Deserialize(text, type);
+                if (value is not null && !type.IsInstanceOfType(value))
+                    throw new InvalidOperationException($"read a {value.GetType()} for {type}");
+            }
+            catch (Exception e) when (e.GetType() == typeof(ArgumentException) || e.GetType() == typeof(FormatException))
+            {
+                // an enumeration name that names no member, a GUID or a date map that is none
+            }
+        }, time: 2, print: t => t.Item2.Name + " <- " + t.Item1);
     }
 }

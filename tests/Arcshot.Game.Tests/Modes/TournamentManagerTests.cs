@@ -1,5 +1,6 @@
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Tests.Support;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
@@ -7,6 +8,7 @@ using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Modes;
 using Arcshot.Game.Screens;
+using CsCheck;
 
 namespace Arcshot.Game.Tests.Modes;
 
@@ -408,5 +410,31 @@ public sealed class TournamentManagerTests : TournamentTestBase
             }
         }
         Assert.DoesNotContain(Log, l => l.Contains(TournamentManager.IncorrectSettingsText));
+    }
+
+    [Fact]
+    public void Any_stored_text_resumes_a_ladder_or_offers_none()
+    {
+        string[] files =
+        [
+            "{\"settings\":{\"difficultType\":1,\"floorSettings\":[{\"winsCount\":0,\"maxHeight\":1,\"minHeight\":-1,\"minStraightParts\":1,\"maxStraightParts\":5}]," +
+            "\"easyEnemiesCount\":3,\"health\":100,\"healthIncreaseCoeff\":1.1},\"enemiesID\":[12,40,7],\"currentEnemyNumber\":2,\"playerCharacterID\":5,\"canBeContinued\":true}",
+            "{\"settings\":{\"difficultType\":2},\"enemiesID\":[\"neko\",7,true],\"currentEnemyNumber\":1,\"playerCharacterID\":\"farmer\",\"canBeContinued\":true}",
+        ];
+        string[] keys = ["settings", "difficultType", "floorSettings", "winsCount", "maxHeight", "health", "healthIncreaseCoeff", "enemiesID",
+            "currentEnemyNumber", "playerCharacterID", "canBeContinued", "easyEnemiesCount", "bossEnemiesCount"];
+        string[] words = ["neko", "farmer", "Easy", "Bogus", "1"];
+        JsonFuzz.Inputs(keys, words, files).Sample(text =>
+        {
+            Scene.Clear();
+            Store.SetString(TournamentManager.TOURNAMENT_KEY, text);
+            var manager = NewManager();
+            if (manager.LoadTournament())
+            {
+                _ = manager.EnemyCharacter;
+                _ = manager.PlayerCharacter;
+                _ = manager.CurrentEnemyHealth;
+            }
+        }, time: 2, threads: 1, print: t => t);
     }
 }

@@ -78,7 +78,11 @@ public sealed class LookLibrary
             {
                 var builds = JsonSerializer.Deserialize<Dictionary<string, FighterBuild>>(File.ReadAllText(buildsPath), ContentJson.Options) ?? new();
                 var errors = new ValidationErrors();
-                foreach (var (name, b) in builds) b.Validate(name, errors);
+                foreach (var (name, b) in builds)
+                {
+                    if (b is null) errors.Add(name, "must be an object, not null");
+                    else b.Validate(name, errors);
+                }
                 if (errors.Any) throw new ContentException(buildsPath, errors.Errors[0].Field, errors.Errors[0].Message);
                 foreach (var (name, b) in builds) _builds[name] = b;
             }
