@@ -42,7 +42,7 @@ internal static class DesktopWindow
 
         var renderer = new RaylibRenderer();
         var drawList = new DrawList();
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var status = 0;
         try
         {
