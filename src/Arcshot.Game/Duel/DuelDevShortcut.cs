@@ -5,7 +5,6 @@ using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
-using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Duel;
 
@@ -24,9 +23,7 @@ public class DuelDevShortcut : Component
     private LevelsManager? levels;
     private CameraController? camera;
     private int shots;
-    private WeaponGeneral? aimedWeapon;
-    private float inHandFor;
-    private bool aimed;
+    private readonly AutoThrow thrower = new();
     private readonly List<CharacterNameType> shooters = new();
 
     public int Turns { get; set; } = 6;
@@ -88,32 +85,12 @@ public class DuelDevShortcut : Component
         var level = levels.CurrentLevel;
         if (level is null) return;
         // The last turn counts once it has passed: its weapon has landed and the next one is in hand.
-        if (level.IsLevelFinished || (shots >= Turns && level.CurrentWeapon is { } next && !ReferenceEquals(next, aimedWeapon)))
+        if (level.IsLevelFinished || (shots >= Turns && level.CurrentWeapon is { } next && !ReferenceEquals(next, thrower.Weapon)))
         {
             Quit(level.IsLevelFinished ? "the match is over" : null);
             return;
         }
-        if (shots >= Turns || level.CurrentWeapon is not { } weapon || level.ActiveCharacter is not { } shooter
-            || level.IsWeaponReleased || level.IsShotAnimationPlaying)
-            return;
-        if (!ReferenceEquals(weapon, aimedWeapon))
-        {
-            aimedWeapon = weapon;
-            inHandFor = 0f;
-            aimed = false;
-        }
-        // As the computer plays: the aim a second after the weapon is in hand, the throw a second later.
-        inHandFor += dt;
-        if (!aimed && inHandFor >= LevelVSComputer.EnemyAimDelay)
-        {
-            aimed = true;
-            shooter.SetCurrentAngleAndVelocity(shooter.GetShootingInfo(false, false, -1f), 1f, true);
-        }
-        else if (aimed && inHandFor >= LevelVSComputer.EnemyAimDelay + LevelVSComputer.EnemyReleaseDelay)
-        {
-            level.ArrowDragger?.DisableDragging();
-            level.ReleaseWeapon();
-        }
+        if (shots < Turns) thrower.Step(level, dt, shooter => shooter.GetShootingInfo(false, false, -1f));
     }
 
     private void LogTurn(Character shooter)
