@@ -28,6 +28,8 @@ public class ScreenNotice : Component
 
     public string Text => text;
 
+    internal static void ResetStatics() => current = null;
+
     /// <summary>Shows the text over the screens of the scene; under the screen manager when there is one.</summary>
     public static ScreenNotice Show(Scene scene, string text)
     {
