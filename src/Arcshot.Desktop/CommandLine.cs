@@ -10,7 +10,7 @@ internal static class CommandLine
 {
     public const string Program = "Arcshot.Desktop";
 
-    public static readonly FlagSpec[] GameFlags =
+    public static readonly CommandLineFlag[] GameFlags =
     [
         new(MatchDevShortcut.Flag, "vs-computer|vs-human", "start that match between the registry's first two fighters"),
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),

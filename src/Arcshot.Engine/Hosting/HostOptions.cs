@@ -7,7 +7,7 @@ namespace Arcshot.Engine.Hosting;
 public sealed class HostOptions
 {
     /// <summary>The flags this layer reads itself; the game declares its own beside them.</summary>
-    public static readonly IReadOnlyList<FlagSpec> HostFlags =
+    public static readonly IReadOnlyList<CommandLineFlag> HostFlags =
     [
         new("help", null, "print this list and exit"),
         new("headless", null, "no window: the frame loop runs in real time without drawing"),
@@ -38,7 +38,7 @@ public sealed class HostOptions
     /// a sandbox must be one of <paramref name="sandboxes"/>; without, any other flag is kept in <see cref="Extra"/>.
     /// A refused argument raises an <see cref="ArgumentException"/> that says why.
     /// </summary>
-    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyList<FlagSpec>? gameFlags = null,
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineFlag>? gameFlags = null,
         IReadOnlyCollection<string>? sandboxes = null)
     {
         var o = new HostOptions();
@@ -77,8 +77,8 @@ public sealed class HostOptions
                         o.Extra[name] = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
                         break;
                     }
-                    var spec = gameFlags.FirstOrDefault(f => f.Name == name) ?? throw new ArgumentException($"unknown flag '{a}'");
-                    o.Extra[name] = spec.Value is null ? null : Next();
+                    var flag = gameFlags.FirstOrDefault(f => f.Name == name) ?? throw new ArgumentException($"unknown flag '{a}'");
+                    o.Extra[name] = flag.Value is null ? null : Next();
                     break;
             }
         }
@@ -86,7 +86,7 @@ public sealed class HostOptions
     }
 
     /// <summary>The usage: every host and game flag with its help, then the sandboxes.</summary>
-    public static string Usage(string program, IReadOnlyList<FlagSpec> gameFlags, IEnumerable<string> sandboxes)
+    public static string Usage(string program, IReadOnlyList<CommandLineFlag> gameFlags, IEnumerable<string> sandboxes)
     {
         var all = HostFlags.Concat(gameFlags).ToList();
         var width = all.Max(f => f.Usage.Length) + 2;

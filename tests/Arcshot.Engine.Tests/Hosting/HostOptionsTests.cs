@@ -5,7 +5,7 @@ namespace Arcshot.Engine.Tests.Hosting;
 
 public class HostOptionsTests
 {
-    private static readonly FlagSpec[] Flags =
+    private static readonly CommandLineFlag[] Flags =
     [
         new("duel", null, "a switch"),
         new("turns", "N", "a value"),
