@@ -1,7 +1,9 @@
 using Arcshot.Engine.Audio;
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Storage;
 using Arcshot.Game;
 using Arcshot.Game.Duel;
 using Raylib_cs;
@@ -16,7 +18,7 @@ internal static class DesktopWindow
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, DeviceStore store, ContentLibrary content)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -40,11 +42,11 @@ internal static class DesktopWindow
 
         var renderer = new RaylibRenderer();
         var drawList = new DrawList();
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var status = 0;
         try
         {
-            using var host = new EngineHost(options, input);
+            using var host = new EngineHost(options, input, store: store, content: content);
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);

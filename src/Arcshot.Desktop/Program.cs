@@ -1,5 +1,7 @@
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Storage;
 using Arcshot.Game;
 
 namespace Arcshot.Desktop;
@@ -11,16 +13,24 @@ public static class Program
         HostOptions options;
         try
         {
-            options = HostOptions.Parse(args);
+            options = CommandLine.Parse(args);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Arcshot.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--sandbox NAME] [--size WxH] [--debug [--debug-overlay]]");
+            Console.Error.Write(CommandLine.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
 
-        if (options.Headless) return RunHeadless(options);
+        // What the game cannot run without is checked first, so that it fails with one line, not a trace.
+        if (OpenFolders(options) is not var (store, content)) return 1;
+
+        if (options.Headless) return RunHeadless(options, store, content);
 
         // Checked before any raylib call: without a display raylib takes the process down.
         if (!DesktopWindow.HasDisplay())
@@ -28,12 +38,32 @@ public static class Program
             Console.Error.WriteLine("no display found: run under a desktop session, or use --headless");
             return 2;
         }
-        return DesktopWindow.Run(options);
+        return DesktopWindow.Run(options, store, content);
     }
 
-    private static int RunHeadless(HostOptions options)
+    /// <summary>The data and content folders; none, with the reason printed, when the game cannot start on them.</summary>
+    private static (DeviceStore, ContentLibrary)? OpenFolders(HostOptions options)
     {
-        using var host = new EngineHost(options);
+        try
+        {
+            var content = ContentLibrary.Open(options.ContentDir);
+            if (GameEntry.CheckStartupContent(content) is { } problem)
+            {
+                Console.Error.WriteLine("cannot start: " + problem);
+                return null;
+            }
+            return (new DeviceStore(DataPaths.Resolve(options.DataDir)), content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("cannot start: " + e.Message);
+            return null;
+        }
+    }
+
+    private static int RunHeadless(HostOptions options, DeviceStore store, ContentLibrary content)
+    {
+        using var host = new EngineHost(options, store: store, content: content);
         host.Start(new GameEntry());
         // A phone reports one resume when the application first shows; that is what unpauses the game.
         host.Pause(false);

@@ -56,6 +56,44 @@ public sealed class GameEntry : IGameEntry
         return new SceneObject(nameof(GameManager), host.Scene).AddComponent<GameManager>();
     }
 
+    /// <summary>
+    /// What the game cannot start without: the director's template and every manager template it lists, each
+    /// present and buildable. Null when all is there, else one line naming the first missing or broken file.
+    /// </summary>
+    public static string? CheckStartupContent(ContentLibrary content)
+    {
+        try
+        {
+            if (content.FindTemplate(DirectorTemplate) is not { } director) return content.TemplateFile(DirectorTemplate) + " is missing";
+            foreach (var id in ManagerTemplateIds(director))
+            {
+                if (content.FindTemplate(id) is not { } manager) return content.TemplateFile(id) + " is missing";
+                TemplateInstantiator.Validate(manager);
+            }
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
+        return null;
+    }
+
+    /// <summary>The manager templates the director's settings list (both lists).</summary>
+    private static IEnumerable<string> ManagerTemplateIds(TemplateDefinition director)
+    {
+        var type = typeof(GameManager).FullName;
+        foreach (var component in director.Root.Components)
+        {
+            if (component.Type != type || component.Settings is not { ValueKind: System.Text.Json.JsonValueKind.Object } settings) continue;
+            foreach (var list in new[] { nameof(GameManager.preloadedManagers), nameof(GameManager.managers) })
+            {
+                if (!settings.TryGetProperty(list, out var ids) || ids.ValueKind != System.Text.Json.JsonValueKind.Array) continue;
+                foreach (var id in ids.EnumerateArray())
+                    if (id.ValueKind == System.Text.Json.JsonValueKind.String && id.GetString() is { Length: > 0 } text) yield return text;
+            }
+        }
+    }
+
     /// <summary>Only in --debug runs: the overlay switch with its own section, and the developer panel.</summary>
     private static void InstallDeveloperOverlays()
     {

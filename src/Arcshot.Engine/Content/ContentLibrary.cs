@@ -59,6 +59,9 @@ public sealed class ContentLibrary
     public TemplateDefinition GetTemplate(string id) =>
         FindTemplate(id) ?? throw new ContentException(Path.Combine(TemplatesRoot, id + ".json"), "(file)", "template not found");
 
+    /// <summary>The file a template id names, relative to the content folder's parent, for messages.</summary>
+    public string TemplateFile(string id) => Relative(Path.Combine(TemplatesRoot, id + ".json"));
+
     /// <summary>A template by id, or null when no such file exists.</summary>
     public TemplateDefinition? FindTemplate(string id)
     {

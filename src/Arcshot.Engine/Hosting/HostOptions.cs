@@ -1,9 +1,26 @@
+using System.Globalization;
+using System.Text;
+
 namespace Arcshot.Engine.Hosting;
 
 /// <summary>Command-line settings shared by the desktop program and headless runs.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The flags this layer reads itself; the game declares its own beside them.</summary>
+    public static readonly IReadOnlyList<CommandLineFlag> HostFlags =
+    [
+        new("help", null, "print this list and exit"),
+        new("headless", null, "no window: the frame loop runs in real time without drawing"),
+        new("frames", "N", "stop after N frames"),
+        new("screenshot", "FILE", "save the last frame as PNG"),
+        new("data-dir", "DIR", "keep saved preferences in DIR"),
+        new("content-dir", "DIR", "read content from DIR"),
+        new("size", "WxH", "window size (default 1280x720)"),
+        new("sandbox", "NAME", "show a sandbox instead of the game's screens"),
+    ];
+
     public bool Headless { get; set; }
+    public bool Help { get; set; }
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? DataDir { get; set; }
@@ -13,10 +30,16 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public int TargetFps { get; set; } = 60;
 
-    /// <summary>Flags this layer does not know, kept for the game's own shortcuts.</summary>
+    /// <summary>The game's own flags that were given, by name without the dashes (null for a switch).</summary>
     public Dictionary<string, string?> Extra { get; } = new(StringComparer.Ordinal);
 
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the arguments. With <paramref name="gameFlags"/> only the host's and those flags are accepted and
+    /// a sandbox must be one of <paramref name="sandboxes"/>; without, any other flag is kept in <see cref="Extra"/>.
+    /// A refused argument raises an <see cref="ArgumentException"/> that says why.
+    /// </summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineFlag>? gameFlags = null,
+        IReadOnlyCollection<string>? sandboxes = null)
     {
         var o = new HostOptions();
         for (var i = 0; i < args.Count; i++)
@@ -25,16 +48,21 @@ public sealed class HostOptions
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
+                case "--help" or "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--frames":
-                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 0)
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
                         throw new ArgumentException("--frames needs a whole number of frames");
                     o.Frames = n;
                     break;
                 case "--screenshot": o.ScreenshotPath = Next(); break;
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--content-dir": o.ContentDir = Next(); break;
-                case "--sandbox": o.Sandbox = Next(); break;
+                case "--sandbox":
+                    o.Sandbox = Next();
+                    if (sandboxes is not null && !sandboxes.Contains(o.Sandbox))
+                        throw new ArgumentException($"unknown sandbox '{o.Sandbox}'; one of: {string.Join(", ", sandboxes)}");
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w <= 0 || h <= 0)
@@ -43,11 +71,28 @@ public sealed class HostOptions
                     break;
                 default:
                     if (!a.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"unexpected argument '{a}'");
-                    var value = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
-                    o.Extra[a[2..]] = value;
+                    var name = a[2..];
+                    if (gameFlags is null)
+                    {
+                        o.Extra[name] = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                        break;
+                    }
+                    var flag = gameFlags.FirstOrDefault(f => f.Name == name) ?? throw new ArgumentException($"unknown flag '{a}'");
+                    o.Extra[name] = flag.Value is null ? null : Next();
                     break;
             }
         }
         return o;
+    }
+
+    /// <summary>The usage: every host and game flag with its help, then the sandboxes.</summary>
+    public static string Usage(string program, IReadOnlyList<CommandLineFlag> gameFlags, IEnumerable<string> sandboxes)
+    {
+        var all = HostFlags.Concat(gameFlags).ToList();
+        var width = all.Max(f => f.Usage.Length) + 2;
+        var text = new StringBuilder($"usage: {program} [flags]\n");
+        foreach (var flag in all) text.Append("  ").Append(flag.Usage.PadRight(width)).Append(flag.Help).Append('\n');
+        text.Append("sandboxes: ").Append(string.Join(", ", sandboxes)).Append('\n');
+        return text.ToString();
     }
 }

@@ -21,6 +21,17 @@ public sealed class InputSnapshot
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
+    /// <summary>How many touches from the first on belong to the first one's finger: two when it went down and up inside this frame.</summary>
+    public int FirstFingerTouchCount
+    {
+        get
+        {
+            var count = 0;
+            while (count < _touches.Count && _touches[count].FingerId == _touches[0].FingerId) count++;
+            return count;
+        }
+    }
+
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; set; }
     public float MouseWheel { get; set; }

@@ -16,6 +16,7 @@ public sealed class ScriptedInput : IInputSource
     {
         public Vector2 Mouse;
         public bool LeftHeld;
+        public bool LeftClicked;
         public bool RightHeld;
         public readonly HashSet<Key> Keys = new();
         public float Wheel;
@@ -28,6 +29,9 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput MoveTo(Vector2 position) => Enqueue(s => s.Mouse = position);
     public ScriptedInput Press(Vector2 position) => Enqueue(s => { s.Mouse = position; s.LeftHeld = true; });
     public ScriptedInput Release() => Enqueue(s => s.LeftHeld = false);
+
+    /// <summary>Presses and releases the left button inside one frame, as a fast click or a tap arrives.</summary>
+    public ScriptedInput Click(Vector2 position) => Enqueue(s => { s.Mouse = position; s.LeftClicked = true; }).Then();
     public ScriptedInput RightClick() => Enqueue(s => s.RightHeld = true).Then().Enqueue(s => s.RightHeld = false);
     public ScriptedInput KeyDown(Key key) => Enqueue(s => s.Keys.Add(key));
     public ScriptedInput KeyUp(Key key) => Enqueue(s => s.Keys.Remove(key));
@@ -70,8 +74,14 @@ public sealed class ScriptedInput : IInputSource
         snapshot.MouseDelta = _state.Mouse - previous;
         snapshot.MouseWheel = _state.Wheel;
         snapshot.SetMouseButton(MouseButton.Left, _state.LeftHeld);
+        if (_state.LeftClicked && !_state.LeftHeld)
+        {
+            snapshot.SetMouseButton(MouseButton.Left, true);
+            snapshot.SetMouseButton(MouseButton.Left, false);
+        }
+        _state.LeftClicked = false;
         snapshot.SetMouseButton(MouseButton.Right, _state.RightHeld);
         for (var k = 1; k < (int)Key.Count; k++) snapshot.SetKey((Key)k, _state.Keys.Contains((Key)k));
-        _touch.Update(snapshot, _state.Mouse, _state.LeftHeld, unscaledDelta);
+        _touch.Update(snapshot, _state.Mouse, unscaledDelta);
     }
 }

@@ -8,8 +8,8 @@ namespace Arcshot.Engine.Storage;
 /// <summary>
 /// The device's preference store: integers, floats and strings by key, written to one JSON file on
 /// <see cref="Save"/>. A save goes through a temporary file that is flushed and renamed over the old
-/// one, so a crash mid-save keeps the previous state. A corrupt file is moved aside and the store
-/// starts empty.
+/// one, so a crash mid-save keeps the previous state. An unreadable entry is dropped with a log line;
+/// a file that cannot be parsed at all is moved aside and the store starts empty.
 /// </summary>
 public sealed class DeviceStore
 {
@@ -27,6 +27,7 @@ public sealed class DeviceStore
 
     public DeviceStore(string directory)
     {
+        if (File.Exists(directory)) throw new IOException($"the data folder {directory} is a file, not a folder");
         Directory.CreateDirectory(directory);
         FilePath = Path.Combine(directory, FileName);
         Load();
@@ -121,27 +122,63 @@ public sealed class DeviceStore
     private void Load()
     {
         if (FilePath is null || !File.Exists(FilePath)) return;
+        JsonDocument doc;
+        JsonElement entries;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            using var doc = JsonDocument.Parse(bytes);
-            var entries = doc.RootElement.GetProperty("entries");
-            foreach (var p in entries.EnumerateObject())
+            doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("entries", out entries)
+                || entries.ValueKind != JsonValueKind.Object)
             {
-                if (p.Value.TryGetProperty("i", out var i)) _entries[p.Name] = new Entry(Kind.Int, i.GetInt64(), 0, null);
-                else if (p.Value.TryGetProperty("f", out var f))
-                    _entries[p.Name] = new Entry(Kind.Float, 0, float.Parse(f.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture), null);
-                else if (p.Value.TryGetProperty("s", out var s)) _entries[p.Name] = new Entry(Kind.String, 0, 0, s.GetString() ?? "");
-                else throw new FormatException($"entry '{p.Name}' has no value");
+                doc.Dispose();
+                throw new FormatException("it holds no entries object");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or OverflowException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or DecoderFallbackException)
         {
-            _entries.Clear();
-            var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (IOException) { }
-            EngineLog.Error($"Preferences file {FilePath} is unreadable ({e.Message}); moved to {aside}, starting with defaults.");
+            MoveAside(e.Message);
+            return;
         }
+        using (doc)
+        {
+            // Entry by entry: one value of the wrong kind costs that value, not the player's whole record.
+            foreach (var p in entries.EnumerateObject())
+            {
+                if (ReadEntry(p.Value) is { } entry) _entries[p.Name] = entry;
+                else EngineLog.Error($"Preferences entry '{p.Name}' in {FilePath} is unreadable ({Shorten(p.Value.GetRawText())}); dropped.");
+            }
+        }
+    }
+
+    /// <summary>The entry a stored value describes, or none when it is not one of the three kinds as written.</summary>
+    private static Entry? ReadEntry(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object) return null;
+        if (value.TryGetProperty("i", out var i))
+            return i.ValueKind == JsonValueKind.Number && i.TryGetInt64(out var n) ? new Entry(Kind.Int, n, 0, null) : null;
+        if (value.TryGetProperty("f", out var f))
+            return f.ValueKind == JsonValueKind.String && float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                ? new Entry(Kind.Float, 0, x, null)
+                : null;
+        if (value.TryGetProperty("s", out var s))
+            return s.ValueKind switch
+            {
+                JsonValueKind.String => new Entry(Kind.String, 0, 0, s.GetString() ?? ""),
+                JsonValueKind.Null => new Entry(Kind.String, 0, 0, ""),
+                _ => null,
+            };
+        return null;
+    }
+
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
+
+    /// <summary>A file that cannot be read at all is kept beside under a dated name; the store starts empty.</summary>
+    private void MoveAside(string reason)
+    {
+        _entries.Clear();
+        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try { File.Move(FilePath!, aside, overwrite: true); }
+        catch (IOException) { }
+        EngineLog.Error($"Preferences file {FilePath} is unreadable ({reason}); moved to {aside}, starting with defaults.");
     }
 }

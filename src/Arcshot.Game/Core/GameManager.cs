@@ -27,6 +27,7 @@ public class GameManager : SingletonComponent<GameManager>
 {
     public const float UserDataDeleteRetryDelay = 10f;
     public const string TotalMinutesInGameProperty = "total_minutes_in_game";
+    public const string MatchNotBuiltTextKey = "ui.notice.match_not_built";
 
     private static readonly string[] BackDatedKeys = ["last_super_gift_date", "last_roulette_played_day", "last_free_chest_accelerator"];
 
@@ -334,6 +335,13 @@ public class GameManager : SingletonComponent<GameManager>
 
     public void StartGame()
     {
+        // A match the content cannot build does not start: the player stays where they are and is told.
+        if (Levels.MatchContentProblem(CurrentGameType) is { } problem)
+        {
+            EngineLog.Error("match not started: " + problem);
+            ShowMatchNotBuilt();
+            return;
+        }
         isGameRunning = true;
         var locator = Locator;
         var statistics = locator.CachedStatisticsManager;
@@ -348,10 +356,20 @@ public class GameManager : SingletonComponent<GameManager>
         screens.HideCurrentScreen(false, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
         {
             Locator.CachedAdvertisingManager?.UnlockAd(AdModule.Banner, "hardcode");
-            Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera());
+            if (Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera()) is null)
+            {
+                EngineLog.Error("match not started: its level could not be built");
+                StopGame();
+                StartMenu();
+                ShowMatchNotBuilt();
+                return;
+            }
             OnGameStart?.Invoke();
         }, true), true);
     }
+
+    private void ShowMatchNotBuilt() =>
+        ScreenNotice.Show(Scene, LocalisationManager.InstanceIfExist?.GetTextByKey(MatchNotBuiltTextKey) ?? MatchNotBuiltTextKey);
 
     /// <summary>A camera under the director when the scene prepared none.</summary>
     private CameraController CreateCamera()

@@ -9,9 +9,10 @@ using Arcshot.Game.Foundation;
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// Development shortcut (--duel [--turns N]): starts a two-player match at once and shoots the weapon
-/// of every turn as soon as it is in hand, logging each turn; quits after N turns. Until the game
-/// director drives matches, it steps the levels manager and the camera itself.
+/// Development shortcut (--duel [--turns N]): starts a two-player match at once; each turn the active
+/// fighter aims as the computer does and throws the weapon in hand, and each throw is logged as a turn.
+/// It quits once the Nth turn has passed to the other fighter or the match is over. Without a game
+/// director it steps the levels manager itself; it always steps its own camera.
 /// </summary>
 public class DuelDevShortcut : Component
 {
@@ -22,9 +23,14 @@ public class DuelDevShortcut : Component
     private LevelsManager? levels;
     private CameraController? camera;
     private int shots;
+    private readonly AutoThrow thrower = new();
+    private readonly List<CharacterNameType> shooters = new();
 
     public int Turns { get; set; } = 6;
     public GameType GameType { get; set; } = GameType.VSHuman;
+
+    /// <summary>Who threw in each turn so far, in order.</summary>
+    public IReadOnlyList<CharacterNameType> Shooters => shooters;
 
     /// <summary>Adds the shortcut when the host was started with --duel.</summary>
     public static DuelDevShortcut? InstallIfAsked(EngineHost host)
@@ -61,6 +67,8 @@ public class DuelDevShortcut : Component
         spawner.SetSecondSelectedCharacter(kinds[1]);
         if (GameManager.InstanceIfExist is { } director) director.CurrentGameType = GameType;
         var level = levels.CreateLevel(GameType, camera);
+        foreach (var fighter in new[] { level?.CharacterFirst, level?.CharacterSecond })
+            if (fighter is not null) fighter.OnShot += LogTurn;
         EngineLog.Info(level is null
             ? "duel shortcut: no level"
             : $"duel: {kinds[0]} against {kinds[1]}, {Turns.ToString(CultureInfo.InvariantCulture)} turns");
@@ -75,19 +83,29 @@ public class DuelDevShortcut : Component
         camera?.UpdateCameraController(dt);
 
         var level = levels.CurrentLevel;
-        if (level is null || level.IsLevelFinished || level.CurrentWeapon is null || level.IsWeaponReleased) return;
-        if (shots >= Turns)
+        if (level is null) return;
+        // The last turn counts once it has passed: its weapon has landed and the next one is in hand.
+        if (level.IsLevelFinished || (shots >= Turns && level.CurrentWeapon is { } next && !ReferenceEquals(next, thrower.Weapon)))
         {
-            EngineLog.Info($"duel: {shots.ToString(CultureInfo.InvariantCulture)} turns played");
-            levels.RemoveLevel();
-            levels = null;
-            EngineHost.Current?.RequestQuit();
+            Quit(level.IsLevelFinished ? "the match is over" : null);
             return;
         }
-        var shooter = level.ActiveCharacter!;
+        if (shots < Turns) thrower.Step(level, dt, shooter => shooter.GetShootingInfo(false, false, -1f));
+    }
+
+    private void LogTurn(Character shooter)
+    {
         shots++;
+        shooters.Add(shooter.CharacterNameType);
         EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "turn {0}: {1} shoots {2} at {3:0.00} s",
-            shots, shooter.CharacterNameType, level.CurrentWeapon.WeaponType, Clock.Time));
-        level.ReleaseWeapon();
+            shots, shooter.CharacterNameType, levels?.CurrentLevel?.CurrentWeapon?.WeaponType, Clock.Time));
+    }
+
+    private void Quit(string? why)
+    {
+        EngineLog.Info($"duel: {shots.ToString(CultureInfo.InvariantCulture)} turns played" + (why is null ? "" : ", " + why));
+        levels?.RemoveLevel();
+        levels = null;
+        EngineHost.Current?.RequestQuit();
     }
 }

@@ -44,6 +44,49 @@ public class LevelsManager : SingletonComponent<LevelsManager>
         levelsData?.Init();
     }
 
+    /// <summary>
+    /// Why a match of the type cannot be built from the content: no level template serves it, or a duel's
+    /// selected fighter or one of its weapons has no template. The line names the template files that are
+    /// missing or broken. Null when the match can be built.
+    /// </summary>
+    public string? MatchContentProblem(GameType type)
+    {
+        var data = levelsData ??= GetComponent<LevelsData>();
+        if (data?.GetLevel(type) is null)
+            return $"no level template for {type}" + UnreadableFiles(data?.levelsTemplates);
+        if (type is not (GameType.VSComputer or GameType.VSHuman or GameType.Tournament)) return null;
+        var spawner = ObjectsSpawner;
+        foreach (var kind in new[] { spawner.FirstSelectedCharacterNameType, spawner.SecondSelectedCharacterNameType })
+        {
+            if (spawner.GetCharacter(kind) is not { } fighter)
+                return $"no fighter template for {kind}" + UnreadableFiles(spawner.charactersTemplates);
+            foreach (var weapon in fighter.availableWeapons)
+                if (spawner.GetWeapon(weapon) is null)
+                    return $"no weapon template for {weapon}, a weapon of {kind}" + UnreadableFiles(spawner.weaponsMainTemplates);
+        }
+        return null;
+    }
+
+    /// <summary>"; missing or broken: FILE, FILE" for the listed templates that cannot be read, or nothing.</summary>
+    private static string UnreadableFiles(IEnumerable<TemplateRef>? references)
+    {
+        if (references is null || ContentLibrary.Current is not { } content) return "";
+        var files = new List<string>();
+        foreach (var reference in references)
+        {
+            if (reference.IsEmpty) continue;
+            try
+            {
+                if (content.FindTemplate(reference.Id!) is null) files.Add(content.TemplateFile(reference.Id!));
+            }
+            catch (ContentException)
+            {
+                files.Add(content.TemplateFile(reference.Id!));
+            }
+        }
+        return files.Count == 0 ? "" : "; missing or broken: " + string.Join(", ", files);
+    }
+
     /// <summary>Creates and sets up the level of the game type; none (with the error logged) when no template serves it.</summary>
     public Level? CreateLevel(GameType type, CameraController camera)
     {

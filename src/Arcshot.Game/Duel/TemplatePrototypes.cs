@@ -47,7 +47,8 @@ internal sealed class TemplatePrototypes<TKey, T> where TKey : notnull where T :
         try
         {
             var definition = reference.Resolve();
-            if (definition is null) EngineLog.Error("Missing template : " + reference.Id);
+            if (definition is null)
+                EngineLog.Error($"Missing template : {reference.Id} ({ContentLibrary.Current?.TemplateFile(reference.Id ?? "") ?? reference.Id + ".json"} not found)");
             return definition;
         }
         catch (ContentException e)

@@ -15,6 +15,7 @@ internal static class GuiStatics
         plixSystemSettings.ResetCache();
         plixSliceBordersCollector.ResetCache();
         plixUIItem.ResetStatics();
+        ScreenNotice.ResetStatics();
         plixCamera.ClearLive();
         plixBaseMesh.globalDisableRoundShift = false;
         plixSpriteCollectionData.ClearEvents();

@@ -87,7 +87,7 @@ public class plixUIManager : SingletonComponent<plixUIManager>
     public void CheckInputs(InputSnapshot input)
     {
         TouchesClaimed = false;
-        var count = useMultiTouch ? Math.Min(MAX_MULTI_TOUCH_COUNT, input.TouchCount) : Math.Min(1, input.TouchCount);
+        var count = useMultiTouch ? Math.Min(MAX_MULTI_TOUCH_COUNT, input.TouchCount) : input.FirstFingerTouchCount;
         for (var i = 0; i < count; i++)
         {
             var touch = input.GetTouch(i);

@@ -33,4 +33,44 @@ public class ScriptedInputTests
         Assert.False(snapshot.GetKeyDown(Key.Space));
         Assert.True(snapshot.GetKeyUp(Key.Space));
     }
+
+    [Fact]
+    public void A_click_inside_one_frame_keeps_both_edges_and_gives_a_began_and_an_ended_touch()
+    {
+        var input = new ScriptedInput().Click(new Vector2(50, 60));
+        var snapshot = new InputSnapshot();
+        snapshot.BeginFrame();
+        input.Poll(snapshot, 1 / 60f);
+
+        Assert.True(snapshot.GetMouseButtonDown(MouseButton.Left));
+        Assert.True(snapshot.GetMouseButtonUp(MouseButton.Left));
+        Assert.False(snapshot.GetMouseButton(MouseButton.Left));
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended }, snapshot.Touches.Select(t => t.Phase));
+        Assert.All(snapshot.Touches, t => Assert.Equal(new Vector2(50, 60), t.Position));
+        Assert.Equal(2, snapshot.FirstFingerTouchCount);
+
+        // Nothing is left over for the next frame.
+        snapshot.BeginFrame();
+        input.Poll(snapshot, 1 / 60f);
+        Assert.False(snapshot.GetMouseButtonDown(MouseButton.Left));
+        Assert.Empty(snapshot.Touches);
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_inside_one_frame_end_the_old_touch_and_begin_a_new_one()
+    {
+        var snapshot = new InputSnapshot();
+        var tracker = new MouseTouchTracker();
+        snapshot.BeginFrame();
+        snapshot.SetMouseButton(MouseButton.Left, true);
+        tracker.Update(snapshot, Vector2.Zero, 1 / 60f);
+
+        snapshot.BeginFrame();
+        snapshot.SetMouseButton(MouseButton.Left, false);
+        snapshot.SetMouseButton(MouseButton.Left, true);
+        tracker.Update(snapshot, new Vector2(5, 5), 1 / 60f);
+
+        Assert.Equal(new[] { TouchPhase.Ended, TouchPhase.Began }, snapshot.Touches.Select(t => t.Phase));
+        Assert.Equal(2, snapshot.Touches[1].TapCount);
+    }
 }

@@ -71,9 +71,10 @@ public sealed class DeviceStoreTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"entries\": {\"a\": {}}}")]
-    [InlineData("{\"entries\": {\"a\": {\"f\": \"x\"}}}")]
     [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"version\": 1}")]
+    [InlineData("{\"entries\": 5}")]
     public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(_dir);
@@ -88,5 +89,53 @@ public sealed class DeviceStoreTests : IDisposable
         store.SetInt("fresh", 1);
         Assert.True(store.Save());
         Assert.Equal(1, new DeviceStore(_dir).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_partly_wrong_file_keeps_every_readable_entry_and_logs_the_dropped_ones()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, DeviceStore.FileName), """
+            {"version": 1, "entries": {
+              "coins": {"i": 250},
+              "matches_count": {"i": "many"},
+              "volume": {"f": "0.5"},
+              "bad_float": {"f": "x"},
+              "huge": {"i": 1e400},
+              "name": {"s": "Zoe"},
+              "empty": {},
+              "not_object": 3,
+              "gems": {"i": 7}
+            }}
+            """);
+        var errors = new List<string>();
+        var old = EngineLog.Sink;
+        EngineLog.Sink = (_, m) => { lock (errors) errors.Add(m); };
+        DeviceStore store;
+        try { store = new DeviceStore(_dir); }
+        finally { EngineLog.Sink = old; }
+
+        Assert.Equal(new[] { "coins", "gems", "name", "volume" }, store.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(250, store.GetInt("coins"));
+        Assert.Equal(7, store.GetInt("gems"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal("Zoe", store.GetString("name"));
+        foreach (var dropped in new[] { "matches_count", "bad_float", "huge", "empty", "not_object" })
+            Assert.Contains(errors, m => m.Contains($"'{dropped}'") && m.Contains("dropped"));
+        Assert.Empty(Directory.GetFiles(_dir, DeviceStore.FileName + ".corrupt-*"));
+
+        // The next save writes the kept entries only, and they read back.
+        Assert.True(store.Save());
+        Assert.Equal(250, new DeviceStore(_dir).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_with_a_clear_message()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "plain-file");
+        File.WriteAllText(file, "");
+        var e = Assert.Throws<IOException>(() => new DeviceStore(file));
+        Assert.Contains("is a file, not a folder", e.Message);
     }
 }

@@ -11,21 +11,28 @@ namespace Arcshot.Game.Tests.Core;
 
 /// <summary>
 /// The real start-up through the headless host: the repo's content (or a copy with another service
-/// list), an in-memory store unless one is given, the debug log captured. Every static the start-up
+/// list or other changes), an in-memory store unless one is given, the debug log captured. Every static the start-up
 /// touches is reset before and after.
 /// </summary>
 public sealed class DirectorHost : IDisposable
 {
     private string? _contentCopy;
 
-    public DirectorHost(DeviceStore? store = null, string? queueConfiguration = null, IInputSource? input = null)
+    public DirectorHost(DeviceStore? store = null, string? queueConfiguration = null, IInputSource? input = null,
+        Action<string>? changeContent = null)
     {
         ResetStatics();
         CustomDebug.Enable = true;
         EngineLog.Sink = (level, message) => { lock (Log) Log.Add($"{level}: {message}"); };
         PlatformReachability.Source = () => NetworkReachability.NotReachable;
         var content = ContentLibrary.Open();
-        if (queueConfiguration is not null) content = CopyWith(content.Root, queueConfiguration);
+        if (queueConfiguration is not null || changeContent is not null)
+            content = CopyWith(content.Root, copy =>
+            {
+                if (queueConfiguration is not null)
+                    File.WriteAllText(Path.Combine(copy, "resources", "InitializationQueueConfiguration.json"), queueConfiguration);
+                changeContent?.Invoke(copy);
+            });
         Store = store ?? new DeviceStore();
         Host = new EngineHost(input: input, store: Store, content: content);
         GameManager.OnGameLoaded += () => Loaded++;
@@ -73,7 +80,8 @@ public sealed class DirectorHost : IDisposable
         if (_contentCopy is not null) Directory.Delete(_contentCopy, recursive: true);
     }
 
-    private ContentLibrary CopyWith(string root, string queueConfiguration)
+    /// <summary>A copy of the content folder, changed by <paramref name="change"/> (given the copy's root).</summary>
+    private ContentLibrary CopyWith(string root, Action<string> change)
     {
         _contentCopy = Path.Combine(Path.GetTempPath(), "arcshot-content-" + Guid.NewGuid().ToString("N"));
         foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
@@ -82,7 +90,7 @@ public sealed class DirectorHost : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        File.WriteAllText(Path.Combine(_contentCopy, "resources", "InitializationQueueConfiguration.json"), queueConfiguration);
+        change(_contentCopy);
         return ContentLibrary.Open(_contentCopy);
     }
 

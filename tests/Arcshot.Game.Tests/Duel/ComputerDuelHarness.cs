@@ -122,9 +122,7 @@ public sealed class ComputerDuelHarness : IDisposable
     /// </summary>
     private sealed class Pilot(ComputerDuelHarness harness) : ISceneSystem
     {
-        private WeaponGeneral? aimedWeapon;
-        private float inHandFor;
-        private bool aimed;
+        private readonly AutoThrow thrower = new();
 
         public int Order => int.MinValue;
 
@@ -143,30 +141,10 @@ public sealed class ComputerDuelHarness : IDisposable
         private void Fly(float dt)
         {
             var level = harness.Levels.CurrentLevel;
-            if (level is not { IsLevelFinished: false, CurrentWeapon: { } weapon, ActiveCharacter: { } shooter }
-                || !ReferenceEquals(shooter, level.CharacterFirst) || level.IsWeaponReleased || level.IsShotAnimationPlaying
+            if (level is not { ActiveCharacter: { } shooter } || !ReferenceEquals(shooter, level.CharacterFirst)
                 || level.ArrowDragger is not { IsDraggingEnabled: true })
                 return;
-            if (!ReferenceEquals(weapon, aimedWeapon))
-            {
-                aimedWeapon = weapon;
-                inHandFor = 0f;
-                aimed = false;
-            }
-            inHandFor += dt;
-            if (!aimed && inHandFor >= LevelVSComputer.EnemyAimDelay)
-            {
-                aimed = true;
-                var opponent = level.InactiveArcher;
-                var info = shooter.GetShootingInfo(opponent is { HealthPercent: <= 60f }, false, -1f);
-                shooter.SetCurrentAngleAndVelocity(info, 1f, true);
-            }
-            else if (aimed && inHandFor >= LevelVSComputer.EnemyAimDelay + LevelVSComputer.EnemyReleaseDelay)
-            {
-                // As the release of a drag: the aim closes, then the throw plays.
-                level.ArrowDragger.DisableDragging();
-                level.ReleaseWeapon();
-            }
+            thrower.Step(level, dt, s => s.GetShootingInfo(level.InactiveArcher is { HealthPercent: <= 60f }, false, -1f));
         }
     }
 }

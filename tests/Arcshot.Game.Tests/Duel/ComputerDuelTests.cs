@@ -23,4 +23,18 @@ public sealed class ComputerDuelTests
         Assert.True(loser.IsDead || loser.Health <= 0f);
         Assert.True(level.AnotherCharacter(loser).Health > 0f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EqualComputerPlayers_EachThrowSeveralTimesBeforeTheMatchEnds(int seed)
+    {
+        using var duel = new ComputerDuelHarness(seed);
+        var level = duel.Start();
+
+        Assert.True(duel.RunToEnd(maxTurns: 100));
+        Assert.True(level.CharacterFirst!.ShotsCount >= 3, $"first threw {level.CharacterFirst.ShotsCount} times");
+        Assert.True(level.CharacterSecond!.ShotsCount >= 3, $"second threw {level.CharacterSecond.ShotsCount} times");
+    }
 }

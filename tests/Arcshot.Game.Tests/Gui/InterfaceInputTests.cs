@@ -51,6 +51,18 @@ public sealed class InterfaceInputTests : GuiStaticsFixture
     }
 
     [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_click()
+    {
+        Button(new Vector2(200f, 200f));
+        var input = Touch(TouchPhase.Began, new Vector2(230f, 210f));
+        input.AddTouch(new Touch { FingerId = 0, Phase = TouchPhase.Ended, Position = new Vector2(230f, 210f) });
+
+        manager.CheckInputs(input);
+
+        Assert.Equal(["down", "up", "click", "static:Button", "release"], events);
+    }
+
+    [Fact]
     public void Leaving_the_item_before_lifting_gives_no_click()
     {
         Button(new Vector2(200f, 200f));

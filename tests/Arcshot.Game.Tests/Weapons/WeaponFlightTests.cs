@@ -55,11 +55,11 @@ public sealed class WeaponFlightTests : IDisposable
     }
 
     [Theory]
-    [InlineData(800f, 1f, false, 20f)]
-    [InlineData(2000f, 1f, false, 40f)]
-    [InlineData(800f, 1f, true, 200f)]
-    [InlineData(800f, 0.33f, false, 6.6f)]
-    public void Damage_ScalesWithTheClampedSpeedShare(float speed, float damagePercent, bool cheat, float expected)
+    [InlineData(800f, 1f, false, 0.5f)]
+    [InlineData(2000f, 1f, false, 1f)]
+    [InlineData(800f, 1f, true, 5f)]
+    [InlineData(800f, 0.33f, false, 0.165f)]
+    public void Damage_ScalesWithTheClampedSpeedShare(float speed, float damagePercent, bool cheat, float shareOfFullDamage)
     {
         SDKManager.PcgMode = cheat ? PackageMode.cheat : PackageMode.none;
         var level = HatchetTurn();
@@ -69,8 +69,9 @@ public sealed class WeaponFlightTests : IDisposable
         var target = new SceneObject("Target", duel.Host.Scene).AddComponent<Target>();
         var record = weapon.CollisionInfo;
         record.speedRatio = weapon.SpeedRatio;
-        weapon.GetComponentInChildren<WeaponDamage>()!.OnCollide(weapon, record, target);
-        Assert.Equal(expected, target.Damage, 3);
+        var damage = weapon.GetComponentInChildren<WeaponDamage>()!;
+        damage.OnCollide(weapon, record, target);
+        Assert.Equal(shareOfFullDamage * damage.damage, target.Damage, 3);
         Assert.Equal(speed / 1600f, record.speedRatio, 4);
     }
 

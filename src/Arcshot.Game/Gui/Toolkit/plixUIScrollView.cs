@@ -67,7 +67,8 @@ public class plixUIScrollView : Component
     protected override void Tick()
     {
         if (plixUIManager.InstanceIfExist is { IsEnabledInputTouches: false }) Stop();
-        else if (Input.TouchCount > 0) Track(Input.GetTouch(0));
+        else
+            for (var i = 0; i < Input.FirstFingerTouchCount; i++) Track(Input.GetTouch(i));
         if (swiping || velocity == 0f) return;
         SetContentOffset(offset + velocity * Clock.UnscaledDeltaTime);
         velocity *= InertiaDamping;

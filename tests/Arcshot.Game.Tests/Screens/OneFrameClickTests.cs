@@ -1,0 +1,30 @@
+using Arcshot.Engine.Input;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Screens;
+using Arcshot.Game.Tests.Core;
+
+namespace Arcshot.Game.Tests.Screens;
+
+/// <summary>Clicks whose press and release arrive in the same frame, as a fast click or a touchpad tap does.</summary>
+[Collection("GameStatics")]
+public sealed class OneFrameClickTests
+{
+    private static GUIScreen? Current => GUIScreenManager.Instance!.CurrentScreen;
+
+    [Fact]
+    public void A_one_frame_click_starts_a_match_from_the_start_view_and_leaves_it_again()
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        Assert.True(run.RunUntilLoaded());
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
+
+        input.Click(((MenuScreen)Current!).Buttons[0].Centre);
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
+        Assert.True(run.Host.RunUntil(() => Current is GameScreen && !LoaderScreen.IsCovering, 300));
+
+        input.Click(((GameScreen)Current!).Buttons[0].Centre);
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen && LevelsManager.Instance!.CurrentLevel is null, 120));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Arcshot.Engine.Content;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Weapons;
+
+namespace Arcshot.Game.Tests.Weapons;
+
+/// <summary>Every weapon template's damage against the fighters' health of 3: several hits per match, not one.</summary>
+public class WeaponDamageBalanceTests
+{
+    private static readonly ContentLibrary Content = ContentLibrary.Open();
+
+    public static TheoryData<string> WeaponTemplates()
+    {
+        var data = new TheoryData<string>();
+        foreach (var id in Content.TemplateIds().Where(id => id.StartsWith("weapons/", StringComparison.Ordinal))) data.Add(id);
+        return data;
+    }
+
+    private static IEnumerable<float> Damages(ObjectDefinition obj)
+    {
+        foreach (var component in obj.Components)
+            if (component.Type == typeof(WeaponDamage).FullName && component.Settings is { } settings
+                && settings.TryGetProperty(nameof(WeaponDamage.damage), out var damage) && damage.ValueKind == JsonValueKind.Number)
+                yield return damage.GetSingle();
+        foreach (var child in obj.Children)
+            foreach (var d in Damages(child)) yield return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(WeaponTemplates))]
+    public void A_full_speed_body_hit_takes_about_a_third_of_a_bar_a_head_hit_more_and_a_glancing_hit_little(string id)
+    {
+        const float health = 3f;
+        foreach (var damage in Damages(Content.GetTemplate(id).Root))
+        {
+            float Share(float speedRatio, BodyPartsHelper.BodyPartsType part) =>
+                MathF.Min(speedRatio, 1f) * damage * CharacterBase.DamageRatioAtBodyPart(part) / health;
+
+            // An emitted piece is one of several: each takes less than a thrown weapon.
+            if (id.StartsWith("weapons/emitted/", StringComparison.Ordinal))
+            {
+                Assert.InRange(Share(1f, BodyPartsHelper.BodyPartsType.BodyPartsTypeBody), 0.05f, 0.25f);
+                continue;
+            }
+            Assert.InRange(Share(1f, BodyPartsHelper.BodyPartsType.BodyPartsTypeBody), 0.25f, 0.45f);
+            Assert.InRange(Share(1f, BodyPartsHelper.BodyPartsType.BodyPartsTypeHead), 0.45f, 0.8f);
+            Assert.True(Share(0.25f, BodyPartsHelper.BodyPartsType.BodyPartsTypeLegs) < 0.1f, $"{id}: a glancing leg hit takes {Share(0.25f, BodyPartsHelper.BodyPartsType.BodyPartsTypeLegs):P0}");
+        }
+    }
+
+    [Fact]
+    public void Every_fighter_keeps_a_health_of_three()
+    {
+        foreach (var id in Content.TemplateIds().Where(id => id.StartsWith("characters/", StringComparison.Ordinal)))
+        {
+            var fighter = Content.GetTemplate(id).Root.Components.FirstOrDefault(c => c.Settings?.TryGetProperty("health", out _) == true);
+            if (fighter?.Settings is { } settings) Assert.Equal(3f, settings.GetProperty("health").GetSingle());
+        }
+    }
+}
