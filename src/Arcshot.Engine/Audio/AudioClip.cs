@@ -49,6 +49,8 @@ public sealed class AudioClip
     public bool IsStreamed => StreamPath is not null;
     /// <summary>Made to repeat: its last sample leads into its first.</summary>
     public bool IsSeamlessLoop { get; }
+    /// <summary>What a synthesized clip was made from (none for decoded or streamed clips).</summary>
+    public SynthDescription? Description { get; init; }
     public float Length => SampleRate > 0 ? (float)SampleCount / SampleRate : 0f;
 
     public object? BackendHandle { get; set; }

@@ -94,6 +94,7 @@ public static class FormantVoice
         var formantSlew = 1f - MathF.Exp(-1f / (0.018f * rate));
         var levelSlew = 1f - MathF.Exp(-1f / (0.006f * rate));
         var segment = 0;
+        var lastVocal = 0f;
         for (var i = 0; i < output.Length; i++)
         {
             var t = (float)i / rate;
@@ -117,8 +118,11 @@ public static class FormantVoice
             var white = (float)(random.NextDouble() * 2.0 - 1.0);
             var excitation = pulse * voice + white * breath;
             var vocal = r3.Next(r2.Next(r1.Next(excitation)));
+            // The lips radiate the highs more strongly: a first difference, +6 dB per octave.
+            var radiated = vocal - lastVocal;
+            lastVocal = vocal;
             var hiss = fric.Next(white).Band * noise * 2.5f;
-            output[i] = vocal * 0.08f + hiss;
+            output[i] = radiated * 0.5f + hiss;
         }
     }
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Text.Json;
+using System.Runtime.CompilerServices;
 
 namespace Arcshot.Engine.Audio;
 
@@ -14,7 +14,7 @@ public static class Synthesizer
     private const float MaxLoopTail = 4f;
     private const float Ceiling = 0.97f;
 
-    private static readonly ConcurrentDictionary<string, AudioClip> prepared = new(StringComparer.Ordinal);
+    private static readonly ConditionalWeakTable<SynthDescription, AudioClip> prepared = new();
     private static readonly BlockingCollection<AudioClip> backlog = new();
     private static int warmerStarted;
 
@@ -26,16 +26,15 @@ public static class Synthesizer
 
     /// <summary>
     /// The clip of a description, made once per process: its samples are rendered in the background, or
-    /// on first use when that comes sooner. Descriptions alike (whatever their name) share one clip.
+    /// on first use when that comes sooner. The same description object always gives the same clip.
     /// </summary>
     public static AudioClip Prepare(SynthDescription description)
     {
-        var key = JsonSerializer.Serialize(description with { Name = string.Empty });
-        return prepared.GetOrAdd(key, _ =>
+        return prepared.GetValue(description, _ =>
         {
             var rate = RateOf(description);
             var clip = new AudioClip(description.Name, SampleCount(description, rate), rate,
-                () => RenderSamples(description, rate), LoopLengthOf(description) > 0f);
+                () => RenderSamples(description, rate), LoopLengthOf(description) > 0f) { Description = description };
             backlog.Add(clip);
             if (Interlocked.Exchange(ref warmerStarted, 1) == 0)
                 new Thread(Warm) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "synth warm-up" }.Start();
@@ -84,6 +83,7 @@ public static class Synthesizer
         var layers = LayersOf(description);
         var count = SampleCount(description, rate);
         var loop = LoopLengthOf(description) > 0f;
+        if (loop) layers = layers.Select(l => WholeCycles(l, count / (float)rate)).ToList();
         var bufferLength = loop
             ? count + (int)(Math.Clamp(EndOf(layers) - count / (float)rate + (description.EchoDelay > 0f ? EchoTail(description) : 0f), 0f, MaxLoopTail) * rate)
             : count;
@@ -109,6 +109,15 @@ public static class Synthesizer
         return samples;
     }
 
+    // A steady tone that spans the loop is tuned to a whole number of cycles, so its end meets its start in phase.
+    private static SynthLayer WholeCycles(SynthLayer l, float loop)
+    {
+        if (l.Waveform is Waveform.Noise or Waveform.Voice || l.VibratoDepth > 0f || l.Start > 0f || l.Duration < loop * 0.99f) return l;
+        if (l.EndFrequency is { } end && MathF.Abs(end - l.Frequency) > 1e-3f) return l;
+        var cycles = MathF.Max(1f, MathF.Round(l.Frequency * loop));
+        return l with { Frequency = cycles / loop, EndFrequency = null };
+    }
+
     private static void Level(float[] mix, SynthDescription d, int rate)
     {
         var peak = Peak(mix);
@@ -126,16 +135,17 @@ public static class Synthesizer
         Scale(mix, 1f / peak);
         var trial = new float[mix.Length];
         var gain = 1f;
+        var best = (Gain: 1f, Error: float.MaxValue);
         // Find the gain that meets the target; peaks above the ceiling are rounded off by a soft knee.
-        for (var pass = 0; pass < 6; pass++)
+        for (var pass = 0; pass < 12; pass++)
         {
             for (var i = 0; i < mix.Length; i++) trial[i] = Knee(mix[i] * gain, ceiling);
-            var level = Loudness.LoudestWindowDb(trial, rate);
-            var step = MathF.Pow(10f, (target - level) / 20f);
-            if (MathF.Abs(target - level) < 0.2f) break;
-            gain *= Math.Clamp(step, 0.25f, 4f);
-            gain = MathF.Min(gain, 16f);
+            var error = target - Loudness.LoudestWindowDb(trial, rate);
+            if (MathF.Abs(error) < MathF.Abs(best.Error)) best = (gain, error);
+            if (MathF.Abs(error) < 0.1f) break;
+            gain = MathF.Min(gain * Math.Clamp(MathF.Pow(10f, error / 20f), 0.25f, 4f), 16f);
         }
+        gain = best.Gain;
         for (var i = 0; i < mix.Length; i++) mix[i] = Knee(mix[i] * gain, ceiling);
     }
 
@@ -202,9 +212,11 @@ public static class Synthesizer
             var filter = new StateVariableFilter();
             var c0 = MathF.Max(10f, l.Cutoff);
             var c1 = MathF.Max(10f, l.EndCutoff ?? l.Cutoff);
+            var sweeps = MathF.Abs(c1 - c0) > 1e-3f;
+            filter.Tune(c0, l.Resonance, rate);
             for (var i = 0; i < count; i++)
             {
-                if ((i & 15) == 0)
+                if (sweeps && (i & 15) == 0)
                 {
                     var along = hold > 0f ? Math.Clamp(i / (float)rate / hold, 0f, 1f) : 1f;
                     filter.Tune(c0 * MathF.Pow(c1 / c0, along), l.Resonance, rate);
@@ -225,13 +237,13 @@ public static class Synthesizer
     {
         var f0 = MathF.Max(1f, l.Frequency);
         var f1 = MathF.Max(1f, l.EndFrequency ?? l.Frequency);
+        var glides = MathF.Abs(f1 - f0) > 1e-3f;
         var phase = 0.0;
         for (var i = 0; i < v.Length; i++)
         {
             var t = (float)i / rate;
-            var along = hold > 0f ? Math.Clamp(t / hold, 0f, 1f) : 1f;
             // Exponential glide sounds like a natural pitch drop.
-            var freq = f0 * MathF.Pow(f1 / f0, along);
+            var freq = glides ? f0 * MathF.Pow(f1 / f0, hold > 0f ? Math.Clamp(t / hold, 0f, 1f) : 1f) : f0;
             if (l.VibratoDepth > 0f) freq *= MathF.Pow(2f, l.VibratoDepth / 12f * MathF.Sin(MathF.Tau * l.VibratoRate * t));
             phase += freq / rate;
             phase -= Math.Floor(phase);

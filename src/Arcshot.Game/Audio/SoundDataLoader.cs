@@ -188,9 +188,15 @@ public static class SoundDataLoader
         if (!string.IsNullOrEmpty(sub.Stream))
         {
             result.clipref = new AssetLink(sub.Stream);
-            result.fallback = description;
-            // Made ahead in the background, so the stand-in is ready when the stream is asked for.
-            if (description is not null) Synthesizer.Prepare(description with { Name = result.clipref.Name });
+            if (description is null) return result;
+            // One stand-in per content folder, made ahead in the background, so it is ready when the stream is asked for.
+            lock (clips)
+            {
+                var streamKey = "stream:" + sub.Stream;
+                if (!clips.TryGetValue(streamKey, out var standIn))
+                    clips[streamKey] = standIn = Synthesizer.Prepare(description with { Name = result.clipref.Name });
+                result.fallback = standIn.Description;
+            }
             return result;
         }
         if (description is null) return result;
