@@ -121,8 +121,8 @@ public static class FormantVoice
             // The lips radiate the highs more strongly: a first difference, +6 dB per octave.
             var radiated = vocal - lastVocal;
             lastVocal = vocal;
-            var hiss = fric.Next(white).Band * noise * 2.5f;
-            output[i] = radiated * 0.5f + hiss;
+            var hiss = fric.Next(white).Band * noise;
+            output[i] = radiated * 2f + hiss * 0.6f;
         }
     }
 

@@ -12,7 +12,16 @@ public static class Loudness
     public static float LoudestWindowDb(ReadOnlySpan<float> samples, int rate, float window = Window)
     {
         if (samples.Length == 0) return Silence;
-        var weighted = AWeighted(samples, rate);
+        var weighted = new float[samples.Length];
+        samples.CopyTo(weighted);
+        return LoudestWindowDbInPlace(weighted, rate, window);
+    }
+
+    /// <summary>As <see cref="LoudestWindowDb(ReadOnlySpan{float}, int, float)"/>, weighting the buffer in place (no allocation).</summary>
+    internal static float LoudestWindowDbInPlace(Span<float> weighted, int rate, float window = Window)
+    {
+        if (weighted.Length == 0) return Silence;
+        Weigh(weighted, rate);
         var n = Math.Clamp((int)(window * rate), 1, weighted.Length);
         double sum = 0, best = 0;
         for (var i = 0; i < weighted.Length; i++)
@@ -36,8 +45,14 @@ public static class Loudness
     /// <summary>The samples through the A-weighting curve (bilinear transform of the analogue filter), unity at 1 kHz.</summary>
     public static float[] AWeighted(ReadOnlySpan<float> samples, int rate)
     {
-        var sections = AWeighting(rate);
         var output = samples.ToArray();
+        Weigh(output, rate);
+        return output;
+    }
+
+    private static void Weigh(Span<float> output, int rate)
+    {
+        var sections = AWeighting(rate);
         foreach (var s in sections)
         {
             double z1 = 0, z2 = 0;
@@ -50,7 +65,6 @@ public static class Loudness
                 output[i] = (float)y;
             }
         }
-        return output;
     }
 
     private readonly record struct Section(double B0, double B1, double B2, double A1, double A2);

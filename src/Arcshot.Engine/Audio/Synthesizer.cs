@@ -15,7 +15,9 @@ public static class Synthesizer
     private const float Ceiling = 0.97f;
 
     private static readonly ConditionalWeakTable<SynthDescription, AudioClip> prepared = new();
-    private static readonly BlockingCollection<AudioClip> backlog = new();
+    // Short clips first: a match asks for effects sooner than for a long theme.
+    private const float LongClip = 5f;
+    private static readonly BlockingCollection<AudioClip>[] backlog = { new(), new() };
     private static int warmerStarted;
 
     public static AudioClip Render(SynthDescription description)
@@ -35,7 +37,7 @@ public static class Synthesizer
             var rate = RateOf(description);
             var clip = new AudioClip(description.Name, SampleCount(description, rate), rate,
                 () => RenderSamples(description, rate), LoopLengthOf(description) > 0f) { Description = description };
-            backlog.Add(clip);
+            backlog[clip.Length < LongClip ? 0 : 1].Add(clip);
             if (Interlocked.Exchange(ref warmerStarted, 1) == 0)
                 new Thread(Warm) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "synth warm-up" }.Start();
             return clip;
@@ -44,8 +46,10 @@ public static class Synthesizer
 
     private static void Warm()
     {
-        foreach (var clip in backlog.GetConsumingEnumerable())
+        while (true)
         {
+            BlockingCollection<AudioClip>.TakeFromAny(backlog, out var taken);
+            var clip = taken!;
             try { _ = clip.Samples; }
             catch (Exception e) { Diagnostics.EngineLog.Error("sound '" + clip.Name + "' could not be synthesized: " + e.Message); }
         }
@@ -140,7 +144,7 @@ public static class Synthesizer
         for (var pass = 0; pass < 12; pass++)
         {
             for (var i = 0; i < mix.Length; i++) trial[i] = Knee(mix[i] * gain, ceiling);
-            var error = target - Loudness.LoudestWindowDb(trial, rate);
+            var error = target - Loudness.LoudestWindowDbInPlace(trial, rate);
             if (MathF.Abs(error) < MathF.Abs(best.Error)) best = (gain, error);
             if (MathF.Abs(error) < 0.1f) break;
             gain = MathF.Min(gain * Math.Clamp(MathF.Pow(10f, error / 20f), 0.25f, 4f), 16f);
@@ -203,7 +207,22 @@ public static class Synthesizer
         var release = MathF.Max(0f, l.Release);
         var count = Math.Min((int)((hold + release) * rate), mix.Length - start);
         if (count <= 0) return;
-        var v = new float[count];
+        var rented = System.Buffers.ArrayPool<float>.Shared.Rent(count);
+        try
+        {
+            var v = rented.AsSpan(0, count);
+            v.Clear();
+            RenderLayerInto(l, v, mix.AsSpan(start, count), rate, hold, release, random);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(rented);
+        }
+    }
+
+    private static void RenderLayerInto(SynthLayer l, Span<float> v, Span<float> mix, int rate, float hold, float release, Random random)
+    {
+        var count = v.Length;
         if (l.Waveform == Waveform.Voice) FormantVoice.Render(l, v, rate, random);
         else Oscillate(l, v, rate, hold, random);
         if (l.Crackle > 0f) Crackle(v, l.Crackle, rate, random);
@@ -229,11 +248,11 @@ public static class Synthesizer
         for (var i = 0; i < count; i++)
         {
             filtered += alpha * (v[i] - filtered);
-            mix[start + i] += filtered * Envelope(l, (float)i / rate, hold, release) * l.Volume;
+            mix[i] += filtered * Envelope(l, (float)i / rate, hold, release) * l.Volume;
         }
     }
 
-    private static void Oscillate(SynthLayer l, float[] v, int rate, float hold, Random random)
+    private static void Oscillate(SynthLayer l, Span<float> v, int rate, float hold, Random random)
     {
         var f0 = MathF.Max(1f, l.Frequency);
         var f1 = MathF.Max(1f, l.EndFrequency ?? l.Frequency);
@@ -260,7 +279,7 @@ public static class Synthesizer
     }
 
     // Random bursts: each slot on or off with its own level, edges smoothed over half a millisecond.
-    private static void Crackle(float[] v, float perSecond, int rate, Random random)
+    private static void Crackle(Span<float> v, float perSecond, int rate, Random random)
     {
         var slot = Math.Max(1, (int)(rate / perSecond));
         var slew = 1f - MathF.Exp(-1f / (0.0005f * rate));
