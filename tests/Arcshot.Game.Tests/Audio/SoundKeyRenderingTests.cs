@@ -58,6 +58,8 @@ public sealed class SoundKeyRenderingTests
             var (low, high) = Windows[category!];
             Assert.InRange(Loudness.LoudestWindowDb(clip), low, high);
             Assert.True(clip.Samples.Max(s => Math.Abs((int)s)) < short.MaxValue, name + " clips");
+            // Loud by its content, not by squashing: little of it sits in the limiter's knee.
+            Assert.True(clip.Samples.Count(s => Math.Abs((int)s) > 0.8f * short.MaxValue) < 0.05f * clip.Samples.Length, name + " is squashed to reach its level");
 
             if (key.Loop != SoundLoopMode.LoopSubitem) continue;
             Assert.True(clip.IsSeamlessLoop, name + " loops a one-shot clip");
