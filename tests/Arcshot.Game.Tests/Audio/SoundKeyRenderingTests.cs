@@ -83,6 +83,37 @@ public sealed class SoundKeyRenderingTests
     }
 
     [Fact]
+    public void BadSoundData_IsLoggedAndFallsBack()
+    {
+        var data = new SoundDataLoader.PresetsData
+        {
+            Loudness = { ["effect"] = -15f },
+            Presets =
+            {
+                ["unknown_class"] = new SynthDescription { Category = "nope", Layers = { new SynthLayer() } },
+                ["bad_word"] = new SynthDescription { Category = "effect", Layers = { new SynthLayer { Waveform = Waveform.Voice, Phonemes = "h @ Q l o" } } },
+            },
+        };
+        var logged = new List<string>();
+        var old = Arcshot.Engine.Diagnostics.EngineLog.Sink;
+        Arcshot.Engine.Diagnostics.EngineLog.Sink = (_, m) => { lock (logged) logged.Add(m); };
+        try
+        {
+            var levelled = SoundDataLoader.Levelled(data);
+            Assert.Null(levelled["unknown_class"].Loudness);
+            Assert.Equal(-15f, levelled["bad_word"].Loudness);
+            Assert.Contains(logged, m => m.Contains("unknown_class") && m.Contains("nope"));
+            Assert.Contains(logged, m => m.Contains("bad_word") && m.Contains("'Q'"));
+            // The known phonemes are still spoken.
+            Assert.Contains(Synthesizer.Render(levelled["bad_word"]).Samples, v => v != 0);
+        }
+        finally
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Sink = old;
+        }
+    }
+
+    [Fact]
     public void Music_IsLongWithSections_AndTheRadioIsASmallSpeaker()
     {
         var menu = Keys.Value[AudioKeys.Music.THEME_MENU_SCREEN].Clips[0];
