@@ -23,5 +23,6 @@ internal static class GuiStatics
         GUIScreenManager.ResetStatics();
         GUIPopupManager.ResetStatics();
         LocalisationManager.ResetStatics();
+        LocalisedText.ResetStatics();
     }
 }

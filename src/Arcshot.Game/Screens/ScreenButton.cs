@@ -14,6 +14,9 @@ public sealed class ScreenButton
     }
 
     public string Label { get; }
+
+    /// <summary>The sprite the button shows now (a menu mode button swaps it while pressed).</summary>
+    public string SpriteName { get; set; } = string.Empty;
     public Action OnPress { get; }
 
     /// <summary>The face colour of the drawn button.</summary>

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Image = Arcshot.Engine.Rendering.Image;
+
+namespace Arcshot.Game.Screens;
+
+public partial class GUICharacter
+{
+    /// <summary>The icon material: grey by "_GrayscaleFactor", then the vertex colour laid over it (black changes nothing).</summary>
+    public const string GrayscaleShader = "plix/BlendVertexColorGrayscaleColorize";
+    public const string GrayscaleFactorProperty = "_GrayscaleFactor";
+
+    /// <summary>Where the "new" and "free" badges sit on an icon, in reference pixels.</summary>
+    public static readonly Vector3 BadgePosition = new(45f, 45f, 0f);
+
+    public static readonly Color NotOwnedTint = Color.FromBytes(90, 0, 100, 255);
+    public static readonly Color OwnedTint = Color.FromBytes(0, 0, 0, 255);
+
+    /// <summary>Sorting orders of the portrait scroll view's parts are this much lower.</summary>
+    public const int PortraitOrderShift = -11;
+
+    public const float IconSize = 96f;
+
+    private static readonly Dictionary<(string Look, string Rig, IconKind Kind), Sprite> IconCache = new();
+    private readonly Dictionary<Transform, ShopIcon> shopIcons = new();
+    private static readonly HashSet<string> MissingLooksLogged = new(StringComparer.Ordinal);
+
+    public enum IconKind { Shop, Popup, Avatar }
+
+    /// <summary>Everything one scroll view's icon of this fighter is made of.</summary>
+    public sealed class ShopIcon
+    {
+        public required SpriteRenderer Icon { get; init; }
+        public required ShapeRenderer Check { get; init; }
+        public ShapeRenderer? Crown { get; init; }
+        public required ShapeRenderer Ring { get; init; }
+        public required Component NewBadge { get; init; }
+        public required Component FreeBadge { get; init; }
+        public required ShapeRenderer ChoiceFirst { get; init; }
+        public required ShapeRenderer ChoiceSecond { get; init; }
+        public required ShapeRenderer ChoiceFirstAndSecond { get; init; }
+        public bool IsPortrait { get; init; }
+    }
+
+    public IReadOnlyDictionary<Transform, ShopIcon> ShopIcons => shopIcons;
+
+    public IEnumerable<Transform> ShopIconTransform => shopIcons.Values.Select(i => i.Icon.Transform);
+
+    public IEnumerable<Transform> ShopIconCheckTransform => shopIcons.Values.Select(i => i.Check.Transform);
+
+    // ---- baked pictures ----
+
+    /// <summary>The fighter's picture of that kind, baked once from its look; none (logged once) without a look.</summary>
+    public Sprite? GetIcon(IconKind kind)
+    {
+        var fighter = characterNameTypes.Count > 0 ? characterNameTypes[0] : CharacterNameType.None;
+        var look = LookOf(fighter);
+        var data = SkeletonAsset;
+        if (look is null || data is null || ContentLibrary.Current is not { } content)
+        {
+            if (MissingLooksLogged.Add(Owner.Name)) CustomDebug.LogError($"GUICharacter {Owner.Name}: no look to bake its icons from");
+            return null;
+        }
+        var key = (look, data.Name, kind);
+        if (IconCache.TryGetValue(key, out var cached)) return cached;
+        BakedLook? baked;
+        try
+        {
+            baked = LookLibrary.For(content).Bake(look, data);
+        }
+        catch (Exception e) when (e is ContentException or IOException)
+        {
+            CustomDebug.LogError($"GUICharacter: look {look}: {e.Message}");
+            return null;
+        }
+        if (baked is null) return null;
+        var skeleton = new Skeleton(data);
+        baked.ApplyTo(skeleton);
+        if (data.FindAnimation(IdleName) is { } idle)
+        {
+            var state = new AnimationState(data);
+            state.SetAnimation(0, idle, true);
+            state.Apply(skeleton);
+        }
+        skeleton.UpdateWorldTransform();
+        var height = MathF.Max(100f, data.Height);
+        // Regions of skeleton space (feet at 0): the head and chest, the whole figure, the head alone.
+        var (region, w, h) = kind switch
+        {
+            IconKind.Shop => (new Vector4(-height * 0.3f, height * 0.52f, height * 0.6f, height * 0.6f), 160, 160),
+            IconKind.Popup => (new Vector4(-height * 0.55f, -height * 0.03f, height * 1.1f, height * 1.2f), 176, 192),
+            _ => (new Vector4(-height * 0.2f, height * 0.66f, height * 0.4f, height * 0.4f), 96, 96),
+        };
+        var image = SkeletonSnapshot.Paint(skeleton, baked, region, w, h);
+        var sprite = Sprite.FromImage(image, $"{look}.{kind}");
+        IconCache[key] = sprite;
+        return sprite;
+    }
+
+    // ---- carousel icons ----
+
+    /// <summary>
+    /// The fighter's icon in a scroll view's content at <paramref name="cellPosition"/>, with its badges, ring and
+    /// choice markers; nothing when the view has one already.
+    /// </summary>
+    public ShopIcon? AddedIconShop(Transform scrollView, Vector3 cellPosition, bool isPortraitPositioning)
+    {
+        if (shopIcons.TryGetValue(scrollView, out var existing)) return existing;
+        var entry = ShopItem;
+        var shift = isPortraitPositioning ? PortraitOrderShift : 0;
+        var iconObject = UIElements.Child(scrollView, "Icon " + Owner.Name);
+        iconObject.Transform.LocalPosition = cellPosition;
+        var icon = iconObject.AddComponent<SpriteRenderer>();
+        icon.Sprite = GetIcon(IconKind.Shop);
+        icon.Size = new Vector2(IconSize);
+        icon.SortingLayerName = SortingLayers.UI;
+        icon.SortingOrder = 30 + shift;
+        icon.Material = new Material(GrayscaleShader, "icon");
+
+        var ring = Badge(iconObject.Transform, "Ring", ShapeKind.RoundedRectangle, Color.Hex("#fff6dc"), Vector3.Zero, 1f, 29 + shift, outline: 3.5f);
+        ring.Size = new Vector2(IconSize * 1.12f);
+        ring.CornerRadius = IconSize * 0.22f;
+        var check = Badge(iconObject.Transform, "Check", ShapeKind.Circle, Color.Hex("#3ec43e"), new Vector3(-44f, -44f, 0f), 30f, 32 + shift, outline: 3f);
+        var tick = UIElements.Shape(check.Transform, "Tick", ShapeKind.Polygon, Color.White, SortingLayers.UI, 33 + shift);
+        tick.Points = [new(-8f, 1f), new(-4.5f, 4.5f), new(-1.5f, 1.5f), new(7f, 9f), new(10f, 5.5f), new(-1.5f, -6f)];
+        ShapeRenderer? crown = null;
+        if (entry is { upgradeInfo.Count: > 0 })
+        {
+            crown = Badge(iconObject.Transform, "Crown", ShapeKind.Polygon, Color.Hex("#ffd23f"), new Vector3(40f, -40f, 0f), 1f, 32 + shift, outline: 2.5f);
+            crown.Points = [new(-13f, -9f), new(13f, -9f), new(14f, 9f), new(7f, 1f), new(0f, 11f), new(-7f, 1f), new(-14f, 9f)];
+            // A drawn crown has no picture to grey: the upgraded one is gold, the others the not-owned purple grey.
+            crown.Color = entry.UpgradeLevel > 0 ? Color.Hex("#ffd23f") : Color.Hex("#8d7f98");
+        }
+        var newBadge = TextBadge(iconObject.Transform, "New", "ui.main.badge_new", Color.Hex("#ff4d4d"), 34 + shift);
+        var freeBadge = TextBadge(iconObject.Transform, "Free", "ui.main.badge_free", Color.Hex("#2fa8ff"), 34 + shift);
+        var firstMarker = Badge(iconObject.Transform, "Choice First", ShapeKind.Circle, Color.Hex("#ffb52e"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        var secondMarker = Badge(iconObject.Transform, "Choice Second", ShapeKind.Circle, Color.Hex("#4fa3ff"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        var bothMarker = Badge(iconObject.Transform, "Choice First And Second", ShapeKind.Circle, Color.Hex("#b04fff"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        foreach (var marker in new[] { firstMarker, secondMarker, bothMarker }) marker.Transform.LocalScale = Vector3.Zero;
+
+        var notOwned = entry is { Bought: false };
+        var isNew = notOwned && ShopManager.InstanceIfExist?.newCharacters.Contains(entry!) == true;
+        var isFree = notOwned && !isNew && entry!.lockedByAdsInfo.isLockedByAds;
+        newBadge.Owner.SetActive(isNew);
+        freeBadge.Owner.SetActive(isFree);
+        var made = new ShopIcon
+        {
+            Icon = icon, Check = check, Crown = crown, Ring = ring, NewBadge = newBadge, FreeBadge = freeBadge,
+            ChoiceFirst = firstMarker, ChoiceSecond = secondMarker, ChoiceFirstAndSecond = bothMarker, IsPortrait = isPortraitPositioning,
+        };
+        shopIcons[scrollView] = made;
+        CheckBought();
+        return made;
+    }
+
+    /// <summary>The owned look: check badge shown, the others hidden and the icon in colour; otherwise the reverse, purple grey.</summary>
+    public void CheckBought()
+    {
+        var owned = ShopItem is { Availible: true };
+        foreach (var entry in shopIcons.Values)
+        {
+            entry.Check.Transform.LocalScale = owned ? Vector3.One : Vector3.Zero;
+            entry.NewBadge.Transform.LocalScale = owned ? Vector3.Zero : Vector3.One;
+            entry.FreeBadge.Transform.LocalScale = owned ? Vector3.Zero : Vector3.One;
+            SetOwnedLook(entry.Icon, owned);
+        }
+    }
+
+    /// <summary>Puts a renderer in the owned (colour) or not-owned (grey, purple tint) look; its alpha stays.</summary>
+    public static void SetOwnedLook(Renderer renderer, bool owned)
+    {
+        if (renderer.Material is not { Shader: GrayscaleShader } material)
+            renderer.Material = material = renderer.Material is { } old ? new Material(old) { Shader = GrayscaleShader } : new Material(GrayscaleShader, "icon");
+        material.SetFloat(GrayscaleFactorProperty, owned ? 0f : 1f);
+        renderer.Color = (owned ? OwnedTint : NotOwnedTint).WithAlpha(renderer.Color.A);
+    }
+
+    /// <summary>Places, scales and fades every icon of this fighter; the markers follow the choice in progress.</summary>
+    public void SetParameters(Vector3 position, Vector3 scale, Color color, bool isSecondPlayerChoosing)
+    {
+        var available = ShopItem is { Availible: true };
+        var m = scale * ScaleCircle(scale.X);
+        foreach (var entry in shopIcons.Values)
+        {
+            entry.Icon.Transform.LocalPosition = position;
+            entry.Icon.Transform.LocalScale = scale;
+            entry.Ring.Transform.LocalScale = m;
+            if (!isSecondPlayerChoosing)
+            {
+                entry.ChoiceFirst.Transform.LocalScale = available ? m : Vector3.Zero;
+                entry.ChoiceSecond.Transform.LocalScale = Vector3.Zero;
+                entry.ChoiceFirstAndSecond.Transform.LocalScale = Vector3.Zero;
+            }
+            else if (GameManager.InstanceIfExist?.CurrentGameType == GameType.VSHuman)
+            {
+                entry.ChoiceFirst.Transform.LocalScale = Vector3.Zero;
+                entry.ChoiceSecond.Transform.LocalScale = available && !IsChoicedFirstPlayer ? m : Vector3.Zero;
+                entry.ChoiceFirstAndSecond.Transform.LocalScale = available && IsChoicedFirstPlayer ? m : Vector3.Zero;
+            }
+            entry.Icon.Color = entry.Icon.Color.WithAlpha(color.A);
+            entry.Check.Color = color;
+            entry.Ring.OutlineColor = color;
+        }
+    }
+
+    /// <summary>The scale of ring and markers against the icon's: a little larger on a small icon.</summary>
+    public static float ScaleCircle(float iconScale) => iconScale <= 0f ? 0f : Math.Clamp(1.15f - 0.15f * iconScale, 0.85f, 1.15f);
+
+    /// <summary>Forgets the icon maps and the animation caches (the objects stay with their scroll views).</summary>
+    public void ClearAll()
+    {
+        ResetAnimationState();
+        shopIcons.Clear();
+    }
+
+    private static ShapeRenderer Badge(Transform parent, string name, ShapeKind kind, Color color, Vector3 at, float size, int order, float outline = 0f)
+    {
+        var badge = UIElements.Shape(parent, name, kind, color, SortingLayers.UI, order, outline, 0.15f);
+        badge.Size = new Vector2(size);
+        badge.Transform.LocalPosition = at;
+        return badge;
+    }
+
+    private static Component TextBadge(Transform parent, string name, string key, Color color, int order)
+    {
+        var pill = Badge(parent, name, ShapeKind.RoundedRectangle, color, BadgePosition, 1f, order, outline: 2.5f);
+        pill.Size = new Vector2(52f, 24f);
+        pill.CornerRadius = 12f;
+        var label = pill.Owner.AddComponent<OutlinedLabel>();
+        label.SortingOrder = order + 1;
+        label.Size = 15f;
+        label.Outline = 1.5f;
+        label.Text = LocalisedText.Get(key);
+        return pill;
+    }
+}
