@@ -157,7 +157,6 @@ public class MenuLayout : Component
         var walletY = top - 50f * u;
         var coinsAt = new Vector2(screen.X - 24f * u - pill.X * 1.5f - 16f * u, walletY);
         var gemsAt = new Vector2(screen.X - 24f * u - pill.X * 0.5f, walletY);
-        if (portrait) (coinsAt, gemsAt) = (new Vector2(screen.X * 0.5f - pill.X * 0.55f, top - 110f * u), new Vector2(screen.X * 0.5f + pill.X * 0.55f, top - 110f * u));
         PlaceWallet(CoinsLabel, coinsAt, pill, u);
         PlaceWallet(GemsLabel, gemsAt, pill, u);
         Set(BackButton, new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
@@ -244,7 +243,7 @@ public class MenuLayout : Component
         if (!portrait) nameAt.Y = MathF.Min(nameAt.Y, top - 100f * u);
         Fit(FighterName, nameAt, 70f * u, screen.X * 0.6f, 4f * u);
         Fit(FighterStatus, nameAt - new Vector2(0f, 52f * u), 30f * u, screen.X * 0.7f, 2.5f * u);
-        FighterIconRoot.Position = new Vector3(portrait ? screen.X * 0.5f : screen.X * 0.5f - 340f * u, portrait ? top - 210f * u : nameAt.Y - 20f * u, 0f);
+        FighterIconRoot.Position = new Vector3(screen.X * 0.5f - (portrait ? 270f : 340f) * u, nameAt.Y - 20f * u, 0f);
         FighterIconRoot.LocalScale = new Vector3(u, u, 1f);
         var arrow = new Vector2(110f * u, 110f * u);
         var side = portrait ? screen.X * 0.5f - 60f * u - 24f * u : FighterHeight * 0.75f + 80f * u;
