@@ -35,7 +35,7 @@ public partial class GUICharacter
     private readonly Dictionary<Transform, ShopIcon> shopIcons = new();
     private static readonly HashSet<string> MissingLooksLogged = new(StringComparer.Ordinal);
 
-    public enum IconKind { Shop, Popup, Avatar }
+    public enum IconKind { Shop, Popup, Avatar, Weapon }
 
     /// <summary>Everything one scroll view's icon of this fighter is made of.</summary>
     public sealed class ShopIcon
@@ -64,6 +64,7 @@ public partial class GUICharacter
     public Sprite? GetIcon(IconKind kind)
     {
         var fighter = characterNameTypes.Count > 0 ? characterNameTypes[0] : CharacterNameType.None;
+        if (kind == IconKind.Weapon) return WeaponIcon(fighter);
         var look = LookOf(fighter);
         var data = SkeletonAsset;
         if (look is null || data is null || ContentLibrary.Current is not { } content)
@@ -105,6 +106,71 @@ public partial class GUICharacter
         var sprite = Sprite.FromImage(image, $"{look}.{kind}");
         IconCache[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>The fighter's first weapon painted from its drawn shapes, outlined, baked once per weapon.</summary>
+    private Sprite? WeaponIcon(CharacterNameType fighter)
+    {
+        var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
+        if (spawner?.GetCharacter(fighter) is not { AvailableWeapons.Count: > 0 } template) return null;
+        var type = template.AvailableWeapons[0];
+        var key = (type.ToString(), "weapon", IconKind.Weapon);
+        if (IconCache.TryGetValue(key, out var cached)) return cached;
+        if (spawner.GetWeapon(type)?.Owner.GetComponent<Weapons.WeaponShapes>() is not { parts.Length: > 0 } shapes) return null;
+        var sprite = Sprite.FromImage(PaintWeapon(shapes), "weapon." + type);
+        IconCache[key] = sprite;
+        return sprite;
+    }
+
+    private static Image PaintWeapon(Weapons.WeaponShapes shapes)
+    {
+        const int size = 128;
+        const float margin = 10f;
+        var parts = shapes.parts.OrderBy(p => p.order).ToArray();
+        var outlines = parts.Select(p => Corners(p, shapes.scale)).ToArray();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corners in outlines)
+            foreach (var c in corners)
+            {
+                min = Vector2.Min(min, c);
+                max = Vector2.Max(max, c);
+            }
+        var extent = MathF.Max(1f, MathF.Max(max.X - min.X, max.Y - min.Y));
+        var k = (size - 2f * margin) / extent;
+        var centre = (min + max) * 0.5f;
+        // Weapon space (y up) to image pixels (y down), centred.
+        Vector2 ToImage(Vector2 p) => new(size * 0.5f + (p.X - centre.X) * k, size * 0.5f - (p.Y - centre.Y) * k);
+        var image = new Image(size, size);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var colour = Color.TryParseHex(parts[i].color ?? "", out var c) ? c : Color.Hex("#C9D3DD");
+            var paint = Paint.Linear(colour.Lighten(0.12f), new Vector2(0f, 0f), colour.Darken(0.2f), new Vector2(size, size));
+            if (parts[i].kind is ShapeKind.Circle or ShapeKind.Ellipse && parts[i].rotation == 0f)
+            {
+                var at = ToImage(parts[i].position * shapes.scale);
+                var r = parts[i].size * shapes.scale * k * 0.5f;
+                image.FillEllipse(at.X, at.Y, r.X, r.Y, paint);
+                continue;
+            }
+            image.FillPolygon(outlines[i].Select(ToImage).ToArray(), paint);
+        }
+        image.Outline(UIElements.Ink, 3f);
+        return image;
+    }
+
+    /// <summary>The corners of a shape part in the weapon's space (a polygon's own points; ellipses as sixteen).</summary>
+    private static Vector2[] Corners(Weapons.WeaponShapePart part, float scale)
+    {
+        Vector2[] local;
+        if (part.kind == ShapeKind.Polygon && part.points is { Length: > 2 } points) local = points;
+        else if (part.kind is ShapeKind.Circle or ShapeKind.Ellipse or ShapeKind.Capsule)
+            local = Enumerable.Range(0, 16).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 16f) * part.size.X * 0.5f, MathF.Sin(i * MathF.Tau / 16f) * part.size.Y * 0.5f)).ToArray();
+        else
+            local = [new(-part.size.X * 0.5f, -part.size.Y * 0.5f), new(part.size.X * 0.5f, -part.size.Y * 0.5f), new(part.size.X * 0.5f, part.size.Y * 0.5f), new(-part.size.X * 0.5f, part.size.Y * 0.5f)];
+        var turn = Matrix3x2.CreateRotation(part.rotation * MathF.PI / 180f);
+        // A polygon's points sit around its own position, as the shape renderer draws them.
+        return local.Select(p => (Vector2.Transform(p, turn) + part.position) * scale).ToArray();
     }
 
     // ---- carousel icons ----

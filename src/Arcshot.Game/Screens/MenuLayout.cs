@@ -49,6 +49,7 @@ public class MenuLayout : Component
 
     public Transform FighterCell { get; private set; } = null!;
     public Transform FighterIconRoot { get; private set; } = null!;
+    public SpriteRenderer WeaponIcon { get; private set; } = null!;
     public OutlinedLabel FighterName { get; private set; } = null!;
     public OutlinedLabel FighterStatus { get; private set; } = null!;
     public ScreenButton PreviousFighterButton { get; private set; } = null!;
@@ -128,6 +129,14 @@ public class MenuLayout : Component
         stage.Owner.Name = "Stage";
         FighterCell = UIElements.Child(fighters, "Fighter Cell").Transform;
         FighterIconRoot = UIElements.Child(fighters, "Fighter Icon").Transform;
+        var weaponCard = UIElements.Shape(FighterIconRoot, "Weapon Card", ShapeKind.RoundedRectangle, Color.Hex("#dff1ff"), SortingLayers.UI, 29, 3.5f, 0.15f);
+        weaponCard.Size = new Vector2(84f);
+        weaponCard.CornerRadius = 18f;
+        weaponCard.Transform.LocalPosition = new Vector3(0f, -112f, 0f);
+        WeaponIcon = UIElements.Child(weaponCard.Transform, "Weapon Icon").AddComponent<SpriteRenderer>();
+        WeaponIcon.Size = new Vector2(72f);
+        WeaponIcon.SortingLayerName = SortingLayers.UI;
+        WeaponIcon.SortingOrder = 30;
         FighterName = Label(fighters, "Fighter Name", "", 40);
         FighterStatus = Label(fighters, "Fighter Status", "", 40);
         PreviousFighterButton = Button(fighters, "ui.main.previous", menu.PreviousFighter, Color.Hex("#f4f1e8"), string.Empty);

@@ -92,6 +92,12 @@ public partial class MenuScreen
             icon?.Icon.Owner.SetActive(true);
         }
         presenter.CheckBought();
+        var weapon = presenter.GetIcon(GUICharacter.IconKind.Weapon);
+        foreach (var layout in layouts)
+        {
+            layout.WeaponIcon.Sprite = weapon;
+            layout.WeaponIcon.Owner.SetActive(weapon is not null);
+        }
         foreach (var cell in presenter.MenuAvatars)
             if (cell.Avatar?.Owner.GetComponent<SkeletonRenderer>() is { } renderer) GUICharacter.SetOwnedLook(renderer, owned);
     }
