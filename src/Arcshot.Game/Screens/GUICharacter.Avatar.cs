@@ -92,18 +92,7 @@ public partial class GUICharacter
     private static void Dress(SkeletonAnimation animation, SkeletonRenderer renderer, CharacterNameType kind)
     {
         var look = LookOf(kind);
-        if (look is null || animation.SkeletonData is not { } data || ContentLibrary.Current is not { } content) return;
-        BakedLook? baked;
-        try
-        {
-            baked = LookLibrary.For(content).Bake(look, data);
-        }
-        catch (Exception e) when (e is ContentException or IOException)
-        {
-            CustomDebug.LogError($"GUICharacter: look {look}: {e.Message}");
-            return;
-        }
-        if (baked is null) return;
+        if (look is null || animation.SkeletonData is not { } data || FighterLooks.Bake(look, data, "GUICharacter") is not { } baked) return;
         baked.ApplyTo(animation.Skeleton!);
         renderer.Art = baked;
     }

@@ -67,24 +67,14 @@ public partial class GUICharacter
         if (kind == IconKind.Weapon) return WeaponIcon(fighter);
         var look = LookOf(fighter);
         var data = SkeletonAsset;
-        if (look is null || data is null || ContentLibrary.Current is not { } content)
+        if (look is null || data is null)
         {
             if (MissingLooksLogged.Add(Owner.Name)) CustomDebug.LogError($"GUICharacter {Owner.Name}: no look to bake its icons from");
             return null;
         }
         var key = (look, data.Name, kind);
         if (IconCache.TryGetValue(key, out var cached)) return cached;
-        BakedLook? baked;
-        try
-        {
-            baked = LookLibrary.For(content).Bake(look, data);
-        }
-        catch (Exception e) when (e is ContentException or IOException)
-        {
-            CustomDebug.LogError($"GUICharacter: look {look}: {e.Message}");
-            return null;
-        }
-        if (baked is null) return null;
+        if (FighterLooks.Bake(look, data, "GUICharacter " + Owner.Name) is not { } baked) return null;
         var skeleton = new Skeleton(data);
         baked.ApplyTo(skeleton);
         if (data.FindAnimation(IdleName) is { } idle)
