@@ -523,6 +523,7 @@ public partial class MenuScreen : GUIScreen
     public void EnableRotationAfterForcedLandscape() => StartRoutine(UtilityFunctions.EnableRotation(true));
 
     // ---- online duel ----
+    // The peer-match and matchmaking handlers below wait for managers that raise those events; nothing subscribes them yet.
 
     public void OnInvitationReceived(Action? callback)
     {

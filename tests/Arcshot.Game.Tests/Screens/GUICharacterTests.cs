@@ -101,7 +101,18 @@ public sealed class GUICharacterTests
         run.Host.RunFrames(75, 1f / 60f); // 2.25 s after the tap
         presenter.BeginRandomAnimations(false);
         Assert.Equal("scare", Current(avatar));
+
+        // The cycle goes on by itself every 20 s while the menu shows this fighter.
+        presenter.RandomValue = () => 0.0; // anger
+        avatar.AnimationState!.SetAnimation(0, "idle", true);
+        run.Host.RunFrames(60 * 19, 1f / 60f);
+        Assert.Equal("idle", Current(avatar));
+        run.Host.RunFrames(60 * 2, 1f / 60f);
+        Assert.Equal("anger", Current(avatar));
         presenter.StopRandomAnimations();
+        avatar.AnimationState!.SetAnimation(0, "idle", true);
+        run.Host.RunFrames(60 * 21, 1f / 60f);
+        Assert.Equal("idle", Current(avatar));
     }
 
     [Fact]

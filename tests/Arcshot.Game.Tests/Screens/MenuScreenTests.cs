@@ -247,6 +247,30 @@ public sealed class MenuScreenTests
         Assert.Equal(owned, spawner.FirstSelectedCharacterNameType);
     }
 
+    [Theory]
+    [InlineData("first", MenuPhase.First, false)]
+    [InlineData("Tournament", MenuPhase.Tournament, false)]
+    [InlineData(null, MenuPhase.Mode, false)]
+    [InlineData("bogus", MenuPhase.Mode, true)]
+    [InlineData("2", MenuPhase.Mode, true)]
+    public void A_phase_flag_that_does_not_parse_opens_the_modes_with_a_log_line(string? value, MenuPhase phase, bool logged)
+    {
+        using var run = new DirectorHost();
+        Assert.Equal(phase, MenuDevShortcut.ParsePhase(value));
+        Assert.Equal(logged, run.Log.Any(l => l.Contains("--phase", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_missing_text_key_shows_the_key_and_is_logged_once()
+    {
+        var (run, _, _) = Start();
+        using var _ = run;
+        Assert.Equal("ui.main.no_such_text", LocalisedText.Get("ui.main.no_such_text"));
+        Assert.Equal("ui.main.no_such_text", LocalisedText.Get("ui.main.no_such_text"));
+        Assert.Single(run.Log, l => l.Contains("ui.main.no_such_text", StringComparison.Ordinal));
+        Assert.Equal("VS COMPUTER", LocalisedText.Get("ui.main.vs_computer"));
+    }
+
     [Fact]
     public void The_menu_counts_its_showings_and_the_debug_button_refreshes_it()
     {
