@@ -150,11 +150,12 @@ public class MenuLayout : Component
     /// <summary>Places everything for a window of this size (pixels, origin bottom left).</summary>
     public void Place(Vector2 screen, float u, float dt)
     {
-        foreach (var key in shakes.Keys.ToList())
-        {
-            shakes[key] -= dt;
-            if (shakes[key] <= 0f) shakes.Remove(key);
-        }
+        if (shakes.Count > 0)
+            foreach (var key in shakes.Keys.ToList())
+            {
+                shakes[key] -= dt;
+                if (shakes[key] <= 0f) shakes.Remove(key);
+            }
         var portrait = IsPortrait;
         var top = screen.Y;
 

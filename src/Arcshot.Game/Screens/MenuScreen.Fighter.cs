@@ -82,6 +82,10 @@ public partial class MenuScreen
         {
             BuildShownAvatar(presenter);
         }
+        else if (presenter is not null && inPhase && !presenter.IsRunningRandomAnimations)
+        {
+            presenter.BeginRandomAnimations(true);
+        }
         if (presenter is null) return;
         foreach (var layout in layouts)
         {

@@ -317,7 +317,12 @@ public partial class MenuScreen : GUIScreen
             layout.CharacterSelectionRoot.SetActive(currentPhase is MenuPhase.First or MenuPhase.Second);
             layout.RootOf(layout.BackButton)?.SetActive(currentPhase != MenuPhase.Mode);
         }
-        if (currentPhase is not (MenuPhase.First or MenuPhase.Second)) return;
+        if (currentPhase is not (MenuPhase.First or MenuPhase.Second))
+        {
+            // The hidden avatar rests until the fighter phase shows it again.
+            shownPresenter?.StopRandomAnimations();
+            return;
+        }
         OnUpdateBuyButtons?.Invoke();
         OnContentPositionChange?.Invoke();
         RefreshFighter();
