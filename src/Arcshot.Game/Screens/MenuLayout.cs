@@ -15,6 +15,9 @@ public class MenuLayout : Component
 {
     private const float ShakeTime = 0.4f;
 
+    public static readonly Color PlayColor = Color.Hex("#ffb52e");
+    public static readonly Color LockedColor = Color.Hex("#8b90a0");
+
     private readonly List<(ScreenButton Button, ScreenButtonView View)> buttons = new();
     private readonly Dictionary<ScreenButton, float> shakes = new();
 
@@ -141,7 +144,7 @@ public class MenuLayout : Component
         FighterStatus = Label(fighters, "Fighter Status", "", 40);
         PreviousFighterButton = Button(fighters, "ui.main.previous", menu.PreviousFighter, Color.Hex("#f4f1e8"), string.Empty);
         NextFighterButton = Button(fighters, "ui.main.next", menu.NextFighter, Color.Hex("#f4f1e8"), string.Empty);
-        PlayFighterButton = Button(fighters, "ui.main.play", menu.PlayFighter, Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
+        PlayFighterButton = Button(fighters, "ui.main.play", menu.PlayFighter, PlayColor, MenuScreen.NORMAL_MODE_BUTTON);
 
         Fade = UIElements.Shape(t, "Fade", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0f), SortingLayers.UI, 200);
         Fade.Owner.SetActive(false);
@@ -302,7 +305,7 @@ public class MenuLayout : Component
         var unlockedRoot = UIElements.Child(parent, "Unlocked " + key);
         var unlocked = Button(unlockedRoot.Transform, key, onPress, color, MenuScreen.NORMAL_MODE_BUTTON);
         var lockedRoot = UIElements.Child(parent, "Locked " + key);
-        var locked = new ScreenButton(string.Empty, onLockedPress, Color.Hex("#8b90a0")) { SpriteName = MenuScreen.NORMAL_MODE_BUTTON };
+        var locked = new ScreenButton(string.Empty, onLockedPress, LockedColor) { SpriteName = MenuScreen.NORMAL_MODE_BUTTON };
         var view = UIElements.Child(lockedRoot.Transform, "Button locked " + key).AddComponent<ScreenButtonView>();
         view.SortingOrder = 60 + buttons.Count * 5;
         view.Button = locked;
@@ -323,7 +326,7 @@ public class MenuLayout : Component
     {
         var root = UIElements.Child(parent, "Locked " + key);
         var order = 60 + buttons.Count * 5 + 40;
-        UIElements.Shape(root.Transform, "Face", ShapeKind.RoundedRectangle, Color.Hex("#8b90a0"), SortingLayers.UI, order, 3.5f, 0.2f);
+        UIElements.Shape(root.Transform, "Face", ShapeKind.RoundedRectangle, LockedColor, SortingLayers.UI, order, 3.5f, 0.2f);
         var title = Label(root.Transform, "Title", LocalisedText.Get(key), order + 2);
         title.Color = Color.Hex("#eef0f6");
         Padlock(root.Transform, order + 2);
@@ -338,7 +341,7 @@ public class MenuLayout : Component
         shackle.Size = new Vector2(32f, 42f);
         shackle.CornerRadius = 16f;
         shackle.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
-        var opening = UIElements.Shape(root, "Shackle Opening", ShapeKind.RoundedRectangle, Color.Hex("#8b90a0"), SortingLayers.UI, order, 3f);
+        var opening = UIElements.Shape(root, "Shackle Opening", ShapeKind.RoundedRectangle, LockedColor, SortingLayers.UI, order, 3f);
         opening.Size = new Vector2(16f, 30f);
         opening.CornerRadius = 8f;
         opening.Transform.LocalPosition = new Vector3(0f, 14f, 0f);

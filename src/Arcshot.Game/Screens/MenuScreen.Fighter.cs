@@ -63,6 +63,7 @@ public partial class MenuScreen
         {
             layout.FighterName.Text = name.ToUpperInvariant();
             layout.FighterStatus.Text = status;
+            layout.PlayFighterButton.Color = owned ? MenuLayout.PlayColor : MenuLayout.LockedColor;
         }
 
         var inPhase = currentPhase is MenuPhase.First or MenuPhase.Second;

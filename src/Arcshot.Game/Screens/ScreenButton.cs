@@ -20,7 +20,7 @@ public sealed class ScreenButton
     public Action OnPress { get; }
 
     /// <summary>The face colour of the drawn button.</summary>
-    public Color Color { get; }
+    public Color Color { get; set; }
 
     /// <summary>Bottom-left corner.</summary>
     public Vector2 Position { get; set; }
