@@ -2,6 +2,7 @@ using Arcshot.Engine.Hosting;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Screens;
 
 namespace Arcshot.Desktop;
 
@@ -19,6 +20,7 @@ internal static class CommandLine
         new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
+        new(MenuDevShortcut.PhaseFlag, "mode|first|tournament", "with --sandbox menu: open the menu in that phase"),
     ];
 
     public static readonly string[] Sandboxes =
@@ -30,6 +32,7 @@ internal static class CommandLine
         FightersSandbox.Name,
         FightersSandbox.GalleryName,
         FightersSandbox.DemoName,
+        MenuDevShortcut.SandboxName,
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);

@@ -48,6 +48,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         _maskInvertLoc = Raylib.GetShaderLocation(_mask, "maskInvert");
         _fadeLoc = Raylib.GetShaderLocation(_mask, "fade");
         LoadSlotMask();
+        LoadGrayscale();
     }
 
     public void Draw(DrawList list)
@@ -81,8 +82,10 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         var material = item.Material;
         var masked = material is not null && material.Shader == Material.MaskShader;
         var slotMasked = material is not null && IsSlotMask(material);
+        var greyed = material is not null && IsGrayscale(material);
         if (masked) BeginMask(material!);
         else if (slotMasked) BeginSlotMask(material!);
+        else if (greyed) BeginGrayscale(material!);
 
         var textureId = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(textureId);
@@ -130,7 +133,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
                 break;
             }
         }
-        if (masked || slotMasked) EndMask();
+        if (masked || slotMasked || greyed) EndMask();
     }
 
     private static void MeshVert(in Vertex v, Matrix3x2 m, EngineColor tint)
@@ -239,5 +242,6 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         _uploaded.Clear();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);
+        Raylib.UnloadShader(_grayscale);
     }
 }

@@ -26,6 +26,8 @@ internal static class RunStatics
         GameCenterManager.ClearEvents();
         SDKManager.Reset();
         GuiStatics.Reset();
+        Screens.MenuScreen.ResetStatics();
+        Screens.GUICharacter.ResetStatics();
         ICloudManager.Reset();
         ZarnActivity.ClearEvents();
         ZarnSystemPopupManager.Reset();

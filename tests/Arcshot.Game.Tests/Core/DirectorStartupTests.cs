@@ -101,9 +101,11 @@ public sealed class DirectorStartupTests
         GameManager.OnGameStart += () => events.Add("start");
         GameManager.OnGameStop += () => events.Add("stop");
 
-        // the start view's first button
+        // the menu's duel against the computer, then PLAY with the fighter shown
         var menu = Assert.IsType<MenuScreen>(GUIScreenManager.Instance!.CurrentScreen ?? RunToMenu(run));
-        menu.Buttons[0].OnPress();
+        menu.SetMode(GameType.VSComputer);
+        menu.SetPhase(MenuPhase.First);
+        menu.PlayFighter();
         Assert.True(run.Host.RunUntil(() => events.Contains("start"), 10));
         Assert.Equal(GameType.VSComputer, director.CurrentGameType);
         Assert.True(GameScreen.IsShowing);

@@ -17,15 +17,8 @@ public sealed class PlayableMatchTests
 
     private static GUIScreen? Current => GUIScreenManager.Instance!.CurrentScreen;
 
-    private static Level StartMatch(DirectorHost run, ScriptedInput input, int button)
-    {
-        Assert.True(run.RunUntilLoaded());
-        Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
-        var menu = (MenuScreen)Current!;
-        input.Press(menu.Buttons[button].Centre).Then().Release();
-        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
-        return LevelsManager.Instance!.CurrentLevel!;
-    }
+    private static Level StartMatch(DirectorHost run, ScriptedInput input, int button) =>
+        MenuDriver.StartMatch(run, input, button == 0 ? GameType.VSComputer : GameType.VSHuman);
 
     /// <summary>Waits for the aim of the active duelist's turn to open (the camera has come to it, the weapon is in hand).</summary>
     private static void RunToAim(DirectorHost run, Level level, Character shooter) =>
