@@ -16,7 +16,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Arcshot.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--sandbox NAME] [--size WxH] [--debug [--debug-overlay]]");
+            Console.Error.WriteLine("usage: Arcshot.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--sandbox NAME] [--size WxH] [--debug [--debug-overlay]] [--edition-settings FILE] [--ads stand-in]");
             return 2;
         }
 
