@@ -25,6 +25,7 @@ public static class EditionStartup
         });
         DesktopUtilities.Install(host);
         InstallKit(host);
+        ExitDialogShortcut.InstallIfAsked(host);
         host.Scene.LoadAdditive(FirstSceneName, scene => Build(host, scene));
         // Without the overlay the game must still start.
         if (!gameLoaded && QorbCanvas.Instance is null)

@@ -164,7 +164,7 @@ public sealed class QorbExit : QorbItems
         dim.Size = screen;
         UIElements.Place(dim, centre);
 
-        var cardSize = new Vector2(MathF.Min(screen.X * 0.88f, 640f * unit), 380f * unit);
+        var cardSize = new Vector2(MathF.Min(screen.X * 0.88f, 640f * unit), 310f * unit);
         var radius = 36f * unit;
         foreach (var shape in new[] { card, cardShadow })
         {
@@ -174,7 +174,7 @@ public sealed class QorbExit : QorbItems
         card.OutlineWidth = 4f * unit;
         UIElements.Place(card, centre);
         UIElements.Place(cardShadow, centre + new Vector2(6f, -10f) * unit);
-        header.Size = new Vector2(cardSize.X - 24f * unit, 120f * unit);
+        header.Size = new Vector2(cardSize.X - 24f * unit, 110f * unit);
         header.CornerRadius = 28f * unit;
         UIElements.Place(header, centre + new Vector2(0f, cardSize.Y * 0.5f - 12f * unit - header.Size.Y * 0.5f));
 
@@ -184,7 +184,7 @@ public sealed class QorbExit : QorbItems
 
         var gap = 28f * unit;
         var buttonSize = new Vector2((cardSize.X - 3f * gap) * 0.5f, 96f * unit);
-        var row = centre.Y - cardSize.Y * 0.5f + 40f * unit;
+        var row = centre.Y - cardSize.Y * 0.5f + 38f * unit;
         btnSure.Size = buttonSize;
         btnSure.Position = new Vector2(centre.X - gap * 0.5f - buttonSize.X, row);
         btnCancel.Size = buttonSize;

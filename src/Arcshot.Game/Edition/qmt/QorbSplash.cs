@@ -26,6 +26,7 @@ public sealed class QorbSplash : Component
     private readonly List<ShapeRenderer> near = new();
     private readonly List<ShapeRenderer> dots = new();
     private SpriteRenderer? sky;
+    private ShapeRenderer? ground;
     private ShapeRenderer? sun;
     private ShapeRenderer? glow;
     private Vector2 builtScreen = new(-1f);
@@ -40,6 +41,7 @@ public sealed class QorbSplash : Component
         sun = UIElements.Shape(Transform, "Sun", ShapeKind.Circle, Sun, SortingLayers.UI, order + 2, shading: 0.12f);
         for (var i = 0; i < ArcDots; i++)
             dots.Add(UIElements.Shape(Transform, "Arc Dot", ShapeKind.Circle, Dot.WithAlpha(0.35f + 0.6f * i / ArcDots), SortingLayers.UI, order + 3));
+        ground = UIElements.Shape(Transform, "Ground", ShapeKind.Rectangle, NearHills.Darken(0.15f), SortingLayers.UI, order + 5);
         for (var i = 0; i < HillsPerRange; i++)
         {
             far.Add(UIElements.Shape(Transform, "Far Hill", ShapeKind.Ellipse, FarHills, SortingLayers.UI, order + 4, shading: 0.15f));
@@ -49,7 +51,7 @@ public sealed class QorbSplash : Component
 
     protected override void LateTick()
     {
-        if (sky is null || sun is null || glow is null) return;
+        if (sky is null || sun is null || glow is null || ground is null) return;
         var (screen, unit) = QorbDraw.Frame(Input);
         if (screen == builtScreen) return;
         builtScreen = screen;
@@ -64,15 +66,25 @@ public sealed class QorbSplash : Component
         glow.Size = new Vector2(sunSize * 1.6f);
         UIElements.Place(glow, sunAt);
 
-        // Each range: overlapping ellipses whose tops make the skyline, sunk below the bottom edge.
+        // Each range: overlapping ellipses whose tops make the skyline, sunk below the bottom edge; flatter
+        // than wide, whatever the screen's shape.
+        var width = screen.X / HillsPerRange * 1.9f;
+        var farHeight = MathF.Min(screen.Y * 0.34f, width * 0.55f);
+        var nearHeight = MathF.Min(screen.Y * 0.26f, width * 0.5f);
+        var farTop = screen.Y * (Portrait ? 0.3f : 0.37f);
+        var nearTop = screen.Y * (Portrait ? 0.19f : 0.21f);
         for (var i = 0; i < HillsPerRange; i++)
         {
             var across = (i + 0.5f) / HillsPerRange;
-            var width = screen.X / HillsPerRange * 1.9f;
-            PlaceHill(far[i], new Vector2(screen.X * across, screen.Y * (i % 2 == 0 ? 0.2f : 0.26f)), new Vector2(width, screen.Y * 0.34f), unit);
+            var lift = i % 2 == 0 ? 0f : 0.05f;
+            PlaceHill(far[i], new Vector2(screen.X * across, farTop + screen.Y * lift - farHeight * 0.5f), new Vector2(width, farHeight), unit);
             var shift = (i + 0.1f) / HillsPerRange;
-            PlaceHill(near[i], new Vector2(screen.X * shift, screen.Y * (i % 2 == 0 ? 0.08f : 0.13f)), new Vector2(width * 1.1f, screen.Y * 0.3f), unit);
+            PlaceHill(near[i], new Vector2(screen.X * shift, nearTop + screen.Y * (0.04f - lift) - nearHeight * 0.5f), new Vector2(width * 1.1f, nearHeight), unit);
         }
+        // The ground under the near range, so no sky shows between the hills' feet.
+        var groundHeight = MathF.Max(screen.Y * 0.08f, nearTop - nearHeight * 0.55f);
+        ground.Size = new Vector2(screen.X, groundHeight);
+        UIElements.Place(ground, new Vector2(screen.X * 0.5f, groundHeight * 0.5f));
 
         // A shot's dotted arc from the lower left over the sun.
         var from = new Vector2(screen.X * 0.1f, screen.Y * 0.3f);
