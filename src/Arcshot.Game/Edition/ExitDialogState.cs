@@ -12,6 +12,19 @@ public sealed class ExitDialogState
     public bool interactable;
     public bool blocksRaycasts;
 
+    /// <summary>True when the opening goes elsewhere: to a special show handler (run here), or to the kit's own exit dialog.</summary>
+    public static bool ShowsElsewhere(Action? specialShow)
+    {
+        if (specialShow is not null)
+        {
+            specialShow();
+            return true;
+        }
+        if (!SDKManager.IsSuppportExit()) return false;
+        SDKManager.OpenExit();
+        return true;
+    }
+
     /// <summary>Saves the time scale in the timer manager, then stops time.</summary>
     public static void SuspendTime(Scene scene)
     {

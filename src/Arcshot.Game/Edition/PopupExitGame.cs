@@ -22,17 +22,8 @@ public sealed class PopupExitGame : Component
 
     public void Show()
     {
-        if (OnSpecialShowEvent is { } special)
-        {
-            special();
-            return;
-        }
-        if (SDKManager.IsSuppportExit())
-        {
-            SDKManager.OpenExit();
-            return;
-        }
-        if (IsActive) return;
+        // Its special show handler stays for later openings.
+        if (ExitDialogState.ShowsElsewhere(OnSpecialShowEvent) || IsActive) return;
         IsActive = true;
         Transform.LocalScale = System.Numerics.Vector3.One;
         canvasGroup.Open();

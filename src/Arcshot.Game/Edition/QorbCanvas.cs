@@ -65,24 +65,26 @@ public sealed class QorbCanvas : Component
                 CreateGeneral();
                 break;
             case QorbCanvasType.feedbackBtn:
-                Owner.SetActive(false);
-                if (!SDKManager.IsSupportFeedBack()) break;
-                Owner.SetActive(true);
-                btnFeedBack ??= Owner.GetComponent<QorbButton>() ?? Owner.AddComponent<QorbButton>();
-                btnFeedBack.Click = OpenFeedBackWin;
+                btnFeedBack = ShowAsButton(SDKManager.IsSupportFeedBack(), btnFeedBack, OpenFeedBackWin);
                 break;
             case QorbCanvasType.feedbackWin:
                 if (btnFeedBackClose is not null) btnFeedBackClose.Click = CloseFeedBackWin;
                 txtFeedBackInfo = SDKManager.GetFeedBackInfo();
                 break;
             case QorbCanvasType.oppoCenter:
-                Owner.SetActive(false);
-                if (!SDKManager.IsSupportMoreGameBtn()) break;
-                Owner.SetActive(true);
-                btnOppoCenter ??= Owner.GetComponent<QorbButton>() ?? Owner.AddComponent<QorbButton>();
-                btnOppoCenter.Click = OpenOppoCenter;
+                btnOppoCenter = ShowAsButton(SDKManager.IsSupportMoreGameBtn(), btnOppoCenter, OpenOppoCenter);
                 break;
         }
+    }
+
+    /// <summary>Hidden unless the kit supports it; then shown with its button (found or added) running the click.</summary>
+    private QorbButton? ShowAsButton(bool supported, QorbButton? button, Action click)
+    {
+        Owner.SetActive(supported);
+        if (!supported) return button;
+        button ??= Owner.GetComponent<QorbButton>() ?? Owner.AddComponent<QorbButton>();
+        button.Click = click;
+        return button;
     }
 
     private void CreateGeneral()

@@ -20,7 +20,7 @@ public class RecordingQorbKit : IQorbKit
     public bool SupportsExitDialog { get; set; }
     public bool SupportsMoreGamesButton => false;
 
-    public bool IsAdReady(string placement)
+    public virtual bool IsAdReady(string placement)
     {
         Calls.Add("ready " + placement);
         return ReadyPlacements.Contains(placement);

@@ -87,18 +87,10 @@ public sealed class QorbExit : QorbItems
 
     public override void Show(params object?[] args)
     {
-        if (OnSpecialShowEvent is { } special)
-        {
-            OnSpecialShowEvent = null;
-            special();
-            return;
-        }
-        if (SDKManager.IsSuppportExit())
-        {
-            SDKManager.OpenExit();
-            return;
-        }
-        if (IsActive) return;
+        // A special show handler replaces one opening only.
+        var special = OnSpecialShowEvent;
+        OnSpecialShowEvent = null;
+        if (ExitDialogState.ShowsElsewhere(special) || IsActive) return;
         if (visual is null) Init();
         IsActive = true;
         txtTitle!.Text = QorbDraw.Text(TitleKey);
