@@ -34,6 +34,7 @@ public sealed class PopupExitGame : Component
 
     public void Hide()
     {
+        if (!IsActive) return;
         IsActive = false;
         canvasGroup.Close();
         ExitDialogState.RestoreTime(Scene);

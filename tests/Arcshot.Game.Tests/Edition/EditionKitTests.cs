@@ -112,6 +112,35 @@ public sealed class EditionKitTests : IDisposable
         Assert.Equal([video!.targetLandscape], areas);
     }
 
+    [Fact]
+    public void The_older_exit_popup_keeps_its_show_handler_stops_time_and_quits_through_the_kit()
+    {
+        var popup = new SceneObject("PopupExitGame", scene).AddComponent<PopupExitGame>();
+        TimerManager.Instance!.curTimeScale = 1f;
+        scene.Clock.TimeScale = 0.5f;
+        var shown = 0;
+        PopupExitGame.OnSpecialShowEvent += () => shown++;
+
+        popup.Show();
+        popup.Show();
+        Assert.Equal(2, shown);
+        Assert.False(PopupExitGame.IsActive);
+
+        PopupExitGame.ClearEvents();
+        QorbCanvas.ShowMiniVideo(true);
+        popup.Show();
+        Assert.True(PopupExitGame.IsActive);
+        Assert.Equal((0.5f, 0f), (TimerManager.Instance.curTimeScale, scene.Clock.TimeScale));
+        Assert.False(QorbCanvas.HasShownMiniVideo);
+        popup.QuitGame();
+        Assert.Contains("quit", kit.Calls);
+
+        popup.Hide();
+        popup.Hide();
+        Assert.Equal(0.5f, scene.Clock.TimeScale);
+        Assert.False(QorbCanvas.HasShownMiniVideo);
+    }
+
     private sealed class ThrowingKit : RecordingQorbKit
     {
         public override bool IsAdReady(string placement) => throw new InvalidOperationException("kit down");

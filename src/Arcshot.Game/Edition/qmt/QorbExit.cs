@@ -110,6 +110,8 @@ public sealed class QorbExit : QorbItems
 
     public override void Hide()
     {
+        // Closed already: nothing to restore (the saved time scale belongs to an opening).
+        if (!IsActive) return;
         IsActive = false;
         canvasGroup.Close();
         visual?.SetActive(false);
