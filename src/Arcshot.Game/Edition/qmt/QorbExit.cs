@@ -50,7 +50,6 @@ public sealed class QorbExit : QorbItems
 
     public override void Init()
     {
-        itemType = QorbCanvasType.exit;
         canvasGroup.Close();
         if (visual is not null) return;
         visual = UIElements.Child(Transform, "Dialog");

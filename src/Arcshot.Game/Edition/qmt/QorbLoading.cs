@@ -45,7 +45,6 @@ public sealed class QorbLoading : QorbItems
 
     public override void Init()
     {
-        itemType = QorbCanvasType.loading;
         if (title is not null) return;
         imgSplash = UIElements.Child(Transform, "Splash").AddComponent<QorbSplash>();
         imgSplash.Portrait = true;

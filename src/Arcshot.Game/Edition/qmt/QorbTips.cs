@@ -28,7 +28,6 @@ public sealed class QorbTips : QorbItems
 
     public override void Init()
     {
-        itemType = QorbCanvasType.tips;
         queue = new Queue<QorbTip>();
         template ??= NewTip();
         templateAnchorPos = template.Transform.LocalPosition;
