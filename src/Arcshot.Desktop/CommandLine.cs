@@ -1,6 +1,7 @@
 using Arcshot.Engine.Hosting;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Screens;
 
@@ -20,6 +21,9 @@ internal static class CommandLine
         new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
+        new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
+        new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
+        new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|tournament", "with --sandbox menu: open the menu in that phase"),
     ];
 

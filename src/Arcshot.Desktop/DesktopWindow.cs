@@ -52,7 +52,11 @@ internal static class DesktopWindow
             var render = RenderSystem.For(scene);
             // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath).
             if (options.Sandbox is not null && options.Sandbox != Arcshot.Game.Screens.MenuDevShortcut.SandboxName)
+            {
                 foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
+                // Nor does the edition's overlay: unseen, its exit dialog would freeze the sandbox.
+                Arcshot.Game.Edition.QorbCanvas.Instance?.Owner.SetActive(false);
+            }
             var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
                         && FightersSandbox.Build(host, options.Sandbox);
             if (!built && options.Sandbox == ArenaSandbox.SandboxName)

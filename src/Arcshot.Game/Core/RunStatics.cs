@@ -25,6 +25,9 @@ internal static class RunStatics
         MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
         SDKManager.Reset();
+        TimerManager.ResetInstance();
+        PopupExitGame.ClearEvents();
+        BuildScenes.Reset();
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         Screens.GUICharacter.ResetStatics();

@@ -496,6 +496,7 @@ public partial class MenuScreen : GUIScreen
     {
         if (layouts.Exists(l => l.IsShown(l.BackButton)))
         {
+            QorbCanvas.TakeBackKey();
             BackButton_OnClick();
             return;
         }
@@ -505,7 +506,11 @@ public partial class MenuScreen : GUIScreen
     /// <summary>What the back key does on the start screen; the screen stack's exit rule.</summary>
     public static Action ExitRule { get; set; } = DefaultExitRule;
 
-    private static void DefaultExitRule() => GUIScreenManager.InstanceIfExist?.BackButtonPressedOnStartScreen();
+    // The edition's overlay opens its exit dialog on the same key; without it, the screen stack's rule.
+    private static void DefaultExitRule()
+    {
+        if (!QorbCanvas.HandlesBackKey) GUIScreenManager.InstanceIfExist?.BackButtonPressedOnStartScreen();
+    }
 
     // ---- live events ----
 

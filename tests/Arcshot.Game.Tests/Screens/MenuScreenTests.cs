@@ -1,5 +1,6 @@
 using Arcshot.Engine.Input;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition.qmt;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Gui;
@@ -76,14 +77,17 @@ public sealed class MenuScreenTests
         run.Host.RunUntil(() => input.IsIdle, 10);
         Assert.True(run.Host.RunUntil(() => !menu.IsFading, 120));
         Assert.Equal(MenuPhase.Mode, menu.CurrentPhase);
+        // The back button took the key: the edition's exit dialog stays shut.
+        Assert.False(QorbExit.IsActive);
 
-        // In phase Mode there is no back button: Escape is the start screen's exit rule.
+        // In phase Mode there is no back button: Escape is the start screen's exit rule, and the overlay's dialog opens.
         var exits = 0;
         MenuScreen.ExitRule = () => exits++;
         input.TapKey(Key.Escape);
         run.Host.RunUntil(() => input.IsIdle, 10);
         Assert.Equal(1, exits);
         Assert.Equal(MenuPhase.Mode, menu.CurrentPhase);
+        Assert.True(QorbExit.IsActive);
     }
 
     [Fact]

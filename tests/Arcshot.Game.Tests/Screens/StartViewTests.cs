@@ -2,6 +2,8 @@ using System.Numerics;
 using Arcshot.Engine.Input;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
+using Arcshot.Game.Edition.qmt;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Screens;
 using Arcshot.Game.Tests.Core;
@@ -42,13 +44,17 @@ public sealed class StartViewTests
         run.Host.RunFrames(3);
         if (byEscape)
         {
+            // Escape opens the edition's exit dialog; the match ignores it and stays until the dialog closes.
             input.TapKey(Key.Escape);
             run.Host.RunUntil(() => input.IsIdle, 10);
+            Assert.True(QorbExit.IsActive);
+            Assert.IsType<GameScreen>(Current);
+            var exit = (QorbExit)QorbCanvas.Instance!.dicQorbItems[QorbCanvasType.exit];
+            Click(run, input, exit.btnCancel!.Centre);
+            Assert.False(QorbExit.IsActive);
+            Assert.IsType<GameScreen>(Current);
         }
-        else
-        {
-            Click(run, input, Assert.Single(game.Buttons, b => b.Label == "LEAVE").Centre);
-        }
+        Click(run, input, Assert.Single(game.Buttons, b => b.Label == "LEAVE").Centre);
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 10));
         Assert.Equal(["start", "stop"], events);
         Assert.False(GameScreen.IsShowing);
