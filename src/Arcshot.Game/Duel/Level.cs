@@ -365,11 +365,25 @@ public partial class Level : Component
         return new Vector3(p.X + CharacterOffset.X, p.Y + CharacterOffset.Y, p.Z);
     }
 
+    /// <summary>
+    /// Where a turn's view of the duelist stands: at the duelist, or, on a portrait screen too narrow to hold the
+    /// other one beside it, midway between the two.
+    /// </summary>
+    public Vector3 TurnCameraPositionForCharacter(Character c)
+    {
+        var target = DefaultCameraPositionForCharacter(c);
+        if (GUIOrientationManager.CurrentRotationType != GUILayouterRotationType.Portrait) return target;
+        var other = ReferenceEquals(c, characterFirst) ? characterSecond : ReferenceEquals(c, characterSecond) ? characterFirst : null;
+        if (other is null || other.IsDestroyed) return target;
+        var otherX = other.CameraBoneTransform.Position.X + CharacterOffset.X;
+        return target with { X = (target.X + otherX) / 2f };
+    }
+
     /// <summary>Under 0.05 s the camera jumps to the duelist; otherwise it moves there and the turn goes on on arrival.</summary>
     public void NavigateToCharacter(Character c, float duration)
     {
         if (cameraController is null) return;
-        var target = DefaultCameraPositionForCharacter(c);
+        var target = TurnCameraPositionForCharacter(c);
         if (duration < 0.05f) cameraController.MoveTo(target, 0);
         else cameraController.MoveTo(target, duration, UpdateCameraFinished);
     }
