@@ -513,6 +513,7 @@ public class CameraController : Component
             var shape = overlay.AddComponent<ShapeRenderer>();
             shape.Kind = ShapeKind.Rectangle;
             shape.Size = Vector2.One;
+            shape.Shading = 0f;   // one even tone: a shaded rectangle shows as two
             shape.Color = new Color(0f, 0f, 0f, 0f);
         }
         var p = Position;

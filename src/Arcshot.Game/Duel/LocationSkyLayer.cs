@@ -61,6 +61,7 @@ public class LocationSkyLayer : LocationLayer
             var shape = fill.AddComponent<ShapeRenderer>();
             shape.Kind = ShapeKind.Rectangle;
             shape.Size = new Vector2(width, ceiling - top + 1f);
+            shape.Shading = 0f;
             shape.Color = image.GetPixel(image.Width / 2, 0);
             shape.SortingLayerName = gradient.SortingLayerName;
             shape.SortingOrder = gradient.SortingOrder;

@@ -108,6 +108,77 @@ public sealed class BattleFramingTests : IDisposable
         Assert.Equal(settings.minScale, duel.Camera.Scale);
     }
 
+    /// <summary>
+    /// The finish-him darkening, shown at the level's narrowest and widest zoom in a landscape, portrait and
+    /// ultra-wide window: one even tone over every point of the window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void Darkening_CoversTheWholeWindowInOneToneAtEveryZoom(int width, int height)
+    {
+        GUIOrientationManager.FreezeRotationType(height > width ? GUILayouterRotationType.Portrait : GUILayouterRotationType.Landscape);
+        using var duel = new ComputerDuelHarness(6, width, height);
+        var level = duel.Start();
+        var camera = duel.Camera;
+        camera.StartBlur();
+        for (var i = 0; i < 60; i++) duel.RunStep();
+        var overlay = camera.Blur!.GetComponentInChildren<Renderer>()!;
+        var list = new DrawList();
+        foreach (var zoom in new[] { level.CameraSettings.minScale * 0.5f, level.CameraSettings.size, level.CameraSettings.maxScale })
+        {
+            camera.SetScaleImmediately(zoom);
+            duel.RunStep();
+            RenderSystem.For(duel.Host.Scene).Build(list, width, height);
+            var pass = PassOf(list, camera.TkCamera!);
+            Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
+            var tones = new HashSet<Arcshot.Engine.Mathematics.Color>();
+            for (var gx = 0; gx <= 8; gx++)
+                for (var gy = 0; gy <= 8; gy++)
+                {
+                    // Off the window's diagonals, where two triangles of one fill meet.
+                    var world = Vector2.Transform(new Vector2(gx * (width - 2f) / 8 + 0.8f, gy * (height - 2f) / 8 + 1.3f), screenToWorld);
+                    var tone = ToneAt(list, pass, overlay, world);
+                    Assert.True(tone.HasValue, $"{width}x{height} at zoom {zoom}: the darkening misses world {world}");
+                    tones.Add(tone!.Value);
+                }
+            Assert.Single(tones);
+            Assert.Equal(camera.blurMaxAlpha, tones.First().A, 3);
+        }
+    }
+
+    private static DrawPass PassOf(DrawList list, Camera camera)
+    {
+        foreach (var p in list.Passes)
+            if (p.WorldToScreen == camera.WorldToScreenMatrix) return p;
+        throw new Xunit.Sdk.XunitException("the battle camera draws no pass");
+    }
+
+    /// <summary>The colour the renderer's triangles lay over a world point, blended in their order; none where none reaches.</summary>
+    private static Arcshot.Engine.Mathematics.Color? ToneAt(DrawList list, DrawPass pass, Renderer renderer, Vector2 world)
+    {
+        Arcshot.Engine.Mathematics.Color? tone = null;
+        for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Tiebreak >> 20 != renderer.CreationIndex || item.Kind != DrawKind.Mesh) continue;
+            var local = Matrix3x2.Invert(item.Transform, out var inverse) ? Vector2.Transform(world, inverse) : world;
+            for (var t = item.IndexStart; t + 2 < item.IndexStart + item.IndexCount; t += 3)
+            {
+                var a = list.Vertices[item.VertexStart + list.Indices[t]];
+                var b = list.Vertices[item.VertexStart + list.Indices[t + 1]];
+                var c = list.Vertices[item.VertexStart + list.Indices[t + 2]];
+                if (!InTriangle(local, a.Position, b.Position, c.Position)) continue;
+                var over = item.Color * a.Color;
+                tone = tone is not { } under ? over : new Arcshot.Engine.Mathematics.Color(
+                    over.R * over.A + under.R * (1f - over.A), over.G * over.A + under.G * (1f - over.A),
+                    over.B * over.A + under.B * (1f - over.A), over.A + under.A * (1f - over.A));
+            }
+        }
+        return tone;
+    }
+
     private static void AssertHoldsBothDuelists(Camera camera, Level level)
     {
         var (min, max) = camera.VisibleWorldRect();
@@ -134,11 +205,8 @@ public sealed class BattleFramingTests : IDisposable
         var height = scene.Input.ScreenHeight;
         RenderSystem.For(scene).Build(list, width, height);
         var camera = duel.Camera.TkCamera!;
-        DrawPass? pass = null;
-        foreach (var p in list.Passes)
-            if (p.WorldToScreen == camera.WorldToScreenMatrix) pass = p;
-        Assert.True(pass.HasValue, "the battle camera draws a pass");
-        Matrix3x2.Invert(pass!.Value.WorldToScreen, out var screenToWorld);
+        var pass = PassOf(list, camera);
+        Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
 
         const int n = 12;
         for (var gx = 0; gx <= n; gx++)
@@ -146,7 +214,7 @@ public sealed class BattleFramingTests : IDisposable
             {
                 var screen = new Vector2(gx * (width - 1f) / n + 0.5f, gy * (height - 1f) / n + 0.5f);
                 var world = Vector2.Transform(screen, screenToWorld);
-                Assert.True(IsCovered(list, pass.Value, world), $"{level.Location!.type} {width}x{height}: nothing drawn at screen {screen} (world {world}) at {when}");
+                Assert.True(IsCovered(list, pass, world), $"{level.Location!.type} {width}x{height}: nothing drawn at screen {screen} (world {world}) at {when}");
             }
 
         var (min, max) = camera.VisibleWorldRect();
