@@ -287,11 +287,15 @@ public partial class Level : Component
         arrowDragger.OnTwitchDisable += ArrowDragger_OnTwitchDisable;
     }
 
+    /// <summary>The match screen; looked up again while missing, since the match is built before its screen shows.</summary>
+    private GameScreen? MatchScreen =>
+        gameScreen is { IsDestroyed: false } ? gameScreen : gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;
+
     private void RefreshHealthBars()
     {
-        if (gameScreen is null) return;
-        if (characterFirst is not null) gameScreen.SetFirstPlayerHealthFill(characterFirst.HealthPercents / 100f, true);
-        if (characterSecond is not null) gameScreen.SetSecondPlayerHealthFill(characterSecond.HealthPercents / 100f, true);
+        if (MatchScreen is not { } screen) return;
+        if (characterFirst is not null) screen.SetFirstPlayerHealthFill(characterFirst.HealthPercents / 100f, true);
+        if (characterSecond is not null) screen.SetSecondPlayerHealthFill(characterSecond.HealthPercents / 100f, true);
     }
 
     /// <summary>The entry with the largest wins count not above the duel count; the first of equal ones.</summary>
