@@ -63,6 +63,38 @@ public sealed class PlayableMatchTests
         Assert.NotNull(LevelsManager.Instance!.CurrentLevel?.Location);
     }
 
+    /// <summary>The result shows over the match's arena, dimmed from edge to edge; the arena goes with the screen.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Result_ShowsOverTheDimmedArena_WhichLeavesWithIt(int width, int height)
+    {
+        var input = new ScriptedInput();
+        input.SetScreen(width, height);
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 0);
+        RunToAim(run, level, level.CharacterFirst!);
+        level.OnCharacterDead(level.CharacterSecond!);
+        Assert.True(run.Host.RunUntil(() => Current is ResultScreen && LevelsManager.Instance!.CurrentLevel is null, 900, Frame));
+        var result = (ResultScreen)Current!;
+        run.Host.RunFrames(5, Frame);
+
+        var arena = result.KeptArena;
+        Assert.NotNull(arena);
+        Assert.True(arena!.Owner.ActiveInHierarchy);
+        var dim = result.Dim!;
+        Assert.True(dim.Owner.ActiveInHierarchy);
+        Assert.Equal(0f, dim.Shading);
+        var centre = dim.Transform.Position;
+        Assert.True(centre.X - dim.Size.X / 2f <= 0f && centre.X + dim.Size.X / 2f >= width, "the dimming spans the window's width");
+        Assert.True(centre.Y - dim.Size.Y / 2f <= 0f && centre.Y + dim.Size.Y / 2f >= height, "the dimming spans the window's height");
+
+        input.Press(result.Buttons[0].Centre).Then().Release();
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 300, Frame));
+        run.Host.RunFrames(2, Frame);
+        Assert.True(arena.IsDestroyed, "the arena leaves with the result");
+    }
+
     [Fact]
     public void VsComputer_ThePlayersDragThrowsTheWeapon_ItFlies_AndTheComputerAnswers()
     {
