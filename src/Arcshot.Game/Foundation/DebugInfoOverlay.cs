@@ -4,7 +4,10 @@ using Arcshot.Engine.Scenes;
 
 namespace Arcshot.Game.Foundation;
 
-/// <summary>The overlays' own section: frame rate, frame count and the time scale, top left beside the developer panel's cell.</summary>
+/// <summary>
+/// The overlays' own section: frame rate, frame count and the time scale, in the bottom left corner, clear of
+/// the match's names and health bars along the top.
+/// </summary>
 public sealed class DebugInfoOverlay : Component
 {
     private float smoothedDelta = 1f / 60f;
@@ -28,7 +31,9 @@ public sealed class DebugInfoOverlay : Component
     {
         DrawCount++;
         var panel = DebugPanel.For(Scene);
-        panel.Begin("Debug", DebugMenu.cellSize + 16f, 16f);
+        // The title row and four rows below it, with the panel's padding.
+        var height = 18f + 5f * panel.RowHeight;
+        panel.Begin("Debug", 16f, MathF.Max(16f, Input.ScreenHeight - 16f - height));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
         var scale = Clock.TimeScale;
