@@ -26,12 +26,21 @@ public sealed class BattleFramingTests : IDisposable
         using var duel = new ComputerDuelHarness(seed, width, height);
         var level = duel.Start();
         Assert.Equal(level.CameraSettings.characterOffset + Level.LandscapeCharacterOffset, level.CharacterOffset);
+        Assert.Equal(2, RunTwoTurns(duel, level, _ => { }));
+    }
+
+    /// <summary>
+    /// Steps the duel (the start's frame first) until two turns' views have been reached, checking at each that
+    /// both duelists are in view; <paramref name="everyStep"/> sees each step's number. Returns the turns checked.
+    /// </summary>
+    private static int RunTwoTurns(ComputerDuelHarness duel, Level level, Action<int> everyStep)
+    {
         var checkedTurns = 0;
         var wasMoving = false;
-
         for (var i = 0; i < 3000 && checkedTurns < 2 && !level.IsLevelFinished; i++)
         {
-            duel.RunStep();
+            if (i > 0) duel.RunStep();
+            everyStep(i);
             var moving = duel.Camera.IsTweenMoving;
             if (wasMoving && !moving && !level.IsWeaponReleased)
             {
@@ -40,8 +49,7 @@ public sealed class BattleFramingTests : IDisposable
             }
             wasMoving = moving;
         }
-
-        Assert.Equal(2, checkedTurns);
+        return checkedTurns;
     }
 
     /// <summary>
@@ -72,27 +80,16 @@ public sealed class BattleFramingTests : IDisposable
         duel.Locations.Init();
         var level = duel.Start();
         Assert.Equal(arena, level.Location!.type);
-        var camera = duel.Camera.TkCamera!;
         var list = new DrawList();
-        var checkedTurns = 0;
-        var wasMoving = false;
         var widest = 0f;
 
-        for (var i = 0; i < 3000 && checkedTurns < 2 && !level.IsLevelFinished; i++)
+        var turns = RunTwoTurns(duel, level, i =>
         {
-            if (i > 0) duel.RunStep();
             widest = MathF.Max(widest, duel.Camera.Scale);
             if (i % 5 == 0) AssertArtCoversTheWindow(duel, level, list, $"step {i}, scale {duel.Camera.Scale:0.00}, at {duel.Camera.Position}");
-            var moving = duel.Camera.IsTweenMoving;
-            if (wasMoving && !moving && !level.IsWeaponReleased)
-            {
-                checkedTurns++;
-                AssertHoldsBothDuelists(camera, level);
-            }
-            wasMoving = moving;
-        }
+        });
 
-        Assert.Equal(2, checkedTurns);
+        Assert.Equal(2, turns);
         Assert.Equal(level.CameraSettings.maxScale, widest, 3);   // the start's zoomed-out view was among those checked
     }
 

@@ -63,6 +63,29 @@ public sealed class PlayableMatchTests
         Assert.NotNull(LevelsManager.Instance!.CurrentLevel?.Location);
     }
 
+    /// <summary>The finish-him banner draws its words alone, in its colour, for a man and for a woman.</summary>
+    [Theory]
+    [InlineData(true, "FINISH HIM")]
+    [InlineData(false, "FINISH HER")]
+    public void FinishHim_BannerShowsItsWordsWithoutMarkup(bool isMan, string words)
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 0);
+        var screen = Assert.IsType<GameScreen>(Current);
+        RunToAim(run, level, level.CharacterFirst!);
+        screen.ShowFinishHim(isMan);
+        run.Host.RunFrames(10, Frame);
+
+        var hud = screen.Hud!;
+        Assert.True(hud.IsFinishHimShowing);
+        var label = hud.FinishHimLabel!;
+        Assert.Equal(words, label.Text);
+        Assert.Equal(words, label.Face!.Text);
+        Assert.DoesNotContain(label.Face.Text, c => c is '[' or ']' or '#');
+        Assert.Equal(Arcshot.Engine.Mathematics.Color.Hex("#ffd23f"), label.Color);
+    }
+
     /// <summary>The result shows over the match's arena, dimmed from edge to edge; the arena goes with the screen.</summary>
     [Theory]
     [InlineData(1280, 720)]
