@@ -93,6 +93,28 @@ public sealed class BattleFramingTests : IDisposable
         Assert.Equal(level.CameraSettings.maxScale, widest, 3);   // the start's zoomed-out view was among those checked
     }
 
+    /// <summary>A wide screen keeps the turn's view on the duelist while the other fits; one pushed far off moves it just enough.</summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(900f, true)]
+    public void TurnView_MovesTowardsAFarOpponentOnlyWhenItWouldNotFit(float pushedApart, bool moves)
+    {
+        using var duel = new ComputerDuelHarness(8, 1280, 720);
+        var level = duel.Start();
+        for (var i = 0; i < 10; i++) duel.RunStep();
+        var first = level.CharacterFirst!;
+        var second = level.CharacterSecond!;
+        second.Transform.Position += new Vector3(pushedApart, 0f, 0f);
+        duel.RunStep();
+
+        var at = level.TurnCameraPositionForCharacter(first);
+        var onFighter = level.DefaultCameraPositionForCharacter(first);
+        Assert.Equal(moves, MathF.Abs(at.X - onFighter.X) > 1f);
+        var half = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
+        foreach (var fighter in new[] { first, second })
+            Assert.InRange(fighter.CameraBoneTransform.Position.X, at.X - half + Level.TurnViewMargin - 1f, at.X + half - Level.TurnViewMargin + 1f);
+    }
+
     [Fact]
     public void Scale_StopsAtTheLevelsMaxScale()
     {
