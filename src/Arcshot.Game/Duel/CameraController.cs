@@ -87,6 +87,7 @@ public class CameraController : Component
     private int sizedWidth;
     private int sizedHeight;
     private bool hasLevelSettings;
+    private bool sizedPortrait;
 
     // The tweened move.
     private bool tweenRunning;
@@ -378,10 +379,11 @@ public class CameraController : Component
         Scale = scale + (targetScale - scale) * k;
     }
 
-    /// <summary>A window that changed size gets its view sized again.</summary>
+    /// <summary>A window that changed size, or whose layout turned (reported a frame later), gets its view sized again.</summary>
     protected override void LateTick()
     {
-        if (TkCamera is { } camera && (camera.ScreenWidth != sizedWidth || camera.ScreenHeight != sizedHeight)) UpdateSize();
+        if (TkCamera is { } camera && (camera.ScreenWidth != sizedWidth || camera.ScreenHeight != sizedHeight || IsPortraitScreen != sizedPortrait))
+            UpdateSize();
     }
 
     /// <summary>
@@ -396,6 +398,7 @@ public class CameraController : Component
         sizedWidth = camera.ScreenWidth;
         sizedHeight = camera.ScreenHeight;
         var portrait = IsPortraitScreen;
+        sizedPortrait = portrait;
         float ratio;
         if (portrait)
         {
