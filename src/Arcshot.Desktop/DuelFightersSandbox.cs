@@ -20,6 +20,7 @@ namespace Arcshot.Desktop;
 internal sealed class DuelFightersSandbox : Component
 {
     public const string SandboxName = "duel-fighters";
+    private const float LabelPixels = 16f;
 
     private LevelsManager? levels;
     private CameraController? battleCamera;
@@ -29,23 +30,15 @@ internal sealed class DuelFightersSandbox : Component
     public static bool Build(EngineHost host)
     {
         var scene = host.Scene;
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 420f;
-        camera.ClearColor = Color.Hex("#9BD4F5");
-        camera.CullingMask = ~(1 << Layers.UI);
-        var sandbox = cameraObject.AddComponent<DuelFightersSandbox>();
-        var floor = new SceneObject("Floor", scene);
-        floor.Transform.Position = new Vector3(0, -20, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector2(8000, 40);
-        floor.AddComponent<Ground>();
-        var paint = floor.AddComponent<ShapeRenderer>();
-        paint.Size = new Vector2(8000, 40);
-        paint.Color = Color.Hex("#6B8E23");
+        // The level's own camera is the only one drawing; the keys line is kept at its top left corner.
+        var root = new SceneObject("DuelFightersSandbox", scene);
+        var sandbox = root.AddComponent<DuelFightersSandbox>();
         var text = new SceneObject("Label", scene);
         sandbox.label = text.AddComponent<TextRenderer>();
-        sandbox.label.Transform.SetParent(cameraObject.Transform, keepWorld: false);
-        sandbox.label.Transform.LocalPosition = new Vector3(-150, 360, 500);
+        sandbox.label.Font = Fonts.Default;
+        sandbox.label.Anchor = TextAnchor.UpperLeft;
+        sandbox.label.Size = LabelPixels;
+        sandbox.label.SortingLayerName = SortingLayers.Overlayer;
         var template = host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate);
         sandbox.levels = scene.Instantiate(template).GetComponent<LevelsManager>();
         sandbox.battleCamera = new SceneObject("BattleCamera", scene).AddComponent<CameraController>();
@@ -62,11 +55,20 @@ internal sealed class DuelFightersSandbox : Component
         battleCamera?.UpdateCameraController(Clock.DeltaTime);
     }
 
+    protected override void LateTick()
+    {
+        levels?.UpdateLevelLocation(Clock.DeltaTime);
+        // The line keeps its place and size on screen whatever the camera's position and zoom.
+        if (label is null || battleCamera?.TkCamera is not { } camera) return;
+        var ppu = MathF.Max(camera.PixelsPerUnit, 1e-4f);
+        // Scaled rather than resized: a new text size would bake a new glyph atlas.
+        label.Transform.LocalScale = new Vector3(1f / ppu, 1f / ppu, 1f);
+        label.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(16f, Input.ScreenHeight - 16f)), 0f);
+    }
+
     protected override void Tick()
     {
         if (level?.CharacterFirst is not { } a || level.CharacterSecond is not { } b) return;
-        var mid = (a.Transform.Position.X + b.Transform.Position.X) * 0.5f;
-        Transform.Position = new Vector3(mid, 250, -500);
         var input = Input;
         var auto = Clock.FrameCount;
         if (input.GetKeyDown(Key.H) || auto == 120) Hit(b, "head");

@@ -8,9 +8,10 @@ using Arcshot.Game.Gui;
 namespace Arcshot.Game.Foundation;
 
 /// <summary>
-/// The overlays' own panel, top left beside the developer panel's cell: frame rate, frame count and the
-/// time scale; the device events the desktop never sends (low memory) and the notification switch; and
-/// the service sounds, tried by hand until the advertising layer drives them.
+/// The overlays' own section, in the bottom left corner clear of the match's names and health bars along
+/// the top: frame rate, frame count and the time scale; the device events the desktop never sends (low
+/// memory) and the notification switch; and the service sounds, tried by hand until the advertising layer
+/// drives them.
 /// </summary>
 public sealed class DebugInfoOverlay : Component
 {
@@ -39,7 +40,9 @@ public sealed class DebugInfoOverlay : Component
     {
         DrawCount++;
         var panel = DebugPanel.For(Scene);
-        panel.Begin("Debug", DebugMenu.cellSize + 16f, 16f);
+        // The title row and four rows below it, with the panel's padding.
+        var height = 18f + 5f * panel.RowHeight;
+        panel.Begin("Debug", 16f, MathF.Max(16f, Input.ScreenHeight - 16f - height));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
         var scale = Clock.TimeScale;
