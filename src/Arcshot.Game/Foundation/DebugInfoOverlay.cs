@@ -40,8 +40,8 @@ public sealed class DebugInfoOverlay : Component
     {
         DrawCount++;
         var panel = DebugPanel.For(Scene);
-        // The title row and four rows below it, with the panel's padding.
-        var height = 18f + 5f * panel.RowHeight;
+        // The title row and the six rows below it, with the panel's padding.
+        var height = 18f + 7f * panel.RowHeight;
         panel.Begin("Debug", 16f, MathF.Max(16f, Input.ScreenHeight - 16f - height));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));

@@ -95,16 +95,19 @@ public sealed class BattleFramingTests : IDisposable
 
     /// <summary>A wide screen keeps the turn's view on the duelist while the other fits; one pushed far off moves it just enough.</summary>
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(900f, true)]
-    public void TurnView_MovesTowardsAFarOpponentOnlyWhenItWouldNotFit(float pushedApart, bool moves)
+    [InlineData(0.5f, false)]
+    [InlineData(1.5f, true)]
+    public void TurnView_MovesTowardsAFarOpponentOnlyWhenItWouldNotFit(float apartInHalfViews, bool moves)
     {
         using var duel = new ComputerDuelHarness(8, 1280, 720);
         var level = duel.Start();
         for (var i = 0; i < 10; i++) duel.RunStep();
         var first = level.CharacterFirst!;
         var second = level.CharacterSecond!;
-        second.Transform.Position += new Vector3(pushedApart, 0f, 0f);
+        // The distance is set in views, not left to the generated floor, so the case holds on any arena.
+        var viewHalf = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
+        var side = MathF.Sign(second.Transform.Position.X - first.Transform.Position.X);
+        second.Transform.Position += new Vector3(first.Transform.Position.X + side * apartInHalfViews * viewHalf - second.Transform.Position.X, 0f, 0f);
         duel.RunStep();
 
         var at = level.TurnCameraPositionForCharacter(first);
