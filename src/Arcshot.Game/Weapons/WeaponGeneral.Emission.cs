@@ -57,6 +57,15 @@ public partial class WeaponGeneral
         emission.StartTrails(Transform, Transform.Position, Velocity, EmitType.Activate);
     }
 
+    /// <summary>Stops the idle effect's particles; with clean-up the particles already out vanish too.</summary>
+    protected void StopIdleEffect(bool clear)
+    {
+        if (IdleEffect is not { } idle) return;
+        var handler = Effects.ParticleSystemHandler.Of(idle);
+        handler.Stop();
+        if (clear) handler.Clear();
+    }
+
     /// <summary>The emission's sub-objects from the weapon's position along its body's flight.</summary>
     private void EmitSubObjects()
     {
