@@ -16,7 +16,7 @@ public class Chainsaw : WeaponGeneral
     public Collider? bladeTrigger;
 
     /// <summary>Runs the chain once the saw is stuck in the floor; off until then.</summary>
-    public Component? animator;
+    public RigLoopAnimator? animator;
     public bool isCharacterDamaged;
 
     private SkeletonAnimation? chainsawAnimation;
