@@ -40,7 +40,7 @@ public class AcidPool : Component
     public static Vector3 PositionOnFloor(Vector3 position, Collider groundCollider)
     {
         var ground = groundCollider.GetComponentInParent<Ground>();
-        if (ground is null) return position;
+        if (ground is not { IsBuilt: true }) return position;
         var p = ground.GroundPosition(position.X);
         if (ground.Type is not (FloorPartType.SkewRight or FloorPartType.SkewLeft or FloorPartType.SkewRightSmall or FloorPartType.SkewLeftSmall))
             return p;
