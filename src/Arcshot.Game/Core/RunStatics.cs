@@ -25,6 +25,7 @@ internal static class RunStatics
         MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
         SDKManager.Reset();
+        Weapons.MissingSetting.Reset();
         GuiStatics.Reset();
         ICloudManager.Reset();
         ZarnActivity.ClearEvents();

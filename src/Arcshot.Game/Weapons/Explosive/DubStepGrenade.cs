@@ -8,7 +8,7 @@ namespace Arcshot.Game.Weapons.Explosive;
 
 /// <summary>
 /// A bouncing speaker grenade: it rebounds off everything it touches and explodes at every hit activation,
-/// ending once more activations than <see cref="reboundQuantity"/> have been counted. Its explosion sounds
+/// ending at the first one after more than <see cref="reboundQuantity"/> rebounds. Its explosion sounds
 /// are played in shuffled order without repeats.
 /// </summary>
 public class DubStepGrenade : WeaponGeneral
@@ -89,9 +89,13 @@ public class DubStepGrenade : WeaponGeneral
         }
     }
 
+    /// <summary>
+    /// Explodes; the activation that follows more than <see cref="reboundQuantity"/> rebounds (the activations
+    /// counted before it) also ends the grenade, so 0 rebounds end it at its second hit.
+    /// </summary>
     public override void OnHitActivation()
     {
-        var last = currentReboundQuantity > reboundQuantity;
+        var last = currentReboundQuantity - 1 > reboundQuantity;
         if (Explosion is { } explosion)
         {
             explosion.Explode(this, Level, last, last, false, 0f, true);
