@@ -112,6 +112,8 @@ internal sealed class DuelFightersSandbox : Component
         var aim = WeaponGeneral.GetShootingInfo(shooter.WeaponAnchorTransform.Position, target.Transform.Position + new Vector3(0, 110, 0), 35f);
         shooter.SetCurrentAngleAndVelocity(aim, 1f, false);
         level.ReleaseWeapon();
+        // The sandbox runs no scheduler to end the throw animation: the weapon leaves the hand at once.
+        if (!level.IsWeaponReleased) shooter.ReleaseWeapon();
     }
 
     /// <summary>A tap on the weapon in flight, as a touch during the flight does in a match.</summary>
