@@ -18,7 +18,9 @@ internal static class WeaponsSandbox
         var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -500);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 330f;
+        // The rows are 1000 units wide: a tall window widens the view to keep them whole.
+        var aspect = host.Options.Height > 0 ? (float)host.Options.Width / host.Options.Height : 16f / 9f;
+        camera.OrthographicSize = MathF.Max(330f, 520f / aspect);
         camera.ClearColor = Color.Hex("#9BD4F5");
         camera.CullingMask = ~(1 << Layers.UI);
         var names = new[]
