@@ -10,6 +10,8 @@ public partial class WeaponGeneral
 {
     private Emission? _emission;
     private bool _emissionLooked;
+    private ExplodeComponent? _explode;
+    private bool _explodeLooked;
     private SceneObject? _idleEffect;
     private bool _idleEffectAsked;
 
@@ -20,6 +22,16 @@ public partial class WeaponGeneral
         {
             if (!_emissionLooked) { _emission = GetComponent<Emission>(); _emissionLooked = true; }
             return _emission is { IsDestroyed: false } ? _emission : null;
+        }
+    }
+
+    /// <summary>The weapon's explosion component, or none; looked up once.</summary>
+    public ExplodeComponent? CachedExplodeComponent
+    {
+        get
+        {
+            if (!_explodeLooked) { _explode = GetComponent<ExplodeComponent>(); _explodeLooked = true; }
+            return _explode is { IsDestroyed: false } ? _explode : null;
         }
     }
 

@@ -23,21 +23,8 @@ public sealed class ExplosiveWeaponsTests : IDisposable
         duel.Dispose();
     }
 
-    private (Level level, T weapon) Thrown<T>(WeaponType type) where T : WeaponGeneral
-    {
-        var level = duel.StartFirstTurn();
-        level.CreateWeapon(type);
-        var weapon = Assert.IsAssignableFrom<T>(level.CurrentWeapon);
-        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
-        DuelHost.Release(level);
-        weapon.Velocity = new Vector2(900f, -300f);
-        if (weapon.Body is { } body)
-        {
-            body.IsKinematic = true;
-            body.Velocity = Vector2.Zero;
-        }
-        return (level, weapon);
-    }
+    private (Level level, T weapon) Thrown<T>(WeaponType type) where T : WeaponGeneral =>
+        WeaponTestBodies.HeldInFlight<T>(duel, type, new Vector2(900f, -300f));
 
     private static int Explosions(Level level) => level.FXsTransform.Children.Count(c => c.Owner.Name.StartsWith("Explosion", StringComparison.Ordinal));
 

@@ -22,21 +22,8 @@ public sealed class LingeringWeaponsTests : IDisposable
         duel.Dispose();
     }
 
-    private (Level level, T weapon) Thrown<T>(WeaponType type) where T : WeaponGeneral
-    {
-        var level = duel.StartFirstTurn();
-        level.CreateWeapon(type);
-        var weapon = Assert.IsAssignableFrom<T>(level.CurrentWeapon);
-        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
-        DuelHost.Release(level);
-        weapon.Velocity = new Vector2(1200f, 0f);
-        if (weapon.Body is { } body)
-        {
-            body.IsKinematic = true;
-            body.Velocity = Vector2.Zero;
-        }
-        return (level, weapon);
-    }
+    private (Level level, T weapon) Thrown<T>(WeaponType type) where T : WeaponGeneral =>
+        WeaponTestBodies.HeldInFlight<T>(duel, type, new Vector2(1200f, 0f));
 
     /// <summary>A built floor piece of the kind, 600 wide and 400 high, its left edge at x 0, turned by the rotation.</summary>
     private (Ground ground, Collider collider) Piece(FloorPartType type, float rotation)

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Physics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Tests.Audio;
+using Arcshot.Game.Tests.Duel;
 using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Tests.Weapons;
@@ -17,6 +19,26 @@ public sealed class ZombieBody : CharacterBase
 /// <summary>Small pieces shared by the weapon family tests: a zombie to hit, a hit record on a chosen collider, recorded sounds.</summary>
 internal static class WeaponTestBodies
 {
+    /// <summary>
+    /// The first turn's weapon replaced by one of the type and launched, then held still in the air with the
+    /// given flight velocity, so that hand-made contacts decide what it meets.
+    /// </summary>
+    public static (Level level, T weapon) HeldInFlight<T>(DuelHost duel, WeaponType type, Vector2 velocity) where T : WeaponGeneral
+    {
+        var level = duel.StartFirstTurn();
+        level.CreateWeapon(type);
+        var weapon = Assert.IsAssignableFrom<T>(level.CurrentWeapon);
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        weapon.Velocity = velocity;
+        if (weapon.Body is { } body)
+        {
+            body.IsKinematic = true;
+            body.Velocity = Vector2.Zero;
+        }
+        return (level, weapon);
+    }
+
     /// <summary>A zombie body with one part collider; returns the body and the part.</summary>
     public static (ZombieBody zombie, Collider part) Zombie(Scene scene)
     {

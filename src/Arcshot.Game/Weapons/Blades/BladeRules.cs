@@ -81,4 +81,28 @@ public static class BladeRules
             else plainGroundSound();
         }
     }
+
+    /// <summary>
+    /// The record of a blade-trigger touch, or none (logged once) when the template gave no trigger.
+    /// </summary>
+    public static CollisionInfo? TriggerHitOf(WeaponGeneral weapon, Collider? bladeTrigger, Collider other)
+    {
+        if (bladeTrigger is not null) return TriggerHit.Build(weapon, bladeTrigger, other);
+        MissingSetting.Report(weapon.Owner.Name, nameof(bladeTrigger));
+        return null;
+    }
+
+    /// <summary>
+    /// A saw's touch: the first fighter or bird above the touched collider takes the damage of the trigger's
+    /// own damage components and the drive-in effect sparks there. Returns the target, or none.
+    /// </summary>
+    public static ICollidable? SawCut(WeaponGeneral weapon, Collider bladeTrigger, Collider other, CollisionInfo hit, Action markDamaged)
+    {
+        if (FirstBodyAbove(other) is not { } target) return null;
+        markDamaged();
+        hit.boneName = TriggerHit.BoneNameOf(other);
+        foreach (var damage in bladeTrigger.Owner.GetComponents<WeaponDamage>()) damage.OnCollide(weapon, hit, target);
+        weapon.CachedEmission?.EmitOnHitDriveInto(other.Transform.Position, other.Transform);
+        return target;
+    }
 }

@@ -66,18 +66,8 @@ public class Chainsaw : WeaponGeneral
     /// <summary>A touch of the blade trigger: a fighter or bird takes the blade's damage and sparks fly.</summary>
     public void BladeTouched(Collider other)
     {
-        if (!isCollideEnabled) return;
-        if (bladeTrigger is null)
-        {
-            MissingSetting.Report(Owner.Name, nameof(bladeTrigger));
-            return;
-        }
-        var hit = TriggerHit.Build(this, bladeTrigger, other);
-        if (BladeRules.FirstBodyAbove(other) is not { } target) return;
-        IsCharacterDamaged = true;
-        hit.boneName = TriggerHit.BoneNameOf(other);
-        foreach (var damage in bladeTrigger.Owner.GetComponents<WeaponDamage>()) damage.OnCollide(this, hit, target);
-        CachedEmission?.EmitOnHitDriveInto(other.Transform.Position, other.Transform);
+        if (!isCollideEnabled || BladeRules.TriggerHitOf(this, bladeTrigger, other) is not { } hit) return;
+        var target = BladeRules.SawCut(this, bladeTrigger!, other, hit, () => IsCharacterDamaged = true);
         if (target is Character { IsFinishHim: true } character) TriggerHit.HandOverToFinisher(this, character, hit);
     }
 

@@ -80,13 +80,7 @@ public class Lightsaber : WeaponGeneral
     /// <summary>A touch of the blade trigger: a fighter is cut, the lit blade hums on the floor.</summary>
     public void BladeTouched(Collider other)
     {
-        if (!isCollideEnabled) return;
-        if (bladeTrigger is null)
-        {
-            MissingSetting.Report(Owner.Name, nameof(bladeTrigger));
-            return;
-        }
-        var hit = TriggerHit.Build(this, bladeTrigger, other);
+        if (!isCollideEnabled || BladeRules.TriggerHitOf(this, bladeTrigger, other) is not { } hit) return;
         for (var t = other.Transform; t is not null; t = t.Parent)
         {
             if (!t.Owner.ActiveInHierarchy) continue;

@@ -103,18 +103,8 @@ public class LumberjackFish : WeaponGeneral
     /// <summary>A touch of the saw: a fighter or bird takes the saw's damage; a beaten fighter with no finisher yet starts one.</summary>
     public void BladeTouched(Collider other)
     {
-        if (!isCollideEnabled) return;
-        if (bladeTrigger is null)
-        {
-            MissingSetting.Report(Owner.Name, nameof(bladeTrigger));
-            return;
-        }
-        var hit = TriggerHit.Build(this, bladeTrigger, other);
-        if (BladeRules.FirstBodyAbove(other) is not { } target) return;
-        IsCharacterDamaged = true;
-        hit.boneName = TriggerHit.BoneNameOf(other);
-        foreach (var damage in bladeTrigger.Owner.GetComponents<WeaponDamage>()) damage.OnCollide(this, hit, target);
-        CachedEmission?.EmitOnHitDriveInto(other.Transform.Position, other.Transform);
+        if (!isCollideEnabled || BladeRules.TriggerHitOf(this, bladeTrigger, other) is not { } hit) return;
+        var target = BladeRules.SawCut(this, bladeTrigger!, other, hit, () => IsCharacterDamaged = true);
         if (target is Character { IsFinishHim: true, FatalityManager: { ActiveFatality: null } director }) director.StartFatality(hit);
     }
 

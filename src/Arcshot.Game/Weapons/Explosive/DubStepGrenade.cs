@@ -26,8 +26,6 @@ public class DubStepGrenade : WeaponGeneral
     private SoundItem? explosionSound;
     private int explosionsCounter;
     private List<int>? randomPermutation;
-    private ExplodeComponent? explode;
-    private bool explodeLooked;
 
     /// <summary>A uniform whole number in [min, max); replaceable for tests.</summary>
     public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
@@ -37,14 +35,6 @@ public class DubStepGrenade : WeaponGeneral
 
     public int CurrentReboundQuantity => currentReboundQuantity;
 
-    private ExplodeComponent? Explosion
-    {
-        get
-        {
-            if (!explodeLooked) { explode = GetComponent<ExplodeComponent>(); explodeLooked = true; }
-            return explode is { IsDestroyed: false } ? explode : null;
-        }
-    }
 
     protected override void OnContactBegin(Collision collision)
     {
@@ -96,7 +86,7 @@ public class DubStepGrenade : WeaponGeneral
     public override void OnHitActivation()
     {
         var last = currentReboundQuantity - 1 > reboundQuantity;
-        if (Explosion is { } explosion)
+        if (CachedExplodeComponent is { } explosion)
         {
             explosion.Explode(this, Level, last, last, false, 0f, true);
             PlayExplosionSoundWithoutRepeat();

@@ -15,17 +15,7 @@ public class FireworkArrow : WeaponGeneral
     public float activationTime;
     public bool isActivatedAfterTap;
 
-    private ExplodeComponent? explode;
-    private bool explodeLooked;
 
-    private ExplodeComponent? Explosion
-    {
-        get
-        {
-            if (!explodeLooked) { explode = GetComponent<ExplodeComponent>(); explodeLooked = true; }
-            return explode is { IsDestroyed: false } ? explode : null;
-        }
-    }
 
     public override void OnTapActivation() => isActivatedAfterTap = true;
 
@@ -36,7 +26,7 @@ public class FireworkArrow : WeaponGeneral
         activationTime += deltaTime;
         if (activationTime < activationTimer) return;
         isActivatedAfterTap = false;
-        if (Grenade.ExplodeFully(this, Explosion)) PlaySound(MainExplosionSound);
+        if (Grenade.ExplodeFully(this, CachedExplodeComponent)) PlaySound(MainExplosionSound);
     }
 
     public override ICollidable? Collided(CollisionInfo collisionInfo)

@@ -5,19 +5,6 @@ namespace Arcshot.Game.Weapons.Explosive;
 /// <summary>A grenade: it explodes fully at its first accepted contact, with the floor as with a body.</summary>
 public class Grenade : WeaponGeneral
 {
-    private ExplodeComponent? explodeComponent;
-    private bool explodeLooked;
-
-    /// <summary>The weapon's explosion component, or none; looked up once.</summary>
-    public ExplodeComponent? ExplodeComponent
-    {
-        get
-        {
-            if (!explodeLooked) { explodeComponent = GetComponent<ExplodeComponent>(); explodeLooked = true; }
-            return explodeComponent is { IsDestroyed: false } ? explodeComponent : null;
-        }
-    }
-
     public override ICollidable? Collided(CollisionInfo collisionInfo)
     {
         var taker = base.Collided(collisionInfo);
@@ -26,7 +13,7 @@ public class Grenade : WeaponGeneral
     }
 
     /// <summary>Explodes fully; without an explosion component the grenade only ends its flight.</summary>
-    public virtual void Explode() => ExplodeFully(this, ExplodeComponent);
+    public virtual void Explode() => ExplodeFully(this, CachedExplodeComponent);
 
     /// <summary>
     /// The full explosion (removed, disabled, no delayed finisher, fighters affected). A weapon whose template
