@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Audio;
+using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Tests.Duel;
 using Arcshot.Game.Tests.Support;
@@ -106,6 +107,19 @@ public sealed class ExplosiveWeaponsTests : IDisposable
     }
 
     [Fact]
+    public void DubStepRebound_Online_HasNoRandomness_SoBothDevicesBounceAlike()
+    {
+        var (level, grenade) = Thrown<DubStepGrenade>(WeaponType.DubStepGrenade);
+        level.gameType = GameType.Multiplayer;
+        DubStepGrenade.RandomValue = (_, _) => throw new InvalidOperationException("no draw online");
+        grenade.Velocity = new Vector2(0f, -600f);
+        grenade.Reflect();
+        var angle = -MathF.PI / 2f - MathF.PI + 0.02f;
+        Assert.Equal(750f * MathF.Cos(angle), grenade.Velocity.X, 2);
+        Assert.Equal(750f * MathF.Sin(angle), grenade.Velocity.Y, 2);
+    }
+
+    [Fact]
     public void DubStepGrenade_ContactsComeBackWithinATenthOfASecondAfterABodyHit()
     {
         var (level, grenade) = Thrown<DubStepGrenade>(WeaponType.DubStepGrenade);
@@ -161,6 +175,22 @@ public sealed class ExplosiveWeaponsTests : IDisposable
         Assert.False(blast.shouldntApplyRagdoll);
         Assert.True(target.Health < health);
         Assert.True(duel.SecondsUntilTurnPasses(level, 10f) < 10f);
+    }
+
+    [Fact]
+    public void Jackhammer_InABeatenFighter_ExplodesAtOnce_AndLetsTheTurnGo()
+    {
+        var (level, hammer) = Thrown<Jackhammer>(WeaponType.Jackhammer);
+        var target = level.InactiveArcher!;
+        target.ForceSetIsFinishHim();
+        hammer.Collided(WeaponTestBodies.ContactOn(hammer, "Bit", target.ragdoll!.GetUtilityBone("body")!.Collider!));
+        Assert.NotNull(hammer.LastExplosion);
+        Assert.False(hammer.IsJolting);
+        Assert.False(hammer.HoldsTurn);
+        Assert.Equal("", hammer.characterPierceSound);
+        duel.Run(0.04f);
+        Assert.True(hammer.IsDestroyed);
+        Assert.False(hammer.Owner.IsDestroyed);
     }
 
     [Fact]
