@@ -28,6 +28,7 @@ internal static class RunStatics
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
         BuildScenes.Reset();
+        Weapons.MissingSetting.Reset();
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         Screens.GUICharacter.ResetStatics();
