@@ -344,11 +344,13 @@ public class GameManager : SingletonComponent<GameManager>
         statistics.ResetStatistics();
 
         var screens = locator.CachedGUIScreenManager;
+        // The match is built while the screen it starts from still covers the window, so that screen gives way
+        // straight to the drawn arena rather than to an empty window while the arena is made.
+        Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera());
         // The screen beneath stays in the stack, deactivated, so leaving the match returns to it.
         screens.HideCurrentScreen(false, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
         {
             Locator.CachedAdvertisingManager?.UnlockAd(AdModule.Banner, "hardcode");
-            Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera());
             OnGameStart?.Invoke();
         }, true), true);
     }

@@ -208,7 +208,7 @@ public partial class Level
     public virtual void UpdateLevelWithForcedSwitchPlayer(float deltaTime, float timerDuration)
     {
         turnTimer += deltaTime;
-        gameScreen?.SetTurnTimerFill((timerDuration - turnTimer) / timerDuration, true);
+        MatchScreen?.SetTurnTimerFill((timerDuration - turnTimer) / timerDuration, true);
         if (turnTimer <= timerDuration || IsMultiplayerSecondaryPlayer) return;
         arrowDragger?.CancelTouch();
         // The aim of the timed-out turn closes; the next turn opens its own.

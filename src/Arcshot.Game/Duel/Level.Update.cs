@@ -75,7 +75,7 @@ public partial class Level
 
     private void UpdateTurnTimer(float deltaTime)
     {
-        if (!IsActiveForcedSwitchPlayerTimer || gameScreen is null) return;
+        if (!IsActiveForcedSwitchPlayerTimer || MatchScreen is null) return;
         var finishHim = characterFirst is { IsFinishHim: true } || characterSecond is { IsFinishHim: true };
         UpdateLevelWithForcedSwitchPlayer(deltaTime, finishHim ? CachedTurnTimerFinishHimDuration : CachedTurnTimerDuration);
     }

@@ -7,21 +7,34 @@ using Arcshot.Game.Gui;
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// Development shortcut (--match vs-computer | vs-human): once the main menu shows, starts a match of
-/// that kind between the registry's first two fighters, as the menu's button would.
+/// Development shortcut (--match vs-computer | vs-human | finish-him): once the main menu shows, starts a match
+/// of that kind between the registry's first two fighters, as the menu's button would. "finish-him" is a match
+/// against the computer whose fighter is put into finish-him once the first turn's aim opens, or a second
+/// before the last of --frames at a slow software-drawn window's rate, so that a screenshot catches the banner and the darkening.
 /// </summary>
 public class MatchDevShortcut : Component
 {
     public const string Flag = "match";
+    public const string FinishHimValue = "finish-him";
+
+    /// <summary>Frames before the last of --frames at which the finish-him shortcut strikes: the banner shows from about 10 to 90 frames a second.</summary>
+    public const int FinishHimLeadFrames = 24;
 
     private bool started;
+    private bool finished;
 
     public GameType GameType { get; set; } = GameType.VSComputer;
+
+    /// <summary>Puts the computer's fighter into finish-him once the match runs.</summary>
+    public bool IsFinishHim { get; set; }
+
+    /// <summary>The frame at which finish-him strikes; none to strike when the first aim opens.</summary>
+    public long? FinishHimFrame { get; set; }
 
     /// <summary>The game type of a --match value; none for an unknown value.</summary>
     public static GameType? ParseMatch(string? value) => value switch
     {
-        "vs-computer" => GameType.VSComputer,
+        "vs-computer" or FinishHimValue => GameType.VSComputer,
         "vs-human" => GameType.VSHuman,
         _ => null,
     };
@@ -32,17 +45,24 @@ public class MatchDevShortcut : Component
         if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
         if (ParseMatch(value) is not { } type)
         {
-            EngineLog.Warning("--match needs vs-computer or vs-human; starting the menu");
+            EngineLog.Warning("--match needs vs-computer, vs-human or finish-him; starting the menu");
             return null;
         }
         var shortcut = new SceneObject(nameof(MatchDevShortcut), host.Scene).AddComponent<MatchDevShortcut>();
         shortcut.GameType = type;
+        shortcut.IsFinishHim = value == FinishHimValue;
+        if (host.Options.Frames is { } frames) shortcut.FinishHimFrame = Math.Max(1, frames - FinishHimLeadFrames);
         return shortcut;
     }
 
     protected override void Tick()
     {
-        if (started || GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return;
+        if (started)
+        {
+            if (IsFinishHim && !finished) TryFinishHim();
+            return;
+        }
+        if (GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return;
         if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
         started = true;
         var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
@@ -55,5 +75,15 @@ public class MatchDevShortcut : Component
         director.CurrentGameType = GameType;
         director.StartGame();
         EngineLog.Info("match: " + GameType);
+    }
+
+    private void TryFinishHim()
+    {
+        if (LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false, CharacterSecond: { } computer } level) return;
+        var due = FinishHimFrame is { } frame ? Clock.FrameCount >= frame : level.ArrowDragger is { IsDraggingEnabled: true };
+        if (!due || GUIScreenManager.InstanceIfExist?.GameScreen is null) return;
+        finished = true;
+        computer.ForceSetIsFinishHim();
+        EngineLog.Info("match: " + computer.CharacterNameType + " waits to be finished");
     }
 }

@@ -23,7 +23,8 @@ public sealed class PlayableMatchTests
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
         var menu = (MenuScreen)Current!;
         input.Press(menu.Buttons[button].Centre).Then().Release();
-        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
+        // The match is built under the start view, which then gives way to the match screen.
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null && Current is GameScreen, 60));
         return LevelsManager.Instance!.CurrentLevel!;
     }
 
@@ -40,6 +41,26 @@ public sealed class PlayableMatchTests
         var back = new Vector2(towardsRight ? -150 : 150, -120);
         input.Drag(from, from + back, frames: 12);
         run.Host.RunUntil(() => input.IsIdle, 30, Frame);
+    }
+
+    /// <summary>From the press on, every frame shows the start view or the match's arena, never an empty window.</summary>
+    [Fact]
+    public void VsComputer_TheStartViewStaysUntilTheArenaIsThere()
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        Assert.True(run.RunUntilLoaded());
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
+        var start = Current!;
+        input.Press(((MenuScreen)start).Buttons[0].Centre).Then().Release();
+        for (var frame = 0; frame < 120 && !(Current is GameScreen && GameScreen.IsShowing); frame++)
+        {
+            run.Host.RunFrame(Frame);
+            var arena = LevelsManager.Instance!.CurrentLevel?.Location;
+            Assert.True(start.Owner.ActiveInHierarchy || arena is { IsDestroyed: false }, $"frame {frame}: neither the start view nor an arena shows");
+        }
+        Assert.IsType<GameScreen>(Current);
+        Assert.NotNull(LevelsManager.Instance!.CurrentLevel?.Location);
     }
 
     [Fact]
