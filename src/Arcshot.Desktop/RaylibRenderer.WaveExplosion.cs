@@ -1,6 +1,6 @@
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Rendering;
-using Arcshot.Game.Effects;
+using Arcshot.Game.Duel.Utility;
 using Raylib_cs;
 using Material = Arcshot.Engine.Rendering.Material;
 

@@ -4,7 +4,7 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Gui.Toolkit;
 
-namespace Arcshot.Game.Effects;
+namespace Arcshot.Game.Duel.Utility;
 
 /// <summary>
 /// A screen-space shock wave on a camera: a ring that grows from a world point to <see cref="RadiusWave"/> over
