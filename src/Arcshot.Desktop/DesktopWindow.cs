@@ -48,10 +48,12 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
-            // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath).
-            if (options.Sandbox is not null)
+            // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath),
+            // except in the sandbox that plays a real match on the game's screens.
+            var built = options.Sandbox == DistanceMarkSandbox.SandboxName;
+            if (options.Sandbox is not null && !built)
                 foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
-            var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
+            built = built || options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
                         && FightersSandbox.Build(host, options.Sandbox);
             if (!built && options.Sandbox == ArenaSandbox.SandboxName)
             {

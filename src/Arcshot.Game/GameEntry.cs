@@ -30,6 +30,7 @@ public sealed class GameEntry : IGameEntry
         CreateDirector(host);
         DuelDevShortcut.InstallIfAsked(host);
         MatchDevShortcut.InstallIfAsked(host);
+        DistanceMarkSandbox.InstallIfAsked(host);
     }
 
     /// <summary>The director from its template; a bare director when the template cannot be built.</summary>

@@ -80,7 +80,9 @@ public partial class Level
         mark.Distance = placement.Distance;
         var depth = mark.Transform.LocalPosition.Z;
         mark.Transform.LocalPosition = new Vector3(placement.LocalPosition, depth);
-        mark.IsVisible = placement.IsVisible;
+        // The rule takes the view to stand on the active duelist; a view that shows both (the portrait turn view
+        // looks between them) must not point at a duelist in plain sight.
+        mark.IsVisible = placement.IsVisible && !IsCharacterOnScreen(other);
     }
 
     /// <summary>A new turn may show the mark again, refreshed at once when a weapon is in hand.</summary>
