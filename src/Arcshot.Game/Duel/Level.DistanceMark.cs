@@ -19,7 +19,10 @@ public partial class Level
     /// <summary>Where the mark stands, which way it points, what it reads and whether it shows.</summary>
     public readonly record struct DistanceMarkPlacement(Vector2 LocalPosition, bool IsFlipped, int Distance, bool IsVisible);
 
-    /// <summary>The game screen's distance mark when the level uses one; looked up again while the screen is not there yet.</summary>
+    /// <summary>
+    /// The distance mark when the level uses one: the game screen's, looked up again while the screen is not there
+    /// yet, or one given to the level.
+    /// </summary>
     public DistanceMark? DistanceMark
     {
         get
@@ -29,6 +32,7 @@ public partial class Level
             distanceMark = MatchScreen?.distanceMark;
             return distanceMark is { IsDestroyed: false } ? distanceMark : null;
         }
+        set => distanceMark = value;
     }
 
     public bool IsDistanceMarkEnabled => isDistanceMarkEnabled;
@@ -57,7 +61,12 @@ public partial class Level
     public void RefreshDistanceMark(bool isForced)
     {
         if (DistanceMark is not { } mark) return;
-        if (isWeaponReleased && currentWeapon is not { IsFlying: true }) isDistanceMarkEnabled = false;
+        if (isWeaponReleased && currentWeapon is not { IsFlying: true } && isDistanceMarkEnabled)
+        {
+            // A mark switched off for the turn does not stay up with what it last showed.
+            isDistanceMarkEnabled = false;
+            mark.IsVisible = false;
+        }
         if (!isDistanceMarkEnabled && !isForced) return;
         if (cameraController?.TkCamera is not { } camera || activeCharacter is null || InactiveArcher is not { } other) return;
 
