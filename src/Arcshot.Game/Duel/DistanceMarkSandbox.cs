@@ -70,21 +70,29 @@ public class DistanceMarkSandbox : Component
         director.StartGame();
     }
 
-    /// <summary>The turn views zoom in to <see cref="TurnScale"/>, closer than the fighters' distance apart lets both show.</summary>
     private void ZoomIn(Level level)
     {
-        if (level.CameraController is not { } camera) return;
         zoomed = true;
-        // The duelist keeps its place in the closer view: the look-up offset shrinks with the zoom.
-        if (level.cameraSettings.size > 0f) level.cameraSettings.characterOffset *= TurnScale / level.cameraSettings.size;
-        level.cameraSettings.size = TurnScale;
-        level.cameraSettings.minScale = TurnScale;
+        ZoomTurnViews(level, TurnScale);
+    }
+
+    /// <summary>
+    /// The level's turn views (and the closest zoom of its flights) at <paramref name="scale"/>; the look-up offset
+    /// shrinks with the zoom, so that the duelist keeps its place in the closer view.
+    /// </summary>
+    public static void ZoomTurnViews(Level level, float scale)
+    {
+        if (level.CameraController is not { } camera || scale <= 0f) return;
+        if (level.cameraSettings.size > 0f) level.cameraSettings.characterOffset *= scale / level.cameraSettings.size;
+        level.cameraSettings.size = scale;
+        level.cameraSettings.minScale = scale;
         var settings = camera.LevelSettings;
-        settings.size = TurnScale;
-        settings.minScale = TurnScale;
+        settings.size = scale;
+        settings.minScale = scale;
+        settings.maxScale = MathF.Max(settings.maxScale, scale);
         camera.LevelSettings = settings;
-        camera.CurrentMinScale = TurnScale;
-        camera.SetScale(TurnScale, 1f);
+        camera.CurrentMinScale = scale;
+        camera.SetScale(scale, 1f);
     }
 
     private void Throw(Level level)

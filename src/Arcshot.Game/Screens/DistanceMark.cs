@@ -32,6 +32,7 @@ public class DistanceMark : Component
     private const float Gap = 7f;
     private const float NumberSize = 30f;
     private const float MetresSize = 19f;
+    private const float EdgeGap = 6f;
 
     public OutlinedLabel? labelDistance;
     public OutlinedLabel? labelM;
@@ -39,6 +40,7 @@ public class DistanceMark : Component
     public ShapeRenderer? spriteBack;
 
     private int distance;
+    private float reach = 60f;
     private bool isFlipped;
     private bool isVisible;
     private bool isBroken;
@@ -83,6 +85,9 @@ public class DistanceMark : Component
     }
 
     public ShapeRenderer? SpriteIcon => spriteIcon;
+
+    /// <summary>How far the plate reaches from the mark's centre to its tip, in reference pixels.</summary>
+    public float Reach => reach;
 
     /// <summary>Builds a mark with its parts under <paramref name="parent"/>, hidden.</summary>
     public static DistanceMark Create(Transform parent)
@@ -148,6 +153,7 @@ public class DistanceMark : Component
         labelDistance.Transform.LocalPosition = new Vector3(k * (left + IconSize + Gap + numberWidth / 2f), 0f, 0f);
         labelM.Transform.LocalPosition = new Vector3(k * (left + IconSize + Gap + numberWidth + 2f + metresWidth / 2f), -3.5f * k, 0f);
         spriteBack.Points = PlatePoints(width + 2f * Padding);
+        reach = (width / 2f + Padding + TipLength) * k;
     }
 
     /// <summary>A plate as wide as the contents and their padding, with a blunt tip on the right beyond it.</summary>
@@ -163,7 +169,8 @@ public class DistanceMark : Component
 
     /// <summary>
     /// Carries the mark's interface units to the screen's pixels (1 / the interface scale) and sizes the mark to the
-    /// heads-up display's unit, so that it matches the health bars at any window size.
+    /// heads-up display's unit, so that it matches the health bars at any window size; on a narrow screen it shrinks
+    /// so that it stays inside the tenth of the width it stands in from the edge.
     /// </summary>
     private sealed class InterfaceSpace : Component
     {
@@ -177,8 +184,12 @@ public class DistanceMark : Component
             Transform.Position = Vector3.Zero;
             Transform.LocalScale = new Vector3(1f / g, 1f / g, 1f);
             var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
+            var room = 0.1f * Input.ScreenWidth - EdgeGap * unit;
             foreach (var mark in Owner.GetComponentsInChildren<DistanceMark>(true))
-                mark.Transform.LocalScale = new Vector3(g * unit, g * unit, 1f);
+            {
+                var k = unit * MathF.Min(1f, room / MathF.Max(1f, mark.Reach * unit));
+                mark.Transform.LocalScale = new Vector3(g * k, g * k, 1f);
+            }
         }
     }
 }
