@@ -41,7 +41,7 @@ public class DistanceMarkSandbox : Component
     {
         if (!started)
         {
-            TryStart();
+            started = MatchDevShortcut.TryStartFromMenu(GameType.VSHuman);
             return;
         }
         if (LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false } level) return;
@@ -52,22 +52,6 @@ public class DistanceMarkSandbox : Component
             if (aimOpenFor >= ThrowDelay) Throw(level);
         }
         if (Input.GetKeyDown(Key.W)) StartWave(level);
-    }
-
-    private void TryStart()
-    {
-        if (GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return;
-        if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
-        started = true;
-        var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
-        var kinds = spawner?.CharactersNameTypes.ToList() ?? new List<CharacterNameType>();
-        if (spawner is not null && kinds.Count >= 2)
-        {
-            spawner.SetFirstSelectedCharacter(kinds[0]);
-            spawner.SetSecondSelectedCharacter(kinds[1]);
-        }
-        director.CurrentGameType = GameType.VSHuman;
-        director.StartGame();
     }
 
     private void ZoomIn(Level level)

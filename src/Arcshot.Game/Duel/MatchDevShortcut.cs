@@ -80,9 +80,19 @@ public class MatchDevShortcut : Component
             }
             return;
         }
-        if (GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return;
-        if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
+        if (!TryStartFromMenu(GameType)) return;
         started = true;
+        EngineLog.Info("match: " + GameType);
+    }
+
+    /// <summary>
+    /// Once the main menu shows and no match runs, starts a match of that kind between the registry's first two
+    /// fighters, as the menu's button would; false while it cannot yet.
+    /// </summary>
+    public static bool TryStartFromMenu(GameType type)
+    {
+        if (GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return false;
+        if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return false;
         var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
         var kinds = spawner?.CharactersNameTypes.ToList() ?? new List<CharacterNameType>();
         if (spawner is not null && kinds.Count >= 2)
@@ -90,9 +100,9 @@ public class MatchDevShortcut : Component
             spawner.SetFirstSelectedCharacter(kinds[0]);
             spawner.SetSecondSelectedCharacter(kinds[1]);
         }
-        director.CurrentGameType = GameType;
+        director.CurrentGameType = type;
         director.StartGame();
-        EngineLog.Info("match: " + GameType);
+        return true;
     }
 
     private void TryFinishHim()
