@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Fatalities;
 using Arcshot.Game.Tests.Fatalities;
 
@@ -11,10 +12,14 @@ public sealed class CameraReleaseTests : IDisposable
     private readonly FinisherHost host = new();
     private readonly Func<int, int, int> previousRandom = CharacterAnimationCache.RandomRange;
 
+    // Turn views are framed for the layout: these cases are told in landscape, whatever earlier tests turned.
+    public CameraReleaseTests() => GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Landscape);
+
     public void Dispose()
     {
         CharacterAnimationCache.RandomRange = previousRandom;
         host.Dispose();
+        GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Both);
     }
 
     private DuelHost Duel => host.Duel;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Screens;
 using Arcshot.Game.Tests.Support;
 using Arcshot.Game.Weapons;
@@ -12,7 +13,14 @@ public sealed class DistanceMarkTests : IDisposable
 {
     private readonly DuelHost duel = new();
 
-    public void Dispose() => duel.Dispose();
+    // Turn views are framed for the layout: these cases are told in landscape, whatever earlier tests turned.
+    public DistanceMarkTests() => GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Landscape);
+
+    public void Dispose()
+    {
+        duel.Dispose();
+        GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Both);
+    }
 
     private static readonly Vector2 Landscape = new(1280f, 720f);
 
