@@ -174,6 +174,8 @@ public class DistanceMark : Component
     /// </summary>
     private sealed class InterfaceSpace : Component
     {
+        private DistanceMark? mark;
+
         protected override void OnCreated() => Fit();
 
         protected override void LateTick() => Fit();
@@ -185,11 +187,10 @@ public class DistanceMark : Component
             Transform.LocalScale = new Vector3(1f / g, 1f / g, 1f);
             var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
             var room = 0.1f * Input.ScreenWidth - EdgeGap * unit;
-            foreach (var mark in Owner.GetComponentsInChildren<DistanceMark>(true))
-            {
-                var k = unit * MathF.Min(1f, room / MathF.Max(1f, mark.Reach * unit));
-                mark.Transform.LocalScale = new Vector3(g * k, g * k, 1f);
-            }
+            if (mark is not { IsDestroyed: false }) mark = Owner.GetComponentInChildren<DistanceMark>(true);
+            if (mark is null) return;
+            var k = unit * MathF.Min(1f, room / MathF.Max(1f, mark.Reach * unit));
+            mark.Transform.LocalScale = new Vector3(g * k, g * k, 1f);
         }
     }
 }
