@@ -18,7 +18,7 @@ internal static class CommandLine
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),
         new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6)"),
         new(ArenaSandbox.ArenaFlag, "NAME", "with --sandbox arena: show that arena only"),
-        new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3"),
+        new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3; with --match: the zoom of the turn views"),
         new(DuelFightersSandbox.WeaponFlag, "TYPE", "with --sandbox duel-fighters: both fighters hold that weapon type"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
@@ -38,6 +38,7 @@ internal static class CommandLine
         FightersSandbox.GalleryName,
         FightersSandbox.DemoName,
         MenuDevShortcut.SandboxName,
+        DistanceMarkSandbox.SandboxName,
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);

@@ -49,6 +49,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         _fadeLoc = Raylib.GetShaderLocation(_mask, "fade");
         LoadSlotMask();
         LoadGrayscale();
+        LoadWave();
     }
 
     public void Draw(DrawList list)
@@ -65,12 +66,15 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             var y = (int)(height - vp.Y - vp.W);
             var w = (int)vp.Z;
             var h = (int)vp.W;
+            var wave = WantsWave(in pass);
+            if (wave) BeginWaveTarget(list.ScreenWidth, height);
             if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
             Raylib.BeginScissorMode(x, y, w, h);
             var toScreen = pass.WorldToScreen * flip;
             for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++) DrawItem(list, in list[i], toScreen);
             SetBlend(EngineBlend.Alpha);
             Raylib.EndScissorMode();
+            if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
         Rlgl.SetTexture(0);
     }
@@ -243,5 +247,6 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);
         Raylib.UnloadShader(_grayscale);
+        UnloadWave();
     }
 }

@@ -155,6 +155,9 @@ public class CameraController : Component
     public float TargetScale { get => targetScale; set => targetScale = value; }
     public float CurrentMinScale { get => currentMinScale; set => currentMinScale = value; }
     public Transform? Target => target;
+
+    /// <summary>The screen in pixels as the view is laid out for it: the long side across in landscape, the short side in portrait.</summary>
+    public Vector2 TargetResolution => new(targetResolutionX, targetResolutionY);
     public Vector3 TargetOffset => new(targetOffset, 0f);
     public bool IsShaking => shakeTime <= shakeDuration;
     public bool IsFollowingTarget => isFollowingTarget;

@@ -255,6 +255,8 @@ public partial class CharacterBase : LevelObject, ICollidable
         skeletonAnimation ??= Owner.GetComponentInChildren<SkeletonAnimation>();
         ragdoll ??= Owner.GetComponentInChildren<FighterRagdoll>();
         fatalityManager ??= Owner.GetComponentInChildren<FatalityManager>();
+        if (skeletonAnimation is not null && skeletonAnimation.GetComponent<Utility.CustomRenderQueue>() is null)
+            skeletonAnimation.Owner.AddComponent<Utility.CustomRenderQueue>();
     }
 
     protected override void OnActivated()

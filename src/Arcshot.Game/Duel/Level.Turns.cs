@@ -58,6 +58,7 @@ public partial class Level
     public virtual void SwitchActiveArcher()
     {
         ChooseNextActiveArcher();
+        EnableDistanceMarkForTurn();
         PlayerChanged(numberPlayer);
     }
 

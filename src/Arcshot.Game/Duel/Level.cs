@@ -245,6 +245,7 @@ public partial class Level : Component
 
         if (isSecondArcherEnabled) characterSecond = CreateBaseCharacter(true, spawner.SecondSelectedCharacter, -1);
         gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;
+        if (isUIEnabled) distanceMark = gameScreen?.distanceMark;
         RefreshHealthBars();
         if (characterSecond is not null)
         {

@@ -11,17 +11,23 @@ namespace Arcshot.Game.Duel;
 /// of that kind between the registry's first two fighters, as the menu's button would. "finish-him" is a match
 /// against the computer whose fighter is put into finish-him once the first turn's aim opens, or a second
 /// before the last of --frames at a slow software-drawn window's rate, so that a screenshot catches the banner and the darkening.
+/// With --zoom S the match's turn views are zoomed to scale S (0.5 to 3; the duel's own is 1.85).
 /// </summary>
 public class MatchDevShortcut : Component
 {
     public const string Flag = "match";
     public const string FinishHimValue = "finish-him";
+    public const string ZoomFlag = "zoom";
 
     /// <summary>Frames before the last of --frames at which the finish-him shortcut strikes: the banner shows from about 10 to 90 frames a second.</summary>
     public const int FinishHimLeadFrames = 24;
 
     private bool started;
     private bool finished;
+    private bool zoomed;
+
+    /// <summary>The zoom of the match's turn views; none keeps the level's own.</summary>
+    public float? TurnZoom { get; set; }
 
     public GameType GameType { get; set; } = GameType.VSComputer;
 
@@ -52,6 +58,13 @@ public class MatchDevShortcut : Component
         shortcut.GameType = type;
         shortcut.IsFinishHim = value == FinishHimValue;
         if (host.Options.Frames is { } frames) shortcut.FinishHimFrame = Math.Max(1, frames - FinishHimLeadFrames);
+        if (host.Options.Extra.TryGetValue(ZoomFlag, out var zoomText))
+        {
+            if (float.TryParse(zoomText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var zoom)
+                && zoom is >= 0.5f and <= 3f)
+                shortcut.TurnZoom = zoom;
+            else EngineLog.Warning("--zoom needs a number from 0.5 to 3; the match keeps its own zoom");
+        }
         return shortcut;
     }
 
@@ -60,11 +73,26 @@ public class MatchDevShortcut : Component
         if (started)
         {
             if (IsFinishHim && !finished) TryFinishHim();
+            if (TurnZoom is { } zoom && !zoomed && LevelsManager.InstanceIfExist?.CurrentLevel is { } level)
+            {
+                zoomed = true;
+                DistanceMarkSandbox.ZoomTurnViews(level, zoom);
+            }
             return;
         }
-        if (GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return;
-        if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
+        if (!TryStartFromMenu(GameType)) return;
         started = true;
+        EngineLog.Info("match: " + GameType);
+    }
+
+    /// <summary>
+    /// Once the main menu shows and no match runs, starts a match of that kind between the registry's first two
+    /// fighters, as the menu's button would; false while it cannot yet.
+    /// </summary>
+    public static bool TryStartFromMenu(GameType type)
+    {
+        if (GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return false;
+        if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return false;
         var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
         var kinds = spawner?.CharactersNameTypes.ToList() ?? new List<CharacterNameType>();
         if (spawner is not null && kinds.Count >= 2)
@@ -72,9 +100,9 @@ public class MatchDevShortcut : Component
             spawner.SetFirstSelectedCharacter(kinds[0]);
             spawner.SetSecondSelectedCharacter(kinds[1]);
         }
-        director.CurrentGameType = GameType;
+        director.CurrentGameType = type;
         director.StartGame();
-        EngineLog.Info("match: " + GameType);
+        return true;
     }
 
     private void TryFinishHim()

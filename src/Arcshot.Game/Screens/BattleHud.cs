@@ -83,6 +83,15 @@ public class BattleHud : Component
         UpdateTurn(size, unit, level);
         UpdateMarker(unit, level, dt);
         UpdateFinishHim(size, unit, level, dt);
+        UpdateDistanceMarkIcon(level);
+    }
+
+    /// <summary>The distance mark's badge takes the colour of the duelist it points to.</summary>
+    private void UpdateDistanceMarkIcon(Level? level)
+    {
+        if (screen?.distanceMark?.SpriteIcon is not { } icon || level?.InactiveArcher is not { } other) return;
+        var color = ReferenceEquals(other, level.CharacterFirst) ? FirstColor : SecondColor;
+        if (icon.Color != color) icon.Color = color;
     }
 
     private void LayoutBars(Vector2 size, float unit, Level? level, float dt)
