@@ -50,6 +50,11 @@ public abstract class BaseAdvertisingManager : ServicesInitializer
     public event Action<AdModule, AdActionResultType>? OnAdHide;
     public event Action<AdModule>? OnAdClick;
 
+    public BannerController Banners => bannerController;
+    public InterstitialController Interstitials => interstitialController;
+    public RewardedVideoController RewardedVideos => rewardedVideoController;
+    public CrossPromoController CrossPromos => crossPromoController;
+
     public string LastInterstitialAdRequestError { get; private set; } = "";
     public string LastRewardVideoAdRequestError { get; private set; } = "";
 
@@ -61,6 +66,9 @@ public abstract class BaseAdvertisingManager : ServicesInitializer
     /// <summary>The lock reasons of the kind, repeats kept, in the order they were set.</summary>
     public IReadOnlyList<string> LockReasons(AdModule adModule) =>
         lockAdReasons.TryGetValue(adModule, out var reasons) ? reasons : [];
+
+    /// <summary>The placement of the kind and name in the table; none when it is not there.</summary>
+    public AdPlacementSpec? GetPlacement(AdModule adModule, string placementName) => adPlacementsController.GetPlacement(adModule, placementName);
 
     /// <summary>Whether any reason locks the advertisement kind.</summary>
     public bool IsAdLocked(AdModule adModule) => LockReasons(adModule).Count > 0;
