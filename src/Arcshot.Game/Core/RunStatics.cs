@@ -50,6 +50,7 @@ internal static class RunStatics
         Scheduler.ResetInstance();
         Scheduler.ServiceLookup = null;
         AdvertisingManager.Instance = null;
+        CrossPromoController.Clock = () => DateTimeOffset.UtcNow;
         AnalyticsManager.ResetInstance();
         CommonEvents.ClearEvents();
         CommonGameAnalyticsTracker.Reset();

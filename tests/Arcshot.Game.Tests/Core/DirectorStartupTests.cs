@@ -42,8 +42,10 @@ public sealed class DirectorStartupTests
              "Arcshot.Game.Platform.SystemPopupService", "Arcshot.Game.Foundation.Scheduler",
              "Arcshot.Game.Core.Settings.StatisticsManager",
              "Arcshot.Game.Foundation.Http.GeoService", "Arcshot.Game.Analytics.AnalyticsProcessor",
-             "Arcshot.Game.Core.RemoteAvailabilityService", "Arcshot.Game.Audio.SoundManager"], started);
+             "Arcshot.Game.Core.RemoteAvailabilityService", "Arcshot.Game.Ads.CustomAdvertisingManager",
+             "Arcshot.Game.Audio.SoundManager"], started);
         Assert.True(director.HasApplicationStarted);
+        Assert.IsType<Arcshot.Game.Ads.CustomAdvertisingManager>(Arcshot.Game.Ads.AdvertisingManager.Instance);
         Assert.True(plixUIManager.Instance!.InputEnabled);
         Assert.Contains(director.LoadedManagers, m => m.Name == "TutorialManager");
         Assert.NotNull(director.VersionUpgradeService);
