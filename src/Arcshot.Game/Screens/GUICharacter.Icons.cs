@@ -5,6 +5,7 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Engine.Tweens;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
@@ -266,6 +267,25 @@ public partial class GUICharacter
             entry.Icon.Color = entry.Icon.Color.WithAlpha(color.A);
             entry.Check.Color = color;
             entry.Ring.OutlineColor = color;
+        }
+    }
+
+    /// <summary>The choice effect on every icon: a gold ring that bursts out and fades (a little lower in portrait).</summary>
+    public void PlayChooseEffect()
+    {
+        foreach (var entry in shopIcons.Values)
+        {
+            if (entry.Icon is not { IsDestroyed: false } icon) continue;
+            var ring = UIElements.Shape(icon.Transform, "Pick", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f").WithAlpha(0.55f), SortingLayers.UI,
+                36 + (entry.IsPortrait ? PortraitOrderShift : 0), 5f);
+            ring.Size = new Vector2(IconSize * 1.15f);
+            ring.CornerRadius = IconSize * 0.26f;
+            ring.OutlineColor = Color.Hex("#fff3b8");
+            ring.Transform.TweenScale(1.7f, 0.45f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled();
+            ring.TweenFade(0f, 0.45f).SetUnscaled().OnComplete(() =>
+            {
+                if (!ring.IsDestroyed) ring.Owner.Destroy();
+            });
         }
     }
 

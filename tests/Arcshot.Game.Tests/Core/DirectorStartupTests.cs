@@ -105,7 +105,7 @@ public sealed class DirectorStartupTests
         var menu = Assert.IsType<MenuScreen>(GUIScreenManager.Instance!.CurrentScreen ?? RunToMenu(run));
         menu.SetMode(GameType.VSComputer);
         menu.SetPhase(MenuPhase.First);
-        menu.PlayFighter();
+        menu.Carousel.PlayButton_OnClick();
         Assert.True(run.Host.RunUntil(() => events.Contains("start"), 10));
         Assert.Equal(GameType.VSComputer, director.CurrentGameType);
         Assert.True(GameScreen.IsShowing);
