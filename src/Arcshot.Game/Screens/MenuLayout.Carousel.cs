@@ -61,7 +61,7 @@ public partial class MenuLayout
     public float FighterHeight { get; private set; }
 
     /// <summary>The strip's scale against reference pixels (smaller in portrait, so seven icons fit).</summary>
-    public float StripScale => IsPortrait ? 0.62f : 1f;
+    public float StripScale => IsPortrait ? 0.68f : 1f;
 
     /// <summary>The area a tap on the avatar plays its tap move in (pixels, bottom left and size).</summary>
     public (Vector2 Position, Vector2 Size) TapArea { get; private set; }
@@ -81,8 +81,9 @@ public partial class MenuLayout
         StripContent = UIElements.Child(strip.Transform, "Content").Transform;
         Strip.contentContainer = StripContent;
         Strip.SnapTransform = UIElements.Child(strip.Transform, "Snap").Transform;
-        var tray = UIElements.Shape(strip.Transform, "Tray", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.42f), SortingLayers.UI, 20, 3f);
-        tray.Size = new Vector2(carousel.cellsFadeOffset * 2f + carousel.cellsInterval * 0.7f, 150f);
+        var tray = UIElements.Shape(strip.Transform, "Tray", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.3f), SortingLayers.UI, 10, 3f);
+        tray.OutlineColor = UIElements.Ink.WithAlpha(0.6f);
+        tray.Size = new Vector2(carousel.cellsFadeOffset * 2f + carousel.cellsInterval * 0.7f, 140f);
         tray.CornerRadius = 40f;
         var arrowColor = carousel.arrowsShopMainColor;
         LeftArrow = UIElements.Shape(strip.Transform, "Left Arrow", ShapeKind.Polygon, arrowColor, SortingLayers.UI, 40, 3f, 0.2f);
@@ -167,7 +168,7 @@ public partial class MenuLayout
         var mid = screen.X * 0.5f;
 
         // The strip along the bottom.
-        var stripY = portrait ? 150f * u : 88f * u;
+        var stripY = portrait ? 250f * u : 88f * u;
         var k = u * StripScale;
         Strip.Transform.Position = new Vector3(mid, stripY, 0f);
         Strip.Transform.LocalScale = new Vector3(k, k, 1f);
@@ -177,8 +178,8 @@ public partial class MenuLayout
         RightArrow.Transform.LocalPosition = new Vector3(reach, 0f, 0f);
 
         // The avatar on its backdrop card.
-        FighterHeight = portrait ? MathF.Min(screen.Y * 0.27f, screen.X * 0.5f) : screen.Y * 0.4f;
-        var feet = portrait ? new Vector2(mid, top * 0.5f) : new Vector2(mid, screen.Y * 0.27f);
+        FighterHeight = portrait ? MathF.Min(screen.Y * 0.22f, screen.X * 0.42f) : screen.Y * 0.4f;
+        var feet = portrait ? new Vector2(mid, top * 0.5f) : new Vector2(mid, screen.Y * 0.3f);
         var scale = FighterHeight / RigHeight;
         FighterCell.Position = new Vector3(feet, 0f);
         FighterCell.LocalScale = new Vector3(scale, scale, 1f);
@@ -188,7 +189,7 @@ public partial class MenuLayout
 
         // Who chooses, the name on its flag and the description above the card.
         var cardTop = feet.Y + FighterHeight * 1.12f;
-        var nameAt = new Vector2(mid, MathF.Min(cardTop + 60f * u, top - (portrait ? 210f : 130f) * u));
+        var nameAt = new Vector2(mid, MathF.Min(cardTop + 95f * u, top - (portrait ? 200f : 110f) * u));
         Fit(ChooserTitle, nameAt + new Vector2(0f, 62f * u), 30f * u, screen.X * 0.7f, 2.5f * u);
         Fit(FighterName, nameAt, 58f * u, screen.X * 0.6f, 4f * u);
         var flagWidth = MathF.Max(220f * u, FighterName.Size * 0.62f * MathF.Max(4, FighterName.Text.Length) + 90f * u);
@@ -196,10 +197,10 @@ public partial class MenuLayout
         NameFlag.CornerRadius = 18f * u;
         NameFlag.OutlineWidth = 3.5f * u;
         UIElements.Place(NameFlag, nameAt);
-        Fit(FighterDescription, new Vector2(mid, nameAt.Y - 62f * u), 26f * u, screen.X * (portrait ? 0.9f : 0.55f), 2f * u);
+        Fit(FighterDescription, new Vector2(mid, nameAt.Y - 64f * u), 26f * u, screen.X * (portrait ? 0.9f : 0.55f), 2f * u);
 
         // The weapon: a card with its picture and its line.
-        var weaponAt = portrait ? new Vector2(mid - 230f * u, feet.Y - 70f * u) : new Vector2(mid - 400f * u, feet.Y + FighterHeight * 0.55f);
+        var weaponAt = portrait ? new Vector2(mid - 230f * u, feet.Y - 115f * u) : new Vector2(mid - 400f * u, feet.Y + FighterHeight * 0.55f);
         var weaponCard = WeaponIcon.Transform.Parent!;
         weaponCard.Position = new Vector3(weaponAt, 0f);
         weaponCard.LocalScale = new Vector3(u * 1.2f, u * 1.2f, 1f);
@@ -207,7 +208,7 @@ public partial class MenuLayout
         Fit(FighterWeaponDescription, weaponText, 24f * u, portrait ? 400f * u : 330f * u, 2f * u);
 
         // Play and the unlock controls: right of the avatar in landscape, under it in portrait.
-        var controls = portrait ? new Vector2(mid, feet.Y - 185f * u) : new Vector2(mid + 400f * u, feet.Y + FighterHeight * 0.45f);
+        var controls = portrait ? new Vector2(mid, feet.Y - 250f * u) : new Vector2(mid + 400f * u, feet.Y + FighterHeight * 0.45f);
         var big = new Vector2(300f * u, 112f * u);
         var small = new Vector2(260f * u, 92f * u);
         var second = portrait ? controls - new Vector2(0f, 0f) : controls - new Vector2(0f, 125f * u);

@@ -32,10 +32,10 @@ public partial class MenuScreenScrollView : GUIScreen
 
     // ---- settings (reference pixels of the strip) ----
 
-    public float cellsInterval = 150f;
+    public float cellsInterval = 130f;
     public float cellsOffset = 26f;
     public float inactiveScale = 0.7f;
-    public float cellsFadeOffset = 470f;
+    public float cellsFadeOffset = 420f;
     public float cellsFadeInterval = 0.1f;
 
     /// <summary>Push factor of a near icon by its normalised distance: 0 → 0, 0.5 → 1, 1 → 0.</summary>
