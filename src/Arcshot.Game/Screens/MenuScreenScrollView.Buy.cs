@@ -201,10 +201,10 @@ public partial class MenuScreenScrollView
         UpdateBuyButtons();
         presenter?.PlayItemPurchasedEffect(EffectType.GUIMenuBuyCharacterCommon, EffectType.GUIMenuBuyCharacterCommonAnimation);
         if (TutorialManager.InstanceIfExist is { } tutorial) tutorial.WasCharacterBoughtOnCoins = true;
-        AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER_COMMON);
+        PlaySound(AudioKeys.UI.BUY_CHARACTER_COMMON);
         Scheduler.InstanceIfExist?.CallMethodWithDelay(this, () =>
         {
-            if (!IsDestroyed) AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER);
+            if (!IsDestroyed) PlaySound(AudioKeys.UI.BUY_CHARACTER);
         }, BuySoundDelay);
         ScrollView_OnContentPositionChange();
         if (ProposalManager.InstanceIfExist is { } proposals && proposals.TryCharacter == entry) proposals.GenerateProposalMenu(true);
@@ -249,10 +249,13 @@ public partial class MenuScreenScrollView
     public int RandomVideoCharacter()
     {
         var candidates = allVideoCoinsCharacters.Where(c => !c.Availible && c.VideoCount == 1).ToList();
-        if (candidates.Count == 0) return -1;
-        var drawn = candidates.Count == 1 ? 0 : RandomRange(0, candidates.Count - 1);
-        return ShopCharacters.IndexOf(candidates[drawn]);
+        var drawn = DrawVideoCandidate(candidates.Count, RandomRange);
+        return drawn < 0 ? -1 : ShopCharacters.IndexOf(candidates[drawn]);
     }
+
+    /// <summary>Which of <paramref name="count"/> candidates is drawn: −1 for none, 0 for one, else one of [0, count − 1).</summary>
+    public static int DrawVideoCandidate(int count, Func<int, int, int> range) =>
+        count <= 0 ? -1 : count == 1 ? 0 : Math.Clamp(range(0, count - 1), 0, count - 2);
 
     // ---- tutorial latches ----
 

@@ -99,8 +99,8 @@ public partial class MenuScreenScrollView
 
     private static void PlayChoiceSounds()
     {
-        AudioManager.PlayAudioWithKey(AudioKeys.UI.CHOOSE_CHARACTER);
-        AudioManager.PlayAudioWithKey(AudioKeys.UI.CHOOSE_CHARACTER_ADD);
+        PlaySound(AudioKeys.UI.CHOOSE_CHARACTER);
+        PlaySound(AudioKeys.UI.CHOOSE_CHARACTER_ADD);
     }
 
     /// <summary>The "Play" interstitial, then the "restart_game" one and the versus screen, whatever the first reports.</summary>

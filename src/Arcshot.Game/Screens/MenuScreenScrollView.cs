@@ -84,6 +84,11 @@ public partial class MenuScreenScrollView : GUIScreen
     public static event Action? OnDeleteMultiplayerChosenSprites;
     public static event Action<MenuPhase>? OnSetPhase;
 
+    /// <summary>Plays a sound by key through the audio front; replaceable for tests.</summary>
+    public static Action<string> PlaySound { get; set; } = DefaultPlaySound;
+
+    private static void DefaultPlaySound(string key) => AudioManager.PlayAudioWithKey(key);
+
     /// <summary>Draws an integer in [min, max); replaceable for tests.</summary>
     public Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
 
@@ -462,7 +467,7 @@ public partial class MenuScreenScrollView : GUIScreen
     /// <summary>Makes an entry the selected one: its texts and avatar, the hint arrows, the controls.</summary>
     public void SelectCharacter(int index, bool withSound)
     {
-        if (withSound && selectedIndex != -1) AudioManager.PlayAudioWithKey(AudioKeys.UI.SCROLL);
+        if (withSound && selectedIndex != -1) PlaySound(AudioKeys.UI.SCROLL);
         selectedIndex = index;
         UpdateCharacterCharacteristics();
         var count = ShopCharacters.Count;
@@ -676,6 +681,7 @@ public partial class MenuScreenScrollView : GUIScreen
     internal static void ResetStatics()
     {
         HasUnlock = false;
+        PlaySound = DefaultPlaySound;
         OnCharactersInitialized = null;
         OnDeleteMultiplayerChosenSprites = null;
         OnSetPhase = null;
