@@ -20,7 +20,7 @@ internal static class CommandLine
         new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
-        new(MenuDevShortcut.PhaseFlag, "mode|first|tournament", "with --sandbox menu: open the menu in that phase"),
+        new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
     ];
 
     public static readonly string[] Sandboxes =

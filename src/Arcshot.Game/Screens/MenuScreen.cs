@@ -250,7 +250,8 @@ public partial class MenuScreen : GUIScreen
         }
     }
 
-    private System.Numerics.Vector2? PressedAt()
+    /// <summary>Where the mouse or a touch went down this frame, if anywhere.</summary>
+    internal System.Numerics.Vector2? PressedAt()
     {
         if (Input.GetMouseButtonDown(MouseButton.Left)) return Input.MousePosition;
         foreach (var touch in Input.Touches)

@@ -621,30 +621,22 @@ public partial class MenuScreenScrollView : GUIScreen
 
     // ---- input ----
 
-    /// <summary>Arrow keys step, the wheel scrolls, Enter plays, a press on the avatar plays its tap move.</summary>
+    /// <summary>Arrow keys and the wheel step, Enter plays, a press on the avatar plays its tap move.</summary>
     public void HandleInput()
     {
         if (currentPhase is not (MenuPhase.First or MenuPhase.Second) || ShopCharacters.Count == 0 || menu?.ActiveLayout is not { } layout) return;
         if (Input.GetKeyDown(Key.Left)) Step(-1);
         else if (Input.GetKeyDown(Key.Right)) Step(1);
-        else if (Input.MouseWheel != 0f && layout.Strip.Contains(Input.MousePosition)) Step(Input.MouseWheel > 0f ? -1 : 1);
+        else if (Input.MouseWheel != 0f) Step(Input.MouseWheel > 0f ? -1 : 1);
         else if (Input.GetKeyDown(Key.Enter))
         {
             var play = layout.IsShown(layout.PlayFighterButton) ? layout.PlayFighterButton : layout.IsShown(layout.PlayWithUpgradeButton) ? layout.PlayWithUpgradeButton : null;
             if (play is { Enabled: true }) PlayButton_OnClick();
         }
-        if (PressedAt() is not { } point || layout.ActiveButtons.Any(b => b.Contains(point))) return;
+        if (menu.PressedAt() is not { } point || layout.ActiveButtons.Any(b => b.Contains(point))) return;
         var (at, size) = layout.TapArea;
         if (point.X >= at.X && point.X <= at.X + size.X && point.Y >= at.Y && point.Y <= at.Y + size.Y && SelectedPresenter is { CanUseOnTapAnimations: true })
             CharacterTapButton_OnClick();
-    }
-
-    private Vector2? PressedAt()
-    {
-        if (Input.GetMouseButtonDown(MouseButton.Left)) return Input.MousePosition;
-        foreach (var touch in Input.Touches)
-            if (touch.Phase == TouchPhase.Began) return touch.Position;
-        return null;
     }
 
     /// <summary>Glides both strips one or more cells on.</summary>
