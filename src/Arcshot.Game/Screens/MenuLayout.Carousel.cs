@@ -81,7 +81,7 @@ public partial class MenuLayout
         StripContent = UIElements.Child(strip.Transform, "Content").Transform;
         Strip.contentContainer = StripContent;
         Strip.SnapTransform = UIElements.Child(strip.Transform, "Snap").Transform;
-        var tray = UIElements.Shape(strip.Transform, "Tray", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.3f), SortingLayers.UI, 10, 3f);
+        var tray = UIElements.Shape(strip.Transform, "Tray", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.3f), SortingLayers.UI, -30, 3f);
         tray.OutlineColor = UIElements.Ink.WithAlpha(0.6f);
         tray.Size = new Vector2(carousel.cellsFadeOffset * 2f + carousel.cellsInterval * 0.7f, 140f);
         tray.CornerRadius = 40f;
