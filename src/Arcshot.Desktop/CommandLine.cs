@@ -25,7 +25,7 @@ internal static class CommandLine
         new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
         new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
         new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
-        new(MenuDevShortcut.PhaseFlag, "mode|first|tournament", "with --sandbox menu: open the menu in that phase"),
+        new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
     ];
 
     public static readonly string[] Sandboxes =

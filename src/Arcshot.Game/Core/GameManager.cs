@@ -98,6 +98,9 @@ public class GameManager : SingletonComponent<GameManager>
     /// <summary>A match runs and the game is not paused.</summary>
     public bool IsGameRunning => isGameRunning && !isGamePaused;
 
+    /// <summary>A match has started (paused or not) and not stopped yet.</summary>
+    public bool IsMatchStarted => isGameRunning;
+
     /// <summary>Every manager the director made, in creation order.</summary>
     public IReadOnlyList<SceneObject> LoadedManagers => loadedManagers;
 

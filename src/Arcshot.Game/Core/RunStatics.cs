@@ -32,6 +32,8 @@ internal static class RunStatics
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         Screens.GUICharacter.ResetStatics();
+        Screens.MenuScreenScrollView.ResetStatics();
+        Screens.CarouselBackdrop.ResetStatics();
         ICloudManager.Reset();
         ZarnActivity.ClearEvents();
         ZarnSystemPopupManager.Reset();

@@ -142,6 +142,29 @@ public class ObjectsSpawner : Component
         return ShopManager.InstanceIfExist?.AvailableCharacters.Find(c => c.infos.Exists(i => i.characterNameType == kind));
     }
 
+    /// <summary>The kind's name from its catalogue entry's text key; the kind's own name without one.</summary>
+    public string GetCharacterLocalizedName(CharacterNameType kind) =>
+        LocalizedInfo(kind, i => i.localizedName) ?? kind.ToString();
+
+    /// <summary>The kind's description; empty without one.</summary>
+    public string GetCharacterLocalizedDescription(CharacterNameType kind) =>
+        LocalizedInfo(kind, i => i.localizedDescription) ?? string.Empty;
+
+    /// <summary>The kind's weapon line; empty without one.</summary>
+    public string GetCharacterLocalizedWeaponDescription(CharacterNameType kind) =>
+        LocalizedInfo(kind, i => i.localizedWeaponDescription) ?? string.Empty;
+
+    /// <summary>The text of the first info of the kind that names a key for it.</summary>
+    private string? LocalizedInfo(CharacterNameType kind, Func<CharacterInfo, string> key)
+    {
+        if (GetShopItemCharacter(kind) is not { } entry) return null;
+        foreach (var info in entry.infos)
+            if (info.characterNameType == kind && key(info) is { Length: > 0 } text) return Gui.LocalisedText.Get(text);
+        foreach (var info in entry.infos)
+            if (key(info) is { Length: > 0 } text) return Gui.LocalisedText.Get(text);
+        return null;
+    }
+
     /// <summary>Registers a catalogue entry for a kind ahead of the shop's own.</summary>
     public void RegisterShopItemCharacter(CharacterNameType kind, ShopItemCharacter entry) => shopItemCharacters[kind] = entry;
 

@@ -495,6 +495,19 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         }
     }
 
+    /// <summary>The carousel offers roulette fighters once enough matches are played.</summary>
+    public bool AreRouletteCharactersAvailable => M >= minMatchesForRouletteCharacters;
+
+    /// <summary>The game types of the multiple-modes button; none until the button has its mode list.</summary>
+    public List<GameType> ModesCombinedInMultipleModesButton { get; } = new();
+
+    /// <summary>Forgets the fighter being tried: it is no longer lent.</summary>
+    public void ResetBuyCharacter()
+    {
+        if (BuyCharacter is { } tried) tried.IsTry = false;
+        BuyCharacter = null;
+    }
+
     /// <summary>A completed video lends the try candidate for the next match.</summary>
     private void OnTryVideoFinished(bool completed)
     {

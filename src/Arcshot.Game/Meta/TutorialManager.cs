@@ -6,6 +6,10 @@ namespace Arcshot.Game.Meta;
 public class TutorialManager : SingletonComponent<TutorialManager>
 {
     private const string MatchesForCoinsReminderKey = "matches_for_coins_reminder";
+    private const string WasCharacterBoughtOnCoinsKey = "was_character_bought_on_coins";
+
+    /// <summary>Wins below which the computer's opponents are easy.</summary>
+    public int winsToDisableEasyMatches;
 
     public string firstTutorialCharacterShopId = string.Empty;
     public string secondTutorialCharacterShopId = string.Empty;
@@ -22,6 +26,19 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         get => CustomPrefs.GetInt(MatchesForCoinsReminderKey);
         set => CustomPrefs.SetInt(MatchesForCoinsReminderKey, value);
     }
+
+    /// <summary>The player once bought a fighter on the carousel.</summary>
+    public bool WasCharacterBoughtOnCoins
+    {
+        get => CustomPrefs.GetBool(WasCharacterBoughtOnCoinsKey);
+        set => CustomPrefs.SetBool(WasCharacterBoughtOnCoinsKey, value);
+    }
+
+    /// <summary>The carousel's selected index, told on every selection.</summary>
+    public int CharacterSelectedIndex { private get; set; } = -1;
+
+    /// <summary>The fighter the carousel's buy hint points at; none while the tutorial has no hints.</summary>
+    public virtual ShopItemCharacter? LoadBuyCharacterOnCoinsTutorial(Screens.MenuScreenScrollView screen) => null;
 
     /// <summary>Re-checks the tutorial hints after something was opened.</summary>
     public virtual void RefreshTutorial() { }

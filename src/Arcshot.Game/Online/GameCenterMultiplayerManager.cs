@@ -16,6 +16,19 @@ public class GameCenterMultiplayerManager : SingletonComponent<GameCenterMultipl
 
     public int Updates { get; private set; }
 
+    /// <summary>The local player's fighter for an invitation being answered.</summary>
+    public Duel.CharacterNameType LocalPlayerCharacter { get; private set; }
+
+    public void SetLocalPlayerSettings(Duel.CharacterNameType character) => LocalPlayerCharacter = character;
+
+    /// <summary>Asks for a match with this fighter; with no transport in this build the request fails (false).</summary>
+    public bool CreateMatch(Duel.CharacterNameType character)
+    {
+        LocalPlayerCharacter = character;
+        CustomDebug.Log("GameCenterMultiplayerManager: no match service in this build; the match request for " + character + " fails");
+        return false;
+    }
+
     /// <summary>The director's per-step call; no transport runs in this build.</summary>
     public void UpdateManager(float deltaTime) => Updates++;
 }

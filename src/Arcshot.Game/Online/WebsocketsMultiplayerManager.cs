@@ -7,5 +7,14 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
 {
     public int Updates { get; private set; }
 
+    /// <summary>The fighter last sent as a match request; with no transport nothing leaves the device.</summary>
+    public Duel.CharacterNameType RequestedCharacter { get; private set; }
+
+    public void SendMatchEvent(Duel.CharacterNameType character)
+    {
+        RequestedCharacter = character;
+        CustomDebug.Log("WebsocketsMultiplayerManager: no match server in this build; the match request for " + character + " is not sent");
+    }
+
     public void UpdateManager(float deltaTime) => Updates++;
 }

@@ -5,6 +5,7 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Engine.Tweens;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
@@ -30,6 +31,9 @@ public partial class GUICharacter
     public const int PortraitOrderShift = -11;
 
     public const float IconSize = 96f;
+
+    private static readonly Color RingColor = Color.Hex("#fff6dc");
+    private static readonly Color CheckColor = Color.Hex("#3ec43e");
 
     private static readonly Dictionary<(string Look, string Rig, IconKind Kind), Sprite> IconCache = new();
     private readonly Dictionary<Transform, ShopIcon> shopIcons = new();
@@ -183,10 +187,10 @@ public partial class GUICharacter
         icon.SortingOrder = 30 + shift;
         icon.Material = new Material(GrayscaleShader, "icon");
 
-        var ring = Badge(iconObject.Transform, "Ring", ShapeKind.RoundedRectangle, Color.Hex("#fff6dc"), Vector3.Zero, 1f, 29 + shift, outline: 3.5f);
+        var ring = Badge(iconObject.Transform, "Ring", ShapeKind.RoundedRectangle, RingColor, Vector3.Zero, 1f, 29 + shift, outline: 3.5f);
         ring.Size = new Vector2(IconSize * 1.12f);
         ring.CornerRadius = IconSize * 0.22f;
-        var check = Badge(iconObject.Transform, "Check", ShapeKind.Circle, Color.Hex("#3ec43e"), new Vector3(-44f, -44f, 0f), 30f, 32 + shift, outline: 3f);
+        var check = Badge(iconObject.Transform, "Check", ShapeKind.Circle, CheckColor, new Vector3(-44f, -44f, 0f), 30f, 32 + shift, outline: 3f);
         var tick = UIElements.Shape(check.Transform, "Tick", ShapeKind.Polygon, Color.White, SortingLayers.UI, 33 + shift);
         tick.Points = [new(-8f, 1f), new(-4.5f, 4.5f), new(-1.5f, 1.5f), new(7f, 9f), new(10f, 5.5f), new(-1.5f, -6f)];
         ShapeRenderer? crown = null;
@@ -263,9 +267,31 @@ public partial class GUICharacter
                 entry.ChoiceSecond.Transform.LocalScale = available && !IsChoicedFirstPlayer ? m : Vector3.Zero;
                 entry.ChoiceFirstAndSecond.Transform.LocalScale = available && IsChoicedFirstPlayer ? m : Vector3.Zero;
             }
+            // The colour fades the whole icon (badges keep their own hues); a transparent icon is switched off.
             entry.Icon.Color = entry.Icon.Color.WithAlpha(color.A);
-            entry.Check.Color = color;
-            entry.Ring.OutlineColor = color;
+            entry.Check.Color = CheckColor.WithAlpha(color.A);
+            entry.Ring.Color = RingColor.WithAlpha(color.A);
+            entry.Ring.OutlineColor = UIElements.Ink.WithAlpha(color.A);
+            if (entry.Icon.Owner.ActiveSelf != color.A > 0f) entry.Icon.Owner.SetActive(color.A > 0f);
+        }
+    }
+
+    /// <summary>The choice effect on every icon: a gold ring that bursts out and fades (a little lower in portrait).</summary>
+    public void PlayChooseEffect()
+    {
+        foreach (var entry in shopIcons.Values)
+        {
+            if (entry.Icon is not { IsDestroyed: false } icon) continue;
+            var ring = UIElements.Shape(icon.Transform, "Pick", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f").WithAlpha(0.55f), SortingLayers.UI,
+                36 + (entry.IsPortrait ? PortraitOrderShift : 0), 5f);
+            ring.Size = new Vector2(IconSize * 1.15f);
+            ring.CornerRadius = IconSize * 0.26f;
+            ring.OutlineColor = Color.Hex("#fff3b8");
+            ring.Transform.TweenScale(1.7f, 0.45f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled();
+            ring.TweenFade(0f, 0.45f).SetUnscaled().OnComplete(() =>
+            {
+                if (!ring.IsDestroyed) ring.Owner.Destroy();
+            });
         }
     }
 

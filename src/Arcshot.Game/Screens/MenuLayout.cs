@@ -11,7 +11,7 @@ namespace Arcshot.Game.Screens;
 /// progress labels, the back button, the difficulty choice, the fighter cell and the fade. The menu keeps one of
 /// each, applies every update to both, and shows the one that fits the window.
 /// </summary>
-public class MenuLayout : Component
+public partial class MenuLayout : Component
 {
     private const float ShakeTime = 0.4f;
 
@@ -50,19 +50,7 @@ public class MenuLayout : Component
     public OutlinedLabel MediumLabel { get; private set; } = null!;
     public OutlinedLabel HardLabel { get; private set; } = null!;
 
-    public Transform FighterCell { get; private set; } = null!;
-    public Transform FighterIconRoot { get; private set; } = null!;
-    public SpriteRenderer WeaponIcon { get; private set; } = null!;
-    public OutlinedLabel FighterName { get; private set; } = null!;
-    public OutlinedLabel FighterStatus { get; private set; } = null!;
-    public ScreenButton PreviousFighterButton { get; private set; } = null!;
-    public ScreenButton NextFighterButton { get; private set; } = null!;
-    public ScreenButton PlayFighterButton { get; private set; } = null!;
-
     public ShapeRenderer Fade { get; private set; } = null!;
-
-    /// <summary>The fighter cell's height in pixels at the current size.</summary>
-    public float FighterHeight { get; private set; }
 
     /// <summary>A mode's unlocked button and its locked twin with the lock, the title and the progress label.</summary>
     public sealed class ModeButtons
@@ -127,24 +115,7 @@ public class MenuLayout : Component
         MediumLabel = Label(difficulty, "Medium Reward", "", 60);
         HardLabel = Label(difficulty, "Hard Reward", "", 60);
 
-        var fighters = CharacterSelectionRoot.Transform;
-        var stage = UIElements.Shape(fighters, "Stage", ShapeKind.Ellipse, UIElements.Ink.WithAlpha(0.28f), SortingLayers.UI, 18);
-        stage.Owner.Name = "Stage";
-        FighterCell = UIElements.Child(fighters, "Fighter Cell").Transform;
-        FighterIconRoot = UIElements.Child(fighters, "Fighter Icon").Transform;
-        var weaponCard = UIElements.Shape(FighterIconRoot, "Weapon Card", ShapeKind.RoundedRectangle, Color.Hex("#dff1ff"), SortingLayers.UI, 29, 3.5f, 0.15f);
-        weaponCard.Size = new Vector2(84f);
-        weaponCard.CornerRadius = 18f;
-        weaponCard.Transform.LocalPosition = new Vector3(0f, -112f, 0f);
-        WeaponIcon = UIElements.Child(weaponCard.Transform, "Weapon Icon").AddComponent<SpriteRenderer>();
-        WeaponIcon.Size = new Vector2(72f);
-        WeaponIcon.SortingLayerName = SortingLayers.UI;
-        WeaponIcon.SortingOrder = 30;
-        FighterName = Label(fighters, "Fighter Name", "", 40);
-        FighterStatus = Label(fighters, "Fighter Status", "", 40);
-        PreviousFighterButton = Button(fighters, "ui.main.previous", menu.PreviousFighter, Color.Hex("#f4f1e8"), string.Empty);
-        NextFighterButton = Button(fighters, "ui.main.next", menu.NextFighter, Color.Hex("#f4f1e8"), string.Empty);
-        PlayFighterButton = Button(fighters, "ui.main.play", menu.PlayFighter, PlayColor, MenuScreen.NORMAL_MODE_BUTTON);
+        BuildCarousel(menu);
 
         Fade = UIElements.Shape(t, "Fade", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0f), SortingLayers.UI, 200);
         Fade.Owner.SetActive(false);
@@ -241,30 +212,7 @@ public class MenuLayout : Component
             }
         }
 
-        // The fighter: avatar on a stage, name above, arrows at the sides, PLAY below (right in landscape).
-        FighterHeight = portrait ? MathF.Min(screen.Y * 0.4f, screen.X * 0.85f) : screen.Y * 0.5f;
-        var feet = portrait ? new Vector2(screen.X * 0.5f, top * 0.34f) : new Vector2(screen.X * 0.5f, screen.Y * 0.2f);
-        var rigHeight = 200f;
-        FighterCell.Position = new Vector3(feet, 0f);
-        FighterCell.LocalScale = new Vector3(FighterHeight / rigHeight, FighterHeight / rigHeight, 1f);
-        if (CharacterSelectionRoot.Transform.Find("Stage")?.Owner.GetComponent<ShapeRenderer>() is { } stage)
-        {
-            stage.Size = new Vector2(FighterHeight * 0.8f, FighterHeight * 0.13f);
-            UIElements.Place(stage, feet - new Vector2(0f, FighterHeight * 0.02f));
-        }
-        var nameAt = new Vector2(screen.X * 0.5f, feet.Y + FighterHeight * 1.2f);
-        if (!portrait) nameAt.Y = MathF.Min(nameAt.Y, top - 100f * u);
-        Fit(FighterName, nameAt, 70f * u, screen.X * 0.6f, 4f * u);
-        Fit(FighterStatus, nameAt - new Vector2(0f, 52f * u), 30f * u, screen.X * 0.7f, 2.5f * u);
-        FighterIconRoot.Position = new Vector3(screen.X * 0.5f - (portrait ? 270f : 340f) * u, nameAt.Y - 20f * u, 0f);
-        FighterIconRoot.LocalScale = new Vector3(u, u, 1f);
-        var arrow = new Vector2(110f * u, 110f * u);
-        var side = portrait ? screen.X * 0.5f - 60f * u - 24f * u : FighterHeight * 0.75f + 80f * u;
-        Set(PreviousFighterButton, new Vector2(screen.X * 0.5f - side, feet.Y + FighterHeight * 0.45f), arrow);
-        Set(NextFighterButton, new Vector2(screen.X * 0.5f + side, feet.Y + FighterHeight * 0.45f), arrow);
-        var play = new Vector2(300f * u, 120f * u);
-        Set(PlayFighterButton, portrait ? new Vector2(screen.X * 0.5f, feet.Y - 130f * u) : new Vector2(screen.X - 24f * u - play.X * 0.5f, 40f * u + play.Y * 0.5f), play);
-        PlayFighterButton.Position = Shaken(PlayFighterButton, PlayFighterButton.Centre, u) - play * 0.5f;
+        PlaceCarousel(screen, u);
 
         Fade.Size = screen;
         UIElements.Place(Fade, screen * 0.5f);
@@ -354,6 +302,20 @@ public class MenuLayout : Component
         hole.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
     }
 
+    /// <summary>A gold coin 46 reference pixels across, drawn in four orders from <paramref name="order"/>.</summary>
+    private static void CoinIcon(Transform icon, int order)
+    {
+        UIElements.Shape(icon, "Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), SortingLayers.UI, order, 3f, 0.25f).Size = new Vector2(46f);
+        var inner = UIElements.Shape(icon, "Coin Rim", ShapeKind.Circle, Color.Hex("#ffd96a"), SortingLayers.UI, order + 1, 0f, 0.2f);
+        inner.Size = new Vector2(30f);
+        var mark = UIElements.Shape(icon, "Coin Mark", ShapeKind.RoundedRectangle, Color.Hex("#e09a10"), SortingLayers.UI, order + 2);
+        mark.Size = new Vector2(8f, 18f);
+        mark.CornerRadius = 4f;
+        var shine = UIElements.Shape(icon, "Coin Shine", ShapeKind.Circle, Color.White.WithAlpha(0.7f), SortingLayers.UI, order + 3);
+        shine.Size = new Vector2(9f);
+        shine.Transform.LocalPosition = new Vector3(-10f, 11f, 0f);
+    }
+
     /// <summary>A wallet pill: the currency's icon at its left end and the balance beside it.</summary>
     private static OutlinedLabel Wallet(Transform parent, string name, bool coins)
     {
@@ -363,15 +325,7 @@ public class MenuLayout : Component
         var icon = UIElements.Child(root, "Icon").Transform;
         if (coins)
         {
-            UIElements.Shape(icon, "Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), SortingLayers.UI, 42, 3f, 0.25f).Size = new Vector2(46f);
-            var inner = UIElements.Shape(icon, "Coin Rim", ShapeKind.Circle, Color.Hex("#ffd96a"), SortingLayers.UI, 43, 0f, 0.2f);
-            inner.Size = new Vector2(30f);
-            var mark = UIElements.Shape(icon, "Coin Mark", ShapeKind.RoundedRectangle, Color.Hex("#e09a10"), SortingLayers.UI, 44);
-            mark.Size = new Vector2(8f, 18f);
-            mark.CornerRadius = 4f;
-            var shine = UIElements.Shape(icon, "Coin Shine", ShapeKind.Circle, Color.White.WithAlpha(0.7f), SortingLayers.UI, 45);
-            shine.Size = new Vector2(9f);
-            shine.Transform.LocalPosition = new Vector3(-10f, 11f, 0f);
+            CoinIcon(icon, 42);
         }
         else
         {

@@ -76,6 +76,9 @@ public partial class MenuScreen : GUIScreen
     public bool AreCharactersInitialized => areCharactersInitialized;
     public IReadOnlyList<SceneObject> CurrentEffects => currentEffects;
 
+    /// <summary>The fighter carousel of the fighter phases.</summary>
+    public MenuScreenScrollView Carousel { get; private set; } = null!;
+
     /// <summary>Both layouts, landscape first.</summary>
     public IReadOnlyList<MenuLayout> Layouts => layouts;
 
@@ -84,9 +87,6 @@ public partial class MenuScreen : GUIScreen
 
     /// <summary>True while a phase change fades (clicks wait).</summary>
     public bool IsFading => fadeTime >= 0f;
-
-    /// <summary>Draws the computer's fighter; replaceable for tests.</summary>
-    public static Func<int, int> RandomIndex { get; set; } = Random.Shared.Next;
 
     /// <summary>Whether a phase change fades: between any two of Mode, First and Tournament; never with Second or to the same phase.</summary>
     public static bool ShouldFade(MenuPhase from, MenuPhase to) =>
@@ -111,6 +111,7 @@ public partial class MenuScreen : GUIScreen
     {
         GameManager.InstanceIfExist?.ForceResourcesUnload(1f);
         UIElements.Child(Transform, "Backdrop").AddComponent<MenuBackdrop>();
+        Carousel = UIElements.Child(Transform, "Carousel").AddComponent<MenuScreenScrollView>();
         foreach (var portrait in new[] { false, true })
         {
             var layout = UIElements.Child(Transform, portrait ? "Portrait" : "Landscape").AddComponent<MenuLayout>();
@@ -118,7 +119,7 @@ public partial class MenuScreen : GUIScreen
             layouts.Add(layout);
         }
         foreach (var layout in layouts) layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false);
-        BuildFighterChoice();
+        Carousel.Attach(this);
         ApplyOrientation();
         ActivateProperLayout();
     }
@@ -129,6 +130,7 @@ public partial class MenuScreen : GUIScreen
         AudioManager.StopAudioWithKey(AudioKeys.UI.CROWD_LOOP, 1f);
         SetPhase(MenuPhase.Mode);
         SetMode(GameType.VSComputer);
+        ProposalManager.InstanceIfExist?.ResetBuyCharacter();
         OnInitializeCharacters?.Invoke();
         ShowLiveOpsButtons(true);
         UpdateWallet();
@@ -156,7 +158,6 @@ public partial class MenuScreen : GUIScreen
         UpdateWallet();
         PlayUnlockEffects();
         ApplyOrientation();
-        RefreshFighter();
     }
 
     protected override void OnDeactivated()
@@ -182,15 +183,14 @@ public partial class MenuScreen : GUIScreen
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         foreach (var layout in layouts) layout.Place(screen, unit, dt);
         AdvanceFade(dt);
-        TickFighterChoice();
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || IsFading) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             AndroidBackButtonPressed();
             return;
         }
-        HandleFighterKeys();
         HandlePointer();
+        Carousel.HandleInput();
     }
 
     private void ApplyOrientation()
@@ -209,6 +209,7 @@ public partial class MenuScreen : GUIScreen
             foreach (var button in layout.ActiveButtons)
             {
                 if (!button.Contains(point)) continue;
+                if (!button.Enabled) break;
                 if (button.SpriteName == NORMAL_MODE_BUTTON)
                 {
                     SetSprite(button, SELECTED_MODE_BUTTON);
@@ -240,6 +241,8 @@ public partial class MenuScreen : GUIScreen
         {
             if (other == layout) continue;
             if (button == layout.PlayButton) yield return other.PlayButton;
+            else if (button == layout.PlayFighterButton) yield return other.PlayFighterButton;
+            else if (button == layout.PlayWithUpgradeButton) yield return other.PlayWithUpgradeButton;
             else if (button == layout.VsHuman.Unlocked) yield return other.VsHuman.Unlocked;
             else if (button == layout.Tournament.Unlocked) yield return other.Tournament.Unlocked;
             else if (button == layout.Multiplayer.Unlocked) yield return other.Multiplayer.Unlocked;
@@ -247,7 +250,8 @@ public partial class MenuScreen : GUIScreen
         }
     }
 
-    private System.Numerics.Vector2? PressedAt()
+    /// <summary>Where the mouse or a touch went down this frame, if anywhere.</summary>
+    internal System.Numerics.Vector2? PressedAt()
     {
         if (Input.GetMouseButtonDown(MouseButton.Left)) return Input.MousePosition;
         foreach (var touch in Input.Touches)
@@ -317,15 +321,9 @@ public partial class MenuScreen : GUIScreen
             layout.CharacterSelectionRoot.SetActive(currentPhase is MenuPhase.First or MenuPhase.Second);
             layout.RootOf(layout.BackButton)?.SetActive(currentPhase != MenuPhase.Mode);
         }
-        if (currentPhase is not (MenuPhase.First or MenuPhase.Second))
-        {
-            // The hidden avatar rests until the fighter phase shows it again.
-            shownPresenter?.StopRandomAnimations();
-            return;
-        }
+        if (currentPhase is not (MenuPhase.First or MenuPhase.Second)) return;
         OnUpdateBuyButtons?.Invoke();
         OnContentPositionChange?.Invoke();
-        RefreshFighter();
     }
 
     /// <summary>Stores the mode here and as the director's game type.</summary>
@@ -575,7 +573,7 @@ public partial class MenuScreen : GUIScreen
         OnCheckBoughtCharacters?.Invoke();
         CheckAvailableLevels();
         ProposalManager.InstanceIfExist?.GenerateProposalMenu(true);
-        if (isForced) RefreshFighter(rebuild: true);
+        if (isForced) Carousel.InitializeCharacters(true);
     }
 
     /// <summary>Refreshes the offer buttons; the menu has none yet.</summary>
@@ -588,8 +586,15 @@ public partial class MenuScreen : GUIScreen
         StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
         StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
         CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+        MenuScreenScrollView.OnSetPhase += SetPhase;
+        MenuScreenScrollView.OnCharactersInitialized += MenuScreenScrollView_OnCharactersInitialized;
+        MenuScreenScrollView.OnDeleteMultiplayerChosenSprites += MenuScreenScrollView_OnDeleteMultiplayerChosenSprites;
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged += ProposalManager_ModeButtonTimer;
     }
+
+    private void MenuScreenScrollView_OnCharactersInitialized(bool value) => areCharactersInitialized = value;
+
+    private void MenuScreenScrollView_OnDeleteMultiplayerChosenSprites() => OnDeleteMultiplayerChosenSprites?.Invoke();
 
     private void Unsubscribe()
     {
@@ -598,6 +603,9 @@ public partial class MenuScreen : GUIScreen
         StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
         StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
         CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
+        MenuScreenScrollView.OnSetPhase -= SetPhase;
+        MenuScreenScrollView.OnCharactersInitialized -= MenuScreenScrollView_OnCharactersInitialized;
+        MenuScreenScrollView.OnDeleteMultiplayerChosenSprites -= MenuScreenScrollView_OnDeleteMultiplayerChosenSprites;
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged -= ProposalManager_ModeButtonTimer;
         if (isWaitingForAdHide && AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.OnAdHide -= Ads_OnAdHide;
         isWaitingForAdHide = false;
@@ -661,6 +669,5 @@ public partial class MenuScreen : GUIScreen
         OnShouldBuyCharacterOnGemsTutorialLoad = null;
         ResumeAnswerOf = null;
         ExitRule = DefaultExitRule;
-        RandomIndex = Random.Shared.Next;
     }
 }

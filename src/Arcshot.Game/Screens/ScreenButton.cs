@@ -13,7 +13,11 @@ public sealed class ScreenButton
         Color = color ?? Color.Hex("#ffb52e");
     }
 
-    public string Label { get; }
+    /// <summary>The text on the button; a price or a counter may change it.</summary>
+    public string Label { get; set; }
+
+    /// <summary>A disabled button shows but does not react to presses.</summary>
+    public bool Enabled { get; set; } = true;
 
     /// <summary>The sprite the button shows now (a menu mode button swaps it while pressed).</summary>
     public string SpriteName { get; set; } = string.Empty;

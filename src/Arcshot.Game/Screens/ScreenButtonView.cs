@@ -62,9 +62,10 @@ public class ScreenButtonView : Component
         var scale = 1f + (HoverScale - 1f) * hover * (1f - press);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
 
-        if (size != builtSize)
+        if (size != builtSize || label.Text != button.Label)
         {
             builtSize = size;
+            label.Text = button.Label;
             var radius = size.Y * 0.32f;
             var outline = 3.5f * unit;
             lip.Size = size;

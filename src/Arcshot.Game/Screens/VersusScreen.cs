@@ -16,6 +16,9 @@ public class VersusScreen : GUIScreen
     {
         if (started) return;
         started = true;
-        GameManager.InstanceIfExist?.StartGame();
+        if (GameManager.InstanceIfExist is not { } director) return;
+        director.StartGame();
+        // A match the content cannot build leaves the player on the menu with its notice, not on an empty screen.
+        if (!director.IsMatchStarted) director.StartMenu();
     }
 }

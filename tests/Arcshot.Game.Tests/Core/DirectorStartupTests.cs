@@ -107,7 +107,7 @@ public sealed class DirectorStartupTests
         var menu = Assert.IsType<MenuScreen>(GUIScreenManager.Instance!.CurrentScreen ?? RunToMenu(run));
         menu.SetMode(GameType.VSComputer);
         menu.SetPhase(MenuPhase.First);
-        menu.PlayFighter();
+        menu.Carousel.PlayButton_OnClick();
         Assert.True(run.Host.RunUntil(() => events.Contains("start"), 10));
         Assert.Equal(GameType.VSComputer, director.CurrentGameType);
         Assert.True(GameScreen.IsShowing);
@@ -270,7 +270,9 @@ public sealed class DirectorStartupTests
                 first.Start();
                 Assert.True(first.RunUntilLoaded());
                 Assert.True(StatisticsManager.Instance!.NewAdsAdded);
-                Assert.All(keys, k => Assert.Equal(now.AddDays(-1), CustomPrefs.GetDateTime(k)));
+                // The menu's carousel, active with the menu, then moves the roulette day on to today.
+                Assert.All(keys.Where(k => k != keys[1]), k => Assert.Equal(now.AddDays(-1), CustomPrefs.GetDateTime(k)));
+                Assert.Equal(now, CustomPrefs.GetDateTime(keys[1]));
                 CustomPrefs.SetDateTime(keys[0], now);
                 first.Host.Shutdown();
             }
@@ -280,7 +282,8 @@ public sealed class DirectorStartupTests
                 second.Start();
                 Assert.True(second.RunUntilLoaded());
                 Assert.Equal(now, CustomPrefs.GetDateTime(keys[0]));
-                Assert.Equal(now.AddDays(-1), CustomPrefs.GetDateTime(keys[1]));
+                Assert.Equal(now.AddDays(-1), CustomPrefs.GetDateTime(keys[2]));
+                Assert.Equal(now.AddDays(5), CustomPrefs.GetDateTime(keys[1]));
             }
         }
         finally

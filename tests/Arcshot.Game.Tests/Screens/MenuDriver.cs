@@ -49,7 +49,41 @@ internal static class MenuDriver
         var button = mode == GameType.VSHuman ? layout.VsHuman.Unlocked : layout.PlayButton;
         ClickAndSettle(run, input, menu, button);
         Assert.Equal(MenuPhase.First, menu.CurrentPhase);
+        // The carousel shows the stored fighter; one the player cannot play yet gives way to a playable one.
+        var carousel = menu.Carousel;
+        if (!layout.IsShown(layout.PlayFighterButton))
+            GlideTo(run, carousel, carousel.ShopCharacters.FindIndex(e => e.Availible));
+        Assert.True(run.Host.RunUntil(() => layout.PlayFighterButton.Enabled, 120));
         Click(run, input, layout.PlayFighterButton.Centre);
+        if (mode == GameType.VSHuman)
+        {
+            // Two players: the second one chooses in turn, the next playable fighter.
+            Assert.True(run.Host.RunUntil(() => menu.CurrentPhase == MenuPhase.Second && !carousel.IsChoosing, 120));
+            var first = carousel.SelectedIndex;
+            var next = carousel.ShopCharacters.FindIndex(first + 1, e => e.Availible);
+            if (next < 0) next = carousel.ShopCharacters.FindIndex(e => e.Availible);
+            if (next != first) GlideTo(run, carousel, next);
+            Assert.True(run.Host.RunUntil(() => layout.PlayFighterButton.Enabled, 120));
+            Click(run, input, layout.PlayFighterButton.Centre);
+        }
+        // The choice waits a moment before the versus screen opens.
+        Assert.True(run.Host.RunUntil(() => carousel.IsDestroyed || !carousel.IsChoosing, 120));
+    }
+
+    /// <summary>An arrow key, then frames until the strip has settled.</summary>
+    public static void StepCarousel(DirectorHost run, ScriptedInput input, MenuScreenScrollView carousel, Key key)
+    {
+        input.TapKey(key);
+        run.Host.RunUntil(() => input.IsIdle, 10);
+        Assert.True(run.Host.RunUntil(() => !carousel.ScrollViews.Any(s => s.IsMoving), 120));
+    }
+
+    /// <summary>Glides the strips to an entry and waits until it is selected and its controls are enabled.</summary>
+    public static void GlideTo(DirectorHost run, MenuScreenScrollView carousel, int index)
+    {
+        carousel.GlideToIndex(index);
+        Assert.True(run.Host.RunUntil(() => !carousel.ScrollViews.Any(s => s.IsMoving) && carousel.SelectedIndex == index, 120));
+        run.Host.RunFrames(40);
     }
 
     public static Level StartMatch(DirectorHost run, ScriptedInput input, GameType mode)

@@ -219,36 +219,32 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
-    public void The_arrows_cycle_the_fighters_and_play_starts_with_the_one_shown_unless_it_is_not_owned()
+    public void The_arrow_keys_step_the_carousel_and_play_shows_only_under_a_playable_fighter()
     {
         var (run, input, menu) = Start();
         using var _ = run;
         var layout = menu.ActiveLayout!;
         MenuDriver.ClickAndSettle(run, input, menu, layout.PlayButton);
+        var carousel = menu.Carousel;
+        var first = carousel.SelectedIndex;
+        MenuDriver.StepCarousel(run, input, carousel, Key.Right);
+        Assert.Equal(first + 1, carousel.SelectedIndex);
+        MenuDriver.StepCarousel(run, input, carousel, Key.Left);
+        Assert.Equal(first, carousel.SelectedIndex);
+        Assert.True(run.Host.RunUntil(() => carousel.ShownPresenter is { } p && p.MenuAvatars.TrueForAll(c => c.Avatar is not null), 60));
+
+        // A fighter the player does not own shows its unlock control instead of PLAY.
         var spawner = LevelsManager.Instance!.ObjectsSpawner;
-        var kinds = spawner.CharactersNameTypes.ToList();
-        var first = menu.SelectedFighter;
-        MenuDriver.Click(run, input, layout.NextFighterButton.Centre);
-        Assert.Equal(kinds[(kinds.IndexOf(first) + 1) % kinds.Count], menu.SelectedFighter);
-        input.TapKey(Key.Left);
-        run.Host.RunUntil(() => input.IsIdle, 10);
-        Assert.Equal(first, menu.SelectedFighter);
-        Assert.NotNull(menu.ShownPresenter);
-        Assert.All(menu.ShownPresenter!.MenuAvatars, c => Assert.NotNull(c.Avatar));
+        var locked = carousel.ShopCharacters.FindIndex(e => !e.Availible);
+        MenuDriver.GlideTo(run, carousel, locked);
+        Assert.False(layout.IsShown(layout.PlayFighterButton));
 
-        // A fighter the player does not own yet does not start a match.
-        while (spawner.GetShopItemCharacter(menu.SelectedFighter) is { Availible: true }) menu.NextFighter();
-        var locked = menu.SelectedFighter;
+        var owned = carousel.ShopCharacters.FindLastIndex(e => e.Availible);
+        MenuDriver.GlideTo(run, carousel, owned);
+        Assert.True(layout.IsShown(layout.PlayFighterButton));
         MenuDriver.Click(run, input, layout.PlayFighterButton.Centre);
-        run.Host.RunFrames(5);
-        Assert.Null(LevelsManager.Instance!.CurrentLevel);
-
-        while (spawner.GetShopItemCharacter(menu.SelectedFighter) is not { Availible: true }) menu.NextFighter();
-        var owned = menu.SelectedFighter;
-        Assert.NotEqual(locked, owned);
-        MenuDriver.Click(run, input, layout.PlayFighterButton.Centre);
-        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
-        Assert.Equal(owned, spawner.FirstSelectedCharacterNameType);
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 60));
+        Assert.Equal(carousel.GetCharacterNameType(owned), spawner.FirstSelectedCharacterNameType);
     }
 
     [Theory]

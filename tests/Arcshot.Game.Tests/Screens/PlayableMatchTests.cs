@@ -56,7 +56,9 @@ public sealed class PlayableMatchTests
         {
             run.Host.RunFrame(Frame);
             var arena = LevelsManager.Instance!.CurrentLevel?.Location;
-            Assert.True(start.Owner.ActiveInHierarchy || arena is { IsDestroyed: false }, $"frame {frame}: neither the start view nor an arena shows");
+            // The versus screen comes between the menu and the match.
+            Assert.True(start.Owner.ActiveInHierarchy || Current is VersusScreen || arena is { IsDestroyed: false },
+                $"frame {frame}: neither the start view, the versus screen nor an arena shows");
         }
         Assert.IsType<GameScreen>(Current);
         Assert.NotNull(LevelsManager.Instance!.CurrentLevel?.Location);

@@ -58,12 +58,11 @@ public sealed class StartViewTests
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 10));
         Assert.Equal(["start", "stop"], events);
         Assert.False(GameScreen.IsShowing);
-        // The menu kept in the stack comes back as it was left, on the fighter; its back button leads to the modes.
-        Assert.Same(menu, Current);
-        Assert.True(menu.Owner.ActiveInHierarchy);
-        Assert.Equal(MenuPhase.First, menu.CurrentPhase);
-        MenuDriver.ClickAndSettle(run, input, menu, menu.ActiveLayout!.BackButton);
-        Assert.Equal(MenuPhase.Mode, menu.CurrentPhase);
+        // The versus screen cleared the history: a fresh menu comes back on the modes.
+        var back = Assert.IsType<MenuScreen>(Current);
+        Assert.NotSame(menu, back);
+        Assert.True(back.Owner.ActiveInHierarchy);
+        Assert.Equal(MenuPhase.Mode, back.CurrentPhase);
     }
 
     [Fact]

@@ -35,11 +35,40 @@ public class plixUIScrollView : Component
     /// <summary>How far the content is scrolled, 0 at the start.</summary>
     public float ContentOffset => offset;
 
-    public bool IsMoving => swiping || velocity != 0f;
+    public bool IsMoving => swiping || velocity != 0f || snapTarget is not null;
+
+    /// <summary>Raised when a touch that began inside the view ends without swiping (a tap), with its screen position.</summary>
+    public event Action<plixUIScrollView, Vector2>? OnTap;
+
+    private float? snapTarget;
+
+    /// <summary>Glides the content to that offset.</summary>
+    public void GlideTo(float targetOffset)
+    {
+        tracking = false;
+        swiping = false;
+        velocity = 0f;
+        snapTarget = Math.Clamp(targetOffset, 0f, MaxContentOffset);
+    }
+
+    /// <summary>The farthest the content can be scrolled.</summary>
+    public virtual float MaxContentOffset => MathF.Max(0f, contentLength - VisibleAreaLength);
+
+    /// <summary>How far (pixels) a touch must move along the axis before it counts as a swipe.</summary>
+    protected virtual float SwipeThreshold => (isVertical ? Input.ScreenHeight : Input.ScreenWidth) * plixUIManager.SWIPE_THRESHOLD_PERCENT;
+
+    /// <summary>
+    /// The child the content settles on when a swipe ends near <paramref name="destination"/> (a content position
+    /// along the axis); none keeps the content where the glide leaves it.
+    /// </summary>
+    public virtual Transform? GetChildForSnap(float destination) => null;
+
+    /// <summary>Whether a released swipe settles on a snap child.</summary>
+    protected virtual bool Snaps => false;
 
     public void SetContentOffset(float value)
     {
-        var clamped = Math.Clamp(value, 0f, MathF.Max(0f, contentLength - VisibleAreaLength));
+        var clamped = Math.Clamp(value, 0f, MaxContentOffset);
         if (clamped == offset) return;
         offset = clamped;
         if (contentContainer is { } content)
@@ -62,6 +91,7 @@ public class plixUIScrollView : Component
         tracking = false;
         swiping = false;
         velocity = 0f;
+        snapTarget = null;
     }
 
     protected override void Tick()
@@ -69,10 +99,28 @@ public class plixUIScrollView : Component
         if (plixUIManager.InstanceIfExist is { IsEnabledInputTouches: false }) Stop();
         else
             for (var i = 0; i < Input.FirstFingerTouchCount; i++) Track(Input.GetTouch(i));
+        if (snapTarget is { } target)
+        {
+            // Eases in about a fifth of a second, then lands exactly.
+            var next = offset + (target - offset) * MathF.Min(1f, Clock.UnscaledDeltaTime * 14f);
+            if (MathF.Abs(target - next) < 0.5f / MathF.Max(1e-4f, 1f / UnitsPerPixel)) next = target;
+            SetContentOffset(next);
+            if (next == target) snapTarget = null;
+            return;
+        }
         if (swiping || velocity == 0f) return;
         SetContentOffset(offset + velocity * Clock.UnscaledDeltaTime);
         velocity *= InertiaDamping;
-        if (MathF.Abs(velocity) < InertiaStopSpeed || offset <= 0f || offset >= contentLength - VisibleAreaLength) velocity = 0f;
+        if (MathF.Abs(velocity) < InertiaStopSpeed || offset <= 0f || offset >= MaxContentOffset) velocity = 0f;
+        if (velocity == 0f && Snaps) Snap(offset);
+    }
+
+    /// <summary>Glides to the snap child nearest the content position the glide would reach, when the view snaps.</summary>
+    private void Snap(float projectedOffset)
+    {
+        if (GetChildForSnap(-projectedOffset) is not { } child) return;
+        var at = isVertical ? child.LocalPosition.Y : child.LocalPosition.X;
+        if (float.IsFinite(at)) GlideTo(-at);
     }
 
     private void Track(Touch touch)
@@ -86,8 +134,7 @@ public class plixUIScrollView : Component
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary when tracking:
                 var along = isVertical ? touch.Position.Y - trackStart.Y : touch.Position.X - trackStart.X;
-                var screen = isVertical ? Input.ScreenHeight : Input.ScreenWidth;
-                if (!swiping && MathF.Abs(along) > screen * plixUIManager.SWIPE_THRESHOLD_PERCENT) swiping = true;
+                if (!swiping && MathF.Abs(along) > SwipeThreshold) swiping = true;
                 if (swiping)
                 {
                     var step = -(isVertical ? touch.Position.Y - lastPosition.Y : touch.Position.X - lastPosition.X);
@@ -98,14 +145,26 @@ public class plixUIScrollView : Component
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled when tracking:
                 tracking = false;
+                var wasSwiping = swiping;
                 swiping = false;
+                if (!wasSwiping)
+                {
+                    if (touch.Phase == TouchPhase.Ended) OnTap?.Invoke(this, touch.Position);
+                }
+                else if (Snaps)
+                {
+                    // A snapping view lands on the child nearest where the release would carry it.
+                    var projected = offset + velocity * 0.12f;
+                    velocity = 0f;
+                    Snap(projected);
+                }
                 break;
         }
     }
 
-    private float UnitsPerPixel => plixCamera.LiveCameras.Count > 0 ? 1f / MathF.Max(1e-4f, plixCamera.LiveCameras[0].ScreenCamera.PixelsPerUnit) : 1f;
+    protected virtual float UnitsPerPixel => plixCamera.LiveCameras.Count > 0 ? 1f / MathF.Max(1e-4f, plixCamera.LiveCameras[0].ScreenCamera.PixelsPerUnit) : 1f;
 
-    private bool Contains(Vector2 screen)
+    public bool Contains(Vector2 screen)
     {
         var world = plixCamera.LiveCameras.Count > 0 ? plixCamera.LiveCameras[0].ScreenToWorld(screen) : screen;
         var local = Transform.InverseTransformPoint(world);
