@@ -114,15 +114,37 @@ public sealed unsafe class Font
         }
     }
 
-    private FontAtlas Bake(int pixelSize)
+    /// <summary>The characters every atlas of <see cref="GetAtlas"/> holds.</summary>
+    public static IReadOnlyList<int> DefaultCodepoints { get; } = BuildDefaultCodepoints();
+
+    private static int[] BuildDefaultCodepoints()
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         for (var c = 160; c < 256; c++) codepoints.Add(c);
         codepoints.AddRange(Extra);
+        return codepoints.ToArray();
+    }
+
+    /// <summary>
+    /// A new atlas of only the given characters (those the font has), not cached: for a large font whose
+    /// texts use few of its glyphs.
+    /// </summary>
+    public FontAtlas BakeAtlas(int pixelSize, IEnumerable<int> codepoints)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        var list = codepoints.Distinct().Order().ToList();
+        lock (_gate) return Bake(pixelSize, list);
+    }
+
+    private FontAtlas Bake(int pixelSize) => Bake(pixelSize, DefaultCodepoints);
+
+    private FontAtlas Bake(int pixelSize, IReadOnlyList<int> codepoints)
+    {
         var scale = stbtt_ScaleForPixelHeight(_info, pixelSize);
         const int pad = 1;
         var width = pixelSize <= 24 ? 256 : pixelSize <= 64 ? 512 : 1024;
+        if (codepoints.Count > 400) width *= 2;
 
         // Shelf packing: first the boxes, then the bitmaps into the chosen height.
         var boxes = new List<(int Cp, int X0, int Y0, int X1, int Y1, int Px, int Py)>(codepoints.Count);

@@ -25,5 +25,7 @@ internal static class GuiStatics
         GUIPopupManager.ResetStatics();
         LocalisationManager.ResetStatics();
         LocalisedText.ResetStatics();
+        plixFontData.ResetStatics();
+        Tweens.TweenAmbientLight.ResetStatics();
     }
 }
