@@ -27,5 +27,6 @@ internal static class GuiStatics
         LocalisedText.ResetStatics();
         plixFontData.ResetStatics();
         Tweens.TweenAmbientLight.ResetStatics();
+        UtilityFunctions.ResetStatics();
     }
 }

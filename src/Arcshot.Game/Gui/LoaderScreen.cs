@@ -55,7 +55,7 @@ public class LoaderScreen : Component
         background = UIElements.Gradient(Transform, "Background", Backdrop, BackdropTop, SortingLayers.UI, SortingBase);
         title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
         title.SortingOrder = SortingBase + 10;
-        title.Text = "[ffd23f]ARC[-]SHOT";
+        title.Text = "<color=hex(FF;D2;3F)>ARC</color>SHOT";
         caption = UIElements.Child(Transform, "Caption").AddComponent<OutlinedLabel>();
         caption.SortingOrder = SortingBase + 10;
         caption.Text = "LOADING";

@@ -129,7 +129,7 @@ public class BattleHud : Component
         var centre = new Vector2(size.X / 2f, size.Y - 112f * unit);
         UIElements.Place(turnLabel, centre);
         var isFirst = level?.ActiveCharacter is { } active && ReferenceEquals(active, level.CharacterFirst);
-        if (turnLabel.Face is { } face) face.Color = text.Length == 0 ? Color.White : isFirst ? FirstColor.Lighten(0.45f) : SecondColor.Lighten(0.45f);
+        turnLabel.Color = text.Length == 0 ? Color.White : isFirst ? FirstColor.Lighten(0.45f) : SecondColor.Lighten(0.45f);
 
         var timed = text.Length > 0 && level is { IsActiveForcedSwitchPlayerTimer: true };
         timerBack.Owner.SetActive(timed);
