@@ -270,6 +270,8 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
     {
         if (activeScreens.Count == 0)
         {
+            // Nothing to hide: input must not stay off.
+            SetInput(true);
             onFinished?.Invoke(null);
             return;
         }

@@ -80,8 +80,8 @@ public sealed class PlayableMatchTests
         Assert.True(hud.IsFinishHimShowing);
         var label = hud.FinishHimLabel!;
         Assert.Equal(words, label.Text);
-        Assert.Equal(words, label.Face!.Text);
-        Assert.DoesNotContain(label.Face.Text, c => c is '[' or ']' or '#');
+        Assert.Equal(words, label.Face!.FormattedText.ToString());
+        Assert.DoesNotContain(label.Face.FormattedText.ToString(), c => c is '[' or ']' or '#');
         Assert.Equal(Arcshot.Engine.Mathematics.Color.Hex("#ffd23f"), label.Color);
     }
 
