@@ -67,16 +67,16 @@ public sealed class InvokeData
         return resolved;
     }
 
-    /// <summary>A public parameterless instance method declared by a component class of the game.</summary>
+    /// <summary>A public parameterless instance method declared by a component class of the game, not of the engine.</summary>
     internal static MethodInfo? FindMethod(Type type, string name)
     {
-        var game = typeof(InvokeData).Assembly;
+        var engine = typeof(Component).Assembly;
         foreach (var candidate in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
             if (candidate.Name != name || candidate.IsSpecialName || candidate.IsGenericMethodDefinition) continue;
             if (candidate.GetParameters().Length != 0) continue;
             var declaring = candidate.DeclaringType;
-            if (declaring is null || declaring.Assembly != game || !declaring.IsSubclassOf(typeof(Component))) continue;
+            if (declaring is null || declaring.Assembly == engine || !declaring.IsSubclassOf(typeof(Component))) continue;
             return candidate;
         }
         return null;
