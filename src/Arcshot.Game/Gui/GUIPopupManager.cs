@@ -46,6 +46,15 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
 
     public void SetRemarks(string text) => remark = text ?? "";
 
+    protected override void OnActivated() => LocalisationManager.OnLanguageChanged += LocalisationManager_OnLanguageChanged;
+
+    protected override void OnDeactivated() => LocalisationManager.OnLanguageChanged -= LocalisationManager_OnLanguageChanged;
+
+    private void LocalisationManager_OnLanguageChanged()
+    {
+        foreach (var popup in AllPopups()) LocaleMeshChanger.RefreshUnder(popup);
+    }
+
     public GUITemplate<PopupType, GUIPopup>? PopupWithType(PopupType type)
     {
         foreach (var template in popupsTemplates)

@@ -379,7 +379,11 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
 
     private void TapToStartScreen_OnLoaderRemoved() => StartTutorialMatch();
 
-    private void LocalisationManager_OnLanguageChanged() => OnLanguageFontsChanged?.Invoke();
+    private void LocalisationManager_OnLanguageChanged()
+    {
+        foreach (var screen in activeScreens.Distinct().ToList()) LocaleMeshChanger.RefreshUnder(screen);
+        OnLanguageFontsChanged?.Invoke();
+    }
 
     private void GameManager_OnGamePause(bool isPaused) => GameScreen?.PauseBrutalityEffects(isPaused);
 

@@ -58,7 +58,7 @@ public class LoaderScreen : Component
         title.Text = "<color=hex(FF;D2;3F)>ARC</color>SHOT";
         caption = UIElements.Child(Transform, "Caption").AddComponent<OutlinedLabel>();
         caption.SortingOrder = SortingBase + 10;
-        caption.Text = "LOADING";
+        caption.Key = "ui.loader.loading";
         caption.Color = Color.Hex("#d6e4ff");
         spinner = UIElements.Child(Transform, "Spinner").Transform;
         for (var i = 0; i < SpinnerDots; i++)

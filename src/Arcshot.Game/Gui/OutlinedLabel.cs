@@ -44,13 +44,13 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     public string SortingLayer
     {
         get => sortingLayer;
-        set { sortingLayer = value; Apply(); }
+        set { if (sortingLayer != value) { sortingLayer = value; Apply(); } }
     }
 
     public int SortingOrder
     {
         get => sortingOrder;
-        set { sortingOrder = value; Apply(); }
+        set { if (sortingOrder != value) { sortingOrder = value; Apply(); } }
     }
 
     /// <summary>The face label (the coloured text).</summary>
@@ -73,6 +73,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
         get => text;
         set
         {
+            if (text == (value ?? "")) return;
             text = value ?? "";
             Apply();
         }
@@ -94,40 +95,40 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     public float Size
     {
         get => size;
-        set { size = MathF.Max(1f, value); Apply(); }
+        set { if (size != MathF.Max(1f, value)) { size = MathF.Max(1f, value); Apply(); } }
     }
 
     /// <summary>Outline width in screen pixels; the shadow drops by twice as much.</summary>
     public float Outline
     {
         get => outline;
-        set { outline = MathF.Max(0f, value); Apply(); }
+        set { if (outline != MathF.Max(0f, value)) { outline = MathF.Max(0f, value); Apply(); } }
     }
 
     /// <summary>The widest the label may be (0: no limit), fitted by <see cref="BreakMode"/>.</summary>
     public float MaxWidth
     {
         get => maxWidth;
-        set { maxWidth = MathF.Max(0f, value); Apply(); }
+        set { if (maxWidth != MathF.Max(0f, value)) { maxWidth = MathF.Max(0f, value); Apply(); } }
     }
 
     /// <summary>The highest the label may be (0: no limit).</summary>
     public float MaxHeight
     {
         get => maxHeight;
-        set { maxHeight = MathF.Max(0f, value); Apply(); }
+        set { if (maxHeight != MathF.Max(0f, value)) { maxHeight = MathF.Max(0f, value); Apply(); } }
     }
 
     public LineBreakMode BreakMode
     {
         get => breakMode;
-        set { breakMode = value; Apply(); }
+        set { if (breakMode != value) { breakMode = value; Apply(); } }
     }
 
     public TextAnchor Anchor
     {
         get => anchor;
-        set { anchor = value; Apply(); }
+        set { if (anchor != value) { anchor = value; Apply(); } }
     }
 
     /// <summary>The font of the default language this label uses; the current language's font at its place draws it.</summary>
@@ -143,6 +144,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
         get => alpha;
         set
         {
+            if (alpha == Math.Clamp(value, 0f, 1f)) return;
             alpha = Math.Clamp(value, 0f, 1f);
             ApplyColors();
         }
@@ -153,6 +155,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
         get => faceColor;
         set
         {
+            if (faceColor == value) return;
             faceColor = value;
             ApplyColors();
         }
@@ -195,8 +198,12 @@ public class OutlinedLabel : Component, ILayoutCellHandler
         Apply();
     }
 
-    /// <summary>Applies the current language's font (the language changer calls it).</summary>
-    public void RefreshFont() => Apply();
+    /// <summary>Applies the current language's font and texts (the language changer calls it).</summary>
+    public void RefreshFont()
+    {
+        foreach (var mesh in Meshes) mesh.text = "";
+        Apply();
+    }
 
     private void Apply()
     {
@@ -213,8 +220,8 @@ public class OutlinedLabel : Component, ILayoutCellHandler
                 if (mesh.DefaultFontData is null && BaseFont is { } start) mesh.InitFont(plixFontData.For(start, pixels));
                 mesh.font = fontData;
             }
-            mesh.text = shown;
-            mesh.scale = scale;
+            if (mesh.text != shown) mesh.text = shown;
+            if (mesh.scale != scale) mesh.scale = scale;
             mesh.MaxTextLength = maxWidth;
             mesh.MaxTextHeight = maxHeight;
             mesh.BreakMode = breakMode;
@@ -244,9 +251,14 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     private void ApplyColors()
     {
         if (face is null || shadow is null) return;
-        face.color = faceColor.WithAlpha(faceColor.A * alpha);
-        shadow.color = UIElements.Ink.WithAlpha(0.45f * alpha);
-        foreach (var copy in ink) copy.color = UIElements.Ink.WithAlpha(alpha);
+        Tint(face, faceColor.WithAlpha(faceColor.A * alpha));
+        Tint(shadow, UIElements.Ink.WithAlpha(0.45f * alpha));
+        foreach (var copy in ink) Tint(copy, UIElements.Ink.WithAlpha(alpha));
+    }
+
+    private static void Tint(plixTextMesh mesh, Color color)
+    {
+        if (mesh.color != color) mesh.color = color;
     }
 
     /// <summary>
