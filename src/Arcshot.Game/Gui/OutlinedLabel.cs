@@ -37,6 +37,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     private LineBreakMode breakMode = LineBreakMode.ScaleDown;
     private TextAnchor anchor = TextAnchor.MiddleCenter;
     private Font? baseFont;
+    private bool useShortNumbers;
 
     private string sortingLayer = SortingLayers.UI;
     private int sortingOrder;
@@ -123,6 +124,13 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     {
         get => breakMode;
         set { if (breakMode != value) { breakMode = value; Apply(); } }
+    }
+
+    /// <summary>Numbers in short form (12.3k, 4.5M).</summary>
+    public bool UseShortNumbers
+    {
+        get => useShortNumbers;
+        set { if (useShortNumbers != value) { useShortNumbers = value; Apply(); } }
     }
 
     public TextAnchor Anchor
@@ -225,6 +233,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
             mesh.MaxTextLength = maxWidth;
             mesh.MaxTextHeight = maxHeight;
             mesh.BreakMode = breakMode;
+            mesh.UseShortNumbers = useShortNumbers;
             mesh.anchor = anchor;
             mesh.CachedMeshRenderer.SortingLayerName = SortingLayer;
             var offset = Vector2.Zero;

@@ -73,17 +73,19 @@ public sealed class plixFontData
             if (Baked.TryGetValue((font, pixelSize), out var data)) return data;
             var codepoints = new HashSet<int>(Font.DefaultCodepoints);
             if (ExtraCodepoints?.Invoke() is { } extra) codepoints.UnionWith(extra);
-            codepoints.RemoveWhere(c => c > 32 && !font.HasGlyph(c));
+            // A font without Latin letters (a CJK font) takes them, digits and marks from the interface's bold font.
+            var fallback = font.HasGlyph('A') ? null : Fonts.Bold;
+            codepoints.RemoveWhere(c => c > 32 && !font.HasGlyph(c) && fallback?.HasGlyph(c) != true);
             codepoints.Add('?');
-            data = Bake(font, pixelSize, codepoints);
+            data = Bake(font, fallback, pixelSize, codepoints);
             Baked[(font, pixelSize)] = data;
             return data;
         }
     }
 
-    private static plixFontData Bake(Font font, int pixelSize, IEnumerable<int> codepoints)
+    private static plixFontData Bake(Font font, Font? fallback, int pixelSize, IEnumerable<int> codepoints)
     {
-        var atlas = font.BakeAtlas(pixelSize, codepoints);
+        var atlas = font.BakeAtlas(pixelSize, codepoints, fallback);
         var data = new plixFontData
         {
             Source = font,
@@ -105,7 +107,7 @@ public sealed class plixFontData
                 p1 = new Vector3(g.X1, baseline - g.Y0, 0f),
                 uv0 = new Vector2(g.Uv.X, g.Uv.Y),
                 uv1 = new Vector2(g.Uv.Z, g.Uv.W),
-                advance = font.Advance(c, pixelSize),
+                advance = fallback is not null && !font.HasGlyph(c) ? fallback.Advance(c, pixelSize) : font.Advance(c, pixelSize),
             };
         }
         return data;
