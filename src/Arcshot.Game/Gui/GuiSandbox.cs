@@ -70,8 +70,12 @@ public class GuiSandbox : Component
         }
         timer.UpdateTimer(Clock.UnscaledDeltaTime);
         if (Input.GetKeyDown(Key.L)) SwitchLanguage();
-        if (Input.GetKeyDown(Key.T))
-            GUIScreenManager.InstanceIfExist?.PlayTransitionEffect(TransitionEffectType.ZombiesSlime, () => slimePlays++);
+        if (Input.GetKeyDown(Key.T) && GUIScreenManager.InstanceIfExist is { } screens)
+        {
+            screens.PlayTransitionEffect(TransitionEffectType.ZombiesSlime, () => slimePlays++);
+            var playing = screens.CachedTransitionEffects.TryGetValue(TransitionEffectType.ZombiesSlime, out var slime) && slime.IsPlaying;
+            EngineLog.Info("gui sandbox: slime transition " + (playing ? "playing" : "not available"));
+        }
         Layout();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
@@ -30,6 +31,9 @@ public class TransitionEffect : Component
 
     protected override void OnCreated()
     {
+        // Drawn by the interface camera, above the screens.
+        Owner.Layer = Layers.UI;
+        if (effectAnimation is not null) effectAnimation.Owner.Layer = Layers.UI;
         effectAnimation?.Owner.SetActive(false);
         if (effectAnimation?.GetComponent<SkeletonRenderer>() is { } renderer)
         {
@@ -62,16 +66,23 @@ public class TransitionEffect : Component
     public virtual void Play(Action? callback)
     {
         if (IsPlaying) return;
-        if (effectAnimation is not { IsDestroyed: false } animation || animation.AnimationState is null
-            || animation.SkeletonData?.FindAnimation(animationName) is null)
+        if (effectAnimation is not { IsDestroyed: false } animation)
         {
             callback?.Invoke();
             return;
         }
+        // The rig loads when its object first comes on.
         Fit(animation);
         animation.Owner.SetActive(true);
+        if (animation.AnimationState is not { } state || animation.SkeletonData?.FindAnimation(animationName) is null)
+        {
+            EngineLog.Error($"Transition {effectType}: no animation '{animationName}'; switching at once");
+            animation.Owner.SetActive(false);
+            callback?.Invoke();
+            return;
+        }
         Listen();
-        animation.AnimationState.SetAnimation(0, animationName, false);
+        state.SetAnimation(0, animationName, false);
         animation.Step(0f);
         SetInput(false);
         IsPlaying = true;
@@ -96,6 +107,9 @@ public class TransitionEffect : Component
     private void AnimationState_Complete(TrackEntry entry)
     {
         if (!IsPlaying || entry.TrackIndex != 0) return;
+        // Drawn by the interface camera, above the screens.
+        Owner.Layer = Layers.UI;
+        if (effectAnimation is not null) effectAnimation.Owner.Layer = Layers.UI;
         effectAnimation?.Owner.SetActive(false);
         SetInput(true);
         IsPlaying = false;

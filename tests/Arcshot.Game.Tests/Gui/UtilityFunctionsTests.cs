@@ -128,4 +128,30 @@ public sealed class UtilityFunctionsTests : GuiStaticsFixture
         light.Sample(1f, true);
         Assert.Equal(Engine.Mathematics.Color.Black, TweenAmbientLight.AmbientColor);
     }
+
+    [Fact]
+    public void The_slime_curtain_switches_at_its_overlap_with_input_off_and_an_effect_without_animation_switches_at_once()
+    {
+        ContentLibrary.Current = ContentLibrary.Open();
+        var input = new SceneObject("UI", Scene).AddComponent<plixUIManager>();
+        var slime = ContentLibrary.Current.Instantiate(Scene, "gui/TransitionSlime").GetComponent<TransitionEffect>()!;
+        Frame();
+        var switched = 0;
+        slime.Play(() => switched++);
+        slime.Play(() => switched += 10); // ignored while playing
+        Assert.True(slime.IsPlaying);
+        Assert.False(input.InputEnabled);
+        Assert.Equal(0, switched);
+        for (var i = 0; i < 40; i++) Frame(0.02f);
+        Assert.Equal(1, switched);
+        Assert.True(slime.IsPlaying);
+        for (var i = 0; i < 50; i++) Frame(0.02f);
+        Assert.False(slime.IsPlaying);
+        Assert.True(input.InputEnabled);
+        Assert.False(slime.effectAnimation!.Owner.ActiveSelf);
+
+        var bare = new SceneObject("Bare", Scene).AddComponent<TransitionEffect>();
+        bare.Play(() => switched++);
+        Assert.Equal(2, switched);
+    }
 }
