@@ -28,5 +28,6 @@ internal static class GuiStatics
         plixFontData.ResetStatics();
         Tweens.TweenAmbientLight.ResetStatics();
         UtilityFunctions.ResetStatics();
+        TapToStartScreen.ResetStatics();
     }
 }

@@ -154,4 +154,28 @@ public sealed class UtilityFunctionsTests : GuiStaticsFixture
         bare.Play(() => switched++);
         Assert.Equal(2, switched);
     }
+
+    [Theory]
+    [InlineData(1000, 500, false, 1.28f)]
+    [InlineData(1000, 500, true, 2.272f)]
+    public void The_tap_to_start_splash_covers_the_logical_screen_and_leaves_a_second_after_loading(int w, int h, bool rotate, float scale)
+    {
+        Scene.Input.ScreenWidth = 1136;
+        Scene.Input.ScreenHeight = 640;
+        var splash = new Engine.Rendering.Texture(new Engine.Rendering.Image(w, h), "splash");
+        TapToStartScreen.LoadSplash = () => rotate ? null : splash;
+        var screen = new SceneObject("Tap", Scene).AddComponent<TapToStartScreen>();
+        if (rotate) screen.TextureLoadedAction(splash, true);
+        Assert.Equal(scale, screen.loaderSprite[0].Transform.LocalScale.X, 3);
+
+        var removed = 0;
+        TapToStartScreen.OnLoaderRemoved += () => removed++;
+        Arcshot.Game.Core.GameManager.RaiseGameLoaded();
+        for (var i = 0; i < 40; i++) Frame(0.02f);
+        Assert.Equal(0, removed);
+        for (var i = 0; i < 15; i++) Frame(0.02f);
+        Assert.Equal(1, removed);
+        Assert.True(screen.IsDestroyed);
+        Assert.Null(screen.LoadedTexture);
+    }
 }
