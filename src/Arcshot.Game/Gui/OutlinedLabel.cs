@@ -188,21 +188,10 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     /// <summary>Takes the cell's size as its limits and sits at the cell's anchor.</summary>
     public void RepositionForCell(LayoutCellInfo info)
     {
-        float w = info.cellRect.width, h = info.cellRect.height;
-        maxWidth = w;
-        maxHeight = h;
-        anchor = info.anchor switch
-        {
-            AnchorType.Top => TextAnchor.UpperCenter,
-            AnchorType.Bottom => TextAnchor.LowerCenter,
-            AnchorType.Left => TextAnchor.MiddleLeft,
-            AnchorType.Right => TextAnchor.MiddleRight,
-            _ => TextAnchor.MiddleCenter,
-        };
-        var p = Transform.LocalPosition;
-        p.X = info.anchor switch { AnchorType.Left => -w / 2f, AnchorType.Right => w / 2f, AnchorType.Center => 0f, _ => p.X };
-        p.Y = info.anchor switch { AnchorType.Top => h / 2f, AnchorType.Bottom => -h / 2f, AnchorType.Center => 0f, _ => p.Y };
-        Transform.LocalPosition = p;
+        maxWidth = info.cellRect.width;
+        maxHeight = info.cellRect.height;
+        anchor = plixTextMesh.AnchorForCell(info.anchor);
+        Transform.LocalPosition = plixTextMesh.PositionInCell(Transform.LocalPosition, info);
         Apply();
     }
 

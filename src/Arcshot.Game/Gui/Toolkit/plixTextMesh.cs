@@ -231,22 +231,29 @@ public class plixTextMesh : plixBaseMesh, ILayoutCellHandler
 
     public void RepositionForCell(LayoutCellInfo info)
     {
-        var w = info.cellRect.width;
-        var h = info.cellRect.height;
-        MaxTextLength = w;
-        MaxTextHeight = h;
-        anchor = info.anchor switch
-        {
-            AnchorType.Top => TextAnchor.UpperCenter,
-            AnchorType.Bottom => TextAnchor.LowerCenter,
-            AnchorType.Left => TextAnchor.MiddleLeft,
-            AnchorType.Right => TextAnchor.MiddleRight,
-            _ => TextAnchor.MiddleCenter,
-        };
-        var p = Transform.LocalPosition;
+        MaxTextLength = info.cellRect.width;
+        MaxTextHeight = info.cellRect.height;
+        anchor = AnchorForCell(info.anchor);
+        Transform.LocalPosition = PositionInCell(Transform.LocalPosition, info);
+    }
+
+    /// <summary>The text anchor that matches a cell's anchor.</summary>
+    public static TextAnchor AnchorForCell(AnchorType anchor) => anchor switch
+    {
+        AnchorType.Top => TextAnchor.UpperCenter,
+        AnchorType.Bottom => TextAnchor.LowerCenter,
+        AnchorType.Left => TextAnchor.MiddleLeft,
+        AnchorType.Right => TextAnchor.MiddleRight,
+        _ => TextAnchor.MiddleCenter,
+    };
+
+    /// <summary>A local position at the cell's anchor: its edge or its middle, depth kept.</summary>
+    public static Vector3 PositionInCell(Vector3 p, LayoutCellInfo info)
+    {
+        float w = info.cellRect.width, h = info.cellRect.height;
         p.X = info.anchor switch { AnchorType.Left => -w / 2f, AnchorType.Right => w / 2f, AnchorType.Center => 0f, _ => p.X };
         p.Y = info.anchor switch { AnchorType.Top => h / 2f, AnchorType.Bottom => -h / 2f, AnchorType.Center => 0f, _ => p.Y };
-        Transform.LocalPosition = p;
+        return p;
     }
 
     // ---- commit ----
