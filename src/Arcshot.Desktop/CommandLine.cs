@@ -26,6 +26,7 @@ internal static class CommandLine
         new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
         new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
+        new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language"),
     ];
 
     public static readonly string[] Sandboxes =
@@ -39,6 +40,7 @@ internal static class CommandLine
         FightersSandbox.DemoName,
         MenuDevShortcut.SandboxName,
         DistanceMarkSandbox.SandboxName,
+        Arcshot.Game.Gui.GuiSandbox.SandboxName,
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);

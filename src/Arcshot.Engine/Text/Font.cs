@@ -114,28 +114,57 @@ public sealed unsafe class Font
         }
     }
 
-    private FontAtlas Bake(int pixelSize)
+    /// <summary>The characters every atlas of <see cref="GetAtlas"/> holds.</summary>
+    public static IReadOnlyList<int> DefaultCodepoints { get; } = BuildDefaultCodepoints();
+
+    private static int[] BuildDefaultCodepoints()
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         for (var c = 160; c < 256; c++) codepoints.Add(c);
         codepoints.AddRange(Extra);
-        var scale = stbtt_ScaleForPixelHeight(_info, pixelSize);
+        return codepoints.ToArray();
+    }
+
+    /// <summary>
+    /// A new atlas of only the given characters, not cached: for a large font whose texts use few of its
+    /// glyphs. A character this font lacks is drawn from <paramref name="fallback"/> when that has it.
+    /// </summary>
+    public FontAtlas BakeAtlas(int pixelSize, IEnumerable<int> codepoints, Font? fallback = null)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        var list = codepoints.Distinct().Order().ToList();
+        if (fallback is null || ReferenceEquals(fallback, this))
+            lock (_gate) return Bake(pixelSize, list, null);
+        lock (_gate) lock (fallback._gate) return Bake(pixelSize, list, fallback);
+    }
+
+    private FontAtlas Bake(int pixelSize) => Bake(pixelSize, DefaultCodepoints, null);
+
+    private FontAtlas Bake(int pixelSize, IReadOnlyList<int> codepoints, Font? fallback)
+    {
         const int pad = 1;
         var width = pixelSize <= 24 ? 256 : pixelSize <= 64 ? 512 : 1024;
+        if (codepoints.Count > 400) width *= 2;
 
         // Shelf packing: first the boxes, then the bitmaps into the chosen height.
-        var boxes = new List<(int Cp, int X0, int Y0, int X1, int Y1, int Px, int Py)>(codepoints.Count);
+        var boxes = new List<(int Cp, int X0, int Y0, int X1, int Y1, int Px, int Py, stbtt_fontinfo Info, float Scale)>(codepoints.Count);
         int x = pad, y = pad, shelf = 0;
         foreach (var cp in codepoints)
         {
-            if (stbtt_FindGlyphIndex(_info, cp) == 0) continue;
+            var info = _info;
+            if (stbtt_FindGlyphIndex(info, cp) == 0)
+            {
+                if (fallback is null || stbtt_FindGlyphIndex(fallback._info, cp) == 0) continue;
+                info = fallback._info;
+            }
+            var scale = stbtt_ScaleForPixelHeight(info, pixelSize);
             int x0, y0, x1, y1;
-            stbtt_GetCodepointBitmapBox(_info, cp, scale, scale, &x0, &y0, &x1, &y1);
+            stbtt_GetCodepointBitmapBox(info, cp, scale, scale, &x0, &y0, &x1, &y1);
             var w = x1 - x0;
             var h = y1 - y0;
             if (x + w + pad > width) { x = pad; y += shelf + pad; shelf = 0; }
-            boxes.Add((cp, x0, y0, x1, y1, x, y));
+            boxes.Add((cp, x0, y0, x1, y1, x, y, info, scale));
             x += w + pad;
             shelf = Math.Max(shelf, h);
         }
@@ -154,7 +183,7 @@ public sealed unsafe class Font
             if (w > 0 && h > 0)
             {
                 if (buffer.Length < w * h) buffer = new byte[w * h];
-                fixed (byte* p = buffer) stbtt_MakeCodepointBitmap(_info, p, w, h, w, scale, scale, b.Cp);
+                fixed (byte* p = buffer) stbtt_MakeCodepointBitmap(b.Info, p, w, h, w, b.Scale, b.Scale, b.Cp);
                 for (var row = 0; row < h; row++)
                     for (var col = 0; col < w; col++)
                         pixels[((b.Py + row) * width + b.Px + col) * 4 + 3] = buffer[row * w + col];
@@ -162,6 +191,7 @@ public sealed unsafe class Font
             var uv = new Vector4((float)b.Px / width, (float)(b.Py + h) / height, (float)(b.Px + w) / width, (float)b.Py / height);
             glyphs[b.Cp] = new GlyphInfo(uv, b.X0, b.Y0, b.X1, b.Y1);
         }
+        GC.KeepAlive(fallback?._data);
         GC.KeepAlive(_data);
         return new FontAtlas(pixelSize, new Texture(image, $"{Name}-{pixelSize}"), glyphs);
     }

@@ -46,6 +46,15 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
 
     public void SetRemarks(string text) => remark = text ?? "";
 
+    protected override void OnActivated() => LocalisationManager.OnLanguageChanged += LocalisationManager_OnLanguageChanged;
+
+    protected override void OnDeactivated() => LocalisationManager.OnLanguageChanged -= LocalisationManager_OnLanguageChanged;
+
+    private void LocalisationManager_OnLanguageChanged()
+    {
+        foreach (var popup in AllPopups()) LocaleMeshChanger.RefreshUnder(popup);
+    }
+
     public GUITemplate<PopupType, GUIPopup>? PopupWithType(PopupType type)
     {
         foreach (var template in popupsTemplates)
@@ -65,6 +74,14 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         // The desktop has no cloud sign-in: a restore prompt always shows.
         const bool isAuthenticated = false;
         CustomDebug.Log("PlayerAuthenticated: " + isAuthenticated);
+
+        // A plain request for a type already open or waiting is refused before anything is made.
+        if (!force && (popup is null || popup.TypePopup == typePopup) && ExistingOfType(typePopup) is { } existing
+            && !ReferenceEquals(existing, popup))
+        {
+            CustomDebug.LogError("Popup with id allready showed up or inside queue = " + typePopup);
+            return existing;
+        }
 
         if (popup is null)
         {
@@ -95,7 +112,10 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
                 ActivePopup = popup;
                 if (!isOverlay)
                 {
+                    // Replaced, not laid beneath: nothing will show it again.
+                    open.OnPopupHide -= Popup_OnPopupHide;
                     open.HideImmediately();
+                    if (!open.IsDestroyed) open.Owner.Destroy();
                     oldActive = null;
                 }
             }
@@ -151,6 +171,15 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
     public void BackButtonPressedActions()
     {
         if (ActivePopup is { HasCloseButton: true } open) open.CloseButton_OnClick();
+    }
+
+    /// <summary>The open or waiting popup of the type, or none.</summary>
+    private GUIPopup? ExistingOfType(PopupType type)
+    {
+        if (ActivePopup is { } open && open.TypePopup == type) return open;
+        foreach (var waiting in popupsQueue)
+            if (!waiting.IsDestroyed && waiting.TypePopup == type) return waiting;
+        return null;
     }
 
     private void ClearQueue()

@@ -46,6 +46,12 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
     public Func<Scene, TransitionPlane>? transitionPlaneTemplate;
     public float transitionPlaneOffsetByZ = -200f;
 
+    /// <summary>The plane's template in content, used when no template function is set.</summary>
+    public TemplateRef transitionPlane;
+
+    /// <summary>The effects' templates in content, used beside the template functions.</summary>
+    public List<TemplateRef> transitionEffects = new();
+
     public List<Func<Scene, TransitionEffect>> transitionEffectTemplates = new();
     public float transitionEffectOffsetByZ = -200f;
 
@@ -129,8 +135,10 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
     {
         get
         {
-            if (cachedTransitionPlane is { IsDestroyed: false } || transitionPlaneTemplate is null) return cachedTransitionPlane;
-            cachedTransitionPlane = transitionPlaneTemplate(Scene);
+            if (cachedTransitionPlane is { IsDestroyed: false }) return cachedTransitionPlane;
+            var made = transitionPlaneTemplate is { } template ? template(Scene) : FromContent<TransitionPlane>(transitionPlane);
+            if (made is null) return cachedTransitionPlane = null;
+            cachedTransitionPlane = made;
             Place(cachedTransitionPlane, transitionPlaneOffsetByZ);
             return cachedTransitionPlane;
         }
@@ -142,9 +150,11 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         {
             if (cachedTransitionEffects is not null) return cachedTransitionEffects;
             cachedTransitionEffects = new();
-            foreach (var template in transitionEffectTemplates)
+            var makers = transitionEffectTemplates.Select(t => (Func<TransitionEffect?>)(() => t(Scene)))
+                .Concat(transitionEffects.Select(id => (Func<TransitionEffect?>)(() => FromContent<TransitionEffect>(id))));
+            foreach (var make in makers)
             {
-                var effect = template(Scene);
+                if (make() is not { } effect) continue;
                 if (cachedTransitionEffects.ContainsKey(effect.EffectType))
                 {
                     effect.Owner.Destroy();
@@ -270,6 +280,8 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
     {
         if (activeScreens.Count == 0)
         {
+            // Nothing to hide: input must not stay off.
+            SetInput(true);
             onFinished?.Invoke(null);
             return;
         }
@@ -377,11 +389,35 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
 
     private void TapToStartScreen_OnLoaderRemoved() => StartTutorialMatch();
 
-    private void LocalisationManager_OnLanguageChanged() => OnLanguageFontsChanged?.Invoke();
+    private void LocalisationManager_OnLanguageChanged()
+    {
+        foreach (var screen in activeScreens.Distinct().ToList()) LocaleMeshChanger.RefreshUnder(screen);
+        OnLanguageFontsChanged?.Invoke();
+    }
 
     private void GameManager_OnGamePause(bool isPaused) => GameScreen?.PauseBrutalityEffects(isPaused);
 
     // ---- helpers ----
+
+    /// <summary>The component of a content template's root; none (with a log line) when the template lacks it.</summary>
+    private T? FromContent<T>(TemplateRef id) where T : Component
+    {
+        if (id.IsEmpty || ContentLibrary.Current is not { } content) return null;
+        SceneObject obj;
+        try
+        {
+            obj = content.Instantiate(Scene, id.Id!, Transform);
+        }
+        catch (ContentException e)
+        {
+            CustomDebug.LogError($"Template {id.Id} cannot be made: {e.Message}");
+            return null;
+        }
+        if (obj.GetComponent<T>() is { } part) return part;
+        CustomDebug.LogError($"Template {id.Id} has no {typeof(T).Name}");
+        obj.Destroy();
+        return null;
+    }
 
     private void Place(Component part, float z)
     {

@@ -25,5 +25,9 @@ internal static class GuiStatics
         GUIPopupManager.ResetStatics();
         LocalisationManager.ResetStatics();
         LocalisedText.ResetStatics();
+        plixFontData.ResetStatics();
+        Tweens.TweenAmbientLight.ResetStatics();
+        UtilityFunctions.ResetStatics();
+        TapToStartScreen.ResetStatics();
     }
 }

@@ -55,10 +55,10 @@ public class LoaderScreen : Component
         background = UIElements.Gradient(Transform, "Background", Backdrop, BackdropTop, SortingLayers.UI, SortingBase);
         title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
         title.SortingOrder = SortingBase + 10;
-        title.Text = "[ffd23f]ARC[-]SHOT";
+        title.Text = "<color=hex(FF;D2;3F)>ARC</color>SHOT";
         caption = UIElements.Child(Transform, "Caption").AddComponent<OutlinedLabel>();
         caption.SortingOrder = SortingBase + 10;
-        caption.Text = "LOADING";
+        caption.Key = "ui.loader.loading";
         caption.Color = Color.Hex("#d6e4ff");
         spinner = UIElements.Child(Transform, "Spinner").Transform;
         for (var i = 0; i < SpinnerDots; i++)

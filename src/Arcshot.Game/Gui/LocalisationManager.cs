@@ -2,6 +2,7 @@ using System.Globalization;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Text;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui.Toolkit;
 using Arcshot.Game.Platform;
 
 namespace Arcshot.Game.Gui;
@@ -25,12 +26,13 @@ public class LocalisationManager : SingletonComponent<LocalisationManager>
     {
         languages = [SystemLanguage.English],
         textAsset = EnglishKeysFile,
+        fontsAsset = "localisation/English fonts",
         languageName = "EN",
     };
 
     public List<LanguageAsset> otherLanguagesAssets = new()
     {
-        new LanguageAsset { languages = [SystemLanguage.Chinese], textAsset = "localisation/Chinese.csv", languageName = "CH" },
+        new LanguageAsset { languages = [SystemLanguage.Chinese], textAsset = "localisation/Chinese.csv", fontsAsset = "localisation/Chinese fonts", languageName = "CH" },
     };
 
     /// <summary>Every font a language may use; a fonts file names them without the " data" ending.</summary>
@@ -124,13 +126,33 @@ public class LocalisationManager : SingletonComponent<LocalisationManager>
     private List<Font> CollectFonts(string fontsText)
     {
         var fonts = new List<Font>();
-        foreach (var line in CSVReader.SplitCsvGridByRows(fontsText))
+        var lines = CSVReader.SplitCsvGridByRows(fontsText);
+        if (fontsData.Count == 0) LoadShippedFonts();
+        foreach (var line in lines)
         {
             var name = string.Format(CultureInfo.InvariantCulture, FontDataNameFormat, line);
-            var font = fontsData.FirstOrDefault(f => f.Name == name);
+            // A font is named "<name> data", or by its file name under content/fonts.
+            var font = fontsData.FirstOrDefault(f => f.Name == name) ?? fontsData.FirstOrDefault(f => f.Name == line);
             if (font is not null) fonts.Add(font);
         }
         return fonts;
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        plixFontData.ExtraCodepoints ??= TableCodepoints;
+    }
+
+    /// <summary>Every character of every language's table: what the label fonts bake beyond the Latin set.</summary>
+    public IEnumerable<int> TableCodepoints()
+    {
+        var codepoints = new HashSet<int>();
+        foreach (var asset in otherLanguagesAssets.Prepend(defaultLanguageAsset))
+            if (ReadAsset(asset.textAsset) is { } table)
+                foreach (var c in table)
+                    if (c >= 32 && !char.IsSurrogate(c)) codepoints.Add(c);
+        return codepoints;
     }
 
     private static Dictionary<string, string> ReadTable(string? resource)
@@ -162,6 +184,17 @@ public class LocalisationManager : SingletonComponent<LocalisationManager>
             table.Add(key, value.Replace(TagLine, "\n", StringComparison.Ordinal).Replace(TagComma, ",", StringComparison.Ordinal));
         }
         return table;
+    }
+
+    /// <summary>The fonts every language's list names, from content/fonts.</summary>
+    private void LoadShippedFonts()
+    {
+        foreach (var asset in otherLanguagesAssets.Prepend(defaultLanguageAsset))
+        {
+            if (ReadAsset(asset.fontsAsset) is not { } text) continue;
+            foreach (var line in CSVReader.SplitCsvGridByRows(text))
+                if (line.Length > 0 && fontsData.All(f => f.Name != line) && Fonts.Get(line + ".ttf") is { } font) fontsData.Add(font);
+        }
     }
 
     private static string? ReadAsset(string? resource) =>

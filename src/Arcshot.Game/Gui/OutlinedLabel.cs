@@ -3,29 +3,41 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
+using Arcshot.Game.Gui.Layout;
+using Arcshot.Game.Gui.Toolkit;
 
 namespace Arcshot.Game.Gui;
 
 /// <summary>
-/// A bold interface label with a dark outline (ink copies around it) and a drop shadow below right.
-/// Colour markup in the text colours the face only.
+/// A bold interface label with a dark outline (ink copies around it) and a drop shadow below right, all
+/// text labels (<see cref="plixTextMesh"/>) of one text. Its text is a localisation key or a text; colour
+/// markup colours the face. A width limit fits it by its break mode, and a layout cell places it.
 /// </summary>
-public class OutlinedLabel : Component
+public class OutlinedLabel : Component, ILayoutCellHandler
 {
+    /// <summary>The sizes fonts are baked at; a label scales the nearest one.</summary>
+    private static readonly int[] BakedSizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
+
     private static readonly Vector2[] Around =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
-    private readonly List<TextRenderer> ink = new();
-    private TextRenderer? shadow;
-    private TextRenderer? face;
+    private readonly List<plixTextMesh> ink = new();
+    private plixTextMesh? shadow;
+    private plixTextMesh? face;
     private string text = "";
-    private string plain = "";
     private float size = 48f;
     private float outline = 3f;
     private float alpha = 1f;
+    private Color faceColor = Color.White;
+    private float maxWidth;
+    private float maxHeight;
+    private LineBreakMode breakMode = LineBreakMode.ScaleDown;
+    private TextAnchor anchor = TextAnchor.MiddleCenter;
+    private Font? baseFont;
+    private bool useShortNumbers;
 
     private string sortingLayer = SortingLayers.UI;
     private int sortingOrder;
@@ -33,39 +45,105 @@ public class OutlinedLabel : Component
     public string SortingLayer
     {
         get => sortingLayer;
-        set { sortingLayer = value; Apply(); }
+        set { if (sortingLayer != value) { sortingLayer = value; Apply(); } }
     }
 
     public int SortingOrder
     {
         get => sortingOrder;
-        set { sortingOrder = value; Apply(); }
+        set { if (sortingOrder != value) { sortingOrder = value; Apply(); } }
     }
 
-    public TextRenderer? Face => face;
+    /// <summary>The face label (the coloured text).</summary>
+    public plixTextMesh? Face => face;
 
+    /// <summary>Every label of this one: shadow, outline copies and face.</summary>
+    public IEnumerable<plixTextMesh> Meshes
+    {
+        get
+        {
+            if (shadow is not null) yield return shadow;
+            foreach (var copy in ink) yield return copy;
+            if (face is not null) yield return face;
+        }
+    }
+
+    /// <summary>The text or key shown; a key is translated when the label is built.</summary>
     public string Text
     {
         get => text;
         set
         {
+            if (text == (value ?? "")) return;
             text = value ?? "";
-            plain = StripMarkup(text);
             Apply();
         }
     }
 
+    /// <summary>Shows the localised text of a key; a key the table lacks shows itself and is logged once.</summary>
+    public string Key
+    {
+        set
+        {
+            LocalisedText.Get(value ?? "");
+            Text = value ?? "";
+        }
+    }
+
+    /// <summary>The text as it shows, translated, without markup.</summary>
+    public string ShownText => face?.FormattedText.ToString() ?? LocalisationManager.LocalizedStringOrSource(text);
+
     public float Size
     {
         get => size;
-        set { size = MathF.Max(1f, value); Apply(); }
+        set { if (size != MathF.Max(1f, value)) { size = MathF.Max(1f, value); Apply(); } }
     }
 
     /// <summary>Outline width in screen pixels; the shadow drops by twice as much.</summary>
     public float Outline
     {
         get => outline;
-        set { outline = MathF.Max(0f, value); Apply(); }
+        set { if (outline != MathF.Max(0f, value)) { outline = MathF.Max(0f, value); Apply(); } }
+    }
+
+    /// <summary>The widest the label may be (0: no limit), fitted by <see cref="BreakMode"/>.</summary>
+    public float MaxWidth
+    {
+        get => maxWidth;
+        set { if (maxWidth != MathF.Max(0f, value)) { maxWidth = MathF.Max(0f, value); Apply(); } }
+    }
+
+    /// <summary>The highest the label may be (0: no limit).</summary>
+    public float MaxHeight
+    {
+        get => maxHeight;
+        set { if (maxHeight != MathF.Max(0f, value)) { maxHeight = MathF.Max(0f, value); Apply(); } }
+    }
+
+    public LineBreakMode BreakMode
+    {
+        get => breakMode;
+        set { if (breakMode != value) { breakMode = value; Apply(); } }
+    }
+
+    /// <summary>Numbers in short form (12.3k, 4.5M).</summary>
+    public bool UseShortNumbers
+    {
+        get => useShortNumbers;
+        set { if (useShortNumbers != value) { useShortNumbers = value; Apply(); } }
+    }
+
+    public TextAnchor Anchor
+    {
+        get => anchor;
+        set { if (anchor != value) { anchor = value; Apply(); } }
+    }
+
+    /// <summary>The font of the default language this label uses; the current language's font at its place draws it.</summary>
+    public Font? BaseFont
+    {
+        get => baseFont ?? Fonts.Bold;
+        set { baseFont = value; Apply(); }
     }
 
     /// <summary>0..1: fades the face, the outline and the shadow together.</summary>
@@ -74,65 +152,145 @@ public class OutlinedLabel : Component
         get => alpha;
         set
         {
+            if (alpha == Math.Clamp(value, 0f, 1f)) return;
             alpha = Math.Clamp(value, 0f, 1f);
-            if (face is null || shadow is null) return;
-            face.Color = face.Color.WithAlpha(alpha);
-            shadow.Color = UIElements.Ink.WithAlpha(0.45f * alpha);
-            foreach (var copy in ink) copy.Color = UIElements.Ink.WithAlpha(alpha);
+            ApplyColors();
         }
     }
 
     public Color Color
     {
-        get => face?.Color ?? Color.White;
-        set { if (face is not null) face.Color = value; }
+        get => faceColor;
+        set
+        {
+            if (faceColor == value) return;
+            faceColor = value;
+            ApplyColors();
+        }
     }
 
     protected override void OnCreated()
     {
-        var font = Fonts.Bold;
-        shadow = UIElements.Text(Transform, "Shadow", "", font, UIElements.Ink.WithAlpha(0.45f), SortingLayer, SortingOrder);
-        foreach (var _ in Around) ink.Add(UIElements.Text(Transform, "Ink", "", font, UIElements.Ink, SortingLayer, SortingOrder + 1));
-        face = UIElements.Text(Transform, "Face", "", font, Color.White, SortingLayer, SortingOrder + 2);
+        shadow = Mesh("Shadow");
+        foreach (var _ in Around) ink.Add(Mesh("Ink"));
+        face = Mesh("Face");
+        Apply();
+    }
+
+    private plixTextMesh Mesh(string name)
+    {
+        var mesh = UIElements.Child(Transform, name).AddComponent<plixTextMesh>();
+        mesh.isRoundShiftDisabled = true;
+        mesh.kerning = true;
+        return mesh;
+    }
+
+    /// <summary>Takes the cell's size as its limits and sits at the cell's anchor.</summary>
+    public void RepositionForCell(LayoutCellInfo info)
+    {
+        maxWidth = info.cellRect.width;
+        maxHeight = info.cellRect.height;
+        anchor = plixTextMesh.AnchorForCell(info.anchor);
+        Transform.LocalPosition = plixTextMesh.PositionInCell(Transform.LocalPosition, info);
+        Apply();
+    }
+
+    /// <summary>Applies the current language's font and texts (the language changer calls it).</summary>
+    public void RefreshFont()
+    {
+        foreach (var mesh in Meshes) mesh.text = "";
         Apply();
     }
 
     private void Apply()
     {
         if (face is null || shadow is null) return;
-        face.Text = text;
-        face.Size = size;
-
-        face.SortingLayerName = SortingLayer;
-        face.SortingOrder = SortingOrder + 2;
-        shadow.Text = plain;
-        shadow.Size = size;
-        shadow.SortingLayerName = SortingLayer;
-        shadow.SortingOrder = SortingOrder;
-        shadow.Transform.LocalPosition = new Vector3(outline * 0.8f, -outline * 2f, 0f);
-        for (var i = 0; i < ink.Count; i++)
+        var pixels = BakedSize(size);
+        var shown = BracketsToCarets(LocalisationManager.LocalizedStringOrSource(text));
+        var fontData = ResolveFont(pixels, shown);
+        var scale = new Vector3(size / pixels);
+        var i = 0;
+        foreach (var mesh in Meshes)
         {
-            ink[i].Text = plain;
-            ink[i].Size = size;
-            ink[i].SortingLayerName = SortingLayer;
-            ink[i].SortingOrder = SortingOrder + 1;
-            ink[i].Transform.LocalPosition = new Vector3(Around[i] * outline, 0f);
-            ink[i].Owner.SetActive(outline > 0f);
+            if (fontData is not null && !ReferenceEquals(mesh.font, fontData))
+            {
+                if (mesh.DefaultFontData is null && BaseFont is { } start) mesh.InitFont(plixFontData.For(start, pixels));
+                mesh.font = fontData;
+            }
+            if (mesh.text != shown) mesh.text = shown;
+            if (mesh.scale != scale) mesh.scale = scale;
+            mesh.MaxTextLength = maxWidth;
+            mesh.MaxTextHeight = maxHeight;
+            mesh.BreakMode = breakMode;
+            mesh.UseShortNumbers = useShortNumbers;
+            mesh.anchor = anchor;
+            mesh.CachedMeshRenderer.SortingLayerName = SortingLayer;
+            var offset = Vector2.Zero;
+            if (mesh == shadow)
+            {
+                mesh.SortingOrder = SortingOrder;
+                offset = new Vector2(outline * 0.8f, -outline * 2f);
+            }
+            else if (mesh == face)
+            {
+                mesh.SortingOrder = SortingOrder + 2;
+            }
+            else
+            {
+                mesh.SortingOrder = SortingOrder + 1;
+                offset = Around[i++] * outline;
+                mesh.Owner.SetActive(outline > 0f);
+            }
+            mesh.Transform.LocalPosition = new Vector3(offset, mesh.Transform.LocalPosition.Z);
         }
+        ApplyColors();
     }
 
-    /// <summary>The text without colour tags, for the outline and shadow copies.</summary>
-    private static string StripMarkup(string value)
+    private void ApplyColors()
+    {
+        if (face is null || shadow is null) return;
+        Tint(face, faceColor.WithAlpha(faceColor.A * alpha));
+        Tint(shadow, UIElements.Ink.WithAlpha(0.45f * alpha));
+        foreach (var copy in ink) Tint(copy, UIElements.Ink.WithAlpha(alpha));
+    }
+
+    private static void Tint(plixTextMesh mesh, Color color)
+    {
+        if (mesh.color != color) mesh.color = color;
+    }
+
+    /// <summary>
+    /// The current language's font in the base font's place; when the text needs glyphs that font lacks
+    /// and the interface's CJK font has them, that font.
+    /// </summary>
+    private plixFontData? ResolveFont(int pixels, string shown)
+    {
+        var font = LanguageFonts.CurrentFor(BaseFont);
+        if (font is null) return null;
+        if (LanguageFonts.NeedsFallback(font, shown) && LanguageFonts.Cjk is { } cjk) font = cjk;
+        return plixFontData.For(font, pixels);
+    }
+
+    /// <summary>The square-bracket colours of older texts ("[rrggbb]", "[rrggbbaa]", "[-]" back to white) as caret commands.</summary>
+    internal static string BracketsToCarets(string value)
     {
         if (value.IndexOf('[') < 0) return value;
-        var result = new System.Text.StringBuilder(value.Length);
+        var result = new System.Text.StringBuilder(value.Length + 8);
         for (var i = 0; i < value.Length; i++)
         {
             if (value[i] == '[')
             {
                 var close = value.IndexOf(']', i);
-                if (close > i)
+                var inner = close > i ? value.Substring(i + 1, close - i - 1) : "";
+                if (inner == "-")
                 {
+                    result.Append("^CFFFFFFFF");
+                    i = close;
+                    continue;
+                }
+                if ((inner.Length == 6 || inner.Length == 8) && inner.All(Uri.IsHexDigit))
+                {
+                    result.Append("^C").Append(inner).Append(inner.Length == 6 ? "FF" : "");
                     i = close;
                     continue;
                 }
@@ -140,5 +298,12 @@ public class OutlinedLabel : Component
             result.Append(value[i]);
         }
         return result.ToString();
+    }
+
+    private static int BakedSize(float size)
+    {
+        foreach (var s in BakedSizes)
+            if (s >= size) return s;
+        return BakedSizes[^1];
     }
 }

@@ -17,8 +17,8 @@ namespace Arcshot.Game.Screens;
 /// </summary>
 public class BattleHud : Component
 {
-    public const string FinishHimText = "FINISH HIM";
-    public const string FinishHerText = "FINISH HER";
+    public const string FinishHimText = "ui.game.finish_him.banner";
+    public const string FinishHerText = "ui.game.finish_her.banner";
     public const float FinishHimSeconds = 2.6f;
     public const float BarEaseRate = 6f;
 
@@ -39,7 +39,7 @@ public class BattleHud : Component
     private float bob;
 
     /// <summary>The text of the turn line as drawn; empty when no turn runs.</summary>
-    public string TurnText => turnLabel?.Text ?? "";
+    public string TurnText => turnLabel is null ? "" : turnLabel.ShownText;
 
     /// <summary>True while the finish-him banner shows.</summary>
     public bool IsFinishHimShowing => finishHim is { Owner.ActiveSelf: true };
@@ -115,8 +115,12 @@ public class BattleHud : Component
     /// <summary>A duelist's name as shown: the fighter's kind in capitals, words split.</summary>
     public static string DisplayName(Character? character, Level? level, bool isFirst)
     {
-        if (character is null) return isFirst ? "PLAYER 1" : "PLAYER 2";
-        return character.CharacterNameType.ToString().PascalToSnakeCase().Replace('_', ' ').ToUpperInvariant();
+        if (character is null) return isFirst ? "ui.game.player_1" : "ui.game.player_2";
+        var kind = character.CharacterNameType.ToString().PascalToSnakeCase();
+        // The fighter's name from the table when it has one, in capitals.
+        return LocalisationManager.InstanceIfExist?.GetTextByKey("characters." + kind + ".name") is { } name
+            ? name.ToUpperInvariant()
+            : kind.Replace('_', ' ').ToUpperInvariant();
     }
 
     /// <summary>Whose turn it is, in the words of the match's kind.</summary>
@@ -124,8 +128,8 @@ public class BattleHud : Component
     {
         if (level is null || level.IsLevelFinished || level.ActiveCharacter is not { } active) return "";
         var isFirst = ReferenceEquals(active, level.CharacterFirst);
-        if (level.GameType == GameType.VSHuman) return isFirst ? "PLAYER 1" : "PLAYER 2";
-        return isFirst ? "YOUR TURN" : "COMPUTER'S TURN";
+        if (level.GameType == GameType.VSHuman) return isFirst ? "ui.game.player_1" : "ui.game.player_2";
+        return isFirst ? "ui.game.turn.yours" : "ui.game.turn.computer";
     }
 
     private void UpdateTurn(Vector2 size, float unit, Level? level)
@@ -138,7 +142,7 @@ public class BattleHud : Component
         var centre = new Vector2(size.X / 2f, size.Y - 112f * unit);
         UIElements.Place(turnLabel, centre);
         var isFirst = level?.ActiveCharacter is { } active && ReferenceEquals(active, level.CharacterFirst);
-        if (turnLabel.Face is { } face) face.Color = text.Length == 0 ? Color.White : isFirst ? FirstColor.Lighten(0.45f) : SecondColor.Lighten(0.45f);
+        turnLabel.Color = text.Length == 0 ? Color.White : isFirst ? FirstColor.Lighten(0.45f) : SecondColor.Lighten(0.45f);
 
         var timed = text.Length > 0 && level is { IsActiveForcedSwitchPlayerTimer: true };
         timerBack.Owner.SetActive(timed);

@@ -86,15 +86,17 @@ public class HealthBarView : Component
             badge.OutlineWidth = 3f * unit;
         }
         var nameSize = 24f * unit;
-        label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, PlayerName, nameSize, size.X - size.Y * 1.5f);
+        label.Size = nameSize;
+        label.MaxWidth = size.X - size.Y * 1.5f;
         label.Outline = 2.2f * unit;
         if (label.Text != PlayerName) label.Text = PlayerName;
         var side = FromRight ? 1f : -1f;
-        var nameWidth = Engine.Text.Fonts.Bold?.Measure(PlayerName, label.Size, markup: false).X ?? 0f;
+        // The name runs from the badge's edge towards the bar's middle.
+        label.Anchor = FromRight ? Engine.Text.TextAnchor.MiddleRight : Engine.Text.TextAnchor.MiddleLeft;
         var nameY = size.Y / 2f + 22f * unit;
         var badgeX = side * (size.X / 2f - badge.Size.X / 2f);
         badge.Transform.LocalPosition = new Vector3(badgeX, nameY, 0f);
-        label.Transform.LocalPosition = new Vector3(badgeX - side * (badge.Size.X / 2f + 8f * unit + nameWidth / 2f), nameY, 0f);
+        label.Transform.LocalPosition = new Vector3(badgeX - side * (badge.Size.X / 2f + 8f * unit), nameY, 0f);
         gloss.Transform.LocalPosition = new Vector3(0f, size.Y * 0.2f, 0f);
     }
 

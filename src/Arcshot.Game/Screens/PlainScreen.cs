@@ -76,7 +76,8 @@ public abstract class PlainScreen : GUIScreen
         if (title is null) return;
         var (centre, size) = TitlePlacement(screen, unit);
         title.Text = TitleMarkup;
-        title.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, TitleMarkup, size, screen.X * 0.9f);
+        title.Size = size;
+        title.MaxWidth = screen.X * 0.9f;
         title.Outline = MathF.Max(1f, title.Size * 0.045f);
         UIElements.Place(title, centre);
     }

@@ -18,17 +18,17 @@ public class ResultScreen : PlainScreen
 {
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.45f);
 
-    public const string WinText = "YOU WIN";
-    public const string LoseText = "YOU LOSE";
-    public const string FirstPlayerWinsText = "PLAYER 1 WINS";
-    public const string SecondPlayerWinsText = "PLAYER 2 WINS";
-    public const string TournamentWinText = "TOURNAMENT WON";
+    public const string WinText = "ui.result.you_win";
+    public const string LoseText = "ui.result.you_lose";
+    public const string FirstPlayerWinsText = "ui.result.first_player_wins";
+    public const string SecondPlayerWinsText = "ui.result.second_player_wins";
+    public const string TournamentWinText = "ui.result.tournament_won";
 
     private string title = WinText;
     private ShapeRenderer? dim;
     private Location? keptArena;
 
-    public ResultScreen() => AddButton("MENU", Next);
+    public ResultScreen() => AddButton(LocalisedText.Get("ui.result.menu"), Next);
 
     public override GUIScreenType ScreenType => GUIScreenType.Result;
 

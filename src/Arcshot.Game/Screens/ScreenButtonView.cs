@@ -76,7 +76,8 @@ public class ScreenButtonView : Component
             face.OutlineWidth = outline;
             gloss.Size = new Vector2(MathF.Max(1f, size.X - radius * 1.4f), size.Y * 0.26f);
             gloss.CornerRadius = size.Y * 0.13f;
-            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, button.Label, size.Y * 0.4f, size.X - radius * 1.6f);
+            label.Size = size.Y * 0.4f;
+            label.MaxWidth = size.X - radius * 1.6f;
             label.Outline = 2.5f * unit;
         }
 

@@ -1,3 +1,4 @@
+using Arcshot.Game.Gui.Toolkit;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
@@ -112,5 +113,46 @@ public sealed class LocalisationTests : GuiStaticsFixture
         Assert.Equal("Reward:", texts.GetTextByKey("ui.main.tournament_mode.reward"));
         Assert.Equal("LEAVE", texts.GetTextByKey("ui.game.leave"));
         Assert.DoesNotContain(Log, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Warning", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_locale_changer_swaps_fonts_by_place_and_lays_its_roots_out_afresh()
+    {
+        var texts = Manager(("English.csv", "ui.a,Hello\n"), ("German.csv", "ui.a,Hallo\n"),
+            ("English fonts.txt", "Bold\nRegular"), ("German fonts.txt", "Bold"));
+        var bold = NamedFont("Bold data");
+        var regular = NamedFont("Regular data");
+        var stranger = NamedFont("Other data");
+        texts.fontsData = [regular, bold];
+        texts.defaultLanguageAsset.fontsAsset = "localisation/English fonts.txt";
+        texts.otherLanguagesAssets.Add(new LanguageAsset
+        {
+            languages = [(SystemLanguage)4], textAsset = "localisation/German.csv", fontsAsset = "localisation/German fonts.txt", languageName = "DE",
+        });
+        var root = new SceneObject("Screen", Scene);
+        var changer = root.AddComponent<LocaleMeshChanger>();
+        var layouter = new SceneObject("Layout", Scene).AddComponent<Arcshot.Game.Gui.Layout.GUILayouter>();
+        layouter.OccupiedPixels = new Arcshot.Game.Gui.Layout.LayoutCellRect(0f, 0f, 10f, 10f);
+        changer.rootLayouters = [layouter, null];
+        plixTextMesh Label(Font font)
+        {
+            var obj = new SceneObject("Label", Scene);
+            obj.Transform.SetParent(root.Transform, false);
+            var label = obj.AddComponent<plixTextMesh>();
+            label.InitFont(plixFontData.For(font, 24));
+            label.text = "ui.a";
+            return label;
+        }
+        var regularLabel = Label(regular);
+        var foreign = Label(stranger);
+
+        texts.ChangeLanguage((SystemLanguage)4);
+        changer.RefreshMeshFonts();
+
+        Assert.Same(bold, regularLabel.font!.Source);
+        Assert.Equal(24, regularLabel.font.PixelSize);
+        Assert.Equal("Hallo", regularLabel.FormattedText.ToString());
+        Assert.Same(stranger, foreign.font!.Source); // not among the default fonts: kept
+        Assert.Null(layouter.OccupiedPixels);
     }
 }

@@ -192,4 +192,19 @@ public sealed class PopupQueueTests : GuiStaticsFixture
         Assert.False(popup.IsRealTimerEnable);
         Assert.Equal(0f, popup.RealTimerTime);
     }
+
+    [Fact]
+    public void Refused_and_replaced_popups_leave_nothing_under_the_manager()
+    {
+        var timer = popups.ShowPopup(PopupType.Timer)!;
+        var again = popups.ShowPopup(PopupType.Timer);
+        Assert.Same(timer, again); // refused: the open one comes back, nothing new is made
+        var rateUs = popups.ShowPopup(PopupType.RateUs, force: true)!;
+        Frame();
+        Assert.True(timer.Owner.IsDestroyed || timer.Owner.IsDestroyPending);
+        Close(rateUs);
+        Frame();
+        Assert.Null(popups.ActivePopup);
+        Assert.Empty(popups.Owner.GetComponentsInChildren<GUIPopup>(true).FindAll(p => !p.Owner.IsDestroyed && !p.Owner.IsDestroyPending));
+    }
 }

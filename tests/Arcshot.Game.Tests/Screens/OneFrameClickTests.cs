@@ -26,7 +26,8 @@ public sealed class OneFrameClickTests
         run.Host.RunFrames(1);
         input.Click(menu.ActiveLayout!.PlayFighterButton.Centre);
         Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
-        Assert.True(run.Host.RunUntil(() => Current is GameScreen && !LoaderScreen.IsCovering, 300));
+        // Presses count once the transition plane has left, half a second after the match shows.
+        Assert.True(run.Host.RunUntil(() => Current is GameScreen && !LoaderScreen.IsCovering && plixUIManager.Instance!.InputEnabled, 300));
 
         input.Click(((GameScreen)Current!).Buttons[0].Centre);
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen && LevelsManager.Instance!.CurrentLevel is null, 120));

@@ -81,9 +81,9 @@ public sealed class PlayableMatchTests
         var hud = screen.Hud!;
         Assert.True(hud.IsFinishHimShowing);
         var label = hud.FinishHimLabel!;
-        Assert.Equal(words, label.Text);
-        Assert.Equal(words, label.Face!.Text);
-        Assert.DoesNotContain(label.Face.Text, c => c is '[' or ']' or '#');
+        Assert.Equal(words, label.ShownText);
+        Assert.Equal(words, label.Face!.FormattedText.ToString());
+        Assert.DoesNotContain(label.Face.FormattedText.ToString(), c => c is '[' or ']' or '#');
         Assert.Equal(Arcshot.Engine.Mathematics.Color.Hex("#ffd23f"), label.Color);
     }
 
@@ -101,7 +101,8 @@ public sealed class PlayableMatchTests
         level.OnCharacterDead(level.CharacterSecond!);
         Assert.True(run.Host.RunUntil(() => Current is ResultScreen && LevelsManager.Instance!.CurrentLevel is null, 900, Frame));
         var result = (ResultScreen)Current!;
-        run.Host.RunFrames(5, Frame);
+        // The transition plane leaves, and input returns, half a second after the result shows.
+        run.Host.RunFrames(60, Frame);
 
         var arena = result.KeptArena;
         Assert.NotNull(arena);

@@ -36,12 +36,13 @@ public sealed class StartViewTests
         Assert.Equal("VS COMPUTER", menu.ActiveLayout!.PlayButton.Label);
 
         MenuDriver.StartMatch(run, input, menu, GameType.VSComputer);
-        Assert.True(run.Host.RunUntil(() => events.Contains("start"), 10));
+        Assert.True(run.Host.RunUntil(() => events.Contains("start"), 60));
         Assert.Equal(GameType.VSComputer, run.Director.CurrentGameType);
         var game = Assert.IsType<GameScreen>(Current);
         Assert.True(GameScreen.IsShowing);
 
-        run.Host.RunFrames(3);
+        // Input returns half a second after the match shows, as the transition plane leaves.
+        run.Host.RunFrames(60);
         if (byEscape)
         {
             // Escape opens the edition's exit dialog; the match ignores it and stays until the dialog closes.
@@ -55,7 +56,7 @@ public sealed class StartViewTests
             Assert.IsType<GameScreen>(Current);
         }
         Click(run, input, Assert.Single(game.Buttons, b => b.Label == "LEAVE").Centre);
-        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 10));
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 60));
         Assert.Equal(["start", "stop"], events);
         Assert.False(GameScreen.IsShowing);
         // The versus screen cleared the history: a fresh menu comes back on the modes.

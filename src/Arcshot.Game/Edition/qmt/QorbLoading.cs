@@ -50,7 +50,7 @@ public sealed class QorbLoading : QorbItems
         imgSplash.Portrait = true;
         imgSplashLandscape = UIElements.Child(Transform, "Splash Landscape").AddComponent<QorbSplash>();
         title = QorbDraw.Label(Transform, "Title", QorbDraw.LoadingOrder + 20);
-        title.Text = "[ffd23f]ARC[-]SHOT";
+        title.Text = "<color=hex(FF;D2;3F)>ARC</color>SHOT";
         caption = QorbDraw.Label(Transform, "Caption", QorbDraw.LoadingOrder + 20);
         barBack = UIElements.Shape(Transform, "Bar", ShapeKind.RoundedRectangle, Color.Hex("#1a1330"), SortingLayers.UI, QorbDraw.LoadingOrder + 15);
         barFill = UIElements.Shape(Transform, "Bar Fill", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f"), SortingLayers.UI, QorbDraw.LoadingOrder + 16, shading: 0.25f);

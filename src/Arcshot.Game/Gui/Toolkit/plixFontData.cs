@@ -1,0 +1,118 @@
+using System.Numerics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Text;
+
+namespace Arcshot.Game.Gui.Toolkit;
+
+/// <summary>
+/// A label font baked from one of the engine's fonts at one pixel size: glyphs in font units (pixels of
+/// that size), line height and kerning taken from the engine font, so labels measure alike headless and
+/// in the window. A character the font lacks uses the '?' glyph.
+/// </summary>
+public sealed class plixFontData
+{
+    private static readonly Dictionary<(Font, int), plixFontData> Baked = new();
+    private static readonly object Gate = new();
+
+    public int version = 2;
+    public float lineHeight;
+    public plixFontChar[] chars = [];
+    public Dictionary<int, plixFontChar> charDict = new();
+    public bool useDictionary = true;
+    public plixFontKerning[] kerning = [];
+    public bool premultipliedAlpha;
+    public bool isPacked;
+    public Vector2 resultMeshCustomOffset;
+    public bool textureGradients;
+    public int gradientCount;
+    public Vector2 texelSize = Vector2.One;
+    public float invOrthoSize = 1f;
+    public float halfTargetHeight = 1f;
+    public Material? materialInst;
+    public Texture? texture;
+    public plixSpriteCollectionData? spriteCollection;
+
+    private plixFontChar? fallback;
+
+    /// <summary>The engine font it was baked from (none for a hand-made font).</summary>
+    public Font? Source { get; private set; }
+
+    public int PixelSize { get; private set; }
+
+    /// <summary>The active instance; the desktop has one variant.</summary>
+    public plixFontData Inst => this;
+
+    /// <summary>Where the characters to bake beyond the Latin set come from (the texts of every language).</summary>
+    public static Func<IEnumerable<int>>? ExtraCodepoints { get; set; }
+
+    public bool HasChar(int c) => useDictionary ? charDict.ContainsKey(c) : c >= 0 && c < chars.Length && chars[c] is not null;
+
+    /// <summary>The glyph of a character, else the fallback glyph; never null.</summary>
+    public plixFontChar GetChar(int c)
+    {
+        if (useDictionary ? charDict.TryGetValue(c, out var g) : c >= 0 && c < chars.Length && (g = chars[c]) is not null)
+            return g!;
+        return fallback ??= (useDictionary ? charDict.GetValueOrDefault('?') : '?' < chars.Length ? chars['?'] : null) ?? new plixFontChar();
+    }
+
+    /// <summary>The first kerning pair of the two characters; 0 when none.</summary>
+    public float GetKerning(int c0, int c1)
+    {
+        if (Source is { } font) return font.Kerning(c0, c1, PixelSize);
+        foreach (var k in kerning)
+            if (k.c0 == c0 && k.c1 == c1) return k.amount;
+        return 0f;
+    }
+
+    /// <summary>The font baked at the size, once per run.</summary>
+    public static plixFontData For(Font font, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        lock (Gate)
+        {
+            if (Baked.TryGetValue((font, pixelSize), out var data)) return data;
+            var codepoints = new HashSet<int>(Font.DefaultCodepoints);
+            if (ExtraCodepoints?.Invoke() is { } extra) codepoints.UnionWith(extra);
+            // A font without Latin letters (a CJK font) takes them, digits and marks from the interface's bold font.
+            var fallback = font.HasGlyph('A') ? null : Fonts.Bold;
+            codepoints.RemoveWhere(c => c > 32 && !font.HasGlyph(c) && fallback?.HasGlyph(c) != true);
+            codepoints.Add('?');
+            data = Bake(font, fallback, pixelSize, codepoints);
+            Baked[(font, pixelSize)] = data;
+            return data;
+        }
+    }
+
+    private static plixFontData Bake(Font font, Font? fallback, int pixelSize, IEnumerable<int> codepoints)
+    {
+        var atlas = font.BakeAtlas(pixelSize, codepoints, fallback);
+        var data = new plixFontData
+        {
+            Source = font,
+            PixelSize = pixelSize,
+            lineHeight = font.LineHeight(pixelSize),
+            texture = atlas.Texture,
+            materialInst = new Material(Material.DefaultShader, font.Name + " label"),
+            texelSize = Vector2.One,
+        };
+        // The pen runs on the line's bottom; the baseline sits above it by the descent and half the gap.
+        var baseline = -font.Descent(pixelSize) + (data.lineHeight - font.Ascent(pixelSize) + font.Descent(pixelSize)) * 0.5f;
+        foreach (var c in codepoints)
+        {
+            if (c != ' ' && !atlas.Has(c)) continue;
+            var g = atlas.Get(c);
+            data.charDict[c] = new plixFontChar
+            {
+                p0 = new Vector3(g.X0, baseline - g.Y1, 0f),
+                p1 = new Vector3(g.X1, baseline - g.Y0, 0f),
+                uv0 = new Vector2(g.Uv.X, g.Uv.Y),
+                uv1 = new Vector2(g.Uv.Z, g.Uv.W),
+                advance = fallback is not null && !font.HasGlyph(c) ? fallback.Advance(c, pixelSize) : font.Advance(c, pixelSize),
+            };
+        }
+        return data;
+    }
+
+    /// <summary>Forgets the source of extra characters; baked fonts stay, they depend on nothing else.</summary>
+    internal static void ResetStatics() => ExtraCodepoints = null;
+}

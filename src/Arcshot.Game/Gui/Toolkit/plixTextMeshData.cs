@@ -1,0 +1,61 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Text;
+
+namespace Arcshot.Game.Gui.Toolkit;
+
+/// <summary>The settings of a text label.</summary>
+public sealed class plixTextMeshData
+{
+    public plixFontData? font;
+    public string text = "";
+    public Vector3 scale = Vector3.One;
+    public float spacing;
+    public float maxTextLength;
+    public float maxTextHeight;
+    public LineBreakMode breakMode = LineBreakMode.ScaleDown;
+    public float lineSpacing;
+    public bool disableNumberGrouping;
+    public bool useShortNumbers;
+    public Color color = Color.White;
+    public Color color2 = Color.White;
+    public Color colorS = Color.White;
+    public bool useGradient;
+    public int textureGradient;
+    public TextAnchor anchor = TextAnchor.MiddleCenter;
+    public int renderLayer;
+    public bool kerning;
+    public int prewarmedCharactersCount;
+    public bool shouldScaleInCellSize;
+    public Vector3 lineBreakScale = Vector3.One;
+    public plixColoredText? formattedTextCache;
+
+    /// <summary>Extra advance per character; doubled on retina screens.</summary>
+    public float Spacing => plixSystem.IsRetina ? spacing * 2f : spacing;
+
+    public Vector3 TotalScale => scale * lineBreakScale;
+
+    public float ActualLineHeight => (font?.lineHeight ?? 0f) * TotalScale.Y;
+
+    public float ActualLineSpaceHeight => ActualLineHeight * (1f + lineSpacing / 100f);
+
+    public plixFontData? FontInst => font?.Inst;
+
+    public plixColoredText FormattedText => formattedTextCache ??= plixTextGeomGen.Format(this);
+
+    /// <summary>The characters that take a quad: a line break does not when the font has a glyph for it.</summary>
+    public int VisibleCharactersCount
+    {
+        get
+        {
+            var text = FormattedText;
+            var count = text.Length;
+            if (font is { } f && f.HasChar('\n'))
+                for (var i = 0; i < text.Length; i++)
+                    if (text[i] == '\n') count--;
+            return count;
+        }
+    }
+
+    public int RequiredCharactersCount => Math.Max(VisibleCharactersCount, prewarmedCharactersCount);
+}
