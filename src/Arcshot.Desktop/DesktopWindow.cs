@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
@@ -21,7 +22,9 @@ internal static class DesktopWindow
     public static int Run(HostOptions options, DeviceStore store, ContentLibrary content)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
+        // carry their own soft edges in their textures.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Arcshot");
         if (!(bool)Raylib.IsWindowReady())
         {
@@ -29,7 +32,8 @@ internal static class DesktopWindow
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        var frameRate = new FrameRateFollower(fps => Raylib.SetTargetFPS(fps));
+        frameRate.Follow(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
 
         RaylibAudioBackend? audio = null;
@@ -41,6 +45,8 @@ internal static class DesktopWindow
         }
 
         var renderer = new RaylibRenderer();
+        var rendererMode = RendererModes.From(options);
+        renderer.UseReferencePath = rendererMode == RendererMode.Reference;
         var drawList = new DrawList();
         using var input = new RaylibInput();
         var status = 0;
@@ -70,6 +76,7 @@ internal static class DesktopWindow
             var minimized = false;
             var focused = true;
 
+            var timer = host.FrameTimer;
             var frames = 0;
             while (!host.QuitRequested && !(bool)Raylib.WindowShouldClose())
             {
@@ -87,17 +94,32 @@ internal static class DesktopWindow
                 }
                 var dt = Raylib.GetFrameTime();
                 if (frames == 0) dt = 1f / Math.Max(1, options.TargetFps);
+                var start = Stopwatch.GetTimestamp();
                 host.RunFrame(dt);
                 AudioOutput.Backend.Update();
+                // The game sets its frame rate when its director is created and may change it later.
+                frameRate.Follow(host.Options.TargetFps);
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
 
+                var updated = Stopwatch.GetTimestamp();
                 render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
+                var listBuilt = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+                Raylib.ClearBackground(Background);
                 if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
-                if (last && options.ScreenshotPath is { } path) status = SaveScreenshot(path);
+                if (last && options.ScreenshotPath is { } path)
+                {
+                    status = SaveScreenshot(path);
+                    if (status == 0 && rendererMode == RendererMode.Both) status = SaveReferenceShot(renderer, drawList, path);
+                }
+                var drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                var presented = Stopwatch.GetTimestamp();
+                timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+                timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated, listBuilt).TotalMilliseconds);
+                timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
+                timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(drawn, presented).TotalMilliseconds);
                 if (last) break;
             }
             host.Shutdown();
@@ -130,6 +152,19 @@ internal static class DesktopWindow
             (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
             return true;
         return Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcmC*").Any();
+    }
+
+    private static readonly Raylib_cs.Color Background = new(20, 22, 28, 255);
+
+    /// <summary>The same frame drawn again item by item, saved beside the screenshot for comparison.</summary>
+    private static int SaveReferenceShot(RaylibRenderer renderer, DrawList drawList, string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Background);
+        renderer.UseReferencePath = true;
+        renderer.Draw(drawList);
+        renderer.UseReferencePath = false;
+        return SaveScreenshot(RendererModes.ReferenceShotPath(path));
     }
 
     private static int SaveScreenshot(string path)

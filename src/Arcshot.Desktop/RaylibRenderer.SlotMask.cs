@@ -97,6 +97,26 @@ internal sealed unsafe partial class RaylibRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_slotMask);
+        SetSlotMaskUniforms(material, direct: false);
+    }
+
+    /// <summary>Uploads the group textures of a slot-masked part before drawing starts (an upload rebinds textures).</summary>
+    private void PreloadSlotMaskTextures(Material material)
+    {
+        foreach (var name in SlotMaskGroups)
+        {
+            var rect = material.GetVector(name + MaskSlotProperty.RECT);
+            if (rect.Z == 0f && rect.W == 0f) continue;
+            Upload(material.GetTexture(name) ?? BuiltinTextures.Black);
+        }
+    }
+
+    /// <summary>
+    /// Sets the part's corners and each group's texture, rect, corners and matrix. Through raylib's batch
+    /// (<paramref name="direct"/> false) its sampler bookkeeping picks the units; the batched path binds them itself.
+    /// </summary>
+    private void SetSlotMaskUniforms(Material material, bool direct)
+    {
         var locs = _slotMaskLocs;
         var main = MaskSlotProperty.Mask;
         SetVec4(locs[0], material.GetVector(main.rect));
@@ -117,7 +137,8 @@ internal sealed unsafe partial class RaylibRenderer
             if (unit < 0)
             {
                 _slotMaskUnits.Add(texture.Id);
-                Raylib.SetShaderValueTexture(_slotMask, locs[at], texture);
+                if (direct) BindSlotMaskTexture(locs[at], texture.Id, _slotMaskUnits.Count);
+                else Raylib.SetShaderValueTexture(_slotMask, locs[at], texture);
             }
             else if (locs[at] >= 0)
             {

@@ -9,9 +9,9 @@ using Material = Arcshot.Engine.Rendering.Material;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list with rlgl triangles in screen pixels: every item is projected on the
-/// CPU with its pass's world-to-screen matrix, so the batch stays one call per texture, blend or shader
-/// change. Textures are uploaded on first use and again only when their version changes.
+/// Draws the engine's draw list: every item is projected on the CPU with its pass's world-to-screen matrix.
+/// By default the frame goes out batched (see the batched path); the per-item path through raylib's own
+/// batch stays as the reference. Textures are uploaded on first use and again only when their version changes.
 /// </summary>
 internal sealed unsafe partial class RaylibRenderer : IDisposable
 {
@@ -52,6 +52,11 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
+        if (!UseReferencePath)
+        {
+            DrawBatched(list);
+            return;
+        }
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
         var height = list.ScreenHeight;
@@ -237,6 +242,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             t.BackendHandle = null;
         }
         _uploaded.Clear();
+        DisposeBatch();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Arcshot.Engine.DebugUi;
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
@@ -42,6 +44,7 @@ public sealed class DebugInfoOverlay : Component
         panel.Begin("Debug", DebugMenu.cellSize + 16f, 16f);
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
+        if (EngineHost.Current is { } host) DrawFrameTimes(panel, host.FrameTimer);
         var scale = Clock.TimeScale;
         if (panel.Slider("Time scale", ref scale, 0f, 2f)) Clock.TimeScale = scale;
         if (panel.Button("Low memory")) NativeEventsWrapper.Instance?.ReceiveMemoryWarning("debug panel");
@@ -51,6 +54,20 @@ public sealed class DebugInfoOverlay : Component
         panel.End();
         DrawServiceSounds(panel, DebugMenu.cellSize + 16f + panel.Width + 12f);
     }
+
+    /// <summary>CPU milliseconds of each part of the frame, median and 95th percentile of the last frames.</summary>
+    private static void DrawFrameTimes(DebugPanel panel, FrameTimer timer)
+    {
+        if (timer.Count(FrameSection.Update) == 0) return;
+        panel.Label(string.Create(CultureInfo.InvariantCulture, $"CPU ms, median / p95 of {timer.Count(FrameSection.Update)}"));
+        FrameTime(panel, timer, FrameSection.Update, "Update");
+        FrameTime(panel, timer, FrameSection.DrawListBuild, "Draw list");
+        FrameTime(panel, timer, FrameSection.Renderer, "Renderer");
+        FrameTime(panel, timer, FrameSection.Present, "Present");
+    }
+
+    private static void FrameTime(DebugPanel panel, FrameTimer timer, FrameSection section, string name) =>
+        panel.Label(string.Create(CultureInfo.InvariantCulture, $"{name} {timer.Median(section):0.00} / {timer.Percentile95(section):0.00}"));
 
     /// <summary>A panel of its own to the right, clear of the tournament's buttons below the first one.</summary>
     private static void DrawServiceSounds(DebugPanel panel, float x)
