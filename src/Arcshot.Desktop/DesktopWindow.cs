@@ -95,10 +95,7 @@ internal static class DesktopWindow
                 var dt = Raylib.GetFrameTime();
                 if (frames == 0) dt = 1f / Math.Max(1, options.TargetFps);
                 var start = Stopwatch.GetTimestamp();
-                host.RunFrame(dt);
-                AudioOutput.Backend.Update();
-                // The game sets its frame rate when its director is created and may change it later.
-                frameRate.Follow(host.Options.TargetFps);
+                RunHostFrame(host, dt, frameRate);
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
 
@@ -152,6 +149,15 @@ internal static class DesktopWindow
             (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
             return true;
         return Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcmC*").Any();
+    }
+
+    /// <summary>One frame of the game, then audio, then the game's target frame rate handed to the window.</summary>
+    internal static void RunHostFrame(EngineHost host, float dt, FrameRateFollower frameRate)
+    {
+        host.RunFrame(dt);
+        AudioOutput.Backend.Update();
+        // The game sets its frame rate when its director is created and may change it later.
+        frameRate.Follow(host.Options.TargetFps);
     }
 
     private static readonly Raylib_cs.Color Background = new(20, 22, 28, 255);
