@@ -26,7 +26,7 @@ public class LocationLayer : Component
     public IReadOnlyList<LocationMovingObject> MovingObjects => movingObjects;
 
     /// <summary>Random source of the walking objects and clouds (seeded in tests).</summary>
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = DuelRandom.Shared;
 
     public virtual void Init(float locationWidth, float locationHeight)
     {
