@@ -32,7 +32,9 @@ internal static class DesktopWindow
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        var frameRate = new FrameRateFollower(fps => Raylib.SetTargetFPS(fps));
+        // Benchmarks draw as fast as the machine can: the game's frame rate is then not applied.
+        var uncapped = options.Extra.ContainsKey(WindowReport.NoFrameCapFlag);
+        var frameRate = new FrameRateFollower(fps => Raylib.SetTargetFPS(uncapped ? 0 : fps));
         frameRate.Follow(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
 
@@ -49,6 +51,7 @@ internal static class DesktopWindow
         renderer.UseReferencePath = rendererMode == RendererMode.Reference;
         var drawList = new DrawList();
         using var input = new RaylibInput();
+        using var report = new WindowReport();
         var status = 0;
         try
         {
@@ -113,6 +116,7 @@ internal static class DesktopWindow
                 var drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 var presented = Stopwatch.GetTimestamp();
+                report.FramePresented();
                 timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
                 timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated, listBuilt).TotalMilliseconds);
                 timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
@@ -121,6 +125,7 @@ internal static class DesktopWindow
             }
             host.Shutdown();
             EngineLog.Info($"ran {host.Clock.FrameCount} frames");
+            report.Log(timer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
