@@ -93,7 +93,7 @@ internal sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Projects every item into the vertex array and cuts it into runs of equal state.</summary>
-    private void BuildBatches(DrawList list)
+    internal void BuildBatches(DrawList list)
     {
         _vertexCount = 0;
         // Drop last frame's material references.
