@@ -28,15 +28,15 @@ ratio() { python3 -c "import sys; print(f'{float(sys.argv[1]) / float(sys.argv[2
 for run in $(seq "$runs"); do
   echo "== run $run"
   "${bench[@]}" quads 200 | tail -n1
-  floor=$("${bench[@]}" floor 600 | field 's/^floor: median \([0-9.]*\) ms.*/\1/p')
-  out=$("${game[@]}" --match vs-computer --frames 900 --no-frame-cap)
+  floor=$("${bench[@]}" floor 600 2>&1 | field 's/^floor: median \([0-9.]*\) ms.*/\1/p')
+  out=$("${game[@]}" --match vs-computer --frames 900 --no-frame-cap 2>&1)
   match=$(echo "$out" | field 's/^window frames: .*median \([0-9.]*\) ms.*/\1/p')
   echo "match frame (uncapped) median $match ms, floor $floor ms: ratio $(ratio "$match" "$floor")"
   echo "$out" | grep '^window frame parts' || true
-  capped=$("${game[@]}" --match vs-computer --frames 600 | field 's/^window frames: .*, \([0-9.]*\) fps at the median/\1/p')
+  capped=$("${game[@]}" --match vs-computer --frames 600 2>&1 | field 's/^window frames: .*, \([0-9.]*\) fps at the median/\1/p')
   echo "match at the game's frame rate: $capped fps at the median frame"
-  "${game[@]}" --frames 240 | grep '^window start-up' || true
+  "${game[@]}" --frames 240 2>&1 | grep '^window start-up' || true
 done
 
 echo "== a whole match, the computer on both sides"
-"${game[@]}" --duel --turns 200 | grep -E '^window (peak memory|frames)|match is over' || true
+"${game[@]}" --duel --turns 200 2>&1 | grep -E '^window (peak memory|frames)|match is over' || true
