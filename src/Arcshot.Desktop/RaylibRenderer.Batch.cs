@@ -75,8 +75,10 @@ internal sealed unsafe partial class RaylibRenderer
             var y = (int)(height - vp.Y - vp.W);
             var w = (int)vp.Z;
             var h = (int)vp.W;
-            if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
             Raylib.BeginScissorMode(x, y, w, h);
+            // An opaque clear is a clear of the scissored viewport, not a filled quad: far cheaper to rasterize.
+            if (pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
+            else if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
             Rlgl.EnableVertexArray(_vao);
             for (; next < _batchCount && _batches[next].Pass == p; next++)
             {
