@@ -57,6 +57,13 @@ internal sealed unsafe partial class RaylibRenderer
     private static readonly string[] SlotMaskGroups =
         [MaskSlotProperty.MaskedFill(0).texture, MaskSlotProperty.MaskedFill(1).texture, MaskSlotProperty.MaskedCut(0).texture, MaskSlotProperty.MaskedCut(1).texture];
 
+    // The per-group property names, joined once (a frame of masked parts would otherwise build them per part).
+    private static readonly string[] SlotMaskRects = SlotMaskGroups.Select(g => g + MaskSlotProperty.RECT).ToArray();
+    private static readonly string[] SlotMaskVert1s = SlotMaskGroups.Select(g => g + MaskSlotProperty.VERT1).ToArray();
+    private static readonly string[] SlotMaskVert2s = SlotMaskGroups.Select(g => g + MaskSlotProperty.VERT2).ToArray();
+    private static readonly string[] SlotMaskVert3s = SlotMaskGroups.Select(g => g + MaskSlotProperty.VERT3).ToArray();
+    private static readonly string[] SlotMaskTransforms = SlotMaskGroups.Select(g => g + MaskSlotProperty.TRANSFORM).ToArray();
+
     private readonly List<uint> _slotMaskUnits = new(4);
     private Shader _slotMask;
     private int[] _slotMaskLocs = [];
@@ -103,11 +110,11 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Uploads the group textures of a slot-masked part before drawing starts (an upload rebinds textures).</summary>
     private void PreloadSlotMaskTextures(Material material)
     {
-        foreach (var name in SlotMaskGroups)
+        for (var g = 0; g < SlotMaskGroups.Length; g++)
         {
-            var rect = material.GetVector(name + MaskSlotProperty.RECT);
+            var rect = material.GetVector(SlotMaskRects[g]);
             if (rect.Z == 0f && rect.W == 0f) continue;
-            Upload(material.GetTexture(name) ?? BuiltinTextures.Black);
+            Upload(material.GetTexture(SlotMaskGroups[g]) ?? BuiltinTextures.Black);
         }
     }
 
@@ -128,7 +135,7 @@ internal sealed unsafe partial class RaylibRenderer
         {
             var name = SlotMaskGroups[g];
             var at = 4 + g * 7;
-            var rect = material.GetVector(name + MaskSlotProperty.RECT);
+            var rect = material.GetVector(SlotMaskRects[g]);
             SetVec4(locs[at + 1], rect);
             if (rect.Z == 0f && rect.W == 0f) continue;
             var texture = Upload(material.GetTexture(name) ?? BuiltinTextures.Black);
@@ -144,10 +151,10 @@ internal sealed unsafe partial class RaylibRenderer
             {
                 Raylib.SetShaderValue(_slotMask, locs[at], unit + 1, ShaderUniformDataType.Int);
             }
-            SetVec4(locs[at + 2], material.GetVector(name + MaskSlotProperty.VERT1));
-            SetVec4(locs[at + 3], material.GetVector(name + MaskSlotProperty.VERT2));
-            SetVec4(locs[at + 4], material.GetVector(name + MaskSlotProperty.VERT3));
-            var m = material.GetMatrix(name + MaskSlotProperty.TRANSFORM);
+            SetVec4(locs[at + 2], material.GetVector(SlotMaskVert1s[g]));
+            SetVec4(locs[at + 3], material.GetVector(SlotMaskVert2s[g]));
+            SetVec4(locs[at + 4], material.GetVector(SlotMaskVert3s[g]));
+            var m = material.GetMatrix(SlotMaskTransforms[g]);
             SetVec4(locs[at + 5], new Vector4(m.M11, m.M21, m.M41, 0f));
             SetVec4(locs[at + 6], new Vector4(m.M12, m.M22, m.M42, 0f));
         }

@@ -117,11 +117,17 @@ public static class WindowBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"quads round {round + 1}: batched {ours * 1000:0} µs, item by item {reference * 1000:0} µs, plain raylib {plain * 1000:0} µs a frame of {Quads} quads; before the driver: our batch build {ourBuild * 1000:0} µs, raylib's calls {plainCalls * 1000:0} µs"));
         }
+        renderer.UseReferencePath = false;
+        Action batched = () => renderer.Draw(list);
+        Frame(batched);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++) Frame(batched);
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         ratios.Sort();
         references.Sort();
         builds.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"quads: batched renderer / plain raylib {ratios[0]:0.00}–{ratios[^1]:0.00} (median {ratios[ratios.Count / 2]:0.00}); item by item / plain {references[0]:0.00}–{references[^1]:0.00}; before the driver {builds[0]:0.00}–{builds[^1]:0.00}; {renderer.LastBatchCount} draw calls batched"));
+            $"quads: batched renderer / plain raylib {ratios[0]:0.00}–{ratios[^1]:0.00} (median {ratios[ratios.Count / 2]:0.00}); item by item / plain {references[0]:0.00}–{references[^1]:0.00}; before the driver {builds[0]:0.00}–{builds[^1]:0.00}; {renderer.LastBatchCount} draw calls batched, {allocated:0} B allocated a frame"));
         return 0;
     }
 
