@@ -103,11 +103,14 @@ internal static class DesktopWindow
                 var last = options.Frames is { } limit && frames >= limit;
 
                 var updated = Stopwatch.GetTimestamp();
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
+                var allocatedBuilding = GC.GetAllocatedBytesForCurrentThread();
                 var listBuilt = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Background);
                 if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
+                report.RecordAllocations(allocatedBuilding - allocatedBefore, GC.GetAllocatedBytesForCurrentThread() - allocatedBuilding);
                 if (last && options.ScreenshotPath is { } path)
                 {
                     status = SaveScreenshot(path);

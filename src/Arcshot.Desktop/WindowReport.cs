@@ -16,6 +16,9 @@ internal sealed class WindowReport : IDisposable
     public const string NoFrameCapFlag = "no-frame-cap";
 
     private readonly double[] _frames = new double[FrameTimer.Capacity * 20];
+    private readonly long[] _buildBytes = new long[FrameTimer.Capacity];
+    private readonly long[] _drawBytes = new long[FrameTimer.Capacity];
+    private int _allocationFrames;
     private int _frameCount;
     private long _lastFrame;
     private double? _loadedAt;
@@ -47,6 +50,23 @@ internal sealed class WindowReport : IDisposable
         if (_loaderHidden && _startViewAt is null) _startViewAt = SinceProcessStart();
     }
 
+    /// <summary>Bytes the draw-list build and the renderer allocated this frame (the last frames are kept).</summary>
+    public void RecordAllocations(long build, long draw)
+    {
+        var at = _allocationFrames++ % _buildBytes.Length;
+        _buildBytes[at] = build;
+        _drawBytes[at] = draw;
+    }
+
+    private long MedianOf(long[] values)
+    {
+        var n = Math.Min(_allocationFrames, values.Length);
+        if (n == 0) return 0;
+        var sorted = values.AsSpan(0, n).ToArray();
+        Array.Sort(sorted);
+        return sorted[(n - 1) / 2];
+    }
+
     public void Log(FrameTimer timer)
     {
         var c = CultureInfo.InvariantCulture;
@@ -60,6 +80,8 @@ internal sealed class WindowReport : IDisposable
         }
         EngineLog.Info(string.Create(c,
             $"window frame parts (median/p95 ms of the last {timer.Count(FrameSection.Update)}): update {timer.Median(FrameSection.Update):0.00}/{timer.Percentile95(FrameSection.Update):0.00}, draw list {timer.Median(FrameSection.DrawListBuild):0.00}/{timer.Percentile95(FrameSection.DrawListBuild):0.00}, renderer {timer.Median(FrameSection.Renderer):0.00}/{timer.Percentile95(FrameSection.Renderer):0.00}, present {timer.Median(FrameSection.Present):0.00}/{timer.Percentile95(FrameSection.Present):0.00}"));
+        EngineLog.Info(string.Create(c,
+            $"window allocations a frame (median of the last {Math.Min(_allocationFrames, _buildBytes.Length)}): draw list {MedianOf(_buildBytes)} B, renderer {MedianOf(_drawBytes)} B"));
         EngineLog.Info(string.Create(c,
             $"window start-up: game loaded {Seconds(_loadedAt)}, start view {Seconds(_startViewAt)} after the process started"));
         using var self = Process.GetCurrentProcess();
