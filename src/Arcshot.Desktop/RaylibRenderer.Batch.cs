@@ -117,6 +117,8 @@ internal sealed unsafe partial class RaylibRenderer
             for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
             {
                 ref readonly var item = ref list[i];
+                var m = item.Transform * toClip;
+                if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad && OffScreen(m)) continue;
                 var material = item.Material;
                 var shader = material is null ? BatchShader.Plain
                     : material.Shader == Material.MaskShader ? BatchShader.Mask
@@ -128,7 +130,6 @@ internal sealed unsafe partial class RaylibRenderer
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
                 OpenBatch(p, texture, item.Blend, shader, shader == BatchShader.Plain ? null : material, maskTexture);
 
-                var m = item.Transform * toClip;
                 var tint = item.Color * (material?.Color ?? EngineColor.White);
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad)
                 {
@@ -170,6 +171,21 @@ internal sealed unsafe partial class RaylibRenderer
             if (_batches[b].Count > 0) _batches[kept++] = _batches[b];
         Array.Clear(_batches, kept, _batchCount - kept);
         _batchCount = kept;
+    }
+
+    /// <summary>A unit quad through <paramref name="m"/> lies wholly outside clip space: it would only cost vertex work.</summary>
+    private static bool OffScreen(Matrix3x2 m)
+    {
+        var o = m.Translation;
+        var ax = m.M11;
+        var ay = m.M12;
+        var bx = m.M21;
+        var by = m.M22;
+        var minX = o.X + MathF.Min(0f, ax) + MathF.Min(0f, bx);
+        var maxX = o.X + MathF.Max(0f, ax) + MathF.Max(0f, bx);
+        var minY = o.Y + MathF.Min(0f, ay) + MathF.Min(0f, by);
+        var maxY = o.Y + MathF.Max(0f, ay) + MathF.Max(0f, by);
+        return maxX < -1f || minX > 1f || maxY < -1f || minY > 1f;
     }
 
     /// <summary>Continues the open run when the state matches, else opens a new one.</summary>
