@@ -11,8 +11,9 @@ namespace Arcshot.Game.Foundation;
 
 /// <summary>
 /// The overlays' own panel, top left beside the developer panel's cell: frame rate, frame count and the
-/// time scale; the device events the desktop never sends (low memory) and the notification switch; and
-/// the service sounds, tried by hand until the advertising layer drives them.
+/// time scale; the device events the desktop never sends (low memory) and the notification switch; the
+/// service sounds, tried by hand until the advertising layer drives them; and, in the window, the CPU time
+/// of each part of the frame.
 /// </summary>
 public sealed class DebugInfoOverlay : Component
 {
@@ -44,7 +45,6 @@ public sealed class DebugInfoOverlay : Component
         panel.Begin("Debug", DebugMenu.cellSize + 16f, 16f);
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
-        if (EngineHost.Current is { } host) DrawFrameTimes(panel, host.FrameTimer);
         var scale = Clock.TimeScale;
         if (panel.Slider("Time scale", ref scale, 0f, 2f)) Clock.TimeScale = scale;
         if (panel.Button("Low memory")) NativeEventsWrapper.Instance?.ReceiveMemoryWarning("debug panel");
@@ -52,18 +52,22 @@ public sealed class DebugInfoOverlay : Component
             notify.IsLocalNotificationsEnable = !notify.IsLocalNotificationsEnable;
         panel.Label("Right click hides");
         panel.End();
-        DrawServiceSounds(panel, DebugMenu.cellSize + 16f + panel.Width + 12f);
+        var right = DebugMenu.cellSize + 16f + panel.Width + 12f;
+        DrawServiceSounds(panel, right);
+        if (EngineHost.Current is { } host) DrawFrameTimes(panel, host.FrameTimer, right, panel.LastBottom + 12f);
     }
 
     /// <summary>CPU milliseconds of each part of the frame, median and 95th percentile of the last frames.</summary>
-    private static void DrawFrameTimes(DebugPanel panel, FrameTimer timer)
+    private static void DrawFrameTimes(DebugPanel panel, FrameTimer timer, float x, float y)
     {
         if (timer.Count(FrameSection.Update) == 0) return;
-        panel.Label(string.Create(CultureInfo.InvariantCulture, $"CPU ms, median / p95 of {timer.Count(FrameSection.Update)}"));
+        panel.Begin("Frame CPU ms", x, y);
+        panel.Label(string.Create(CultureInfo.InvariantCulture, $"median / p95 of {timer.Count(FrameSection.Update)} frames"));
         FrameTime(panel, timer, FrameSection.Update, "Update");
         FrameTime(panel, timer, FrameSection.DrawListBuild, "Draw list");
         FrameTime(panel, timer, FrameSection.Renderer, "Renderer");
         FrameTime(panel, timer, FrameSection.Present, "Present");
+        panel.End();
     }
 
     private static void FrameTime(DebugPanel panel, FrameTimer timer, FrameSection section, string name) =>
