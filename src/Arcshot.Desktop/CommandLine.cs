@@ -1,7 +1,9 @@
 using Arcshot.Engine.Hosting;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Screens;
 
 namespace Arcshot.Desktop;
 
@@ -12,13 +14,18 @@ internal static class CommandLine
 
     public static readonly CommandLineFlag[] GameFlags =
     [
-        new(MatchDevShortcut.Flag, "vs-computer|vs-human", "start that match between the registry's first two fighters"),
+        new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him", "start that match between the registry's first two fighters (finish-him: the computer's fighter beaten into finish-him)"),
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),
         new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6)"),
         new(ArenaSandbox.ArenaFlag, "NAME", "with --sandbox arena: show that arena only"),
-        new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3"),
+        new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3; with --match: the zoom of the turn views"),
+        new(DuelFightersSandbox.WeaponFlag, "TYPE", "with --sandbox duel-fighters: both fighters hold that weapon type"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
+        new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
+        new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
+        new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
+        new(MenuDevShortcut.PhaseFlag, "mode|first|tournament", "with --sandbox menu: open the menu in that phase"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png"),
     ];
@@ -32,6 +39,8 @@ internal static class CommandLine
         FightersSandbox.Name,
         FightersSandbox.GalleryName,
         FightersSandbox.DemoName,
+        MenuDevShortcut.SandboxName,
+        DistanceMarkSandbox.SandboxName,
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);

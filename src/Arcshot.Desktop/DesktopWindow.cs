@@ -59,10 +59,16 @@ internal static class DesktopWindow
             host.Start(new GameEntry());
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
-            // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath).
-            if (options.Sandbox is not null)
+            // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath),
+            // except in the sandboxes that show the game's own screens (the menu, a real match).
+            var built = options.Sandbox == DistanceMarkSandbox.SandboxName;
+            if (options.Sandbox is not null && !built && options.Sandbox != Arcshot.Game.Screens.MenuDevShortcut.SandboxName)
+            {
                 foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
-            var built = options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
+                // Nor does the edition's overlay: unseen, its exit dialog would freeze the sandbox.
+                Arcshot.Game.Edition.QorbCanvas.Instance?.Owner.SetActive(false);
+            }
+            built = built || options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
                         && FightersSandbox.Build(host, options.Sandbox);
             if (!built && options.Sandbox == ArenaSandbox.SandboxName)
             {

@@ -15,37 +15,33 @@ namespace Arcshot.Desktop;
 /// <summary>
 /// A real two-fighter level with the game's fighter bodies (--sandbox duel-fighters). Keys hit the right
 /// fighter: H head, B body, L legs, F fire on the left forearm, K knock into a ragdoll, X take all health;
-/// T throws the active fighter's weapon at the other one.
+/// T throws the active fighter's weapon at the other one and a click taps it in flight. With --weapon TYPE
+/// both fighters hold that weapon.
 /// </summary>
 internal sealed class DuelFightersSandbox : Component
 {
     public const string SandboxName = "duel-fighters";
+    private const float LabelPixels = 16f;
+    public const string WeaponFlag = "weapon";
 
     private LevelsManager? levels;
     private CameraController? battleCamera;
     private Level? level;
     private TextRenderer? label;
+    private WeaponType? forcedWeapon;
 
     public static bool Build(EngineHost host)
     {
         var scene = host.Scene;
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 420f;
-        camera.ClearColor = Color.Hex("#9BD4F5");
-        camera.CullingMask = ~(1 << Layers.UI);
-        var sandbox = cameraObject.AddComponent<DuelFightersSandbox>();
-        var floor = new SceneObject("Floor", scene);
-        floor.Transform.Position = new Vector3(0, -20, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector2(8000, 40);
-        floor.AddComponent<Ground>();
-        var paint = floor.AddComponent<ShapeRenderer>();
-        paint.Size = new Vector2(8000, 40);
-        paint.Color = Color.Hex("#6B8E23");
+        // The level's own camera is the only one drawing; the keys line is kept at its top left corner.
+        var root = new SceneObject("DuelFightersSandbox", scene);
+        var sandbox = root.AddComponent<DuelFightersSandbox>();
         var text = new SceneObject("Label", scene);
         sandbox.label = text.AddComponent<TextRenderer>();
-        sandbox.label.Transform.SetParent(cameraObject.Transform, keepWorld: false);
-        sandbox.label.Transform.LocalPosition = new Vector3(-150, 360, 500);
+        sandbox.label.Font = Fonts.Default;
+        sandbox.label.Anchor = TextAnchor.UpperLeft;
+        sandbox.label.Size = LabelPixels;
+        sandbox.label.SortingLayerName = SortingLayers.Overlayer;
         var template = host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate);
         sandbox.levels = scene.Instantiate(template).GetComponent<LevelsManager>();
         sandbox.battleCamera = new SceneObject("BattleCamera", scene).AddComponent<CameraController>();
@@ -53,7 +49,22 @@ internal sealed class DuelFightersSandbox : Component
         sandbox.levels.ObjectsSpawner.SetFirstSelectedCharacter(CharacterNameType.Torvik);
         sandbox.levels.ObjectsSpawner.SetSecondSelectedCharacter(CharacterNameType.GrandMa);
         sandbox.level = sandbox.levels.CreateLevel(GameType.VSHuman, sandbox.battleCamera);
-        return sandbox.level is not null;
+        if (sandbox.level is null) return false;
+        if (host.Options.Extra.TryGetValue(WeaponFlag, out var weaponName))
+            sandbox.forcedWeapon = ForcedWeapon(weaponName, sandbox.levels.ObjectsSpawner);
+        if (sandbox.forcedWeapon is { } type)
+            foreach (var fighter in new[] { sandbox.level.CharacterFirst, sandbox.level.CharacterSecond })
+                if (fighter is not null) fighter.availableWeapons = [type];
+        return true;
+    }
+
+    /// <summary>The weapon type the flag names, when a template of it is registered; otherwise a log line and none.</summary>
+    private static WeaponType? ForcedWeapon(string? name, ObjectsSpawner spawner)
+    {
+        if (Enum.TryParse<WeaponType>(name, ignoreCase: true, out var type) && !int.TryParse(name, out _) && spawner.GetWeapon(type) is not null)
+            return type;
+        Console.Error.WriteLine($"--{WeaponFlag}: no weapon template of type '{name}'; the fighters keep their own weapons");
+        return null;
     }
 
     protected override void FixedTick()
@@ -62,11 +73,20 @@ internal sealed class DuelFightersSandbox : Component
         battleCamera?.UpdateCameraController(Clock.DeltaTime);
     }
 
+    protected override void LateTick()
+    {
+        levels?.UpdateLevelLocation(Clock.DeltaTime);
+        // The line keeps its place and size on screen whatever the camera's position and zoom.
+        if (label is null || battleCamera?.TkCamera is not { } camera) return;
+        var ppu = MathF.Max(camera.PixelsPerUnit, 1e-4f);
+        // Scaled rather than resized: a new text size would bake a new glyph atlas.
+        label.Transform.LocalScale = new Vector3(1f / ppu, 1f / ppu, 1f);
+        label.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(16f, Input.ScreenHeight - 16f)), 0f);
+    }
+
     protected override void Tick()
     {
         if (level?.CharacterFirst is not { } a || level.CharacterSecond is not { } b) return;
-        var mid = (a.Transform.Position.X + b.Transform.Position.X) * 0.5f;
-        Transform.Position = new Vector3(mid, 250, -500);
         var input = Input;
         var auto = Clock.FrameCount;
         if (input.GetKeyDown(Key.H) || auto == 120) Hit(b, "head");
@@ -77,12 +97,14 @@ internal sealed class DuelFightersSandbox : Component
             {
                 type = PeriodicalDamageType.Fire, damage = 0.05f, frequency = 2, duration = 3, isSpreadEnabled = true,
             }, a.ragdoll!.GetUtilityBone("forearm_l")!.Collider!);
+        if (forcedWeapon is { } forced && level.CurrentWeapon is { IsLaunched: false } inHand && inHand.WeaponType != forced) level.CreateWeapon(forced);
         if (input.GetKeyDown(Key.T) || auto == 200) Throw(level);
+        if (input.GetMouseButtonDown(MouseButton.Left)) Tap(level);
         if (input.GetKeyDown(Key.K)) Hit(b, "body", 0f);
         if (input.GetKeyDown(Key.X)) Hit(b, "body", b.Health + 1f);
         if (label is not null)
             label.Text = $"{a.CharacterNameType} {a.Health:0.00}   {b.CharacterNameType} {b.Health:0.00}" +
-                         $"{(b.IsRagdollActive ? "  ragdoll" : "")}{(b.IsFinishHim ? "  FINISH HIM" : "")}   H/B/L hit  F fire  T throw  K knock  X beat";
+                         $"{(b.IsRagdollActive ? "  ragdoll" : "")}{(b.IsFinishHim ? "  FINISH HIM" : "")}   H/B/L hit  F fire  T throw  click tap  K knock  X beat";
     }
 
     /// <summary>Aims the turn's weapon at the other fighter's body with the shot solver and lets it go.</summary>
@@ -92,6 +114,19 @@ internal sealed class DuelFightersSandbox : Component
         var aim = WeaponGeneral.GetShootingInfo(shooter.WeaponAnchorTransform.Position, target.Transform.Position + new Vector3(0, 110, 0), 35f);
         shooter.SetCurrentAngleAndVelocity(aim, 1f, false);
         level.ReleaseWeapon();
+        // The sandbox runs no scheduler to end the throw animation: the weapon leaves the hand at once.
+        if (!level.IsWeaponReleased) shooter.ReleaseWeapon();
+    }
+
+    /// <summary>A tap on the weapon in flight, as a touch during the flight does in a match.</summary>
+    private static void Tap(Level level)
+    {
+        for (var i = level.Weapons.Count - 1; i >= 0; i--)
+            if (level.Weapons[i] is { IsFlying: true } weapon)
+            {
+                weapon.Activate(WeaponActivationType.Tap, null);
+                return;
+            }
     }
 
     private static void Hit(Character target, string bone, float damage = 1f)

@@ -21,6 +21,9 @@ internal static class FightersSandbox
     public const string Name = "fighters";
     public const string GalleryName = "fighters-all";
 
+    /// <summary>Half the world height the gallery shows at least.</summary>
+    public const float GalleryHalfHeight = 300f;
+
     /// <summary>The two fighters, with the left one throwing at the right one by itself (for screenshots).</summary>
     public const string DemoName = "fighters-demo";
 
@@ -48,7 +51,7 @@ internal static class FightersSandbox
 
         var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = gallery ? 300f : 250f;
+        camera.OrthographicSize = gallery ? GalleryHalfHeight : 250f;
         camera.ClearColor = Color.Hex("#9BD4F5");
         // The game's interface objects stay out of the sandbox.
         camera.CullingMask = ~(1 << Layers.UI);
@@ -115,8 +118,23 @@ internal static class FightersSandbox
         ExerciseScene.Hills(scene, "Near Hills", 20f, 110f, Color.Hex("#8CC29A"), 2, 1.6f);
 
         // The floor: a low part, and a step up to the right in the two-fighter scene.
-        FloorBlock(scene, "Floor", new Vector2(gallery ? 0f : -640f, -160f), new Vector2(gallery ? 2400f : 1400f, 320f), 3);
-        if (!gallery) FloorBlock(scene, "Step", new Vector2(StepX + 600f, -160f + StepHeight), new Vector2(1200f, 320f), 4);
+        if (gallery)
+        {
+            // The gallery's camera widens to hold the row, in a tall window too: sky and floor reach far.
+            var above = new SceneObject("Sky Above", scene);
+            above.Transform.Position2D = new Vector2(0f, 700f + 1500f);
+            var fill = above.AddComponent<ShapeRenderer>();
+            fill.Kind = ShapeKind.Rectangle;
+            fill.Size = new Vector2(4000f, 3000f + 2f);
+            fill.Color = Color.Hex("#6FB7EC");
+            fill.Shading = 0f;
+            fill.SortingLayerName = SortingLayers.Background;
+            skyRenderer.Size = new Vector2(4000f, 900f);
+            FloorBlock(scene, "Floor", new Vector2(0f, -1500f), new Vector2(4000f, 3000f), 3);
+            return;
+        }
+        FloorBlock(scene, "Floor", new Vector2(-640f, -160f), new Vector2(1400f, 320f), 3);
+        FloorBlock(scene, "Step", new Vector2(StepX + 600f, -160f + StepHeight), new Vector2(1200f, 320f), 4);
     }
 
     private static void FloorBlock(Scene scene, string name, Vector2 centre, Vector2 size, int order)

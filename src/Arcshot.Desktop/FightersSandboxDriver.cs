@@ -125,6 +125,30 @@ internal sealed class FightersSandboxDriver : Component
     {
         foreach (var f in _pendingFlashes) FlashAt(f);
         _pendingFlashes.Clear();
+        if (Gallery) FitRow();
+    }
+
+    /// <summary>Room beside the outermost fighters' feet for their arms, props and outlines.</summary>
+    private const float RowMargin = 120f;
+
+    /// <summary>The gallery's camera widens until the whole row, first and last fighter included, is in view.</summary>
+    private void FitRow()
+    {
+        if (Owner.GetComponent<Camera>() is not { } camera || Fighters.Count == 0) return;
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        foreach (var f in Fighters)
+        {
+            var x = f.Animation.Transform.Position2D.X;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+        }
+        var centre = (left + right) / 2f;
+        var halfWidth = (right - left) / 2f + RowMargin;
+        var aspect = (float)camera.ScreenWidth / camera.ScreenHeight;
+        camera.OrthographicSize = MathF.Max(FightersSandbox.GalleryHalfHeight, halfWidth / aspect);
+        var p = Transform.Position;
+        Transform.Position = new Vector3(centre, p.Y, p.Z);
     }
 
     protected override void FixedTick()

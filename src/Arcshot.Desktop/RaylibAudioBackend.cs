@@ -4,11 +4,25 @@ using Raylib_cs;
 
 namespace Arcshot.Desktop;
 
-/// <summary>Plays engine clips through raylib: PCM clips become Waves then Sounds, each voice an alias; music streams from files.</summary>
+/// <summary>
+/// Plays engine clips through raylib: a one-shot PCM clip becomes a Wave then a Sound, each voice an
+/// alias; a looping clip plays as an audio stream fed from a <see cref="ClipStreamCursor"/>, so it
+/// repeats without a gap; music files stream from disk.
+/// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
+    // Frames per stream half-buffer: well above a device period, so a slow frame does not starve a loop.
+    private const int StreamFrames = 8192;
+
+    private sealed class LoopVoice
+    {
+        public required AudioStream Stream;
+        public required ClipStreamCursor Cursor;
+        public readonly short[] Buffer = new short[StreamFrames];
+    }
+
     private readonly Dictionary<int, Sound> _voices = new();
-    private readonly Dictionary<int, bool> _loops = new();
+    private readonly Dictionary<int, LoopVoice> _loopVoices = new();
     private readonly List<int> _done = new();
     private readonly HashSet<int> _paused = new();
     private Music? _music;
@@ -44,6 +58,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, bool loop = false)
     {
         if (clip is null) return 0;
+        if (loop) return PlayLoop(clip, volume, pitch, pan);
         Load(clip);
         if (clip.BackendHandle is not Sound source) return 0;
         var alias = Raylib.LoadSoundAlias(source);
@@ -53,8 +68,35 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.PlaySound(alias);
         var id = ++_next;
         _voices[id] = alias;
-        _loops[id] = loop;
         return id;
+    }
+
+    private int PlayLoop(AudioClip clip, float volume, float pitch, float pan)
+    {
+        if (clip.IsStreamed || clip.SampleCount == 0) return 0;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!(bool)Raylib.IsAudioStreamValid(stream)) return 0;
+        var voice = new LoopVoice { Stream = stream, Cursor = new ClipStreamCursor(clip.Samples, loop: true) };
+        Raylib.SetAudioStreamVolume(stream, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetAudioStreamPitch(stream, Math.Clamp(pitch, 0.05f, 4f));
+        Raylib.SetAudioStreamPan(stream, ToRaylibPan(pan));
+        Refill(voice);
+        Raylib.PlayAudioStream(stream);
+        var id = ++_next;
+        _loopVoices[id] = voice;
+        return id;
+    }
+
+    // Both half-buffers are processed when a stream starts; afterwards one at a time as they play out.
+    private static void Refill(LoopVoice voice)
+    {
+        for (var guard = 0; guard < 2 && (bool)Raylib.IsAudioStreamProcessed(voice.Stream); guard++)
+        {
+            voice.Cursor.Fill(voice.Buffer);
+            fixed (short* data = voice.Buffer) Raylib.UpdateAudioStream(voice.Stream, data, StreamFrames);
+        }
     }
 
     // raylib: 1 is left, 0 right, 0.5 centre.
@@ -62,37 +104,52 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var s)) return;
-        _loops.Remove(voice);
         _paused.Remove(voice);
+        if (_loopVoices.Remove(voice, out var loop))
+        {
+            Raylib.StopAudioStream(loop.Stream);
+            Raylib.UnloadAudioStream(loop.Stream);
+            return;
+        }
+        if (!_voices.Remove(voice, out var s)) return;
         Raylib.StopSound(s);
         Raylib.UnloadSoundAlias(s);
     }
 
     public void StopAll()
     {
-        foreach (var id in _voices.Keys.ToArray()) Stop(id);
+        foreach (var id in _voices.Keys.Concat(_loopVoices.Keys).ToArray()) Stop(id);
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var s) && (bool)Raylib.IsSoundPlaying(s);
+    public bool IsPlaying(int voice) =>
+        _loopVoices.ContainsKey(voice) || (_voices.TryGetValue(voice, out var s) && (bool)Raylib.IsSoundPlaying(s));
 
     public void SetVolume(int voice, float volume)
     {
         if (_voices.TryGetValue(voice, out var s)) Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
+        else if (_loopVoices.TryGetValue(voice, out var l)) Raylib.SetAudioStreamVolume(l.Stream, Math.Clamp(volume, 0f, 1f));
     }
 
     public void SetPitch(int voice, float pitch)
     {
         if (_voices.TryGetValue(voice, out var s)) Raylib.SetSoundPitch(s, Math.Clamp(pitch, 0.05f, 4f));
+        else if (_loopVoices.TryGetValue(voice, out var l)) Raylib.SetAudioStreamPitch(l.Stream, Math.Clamp(pitch, 0.05f, 4f));
     }
 
     public void SetPan(int voice, float pan)
     {
         if (_voices.TryGetValue(voice, out var s)) Raylib.SetSoundPan(s, ToRaylibPan(pan));
+        else if (_loopVoices.TryGetValue(voice, out var l)) Raylib.SetAudioStreamPan(l.Stream, ToRaylibPan(pan));
     }
 
     public void SetPaused(int voice, bool paused)
     {
+        if (_loopVoices.TryGetValue(voice, out var l))
+        {
+            if (paused && _paused.Add(voice)) Raylib.PauseAudioStream(l.Stream);
+            else if (!paused && _paused.Remove(voice)) Raylib.ResumeAudioStream(l.Stream);
+            return;
+        }
         if (!_voices.TryGetValue(voice, out var s)) return;
         if (paused && _paused.Add(voice)) Raylib.PauseSound(s);
         else if (!paused && _paused.Remove(voice)) Raylib.ResumeSound(s);
@@ -151,11 +208,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (_music is { } m) Raylib.UpdateMusicStream(m);
         _done.Clear();
         foreach (var (id, s) in _voices)
-        {
-            if (_paused.Contains(id) || (bool)Raylib.IsSoundPlaying(s)) continue;
-            if (_loops.TryGetValue(id, out var loop) && loop) Raylib.PlaySound(s);
-            else _done.Add(id);
-        }
+            if (!_paused.Contains(id) && !(bool)Raylib.IsSoundPlaying(s)) _done.Add(id);
+        foreach (var (id, l) in _loopVoices)
+            if (!_paused.Contains(id)) Refill(l);
         foreach (var id in _done) Stop(id);
     }
 

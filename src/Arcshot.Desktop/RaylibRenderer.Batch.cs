@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Arcshot.Engine.Rendering;
+using Arcshot.Game.Screens;
 using Raylib_cs;
 using EngineBlend = Arcshot.Engine.Rendering.BlendMode;
 using EngineColor = Arcshot.Engine.Mathematics.Color;
@@ -28,7 +29,7 @@ internal sealed unsafe partial class RaylibRenderer
         public uint Rgba;
     }
 
-    private enum BatchShader : byte { Plain, Mask, SlotMask }
+    private enum BatchShader : byte { Plain, Mask, SlotMask, Grayscale }
 
     private struct Batch
     {
@@ -75,6 +76,8 @@ internal sealed unsafe partial class RaylibRenderer
             var y = (int)(height - vp.Y - vp.W);
             var w = (int)vp.Z;
             var h = (int)vp.W;
+            var wave = WantsWave(in pass);
+            if (wave) BeginWaveTarget(list.ScreenWidth, height);
             Raylib.BeginScissorMode(x, y, w, h);
             // An opaque clear is a clear of the scissored viewport, not a filled quad: far cheaper to rasterize.
             if (pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
@@ -91,6 +94,7 @@ internal sealed unsafe partial class RaylibRenderer
             UnbindBatchState();
             SetBlend(EngineBlend.Alpha);
             Raylib.EndScissorMode();
+            if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
     }
 
@@ -122,7 +126,8 @@ internal sealed unsafe partial class RaylibRenderer
                 var material = item.Material;
                 var shader = material is null ? BatchShader.Plain
                     : material.Shader == Material.MaskShader ? BatchShader.Mask
-                    : IsSlotMask(material) ? BatchShader.SlotMask : BatchShader.Plain;
+                    : IsSlotMask(material) ? BatchShader.SlotMask
+                    : IsGrayscale(material) ? BatchShader.Grayscale : BatchShader.Plain;
                 var texture = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
                 var maskTexture = shader == BatchShader.Mask
                     ? Upload(material!.GetTexture(Material.MaskTextureProperty) ?? BuiltinTextures.White).Id
@@ -210,11 +215,17 @@ internal sealed unsafe partial class RaylibRenderer
         };
     }
 
-    /// <summary>Mask items share a run when they cut with the same mask the same way; a slot-masked part only with itself.</summary>
+    /// <summary>
+    /// Mask items share a run when they cut with the same mask the same way, greyed items when they grey as much;
+    /// a slot-masked part only with itself.
+    /// </summary>
     private static bool SameMaterialState(in Batch open, Material? material, uint maskTexture)
     {
         if (ReferenceEquals(open.Material, material)) return true;
-        if (open.Shader != BatchShader.Mask || open.Material is null || material is null) return false;
+        if (open.Material is null || material is null) return false;
+        if (open.Shader == BatchShader.Grayscale)
+            return open.Material.GetFloat(GUICharacter.GrayscaleFactorProperty) == material.GetFloat(GUICharacter.GrayscaleFactorProperty);
+        if (open.Shader != BatchShader.Mask) return false;
         return open.MaskTexture == maskTexture
             && open.Material.GetFloat(Material.MaskInvertProperty) == material.GetFloat(Material.MaskInvertProperty)
             && open.Material.GetFloat(Material.FadeProperty, 1f) == material.GetFloat(Material.FadeProperty, 1f);
@@ -279,6 +290,10 @@ internal sealed unsafe partial class RaylibRenderer
                 SetFloat(_fadeLoc, batch.Material.GetFloat(Material.FadeProperty, 1f));
                 break;
             }
+            case BatchShader.Grayscale:
+                UseShader(_grayscale.Id, _grayscale.Locs);
+                SetFloat(_grayscaleFactorLoc, batch.Material!.GetFloat(GUICharacter.GrayscaleFactorProperty));
+                break;
             case BatchShader.SlotMask:
                 UseShader(_slotMask.Id, _slotMask.Locs);
                 SetSlotMaskUniforms(batch.Material!, direct: true);

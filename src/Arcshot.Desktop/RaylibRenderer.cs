@@ -48,6 +48,8 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         _maskInvertLoc = Raylib.GetShaderLocation(_mask, "maskInvert");
         _fadeLoc = Raylib.GetShaderLocation(_mask, "fade");
         LoadSlotMask();
+        LoadGrayscale();
+        LoadWave();
     }
 
     public void Draw(DrawList list)
@@ -69,12 +71,15 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             var y = (int)(height - vp.Y - vp.W);
             var w = (int)vp.Z;
             var h = (int)vp.W;
+            var wave = WantsWave(in pass);
+            if (wave) BeginWaveTarget(list.ScreenWidth, height);
             if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
             Raylib.BeginScissorMode(x, y, w, h);
             var toScreen = pass.WorldToScreen * flip;
             for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++) DrawItem(list, in list[i], toScreen);
             SetBlend(EngineBlend.Alpha);
             Raylib.EndScissorMode();
+            if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
         Rlgl.SetTexture(0);
     }
@@ -86,8 +91,10 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         var material = item.Material;
         var masked = material is not null && material.Shader == Material.MaskShader;
         var slotMasked = material is not null && IsSlotMask(material);
+        var greyed = material is not null && IsGrayscale(material);
         if (masked) BeginMask(material!);
         else if (slotMasked) BeginSlotMask(material!);
+        else if (greyed) BeginGrayscale(material!);
 
         var textureId = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(textureId);
@@ -135,7 +142,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
                 break;
             }
         }
-        if (masked || slotMasked) EndMask();
+        if (masked || slotMasked || greyed) EndMask();
     }
 
     private static void MeshVert(in Vertex v, Matrix3x2 m, EngineColor tint)
@@ -245,5 +252,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         DisposeBatch();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);
+        Raylib.UnloadShader(_grayscale);
+        UnloadWave();
     }
 }

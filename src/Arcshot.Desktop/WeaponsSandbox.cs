@@ -18,18 +18,26 @@ internal static class WeaponsSandbox
         var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -500);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 300f;
+        // The rows are 1000 units wide: a tall window widens the view to keep them whole.
+        var aspect = host.Options.Height > 0 ? (float)host.Options.Width / host.Options.Height : 16f / 9f;
+        camera.OrthographicSize = MathF.Max(330f, 520f / aspect);
         camera.ClearColor = Color.Hex("#9BD4F5");
         camera.CullingMask = ~(1 << Layers.UI);
-        var names = new[] { "Hatchet", "BigKnife", "Sword", "Baguette", "Cat", "Kite", "Flag", "Kunai", "TronDisk", "Syringe", "Suitcase", "Skate", "Seed" };
+        var names = new[]
+        {
+            "Hatchet", "BigKnife", "Sword", "Baguette", "Cat", "Kite", "Flag", "Kunai", "TronDisk", "Syringe", "Suitcase", "Skate", "Seed",
+            "Lightsaber", "Chainsaw", "LumberjackFish", "JokerGrenade", "PlasmaGrenade", "DubStepGrenade", "FireworkArrow", "Jackhammer",
+            "AcidBottle", "Jellyfish", "Octopus",
+        };
+        const int perRow = 8;
         for (var i = 0; i < names.Length; i++)
         {
             var template = host.Content.GetTemplate("weapons/" + names[i]);
             if (template is null) continue;
-            var x = -360f + i % 7 * 120f;
-            var y = i < 7 ? 0f : -250f;
-            Place(scene.Instantiate(template), new Vector3(x, 150 + y, 0), 1f, 0f);
-            Place(scene.Instantiate(template), new Vector3(x, 50 + y, 0), 1.5f, 45f);
+            var x = -420f + i % perRow * 120f;
+            var y = 215f - i / perRow * 205f;
+            Place(scene.Instantiate(template), new Vector3(x, y + 40, 0), 1f, 0f);
+            Place(scene.Instantiate(template), new Vector3(x, y - 45, 0), 1.3f, 45f);
         }
         return true;
     }

@@ -4,6 +4,7 @@ using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Platform;
 
@@ -27,9 +28,15 @@ public sealed class GameEntry : IGameEntry
         // The desktop has no phone reachability: poll the platform's once a second.
         ReachabilityHandler.BackendFactory = setter => new ReachabilityEditor(setter);
         if (DebugMode.IsAllowed) InstallDeveloperOverlays();
-        CreateDirector(host);
-        DuelDevShortcut.InstallIfAsked(host);
-        MatchDevShortcut.InstallIfAsked(host);
+        // The edition's first scene (facade and overlay) comes first; its loading screen builds the game scene.
+        EditionStartup.Start(host, _ =>
+        {
+            CreateDirector(host);
+            DuelDevShortcut.InstallIfAsked(host);
+            MatchDevShortcut.InstallIfAsked(host);
+            Screens.MenuDevShortcut.InstallIfAsked(host);
+            DistanceMarkSandbox.InstallIfAsked(host);
+        });
     }
 
     /// <summary>The director from its template; a bare director when the template cannot be built.</summary>

@@ -5,7 +5,8 @@ namespace Arcshot.Desktop.Tests;
 
 /// <summary>
 /// The batched path against the per-item reference: the real program draws one frame both ways in one run
-/// (<c>--renderer both</c>) under the display, and the two pictures must agree pixel by pixel within a small tolerance.
+/// (<c>--renderer both</c>) under the display, and the two pictures must agree pixel by pixel within a small tolerance:
+/// the exercise scene (masks, meshes, text, particles), a match, and the fighter choice of the menu.
 /// </summary>
 public class RendererPictureTests
 {
@@ -15,6 +16,7 @@ public class RendererPictureTests
     [Theory]
     [InlineData("exercise", new[] { "--sandbox", "drawing", "--frames", "60" })]
     [InlineData("match", new[] { "--match", "vs-computer", "--frames", "400" })]
+    [InlineData("fighter-choice", new[] { "--sandbox", "menu", "--phase", "first", "--frames", "150" })]
     public void BatchedAndReferencePicturesAgree(string name, string[] scene)
     {
         var dir = Directory.CreateTempSubdirectory("arcshot-renderer-");

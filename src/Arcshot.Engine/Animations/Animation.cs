@@ -26,6 +26,12 @@ public sealed class Animation : Component
     public float Time => _time;
     public bool IsPlaying => _current is not null;
 
+    /// <summary>Raised when playback passes one of the playing clip's events: the clip and the event's integer.</summary>
+    public event Action<AnimationClip, int>? ClipEvent;
+
+    /// <summary>The clips by name.</summary>
+    public IReadOnlyCollection<AnimationClip> Clips => _clips.Values;
+
     public bool IsPlayingClip(string name) => _current is not null && _current.Name == name;
 
     public void AddClip(AnimationClip clip)
@@ -71,8 +77,10 @@ public sealed class Animation : Component
     {
         var clip = _current;
         if (clip is null) return;
+        var before = _time;
         _time += dt * Speed;
         var length = clip.Length;
+        if (clip.Events.Count > 0) RaiseEvents(clip, before, _time, length);
         var t = _time;
         switch (clip.WrapMode)
         {
@@ -99,6 +107,25 @@ public sealed class Animation : Component
                 break;
         }
         Apply(clip, t);
+    }
+
+    /// <summary>Raises the events whose time falls in (from, to], cycle by cycle for repeating clips (forward legs only).</summary>
+    private void RaiseEvents(AnimationClip clip, float from, float to, float length)
+    {
+        if (to <= from) return;
+        var repeating = clip.WrapMode is WrapMode.Loop or WrapMode.PingPong && length > 0f;
+        var period = clip.WrapMode == WrapMode.PingPong ? 2f * length : length;
+        var firstCycle = repeating ? MathF.Floor(from / period) : 0f;
+        var lastCycle = repeating ? MathF.Floor(to / period) : 0f;
+        for (var cycle = firstCycle; cycle <= lastCycle && cycle - firstCycle < 64f; cycle++)
+        {
+            var start = cycle * period;
+            foreach (var e in clip.Events.ToArray())
+            {
+                var at = start + e.Time;
+                if (at > from && at <= to && _current == clip) ClipEvent?.Invoke(clip, e.IntParameter);
+            }
+        }
     }
 
     private void Apply(AnimationClip clip, float time)

@@ -1,27 +1,203 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+
 namespace Arcshot.Engine.Audio;
 
-/// <summary>Turns a <see cref="SynthDescription"/> into PCM samples: deterministic, clipped never, normalised to its peak.</summary>
+/// <summary>
+/// Turns a <see cref="SynthDescription"/> into PCM samples: deterministic, never clipped, levelled to
+/// its loudness target (or its peak), loops folded so they join without a seam.
+/// </summary>
 public static class Synthesizer
 {
-    public const float MaxSeconds = 30f;
+    public const float MaxSeconds = 90f;
+    /// <summary>How far past its end a loop's layers may ring before they are cut.</summary>
+    private const float MaxLoopTail = 4f;
+    private const float Ceiling = 0.97f;
+
+    private static readonly ConditionalWeakTable<SynthDescription, AudioClip> prepared = new();
+    // Short clips first: a match asks for effects sooner than for a long theme.
+    private const float LongClip = 5f;
+    private static readonly BlockingCollection<AudioClip>[] backlog = { new(), new() };
+    private static int warmerStarted;
 
     public static AudioClip Render(SynthDescription description)
     {
-        var rate = Math.Clamp(description.SampleRate, 8000, 96000);
-        var length = 0f;
-        foreach (var l in description.Layers) length = MathF.Max(length, l.Start + MathF.Max(0f, l.Duration) + MathF.Max(0f, l.Release));
-        length = Math.Clamp(length, 0f, MaxSeconds);
-        var count = (int)(length * rate);
-        var mix = new float[count];
-        var random = new Random(description.Seed);
-        foreach (var layer in description.Layers) RenderLayer(layer, mix, rate, random);
+        var rate = RateOf(description);
+        return new AudioClip(description.Name, RenderSamples(description, rate), rate);
+    }
 
+    /// <summary>
+    /// The clip of a description, made once per process: its samples are rendered in the background, or
+    /// on first use when that comes sooner. The same description object always gives the same clip.
+    /// </summary>
+    public static AudioClip Prepare(SynthDescription description)
+    {
+        return prepared.GetValue(description, _ =>
+        {
+            var rate = RateOf(description);
+            var clip = new AudioClip(description.Name, SampleCount(description, rate), rate,
+                () => RenderSamples(description, rate), LoopLengthOf(description) > 0f) { Description = description };
+            backlog[clip.Length < LongClip ? 0 : 1].Add(clip);
+            if (Interlocked.Exchange(ref warmerStarted, 1) == 0)
+                new Thread(Warm) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "synth warm-up" }.Start();
+            return clip;
+        });
+    }
+
+    private static void Warm()
+    {
+        while (true)
+        {
+            BlockingCollection<AudioClip>.TakeFromAny(backlog, out var taken);
+            var clip = taken!;
+            try { _ = clip.Samples; }
+            catch (Exception e) { Diagnostics.EngineLog.Error("sound '" + clip.Name + "' could not be synthesized: " + e.Message); }
+        }
+    }
+
+    private static int RateOf(SynthDescription d) => Math.Clamp(d.SampleRate, 8000, 96000);
+
+    private static float LoopLengthOf(SynthDescription d) =>
+        d.LoopLength > 0f ? MathF.Min(d.LoopLength, MaxSeconds) : d.Score is { } s && s.Form.Count > 0 ? MathF.Min(s.Seconds, MaxSeconds) : 0f;
+
+    private static List<SynthLayer> LayersOf(SynthDescription d) =>
+        d.Score is null ? d.Layers : d.Layers.Concat(ScoreLayers(d.Score)).ToList();
+
+    private static float EndOf(List<SynthLayer> layers)
+    {
+        var length = 0f;
+        foreach (var l in layers) length = MathF.Max(length, MathF.Max(0f, l.Start) + MathF.Max(0f, l.Duration) + MathF.Max(0f, l.Release));
+        return length;
+    }
+
+    private static int SampleCount(SynthDescription d, int rate)
+    {
+        var loop = LoopLengthOf(d);
+        if (loop > 0f) return (int)(loop * rate);
+        var end = EndOf(LayersOf(d));
+        if (d.EchoDelay > 0f) end += EchoTail(d);
+        return (int)(Math.Clamp(end, 0f, MaxSeconds) * rate);
+    }
+
+    private static float EchoTail(SynthDescription d) =>
+        d.EchoDelay * MathF.Min(8f, MathF.Ceiling(MathF.Log(0.01f) / MathF.Log(Math.Clamp(d.EchoFeedback, 0.05f, 0.9f))));
+
+    private static short[] RenderSamples(SynthDescription description, int rate)
+    {
+        var layers = LayersOf(description);
+        var count = SampleCount(description, rate);
+        var loop = LoopLengthOf(description) > 0f;
+        if (loop) layers = layers.Select(l => WholeCycles(l, count / (float)rate)).ToList();
+        var bufferLength = loop
+            ? count + (int)(Math.Clamp(EndOf(layers) - count / (float)rate + (description.EchoDelay > 0f ? EchoTail(description) : 0f), 0f, MaxLoopTail) * rate)
+            : count;
+        var mix = new float[bufferLength];
+        var random = new Random(description.Seed);
+        foreach (var layer in layers) RenderLayer(layer, mix, rate, random);
+
+        if (description.EchoDelay > 0f) Echo(mix, (int)(description.EchoDelay * rate), Math.Clamp(description.EchoFeedback, 0f, 0.9f));
+        if (description.HighPass > 0f) FilterAll(mix, SynthFilter.HighPass, description.HighPass, rate);
+        if (description.LowPass > 0f) FilterAll(mix, SynthFilter.LowPass, description.LowPass, rate);
+        var output = mix;
+        if (loop && count > 0)
+        {
+            // What rings past the loop's end plays again over its start, as it would when the loop repeats.
+            output = new float[count];
+            for (var i = 0; i < mix.Length; i++) output[i % count] += mix[i];
+        }
+        if (description.Drive > 0f) Saturate(output, description.Drive);
+        Level(output, description, rate);
+
+        var samples = new short[output.Length];
+        for (var i = 0; i < output.Length; i++) samples[i] = (short)Math.Clamp(output[i] * short.MaxValue, short.MinValue, short.MaxValue);
+        return samples;
+    }
+
+    // A steady tone that spans the loop is tuned to a whole number of cycles, so its end meets its start in phase.
+    private static SynthLayer WholeCycles(SynthLayer l, float loop)
+    {
+        if (l.Waveform is Waveform.Noise or Waveform.Voice || l.VibratoDepth > 0f || l.Start > 0f || l.Duration < loop * 0.99f) return l;
+        if (l.EndFrequency is { } end && MathF.Abs(end - l.Frequency) > 1e-3f) return l;
+        var cycles = MathF.Max(1f, MathF.Round(l.Frequency * loop));
+        return l with { Frequency = cycles / loop, EndFrequency = null };
+    }
+
+    private static void Level(float[] mix, SynthDescription d, int rate)
+    {
+        var peak = Peak(mix);
+        if (peak < 1e-6f)
+        {
+            Array.Clear(mix);
+            return;
+        }
+        if (d.Loudness is not { } target)
+        {
+            Scale(mix, Math.Clamp(d.Peak, 0f, 1f) / peak);
+            return;
+        }
+        var ceiling = Math.Clamp(d.Peak, 0.1f, Ceiling);
+        Scale(mix, 1f / peak);
+        var trial = new float[mix.Length];
+        var gain = 1f;
+        var best = (Gain: 1f, Error: float.MaxValue);
+        // Find the gain that meets the target; peaks above the ceiling are rounded off by a soft knee.
+        for (var pass = 0; pass < 12; pass++)
+        {
+            for (var i = 0; i < mix.Length; i++) trial[i] = Knee(mix[i] * gain, ceiling);
+            var error = target - Loudness.LoudestWindowDbInPlace(trial, rate);
+            if (MathF.Abs(error) < MathF.Abs(best.Error)) best = (gain, error);
+            if (MathF.Abs(error) < 0.1f) break;
+            gain = MathF.Min(gain * Math.Clamp(MathF.Pow(10f, error / 20f), 0.25f, 4f), 16f);
+        }
+        gain = best.Gain;
+        for (var i = 0; i < mix.Length; i++) mix[i] = Knee(mix[i] * gain, ceiling);
+    }
+
+    private static float Knee(float x, float ceiling)
+    {
+        var knee = ceiling * 0.75f;
+        var a = MathF.Abs(x);
+        if (a <= knee) return x;
+        var room = ceiling - knee;
+        return MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
+    }
+
+    private static float Peak(float[] mix)
+    {
         var peak = 0f;
         foreach (var s in mix) peak = MathF.Max(peak, MathF.Abs(s));
-        var gain = peak > 1e-6f ? Math.Clamp(description.Peak, 0f, 1f) / peak : 0f;
-        var samples = new short[count];
-        for (var i = 0; i < count; i++) samples[i] = (short)Math.Clamp(mix[i] * gain * short.MaxValue, short.MinValue, short.MaxValue);
-        return new AudioClip(description.Name, samples, rate);
+        return peak;
+    }
+
+    private static void Scale(float[] mix, float gain)
+    {
+        for (var i = 0; i < mix.Length; i++) mix[i] *= gain;
+    }
+
+    private static void Saturate(float[] mix, float drive)
+    {
+        var peak = Peak(mix);
+        if (peak < 1e-6f) return;
+        var k = 1f + 6f * Math.Clamp(drive, 0f, 1f);
+        var norm = 1f / MathF.Tanh(k);
+        for (var i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i] / peak * k) * norm * peak;
+    }
+
+    private static void Echo(float[] mix, int delay, float feedback)
+    {
+        if (delay <= 0) return;
+        for (var i = delay; i < mix.Length; i++) mix[i] += mix[i - delay] * feedback;
+    }
+
+    private static void FilterAll(float[] mix, SynthFilter kind, float cutoff, int rate)
+    {
+        // Two passes of a flat two-pole give a steeper edge (a small speaker's band).
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var f = new StateVariableFilter();
+            f.Tune(cutoff, 0.7f, rate);
+            for (var i = 0; i < mix.Length; i++) mix[i] = f.Next(mix[i], kind);
+        }
     }
 
     private static void RenderLayer(SynthLayer l, float[] mix, int rate, Random random)
@@ -29,22 +205,69 @@ public static class Synthesizer
         var start = (int)(MathF.Max(0f, l.Start) * rate);
         var hold = MathF.Max(0f, l.Duration);
         var release = MathF.Max(0f, l.Release);
-        var total = (int)((hold + release) * rate);
+        var count = Math.Min((int)((hold + release) * rate), mix.Length - start);
+        if (count <= 0) return;
+        var rented = System.Buffers.ArrayPool<float>.Shared.Rent(count);
+        try
+        {
+            var v = rented.AsSpan(0, count);
+            v.Clear();
+            RenderLayerInto(l, v, mix.AsSpan(start, count), rate, hold, release, random);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(rented);
+        }
+    }
+
+    private static void RenderLayerInto(SynthLayer l, Span<float> v, Span<float> mix, int rate, float hold, float release, Random random)
+    {
+        var count = v.Length;
+        if (l.Waveform == Waveform.Voice) FormantVoice.Render(l, v, rate, random);
+        else Oscillate(l, v, rate, hold, random);
+        if (l.Crackle > 0f) Crackle(v, l.Crackle, rate, random);
+        if (l.Filter != SynthFilter.None)
+        {
+            var filter = new StateVariableFilter();
+            var c0 = MathF.Max(10f, l.Cutoff);
+            var c1 = MathF.Max(10f, l.EndCutoff ?? l.Cutoff);
+            var sweeps = MathF.Abs(c1 - c0) > 1e-3f;
+            filter.Tune(c0, l.Resonance, rate);
+            for (var i = 0; i < count; i++)
+            {
+                if (sweeps && (i & 15) == 0)
+                {
+                    var along = hold > 0f ? Math.Clamp(i / (float)rate / hold, 0f, 1f) : 1f;
+                    filter.Tune(c0 * MathF.Pow(c1 / c0, along), l.Resonance, rate);
+                }
+                v[i] = filter.Next(v[i], l.Filter);
+            }
+        }
+        var alpha = l.LowPass > 0f ? 1f - MathF.Exp(-MathF.Tau * l.LowPass / rate) : 1f;
+        var filtered = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            filtered += alpha * (v[i] - filtered);
+            mix[i] += filtered * Envelope(l, (float)i / rate, hold, release) * l.Volume;
+        }
+    }
+
+    private static void Oscillate(SynthLayer l, Span<float> v, int rate, float hold, Random random)
+    {
         var f0 = MathF.Max(1f, l.Frequency);
         var f1 = MathF.Max(1f, l.EndFrequency ?? l.Frequency);
+        var glides = MathF.Abs(f1 - f0) > 1e-3f;
         var phase = 0.0;
-        var filtered = 0f;
-        var alpha = l.LowPass > 0f ? 1f - MathF.Exp(-MathF.Tau * l.LowPass / rate) : 1f;
-        for (var i = 0; i < total && start + i < mix.Length; i++)
+        for (var i = 0; i < v.Length; i++)
         {
             var t = (float)i / rate;
-            var along = hold > 0f ? Math.Clamp(t / hold, 0f, 1f) : 1f;
             // Exponential glide sounds like a natural pitch drop.
-            var freq = f0 * MathF.Pow(f1 / f0, along);
+            var freq = glides ? f0 * MathF.Pow(f1 / f0, hold > 0f ? Math.Clamp(t / hold, 0f, 1f) : 1f) : f0;
+            if (l.VibratoDepth > 0f) freq *= MathF.Pow(2f, l.VibratoDepth / 12f * MathF.Sin(MathF.Tau * l.VibratoRate * t));
             phase += freq / rate;
             phase -= Math.Floor(phase);
             var p = (float)phase;
-            var v = l.Waveform switch
+            v[i] = l.Waveform switch
             {
                 Waveform.Square => p < 0.5f ? 1f : -1f,
                 Waveform.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
@@ -52,8 +275,21 @@ public static class Synthesizer
                 Waveform.Noise => (float)(random.NextDouble() * 2.0 - 1.0),
                 _ => MathF.Sin(p * MathF.Tau),
             };
-            filtered += alpha * (v - filtered);
-            mix[start + i] += filtered * Envelope(l, t, hold, release) * l.Volume;
+        }
+    }
+
+    // Random bursts: each slot on or off with its own level, edges smoothed over half a millisecond.
+    private static void Crackle(Span<float> v, float perSecond, int rate, Random random)
+    {
+        var slot = Math.Max(1, (int)(rate / perSecond));
+        var slew = 1f - MathF.Exp(-1f / (0.0005f * rate));
+        var level = 0f;
+        var goal = 0f;
+        for (var i = 0; i < v.Length; i++)
+        {
+            if (i % slot == 0) goal = random.NextDouble() < 0.45 ? 0.35f + 0.65f * (float)random.NextDouble() : 0f;
+            level += (goal - level) * slew;
+            v[i] *= level;
         }
     }
 
@@ -66,5 +302,68 @@ public static class Synthesizer
         if (t <= hold) return Level(t);
         if (release <= 0f) return 0f;
         return Level(hold) * MathF.Max(0f, 1f - (t - hold) / release);
+    }
+
+    private static IEnumerable<SynthLayer> ScoreLayers(SynthScore score)
+    {
+        var step = score.StepSeconds;
+        var sectionSteps = Math.Max(1, score.BarsPerSection) * score.StepsPerBar;
+        for (var s = 0; s < score.Form.Count; s++)
+        {
+            var offset = s * sectionSteps * step;
+            foreach (var track in score.Tracks)
+            {
+                if (!track.Phrases.TryGetValue(score.Form[s], out var phrase)) continue;
+                var tokens = phrase.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(t => t != "|").ToArray();
+                if (tokens.Length == 0) continue;
+                var i = 0;
+                while (i < sectionSteps)
+                {
+                    var token = tokens[i % tokens.Length];
+                    var length = 1;
+                    while (i + length < sectionSteps && tokens[(i + length) % tokens.Length] == "-") length++;
+                    foreach (var layer in ScoreNotes(track, token, offset + i * step, length * step)) yield return layer;
+                    i += length;
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<SynthLayer> ScoreNotes(SynthTrack track, string token, float start, float seconds)
+    {
+        if (token is "." or "-") yield break;
+        var volume = 1f;
+        if (token.EndsWith('!')) { volume = 1.4f; token = token[..^1]; }
+        else if (token.EndsWith('?')) { volume = 0.6f; token = token[..^1]; }
+        var ins = track.Instrument;
+        foreach (var note in token.Split('+'))
+        {
+            var frequency = note == "x" ? ins.Frequency : NoteFrequency(note);
+            if (frequency <= 0f) continue;
+            var ratio = frequency / MathF.Max(1f, ins.Frequency);
+            yield return ins with
+            {
+                Frequency = frequency,
+                EndFrequency = ins.EndFrequency * ratio,
+                Start = start,
+                Duration = MathF.Min(ins.Duration, seconds * track.Gate),
+                Volume = ins.Volume * volume,
+            };
+        }
+    }
+
+    /// <summary>"a4" is 440 Hz; "c#3", "bb2" and the like; 0 for anything else.</summary>
+    public static float NoteFrequency(string note)
+    {
+        if (note.Length < 2) return 0f;
+        var names = "c d ef g a b";
+        var semitone = names.IndexOf(char.ToLowerInvariant(note[0]));
+        if (semitone < 0 || note[0] == ' ') return 0f;
+        var rest = note.AsSpan(1);
+        if (rest.Length > 0 && rest[0] == '#') { semitone++; rest = rest[1..]; }
+        else if (rest.Length > 1 && rest[0] == 'b') { semitone--; rest = rest[1..]; }
+        if (!int.TryParse(rest, out var octave)) return 0f;
+        var midi = 12 * (octave + 1) + semitone;
+        return 440f * MathF.Pow(2f, (midi - 69) / 12f);
     }
 }

@@ -1,3 +1,4 @@
 namespace Arcshot.Engine.Audio;
 
-public enum Waveform { Sine, Square, Triangle, Saw, Noise }
+/// <summary>A layer's source. <see cref="Voice"/> speaks the layer's phonemes through formant filters.</summary>
+public enum Waveform { Sine, Square, Triangle, Saw, Noise, Voice }

@@ -46,6 +46,12 @@ public sealed class Camera : Component
     /// <summary>When set, the viewport is cleared to this colour before drawing.</summary>
     public Color? ClearColor { get; set; }
 
+    /// <summary>
+    /// A request to the back end: draw this camera's frame into an image and put it on the screen through this
+    /// material. Only recorded here; a back end that does not know the material's shader draws the frame as it is.
+    /// </summary>
+    public Material? PostProcess { get; set; }
+
     public int ScreenWidth => Math.Max(1, Scene.Input.ScreenWidth);
     public int ScreenHeight => Math.Max(1, Scene.Input.ScreenHeight);
 

@@ -40,15 +40,15 @@ public sealed class DrawList
         _passOpen = -1;
     }
 
-    public void BeginPass(Matrix3x2 worldToScreen, Vector4 viewport, Mathematics.Color? clear = null)
+    public void BeginPass(Matrix3x2 worldToScreen, Vector4 viewport, Mathematics.Color? clear = null, Material? postProcess = null)
     {
         if (_passOpen >= 0) EndPass();
         if (PassCount == _passes.Length) Array.Resize(ref _passes, _passes.Length * 2);
-        _passes[PassCount] = new DrawPass { WorldToScreen = worldToScreen, Viewport = viewport, ClearColor = clear, ItemStart = Count };
+        _passes[PassCount] = new DrawPass { WorldToScreen = worldToScreen, Viewport = viewport, ClearColor = clear, PostProcess = postProcess, ItemStart = Count };
         _passOpen = PassCount++;
     }
 
-    /// <summary>Closes the open pass and sorts its items by layer, order and tiebreak.</summary>
+    /// <summary>Closes the open pass and sorts its items by layer, order, the material's render queue and tiebreak.</summary>
     public void EndPass()
     {
         if (_passOpen < 0) return;
@@ -93,6 +93,9 @@ public sealed class DrawList
     {
         if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
         if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        var qa = a.Material?.RenderQueue ?? Material.DefaultRenderQueue;
+        var qb = b.Material?.RenderQueue ?? Material.DefaultRenderQueue;
+        if (qa != qb) return qa < qb ? -1 : 1;
         return a.Tiebreak.CompareTo(b.Tiebreak);
     }
 }

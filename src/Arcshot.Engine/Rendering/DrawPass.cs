@@ -13,6 +13,9 @@ public struct DrawPass
     public Vector4 Viewport;
 
     public Color? ClearColor;
+
+    /// <summary>When set, the back end draws the pass into an image and puts that on the screen through this material.</summary>
+    public Material? PostProcess;
     public int ItemStart;
     public int ItemCount;
 }

@@ -19,6 +19,12 @@ public sealed class Material
     public const string MaskInvertProperty = "_MaskInvert";
     public const string FadeProperty = "_Fade";
 
+    /// <summary>The texture a material draws with, by the name the back ends and the game read.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
+    /// <summary>The render queue of a material nobody set one on: inside a sorting layer and order, lower queues draw first.</summary>
+    public const int DefaultRenderQueue = 3000;
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
@@ -37,6 +43,7 @@ public sealed class Material
         Shader = source.Shader;
         Name = source.Name;
         Blend = source.Blend;
+        RenderQueue = source.RenderQueue;
         foreach (var (k, v) in source._floats) _floats[k] = v;
         foreach (var (k, v) in source._colors) _colors[k] = v;
         foreach (var (k, v) in source._textures) _textures[k] = v;
@@ -47,6 +54,14 @@ public sealed class Material
     public string Shader { get; set; }
     public string Name { get; set; }
     public BlendMode Blend { get; set; }
+    public int RenderQueue { get; set; } = DefaultRenderQueue;
+
+    /// <summary>The texture under <see cref="MainTextureProperty"/>, or none.</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
 
     public IReadOnlyDictionary<string, float> Floats => _floats;
     public IReadOnlyDictionary<string, Color> Colors => _colors;

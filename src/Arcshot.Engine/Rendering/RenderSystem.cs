@@ -82,7 +82,7 @@ public sealed class RenderSystem : ISceneSystem
         if (_cameras.Count > 1) _cameras.Sort(_byDepth);
         foreach (var camera in _cameras)
         {
-            list.BeginPass(camera.WorldToScreenMatrix, camera.PixelRect, camera.ClearColor);
+            list.BeginPass(camera.WorldToScreenMatrix, camera.PixelRect, camera.ClearColor, camera.PostProcess);
             for (var i = 0; i < _renderers.Count; i++)
             {
                 var r = _renderers[i];

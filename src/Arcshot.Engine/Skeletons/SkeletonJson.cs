@@ -24,6 +24,8 @@
 //       "events": [ { "time": 1.2, "name": "Shot_End", "int": 1, "float": 0.5, "string": "x" } ] } }
 // }
 //
+// A rig may instead hold "extends": "<other rig>" and only its own animations and mixes (see Read).
+//
 // Curves: "linear" (default), "stepped", "easeIn", "easeOut", "easeInOut"; a key's curve is how it is reached
 // from the key before it ("stepped" holds the earlier value until the key's time).
 using System.Numerics;
@@ -44,17 +46,61 @@ public static class SkeletonJson
         {
             throw new ContentException(path, "(file)", ex.Message, ex);
         }
-        return Read(text, path);
+        return Read(text, path, Path.GetDirectoryName(Path.GetFullPath(path)));
     }
 
-    /// <summary>Parses <paramref name="json"/>; <paramref name="file"/> names it in error messages.</summary>
-    public static SkeletonData Read(string json, string file = "(skeleton)")
+    /// <summary>
+    /// Parses <paramref name="json"/>; <paramref name="file"/> names it in error messages. A file that
+    /// "extends" another rig of <paramref name="folder"/> takes that rig's bones, slots, skins and events, and its
+    /// animations and mixes under its own (an animation of the same name replaces the base's).
+    /// </summary>
+    public static SkeletonData Read(string json, string file = "(skeleton)", string? folder = null)
+    {
+        var dto = ReadDto(json, file);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        while (!string.IsNullOrEmpty(dto.extends))
+        {
+            var baseName = dto.extends;
+            if (folder is null || !seen.Add(baseName) || baseName.IndexOfAny(['/', '\\']) >= 0 || baseName.Contains(".."))
+                throw new ContentException(file, "extends", $"cannot extend '{baseName}'");
+            var basePath = Path.Combine(folder, baseName + ".json");
+            string baseText;
+            try { baseText = File.ReadAllText(basePath); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new ContentException(file, "extends", $"no rig '{baseName}': {ex.Message}", ex);
+            }
+            dto = Merge(ReadDto(baseText, basePath), dto);
+        }
+        return new Builder(file).Build(dto);
+    }
+
+    private static FileDto ReadDto(string json, string file)
     {
         FileDto? dto;
         try { dto = JsonSerializer.Deserialize<FileDto>(json, ContentJson.Options); }
         catch (JsonException ex) { throw new ContentException(file, ex.Path ?? "(file)", ex.Message, ex); }
-        if (dto is null) throw new ContentException(file, "(file)", "empty file");
-        return new Builder(file).Build(dto);
+        return dto ?? throw new ContentException(file, "(file)", "empty file");
+    }
+
+    /// <summary>The base's rig under the extension's name, animations and mixes; the base's own base stays to be read.</summary>
+    private static FileDto Merge(FileDto rig, FileDto extension)
+    {
+        var animations = new Dictionary<string, AnimationDto>(rig.animations ?? new(), StringComparer.Ordinal);
+        foreach (var (name, a) in extension.animations ?? new()) animations[name] = a;
+        return new FileDto
+        {
+            name = string.IsNullOrWhiteSpace(extension.name) ? rig.name : extension.name,
+            extends = rig.extends,
+            height = extension.height > 0f ? extension.height : rig.height,
+            defaultMix = extension.defaultMix > 0f ? extension.defaultMix : rig.defaultMix,
+            bones = rig.bones,
+            slots = rig.slots,
+            skins = rig.skins,
+            events = rig.events,
+            mixes = [.. rig.mixes ?? [], .. extension.mixes ?? []],
+            animations = animations,
+        };
     }
 
     private sealed class Builder(string file)
@@ -348,6 +394,7 @@ public static class SkeletonJson
     private sealed class FileDto
     {
         public string? name;
+        public string? extends;
         public float height;
         public float defaultMix;
         public List<BoneDto>? bones;

@@ -146,6 +146,42 @@ public sealed class TweenSystem : ISceneSystem
         return Add(tween);
     }
 
+    /// <summary>Shakes the local scale around where it was by up to <paramref name="strength"/>, fading out; it ends where it began.</summary>
+    public Tween ShakeScale(Transform transform, float duration, float strength, float vibrato = 10f, float randomness = 90f)
+    {
+        var origin = Vector3.One;
+        return Oscillate(transform, duration, vibrato, randomness, () => origin = transform.LocalScale,
+            (wave, done) => transform.LocalScale = done ? origin : origin + new Vector3(wave * strength, wave * strength, 0f));
+    }
+
+    /// <summary>Shakes the local rotation around where it was by up to <paramref name="degrees"/>, fading out; it ends where it began.</summary>
+    public Tween ShakeRotation(Transform transform, float duration, float degrees, float vibrato = 10f, float randomness = 90f)
+    {
+        var origin = 0f;
+        return Oscillate(transform, duration, vibrato, randomness, () => origin = transform.LocalRotation,
+            (wave, done) => transform.LocalRotation = done ? origin : origin + wave * degrees);
+    }
+
+    /// <summary>A fading wave of <paramref name="vibrato"/> swings per second whose phase starts up to <paramref name="randomness"/> degrees off.</summary>
+    private Tween Oscillate(Transform transform, float duration, float vibrato, float randomness, Action capture, Action<float, bool> apply)
+    {
+        var phaseOffset = 0f;
+        var tween = new Tween(duration, () =>
+        {
+            capture();
+            phaseOffset = (Random.Shared.NextSingle() * 2f - 1f) * randomness * MathF.PI / 180f;
+        }, null, transform);
+        tween.SetEase(Ease.Linear);
+        tween.OnUpdate(() =>
+        {
+            var progress = duration <= 0f ? 1f : MathUtil.Clamp01((tween.Elapsed - tween.Delay) / duration % 1f);
+            var phase = (tween.Elapsed - tween.Delay) * vibrato * MathF.Tau + phaseOffset;
+            apply(MathF.Sin(phase) * (1f - progress), false);
+        });
+        tween.OnComplete(() => apply(0f, true));
+        return Add(tween);
+    }
+
     public Sequence Sequence() => Add(new Sequence());
 
     private static Color LerpUnclamped(Color a, Color b, float t) =>

@@ -1,4 +1,8 @@
 namespace Arcshot.Game.Ads;
 
 /// <summary>The privacy manager; nothing registers one in this build.</summary>
-public interface IPrivacyManager;
+public interface IPrivacyManager
+{
+    /// <summary>The player asked for the deletion of their personal data.</summary>
+    bool WasPersonalDataDeleted { get; }
+}

@@ -4,7 +4,11 @@ using Arcshot.Game.Core;
 
 namespace Arcshot.Game.Audio;
 
-/// <summary>Mutes the audio front of its own object while a rewarded video or an interstitial is on screen.</summary>
+/// <summary>
+/// Mutes the audio front of its own object while a rewarded video or an interstitial is asked for or on
+/// screen. A request that ends without a show or close report (nothing was shown) clears the mute when
+/// it has its answer, so the game is never left silent.
+/// </summary>
 public class AudioAdsMuter : Component
 {
     private CustomAdvertisingManager? advertisingManager;
@@ -34,6 +38,7 @@ public class AudioAdsMuter : Component
         ads.OnAdBeforeShow += OnAdBeforeShow;
         ads.OnAdShow += OnAdShow;
         ads.OnAdHide += OnAdHide;
+        ads.OnFullScreenRequestAnswered += OnRequestAnswered;
     }
 
     private void Unsubscribe()
@@ -42,6 +47,7 @@ public class AudioAdsMuter : Component
         ads.OnAdBeforeShow -= OnAdBeforeShow;
         ads.OnAdShow -= OnAdShow;
         ads.OnAdHide -= OnAdHide;
+        ads.OnFullScreenRequestAnswered -= OnRequestAnswered;
     }
 
     private static bool IsFullScreen(AdModule module) => module is AdModule.RewardedVideo or AdModule.Interstitial;
@@ -56,6 +62,11 @@ public class AudioAdsMuter : Component
         if (Front is not { } front) return;
         if (IsFullScreen(module)) front.IsMuteSounds = result == AdActionResultType.Success;
         else if (result != AdActionResultType.Success) front.IsMuteSounds = false;
+    }
+
+    private void OnRequestAnswered(AdModule module, AdActionResultType result)
+    {
+        if (advertisingManager is { IsFullScreenAdShowing: false } && Front is { } front) front.IsMuteSounds = false;
     }
 
     private void OnAdHide(AdModule module, AdActionResultType result)

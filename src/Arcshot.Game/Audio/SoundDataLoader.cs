@@ -8,7 +8,9 @@ namespace Arcshot.Game.Audio;
 /// <summary>
 /// Reads the sound data from content: "sounds/categories" lists the category files in order, each
 /// category file holds its items, and "sounds/presets" the shared synthesized clip descriptions that
-/// sub-items name. A bad file is logged and its categories left out.
+/// sub-items name, each levelled by the loudness of its class. A sub-item may vary its preset (pitch,
+/// tone, length, extra layers) so related keys sound alike without being the same. Clips are made
+/// once per process, in the background or on first play. A bad file is logged and its categories left out.
 /// </summary>
 public static class SoundDataLoader
 {
@@ -23,6 +25,8 @@ public static class SoundDataLoader
     public sealed class PresetsData
     {
         public Dictionary<string, SynthDescription> Presets { get; init; } = new();
+        /// <summary>Loudness target in dB (A-weighted, loudest 50 ms) per loudness class.</summary>
+        public Dictionary<string, float> Loudness { get; init; } = new();
     }
 
     public sealed class CategoryData
@@ -55,6 +59,8 @@ public static class SoundDataLoader
         public string? Preset { get; init; }
         /// <summary>A description of its own (wins over the preset).</summary>
         public SynthDescription? Synth { get; init; }
+        /// <summary>How this key's sound differs from its preset.</summary>
+        public SynthVariation? Vary { get; init; }
         /// <summary>A streamed file under content/streaming; the description stands in while it does not ship.</summary>
         public string? Stream { get; init; }
         public bool Streamed { get; init; }
@@ -76,7 +82,7 @@ public static class SoundDataLoader
         if (content is null) return Array.Empty<SoundsCategory>();
         var index = Read<IndexData>(content, INDEX_RESOURCE);
         if (index is null) return Array.Empty<SoundsCategory>();
-        var presets = Read<PresetsData>(content, PRESETS_RESOURCE)?.Presets ?? new Dictionary<string, SynthDescription>();
+        var presets = Levelled(Read<PresetsData>(content, PRESETS_RESOURCE));
         var clips = RenderedClips(content.Root);
         var result = new List<SoundsCategory>();
         foreach (var file in index.Categories)
@@ -85,6 +91,27 @@ public static class SoundDataLoader
             if (data is not null) result.Add(Build(data, presets, clips, file));
         }
         return result.ToArray();
+    }
+
+    /// <summary>Each preset with the loudness target of its class; an unknown class keeps its peak level and says so.</summary>
+    public static Dictionary<string, SynthDescription> Levelled(PresetsData? data)
+    {
+        var result = new Dictionary<string, SynthDescription>(StringComparer.Ordinal);
+        if (data is null) return result;
+        foreach (var (name, preset) in data.Presets)
+        {
+            var description = preset;
+            if (preset.Loudness is null && preset.Category is { } category)
+            {
+                if (data.Loudness.TryGetValue(category, out var target)) description = preset with { Loudness = target };
+                else EngineLog.Warning(PRESETS_RESOURCE + ": " + name + ": no loudness for class " + category + "; levelled by its peak");
+            }
+            foreach (var layer in description.Layers)
+                if (layer.Waveform == Waveform.Voice && !FormantVoice.IsSpeakable(layer.Phonemes, out var unknown))
+                    EngineLog.Warning(PRESETS_RESOURCE + ": " + name + ": phoneme '" + unknown + "' is unknown; it is skipped");
+            result[name] = description;
+        }
+        return result;
     }
 
     private static readonly Dictionary<string, Dictionary<string, AudioClip>> renderedByRoot = new(StringComparer.Ordinal);
@@ -132,12 +159,12 @@ public static class SoundDataLoader
             MinTimeBetweenPlays = item.MinTimeBetweenPlays,
             delayBetweenSubItemsInSequence = item.SequenceDelay,
             DestroyOnLoad = item.DestroyOnLoad,
-            subItems = item.SubItems.Select(sub => BuildSubItem(sub, item.Name, presets, clips, file)).ToArray(),
+            subItems = item.SubItems.Select((sub, i) => BuildSubItem(sub, item.Name, i, presets, clips, file)).ToArray(),
         }).ToArray();
         return category;
     }
 
-    private static SoundSubItem BuildSubItem(SubItemData sub, string itemName, IReadOnlyDictionary<string, SynthDescription> presets,
+    private static SoundSubItem BuildSubItem(SubItemData sub, string itemName, int index, IReadOnlyDictionary<string, SynthDescription> presets,
         Dictionary<string, AudioClip> clips, string file)
     {
         var result = new SoundSubItem
@@ -157,22 +184,28 @@ public static class SoundDataLoader
         SynthDescription? description = sub.Synth;
         if (description is null && !string.IsNullOrEmpty(sub.Preset) && !presets.TryGetValue(sub.Preset, out description))
             EngineLog.Warning(file + ": " + itemName + ": no sound preset named " + sub.Preset + "; it stays silent");
+        if (description is not null && sub.Vary is not null) description = sub.Vary.ApplyTo(description);
         if (!string.IsNullOrEmpty(sub.Stream))
         {
             result.clipref = new AssetLink(sub.Stream);
-            result.fallback = description;
+            if (description is null) return result;
+            // One stand-in per content folder, made ahead in the background, so it is ready when the stream is asked for.
+            lock (clips)
+            {
+                var streamKey = "stream:" + sub.Stream;
+                if (!clips.TryGetValue(streamKey, out var standIn))
+                    clips[streamKey] = standIn = Synthesizer.Prepare(description with { Name = result.clipref.Name });
+                result.fallback = standIn.Description;
+            }
             return result;
         }
         if (description is null) return result;
-        if (sub.Synth is not null)
-        {
-            result.clip = Synthesizer.Render(description with { Name = itemName });
-            return result;
-        }
+        var own = sub.Synth is not null || sub.Vary is not null;
+        var key = own ? itemName + "#" + index : sub.Preset!;
         lock (clips)
         {
-            if (!clips.TryGetValue(sub.Preset!, out var clip))
-                clips[sub.Preset!] = clip = Synthesizer.Render(description with { Name = sub.Preset! });
+            if (!clips.TryGetValue(key, out var clip))
+                clips[key] = clip = Synthesizer.Prepare(description with { Name = own ? itemName : sub.Preset! });
             result.clip = clip;
         }
         return result;

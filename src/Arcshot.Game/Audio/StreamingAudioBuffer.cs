@@ -121,7 +121,7 @@ public class StreamingAudioBuffer : Component
             return new LoadedClip(AudioClip.Streamed(clipName, path), new FileInfo(path).Length);
         if (!fallbacks.TryGetValue(clipName, out var description)) return default;
         EngineLog.Info("Streamed clip " + clipName + " is not shipped; playing its synthesized stand-in");
-        var clip = Synthesizer.Render(description with { Name = clipName });
+        var clip = Synthesizer.Prepare(description);
         return new LoadedClip(clip, clip.Samples.LongLength * sizeof(short));
     }
 

@@ -352,18 +352,20 @@ public class GameManager : SingletonComponent<GameManager>
         statistics.ResetStatistics();
 
         var screens = locator.CachedGUIScreenManager;
+        // The match is built while the screen it starts from still covers the window, so that screen gives way
+        // straight to the drawn arena rather than to an empty window while the arena is made.
+        if (Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera()) is null)
+        {
+            // The start view is still up: the player stays on it and is told.
+            EngineLog.Error("match not started: its level could not be built");
+            StopGame();
+            ShowMatchNotBuilt();
+            return;
+        }
         // The screen beneath stays in the stack, deactivated, so leaving the match returns to it.
         screens.HideCurrentScreen(false, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
         {
             Locator.CachedAdvertisingManager?.UnlockAd(AdModule.Banner, "hardcode");
-            if (Levels.CreateLevel(CurrentGameType, cameraController ??= CreateCamera()) is null)
-            {
-                EngineLog.Error("match not started: its level could not be built");
-                StopGame();
-                StartMenu();
-                ShowMatchNotBuilt();
-                return;
-            }
             OnGameStart?.Invoke();
         }, true), true);
     }

@@ -25,7 +25,13 @@ internal static class RunStatics
         MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
         SDKManager.Reset();
+        TimerManager.ResetInstance();
+        PopupExitGame.ClearEvents();
+        BuildScenes.Reset();
+        Weapons.MissingSetting.Reset();
         GuiStatics.Reset();
+        Screens.MenuScreen.ResetStatics();
+        Screens.GUICharacter.ResetStatics();
         ICloudManager.Reset();
         ZarnActivity.ClearEvents();
         ZarnSystemPopupManager.Reset();
@@ -44,6 +50,7 @@ internal static class RunStatics
         Scheduler.ResetInstance();
         Scheduler.ServiceLookup = null;
         AdvertisingManager.Instance = null;
+        CrossPromoController.Clock = () => DateTimeOffset.UtcNow;
         AnalyticsManager.ResetInstance();
         CommonEvents.ClearEvents();
         CommonGameAnalyticsTracker.Reset();

@@ -318,6 +318,9 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
 
     // ---- sessions and play time ----
 
+    /// <summary>How often the main menu was shown in this run (not stored).</summary>
+    public int MenuScreensCount { get; set; }
+
     public int TotalSessionCount
     {
         get => CustomPrefs.GetInt(TotalSessionCountKey);

@@ -105,6 +105,7 @@ public class ArenaSandbox : Component
             return;
         }
         if (Location.Floor is { } floor) floor.Random = new Random(Random.Next());
+        Location.Reach = CameraController?.Reach();
         Location.Init(HillySettings);
         AddFighter(-520f, -260f, Color.Hex("#e8412c"), Color.Hex("#2f6fe0"));
         AddFighter(260f, 520f, Color.Hex("#26b34a"), Color.Hex("#f0b429"));

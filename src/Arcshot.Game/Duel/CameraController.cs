@@ -4,6 +4,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Tweens;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Duel;
 
@@ -21,6 +22,18 @@ public class CameraController : Component
 
     /// <summary>The reference screen's height beside its width of 1136.</summary>
     public const float SCREEN_PHYSICAL_HEIGHT = 640f;
+
+    /// <summary>
+    /// Share of a landscape view's world width that a portrait screen spans: wide enough for both duelists
+    /// side by side, narrow enough that they stay readable on the short side.
+    /// </summary>
+    public const float PortraitWidthShare = 0.65f;
+
+    /// <summary>The tallest portrait screen the arenas are drawn for (width over height).</summary>
+    public const float TallestAspect = 9f / 21f;
+
+    /// <summary>How far the darkening reaches past the view on each side, as a share of the view (covers shakes).</summary>
+    private const float BlurOverscan = 0.25f;
 
     public static event Action? OnShakeEnd;
 
@@ -73,6 +86,8 @@ public class CameraController : Component
     private bool isSmoothEnabled;
     private int sizedWidth;
     private int sizedHeight;
+    private bool hasLevelSettings;
+    private bool sizedPortrait;
 
     // The tweened move.
     private bool tweenRunning;
@@ -112,23 +127,37 @@ public class CameraController : Component
     public LevelCameraSettings LevelSettings
     {
         get => levelSettings;
-        set => levelSettings = value?.Copy() ?? new LevelCameraSettings();
+        set
+        {
+            levelSettings = value?.Copy() ?? new LevelCameraSettings();
+            hasLevelSettings = value is not null;
+        }
     }
 
+    /// <summary>Set at most to the level's <see cref="LevelCameraSettings.maxScale"/> once a level's record is in: the arena's art is drawn for that widest view.</summary>
     public float Scale
     {
         get => scale;
         set
         {
+            value = MathF.Min(value, MaxScale);
             if (scale == value) return;
             scale = value;
             UpdateSize();
         }
     }
 
+    /// <summary>The widest zoom the camera takes: the level's maxScale, unbounded before a level's record is set.</summary>
+    public float MaxScale => hasLevelSettings && levelSettings.maxScale > 0f
+        ? MathF.Max(levelSettings.maxScale, levelSettings.minScale)
+        : float.MaxValue;
+
     public float TargetScale { get => targetScale; set => targetScale = value; }
     public float CurrentMinScale { get => currentMinScale; set => currentMinScale = value; }
     public Transform? Target => target;
+
+    /// <summary>The screen in pixels as the view is laid out for it: the long side across in landscape, the short side in portrait.</summary>
+    public Vector2 TargetResolution => new(targetResolutionX, targetResolutionY);
     public Vector3 TargetOffset => new(targetOffset, 0f);
     public bool IsShaking => shakeTime <= shakeDuration;
     public bool IsFollowingTarget => isFollowingTarget;
@@ -353,16 +382,17 @@ public class CameraController : Component
         Scale = scale + (targetScale - scale) * k;
     }
 
-    /// <summary>A window that changed size gets its view sized again.</summary>
+    /// <summary>A window that changed size, or whose layout turned (reported a frame later), gets its view sized again.</summary>
     protected override void LateTick()
     {
-        if (TkCamera is { } camera && (camera.ScreenWidth != sizedWidth || camera.ScreenHeight != sizedHeight)) UpdateSize();
+        if (TkCamera is { } camera && (camera.ScreenWidth != sizedWidth || camera.ScreenHeight != sizedHeight || IsPortraitScreen != sizedPortrait))
+            UpdateSize();
     }
 
     /// <summary>
-    /// Maps the zoom onto the engine camera: zoom factor = ratio / scale, size by the reference width. The
-    /// engine camera counts its size in world units, not pixels, so the reference size is carried over to the
-    /// screen's height: the view spans the same world width in a window of any size.
+    /// Maps the zoom onto the engine camera: zoom factor = ratio / scale. The engine camera counts its size in
+    /// world units, so the reference size is carried over to the screen: a landscape view spans the same world
+    /// width in a window of any size, and a portrait view <see cref="PortraitWidthShare"/> of it.
     /// </summary>
     public void UpdateSize()
     {
@@ -370,8 +400,10 @@ public class CameraController : Component
         float w = camera.ScreenWidth, h = camera.ScreenHeight;
         sizedWidth = camera.ScreenWidth;
         sizedHeight = camera.ScreenHeight;
+        var portrait = IsPortraitScreen;
+        sizedPortrait = portrait;
         float ratio;
-        if (IsPortrait?.Invoke() ?? false)
+        if (portrait)
         {
             targetResolutionX = MathF.Min(w, h);
             targetResolutionY = MathF.Max(w, h);
@@ -385,7 +417,41 @@ public class CameraController : Component
         }
         if (scale > 0f) camera.Zoom = ratio / scale;
         if (defaultOrtho > 0f)
-            camera.OrthographicSize = defaultOrtho * SCREEN_PHYSICAL_WIDTH / MathF.Max(targetResolutionX, targetResolutionY) * h / SCREEN_PHYSICAL_HEIGHT;
+        {
+            // Half the view's height at scale 1 times the zoom factor, so that the size itself does not change with the zoom.
+            var halfHeight = ViewHalfExtents(1f, w / h, portrait).Y;
+            camera.OrthographicSize = halfHeight * ratio;
+        }
+        UpdateBlurSize();
+    }
+
+    private bool IsPortraitScreen => IsPortrait?.Invoke() ?? GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Portrait;
+
+    /// <summary>Half the world width a landscape view spans at scale 1.</summary>
+    private float ReferenceHalfWidth => defaultOrtho * SCREEN_PHYSICAL_WIDTH / SCREEN_PHYSICAL_HEIGHT;
+
+    /// <summary>Half the world width and height of the view at <paramref name="atScale"/> on a screen of the given aspect (width over height).</summary>
+    public Vector2 ViewHalfExtents(float atScale, float aspect, bool portrait)
+    {
+        var halfWidth = ReferenceHalfWidth * atScale * (portrait ? PortraitWidthShare : 1f);
+        return new Vector2(halfWidth, halfWidth / MathF.Max(aspect, 1e-3f));
+    }
+
+    /// <summary>
+    /// Where the camera stands and how far it can see: its bounds and the largest half view it takes at its widest
+    /// zoom on any screen from the tallest portrait (<see cref="TallestAspect"/>) to any landscape. The arena's art
+    /// is drawn to cover this.
+    /// </summary>
+    public CameraReach Reach()
+    {
+        var widest = MaxScale < float.MaxValue ? MaxScale : MathF.Max(scale, levelSettings.maxScale);
+        var landscape = ViewHalfExtents(widest, 1f, false);
+        var portrait = ViewHalfExtents(widest, TallestAspect, true);
+        var half = Vector2.Max(landscape, portrait);
+        return new CameraReach(
+            new Vector2(levelSettings.minX, levelSettings.minY),
+            new Vector2(MathF.Max(levelSettings.minX, levelSettings.maxX), MathF.Max(levelSettings.minY, levelSettings.maxY)),
+            half);
     }
 
     /// <summary>Recomputes the size and the overlay after the screen turned.</summary>
@@ -453,6 +519,7 @@ public class CameraController : Component
             var shape = overlay.AddComponent<ShapeRenderer>();
             shape.Kind = ShapeKind.Rectangle;
             shape.Size = Vector2.One;
+            shape.Shading = 0f;   // one even tone: a shaded rectangle shows as two
             shape.Color = new Color(0f, 0f, 0f, 0f);
         }
         var p = Position;
@@ -461,13 +528,13 @@ public class CameraController : Component
         return overlay;
     }
 
+    /// <summary>The darkening covers the whole view and a margin round it at the current zoom, on a screen of any size.</summary>
     private void UpdateBlurSize()
     {
-        if (Blur is not { } overlay) return;
-        var camera = TkCamera;
-        float w = camera?.ScreenWidth ?? Scene.Input.ScreenWidth, h = camera?.ScreenHeight ?? Scene.Input.ScreenHeight;
-        var k = levelSettings.maxScale - 1f;
-        overlay.Transform.LocalScale = new Vector3(k * w, k * h, 0f);
+        if (Blur is not { } overlay || TkCamera is not { } camera) return;
+        var view = camera.HalfExtents * 2f * (1f + 2f * BlurOverscan);
+        var parent = Transform.LossyScale;
+        overlay.Transform.LocalScale = new Vector3(view.X / MathF.Max(parent.X, 1e-6f), view.Y / MathF.Max(parent.Y, 1e-6f), 1f);
     }
 
     private static Color OverlayColor(SceneObject overlay) =>

@@ -255,6 +255,8 @@ public partial class CharacterBase : LevelObject, ICollidable
         skeletonAnimation ??= Owner.GetComponentInChildren<SkeletonAnimation>();
         ragdoll ??= Owner.GetComponentInChildren<FighterRagdoll>();
         fatalityManager ??= Owner.GetComponentInChildren<FatalityManager>();
+        if (skeletonAnimation is not null && skeletonAnimation.GetComponent<Utility.CustomRenderQueue>() is null)
+            skeletonAnimation.Owner.AddComponent<Utility.CustomRenderQueue>();
     }
 
     protected override void OnActivated()
@@ -319,22 +321,8 @@ public partial class CharacterBase : LevelObject, ICollidable
     /// <summary>Shows the body's look on its rig (before the ragdoll's parts are built on the bones).</summary>
     private void Dress()
     {
-        if (string.IsNullOrEmpty(lookId) || skeletonAnimation?.SkeletonData is not { } rig || ContentLibrary.Current is not { } content) return;
-        BakedLook? baked;
-        try
-        {
-            baked = LookLibrary.For(content).Bake(lookId, rig);
-        }
-        catch (Exception e) when (e is ContentException or IOException)
-        {
-            CustomDebug.LogError($"{Name}: look {lookId}: {e.Message}");
-            return;
-        }
-        if (baked is null)
-        {
-            CustomDebug.LogWarning($"{Name}: no look {lookId}");
-            return;
-        }
+        if (string.IsNullOrEmpty(lookId) || skeletonAnimation?.SkeletonData is not { } rig) return;
+        if (FighterLooks.Bake(lookId, rig, Name) is not { } baked) return;
         skeletonAnimation.Initialize(rig);
         baked.ApplyTo(skeletonAnimation.Skeleton!);
         if (skeletonAnimation.Owner.GetComponent<SkeletonRenderer>() is { } renderer) renderer.Art = baked;

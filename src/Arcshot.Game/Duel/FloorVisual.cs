@@ -24,6 +24,9 @@ public class FloorVisual : Component
     /// <summary>How far the soil reaches below the floor's lowest tile, in world units.</summary>
     public float soilDepth = 900f;
 
+    /// <summary>World y the soil reaches down to at least (the lowest the camera sees); none by default.</summary>
+    public float SoilDownTo { get; set; } = float.MaxValue;
+
     private SceneObject? _root;
 
     public SceneObject? Root => _root is { IsDestroyed: false } ? _root : null;
@@ -81,7 +84,7 @@ public class FloorVisual : Component
                 highest = MathF.Max(highest, p.Y);
             }
         foreach (var tile in layout.Background) lowest = MathF.Min(lowest, tile.Position.Y - tile.Size.Y / 2f);
-        var bottom = lowest - soilDepth;
+        var bottom = MathF.Min(lowest - soilDepth, SoilDownTo);
         Color At(float y) => Color.Lerp(soilBottom, soilTop, MathUtil.Clamp01((y - bottom) / MathF.Max(1f, highest - bottom)));
 
         var mesh = new Mesh(layout.Parts.Count * 12, layout.Parts.Count * 18);

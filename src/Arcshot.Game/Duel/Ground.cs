@@ -15,6 +15,9 @@ public sealed class Ground : Component, ICollidable
     public FloorPart Part => _part ?? throw new InvalidOperationException("The ground part has not been built.");
 
     public FloorPartType Type => type;
+
+    /// <summary>A floor piece has been built into it (a bare ground collider has no surface to ask).</summary>
+    public bool IsBuilt => _part is not null;
     public float Width => Part.Width;
     public Vector2 SpriteSize => Part.SpriteSize;
     public IReadOnlyList<Vector3> FloorHeights => Part.FloorHeights;

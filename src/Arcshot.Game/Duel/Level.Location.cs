@@ -32,6 +32,7 @@ public partial class Level
         if (location is null) return;
         location.Transform.LocalPosition = new Vector3(LocationCenterX, 0f, 0f);
         location.width = MathF.Max(location.width, MinLocationWidth);
+        location.Reach = cameraController?.Reach();
         Location = location;
         location.Init(settings);
     }

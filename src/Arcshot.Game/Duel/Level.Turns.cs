@@ -58,6 +58,7 @@ public partial class Level
     public virtual void SwitchActiveArcher()
     {
         ChooseNextActiveArcher();
+        EnableDistanceMarkForTurn();
         PlayerChanged(numberPlayer);
     }
 
@@ -208,7 +209,7 @@ public partial class Level
     public virtual void UpdateLevelWithForcedSwitchPlayer(float deltaTime, float timerDuration)
     {
         turnTimer += deltaTime;
-        gameScreen?.SetTurnTimerFill((timerDuration - turnTimer) / timerDuration, true);
+        MatchScreen?.SetTurnTimerFill((timerDuration - turnTimer) / timerDuration, true);
         if (turnTimer <= timerDuration || IsMultiplayerSecondaryPlayer) return;
         arrowDragger?.CancelTouch();
         // The aim of the timed-out turn closes; the next turn opens its own.

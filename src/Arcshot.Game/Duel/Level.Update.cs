@@ -51,8 +51,12 @@ public partial class Level
         characterFirst?.UpdateCharacter(deltaTime);
         characterSecond?.UpdateCharacter(deltaTime);
 
-        if (currentWeapon is not null && currentWeapon.IsFlying && !IsMultiplayerSecondaryPlayer)
-            CheckNearWeapons(currentWeapon, deltaTime);
+        if (currentWeapon is not null)
+        {
+            if (currentWeapon.IsFlying && !IsMultiplayerSecondaryPlayer) CheckNearWeapons(currentWeapon, deltaTime);
+            if (DistanceMark is not null) RefreshDistanceMark(false);
+        }
+        else HideDistanceMark();
 
         ClearRemovedWeapons(removedWeapons);
         ClearRemovedWeapons(removedEmittedWeapons);
@@ -75,7 +79,7 @@ public partial class Level
 
     private void UpdateTurnTimer(float deltaTime)
     {
-        if (!IsActiveForcedSwitchPlayerTimer || gameScreen is null) return;
+        if (!IsActiveForcedSwitchPlayerTimer || MatchScreen is null) return;
         var finishHim = characterFirst is { IsFinishHim: true } || characterSecond is { IsFinishHim: true };
         UpdateLevelWithForcedSwitchPlayer(deltaTime, finishHim ? CachedTurnTimerFinishHimDuration : CachedTurnTimerDuration);
     }
@@ -128,7 +132,8 @@ public partial class Level
     private void UpdateCameraFollowing()
     {
         if (!IsNeedFollowArcherOrWeapon || !cameraSettings.isMoving || cameraController is null) return;
-        if (InactiveArcher is { IsRagdollActive: true })
+        if (InactiveArcher is { } inactive
+            && (inactive.IsRagdollActive || inactive.FatalityManager?.ActiveFatality is not null || inactive.IsPeriodicalDamageAnimationActive))
         {
             UnfollowWeaponWithVelocity(Vector2.Zero, 3f);
             return;
@@ -146,10 +151,17 @@ public partial class Level
         var inactive = InactiveArcher;
         if (inactive is not null && cameraSettings.isMoving && cameraController is not null)
         {
+            var target = inactive.BodyTransform;
             var offset = CharacterOffset;
-            if (!ReferenceEquals(cameraController.Target, inactive.Transform))
+            if (!inactive.IsRagdollActive)
             {
-                cameraController.SetTarget(inactive.Transform, velocity, offset, duration, true);
+                var root = inactive.rootTransform ?? inactive.Transform;
+                offset.Y += target.Position.Y - root.Position.Y;
+                target = root;
+            }
+            if (!ReferenceEquals(cameraController.Target, target))
+            {
+                cameraController.SetTarget(target, velocity, offset, duration, true);
                 cameraController.SetScale(1f, 1f);
             }
         }
@@ -233,22 +245,24 @@ public partial class Level
         c.DamageHandler?.ApplyPeriodicalDamage(info, affected[0]);
     }
 
-    /// <summary>A weapon of the active duelist hit something that is not the opponent.</summary>
+    /// <summary>A weapon of the active duelist hit something that is not the opponent: the shooter, when seen, is angry.</summary>
     public void WeaponCollidedWithObject(SceneObject? hit)
     {
         var inactive = InactiveArcher;
-        if (activeCharacter is null || inactive is null) return;
+        if (activeCharacter is null || inactive is null || !IsCharacterOnScreen(activeCharacter)) return;
         for (var t = hit?.Transform; t is not null; t = t.Parent)
             if (ReferenceEquals(t, inactive.Transform)) return;
         activeCharacter.PlayEmote("anger", 30);
     }
 
-    /// <summary>Whether the duelist stands within the battle camera's view; true without a camera.</summary>
+    /// <summary>Whether the duelist's position lies strictly inside the battle camera's viewport; true without a camera.</summary>
     public bool IsCharacterOnScreen(Character c)
     {
         if (cameraController?.TkCamera is not { } camera) return true;
-        var (min, max) = camera.VisibleWorldRect();
-        var p = c.Transform.Position2D;
-        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
+        var screen = camera.WorldToScreen(c.Transform.Position);
+        var rect = camera.PixelRect;
+        var x = (screen.X - rect.X) / rect.Z;
+        var y = (screen.Y - rect.Y) / rect.W;
+        return x > 0f && x < 1f && y > 0f && y < 1f;
     }
 }

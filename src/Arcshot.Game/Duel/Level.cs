@@ -245,6 +245,7 @@ public partial class Level : Component
 
         if (isSecondArcherEnabled) characterSecond = CreateBaseCharacter(true, spawner.SecondSelectedCharacter, -1);
         gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;
+        if (isUIEnabled) distanceMark = gameScreen?.distanceMark;
         RefreshHealthBars();
         if (characterSecond is not null)
         {
@@ -287,11 +288,15 @@ public partial class Level : Component
         arrowDragger.OnTwitchDisable += ArrowDragger_OnTwitchDisable;
     }
 
+    /// <summary>The match screen; looked up again while missing, since the match is built before its screen shows.</summary>
+    private GameScreen? MatchScreen =>
+        gameScreen is { IsDestroyed: false } ? gameScreen : gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;
+
     private void RefreshHealthBars()
     {
-        if (gameScreen is null) return;
-        if (characterFirst is not null) gameScreen.SetFirstPlayerHealthFill(characterFirst.HealthPercents / 100f, true);
-        if (characterSecond is not null) gameScreen.SetSecondPlayerHealthFill(characterSecond.HealthPercents / 100f, true);
+        if (MatchScreen is not { } screen) return;
+        if (characterFirst is not null) screen.SetFirstPlayerHealthFill(characterFirst.HealthPercents / 100f, true);
+        if (characterSecond is not null) screen.SetSecondPlayerHealthFill(characterSecond.HealthPercents / 100f, true);
     }
 
     /// <summary>The entry with the largest wins count not above the duel count; the first of equal ones.</summary>
@@ -365,11 +370,34 @@ public partial class Level : Component
         return new Vector3(p.X + CharacterOffset.X, p.Y + CharacterOffset.Y, p.Z);
     }
 
+    /// <summary>Room kept between a duelist's middle and the edge of a turn's view: its arms, its weapon.</summary>
+    public const float TurnViewMargin = 200f;
+
+    /// <summary>
+    /// Where a turn's view of the duelist stands: at the duelist while the other one fits in the view beside it,
+    /// else moved towards the other just enough; on a portrait screen, midway between the two.
+    /// </summary>
+    public Vector3 TurnCameraPositionForCharacter(Character c)
+    {
+        var target = DefaultCameraPositionForCharacter(c);
+        var other = ReferenceEquals(c, characterFirst) ? characterSecond : ReferenceEquals(c, characterSecond) ? characterFirst : null;
+        if (other is null || other.IsDestroyed) return target;
+        var otherX = other.CameraBoneTransform.Position.X + CharacterOffset.X;
+        if (GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Portrait) return target with { X = (target.X + otherX) / 2f };
+        if (cameraController?.TkCamera is not { } camera) return target;
+        var aspect = (float)camera.ScreenWidth / camera.ScreenHeight;
+        var reach = cameraController.ViewHalfExtents(cameraSettings.size, aspect, false).X - TurnViewMargin;
+        var apart = otherX - target.X;
+        var excess = MathF.Abs(apart) - reach;
+        if (excess <= 0f) return target;
+        return target with { X = target.X + MathF.Sign(apart) * MathF.Min(excess, MathF.Abs(apart) / 2f) };
+    }
+
     /// <summary>Under 0.05 s the camera jumps to the duelist; otherwise it moves there and the turn goes on on arrival.</summary>
     public void NavigateToCharacter(Character c, float duration)
     {
         if (cameraController is null) return;
-        var target = DefaultCameraPositionForCharacter(c);
+        var target = TurnCameraPositionForCharacter(c);
         if (duration < 0.05f) cameraController.MoveTo(target, 0);
         else cameraController.MoveTo(target, duration, UpdateCameraFinished);
     }

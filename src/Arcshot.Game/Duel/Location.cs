@@ -25,11 +25,25 @@ public class Location : Component
     public IReadOnlyList<EnvironmentObject> EnvironmentObjects => _environmentObjects;
     public Floor? Floor => Owner.GetComponentInChildren<Floor>(true);
 
+    /// <summary>What the battle camera can show; when set, the floor, the layers and the sky are drawn out to cover it.</summary>
+    public CameraReach? Reach { get; set; }
+
     public void Init(FloorSettings? settings)
     {
+        if (Reach is { } reach)
+        {
+            // The floor is laid from the arena's centre: wide enough for the view's farthest edge on either side.
+            var centre = Transform.Position.X;
+            width = MathF.Max(width, 2f * MathF.Max(centre - reach.ViewMin.X, reach.ViewMax.X - centre));
+            if (Owner.GetComponent<FloorVisual>() is { } visual) visual.SoilDownTo = reach.ViewMin.Y;
+        }
         _layers.Clear();
         _layers.AddRange(Owner.GetComponentsInChildren<LocationLayer>(true));
-        foreach (var layer in _layers) layer.Init(width, height);
+        foreach (var layer in _layers)
+        {
+            layer.Reach = Reach;
+            layer.Init(width, height);
+        }
         _environmentObjects.Clear();
         _environmentObjects.AddRange(Owner.GetComponentsInChildren<EnvironmentObject>(true));
         GenerateFloor(settings);

@@ -25,6 +25,13 @@ public class LocationLayer : Component
 
     public IReadOnlyList<LocationMovingObject> MovingObjects => movingObjects;
 
+    /// <summary>What the battle camera can show; the repeats then reach past every view it takes.</summary>
+    public CameraReach? Reach { get; set; }
+
+    /// <summary>The width the layer must span: the arena's, or more when the camera's views need it.</summary>
+    public float CoverWidth(float locationWidth) =>
+        Reach is { } reach ? MathF.Max(locationWidth, 2f * reach.LayerHalfWidth(paralaxMultiplier)) : locationWidth;
+
     /// <summary>Random source of the walking objects and clouds (seeded in tests).</summary>
     public Random Random { get; set; } = DuelRandom.Shared;
 
@@ -43,7 +50,9 @@ public class LocationLayer : Component
             CustomDebug.LogError("LocationLayer: layer template " + layerTemplate + " draws nothing; one repeat is kept");
             w = MathF.Max(locationWidth, 1f);
         }
-        var n = Math.Max(1, (int)MathF.Ceiling(locationWidth / w));
+        // One repeat more than the cover needs: a repeat's drawing need not be centred on its origin.
+        var cover = CoverWidth(locationWidth);
+        var n = Math.Max(1, (int)MathF.Ceiling(cover / w) + (cover > locationWidth ? 1 : 0));
         for (var i = 0; i < n; i++)
         {
             var part = i == 0 ? first : TemplateInstantiator.Instantiate(Scene, definition, Transform);

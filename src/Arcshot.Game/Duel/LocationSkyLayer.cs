@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arcshot.Engine.Content;
+using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Foundation;
 
@@ -28,17 +29,52 @@ public class LocationSkyLayer : LocationLayer
     public override void Init(float locationWidth, float locationHeight)
     {
         base.Init(locationWidth, locationHeight);
+        var width = CoverWidth(locationWidth);
         if (sky is not null)
         {
-            sky.SetSize(new Vector2(locationWidth, locationHeight));
-            PlaceAtLeft(sky.Transform, locationWidth);
+            sky.SetSize(new Vector2(width, locationHeight));
+            PlaceAtLeft(sky.Transform, width);
         }
         if (skyPart is not null)
         {
-            skyPart.SetSize(new Vector2(locationWidth, skyPart.DrawnSize.Y));
-            PlaceAtLeft(skyPart.Transform, locationWidth);
+            skyPart.SetSize(new Vector2(width, skyPart.DrawnSize.Y));
+            PlaceAtLeft(skyPart.Transform, width);
         }
+        if (Reach is { } reach) CoverReach(reach, width);
         GenerateClouds(locationWidth, locationHeight);
+    }
+
+    /// <summary>
+    /// Above the gradient the sky goes on in its top colour, up to the highest point the camera sees, and the
+    /// repeated looks over it (stars) are stretched along: no view shows past the sky.
+    /// </summary>
+    private void CoverReach(CameraReach reach, float width)
+    {
+        if (sky?.Renderer is not { Sprite: { } sprite } gradient) return;
+        var top = sky.Transform.Position.Y + (1f - sprite.Pivot.Y) * gradient.Size.Y;
+        var ceiling = reach.ViewMax.Y;
+        if (ceiling > top)
+        {
+            var image = sprite.Texture.Image;
+            var fill = new SceneObject("SkyAbove", Scene);
+            fill.Transform.SetParent(Transform, keepWorld: false);
+            var shape = fill.AddComponent<ShapeRenderer>();
+            shape.Kind = ShapeKind.Rectangle;
+            shape.Size = new Vector2(width, ceiling - top + 1f);
+            shape.Shading = 0f;
+            shape.Color = image.GetPixel(image.Width / 2, 0);
+            shape.SortingLayerName = gradient.SortingLayerName;
+            shape.SortingOrder = gradient.SortingOrder;
+            // Overlaps the gradient by a unit, so no seam shows between them.
+            fill.Transform.Position = new Vector3(Transform.Position.X, (top + ceiling) / 2f - 0.5f, 0f);
+        }
+        foreach (var repeated in Owner.GetComponentsInChildren<ArenaSprite>(true))
+        {
+            if (!repeated.tiled || ReferenceEquals(repeated, sky) || ReferenceEquals(repeated, skyPart)) continue;
+            var bottom = repeated.Transform.Position.Y;
+            repeated.SetSize(new Vector2(MathF.Max(width, repeated.DrawnSize.X), MathF.Max(repeated.DrawnSize.Y, ceiling - bottom)));
+            PlaceAtLeft(repeated.Transform, MathF.Max(width, repeated.DrawnSize.X));
+        }
     }
 
     private static void PlaceAtLeft(Transform t, float width)

@@ -202,7 +202,7 @@ public class ObjectsSpawner : Component
         var template = GetCharacter(kind);
         var gui = GetGUICharacter(kind);
         if (template is null || gui is null) return null;
-        if (gui.characterMode == CharacterMode.Random) template = GetCharacter(gui.currentVariantType);
+        if (gui.characterMode == CharacterMode.Random) template = GetCharacter(gui.CurrentType);
         return template;
     }
 

@@ -58,7 +58,8 @@ public sealed class TouchManager : SingletonComponent<TouchManager>
 
     public static void UpdateTouches(InputSnapshot input)
     {
-        if (isBlocked || (IsOverlayControlActive?.Invoke() ?? false)) return;
+        // The edition's overlay (exit dialog, advertisement) covers the match: the game behind takes no touches.
+        if (isBlocked || (IsOverlayControlActive?.Invoke() ?? false) || Edition.QorbCanvas.BlocksGameInput) return;
         currentInput = input;
         if (IsPhonePlatform)
         {

@@ -3,13 +3,28 @@ using System.Drawing;
 namespace Arcshot.Game.Edition;
 
 /// <summary>
-/// The desktop has no publisher kit: nothing is ever ready, every opened advertisement answers
-/// <see cref="QorbAdResult.NotReady"/> at once, tracker events go nowhere, and the remote configuration
-/// holds only the language switch (English).
+/// The desktop has no publisher kit. By default nothing is ever ready and every opened advertisement answers
+/// <see cref="QorbAdResult.NotReady"/> at once. As a stand-in (<c>--ads stand-in</c>) rewarded and
+/// interstitial placements are ready and open a full-screen panel that answers when it ends or is closed.
+/// Tracker events go nowhere, and the remote configuration holds only the language switch (English).
 /// </summary>
 public sealed class DesktopQorbKit : IQorbKit
 {
     public const string DefaultChannel = "default";
+    public const string AdsFlag = "ads";
+    public const string StandInValue = "stand-in";
+
+    public DesktopQorbKit(bool standIn = false) => StandIn = standIn;
+
+    /// <summary>Shows stand-in advertisements.</summary>
+    public bool StandIn { get; }
+
+    /// <summary>Rewarded and interstitial placements: everything but the banner, native and short-video ones.</summary>
+    public static bool IsFullScreenPlacement(string placement)
+    {
+        var name = placement.EndsWith(SDKManager.LandscapeSuffix, StringComparison.Ordinal) ? placement[..^SDKManager.LandscapeSuffix.Length] : placement;
+        return name.Length > 0 && name is not (SDKManager.Banner or SDKManager.NativeAd or SDKManager.MiniVideo);
+    }
 
     private readonly Dictionary<string, string> remote = new(StringComparer.Ordinal) { ["GameLanguage"] = "1" };
     private Action<bool>? configLoaded;
@@ -20,9 +35,17 @@ public sealed class DesktopQorbKit : IQorbKit
 
     public bool SupportsMoreGamesButton => false;
 
-    public bool IsAdReady(string placement) => false;
+    public bool IsAdReady(string placement) => StandIn && IsFullScreenPlacement(placement);
 
-    public void OpenAd(string placement, Action<QorbAdResult>? onResult) => onResult?.Invoke(QorbAdResult.NotReady);
+    public void OpenAd(string placement, Action<QorbAdResult>? onResult)
+    {
+        if (!IsAdReady(placement))
+        {
+            onResult?.Invoke(QorbAdResult.NotReady);
+            return;
+        }
+        if (QorbAdPanel.Show(placement, onResult) is null) onResult?.Invoke(QorbAdResult.NotReady);
+    }
 
     public void OpenAdAtAutoPosition(string placement) { }
 

@@ -13,7 +13,9 @@ public sealed class QorbAdvertisingServiceImplementor : IAdvertisingService, IIn
     public AdvertisingEditorSettings Settings { get; }
     public string ServiceName => "qorb";
     public bool IsSupportedByCurrentPlatform => true;
-    public bool IsAsyncInitializationEnabled => true;
+    // Started on the game thread: the advertising controllers take its report there, and start-up
+    // does not wait on a worker thread for a service that has nothing to connect to.
+    public bool IsAsyncInitializationEnabled => false;
     public bool IsConsentAvailable { get; private set; }
 
     /// <summary>The edition's modules come with the edition service itself; none yet.</summary>

@@ -137,8 +137,10 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
             Debug.LogError("@@## GetAllSettings failed: " + e.Message);
             text = null;
         }
-        Debug.Log("@@## GetAllSettings" + text);
-        return ParseSettings(text);
+        var table = ParseSettings(text);
+        // Keys only: the values (the package mode's gate word among them) stay out of the log.
+        Debug.Log("@@## GetAllSettings " + string.Join(",", table.Keys));
+        return table;
     }
 
     /// <summary>
@@ -155,15 +157,15 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
             var parts = piece.Split('_');
             if (parts.Length < 2)
             {
-                Debug.Log("@@## pairs skipped, no key and value: " + piece);
+                Debug.Log("@@## pairs skipped, a piece without key and value");
                 continue;
             }
-            Debug.Log("@@## pairs " + parts[0] + "  " + parts[1]);
             if (parts[0].Length == 0)
             {
-                Debug.Log("@@## pairs skipped, empty key: " + piece);
+                Debug.Log("@@## pairs skipped, empty key");
                 continue;
             }
+            Debug.Log("@@## pairs " + parts[0]);
             table.TryAdd(parts[0], parts[1]);
         }
         return table;
@@ -196,7 +198,17 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     {
         if (TestMode) return TestHasAd;
         placement = WithOrientation(placement);
-        if (!Kit.IsAdReady(placement)) return false;
+        bool ready;
+        try
+        {
+            ready = Kit.IsAdReady(placement);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("@@## IsAdReady " + placement + " failed: " + e.Message);
+            ready = false;
+        }
+        if (!ready) return false;
         if (track) CustomVideoEvents(placement);
         return true;
     }

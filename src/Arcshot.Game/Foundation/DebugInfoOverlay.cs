@@ -1,7 +1,7 @@
 using System.Globalization;
 using Arcshot.Engine.DebugUi;
-using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
@@ -10,10 +10,10 @@ using Arcshot.Game.Gui;
 namespace Arcshot.Game.Foundation;
 
 /// <summary>
-/// The overlays' own panel, top left beside the developer panel's cell: frame rate, frame count and the
-/// time scale; the device events the desktop never sends (low memory) and the notification switch; the
-/// service sounds, tried by hand until the advertising layer drives them; and, in the window, the CPU time
-/// of each part of the frame.
+/// The overlays' own section, in the bottom left corner clear of the match's names and health bars along
+/// the top: frame rate, frame count and the time scale; the device events the desktop never sends (low
+/// memory) and the notification switch; the service sounds, tried by hand until the advertising layer
+/// drives them; and below those, in the window, the CPU time of each part of the frame.
 /// </summary>
 public sealed class DebugInfoOverlay : Component
 {
@@ -42,7 +42,9 @@ public sealed class DebugInfoOverlay : Component
     {
         DrawCount++;
         var panel = DebugPanel.For(Scene);
-        panel.Begin("Debug", DebugMenu.cellSize + 16f, 16f);
+        // The title row and the six rows below it, with the panel's padding.
+        var height = 18f + 7f * panel.RowHeight;
+        panel.Begin("Debug", 16f, MathF.Max(16f, Input.ScreenHeight - 16f - height));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
         var scale = Clock.TimeScale;

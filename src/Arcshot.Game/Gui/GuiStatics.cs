@@ -24,5 +24,6 @@ internal static class GuiStatics
         GUIScreenManager.ResetStatics();
         GUIPopupManager.ResetStatics();
         LocalisationManager.ResetStatics();
+        LocalisedText.ResetStatics();
     }
 }

@@ -42,8 +42,8 @@ public class LoaderScreen : Component
     /// <summary>True while the loader covers the screen.</summary>
     public bool IsShowing { get; private set; } = true;
 
-    /// <summary>A loader covers the screen: the screens under it take no presses.</summary>
-    public static bool IsCovering => covering is { IsShowing: true, IsDestroyed: false };
+    /// <summary>A loader (this one or the edition's loading screen) covers the screen: the screens under it take no presses.</summary>
+    public static bool IsCovering => covering is { IsShowing: true, IsDestroyed: false } || Edition.qmt.QorbLoading.IsCovering;
 
     /// <summary>0..1: the bar's fill; it creeps while loading and fills once the game has loaded.</summary>
     public float Progress { get; private set; }

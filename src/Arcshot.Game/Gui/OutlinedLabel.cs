@@ -25,6 +25,7 @@ public class OutlinedLabel : Component
     private string plain = "";
     private float size = 48f;
     private float outline = 3f;
+    private float alpha = 1f;
 
     private string sortingLayer = SortingLayers.UI;
     private int sortingOrder;
@@ -67,6 +68,20 @@ public class OutlinedLabel : Component
         set { outline = MathF.Max(0f, value); Apply(); }
     }
 
+    /// <summary>0..1: fades the face, the outline and the shadow together.</summary>
+    public float Alpha
+    {
+        get => alpha;
+        set
+        {
+            alpha = Math.Clamp(value, 0f, 1f);
+            if (face is null || shadow is null) return;
+            face.Color = face.Color.WithAlpha(alpha);
+            shadow.Color = UIElements.Ink.WithAlpha(0.45f * alpha);
+            foreach (var copy in ink) copy.Color = UIElements.Ink.WithAlpha(alpha);
+        }
+    }
+
     public Color Color
     {
         get => face?.Color ?? Color.White;
@@ -87,6 +102,7 @@ public class OutlinedLabel : Component
         if (face is null || shadow is null) return;
         face.Text = text;
         face.Size = size;
+
         face.SortingLayerName = SortingLayer;
         face.SortingOrder = SortingOrder + 2;
         shadow.Text = plain;

@@ -126,6 +126,10 @@ public class ProposalManager : SingletonComponent<ProposalManager>
     public ShopItemCharacter? BuyCharacter { get; set; }
     public ProposalResultType CurrentProposalResult { get; set; }
     public bool IsNeedShowForcedTimerPopup { get; set; }
+
+    /// <summary>Whether the offer wall can open; the desktop has no offer-wall vendor.</summary>
+    public bool IsOfferwallAvailable => false;
+
     public bool IsNeedShowInvitePopup { get; set; }
     public bool IsForcedPackAvailable { get; set; }
     public bool IsShowingForcedPack { get; set; }

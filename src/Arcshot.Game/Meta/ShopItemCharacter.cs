@@ -170,8 +170,9 @@ public class ShopItemCharacter : ShopItem
         if (!isPurchasedCharacter) return;
         SendUnlockAnalytics(unlockType);
         if (GUIScreenManager.InstanceIfExist?.MenuScreen is not null) TutorialManager.InstanceIfExist?.LoadBuyCharacterOnCoinsTutorial();
-        if (MicroachievementsManager.InstanceIfExist is { } achievements && ShopManager.InstanceIfExist is { } shop)
-            achievements.CheckLevelAchievementReaching(MicroachievementType.Unite, shop.BoughtCharacters.Count);
+        if (MicroachievementsManager.InstanceIfExist is not { } achievements) return;
+        achievements.CheckPackAchievementsReaching();
+        if (ShopManager.InstanceIfExist is { } shop) achievements.CheckLevelAchievementReaching(MicroachievementType.Unite, shop.BoughtCharacters.Count);
     }
 
     public void SendUnlockAnalytics(string unlockType)

@@ -53,7 +53,11 @@ public class ShopManager : SingletonComponent<ShopManager>
     /// <summary>Whether every fighter is owned or free.</summary>
     public bool AllCharactersBought => AvailableCharacters.TrueForAll(c => c.Bought || c.DefaultCharacter);
 
-    /// <summary>The id of the fixed default fighter, else of a default fighter drawn at random; empty when there is none.</summary>
+    /// <summary>
+    /// The id of the fixed default fighter, else of a default fighter drawn at random; empty when there is none.
+    /// It gives the shop id and not the owned-state key: its caller looks the fighter up by id
+    /// (<see cref="GetShopItemCharacter"/>), which a key with the application prefix would never match.
+    /// </summary>
     public string DefaultCharacterProductID =>
         defaultCharacterProductID.Length > 0 ? defaultCharacterProductID
         : DefaultCharacters.RandomObject(RandomRange)?.ShopItemID ?? string.Empty;

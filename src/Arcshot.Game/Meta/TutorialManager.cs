@@ -29,6 +29,8 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     /// <summary>Loads the buy-on-coins hint of the menu's carousel.</summary>
     public virtual void LoadBuyCharacterOnCoinsTutorial() { }
 
+    public virtual void StopBuyCharacterOnCoinsTutorial() { }
+
     /// <summary>The tutorial's per-step update.</summary>
     public virtual void UpdateTutorialManager(float deltaTime) { }
 }

@@ -11,4 +11,10 @@ public class LiveOpsManager : SingletonComponent<LiveOpsManager>
     public static LiveOpsRewardType CurrentRewardType { get; set; }
 
     public int LiveOpsWinsCount { get; set; }
+
+    /// <summary>The game type of the current live event; None while no event runs.</summary>
+    public GameType CurrentGameType { get; set; }
+
+    /// <summary>The screen transition the current event enters and leaves with.</summary>
+    public Gui.TransitionEffectType CurrentTransitionEffect { get; set; }
 }

@@ -24,6 +24,7 @@ public class BattleHud : Component
 
     private static readonly Color FirstColor = Color.Hex("#3d8bff");
     private static readonly Color SecondColor = Color.Hex("#ff5a4a");
+    private static readonly Color FinishHimColor = Color.Hex("#ffd23f");
 
     private GameScreen? screen;
     private HealthBarView? first;
@@ -43,6 +44,9 @@ public class BattleHud : Component
     /// <summary>True while the finish-him banner shows.</summary>
     public bool IsFinishHimShowing => finishHim is { Owner.ActiveSelf: true };
 
+    /// <summary>The finish-him banner as drawn (its text and face colour); none before the heads-up display is built.</summary>
+    public OutlinedLabel? FinishHimLabel => finishHim;
+
     public HealthBarView? FirstBar => first;
     public HealthBarView? SecondBar => second;
 
@@ -61,6 +65,7 @@ public class BattleHud : Component
         marker = UIElements.Shape(Transform, "Marker", ShapeKind.Polygon, Color.Hex("#ffd23f"), SortingLayers.UI, 30, outline: 3f, shading: 0.25f);
         finishHim = UIElements.Child(Transform, "FinishHim").AddComponent<OutlinedLabel>();
         finishHim.SortingOrder = 60;
+        finishHim.Color = FinishHimColor;
         finishHim.Owner.SetActive(false);
         finishHimSeen = screen?.FinishHimShownCount ?? 0;
     }
@@ -78,6 +83,15 @@ public class BattleHud : Component
         UpdateTurn(size, unit, level);
         UpdateMarker(unit, level, dt);
         UpdateFinishHim(size, unit, level, dt);
+        UpdateDistanceMarkIcon(level);
+    }
+
+    /// <summary>The distance mark's badge takes the colour of the duelist it points to.</summary>
+    private void UpdateDistanceMarkIcon(Level? level)
+    {
+        if (screen?.distanceMark?.SpriteIcon is not { } icon || level?.InactiveArcher is not { } other) return;
+        var color = ReferenceEquals(other, level.CharacterFirst) ? FirstColor : SecondColor;
+        if (icon.Color != color) icon.Color = color;
     }
 
     private void LayoutBars(Vector2 size, float unit, Level? level, float dt)
@@ -172,7 +186,7 @@ public class BattleHud : Component
         {
             finishHimSeen = shown;
             finishHimTime = 0f;
-            finishHim.Text = screen is { FinishHimIsMan: false } ? "[#ffd23f]" + FinishHerText : "[#ffd23f]" + FinishHimText;
+            finishHim.Text = screen is { FinishHimIsMan: false } ? FinishHerText : FinishHimText;
         }
         var visible = finishHimTime < FinishHimSeconds && level is not null;
         finishHim.Owner.SetActive(visible);

@@ -10,6 +10,9 @@ public class GameScreen : PlainScreen
 {
     public GameScreen() => AddButton("LEAVE", Leave, Color.Hex("#ef5b4f"));
 
+    /// <summary>The mark that tells how far the other duelist is while it is off screen; the level places it.</summary>
+    public DistanceMark? distanceMark;
+
     /// <summary>The aim gizmo; the dragger makes its own while the screen has none.</summary>
     public Weapons.DraggerGizmos? draggerGizmos;
 
@@ -32,6 +35,7 @@ public class GameScreen : PlainScreen
     {
         base.OnCreated();
         Hud = UIElements.Child(Transform, "Hud").AddComponent<BattleHud>();
+        distanceMark = DistanceMark.Create(Hud.Transform);
     }
 
     public void SetTurnTimerFill(float value, bool immediately) => TurnTimerFill = value;

@@ -1,70 +1,666 @@
-using Arcshot.Engine.Mathematics;
+using System.Globalization;
+using Arcshot.Engine.Input;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Ads;
+using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
+using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>The main menu: for now a start view over a calm sky, with a button per playable mode.</summary>
-public class MenuScreen : PlainScreen
+/// <summary>
+/// The main menu: the player picks a mode, then a fighter; two players on one device pick a second one, and the
+/// tournament first asks for a difficulty. It shows the wallet and the mode buttons with their locks and unlock
+/// progress. Every widget exists for the landscape and the portrait layout, and every update goes to both.
+/// </summary>
+public partial class MenuScreen : GUIScreen
 {
-    public const string TitleText = "ARCSHOT";
+    public const string NORMAL_MODE_BUTTON = "btn_mode";
+    public const string SELECTED_MODE_BUTTON = "btn_mode_selected";
+    public const float ALL_OPPONENTS_FOUND_DELAY = 5f;
 
-    public MenuScreen()
-    {
-        AddButton("VS COMPUTER", () => Play(GameType.VSComputer), Color.Hex("#ffb52e"));
-        AddButton("VS HUMAN", () => Play(GameType.VSHuman), Color.Hex("#4fa3ff"));
-    }
+    public const string LockedLabelKey = "ui.main.lockedlabel";
+    public const string LockedLabelFormat = "{0} {1} {2}";
+    public const string TimerFormat = "{0}:{1}:{2}";
+    public const string ModeSelectPlacement = "ModeSelect";
+    public const string ModeClosePlacement = "ModeClose";
+    public const string RestartGamePlacement = "restart_game";
+    public const string MultiplayerAdLock = "Multiplayer";
+
+    /// <summary>Seconds of each half of the phase fade (darken, then lighten).</summary>
+    public const float FadeHalfTime = 0.22f;
+
+    private GameType currentSelectedMode = GameType.VSHuman;
+    private MenuPhase currentPhase = MenuPhase.Mode;
+    private TournamentDifficultType currentTournamentDifficult = TournamentDifficultType.Easy;
+    private bool areCharactersInitialized;
+    private readonly List<SceneObject> currentEffects = new();
+    private GameType currentMultipleButtonMode = GameType.None;
+    private readonly List<MenuLayout> layouts = new();
+    private ScreenButton? pressedButton;
+    private float fadeTime = -1f;
+    private bool fadeLayoutApplied;
+    private bool isSubscribed;
+    private bool isWaitingForAdHide;
+
+    // ---- events ----
+
+    public static event Action? OnInitializeCharacters;
+    public static event Action? OnCheckBoughtCharacters;
+    public static event Action? OnUpdateBuyButtons;
+    public static event Action? OnContentPositionChange;
+    public static event Action<bool>? OnCharacterFirstSelection;
+    public static event Action<bool, bool>? OnStartSpecialIdleAnimations;
+    public static event Action<bool>? OnPlayButtonEnable;
+    public static event Action<TournamentDifficultType>? OnCurrentTournamentDifficult;
+    public static event Action<bool>? OnMultiplayerInvitationReceived;
+    public static event Action<Action?>? OnCharacterChosenCallback;
+    public static event Action? OnDeleteMultiplayerChosenSprites;
+    public static event Action<MenuPhase>? OnChangeCurrentPhase;
+    public static event Action<bool>? OnShouldBuyCharacterOnCoinsTutorialLoad;
+    public static event Action<bool>? OnShouldBuyCharacterOnGemsTutorialLoad;
+
+    /// <summary>The live-event entry buttons; none until live events have buttons of their own.</summary>
+    public readonly List<Component?> liveOpsButtons = new();
 
     public override GUIScreenType ScreenType => GUIScreenType.Main;
 
-    public override string Title => TitleText;
+    public MenuPhase CurrentPhase => currentPhase;
+    public GameType CurrentSelectedMode => currentSelectedMode;
+    public TournamentDifficultType CurrentTournamentDifficult => currentTournamentDifficult;
+    public GameType CurrentMultipleButtonMode => currentMultipleButtonMode;
+    public bool AreCharactersInitialized => areCharactersInitialized;
+    public IReadOnlyList<SceneObject> CurrentEffects => currentEffects;
 
-    public override string TitleMarkup => "[ffd23f]ARC[-]SHOT";
+    /// <summary>Both layouts, landscape first.</summary>
+    public IReadOnlyList<MenuLayout> Layouts => layouts;
 
-    protected override void BuildBackdrop() => UIElements.Child(Transform, "Backdrop").AddComponent<MenuBackdrop>();
+    /// <summary>The layout that fits the window now.</summary>
+    public MenuLayout? ActiveLayout => layouts.Count < 2 ? null : Input.ScreenHeight > Input.ScreenWidth ? layouts[1] : layouts[0];
 
-    /// <summary>The start view has no back buttons of its own: the back key arms, then confirms, the exit.</summary>
-    public override void AndroidBackButtonPressed() => GUIScreenManager.InstanceIfExist?.BackButtonPressedOnStartScreen();
-
-    /// <summary>Refreshes the offer panels; the start view has none.</summary>
-    public void UpdateProposals() { }
+    /// <summary>True while a phase change fades (clicks wait).</summary>
+    public bool IsFading => fadeTime >= 0f;
 
     /// <summary>Draws the computer's fighter; replaceable for tests.</summary>
     public static Func<int, int> RandomIndex { get; set; } = Random.Shared.Next;
 
-    private static void Play(GameType type)
+    /// <summary>Whether a phase change fades: between any two of Mode, First and Tournament; never with Second or to the same phase.</summary>
+    public static bool ShouldFade(MenuPhase from, MenuPhase to) =>
+        from != to && from != MenuPhase.Second && to != MenuPhase.Second;
+
+    /// <summary>"{0} {1} {2}": the progress, the localised lock text and the border.</summary>
+    public static string LockedLabel(int progress, int border) =>
+        string.Format(CultureInfo.InvariantCulture, LockedLabelFormat, progress, LocalisedText.Get(LockedLabelKey), border);
+
+    /// <summary>Hours (not padded), minutes and seconds (two digits) of a countdown in whole seconds.</summary>
+    public static string TimerText(int seconds)
     {
-        var director = GameManager.InstanceIfExist;
-        if (director is null || director.IsGameRunning) return;
-        if (Duel.LevelsManager.InstanceIfExist?.ObjectsSpawner is { } spawner) ChooseFighters(spawner, type);
-        director.CurrentGameType = type;
-        director.StartGame();
+        var hours = seconds / 3600;
+        var minutes = seconds / 60 - hours * 60;
+        return string.Format(CultureInfo.InvariantCulture, TimerFormat, hours,
+            minutes.ToString("00", CultureInfo.InvariantCulture), (seconds % 60).ToString("00", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>
-    /// Both fighters of the match, as the start view has no fighter choice of its own: the player keeps the stored
-    /// fighter (the registry's first when none is stored); the computer takes a random other fighter available as
-    /// an opponent; a second player keeps the stored second fighter when it differs, else the next one in the registry.
-    /// </summary>
-    public static void ChooseFighters(Duel.ObjectsSpawner spawner, GameType type)
-    {
-        var kinds = spawner.CharactersNameTypes.ToList();
-        if (kinds.Count == 0) return;
-        var first = spawner.FirstSelectedCharacterNameType;
-        if (!kinds.Contains(first)) first = kinds[0];
-        spawner.SetFirstSelectedCharacter(first);
+    // ---- lifecycle ----
 
-        Duel.CharacterNameType second;
-        if (type == GameType.VSHuman)
+    protected override void OnCreated()
+    {
+        GameManager.InstanceIfExist?.ForceResourcesUnload(1f);
+        UIElements.Child(Transform, "Backdrop").AddComponent<MenuBackdrop>();
+        foreach (var portrait in new[] { false, true })
         {
-            second = spawner.SecondSelectedCharacterNameType;
-            if (!kinds.Contains(second) || second == first) second = kinds[(kinds.IndexOf(first) + 1) % kinds.Count];
+            var layout = UIElements.Child(Transform, portrait ? "Portrait" : "Landscape").AddComponent<MenuLayout>();
+            layout.Build(this, portrait);
+            layouts.Add(layout);
+        }
+        foreach (var layout in layouts) layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false);
+        BuildFighterChoice();
+        ApplyOrientation();
+        ActivateProperLayout();
+    }
+
+    public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
+    {
+        if (StatisticsManager.InstanceIfExist is { } statistics) statistics.MenuScreensCount++;
+        AudioManager.StopAudioWithKey(AudioKeys.UI.CROWD_LOOP, 1f);
+        SetPhase(MenuPhase.Mode);
+        SetMode(GameType.VSComputer);
+        OnInitializeCharacters?.Invoke();
+        ShowLiveOpsButtons(true);
+        UpdateWallet();
+        AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_MAIN);
+        AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_RESULT_SCREEN);
+        OnCharacterFirstSelection?.Invoke(true);
+        base.Show(onFinished, immediately, delay, callInvokes);
+    }
+
+    public override void Hide(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
+    {
+        foreach (var effect in currentEffects)
+            if (!effect.IsDestroyed) effect.Destroy();
+        currentEffects.Clear();
+        base.Hide(onFinished, immediately, delay, callInvokes);
+    }
+
+    protected override void OnActivated()
+    {
+        Subscribe();
+        if (GameManager.InstanceIfExist is not { IsTapToStartScreenExist: true }) StartRoutine(UtilityFunctions.EnableRotation(false));
+        WriteLockedLabels();
+        Scheduler.InstanceIfExist?.CallMethodWithDelay(this, CheckAvailableLevels, 0f);
+        SetMenuMusic();
+        UpdateWallet();
+        PlayUnlockEffects();
+        ApplyOrientation();
+        RefreshFighter();
+    }
+
+    protected override void OnDeactivated()
+    {
+        Unsubscribe();
+        if (AudioManager.InstanceIfExist is not null) SwapMusicVolumes(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+        TutorialManager.InstanceIfExist?.StopBuyCharacterOnCoinsTutorial();
+        if (AudioManager.InstanceIfExist is null) return;
+        AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_MENU_SCREEN);
+        AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_MENU_SCREEN_RADIO);
+    }
+
+    protected override void Tick()
+    {
+        ApplyOrientation();
+        var dt = MathF.Max(0f, Clock.UnscaledDeltaTime);
+        var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
+        var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
+        foreach (var layout in layouts) layout.Place(screen, unit, dt);
+        AdvanceFade(dt);
+        TickFighterChoice();
+        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || IsFading) return;
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            AndroidBackButtonPressed();
+            return;
+        }
+        HandleFighterKeys();
+        HandlePointer();
+    }
+
+    private void ApplyOrientation()
+    {
+        var active = ActiveLayout;
+        foreach (var layout in layouts)
+            if (layout.Owner.ActiveSelf != (layout == active)) layout.Owner.SetActive(layout == active);
+    }
+
+    private void HandlePointer()
+    {
+        var layout = ActiveLayout;
+        if (layout is null) return;
+        if (PressedAt() is { } point)
+        {
+            foreach (var button in layout.ActiveButtons)
+            {
+                if (!button.Contains(point)) continue;
+                if (button.SpriteName == NORMAL_MODE_BUTTON)
+                {
+                    SetSprite(button, SELECTED_MODE_BUTTON);
+                    pressedButton = button;
+                }
+                button.OnPress();
+                break;
+            }
+        }
+        if (pressedButton is not null && !Input.GetMouseButton(MouseButton.Left) && Input.TouchCount == 0)
+        {
+            SetSprite(pressedButton, NORMAL_MODE_BUTTON);
+            pressedButton = null;
+        }
+    }
+
+    /// <summary>The sprite on this button and its twin in the other layout.</summary>
+    private void SetSprite(ScreenButton button, string sprite)
+    {
+        button.SpriteName = sprite;
+        foreach (var twin in Twins(button)) twin.SpriteName = sprite;
+    }
+
+    private IEnumerable<ScreenButton> Twins(ScreenButton button)
+    {
+        var layout = layouts.FirstOrDefault(l => l.RootOf(button) is not null);
+        if (layout is null) yield break;
+        foreach (var other in layouts)
+        {
+            if (other == layout) continue;
+            if (button == layout.PlayButton) yield return other.PlayButton;
+            else if (button == layout.VsHuman.Unlocked) yield return other.VsHuman.Unlocked;
+            else if (button == layout.Tournament.Unlocked) yield return other.Tournament.Unlocked;
+            else if (button == layout.Multiplayer.Unlocked) yield return other.Multiplayer.Unlocked;
+            else if (button == layout.MultipleModes.Unlocked) yield return other.MultipleModes.Unlocked;
+        }
+    }
+
+    private System.Numerics.Vector2? PressedAt()
+    {
+        if (Input.GetMouseButtonDown(MouseButton.Left)) return Input.MousePosition;
+        foreach (var touch in Input.Touches)
+            if (touch.Phase == TouchPhase.Began) return touch.Position;
+        return null;
+    }
+
+    // ---- phases ----
+
+    /// <summary>Changes the phase, fading over the change between any two of Mode, First and Tournament.</summary>
+    public void SetPhase(MenuPhase newPhase)
+    {
+        var old = currentPhase;
+        var fade = ShouldFade(old, newPhase);
+        if (currentSelectedMode == GameType.Multiplayer && old == MenuPhase.First && newPhase == MenuPhase.Mode)
+            OnStartSpecialIdleAnimations?.Invoke(true, false);
+        currentPhase = newPhase;
+        OnChangeCurrentPhase?.Invoke(newPhase);
+        ShowLiveOpsButtons(newPhase == MenuPhase.Mode);
+        if (fade && layouts.Count > 0 && Owner.ActiveInHierarchy)
+        {
+            fadeTime = 0f;
+            fadeLayoutApplied = false;
+            foreach (var layout in layouts) layout.Fade.Owner.SetActive(true);
         }
         else
         {
-            var opponents = spawner.AvailableEnemiesNameTypes.Where(k => k != first).ToList();
-            second = opponents.Count > 0 ? opponents[RandomIndex(opponents.Count)] : kinds[(kinds.IndexOf(first) + 1) % kinds.Count];
+            ActivateProperLayout();
         }
-        spawner.SetSecondSelectedCharacter(second);
+        if (newPhase == MenuPhase.First)
+        {
+            AudioManager.StopAudioWithKey(AudioKeys.Announcer.PLAYER_TWO_CHOOSE);
+            AudioManager.PlayAudioWithKey(AudioKeys.Announcer.PLAYER_ONE_CHOOSE);
+        }
+        else if (newPhase == MenuPhase.Second)
+        {
+            AudioManager.StopAudioWithKey(AudioKeys.Announcer.PLAYER_ONE_CHOOSE);
+            AudioManager.PlayAudioWithKey(AudioKeys.Announcer.PLAYER_TWO_CHOOSE);
+        }
+    }
+
+    /// <summary>The darkening runs forwards, the phase's layout is applied at its darkest, then it runs back.</summary>
+    private void AdvanceFade(float dt)
+    {
+        if (fadeTime < 0f) return;
+        fadeTime += dt;
+        if (!fadeLayoutApplied && fadeTime >= FadeHalfTime)
+        {
+            fadeLayoutApplied = true;
+            ActivateProperLayout();
+        }
+        var alpha = fadeTime < FadeHalfTime ? fadeTime / FadeHalfTime : 1f - (fadeTime - FadeHalfTime) / FadeHalfTime;
+        foreach (var layout in layouts) layout.Fade.Color = UIElements.Ink.WithAlpha(Math.Clamp(alpha, 0f, 1f) * 0.85f);
+        if (fadeTime < FadeHalfTime * 2f) return;
+        fadeTime = -1f;
+        foreach (var layout in layouts) layout.Fade.Owner.SetActive(false);
+    }
+
+    /// <summary>Shows the phase's object groups; the fighter phases also refresh the fighter shown.</summary>
+    public void ActivateProperLayout()
+    {
+        foreach (var layout in layouts)
+        {
+            layout.ModeSelectionInfoRoot.SetActive(currentPhase == MenuPhase.Mode);
+            layout.ModeSelectionIconRoot.SetActive(currentPhase is MenuPhase.Mode or MenuPhase.Tournament);
+            layout.TournamentDifficultSelectionRoot.SetActive(currentPhase == MenuPhase.Tournament);
+            layout.CharacterSelectionRoot.SetActive(currentPhase is MenuPhase.First or MenuPhase.Second);
+            layout.RootOf(layout.BackButton)?.SetActive(currentPhase != MenuPhase.Mode);
+        }
+        if (currentPhase is not (MenuPhase.First or MenuPhase.Second))
+        {
+            // The hidden avatar rests until the fighter phase shows it again.
+            shownPresenter?.StopRandomAnimations();
+            return;
+        }
+        OnUpdateBuyButtons?.Invoke();
+        OnContentPositionChange?.Invoke();
+        RefreshFighter();
+    }
+
+    /// <summary>Stores the mode here and as the director's game type.</summary>
+    public void SetMode(GameType mode)
+    {
+        currentSelectedMode = mode;
+        if (GameManager.InstanceIfExist is { } director) director.CurrentGameType = mode;
+    }
+
+    // ---- mode buttons ----
+
+    /// <summary>Asks for the interstitial at the placement and goes on once it is over, unless the menu has gone meanwhile.</summary>
+    private void AfterInterstitial(string placement, Action then)
+    {
+        void Done()
+        {
+            if (IsDestroyed) return;
+            then();
+        }
+        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowInterstitial(placement, Done);
+        else Done();
+    }
+
+    public void PlayButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
+    {
+        SetMode(GameType.VSComputer);
+        if (StatisticsManager.InstanceIfExist?.IsUnlockedMode(GameType.VSComputer) == true) SetPhase(MenuPhase.First);
+    });
+
+    public void VsHumanButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
+    {
+        SetMode(GameType.VSHuman);
+        if (GUIScreenManager.InstanceIfExist is { } screens) screens.ShouldPlayUnlockVsHumanEffect = false;
+        if (StatisticsManager.InstanceIfExist?.IsUnlockedMode(GameType.VSHuman) == true) SetPhase(MenuPhase.First);
+    });
+
+    public void TournamentButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
+    {
+        SetMode(GameType.Tournament);
+        if (GUIScreenManager.InstanceIfExist is { } screens) screens.ShouldPlayUnlockTournamentEffect = false;
+        if (StatisticsManager.InstanceIfExist?.IsUnlockedMode(GameType.Tournament) != true) return;
+        if (TournamentManager.InstanceIfExist?.LoadTournament() == true) ShowResumeTournament();
+        else SetPhase(MenuPhase.Tournament);
+    });
+
+    public void MultipleModesButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
+    {
+        SetMode(currentMultipleButtonMode);
+        if (GUIScreenManager.InstanceIfExist is { } screens) screens.ShouldPlayUnlockMultipleModesEffect = false;
+        SetPhase(MenuPhase.First);
+    });
+
+    public void MultiplayerButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
+    {
+        SetMode(GameType.Multiplayer);
+        if (GUIScreenManager.InstanceIfExist is { } screens) screens.ShouldPlayUnlockMultiplayerEffect = false;
+        if (StatisticsManager.InstanceIfExist?.IsUnlockedMode(GameType.Multiplayer) == true) SetPhase(MenuPhase.First);
+    });
+
+    public void VsHumanLockedButton_OnClick() => ShakeLocked(l => l.VsHuman.Locked);
+    public void TournamentLockedButton_OnClick() => ShakeLocked(l => l.Tournament.Locked);
+    public void MultiplayerLockedButton_OnClick() => ShakeLocked(l => l.Multiplayer.Locked);
+    public void MultipleModesLockedButton_OnClick() => ShakeLocked(l => l.MultipleModes.Locked);
+
+    private void ShakeLocked(Func<MenuLayout, ScreenButton> pick)
+    {
+        foreach (var layout in layouts)
+            if (layout.IsShown(pick(layout))) layout.Shake(pick(layout));
+    }
+
+    // ---- tournament ----
+
+    /// <summary>Keeps the difficulty, tells the fighter choice, and moves on to the first fighter.</summary>
+    public void ActivateTournament(TournamentDifficultType difficulty)
+    {
+        currentTournamentDifficult = difficulty;
+        OnCurrentTournamentDifficult?.Invoke(difficulty);
+        SetPhase(MenuPhase.First);
+    }
+
+    /// <summary>
+    /// Asks whether to resume the saved ladder through the resume popup when one exists; without it (not built
+    /// yet) the difficulty choice opens as for a new ladder.
+    /// </summary>
+    private void ShowResumeTournament()
+    {
+        var popups = GUIPopupManager.InstanceIfExist;
+        if (popups?.PopupWithType(PopupType.ResumeTournament) is null || popups.ShowPopup(PopupType.ResumeTournament) is not { } popup)
+        {
+            SetPhase(MenuPhase.Tournament);
+            return;
+        }
+        void Hidden(GUIPopup hidden)
+        {
+            hidden.OnPopupHide -= Hidden;
+            OnResumeTournamentAnswer(ResumeAnswerOf?.Invoke(hidden) ?? TournamentResumeType.None);
+        }
+        popup.OnPopupHide += Hidden;
+    }
+
+    /// <summary>Reads the answer of a hidden resume popup; set by the popup once it exists.</summary>
+    public static Func<GUIPopup, TournamentResumeType>? ResumeAnswerOf { get; set; }
+
+    /// <summary>New: a fresh ladder, choose its difficulty. Resume: straight to the versus screen with the saved fighters. None: nothing.</summary>
+    public void OnResumeTournamentAnswer(TournamentResumeType answer)
+    {
+        switch (answer)
+        {
+            case TournamentResumeType.New:
+                TournamentManager.InstanceIfExist?.ResetTournament();
+                SetPhase(MenuPhase.Tournament);
+                break;
+            case TournamentResumeType.Resume:
+                StatisticsManager.InstanceIfExist?.ResetStatistics();
+                if (TournamentManager.InstanceIfExist is { } tournament && ObjectsSpawner is { } spawner)
+                {
+                    spawner.SetFirstSelectedCharacter(tournament.PlayerCharacter);
+                    spawner.SetSecondSelectedCharacter(tournament.EnemyCharacter);
+                }
+                SDKManager.ShowInterstitial(RestartGamePlacement, false, false);
+                SDKManager.ShowInterstitial(RestartGamePlacement, true, false);
+                GUIScreenManager.InstanceIfExist?.ShowScreen(GUIScreenType.Versus);
+                break;
+        }
+    }
+
+    // ---- back ----
+
+    /// <summary>Back after the "ModeClose" interstitial: First → Mode (Tournament for a ladder), Second → First, Tournament → Mode.</summary>
+    public void BackButton_OnClick() => AfterInterstitial(ModeClosePlacement, () =>
+    {
+        switch (currentPhase)
+        {
+            case MenuPhase.First:
+                if (currentSelectedMode == GameType.Tournament)
+                {
+                    SetPhase(MenuPhase.Tournament);
+                }
+                else if (currentSelectedMode == GameType.Multiplayer)
+                {
+                    OnDeleteMultiplayerChosenSprites?.Invoke();
+                    SetPhase(MenuPhase.Mode);
+                }
+                else if (LiveOpsManager.InstanceIfExist is { } liveOps && liveOps.CurrentGameType != GameType.None && liveOps.CurrentGameType == currentSelectedMode)
+                {
+                    GUIScreenManager.InstanceIfExist?.PlayTransitionEffect(liveOps.CurrentTransitionEffect, () =>
+                    {
+                        if (!IsDestroyed) SetPhase(MenuPhase.Mode);
+                    });
+                }
+                else
+                {
+                    SetPhase(MenuPhase.Mode);
+                }
+                break;
+            case MenuPhase.Second:
+                SetPhase(MenuPhase.First);
+                OnDeleteMultiplayerChosenSprites?.Invoke();
+                break;
+            case MenuPhase.Tournament:
+                SetPhase(MenuPhase.Mode);
+                break;
+        }
+    });
+
+    /// <summary>The device back key: the back button when one shows, else the start screen's exit rule.</summary>
+    public override void AndroidBackButtonPressed()
+    {
+        if (layouts.Exists(l => l.IsShown(l.BackButton)))
+        {
+            QorbCanvas.TakeBackKey();
+            BackButton_OnClick();
+            return;
+        }
+        ExitRule();
+    }
+
+    /// <summary>What the back key does on the start screen; the screen stack's exit rule.</summary>
+    public static Action ExitRule { get; set; } = DefaultExitRule;
+
+    // The edition's overlay opens its exit dialog on the same key; without it, the screen stack's rule.
+    private static void DefaultExitRule()
+    {
+        if (!QorbCanvas.HandlesBackKey) GUIScreenManager.InstanceIfExist?.BackButtonPressedOnStartScreen();
+    }
+
+    // ---- live events ----
+
+    private void ShowLiveOpsButtons(bool show)
+    {
+        foreach (var button in liveOpsButtons)
+            button?.Owner.SetActive(show);
+    }
+
+    /// <summary>The player entered a live event from its popup: its mode and the first fighter.</summary>
+    public void LiveOpsEntrancePopup_OnPopupOverlap()
+    {
+        var type = LiveOpsManager.InstanceIfExist?.CurrentGameType ?? GameType.None;
+        if (type == GameType.None) return;
+        SetMode(type);
+        if (GUIScreenManager.InstanceIfExist is { } screens) screens.ShouldPlayUnlockMultipleModesEffect = false;
+        SetPhase(MenuPhase.First);
+    }
+
+    public void EnableRotationAfterForcedLandscape() => StartRoutine(UtilityFunctions.EnableRotation(true));
+
+    // ---- online duel ----
+    // The peer-match and matchmaking handlers below wait for managers that raise those events; nothing subscribes them yet.
+
+    public void OnInvitationReceived(Action? callback)
+    {
+        OnMultiplayerInvitationReceived?.Invoke(true);
+        OnCharacterChosenCallback?.Invoke(callback);
+        if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
+        MultiplayerButton_OnClick();
+    }
+
+    private void OnPlayerDisconnected(bool isLocalPlayer)
+    {
+        OnMultiplayerInvitationReceived?.Invoke(false);
+        OnPlayButtonEnable?.Invoke(true);
+    }
+
+    private void OnMatchmakerCancelled()
+    {
+        (AdvertisingManager.Instance as AdvertisingManager)?.UnlockAd(AdModule.Interstitial, MultiplayerAdLock);
+        OnStartSpecialIdleAnimations?.Invoke(true, true);
+        OnPlayButtonEnable?.Invoke(true);
+        OnDeleteMultiplayerChosenSprites?.Invoke();
+    }
+
+    private void OnAllOpponentsFound()
+    {
+        OnPlayButtonEnable?.Invoke(false);
+        Scheduler.InstanceIfExist?.CallMethodWithDelay(this, () =>
+        {
+            if (!IsDestroyed) OnPlayButtonEnable?.Invoke(true);
+        }, ALL_OPPONENTS_FOUND_DELAY);
+    }
+
+    // ---- refresh ----
+
+    /// <summary>The full refresh (after cloud progress, the debug button): locks, owned looks, and with <paramref name="isForced"/> the fighter shown.</summary>
+    public void UpdateMainMenuScreen(bool isForced)
+    {
+        Tick();
+        OnCheckBoughtCharacters?.Invoke();
+        CheckAvailableLevels();
+        ProposalManager.InstanceIfExist?.GenerateProposalMenu(true);
+        if (isForced) RefreshFighter(rebuild: true);
+    }
+
+    /// <summary>Refreshes the offer buttons; the menu has none yet.</summary>
+    public void UpdateProposals() { }
+
+    private void Subscribe()
+    {
+        if (isSubscribed) return;
+        isSubscribed = true;
+        StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
+        StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
+        CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+        if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged += ProposalManager_ModeButtonTimer;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!isSubscribed) return;
+        isSubscribed = false;
+        StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
+        StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
+        CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
+        if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged -= ProposalManager_ModeButtonTimer;
+        if (isWaitingForAdHide && AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.OnAdHide -= Ads_OnAdHide;
+        isWaitingForAdHide = false;
+    }
+
+    private void CustomGUI_OnDebugGUI()
+    {
+        if (Engine.DebugUi.DebugPanel.For(Scene).ButtonAt(500f, 500f, 100f, 100f, "Initialize")) UpdateMainMenuScreen(true);
+    }
+
+    private void ProposalManager_ModeButtonTimer(int seconds)
+    {
+        var text = TimerText(Math.Max(0, seconds));
+        foreach (var layout in layouts) layout.MultipleModesTimerLabel.Text = text;
+    }
+
+    // ---- music ----
+
+    private void SetMenuMusic()
+    {
+        if (AdvertisingManager.Instance is { IsFullScreenAdShowing: true } and CustomAdvertisingManager ads)
+        {
+            if (isWaitingForAdHide) return;
+            isWaitingForAdHide = true;
+            ads.OnAdHide += Ads_OnAdHide;
+            return;
+        }
+        SwapMusicVolumes(true);
+    }
+
+    private void Ads_OnAdHide(AdModule module, AdActionResultType result)
+    {
+        if (module is not (AdModule.RewardedVideo or AdModule.Interstitial)) return;
+        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.OnAdHide -= Ads_OnAdHide;
+        isWaitingForAdHide = false;
+        SwapMusicVolumes(true);
+    }
+
+    /// <summary>The menu theme loud and the radio silent while the menu is active; the other way round otherwise.</summary>
+    private static void SwapMusicVolumes(bool menuActive)
+    {
+        AudioManager.SetVolumeForSound(AudioKeys.Music.THEME_MENU_SCREEN, menuActive ? 1f : 0f);
+        AudioManager.SetVolumeForSound(AudioKeys.Music.THEME_MENU_SCREEN_RADIO, menuActive ? 0f : 1f);
+    }
+
+    internal static void ResetStatics()
+    {
+        OnInitializeCharacters = null;
+        OnCheckBoughtCharacters = null;
+        OnUpdateBuyButtons = null;
+        OnContentPositionChange = null;
+        OnCharacterFirstSelection = null;
+        OnStartSpecialIdleAnimations = null;
+        OnPlayButtonEnable = null;
+        OnCurrentTournamentDifficult = null;
+        OnMultiplayerInvitationReceived = null;
+        OnCharacterChosenCallback = null;
+        OnDeleteMultiplayerChosenSprites = null;
+        OnChangeCurrentPhase = null;
+        OnShouldBuyCharacterOnCoinsTutorialLoad = null;
+        OnShouldBuyCharacterOnGemsTutorialLoad = null;
+        ResumeAnswerOf = null;
+        ExitRule = DefaultExitRule;
+        RandomIndex = Random.Shared.Next;
     }
 }

@@ -50,10 +50,12 @@ public abstract class PlainScreen : GUIScreen
     protected override void Tick()
     {
         Layout(Input.ScreenWidth, Input.ScreenHeight);
-        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering) return;
+        // The edition's overlay (exit dialog, advertisement) takes presses and the back key while it is up.
+        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || Edition.QorbCanvas.BlocksGameInput) return;
         if (Input.GetKeyDown(Key.Escape))
         {
-            AndroidBackButtonPressed();
+            // With the overlay up the back key is its exit dialog's.
+            if (!Edition.QorbCanvas.HandlesBackKey) AndroidBackButtonPressed();
             return;
         }
         if (PressedAt() is not { } point) return;

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Gui;
@@ -6,9 +10,14 @@ using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Screens;
 
-/// <summary>The result after a match: the outcome and a button back to the start view, or on to the next ladder opponent.</summary>
+/// <summary>
+/// The result after a match: the outcome and a button back to the start view, or on to the next ladder opponent,
+/// over the match's arena dimmed across the whole window. The arena outlives its match while the screen shows.
+/// </summary>
 public class ResultScreen : PlainScreen
 {
+    private static readonly Color DimColor = new(0f, 0f, 0f, 0.45f);
+
     public const string WinText = "YOU WIN";
     public const string LoseText = "YOU LOSE";
     public const string FirstPlayerWinsText = "PLAYER 1 WINS";
@@ -16,6 +25,8 @@ public class ResultScreen : PlainScreen
     public const string TournamentWinText = "TOURNAMENT WON";
 
     private string title = WinText;
+    private ShapeRenderer? dim;
+    private Location? keptArena;
 
     public ResultScreen() => AddButton("MENU", Next);
 
@@ -24,6 +35,52 @@ public class ResultScreen : PlainScreen
     public override string Title => title;
 
     public override void AndroidBackButtonPressed() => Next();
+
+    /// <summary>The match's arena kept behind the screen; none once the screen has gone.</summary>
+    public Location? KeptArena => keptArena is { IsDestroyed: false } ? keptArena : null;
+
+    /// <summary>The dimming over the arena, one even tone over the whole window.</summary>
+    public ShapeRenderer? Dim => dim;
+
+    protected override void BuildBackdrop()
+    {
+        dim = UIElements.Shape(Transform, "Dim", ShapeKind.Rectangle, DimColor, SortingLayers.UI, 0);
+        SizeDim();
+    }
+
+    protected override void Tick()
+    {
+        SizeDim();
+        base.Tick();
+    }
+
+    private void SizeDim()
+    {
+        if (dim is null) return;
+        var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
+        // A little past every edge, so no rounding leaves a light line.
+        var size = screen + new Vector2(4f);
+        if (dim.Size != size) dim.Size = size;
+        UIElements.Place(dim, screen / 2f);
+    }
+
+    /// <summary>Takes the match's arena out of the level, which is removed once this screen shows.</summary>
+    private void KeepArena(Level? level)
+    {
+        if (level?.Location is not { IsDestroyed: false } arena || ReferenceEquals(arena, KeptArena)) return;
+        ReleaseArena();
+        arena.Transform.SetParent(null, keepWorld: true);
+        level.Location = null;
+        keptArena = arena;
+    }
+
+    private void ReleaseArena()
+    {
+        if (KeptArena is { } arena) arena.Owner.Destroy();
+        keptArena = null;
+    }
+
+    protected override void OnDeactivated() => ReleaseArena();
 
     protected override void OnActivated()
     {
@@ -34,6 +91,9 @@ public class ResultScreen : PlainScreen
         else
             title = director is { IsLevelWin: true } ? WinText : LoseText;
         if (director?.CurrentGameType == GameType.Tournament && CloseCompletedLadder()) title = TournamentWinText;
+        KeepArena(level);
+        SizeDim();
+        base.OnActivated();
     }
 
     /// <summary>

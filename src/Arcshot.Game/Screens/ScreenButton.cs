@@ -14,10 +14,13 @@ public sealed class ScreenButton
     }
 
     public string Label { get; }
+
+    /// <summary>The sprite the button shows now (a menu mode button swaps it while pressed).</summary>
+    public string SpriteName { get; set; } = string.Empty;
     public Action OnPress { get; }
 
     /// <summary>The face colour of the drawn button.</summary>
-    public Color Color { get; }
+    public Color Color { get; set; }
 
     /// <summary>Bottom-left corner.</summary>
     public Vector2 Position { get; set; }

@@ -87,6 +87,8 @@ public class ScreenButtonView : Component
         label.Transform.LocalPosition = new Vector3(0f, -sink + size.Y * 0.02f, 0f);
         var tint = button.Color.Lighten(0.14f * hover).Darken(0.1f * press);
         if (face.Color != tint) face.Color = tint;
+        var lipColor = button.Color.Darken(0.4f);
+        if (lip.Color != lipColor) lip.Color = lipColor;
     }
 
     private bool IsHovered(ScreenButton button) => Input.MousePresent && button.Contains(Input.MousePosition);

@@ -10,6 +10,8 @@ public partial class WeaponGeneral
 {
     private Emission? _emission;
     private bool _emissionLooked;
+    private ExplodeComponent? _explode;
+    private bool _explodeLooked;
     private SceneObject? _idleEffect;
     private bool _idleEffectAsked;
 
@@ -20,6 +22,16 @@ public partial class WeaponGeneral
         {
             if (!_emissionLooked) { _emission = GetComponent<Emission>(); _emissionLooked = true; }
             return _emission is { IsDestroyed: false } ? _emission : null;
+        }
+    }
+
+    /// <summary>The weapon's explosion component, or none; looked up once.</summary>
+    public ExplodeComponent? CachedExplodeComponent
+    {
+        get
+        {
+            if (!_explodeLooked) { _explode = GetComponent<ExplodeComponent>(); _explodeLooked = true; }
+            return _explode is { IsDestroyed: false } ? _explode : null;
         }
     }
 
@@ -55,6 +67,15 @@ public partial class WeaponGeneral
         if (CachedEmission is not { } emission) return;
         emission.EmitOnActivate(Transform.Position, Transform);
         emission.StartTrails(Transform, Transform.Position, Velocity, EmitType.Activate);
+    }
+
+    /// <summary>Stops the idle effect's particles; with clean-up the particles already out vanish too.</summary>
+    protected void StopIdleEffect(bool clear)
+    {
+        if (IdleEffect is not { } idle) return;
+        var handler = Effects.ParticleSystemHandler.Of(idle);
+        handler.Stop();
+        if (clear) handler.Clear();
     }
 
     /// <summary>The emission's sub-objects from the weapon's position along its body's flight.</summary>

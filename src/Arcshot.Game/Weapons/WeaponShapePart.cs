@@ -18,4 +18,10 @@ public record struct WeaponShapePart
     public string color;
     public float highlight;
     public int order;
+    /// <summary>A child of the weapon to build the part under (so a tween on that child moves it too); empty for the weapon itself.</summary>
+    public string? parent;
+    /// <summary>A bone of the weapon's rig that the part follows as it animates; empty for none.</summary>
+    public string? bone;
+    /// <summary>A soft glowing part: no outline and no shading.</summary>
+    public bool glow;
 }

@@ -2,13 +2,16 @@ using System.Numerics;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Skeletons;
 
 namespace Arcshot.Game.Weapons;
 
 /// <summary>
 /// The drawn look of a weapon from a list of outlined two-tone shapes. A part named like a child object of
 /// the weapon is drawn on that child, on its own shape renderer when it has one (so a part the weapon switches on and off, such as a flag's cloth,
-/// can be found by its path); the others get a child of their own. Built once when the weapon is made.
+/// can be found by its path); the others get a child of their own, under the named parent child when one is
+/// given. A part tied to a bone of the weapon's rig (a skeleton on the weapon itself) follows that bone's
+/// motion from its set-up pose. Built once when the weapon is made.
 /// </summary>
 public sealed class WeaponShapes : Component
 {
@@ -20,9 +23,60 @@ public sealed class WeaponShapes : Component
     public float outlineWidth = 2.5f;
     public float shading = 0.3f;
 
+    private readonly List<BoneFollower> _followers = new();
+    private SkeletonAnimation? _rig;
+    private bool _rigLooked;
+
+    private readonly record struct BoneFollower(Transform Part, Bone Bone, Vector2 Position, float Rotation, Matrix3x2 SetupInverse, float SetupRotation, Vector2 SetupScale);
+
     protected override void OnCreated()
     {
         foreach (var part in parts) Build(part);
+    }
+
+    protected override void LateTick()
+    {
+        if (!_rigLooked) LookUpRig();
+        foreach (var f in _followers)
+        {
+            if (f.Part.Owner.IsDestroyed) continue;
+            var now = f.Bone.WorldMatrix;
+            var local = Vector2.Transform(Vector2.Transform(f.Position, f.SetupInverse), now);
+            f.Part.LocalPosition = new Vector3(local, f.Part.LocalPosition.Z);
+            f.Part.LocalRotation = f.Rotation + f.Bone.WorldRotation - f.SetupRotation;
+            f.Part.LocalScale = new Vector3(f.Bone.WorldScaleX / f.SetupScale.X, f.Bone.WorldScaleY / f.SetupScale.Y, 1f);
+        }
+    }
+
+    /// <summary>Ties the bone parts to the rig's bones, measured against a fresh set-up pose.</summary>
+    private void LookUpRig()
+    {
+        _rigLooked = true;
+        _rig = GetComponent<SkeletonAnimation>();
+        if (_rig?.Skeleton is not { } live)
+        {
+            if (Array.Exists(parts, p => !string.IsNullOrEmpty(p.bone))) MissingSetting.Report(Owner.Name, "skeletonName");
+            return;
+        }
+        var setup = new Skeleton(live.Data);
+        setup.SetBonesToSetupPose();
+        setup.UpdateWorldTransform();
+        foreach (var part in parts)
+        {
+            if (string.IsNullOrEmpty(part.bone)) continue;
+            var bone = live.FindBone(part.bone);
+            var rest = setup.FindBone(part.bone);
+            var obj = Transform.Find(string.IsNullOrEmpty(part.name) ? "Shape" : part.name);
+            if (bone is null || rest is null || obj is null)
+            {
+                MissingSetting.Report(Owner.Name, "bone " + part.bone);
+                continue;
+            }
+            Matrix3x2.Invert(rest.WorldMatrix, out var inverse);
+            var scaleX = rest.WorldScaleX > 1e-4f ? rest.WorldScaleX : 1f;
+            var scaleY = rest.WorldScaleY > 1e-4f ? rest.WorldScaleY : 1f;
+            _followers.Add(new BoneFollower(obj, bone, part.position * scale, part.rotation, inverse, rest.WorldRotation, new Vector2(scaleX, scaleY)));
+        }
     }
 
     private void Build(WeaponShapePart part)
@@ -39,7 +93,9 @@ public sealed class WeaponShapes : Component
         else
         {
             obj = new SceneObject(name, Scene);
-            obj.SetParent(Owner, keepWorld: false);
+            var parent = string.IsNullOrEmpty(part.parent) ? null : Transform.Find(part.parent);
+            if (!string.IsNullOrEmpty(part.parent) && parent is null) MissingSetting.Report(Owner.Name, "parent " + part.parent);
+            obj.SetParent(parent?.Owner ?? Owner, keepWorld: false);
             obj.Transform.LocalPosition = new Vector3(part.position * scale, 0f);
             obj.Transform.LocalRotation = part.rotation;
             shape = obj.AddComponent<ShapeRenderer>();
@@ -52,8 +108,8 @@ public sealed class WeaponShapes : Component
         shape.Highlight = part.highlight;
         shape.SortingOrder = part.order;
         shape.OutlineColor = Outline;
-        shape.OutlineWidth = outlineWidth;
-        shape.Shading = shading;
+        shape.OutlineWidth = part.glow ? 0f : outlineWidth;
+        shape.Shading = part.glow ? 0f : shading;
         shape.SortingLayerName = SortingLayers.Weapons;
     }
 }

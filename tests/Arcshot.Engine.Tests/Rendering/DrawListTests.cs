@@ -43,6 +43,46 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Render_queue_breaks_ties_inside_a_layer_and_order_only()
+    {
+        var scene = new Scene();
+        new SceneObject("cam", scene).AddComponent<Camera>();
+        var plain = Quad(scene, "plain", SortingLayers.Default, 0);
+        var early = Quad(scene, "early", SortingLayers.Default, 0);
+        early.Material = new Material { RenderQueue = 2900 };
+        var late = Quad(scene, "late", SortingLayers.Default, 0);
+        late.Material = new Material { RenderQueue = 3100 };
+        var earlyButHigher = Quad(scene, "higher", SortingLayers.Default, 1);
+        earlyButHigher.Material = new Material { RenderQueue = 1000 };
+        var earlyButBehind = Quad(scene, "behind", SortingLayers.Background, 5);
+        earlyButBehind.Material = new Material { RenderQueue = 4000 };
+        var expected = new[] { earlyButBehind, early, plain, late, earlyButHigher };
+        for (var i = 0; i < expected.Length; i++) expected[i].Color = new Mathematics.Color(i / 10f, 0, 0);
+        scene.RunFrame(1 / 60f);
+
+        var list = new DrawList();
+        RenderSystem.For(scene).Build(list, 1280, 720);
+        Assert.Equal(new[] { 0f, 0.1f, 0.2f, 0.3f, 0.4f }, list.Items.ToArray().Select(i => i.Color.R).ToArray());
+        Assert.Equal(3000, new Material(early.Material!) { RenderQueue = 3000 }.RenderQueue);
+        Assert.Equal(2900, new Material(early.Material!).RenderQueue);
+    }
+
+    [Fact]
+    public void A_cameras_post_process_request_goes_with_its_pass_only()
+    {
+        var scene = new Scene();
+        var world = new SceneObject("world", scene).AddComponent<Camera>();
+        var ui = new SceneObject("ui", scene).AddComponent<Camera>();
+        ui.Depth = 10;
+        var wave = new Material("Custom/Wave");
+        world.PostProcess = wave;
+        var list = new DrawList();
+        RenderSystem.For(scene).Build(list, 1280, 720);
+        Assert.Same(wave, list.Passes[0].PostProcess);
+        Assert.Null(list.Passes[1].PostProcess);
+    }
+
+    [Fact]
     public void Inactive_renderers_and_culled_layers_are_left_out()
     {
         var scene = new Scene();

@@ -98,4 +98,28 @@ public class TweenTests
         Assert.True(moved);
         Assert.Equal(new Vector3(5, 7, 0), a.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Scale_and_rotation_shakes_swing_and_end_where_they_began()
+    {
+        var scene = new Scene();
+        var a = new SceneObject("a", scene);
+        a.Transform.LocalScale = new Vector3(2, 2, 1);
+        a.Transform.LocalRotation = 30f;
+        var tweens = TweenSystem.For(scene);
+        tweens.ShakeScale(a.Transform, 0.3f, 0.5f);
+        tweens.ShakeRotation(a.Transform, 0.3f, 20f);
+        var scaled = false;
+        var turned = false;
+        for (var i = 0; i < 30; i++)
+        {
+            tweens.Step(1 / 60f, 1 / 60f);
+            scaled |= a.Transform.LocalScale != new Vector3(2, 2, 1);
+            turned |= MathF.Abs(a.Transform.LocalRotation - 30f) > 0.5f;
+            Assert.InRange(a.Transform.LocalRotation, 10f, 50f);
+        }
+        Assert.True(scaled && turned);
+        Assert.Equal(new Vector3(2, 2, 1), a.Transform.LocalScale);
+        Assert.Equal(30f, a.Transform.LocalRotation);
+    }
 }

@@ -18,36 +18,11 @@ public sealed class AdModuleContractTests : IDisposable
         public IReadOnlyList<IEventAds> SupportedAdsModules => [];
     }
 
-    private sealed class TestVideo(IAdvertisingService service) : RewardedVideoModuleImplementor(service)
-    {
-        public override bool IsVideoAvailable { get; set; }
-        public override void ShowVideo(string placementName) { }
-    }
-
-    private sealed class TestBanner(IAdvertisingService service) : BannerModuleImplementor(service)
-    {
-        public override bool IsBannerAvailable { get; set; }
-        public override void ShowBanner(string placementName) { }
-        public override void HideBanner() { }
-    }
-
-    private sealed class TestInterstitial(IAdvertisingService service) : InterstitialModuleImplementor(service)
-    {
-        public override bool IsInterstitialAvailable { get; set; }
-        public override void ShowInterstitial(string placementName) { }
-    }
-
-    private sealed class TestCrossPromo(IAdvertisingService service) : CrossPromoModuleImplementor(service)
-    {
-        public override bool IsInterstitialAvailable { get; set; }
-        public override void ShowInterstitial() { }
-    }
-
     [Fact]
     public void Each_raiser_passes_the_service_the_kind_and_its_arguments_to_its_own_event()
     {
         var service = new TestService();
-        var module = new TestVideo(service);
+        var module = new StandInAdService.VideoModule(service);
         var seen = new List<string>();
         string Tag(IAdvertisingService s, AdModule m) => (ReferenceEquals(s, service) ? "svc" : "?") + "/" + m;
         module.OnImpressionDataReceive += (s, m, json, id, revenue) => seen.Add($"impression {Tag(s, m)} {json} {id} {revenue}");
@@ -76,7 +51,7 @@ public sealed class AdModuleContractTests : IDisposable
     [Fact]
     public void Raisers_without_subscribers_do_nothing_and_an_unsubscribed_handler_is_not_called()
     {
-        var module = new TestBanner(new TestService());
+        var module = new StandInAdService.BannerModule(new TestService());
         module.Invoke_OnAdRequested("a");
         module.Invoke_OnAdHide(AdActionResultType.Error, "", "a");
 
@@ -97,7 +72,7 @@ public sealed class AdModuleContractTests : IDisposable
 
         Assert.Equal(
             [AdModule.Banner, AdModule.Interstitial, AdModule.RewardedVideo, AdModule.Interstitial],
-            new IEventAds[] { new TestBanner(service), new TestInterstitial(service), new TestVideo(service), new TestCrossPromo(service) }
+            new IEventAds[] { new StandInAdService.BannerModule(service), new StandInAdService.InterstitialModule(service), new StandInAdService.VideoModule(service), new StandInAdService.CrossPromoModule(service) }
                 .Select(m => m.AdModule));
     }
 

@@ -19,6 +19,55 @@ public sealed class AudioManagerTests : IDisposable
         public void Hide(AdModule m, AdActionResultType r) => RaiseAdHide(m, r);
     }
 
+    /// <summary>A kit that keeps each opened placement's answer until the test gives it.</summary>
+    private sealed class HoldingKit : Arcshot.Game.Tests.Edition.RecordingQorbKit
+    {
+        public Action<Arcshot.Game.Edition.QorbAdResult>? Pending;
+
+        public override void OpenAd(string placement, Action<Arcshot.Game.Edition.QorbAdResult>? onResult)
+        {
+            Calls.Add("open " + placement);
+            Pending = onResult;
+        }
+    }
+
+    private sealed class ServiceSound : SoundManager;
+
+    [Theory]
+    [InlineData(Arcshot.Game.Edition.QorbAdResult.Success, AdActionResultType.Success)]
+    [InlineData(Arcshot.Game.Edition.QorbAdResult.NotReady, AdActionResultType.NotAvailable)]
+    public void A_request_that_shows_nothing_never_leaves_the_game_silent(Arcshot.Game.Edition.QorbAdResult kitResult, AdActionResultType expected)
+    {
+        var front = Front();
+        var sound = new ServiceSound();
+        Arcshot.Game.Core.Services.CreateServiceSingleton<ISoundManager, ServiceSound>(sound);
+        var kit = new HoldingKit();
+        Arcshot.Game.Edition.SDKManager.Kit = kit;
+        var ads = new CustomAdvertisingManager();
+        var reports = new List<string>();
+        ads.OnAdShow += (m, r) => reports.Add("show " + m);
+        ads.OnAdHide += (m, r) => reports.Add("hide " + m);
+        front.GetComponent<AudioAdsMuter>()!.AdvertisingManager = ads;
+
+        // An interstitial answers at once without showing anything, as the one on return from the background does.
+        ads.TryShowAdByModule(AdModule.Interstitial, "Background");
+        Assert.False(front.IsMuteSounds);
+        Assert.False(sound.IsBlocked);
+
+        var answers = new List<AdActionResultType>();
+        ads.TryShowAdByModule(AdModule.RewardedVideo, "Shop", answers.Add);
+        Assert.Single(kit.Calls, c => c.StartsWith("open Shop", StringComparison.Ordinal));
+        Assert.True(front.IsMuteSounds);
+        Assert.True(sound.IsBlocked);
+
+        kit.Pending!(kitResult);
+        Assert.Equal([expected], answers);
+        Assert.False(front.IsMuteSounds);
+        Assert.False(sound.IsBlocked);
+        Assert.Equal(0.5f, Volume("Music"));
+        Assert.Empty(reports);
+    }
+
     private AudioManager Front(params SoundItem[] inGame)
     {
         audio.UseData(AudioHost.Category("Music", 0.5f, AudioHost.Item("theme", clipSeconds: 30f)),

@@ -161,19 +161,12 @@ public sealed class SoundDataTests
     [Fact]
     public void ContentClips_AreBalanced_NoneFarLouderThanTheRest()
     {
+        // By ear: A-weighted loudest 50 ms with the item's and sub-item's volume; explosions may stand a few dB above the middle.
         var categories = SoundDataLoader.Load(ContentLibrary.Open());
-        var levels = categories.SelectMany(c => c.AudioItems)
-            .Select(i => (i.Name, Rms: Rms(i.subItems[0].clip!) * i.Volume * i.subItems[0].Volume))
-            .Where(x => !float.IsNaN(x.Rms)).ToList();
-        var median = levels.Select(l => l.Rms).Order().ElementAt(levels.Count / 2);
-        Assert.All(levels, l => Assert.True(l.Rms < median * 3f, l.Name + " is much louder than the others"));
-    }
-
-    private static float Rms(AudioClip? clip)
-    {
-        if (clip is null || clip.Samples.Length == 0) return float.NaN;
-        double sum = 0;
-        foreach (var s in clip.Samples) sum += (s / 32768.0) * (s / 32768.0);
-        return (float)Math.Sqrt(sum / clip.Samples.Length);
+        var levels = categories.SelectMany(c => c.AudioItems).Where(i => i.subItems[0].clip is not null)
+            .Select(i => (i.Name, Db: Loudness.LoudestWindowDb(i.subItems[0].clip!) + 20f * MathF.Log10(i.Volume * i.subItems[0].Volume)))
+            .ToList();
+        var median = levels.Select(l => l.Db).Order().ElementAt(levels.Count / 2);
+        Assert.All(levels, l => Assert.True(l.Db < median + 7f, l.Name + " is much louder than the others"));
     }
 }

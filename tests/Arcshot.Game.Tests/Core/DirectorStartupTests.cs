@@ -42,8 +42,10 @@ public sealed class DirectorStartupTests
              "Arcshot.Game.Platform.SystemPopupService", "Arcshot.Game.Foundation.Scheduler",
              "Arcshot.Game.Core.Settings.StatisticsManager",
              "Arcshot.Game.Foundation.Http.GeoService", "Arcshot.Game.Analytics.AnalyticsProcessor",
-             "Arcshot.Game.Core.RemoteAvailabilityService", "Arcshot.Game.Audio.SoundManager"], started);
+             "Arcshot.Game.Core.RemoteAvailabilityService", "Arcshot.Game.Ads.CustomAdvertisingManager",
+             "Arcshot.Game.Audio.SoundManager"], started);
         Assert.True(director.HasApplicationStarted);
+        Assert.IsType<Arcshot.Game.Ads.CustomAdvertisingManager>(Arcshot.Game.Ads.AdvertisingManager.Instance);
         Assert.True(plixUIManager.Instance!.InputEnabled);
         Assert.Contains(director.LoadedManagers, m => m.Name == "TutorialManager");
         Assert.NotNull(director.VersionUpgradeService);
@@ -101,9 +103,11 @@ public sealed class DirectorStartupTests
         GameManager.OnGameStart += () => events.Add("start");
         GameManager.OnGameStop += () => events.Add("stop");
 
-        // the start view's first button
+        // the menu's duel against the computer, then PLAY with the fighter shown
         var menu = Assert.IsType<MenuScreen>(GUIScreenManager.Instance!.CurrentScreen ?? RunToMenu(run));
-        menu.Buttons[0].OnPress();
+        menu.SetMode(GameType.VSComputer);
+        menu.SetPhase(MenuPhase.First);
+        menu.PlayFighter();
         Assert.True(run.Host.RunUntil(() => events.Contains("start"), 10));
         Assert.Equal(GameType.VSComputer, director.CurrentGameType);
         Assert.True(GameScreen.IsShowing);

@@ -95,8 +95,12 @@ public sealed class ServiceInitializationTests : StartupStatics
         step.OnServicesInitialized += () => raised++;
 
         step.Initialize();
+        // The advertising manager's services report through the scheduler's next pass.
+        Assert.Equal(0, raised);
+        Scene.RunFrame(0.02f);
 
         Assert.Equal(1, raised);
+        Assert.IsType<CustomAdvertisingManager>(Services.GetService<IAdvertisingManager>());
         // The country lookup has no address in the shipped settings: a Warning, and start-up goes on.
         Assert.All(Errors(), e => Assert.Equal("Error: Error has occured while initialization: Warning", e));
         Assert.IsType<Arcshot.Game.Audio.SoundManager>(Services.SoundManager);

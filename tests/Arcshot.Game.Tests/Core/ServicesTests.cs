@@ -12,7 +12,14 @@ public sealed class ServicesTests : IDisposable
 
     public void Dispose() => Services.Reset();
 
-    private sealed class Settings : IAdvertisingManagerSettings;
+    private sealed class Settings : IAdvertisingManagerSettings
+    {
+        public IAdvertisingService[] AdServices { get; set; } = [];
+        public IAdvertisingNecessaryInfo? AdvertisingInfo { get; set; }
+        public IAdvertisingAbTestData[] AbTestData { get; set; } = [];
+        public List<AdAvailabilityParameter>? AdAvailabilityParameters { get; set; }
+        public List<AdPlacementModel>? AdvertisingPlacements { get; set; }
+    }
 
     // Two unrelated implementations of the sound service, never added to a scene.
     private sealed class Sound : SoundManager;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Rendering;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Gui;
 
@@ -7,7 +8,7 @@ namespace Arcshot.Game.Tests.Duel;
 [Collection("GameStatics")]
 public sealed class BattleFramingTests : IDisposable
 {
-    // The desktop window lies in landscape.
+    // The desktop window lies in landscape unless a case turns it.
     public BattleFramingTests() => GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Landscape);
 
     public void Dispose() => GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Both);
@@ -24,34 +25,292 @@ public sealed class BattleFramingTests : IDisposable
     {
         using var duel = new ComputerDuelHarness(seed, width, height);
         var level = duel.Start();
-        var camera = duel.Camera.TkCamera!;
         Assert.Equal(level.CameraSettings.characterOffset + Level.LandscapeCharacterOffset, level.CharacterOffset);
+        Assert.Equal(2, RunTwoTurns(duel, level, _ => { }));
+    }
+
+    /// <summary>
+    /// Steps the duel (the start's frame first) until two turns' views have been reached, checking at each that
+    /// both duelists are in view; <paramref name="everyStep"/> sees each step's number. Returns the turns checked.
+    /// </summary>
+    private static int RunTwoTurns(ComputerDuelHarness duel, Level level, Action<int> everyStep)
+    {
         var checkedTurns = 0;
         var wasMoving = false;
-
         for (var i = 0; i < 3000 && checkedTurns < 2 && !level.IsLevelFinished; i++)
         {
-            duel.RunStep();
+            if (i > 0) duel.RunStep();
+            everyStep(i);
             var moving = duel.Camera.IsTweenMoving;
             if (wasMoving && !moving && !level.IsWeaponReleased)
             {
                 checkedTurns++;
-                var (min, max) = camera.VisibleWorldRect();
-                foreach (var fighter in new[] { level.CharacterFirst!, level.CharacterSecond! })
-                {
-                    var feet = fighter.Transform.Position2D;
-                    var head = fighter.HeadCollider?.Transform.Position2D ?? fighter.BodyTransform.Position2D;
-                    foreach (var p in new[] { feet - new Vector2(0, BodyMargin), head + new Vector2(0, BodyMargin) })
-                    {
-                        Assert.InRange(p.X - BodyMargin, min.X, max.X);
-                        Assert.InRange(p.X + BodyMargin, min.X, max.X);
-                        Assert.InRange(p.Y, min.Y, max.Y);
-                    }
-                }
+                AssertHoldsBothDuelists(duel.Camera.TkCamera!, level);
             }
             wasMoving = moving;
         }
+        return checkedTurns;
+    }
 
-        Assert.Equal(2, checkedTurns);
+    /// <summary>
+    /// Each arena on the tallest portrait, a phone portrait, a wide and an ultra-wide screen: through the whole
+    /// zoomed-out start, two turns' views, the drag zoom and the flights, every point of the window shows the
+    /// arena's sky, scenery or floor (never the clear colour), each scenery layer reaches past both edges, and
+    /// each turn's view holds both duelists.
+    /// </summary>
+    [Theory]
+    [InlineData(LocationType.Brooklyn, 540, 1260)]
+    [InlineData(LocationType.Space, 540, 1260)]
+    [InlineData(LocationType.City, 720, 1280)]
+    [InlineData(LocationType.Cemetry, 720, 1280)]
+    [InlineData(LocationType.Desert, 1280, 720)]
+    [InlineData(LocationType.Space, 1280, 720)]
+    [InlineData(LocationType.Cemetry, 2520, 1080)]
+    [InlineData(LocationType.Brooklyn, 2520, 1080)]
+    [InlineData(LocationType.Desert, 540, 1260)]
+    [InlineData(LocationType.City, 2520, 1080)]
+    public void EveryView_StaysInsideTheArenasArt_AndTurnViewsHoldBothDuelists(LocationType arena, int width, int height)
+    {
+        var portrait = height > width;
+        GUIOrientationManager.FreezeRotationType(portrait ? GUILayouterRotationType.Portrait : GUILayouterRotationType.Landscape);
+        using var duel = new ComputerDuelHarness((int)arena * 7 + width, width, height);
+        duel.Locations.locationTypes = [arena];
+        duel.Locations.forcedLocations.Clear();
+        duel.Locations.Context = new ArenaChoice();
+        duel.Locations.Init();
+        var level = duel.Start();
+        Assert.Equal(arena, level.Location!.type);
+        var list = new DrawList();
+        var widest = 0f;
+
+        var turns = RunTwoTurns(duel, level, i =>
+        {
+            widest = MathF.Max(widest, duel.Camera.Scale);
+            if (i % 5 == 0) AssertArtCoversTheWindow(duel, level, list, $"step {i}, scale {duel.Camera.Scale:0.00}, at {duel.Camera.Position}");
+        });
+
+        Assert.Equal(2, turns);
+        Assert.Equal(level.CameraSettings.maxScale, widest, 3);   // the start's zoomed-out view was among those checked
+    }
+
+    /// <summary>A wide screen keeps the turn's view on the duelist while the other fits; one pushed far off moves it just enough.</summary>
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.5f, true)]
+    public void TurnView_MovesTowardsAFarOpponentOnlyWhenItWouldNotFit(float apartInHalfViews, bool moves)
+    {
+        using var duel = new ComputerDuelHarness(8, 1280, 720);
+        var level = duel.Start();
+        for (var i = 0; i < 10; i++) duel.RunStep();
+        var first = level.CharacterFirst!;
+        var second = level.CharacterSecond!;
+        // The distance is set in views, not left to the generated floor, so the case holds on any arena.
+        var viewHalf = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
+        var side = MathF.Sign(second.Transform.Position.X - first.Transform.Position.X);
+        second.Transform.Position += new Vector3(first.Transform.Position.X + side * apartInHalfViews * viewHalf - second.Transform.Position.X, 0f, 0f);
+        duel.RunStep();
+
+        var at = level.TurnCameraPositionForCharacter(first);
+        var onFighter = level.DefaultCameraPositionForCharacter(first);
+        Assert.Equal(moves, MathF.Abs(at.X - onFighter.X) > 1f);
+        var half = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
+        foreach (var fighter in new[] { first, second })
+            Assert.InRange(fighter.CameraBoneTransform.Position.X, at.X - half + Level.TurnViewMargin - 1f, at.X + half - Level.TurnViewMargin + 1f);
+    }
+
+    [Fact]
+    public void Scale_StopsAtTheLevelsMaxScale()
+    {
+        using var duel = new ComputerDuelHarness(5, 1280, 720);
+        var level = duel.Start();
+        var settings = level.CameraSettings;
+        duel.Camera.SetScaleImmediately(settings.maxScale * 3f);
+        Assert.Equal(settings.maxScale, duel.Camera.Scale);
+        duel.Camera.SetScaleImmediately(settings.minScale);
+        Assert.Equal(settings.minScale, duel.Camera.Scale);
+    }
+
+    /// <summary>
+    /// The finish-him darkening, shown at the level's narrowest and widest zoom in a landscape, portrait and
+    /// ultra-wide window: one even tone over every point of the window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void Darkening_CoversTheWholeWindowInOneToneAtEveryZoom(int width, int height)
+    {
+        GUIOrientationManager.FreezeRotationType(height > width ? GUILayouterRotationType.Portrait : GUILayouterRotationType.Landscape);
+        using var duel = new ComputerDuelHarness(6, width, height);
+        var level = duel.Start();
+        var camera = duel.Camera;
+        camera.StartBlur();
+        for (var i = 0; i < 60; i++) duel.RunStep();
+        var overlay = camera.Blur!.GetComponentInChildren<Renderer>()!;
+        var list = new DrawList();
+        foreach (var zoom in new[] { level.CameraSettings.minScale * 0.5f, level.CameraSettings.size, level.CameraSettings.maxScale })
+        {
+            camera.SetScaleImmediately(zoom);
+            duel.RunStep();
+            RenderSystem.For(duel.Host.Scene).Build(list, width, height);
+            var pass = PassOf(list, camera.TkCamera!);
+            Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
+            var tones = new HashSet<Arcshot.Engine.Mathematics.Color>();
+            for (var gx = 0; gx <= 8; gx++)
+                for (var gy = 0; gy <= 8; gy++)
+                {
+                    // Off the window's diagonals, where two triangles of one fill meet.
+                    var world = Vector2.Transform(new Vector2(gx * (width - 2f) / 8 + 0.8f, gy * (height - 2f) / 8 + 1.3f), screenToWorld);
+                    var tone = ToneAt(list, pass, overlay, world);
+                    Assert.True(tone.HasValue, $"{width}x{height} at zoom {zoom}: the darkening misses world {world}");
+                    tones.Add(tone!.Value);
+                }
+            Assert.Single(tones);
+            Assert.Equal(camera.blurMaxAlpha, tones.First().A, 3);
+        }
+    }
+
+    private static DrawPass PassOf(DrawList list, Camera camera)
+    {
+        foreach (var p in list.Passes)
+            if (p.WorldToScreen == camera.WorldToScreenMatrix) return p;
+        throw new Xunit.Sdk.XunitException("the battle camera draws no pass");
+    }
+
+    /// <summary>The colour the renderer's triangles lay over a world point, blended in their order; none where none reaches.</summary>
+    private static Arcshot.Engine.Mathematics.Color? ToneAt(DrawList list, DrawPass pass, Renderer renderer, Vector2 world)
+    {
+        Arcshot.Engine.Mathematics.Color? tone = null;
+        for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Tiebreak >> 20 != renderer.CreationIndex || item.Kind != DrawKind.Mesh) continue;
+            var local = Matrix3x2.Invert(item.Transform, out var inverse) ? Vector2.Transform(world, inverse) : world;
+            for (var t = item.IndexStart; t + 2 < item.IndexStart + item.IndexCount; t += 3)
+            {
+                var a = list.Vertices[item.VertexStart + list.Indices[t]];
+                var b = list.Vertices[item.VertexStart + list.Indices[t + 1]];
+                var c = list.Vertices[item.VertexStart + list.Indices[t + 2]];
+                if (!InTriangle(local, a.Position, b.Position, c.Position)) continue;
+                var over = item.Color * a.Color;
+                tone = tone is not { } under ? over : new Arcshot.Engine.Mathematics.Color(
+                    over.R * over.A + under.R * (1f - over.A), over.G * over.A + under.G * (1f - over.A),
+                    over.B * over.A + under.B * (1f - over.A), over.A + under.A * (1f - over.A));
+            }
+        }
+        return tone;
+    }
+
+    private static void AssertHoldsBothDuelists(Camera camera, Level level)
+    {
+        var (min, max) = camera.VisibleWorldRect();
+        foreach (var fighter in new[] { level.CharacterFirst!, level.CharacterSecond! })
+        {
+            var feet = fighter.Transform.Position2D;
+            var head = fighter.HeadCollider?.Transform.Position2D ?? fighter.BodyTransform.Position2D;
+            foreach (var p in new[] { feet - new Vector2(0, BodyMargin), head + new Vector2(0, BodyMargin) })
+            {
+                var inside = p.X - BodyMargin >= min.X && p.X + BodyMargin <= max.X && p.Y >= min.Y && p.Y <= max.Y;
+                Assert.True(inside, $"{fighter.CharacterNameType} at {p} outside the view {min}..{max}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Samples a grid over the window, edges included: each point must lie under an opaque item of the
+    /// background (sky, scenery, floor, soil) in the battle camera's pass.
+    /// </summary>
+    private static void AssertArtCoversTheWindow(ComputerDuelHarness duel, Level level, DrawList list, string when)
+    {
+        var scene = duel.Host.Scene;
+        var width = scene.Input.ScreenWidth;
+        var height = scene.Input.ScreenHeight;
+        RenderSystem.For(scene).Build(list, width, height);
+        var camera = duel.Camera.TkCamera!;
+        var pass = PassOf(list, camera);
+        Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
+
+        const int n = 12;
+        for (var gx = 0; gx <= n; gx++)
+            for (var gy = 0; gy <= n; gy++)
+            {
+                var screen = new Vector2(gx * (width - 1f) / n + 0.5f, gy * (height - 1f) / n + 0.5f);
+                var world = Vector2.Transform(screen, screenToWorld);
+                Assert.True(IsCovered(list, pass, world), $"{level.Location!.type} {width}x{height}: nothing drawn at screen {screen} (world {world}) at {when}");
+            }
+
+        var (min, max) = camera.VisibleWorldRect();
+        foreach (var layer in level.Location!.Layers)
+        {
+            if (layer.layerTemplate.IsEmpty) continue;
+            var left = float.MaxValue;
+            var right = float.MinValue;
+            foreach (var sprite in layer.Owner.GetComponentsInChildren<ArenaSprite>(true))
+                if (sprite.WorldBoundsX() is { } x)
+                {
+                    left = MathF.Min(left, x.Min);
+                    right = MathF.Max(right, x.Max);
+                }
+            if (left > right) continue;   // only walking objects or decorations
+            Assert.True(left <= min.X && right >= max.X, $"{level.Location.type} layer {layer.Owner.Name} spans {left:0}..{right:0}, the view {min.X:0}..{max.X:0} at {when}");
+        }
+    }
+
+    private static bool IsCovered(DrawList list, DrawPass pass, Vector2 world)
+    {
+        var background = SortingLayers.IndexOf(SortingLayers.Background);
+        for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Layer != background || item.Color.A < 0.99f) continue;
+            if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad)
+            {
+                if (!Matrix3x2.Invert(item.Transform, out var inverse)) continue;
+                var unit = Vector2.Transform(world, inverse);
+                if (unit.X is < 0f or > 1f || unit.Y is < 0f or > 1f) continue;
+                if (item.Kind == DrawKind.Quad || item.Texture is not { } texture) return true;
+                var u = item.Uv.X + unit.X * (item.Uv.Z - item.Uv.X);
+                var v = item.Uv.Y + unit.Y * (item.Uv.W - item.Uv.Y);
+                var image = texture.Image;
+                var px = Math.Clamp((int)(u * image.Width), 0, image.Width - 1);
+                var py = Math.Clamp((int)(v * image.Height), 0, image.Height - 1);
+                if (image.GetPixel(px, py).A >= 0.99f) return true;
+            }
+            else if (item.Kind == DrawKind.Mesh)
+            {
+                var local = Matrix3x2.Invert(item.Transform, out var inverse) ? Vector2.Transform(world, inverse) : world;
+                var vertices = list.Vertices;
+                var indices = list.Indices;
+                for (var t = item.IndexStart; t + 2 < item.IndexStart + item.IndexCount; t += 3)
+                {
+                    var a = vertices[item.VertexStart + indices[t]];
+                    var b = vertices[item.VertexStart + indices[t + 1]];
+                    var c = vertices[item.VertexStart + indices[t + 2]];
+                    if (a.Color.A < 0.99f || b.Color.A < 0.99f || c.Color.A < 0.99f) continue;
+                    if (InTriangle(local, a.Position, b.Position, c.Position)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Cross(Vector2 o, Vector2 x, Vector2 y) => (x.X - o.X) * (y.Y - o.Y) - (x.Y - o.Y) * (y.X - o.X);
+        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+        var negative = d1 < 0 || d2 < 0 || d3 < 0;
+        var positive = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(negative && positive);
+    }
+
+    /// <summary>A player past the tutorial in the first session, so the arena comes from the manager's list.</summary>
+    private sealed class ArenaChoice : ILocationChoiceContext
+    {
+        public bool IsTutorialFinished => true;
+        public int MatchesCount => 10;
+        public int TotalSessionCount => 1;
+        public Arcshot.Game.Core.GameType CurrentGameType => Arcshot.Game.Core.GameType.VSComputer;
+        public LocationType PeerLocationType => LocationType.None;
+        public string ApplicationVersion => "test";
     }
 }

@@ -44,6 +44,7 @@ public sealed class ComputerDuelHarness : IDisposable
         Levels = Host.Scene.Instantiate(Host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate)).GetComponent<LevelsManager>()!;
         var locations = Host.Scene.Instantiate(Host.Content.GetTemplate(LocationsManagerTemplate)).GetComponent<LocationsManager>()!;
         locations.Random = new Random(random.Next());
+        Locations = locations;
         Camera = new SceneObject("BattleCamera", Host.Scene).AddComponent<CameraController>();
         Camera.Random = new Random(random.Next());
         pilot = Host.Scene.AddSystem(new Pilot(this));
@@ -53,6 +54,7 @@ public sealed class ComputerDuelHarness : IDisposable
     public EngineHost Host { get; }
     public DeviceStore Store { get; }
     public LevelsManager Levels { get; }
+    public LocationsManager Locations { get; }
     public CameraController Camera { get; }
     public Random Random { get; }
     public Level? Level { get; private set; }

@@ -178,7 +178,7 @@ public sealed class LevelTurnTests : IDisposable
     {
         public List<string> Requests { get; } = new();
 
-        public override bool IsAdModuleByPlacementAvailable(AdModule adModule, string placementName, Action<bool>? callback = null) => true;
+        public override bool IsAdModuleByPlacementAvailable(AdModule adModule, string placementName, Action<string>? callback = null) => true;
 
         public override void ShowInterstitial(string placement, Action? callback = null)
         {

@@ -20,7 +20,7 @@ public class RecordingQorbKit : IQorbKit
     public bool SupportsExitDialog { get; set; }
     public bool SupportsMoreGamesButton => false;
 
-    public bool IsAdReady(string placement)
+    public virtual bool IsAdReady(string placement)
     {
         Calls.Add("ready " + placement);
         return ReadyPlacements.Contains(placement);
@@ -35,7 +35,7 @@ public class RecordingQorbKit : IQorbKit
     public void OpenAdAtAutoPosition(string placement) => Calls.Add("auto " + placement);
     public void CloseAd(string placement) => Calls.Add("close " + placement);
     public void ShowNativeAd(string placement, RectangleF area) => Calls.Add("native " + placement);
-    public void ShowShortVideo(string placement, RectangleF area) => Calls.Add("short " + placement);
+    public virtual void ShowShortVideo(string placement, RectangleF area) => Calls.Add("short " + placement);
     public void TrackLevelStart(string level) => Calls.Add("start " + level);
     public void TrackLevelFinish(string level, string text) => Calls.Add("finish " + level);
     public void TrackLevelFail(string level, string text) => Calls.Add("fail " + level);

@@ -75,12 +75,13 @@ public sealed class SDKManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_skipped_piece_leaves_a_log_line()
+    public void A_skipped_piece_leaves_a_log_line_and_only_keys_are_logged()
     {
-        SDKManager.ParseSettings("junk|A_1");
+        SDKManager.ParseSettings("junk|A_secretvalue");
 
-        Assert.Contains(log.Lines, l => l.Contains("@@## pairs skipped", StringComparison.Ordinal) && l.Contains("junk", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.EndsWith("@@## pairs A  1", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("@@## pairs skipped", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.EndsWith("@@## pairs A", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("secretvalue", StringComparison.Ordinal) || l.Contains("junk", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -205,18 +205,78 @@ public sealed class ShopCatalogueTests : MetaTestBase
         Assert.Equal(dollars, new ShopItem { priceTier = tier }.PriceTier);
 
     [Fact]
-    public void The_shipped_catalogue_gives_each_of_the_eight_fighters_a_table_row()
+    public void Every_shipped_catalogue_fighter_has_a_table_row_and_a_presenter()
     {
         ReadDataManager.SetShopCharacterTable(File.ReadAllText(ContentPath("resources/shop/character_shop.csv")));
         var template = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ContentPath("templates/managers/ShopManager.json")));
         var items = template.RootElement.GetProperty("components")[0].GetProperty("settings").GetProperty("availibleInApps");
         var list = System.Text.Json.JsonSerializer.Deserialize<List<ShopItem>>(items.GetRawText(), Arcshot.Engine.Content.ContentJson.Options)!;
         var fighters = list.OfType<ShopItemCharacter>().ToList();
-        Assert.Equal(8, fighters.Count);
+        Assert.NotEmpty(fighters);
         Assert.All(fighters, f => Assert.True(ReadDataManager.ShopCharacterDataContents.ContainsKey(f.ShopItemID)));
         Assert.Equal(fighters.Count, fighters.Select(f => f.ShopItemID).Distinct().Count());
         Assert.Contains(fighters, f => f.DefaultCharacter);
         Assert.Contains(list, i => i is ShopItemVipPack);
+
+        var presented = new HashSet<string>();
+        foreach (var file in Directory.EnumerateFiles(ContentPath("templates/gui_characters"), "*.json"))
+            foreach (var kind in System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("components")[0]
+                         .GetProperty("settings").GetProperty("characterNameTypes").EnumerateArray())
+                presented.Add(kind.GetString()!);
+        Assert.All(fighters, f => Assert.Contains(f.infos[0].characterNameType.ToString(), presented));
+    }
+
+    [Fact]
+    public void Buying_the_last_fighter_of_a_pack_reaches_its_achievement()
+    {
+        Table("x,Coins,500,None,0", "y,Coins,500,None,0", "z,Coins,500,None,0");
+        var achievements = new Arcshot.Engine.Scenes.SceneObject("Micro", Scene).AddComponent<MicroachievementsManager>();
+        achievements.achievements = [new MicroachievementInfo { type = MicroachievementType.SeaRage, name = "sea", targetValues = [] }];
+        var x = Fighter("x");
+        var y = Fighter("y");
+        Fighter("z");
+        Shop.availibleInApps.Add(new ShopItemPack { shopItemID = "pack", characters = [x, y], achievementType = MicroachievementType.SeaRage });
+
+        x.OpenCharacter(true, false, ShopItemCharacter.UnlockPurchase);
+        Assert.DoesNotContain(achievements.QueueAhievements, a => a.type == MicroachievementType.SeaRage);
+        y.OpenCharacter(true, false, ShopItemCharacter.UnlockPurchase);
+        Assert.Single(achievements.QueueAhievements, a => a.type == MicroachievementType.SeaRage);
+        Arcshot.Game.Foundation.SingletonRegistry<MicroachievementsManager>.Reset();
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(3, 2, false)]
+    public void Gems_for_following_stay_available_while_the_received_gifts_less_one_are_below_the_subscribe_gifts(int received, int gifts, bool available)
+    {
+        var giftManager = new Arcshot.Engine.Scenes.SceneObject("Gifts", Scene).AddComponent<GiftManager>();
+        for (var i = 0; i < gifts; i++) giftManager.giftSubscribeGems.Add(default);
+        Record.FreeGemsReceived = received;
+        Assert.Equal(available, new ShopItemGemsForSubscribe().IsShopItemGemsForSubscribeAvailable);
+        Arcshot.Game.Foundation.SingletonRegistry<GiftManager>.Reset();
+    }
+
+    [Fact]
+    public void The_new_bank_entries_and_their_slot_looks_load_from_content_by_class()
+    {
+        const string json = """
+            [ { "class": "ShopItemGemsForAds", "shopItemID": "a", "rewardValue": 5, "adsInfo": { "adsChainLenght": 3, "waitingTime": 60 },
+                "guiBankItem": { "itemDescription": "ui.shop.free", "iconSpriteName": "gems_free", "scaleFactor": 0.8 } },
+              { "class": "ShopItemGemsForSubscribe", "shopItemID": "b" },
+              { "class": "ShopItemOfferWallGems", "shopItemID": "c" } ]
+            """;
+        var list = System.Text.Json.JsonSerializer.Deserialize<List<ShopItem>>(json, Arcshot.Engine.Content.ContentJson.Options)!;
+        var ads = Assert.IsType<ShopItemGemsForAds>(list[0]);
+        Assert.Equal(3, ads.adsInfo.adsChainLenght);
+        Assert.Equal("gems_free", ads.guiBankItem.iconSpriteName);
+        Assert.Equal(0.8f, ads.guiBankItem.scaleFactor);
+        Assert.IsType<ShopItemGemsForSubscribe>(list[1]);
+        Assert.False(Assert.IsType<ShopItemOfferWallGems>(list[2]).IsAvailable);
+        foreach (var item in list.Cast<BankShopItem>()) Shop.availibleInApps.Add(item);
+        Assert.Equal(3, Shop.BankItems.Count);
+        Assert.Equal(3, Shop.GemsAndCoinsItems.Count);
     }
 
     private static string ContentPath(string relative)

@@ -24,7 +24,7 @@ public sealed class MissingMatchContentTests
         Assert.True(run.RunUntilLoaded());
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
 
-        input.Click(((MenuScreen)Current!).Buttons[button].Centre);
+        MenuDriver.StartMatch(run, input, (MenuScreen)Current!, button == 0 ? GameType.VSComputer : GameType.VSHuman);
         Assert.True(run.Host.RunUntil(() => ScreenNotice.Current is not null, 30));
         run.Host.RunFrames(30);
 

@@ -20,7 +20,11 @@ public sealed class OneFrameClickTests
         Assert.True(run.RunUntilLoaded());
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
 
-        input.Click(((MenuScreen)Current!).Buttons[0].Centre);
+        var menu = (MenuScreen)Current!;
+        input.Click(menu.ActiveLayout!.PlayButton.Centre);
+        Assert.True(run.Host.RunUntil(() => menu.CurrentPhase == MenuPhase.First && !menu.IsFading, 120));
+        run.Host.RunFrames(1);
+        input.Click(menu.ActiveLayout!.PlayFighterButton.Centre);
         Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
         Assert.True(run.Host.RunUntil(() => Current is GameScreen && !LoaderScreen.IsCovering, 300));
 

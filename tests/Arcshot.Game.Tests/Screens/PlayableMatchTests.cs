@@ -19,12 +19,10 @@ public sealed class PlayableMatchTests
 
     private static Level StartMatch(DirectorHost run, ScriptedInput input, int button)
     {
-        Assert.True(run.RunUntilLoaded());
-        Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
-        var menu = (MenuScreen)Current!;
-        input.Press(menu.Buttons[button].Centre).Then().Release();
-        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
-        return LevelsManager.Instance!.CurrentLevel!;
+        var level = MenuDriver.StartMatch(run, input, button == 0 ? GameType.VSComputer : GameType.VSHuman);
+        // The match is built under the start view, which then gives way to the match screen.
+        Assert.True(run.Host.RunUntil(() => Current is GameScreen, 60));
+        return level;
     }
 
     /// <summary>Waits for the aim of the active duelist's turn to open (the camera has come to it, the weapon is in hand).</summary>
@@ -40,6 +38,83 @@ public sealed class PlayableMatchTests
         var back = new Vector2(towardsRight ? -150 : 150, -120);
         input.Drag(from, from + back, frames: 12);
         run.Host.RunUntil(() => input.IsIdle, 30, Frame);
+    }
+
+    /// <summary>From the press on, every frame shows the start view or the match's arena, never an empty window.</summary>
+    [Fact]
+    public void VsComputer_TheStartViewStaysUntilTheArenaIsThere()
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        Assert.True(run.RunUntilLoaded());
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
+        var menu = (MenuScreen)Current!;
+        var start = menu;
+        MenuDriver.ClickAndSettle(run, input, menu, menu.ActiveLayout!.PlayButton);
+        input.Press(menu.ActiveLayout!.PlayFighterButton.Centre).Then().Release();
+        for (var frame = 0; frame < 120 && !(Current is GameScreen && GameScreen.IsShowing); frame++)
+        {
+            run.Host.RunFrame(Frame);
+            var arena = LevelsManager.Instance!.CurrentLevel?.Location;
+            Assert.True(start.Owner.ActiveInHierarchy || arena is { IsDestroyed: false }, $"frame {frame}: neither the start view nor an arena shows");
+        }
+        Assert.IsType<GameScreen>(Current);
+        Assert.NotNull(LevelsManager.Instance!.CurrentLevel?.Location);
+    }
+
+    /// <summary>The finish-him banner draws its words alone, in its colour, for a man and for a woman.</summary>
+    [Theory]
+    [InlineData(true, "FINISH HIM")]
+    [InlineData(false, "FINISH HER")]
+    public void FinishHim_BannerShowsItsWordsWithoutMarkup(bool isMan, string words)
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 0);
+        var screen = Assert.IsType<GameScreen>(Current);
+        RunToAim(run, level, level.CharacterFirst!);
+        screen.ShowFinishHim(isMan);
+        run.Host.RunFrames(10, Frame);
+
+        var hud = screen.Hud!;
+        Assert.True(hud.IsFinishHimShowing);
+        var label = hud.FinishHimLabel!;
+        Assert.Equal(words, label.Text);
+        Assert.Equal(words, label.Face!.Text);
+        Assert.DoesNotContain(label.Face.Text, c => c is '[' or ']' or '#');
+        Assert.Equal(Arcshot.Engine.Mathematics.Color.Hex("#ffd23f"), label.Color);
+    }
+
+    /// <summary>The result shows over the match's arena, dimmed from edge to edge; the arena goes with the screen.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Result_ShowsOverTheDimmedArena_WhichLeavesWithIt(int width, int height)
+    {
+        var input = new ScriptedInput();
+        input.SetScreen(width, height);
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 0);
+        RunToAim(run, level, level.CharacterFirst!);
+        level.OnCharacterDead(level.CharacterSecond!);
+        Assert.True(run.Host.RunUntil(() => Current is ResultScreen && LevelsManager.Instance!.CurrentLevel is null, 900, Frame));
+        var result = (ResultScreen)Current!;
+        run.Host.RunFrames(5, Frame);
+
+        var arena = result.KeptArena;
+        Assert.NotNull(arena);
+        Assert.True(arena!.Owner.ActiveInHierarchy);
+        var dim = result.Dim!;
+        Assert.True(dim.Owner.ActiveInHierarchy);
+        Assert.Equal(0f, dim.Shading);
+        var centre = dim.Transform.Position;
+        Assert.True(centre.X - dim.Size.X / 2f <= 0f && centre.X + dim.Size.X / 2f >= width, "the dimming spans the window's width");
+        Assert.True(centre.Y - dim.Size.Y / 2f <= 0f && centre.Y + dim.Size.Y / 2f >= height, "the dimming spans the window's height");
+
+        input.Press(result.Buttons[0].Centre).Then().Release();
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 300, Frame));
+        run.Host.RunFrames(2, Frame);
+        Assert.True(arena.IsDestroyed, "the arena leaves with the result");
     }
 
     [Fact]

@@ -8,6 +8,8 @@ using Arcshot.Game.Tests.Duel;
 using Arcshot.Game.Tests.Fatalities;
 using Arcshot.Game.Weapons;
 using Arcshot.Game.Weapons.Blades;
+using Arcshot.Game.Weapons.Explosive;
+using Arcshot.Game.Weapons.Lingering;
 using Arcshot.Game.Weapons.Thrown;
 
 namespace Arcshot.Game.Tests.Weapons;
@@ -49,6 +51,17 @@ public sealed class BladeWeaponsTests : IDisposable
     [InlineData(WeaponType.Suitcase, typeof(Suitcase))]
     [InlineData(WeaponType.Skate, typeof(Skate))]
     [InlineData(WeaponType.Seed, typeof(SpikySeed))]
+    [InlineData(WeaponType.Lightsaber, typeof(Lightsaber))]
+    [InlineData(WeaponType.Chainsaw, typeof(Chainsaw))]
+    [InlineData(WeaponType.LumberjackFish, typeof(LumberjackFish))]
+    [InlineData(WeaponType.JokerGrenade, typeof(JokerGrenade))]
+    [InlineData(WeaponType.PlasmaGrenade, typeof(Grenade))]
+    [InlineData(WeaponType.DubStepGrenade, typeof(DubStepGrenade))]
+    [InlineData(WeaponType.FireworkArrow, typeof(FireworkArrow))]
+    [InlineData(WeaponType.Jackhammer, typeof(Jackhammer))]
+    [InlineData(WeaponType.AcidBottle, typeof(AcidBottle))]
+    [InlineData(WeaponType.Jellyfish, typeof(JellyFish))]
+    [InlineData(WeaponType.Octopus, typeof(Octopus))]
     public void EveryTemplate_IsFoundByItsType_WithItsClassColliderAndDrawing(WeaponType type, Type expected)
     {
         var weapon = Duel.Spawner.WeaponByType(type);
@@ -73,6 +86,17 @@ public sealed class BladeWeaponsTests : IDisposable
     [InlineData(WeaponType.Suitcase)]
     [InlineData(WeaponType.Skate)]
     [InlineData(WeaponType.Seed)]
+    [InlineData(WeaponType.Lightsaber)]
+    [InlineData(WeaponType.Chainsaw)]
+    [InlineData(WeaponType.LumberjackFish)]
+    [InlineData(WeaponType.JokerGrenade)]
+    [InlineData(WeaponType.PlasmaGrenade)]
+    [InlineData(WeaponType.DubStepGrenade)]
+    [InlineData(WeaponType.FireworkArrow)]
+    [InlineData(WeaponType.Jackhammer)]
+    [InlineData(WeaponType.AcidBottle)]
+    [InlineData(WeaponType.Jellyfish)]
+    [InlineData(WeaponType.Octopus)]
     public void ThrownAtTheOpponent_EveryWeaponHitsEndsItsFlight_AndTheTurnPasses(WeaponType type)
     {
         var level = Duel.StartFirstTurn();
@@ -86,7 +110,7 @@ public sealed class BladeWeaponsTests : IDisposable
         DuelHost.Release(level);
         Assert.True(weapon.IsFlying);
         Assert.True(Duel.SecondsUntilTurnPasses(level, 8f) < 8f);
-        Assert.True(target.Health < health);
+        Assert.True(target.Health < health, $"{target.Health} of {health}");
         Assert.False(weapon.IsFlying);
     }
 
@@ -105,7 +129,9 @@ public sealed class BladeWeaponsTests : IDisposable
             }
         }
         WeaponType[] all = [WeaponType.Hatchet, WeaponType.BigKnife, WeaponType.Sword, WeaponType.Baguette, WeaponType.Cat, WeaponType.Kite,
-            WeaponType.Flag, WeaponType.Kunai, WeaponType.TronDisk, WeaponType.Syringe, WeaponType.Suitcase, WeaponType.Skate, WeaponType.Seed];
+            WeaponType.Flag, WeaponType.Kunai, WeaponType.TronDisk, WeaponType.Syringe, WeaponType.Suitcase, WeaponType.Skate, WeaponType.Seed,
+            WeaponType.Lightsaber, WeaponType.Chainsaw, WeaponType.LumberjackFish, WeaponType.JokerGrenade, WeaponType.PlasmaGrenade,
+            WeaponType.DubStepGrenade, WeaponType.FireworkArrow, WeaponType.Jackhammer, WeaponType.AcidBottle, WeaponType.Jellyfish, WeaponType.Octopus];
         Assert.Empty(all.Except(held));
     }
 

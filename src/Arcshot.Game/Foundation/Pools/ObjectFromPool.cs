@@ -55,6 +55,20 @@ public abstract class ObjectFromPool : Component, IPoolCallback, IPooledObjectRe
         if (!inPool) PoolReference?.Push(this);
     }
 
+    /// <summary>
+    /// Gives the object back to the pool it came from: its template pool, else the stack pool of its name when one
+    /// handed it out. An object no pool ever handed out has none to go to and is destroyed.
+    /// </summary>
+    public void ReturnToPoolOrDestroy()
+    {
+        if (TemplatePoolRecord is null && usageCount == 0)
+        {
+            if (!Owner.IsDestroyed) Owner.Destroy();
+            return;
+        }
+        ReturnToPool();
+    }
+
     public virtual void OnCreateFromPool() { }
     public virtual void OnReturnToPool() { }
     public virtual void OnPop() { }

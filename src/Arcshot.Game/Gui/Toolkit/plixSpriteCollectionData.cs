@@ -7,6 +7,7 @@ namespace Arcshot.Game.Gui.Toolkit;
 public class plixSpriteCollectionData
 {
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly List<string> spriteNames = new();
 
     public plixSpriteCollectionData(string name) => spriteCollectionName = name;
 
@@ -26,7 +27,14 @@ public class plixSpriteCollectionData
 
     public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
 
-    public void AddSprite(string name, Sprite sprite) => sprites[name] = sprite;
+    public void AddSprite(string name, Sprite sprite)
+    {
+        if (!sprites.ContainsKey(name)) spriteNames.Add(name);
+        sprites[name] = sprite;
+    }
+
+    /// <summary>The sprite added <paramref name="index"/>-th (from 0), or none out of range.</summary>
+    public Sprite? SpriteAt(int index) => index >= 0 && index < spriteNames.Count ? sprites[spriteNames[index]] : null;
 
     public Sprite? GetSprite(string? name) => name is not null && sprites.TryGetValue(name, out var s) ? s : null;
 

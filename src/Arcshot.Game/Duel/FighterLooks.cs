@@ -1,0 +1,27 @@
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Game.Foundation;
+
+namespace Arcshot.Game.Duel;
+
+/// <summary>A fighter look baked for a rig from the content's looks; a broken or missing look is logged and yields none.</summary>
+public static class FighterLooks
+{
+    public static BakedLook? Bake(string lookId, SkeletonData rig, string owner)
+    {
+        if (ContentLibrary.Current is not { } content) return null;
+        BakedLook? baked;
+        try
+        {
+            baked = LookLibrary.For(content).Bake(lookId, rig);
+        }
+        catch (Exception e) when (e is ContentException or IOException)
+        {
+            CustomDebug.LogError($"{owner}: look {lookId}: {e.Message}");
+            return null;
+        }
+        if (baked is null) CustomDebug.LogWarning($"{owner}: no look {lookId}");
+        return baked;
+    }
+}

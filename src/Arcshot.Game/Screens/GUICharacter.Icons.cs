@@ -1,0 +1,302 @@
+using System.Numerics;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Engine.Skeletons.Looks;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Image = Arcshot.Engine.Rendering.Image;
+
+namespace Arcshot.Game.Screens;
+
+public partial class GUICharacter
+{
+    /// <summary>The icon material: grey by "_GrayscaleFactor", then the vertex colour laid over it (black changes nothing).</summary>
+    public const string GrayscaleShader = "plix/BlendVertexColorGrayscaleColorize";
+    public const string GrayscaleFactorProperty = "_GrayscaleFactor";
+
+    /// <summary>Where the "new" and "free" badges sit on an icon, in reference pixels.</summary>
+    public static readonly Vector3 BadgePosition = new(45f, 45f, 0f);
+
+    public static readonly Color NotOwnedTint = Color.FromBytes(90, 0, 100, 255);
+    public static readonly Color OwnedTint = Color.FromBytes(0, 0, 0, 255);
+
+    /// <summary>Sorting orders of the portrait scroll view's parts are this much lower.</summary>
+    public const int PortraitOrderShift = -11;
+
+    public const float IconSize = 96f;
+
+    private static readonly Dictionary<(string Look, string Rig, IconKind Kind), Sprite> IconCache = new();
+    private readonly Dictionary<Transform, ShopIcon> shopIcons = new();
+    private static readonly HashSet<string> MissingLooksLogged = new(StringComparer.Ordinal);
+
+    public enum IconKind { Shop, Popup, Avatar, Weapon }
+
+    /// <summary>Everything one scroll view's icon of this fighter is made of.</summary>
+    public sealed class ShopIcon
+    {
+        public required SpriteRenderer Icon { get; init; }
+        public required ShapeRenderer Check { get; init; }
+        public ShapeRenderer? Crown { get; init; }
+        public required ShapeRenderer Ring { get; init; }
+        public required Component NewBadge { get; init; }
+        public required Component FreeBadge { get; init; }
+        public required ShapeRenderer ChoiceFirst { get; init; }
+        public required ShapeRenderer ChoiceSecond { get; init; }
+        public required ShapeRenderer ChoiceFirstAndSecond { get; init; }
+        public bool IsPortrait { get; init; }
+    }
+
+    public IReadOnlyDictionary<Transform, ShopIcon> ShopIcons => shopIcons;
+
+    public IEnumerable<Transform> ShopIconTransform => shopIcons.Values.Select(i => i.Icon.Transform);
+
+    public IEnumerable<Transform> ShopIconCheckTransform => shopIcons.Values.Select(i => i.Check.Transform);
+
+    // ---- baked pictures ----
+
+    /// <summary>The fighter's picture of that kind, baked once from its look; none (logged once) without a look.</summary>
+    public Sprite? GetIcon(IconKind kind)
+    {
+        var fighter = characterNameTypes.Count > 0 ? characterNameTypes[0] : CharacterNameType.None;
+        if (kind == IconKind.Weapon) return WeaponIcon(fighter);
+        var look = LookOf(fighter);
+        var data = SkeletonAsset;
+        if (look is null || data is null)
+        {
+            if (MissingLooksLogged.Add(Owner.Name)) CustomDebug.LogError($"GUICharacter {Owner.Name}: no look to bake its icons from");
+            return null;
+        }
+        var key = (look, data.Name, kind);
+        if (IconCache.TryGetValue(key, out var cached)) return cached;
+        if (FighterLooks.Bake(look, data, "GUICharacter " + Owner.Name) is not { } baked) return null;
+        var skeleton = new Skeleton(data);
+        baked.ApplyTo(skeleton);
+        if (data.FindAnimation(IdleName) is { } idle)
+        {
+            var state = new AnimationState(data);
+            state.SetAnimation(0, idle, true);
+            state.Apply(skeleton);
+        }
+        skeleton.UpdateWorldTransform();
+        var height = MathF.Max(100f, data.Height);
+        // Regions of skeleton space (feet at 0): the head and chest, the whole figure, the head alone.
+        var (region, w, h) = kind switch
+        {
+            IconKind.Shop => (new Vector4(-height * 0.3f, height * 0.52f, height * 0.6f, height * 0.6f), 160, 160),
+            IconKind.Popup => (new Vector4(-height * 0.55f, -height * 0.03f, height * 1.1f, height * 1.2f), 176, 192),
+            _ => (new Vector4(-height * 0.2f, height * 0.66f, height * 0.4f, height * 0.4f), 96, 96),
+        };
+        var image = SkeletonSnapshot.Paint(skeleton, baked, region, w, h);
+        var sprite = Sprite.FromImage(image, $"{look}.{kind}");
+        IconCache[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>The fighter's first weapon painted from its drawn shapes, outlined, baked once per weapon.</summary>
+    private Sprite? WeaponIcon(CharacterNameType fighter)
+    {
+        var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
+        if (spawner?.GetCharacter(fighter) is not { AvailableWeapons.Count: > 0 } template) return null;
+        var type = template.AvailableWeapons[0];
+        var key = (type.ToString(), "weapon", IconKind.Weapon);
+        if (IconCache.TryGetValue(key, out var cached)) return cached;
+        if (spawner.GetWeapon(type)?.Owner.GetComponent<Weapons.WeaponShapes>() is not { parts.Length: > 0 } shapes) return null;
+        var sprite = Sprite.FromImage(PaintWeapon(shapes), "weapon." + type);
+        IconCache[key] = sprite;
+        return sprite;
+    }
+
+    private static Image PaintWeapon(Weapons.WeaponShapes shapes)
+    {
+        const int size = 128;
+        const float margin = 10f;
+        var parts = shapes.parts.OrderBy(p => p.order).ToArray();
+        var outlines = parts.Select(p => Corners(p, shapes.scale)).ToArray();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corners in outlines)
+            foreach (var c in corners)
+            {
+                min = Vector2.Min(min, c);
+                max = Vector2.Max(max, c);
+            }
+        var extent = MathF.Max(1f, MathF.Max(max.X - min.X, max.Y - min.Y));
+        var k = (size - 2f * margin) / extent;
+        var centre = (min + max) * 0.5f;
+        // Weapon space (y up) to image pixels (y down), centred.
+        Vector2 ToImage(Vector2 p) => new(size * 0.5f + (p.X - centre.X) * k, size * 0.5f - (p.Y - centre.Y) * k);
+        var image = new Image(size, size);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var colour = Color.TryParseHex(parts[i].color ?? "", out var c) ? c : Color.Hex("#C9D3DD");
+            var paint = Paint.Linear(colour.Lighten(0.12f), new Vector2(0f, 0f), colour.Darken(0.2f), new Vector2(size, size));
+            if (parts[i].kind is ShapeKind.Circle or ShapeKind.Ellipse && parts[i].rotation == 0f)
+            {
+                var at = ToImage(parts[i].position * shapes.scale);
+                var r = parts[i].size * shapes.scale * k * 0.5f;
+                image.FillEllipse(at.X, at.Y, r.X, r.Y, paint);
+                continue;
+            }
+            image.FillPolygon(outlines[i].Select(ToImage).ToArray(), paint);
+        }
+        image.Outline(UIElements.Ink, 3f);
+        return image;
+    }
+
+    /// <summary>The corners of a shape part in the weapon's space (a polygon's own points; ellipses as sixteen).</summary>
+    private static Vector2[] Corners(Weapons.WeaponShapePart part, float scale)
+    {
+        Vector2[] local;
+        if (part.kind == ShapeKind.Polygon && part.points is { Length: > 2 } points) local = points;
+        else if (part.kind is ShapeKind.Circle or ShapeKind.Ellipse or ShapeKind.Capsule)
+            local = Enumerable.Range(0, 16).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 16f) * part.size.X * 0.5f, MathF.Sin(i * MathF.Tau / 16f) * part.size.Y * 0.5f)).ToArray();
+        else
+            local = [new(-part.size.X * 0.5f, -part.size.Y * 0.5f), new(part.size.X * 0.5f, -part.size.Y * 0.5f), new(part.size.X * 0.5f, part.size.Y * 0.5f), new(-part.size.X * 0.5f, part.size.Y * 0.5f)];
+        var turn = Matrix3x2.CreateRotation(part.rotation * MathF.PI / 180f);
+        // A polygon's points sit around its own position, as the shape renderer draws them.
+        return local.Select(p => (Vector2.Transform(p, turn) + part.position) * scale).ToArray();
+    }
+
+    // ---- carousel icons ----
+
+    /// <summary>
+    /// The fighter's icon in a scroll view's content at <paramref name="cellPosition"/>, with its badges, ring and
+    /// choice markers; nothing when the view has one already.
+    /// </summary>
+    public ShopIcon? AddedIconShop(Transform scrollView, Vector3 cellPosition, bool isPortraitPositioning)
+    {
+        if (shopIcons.TryGetValue(scrollView, out var existing)) return existing;
+        var entry = ShopItem;
+        var shift = isPortraitPositioning ? PortraitOrderShift : 0;
+        var iconObject = UIElements.Child(scrollView, "Icon " + Owner.Name);
+        iconObject.Transform.LocalPosition = cellPosition;
+        var icon = iconObject.AddComponent<SpriteRenderer>();
+        icon.Sprite = GetIcon(IconKind.Shop);
+        icon.Size = new Vector2(IconSize);
+        icon.SortingLayerName = SortingLayers.UI;
+        icon.SortingOrder = 30 + shift;
+        icon.Material = new Material(GrayscaleShader, "icon");
+
+        var ring = Badge(iconObject.Transform, "Ring", ShapeKind.RoundedRectangle, Color.Hex("#fff6dc"), Vector3.Zero, 1f, 29 + shift, outline: 3.5f);
+        ring.Size = new Vector2(IconSize * 1.12f);
+        ring.CornerRadius = IconSize * 0.22f;
+        var check = Badge(iconObject.Transform, "Check", ShapeKind.Circle, Color.Hex("#3ec43e"), new Vector3(-44f, -44f, 0f), 30f, 32 + shift, outline: 3f);
+        var tick = UIElements.Shape(check.Transform, "Tick", ShapeKind.Polygon, Color.White, SortingLayers.UI, 33 + shift);
+        tick.Points = [new(-8f, 1f), new(-4.5f, 4.5f), new(-1.5f, 1.5f), new(7f, 9f), new(10f, 5.5f), new(-1.5f, -6f)];
+        ShapeRenderer? crown = null;
+        if (entry is { upgradeInfo.Count: > 0 })
+        {
+            crown = Badge(iconObject.Transform, "Crown", ShapeKind.Polygon, Color.Hex("#ffd23f"), new Vector3(40f, -40f, 0f), 1f, 32 + shift, outline: 2.5f);
+            crown.Points = [new(-13f, -9f), new(13f, -9f), new(14f, 9f), new(7f, 1f), new(0f, 11f), new(-7f, 1f), new(-14f, 9f)];
+            // A drawn crown has no picture to grey: the upgraded one is gold, the others the not-owned purple grey.
+            crown.Color = entry.UpgradeLevel > 0 ? Color.Hex("#ffd23f") : Color.Hex("#8d7f98");
+        }
+        var newBadge = TextBadge(iconObject.Transform, "New", "ui.main.badge_new", Color.Hex("#ff4d4d"), 34 + shift);
+        var freeBadge = TextBadge(iconObject.Transform, "Free", "ui.main.badge_free", Color.Hex("#2fa8ff"), 34 + shift);
+        var firstMarker = Badge(iconObject.Transform, "Choice First", ShapeKind.Circle, Color.Hex("#ffb52e"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        var secondMarker = Badge(iconObject.Transform, "Choice Second", ShapeKind.Circle, Color.Hex("#4fa3ff"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        var bothMarker = Badge(iconObject.Transform, "Choice First And Second", ShapeKind.Circle, Color.Hex("#b04fff"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        foreach (var marker in new[] { firstMarker, secondMarker, bothMarker }) marker.Transform.LocalScale = Vector3.Zero;
+
+        var notOwned = entry is { Bought: false };
+        var isNew = notOwned && ShopManager.InstanceIfExist?.newCharacters.Contains(entry!) == true;
+        var isFree = notOwned && !isNew && entry!.lockedByAdsInfo.isLockedByAds;
+        newBadge.Owner.SetActive(isNew);
+        freeBadge.Owner.SetActive(isFree);
+        var made = new ShopIcon
+        {
+            Icon = icon, Check = check, Crown = crown, Ring = ring, NewBadge = newBadge, FreeBadge = freeBadge,
+            ChoiceFirst = firstMarker, ChoiceSecond = secondMarker, ChoiceFirstAndSecond = bothMarker, IsPortrait = isPortraitPositioning,
+        };
+        shopIcons[scrollView] = made;
+        CheckBought();
+        return made;
+    }
+
+    /// <summary>The owned look: check badge shown, the others hidden and the icon in colour; otherwise the reverse, purple grey.</summary>
+    public void CheckBought()
+    {
+        var owned = ShopItem is { Availible: true };
+        foreach (var entry in shopIcons.Values)
+        {
+            entry.Check.Transform.LocalScale = owned ? Vector3.One : Vector3.Zero;
+            entry.NewBadge.Transform.LocalScale = owned ? Vector3.Zero : Vector3.One;
+            entry.FreeBadge.Transform.LocalScale = owned ? Vector3.Zero : Vector3.One;
+            SetOwnedLook(entry.Icon, owned);
+        }
+    }
+
+    /// <summary>Puts a renderer in the owned (colour) or not-owned (grey, purple tint) look; its alpha stays.</summary>
+    public static void SetOwnedLook(Renderer renderer, bool owned)
+    {
+        if (renderer.Material is not { Shader: GrayscaleShader } material)
+            renderer.Material = material = renderer.Material is { } old ? new Material(old) { Shader = GrayscaleShader } : new Material(GrayscaleShader, "icon");
+        material.SetFloat(GrayscaleFactorProperty, owned ? 0f : 1f);
+        renderer.Color = (owned ? OwnedTint : NotOwnedTint).WithAlpha(renderer.Color.A);
+    }
+
+    /// <summary>Places, scales and fades every icon of this fighter; the markers follow the choice in progress.</summary>
+    public void SetParameters(Vector3 position, Vector3 scale, Color color, bool isSecondPlayerChoosing)
+    {
+        var available = ShopItem is { Availible: true };
+        var m = scale * ScaleCircle(scale.X);
+        foreach (var entry in shopIcons.Values)
+        {
+            entry.Icon.Transform.LocalPosition = position;
+            entry.Icon.Transform.LocalScale = scale;
+            entry.Ring.Transform.LocalScale = m;
+            if (!isSecondPlayerChoosing)
+            {
+                entry.ChoiceFirst.Transform.LocalScale = available ? m : Vector3.Zero;
+                entry.ChoiceSecond.Transform.LocalScale = Vector3.Zero;
+                entry.ChoiceFirstAndSecond.Transform.LocalScale = Vector3.Zero;
+            }
+            else if (GameManager.InstanceIfExist?.CurrentGameType == GameType.VSHuman)
+            {
+                entry.ChoiceFirst.Transform.LocalScale = Vector3.Zero;
+                entry.ChoiceSecond.Transform.LocalScale = available && !IsChoicedFirstPlayer ? m : Vector3.Zero;
+                entry.ChoiceFirstAndSecond.Transform.LocalScale = available && IsChoicedFirstPlayer ? m : Vector3.Zero;
+            }
+            entry.Icon.Color = entry.Icon.Color.WithAlpha(color.A);
+            entry.Check.Color = color;
+            entry.Ring.OutlineColor = color;
+        }
+    }
+
+    /// <summary>The scale of ring and markers against the icon's: a little larger on a small icon.</summary>
+    public static float ScaleCircle(float iconScale) => iconScale <= 0f ? 0f : Math.Clamp(1.15f - 0.15f * iconScale, 0.85f, 1.15f);
+
+    /// <summary>Forgets the icon maps and the animation caches (the objects stay with their scroll views).</summary>
+    public void ClearAll()
+    {
+        ResetAnimationState();
+        shopIcons.Clear();
+    }
+
+    private static ShapeRenderer Badge(Transform parent, string name, ShapeKind kind, Color color, Vector3 at, float size, int order, float outline = 0f)
+    {
+        var badge = UIElements.Shape(parent, name, kind, color, SortingLayers.UI, order, outline, 0.15f);
+        badge.Size = new Vector2(size);
+        badge.Transform.LocalPosition = at;
+        return badge;
+    }
+
+    private static Component TextBadge(Transform parent, string name, string key, Color color, int order)
+    {
+        var pill = Badge(parent, name, ShapeKind.RoundedRectangle, color, BadgePosition, 1f, order, outline: 2.5f);
+        pill.Size = new Vector2(52f, 24f);
+        pill.CornerRadius = 12f;
+        var label = pill.Owner.AddComponent<OutlinedLabel>();
+        label.SortingOrder = order + 1;
+        label.Size = 15f;
+        label.Outline = 1.5f;
+        label.Text = LocalisedText.Get(key);
+        return pill;
+    }
+}

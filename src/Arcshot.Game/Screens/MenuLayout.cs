@@ -1,0 +1,417 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Gui;
+
+namespace Arcshot.Game.Screens;
+
+/// <summary>
+/// One layout of the main menu (landscape or portrait): its wallet, mode buttons with their locked twins and
+/// progress labels, the back button, the difficulty choice, the fighter cell and the fade. The menu keeps one of
+/// each, applies every update to both, and shows the one that fits the window.
+/// </summary>
+public class MenuLayout : Component
+{
+    private const float ShakeTime = 0.4f;
+
+    public static readonly Color PlayColor = Color.Hex("#ffb52e");
+    public static readonly Color LockedColor = Color.Hex("#8b90a0");
+
+    private readonly List<(ScreenButton Button, ScreenButtonView View)> buttons = new();
+    private readonly Dictionary<ScreenButton, float> shakes = new();
+
+    public bool IsPortrait { get; private set; }
+
+    public SceneObject ModeSelectionInfoRoot { get; private set; } = null!;
+    public SceneObject ModeSelectionIconRoot { get; private set; } = null!;
+    public SceneObject CharacterSelectionRoot { get; private set; } = null!;
+    public SceneObject TournamentDifficultSelectionRoot { get; private set; } = null!;
+
+    public OutlinedLabel Title { get; private set; } = null!;
+    public OutlinedLabel TournamentTitle { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel { get; private set; } = null!;
+    public OutlinedLabel GemsLabel { get; private set; } = null!;
+
+    public ScreenButton PlayButton { get; private set; } = null!;
+    public ModeButtons VsHuman { get; private set; } = null!;
+    public ModeButtons Tournament { get; private set; } = null!;
+    public ModeButtons Multiplayer { get; private set; } = null!;
+    public ModeButtons MultipleModes { get; private set; } = null!;
+    public OutlinedLabel MultipleModesTimerLabel { get; private set; } = null!;
+
+    public ScreenButton BackButton { get; private set; } = null!;
+    public ScreenButton EasyButton { get; private set; } = null!;
+    public ScreenButton MediumButton { get; private set; } = null!;
+    public ScreenButton HardButton { get; private set; } = null!;
+    public SceneObject MediumLocked { get; private set; } = null!;
+    public SceneObject HardLocked { get; private set; } = null!;
+    public OutlinedLabel EasyLabel { get; private set; } = null!;
+    public OutlinedLabel MediumLabel { get; private set; } = null!;
+    public OutlinedLabel HardLabel { get; private set; } = null!;
+
+    public Transform FighterCell { get; private set; } = null!;
+    public Transform FighterIconRoot { get; private set; } = null!;
+    public SpriteRenderer WeaponIcon { get; private set; } = null!;
+    public OutlinedLabel FighterName { get; private set; } = null!;
+    public OutlinedLabel FighterStatus { get; private set; } = null!;
+    public ScreenButton PreviousFighterButton { get; private set; } = null!;
+    public ScreenButton NextFighterButton { get; private set; } = null!;
+    public ScreenButton PlayFighterButton { get; private set; } = null!;
+
+    public ShapeRenderer Fade { get; private set; } = null!;
+
+    /// <summary>The fighter cell's height in pixels at the current size.</summary>
+    public float FighterHeight { get; private set; }
+
+    /// <summary>A mode's unlocked button and its locked twin with the lock, the title and the progress label.</summary>
+    public sealed class ModeButtons
+    {
+        public required ScreenButton Unlocked { get; init; }
+        public required ScreenButton Locked { get; init; }
+        public required OutlinedLabel LockedTitle { get; init; }
+        public required OutlinedLabel LockedConditionLabel { get; init; }
+        public required SceneObject LockedRoot { get; init; }
+        public required SceneObject UnlockedRoot { get; init; }
+    }
+
+    /// <summary>Every button of the layout that is shown now, top first.</summary>
+    public IEnumerable<ScreenButton> ActiveButtons
+    {
+        get
+        {
+            for (var i = buttons.Count - 1; i >= 0; i--)
+                if (buttons[i].View.Owner.ActiveInHierarchy) yield return buttons[i].Button;
+        }
+    }
+
+    public bool IsShown(ScreenButton button) => buttons.Exists(b => b.Button == button && b.View.Owner.ActiveInHierarchy);
+
+    public SceneObject? RootOf(ScreenButton button) => buttons.Find(b => b.Button == button).View?.Owner;
+
+    /// <summary>Starts the short shake a locked button gives when it is pressed.</summary>
+    public void Shake(ScreenButton button) => shakes[button] = ShakeTime;
+
+    public void Build(MenuScreen menu, bool portrait)
+    {
+        IsPortrait = portrait;
+        var t = Transform;
+        ModeSelectionInfoRoot = UIElements.Child(t, "Mode Selection Info");
+        ModeSelectionIconRoot = UIElements.Child(t, "Mode Selection Icons");
+        CharacterSelectionRoot = UIElements.Child(t, "Character Selection");
+        TournamentDifficultSelectionRoot = UIElements.Child(t, "Tournament Difficulty");
+
+        Title = Label(ModeSelectionInfoRoot.Transform, "Title", "[ffd23f]" + LocalisedText.Get("ui.main.title") + "[-]", 40);
+        TournamentTitle = Label(TournamentDifficultSelectionRoot.Transform, "Tournament Title", LocalisedText.Get("ui.main.choose_difficulty"), 40);
+
+        CoinsLabel = Wallet(t, "Coins", true);
+        GemsLabel = Wallet(t, "Gems", false);
+
+        var modes = ModeSelectionInfoRoot.Transform;
+        PlayButton = Button(modes, "ui.main.vs_computer", menu.PlayButton_OnClick, Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
+        VsHuman = Mode(modes, "ui.main.vs_human", menu.VsHumanButton_OnClick, Color.Hex("#4fa3ff"), menu.VsHumanLockedButton_OnClick);
+        Tournament = Mode(modes, "ui.main.tournament", menu.TournamentButton_OnClick, Color.Hex("#b45cff"), menu.TournamentLockedButton_OnClick);
+        MultipleModes = Mode(modes, "ui.main.multiple_modes", menu.MultipleModesButton_OnClick, Color.Hex("#3fcf6b"), menu.MultipleModesLockedButton_OnClick);
+        Multiplayer = Mode(modes, "ui.main.online", menu.MultiplayerButton_OnClick, Color.Hex("#ff5d5d"), menu.MultiplayerLockedButton_OnClick);
+        MultipleModesTimerLabel = Label(MultipleModes.UnlockedRoot.Transform, "Timer", "", 60);
+
+        BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Color.Hex("#f4f1e8"), string.Empty);
+
+        var difficulty = TournamentDifficultSelectionRoot.Transform;
+        EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Color.Hex("#3fcf6b"), MenuScreen.NORMAL_MODE_BUTTON);
+        MediumButton = Button(difficulty, "ui.main.medium", () => menu.ActivateTournament(Modes.TournamentDifficultType.Medium), Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
+        HardButton = Button(difficulty, "ui.main.hard", () => menu.ActivateTournament(Modes.TournamentDifficultType.Hard), Color.Hex("#ff5d5d"), MenuScreen.NORMAL_MODE_BUTTON);
+        MediumLocked = LockedDifficulty(difficulty, "ui.main.medium");
+        HardLocked = LockedDifficulty(difficulty, "ui.main.hard");
+        EasyLabel = Label(difficulty, "Easy Reward", "", 60);
+        MediumLabel = Label(difficulty, "Medium Reward", "", 60);
+        HardLabel = Label(difficulty, "Hard Reward", "", 60);
+
+        var fighters = CharacterSelectionRoot.Transform;
+        var stage = UIElements.Shape(fighters, "Stage", ShapeKind.Ellipse, UIElements.Ink.WithAlpha(0.28f), SortingLayers.UI, 18);
+        stage.Owner.Name = "Stage";
+        FighterCell = UIElements.Child(fighters, "Fighter Cell").Transform;
+        FighterIconRoot = UIElements.Child(fighters, "Fighter Icon").Transform;
+        var weaponCard = UIElements.Shape(FighterIconRoot, "Weapon Card", ShapeKind.RoundedRectangle, Color.Hex("#dff1ff"), SortingLayers.UI, 29, 3.5f, 0.15f);
+        weaponCard.Size = new Vector2(84f);
+        weaponCard.CornerRadius = 18f;
+        weaponCard.Transform.LocalPosition = new Vector3(0f, -112f, 0f);
+        WeaponIcon = UIElements.Child(weaponCard.Transform, "Weapon Icon").AddComponent<SpriteRenderer>();
+        WeaponIcon.Size = new Vector2(72f);
+        WeaponIcon.SortingLayerName = SortingLayers.UI;
+        WeaponIcon.SortingOrder = 30;
+        FighterName = Label(fighters, "Fighter Name", "", 40);
+        FighterStatus = Label(fighters, "Fighter Status", "", 40);
+        PreviousFighterButton = Button(fighters, "ui.main.previous", menu.PreviousFighter, Color.Hex("#f4f1e8"), string.Empty);
+        NextFighterButton = Button(fighters, "ui.main.next", menu.NextFighter, Color.Hex("#f4f1e8"), string.Empty);
+        PlayFighterButton = Button(fighters, "ui.main.play", menu.PlayFighter, PlayColor, MenuScreen.NORMAL_MODE_BUTTON);
+
+        Fade = UIElements.Shape(t, "Fade", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0f), SortingLayers.UI, 200);
+        Fade.Owner.SetActive(false);
+    }
+
+    /// <summary>Places everything for a window of this size (pixels, origin bottom left).</summary>
+    public void Place(Vector2 screen, float u, float dt)
+    {
+        if (shakes.Count > 0)
+            foreach (var key in shakes.Keys.ToList())
+            {
+                shakes[key] -= dt;
+                if (shakes[key] <= 0f) shakes.Remove(key);
+            }
+        var portrait = IsPortrait;
+        var top = screen.Y;
+
+        // Title, wallet and back along the top.
+        var titleAt = portrait ? new Vector2(screen.X * 0.5f, top - 250f * u) : new Vector2(screen.X * 0.5f, top - 120f * u);
+        Fit(Title, titleAt, portrait ? 120f * u : 110f * u, screen.X * 0.8f, 5f * u);
+        Fit(TournamentTitle, titleAt, 64f * u, screen.X * 0.85f, 3.5f * u);
+        var pill = new Vector2(200f * u, 60f * u);
+        var walletY = top - 50f * u;
+        var coinsAt = new Vector2(screen.X - 24f * u - pill.X * 1.5f - 16f * u, walletY);
+        var gemsAt = new Vector2(screen.X - 24f * u - pill.X * 0.5f, walletY);
+        PlaceWallet(CoinsLabel, coinsAt, pill, u);
+        PlaceWallet(GemsLabel, gemsAt, pill, u);
+        Set(BackButton, new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
+
+        // Mode buttons: a wide first row and a second row in landscape, one column in portrait.
+        var modeButtons = new[] { (PlayButton, (ModeButtons?)null), (VsHuman.Unlocked, VsHuman), (Tournament.Unlocked, Tournament),
+            (MultipleModes.Unlocked, MultipleModes), (Multiplayer.Unlocked, Multiplayer) };
+        for (var i = 0; i < modeButtons.Length; i++)
+        {
+            Vector2 centre, size;
+            if (portrait)
+            {
+                size = new Vector2(MathF.Min(screen.X * 0.86f, 520f * u), 118f * u);
+                centre = new Vector2(screen.X * 0.5f, top - 420f * u - i * 150f * u);
+            }
+            else
+            {
+                size = new Vector2(330f * u, 132f * u);
+                var row = i < 3 ? 0 : 1;
+                var column = row == 0 ? i - 1 : (i - 3) * 2 - 1;
+                var spacing = row == 0 ? 370f * u : 185f * u;
+                centre = new Vector2(screen.X * 0.5f + column * spacing, screen.Y * 0.5f + 10f * u - row * 175f * u);
+            }
+            var (unlocked, mode) = modeButtons[i];
+            Set(unlocked, centre, size);
+            if (mode is null) continue;
+            Set(mode.Locked, centre, size);
+            var lockedCentre = Shaken(mode.Locked, centre, u);
+            mode.Locked.Position = lockedCentre - size * 0.5f;
+            var titleRaise = mode.LockedConditionLabel.Owner.ActiveSelf ? 16f * u : 0f;
+            Fit(mode.LockedTitle, lockedCentre + new Vector2(18f * u, titleRaise), size.Y * 0.3f, size.X - 120f * u, 2.5f * u);
+            Fit(mode.LockedConditionLabel, lockedCentre + new Vector2(18f * u, -26f * u), size.Y * 0.2f, size.X - 110f * u, 2f * u);
+            var padlock = mode.LockedRoot.Transform.Find("Padlock");
+            if (padlock is not null)
+            {
+                padlock.Position = new Vector3(lockedCentre.X - size.X * 0.5f + 52f * u, lockedCentre.Y - 4f * u, 0f);
+                padlock.LocalScale = new Vector3(u, u, 1f);
+            }
+        }
+        var multiple = MultipleModes.Unlocked;
+        Fit(MultipleModesTimerLabel, multiple.Centre - new Vector2(0f, multiple.Size.Y * 0.5f + 22f * u), 28f * u, multiple.Size.X, 2f * u);
+
+        // Difficulties.
+        var difficulty = new[] { (EasyButton, EasyLabel, (SceneObject?)null), (MediumButton, MediumLabel, MediumLocked), (HardButton, HardLabel, HardLocked) };
+        for (var i = 0; i < difficulty.Length; i++)
+        {
+            var (button, label, locked) = difficulty[i];
+            Vector2 centre, size = portrait ? new Vector2(MathF.Min(screen.X * 0.8f, 460f * u), 120f * u) : new Vector2(320f * u, 140f * u);
+            centre = portrait
+                ? new Vector2(screen.X * 0.5f, top - 480f * u - i * 210f * u)
+                : new Vector2(screen.X * 0.5f + (i - 1) * 370f * u, screen.Y * 0.5f - 20f * u);
+            Set(button, centre, size);
+            Fit(label, centre - new Vector2(0f, size.Y * 0.5f + 32f * u), 30f * u, size.X + 40f * u, 2f * u);
+            if (locked is null) continue;
+            var face = locked.Transform.Find("Face")?.Owner.GetComponent<ShapeRenderer>();
+            if (face is not null)
+            {
+                face.Size = size;
+                face.CornerRadius = size.Y * 0.32f;
+                face.OutlineWidth = 3.5f * u;
+                UIElements.Place(face, centre);
+            }
+            if (locked.Transform.Find("Title")?.Owner.GetComponent<OutlinedLabel>() is { } title)
+                Fit(title, centre + new Vector2(24f * u, 0f), size.Y * 0.34f, size.X - 120f * u, 2.5f * u);
+            if (locked.Transform.Find("Padlock") is { } lockIcon)
+            {
+                lockIcon.Position = new Vector3(centre.X - size.X * 0.5f + 52f * u, centre.Y - 4f * u, 0f);
+                lockIcon.LocalScale = new Vector3(u, u, 1f);
+            }
+        }
+
+        // The fighter: avatar on a stage, name above, arrows at the sides, PLAY below (right in landscape).
+        FighterHeight = portrait ? MathF.Min(screen.Y * 0.4f, screen.X * 0.85f) : screen.Y * 0.5f;
+        var feet = portrait ? new Vector2(screen.X * 0.5f, top * 0.34f) : new Vector2(screen.X * 0.5f, screen.Y * 0.2f);
+        var rigHeight = 200f;
+        FighterCell.Position = new Vector3(feet, 0f);
+        FighterCell.LocalScale = new Vector3(FighterHeight / rigHeight, FighterHeight / rigHeight, 1f);
+        if (CharacterSelectionRoot.Transform.Find("Stage")?.Owner.GetComponent<ShapeRenderer>() is { } stage)
+        {
+            stage.Size = new Vector2(FighterHeight * 0.8f, FighterHeight * 0.13f);
+            UIElements.Place(stage, feet - new Vector2(0f, FighterHeight * 0.02f));
+        }
+        var nameAt = new Vector2(screen.X * 0.5f, feet.Y + FighterHeight * 1.2f);
+        if (!portrait) nameAt.Y = MathF.Min(nameAt.Y, top - 100f * u);
+        Fit(FighterName, nameAt, 70f * u, screen.X * 0.6f, 4f * u);
+        Fit(FighterStatus, nameAt - new Vector2(0f, 52f * u), 30f * u, screen.X * 0.7f, 2.5f * u);
+        FighterIconRoot.Position = new Vector3(screen.X * 0.5f - (portrait ? 270f : 340f) * u, nameAt.Y - 20f * u, 0f);
+        FighterIconRoot.LocalScale = new Vector3(u, u, 1f);
+        var arrow = new Vector2(110f * u, 110f * u);
+        var side = portrait ? screen.X * 0.5f - 60f * u - 24f * u : FighterHeight * 0.75f + 80f * u;
+        Set(PreviousFighterButton, new Vector2(screen.X * 0.5f - side, feet.Y + FighterHeight * 0.45f), arrow);
+        Set(NextFighterButton, new Vector2(screen.X * 0.5f + side, feet.Y + FighterHeight * 0.45f), arrow);
+        var play = new Vector2(300f * u, 120f * u);
+        Set(PlayFighterButton, portrait ? new Vector2(screen.X * 0.5f, feet.Y - 130f * u) : new Vector2(screen.X - 24f * u - play.X * 0.5f, 40f * u + play.Y * 0.5f), play);
+        PlayFighterButton.Position = Shaken(PlayFighterButton, PlayFighterButton.Centre, u) - play * 0.5f;
+
+        Fade.Size = screen;
+        UIElements.Place(Fade, screen * 0.5f);
+    }
+
+    private Vector2 Shaken(ScreenButton button, Vector2 centre, float u)
+    {
+        if (!shakes.TryGetValue(button, out var left)) return centre;
+        var t = ShakeTime - left;
+        return centre + new Vector2(MathF.Sin(t * 45f) * 9f * u * (left / ShakeTime), 0f);
+    }
+
+    private static void Set(ScreenButton button, Vector2 centre, Vector2 size)
+    {
+        button.Size = size;
+        button.Position = centre - size * 0.5f;
+    }
+
+    private static void Fit(OutlinedLabel label, Vector2 centre, float size, float width, float outline)
+    {
+        label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, size, width);
+        label.Outline = MathF.Max(1f, outline);
+        UIElements.Place(label, centre);
+    }
+
+    private ScreenButton Button(Transform parent, string key, Action onPress, Color color, string sprite)
+    {
+        var button = new ScreenButton(LocalisedText.Get(key), onPress, color) { SpriteName = sprite };
+        var view = UIElements.Child(parent, "Button " + key).AddComponent<ScreenButtonView>();
+        view.SortingOrder = 60 + buttons.Count * 5;
+        view.Button = button;
+        buttons.Add((button, view));
+        return button;
+    }
+
+    private ModeButtons Mode(Transform parent, string key, Action onPress, Color color, Action onLockedPress)
+    {
+        var unlockedRoot = UIElements.Child(parent, "Unlocked " + key);
+        var unlocked = Button(unlockedRoot.Transform, key, onPress, color, MenuScreen.NORMAL_MODE_BUTTON);
+        var lockedRoot = UIElements.Child(parent, "Locked " + key);
+        var locked = new ScreenButton(string.Empty, onLockedPress, LockedColor) { SpriteName = MenuScreen.NORMAL_MODE_BUTTON };
+        var view = UIElements.Child(lockedRoot.Transform, "Button locked " + key).AddComponent<ScreenButtonView>();
+        view.SortingOrder = 60 + buttons.Count * 5;
+        view.Button = locked;
+        buttons.Add((locked, view));
+        var title = Label(lockedRoot.Transform, "Locked Title", LocalisedText.Get(key), view.SortingOrder + 10);
+        title.Color = Color.Hex("#eef0f6");
+        var condition = Label(lockedRoot.Transform, "Locked Condition", "", view.SortingOrder + 10);
+        condition.Color = Color.Hex("#ffe39a");
+        Padlock(lockedRoot.Transform, view.SortingOrder + 10);
+        return new ModeButtons
+        {
+            Unlocked = unlocked, Locked = locked, LockedTitle = title, LockedConditionLabel = condition,
+            LockedRoot = lockedRoot, UnlockedRoot = unlockedRoot,
+        };
+    }
+
+    private SceneObject LockedDifficulty(Transform parent, string key)
+    {
+        var root = UIElements.Child(parent, "Locked " + key);
+        var order = 60 + buttons.Count * 5 + 40;
+        UIElements.Shape(root.Transform, "Face", ShapeKind.RoundedRectangle, LockedColor, SortingLayers.UI, order, 3.5f, 0.2f);
+        var title = Label(root.Transform, "Title", LocalisedText.Get(key), order + 2);
+        title.Color = Color.Hex("#eef0f6");
+        Padlock(root.Transform, order + 2);
+        return root;
+    }
+
+    /// <summary>A padlock drawn in reference pixels: an outlined shackle over a gold body with a keyhole.</summary>
+    private static void Padlock(Transform parent, int order)
+    {
+        var root = UIElements.Child(parent, "Padlock").Transform;
+        var shackle = UIElements.Shape(root, "Shackle", ShapeKind.RoundedRectangle, Color.Hex("#c9ccd6"), SortingLayers.UI, order, 3f);
+        shackle.Size = new Vector2(32f, 42f);
+        shackle.CornerRadius = 16f;
+        shackle.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
+        var opening = UIElements.Shape(root, "Shackle Opening", ShapeKind.RoundedRectangle, LockedColor, SortingLayers.UI, order, 3f);
+        opening.Size = new Vector2(16f, 30f);
+        opening.CornerRadius = 8f;
+        opening.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
+        var body = UIElements.Shape(root, "Body", ShapeKind.RoundedRectangle, Color.Hex("#ffc83d"), SortingLayers.UI, order + 1, 3f, 0.25f);
+        body.Size = new Vector2(44f, 34f);
+        body.CornerRadius = 7f;
+        body.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
+        var hole = UIElements.Shape(root, "Keyhole", ShapeKind.Circle, UIElements.Ink, SortingLayers.UI, order + 2);
+        hole.Size = new Vector2(9f);
+        hole.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+    }
+
+    /// <summary>A wallet pill: the currency's icon at its left end and the balance beside it.</summary>
+    private static OutlinedLabel Wallet(Transform parent, string name, bool coins)
+    {
+        var root = UIElements.Child(parent, name + " Wallet").Transform;
+        var pill = UIElements.Shape(root, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 40, 3f);
+        pill.Owner.Name = "Pill";
+        var icon = UIElements.Child(root, "Icon").Transform;
+        if (coins)
+        {
+            UIElements.Shape(icon, "Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), SortingLayers.UI, 42, 3f, 0.25f).Size = new Vector2(46f);
+            var inner = UIElements.Shape(icon, "Coin Rim", ShapeKind.Circle, Color.Hex("#ffd96a"), SortingLayers.UI, 43, 0f, 0.2f);
+            inner.Size = new Vector2(30f);
+            var mark = UIElements.Shape(icon, "Coin Mark", ShapeKind.RoundedRectangle, Color.Hex("#e09a10"), SortingLayers.UI, 44);
+            mark.Size = new Vector2(8f, 18f);
+            mark.CornerRadius = 4f;
+            var shine = UIElements.Shape(icon, "Coin Shine", ShapeKind.Circle, Color.White.WithAlpha(0.7f), SortingLayers.UI, 45);
+            shine.Size = new Vector2(9f);
+            shine.Transform.LocalPosition = new Vector3(-10f, 11f, 0f);
+        }
+        else
+        {
+            var gem = UIElements.Shape(icon, "Gem", ShapeKind.Polygon, Color.Hex("#3fc7ff"), SortingLayers.UI, 42, 3f, 0.3f);
+            gem.Points = [new(-22f, 6f), new(-11f, 18f), new(11f, 18f), new(22f, 6f), new(0f, -22f)];
+            var facet = UIElements.Shape(icon, "Gem Facet", ShapeKind.Polygon, Color.Hex("#a8ecff"), SortingLayers.UI, 43);
+            facet.Points = [new(-11f, 6f), new(-5f, 15f), new(5f, 15f), new(11f, 6f), new(0f, -12f)];
+            var shine = UIElements.Shape(icon, "Gem Shine", ShapeKind.Circle, Color.White.WithAlpha(0.8f), SortingLayers.UI, 44);
+            shine.Size = new Vector2(6f);
+            shine.Transform.LocalPosition = new Vector3(-8f, 11f, 0f);
+        }
+        var label = UIElements.Child(root, "Balance").AddComponent<OutlinedLabel>();
+        label.SortingOrder = 46;
+        label.Text = "0";
+        return label;
+    }
+
+    private static void PlaceWallet(OutlinedLabel label, Vector2 centre, Vector2 pill, float u)
+    {
+        var root = label.Transform.Parent!;
+        if (root.Find("Pill")?.Owner.GetComponent<ShapeRenderer>() is { } shape)
+        {
+            shape.Size = pill;
+            shape.CornerRadius = pill.Y * 0.5f;
+            shape.OutlineWidth = 3f * u;
+            UIElements.Place(shape, centre);
+        }
+        if (root.Find("Icon") is { } icon)
+        {
+            icon.Position = new Vector3(centre.X - pill.X * 0.5f + pill.Y * 0.5f, centre.Y, 0f);
+            icon.LocalScale = new Vector3(u * 1.15f, u * 1.15f, 1f);
+        }
+        Fit(label, centre + new Vector2(pill.Y * 0.45f, 0f), pill.Y * 0.55f, pill.X - pill.Y * 1.3f, 2.5f * u);
+    }
+
+    private static OutlinedLabel Label(Transform parent, string name, string text, int order)
+    {
+        var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
+        label.SortingOrder = order;
+        label.Text = text;
+        return label;
+    }
+}

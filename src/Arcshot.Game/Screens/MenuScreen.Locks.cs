@@ -1,0 +1,129 @@
+using System.Globalization;
+using Arcshot.Game.Core;
+using Arcshot.Game.Effects;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Modes;
+
+namespace Arcshot.Game.Screens;
+
+public partial class MenuScreen
+{
+    /// <summary>
+    /// The mode locks from the player record: each mode's unlocked or locked button, the online duel always
+    /// locked, the progress labels, the difficulty locks and their reward labels.
+    /// </summary>
+    public void CheckAvailableLevels()
+    {
+        if (IsDestroyed) return;
+        var statistics = StatisticsManager.InstanceIfExist;
+        bool Unlocked(GameType mode) => statistics?.IsUnlockedMode(mode) == true;
+        // The multiple-modes button needs the offer scheduler's current mode; until then it stays locked-looking.
+        var multipleReady = Unlocked(GameType.Multiple) && currentMultipleButtonMode != GameType.None;
+        foreach (var layout in layouts)
+        {
+            SetLock(layout.VsHuman, Unlocked(GameType.VSHuman));
+            SetLock(layout.Tournament, Unlocked(GameType.Tournament));
+            SetLock(layout.MultipleModes, multipleReady);
+            SetLock(layout.Multiplayer, false);
+        }
+        WriteLockedLabels();
+        var tournament = TournamentManager.InstanceIfExist;
+        var medium = tournament?.IsMediumTournamentUnlocked == true;
+        var hard = tournament?.IsHardTournamentUnlocked == true;
+        foreach (var layout in layouts)
+        {
+            layout.RootOf(layout.MediumButton)?.SetActive(medium);
+            layout.MediumLocked.SetActive(!medium);
+            layout.RootOf(layout.HardButton)?.SetActive(hard);
+            layout.HardLocked.SetActive(!hard);
+            if (tournament is null) continue;
+            layout.EasyLabel.Text = tournament.TournamentRewardString(TournamentDifficultType.Easy);
+            layout.MediumLabel.Text = tournament.TournamentRewardString(TournamentDifficultType.Medium);
+            layout.HardLabel.Text = tournament.TournamentRewardString(TournamentDifficultType.Hard);
+        }
+    }
+
+    private static void SetLock(MenuLayout.ModeButtons mode, bool unlocked)
+    {
+        mode.UnlockedRoot.SetActive(unlocked);
+        mode.LockedRoot.SetActive(!unlocked);
+    }
+
+    /// <summary>"{0} {1} {2}" under every locked mode: wins (for the tournament wins plus two-player matches) against the border.</summary>
+    public void WriteLockedLabels()
+    {
+        if (StatisticsManager.InstanceIfExist is not { } statistics || GameManager.InstanceIfExist is not { } director) return;
+        var wins = statistics.WinsCount;
+        foreach (var layout in layouts)
+        {
+            Write(layout.VsHuman, GameType.VSHuman, wins, director.VSHumanUnlockBorder);
+            Write(layout.Tournament, GameType.Tournament, wins + statistics.MatchesCountVSHuman, director.TournamentUnlockBorder);
+            Write(layout.MultipleModes, GameType.Multiple, wins, director.MultipleModesUnlockBorder);
+            // Written, but the online duel's progress stays hidden.
+            layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false);
+            Write(layout.Multiplayer, GameType.Multiplayer, wins, director.MultiplayerUnlockBorder);
+        }
+
+        void Write(MenuLayout.ModeButtons mode, GameType type, int progress, int border)
+        {
+            if (statistics.IsUnlockedMode(type)) return;
+            mode.LockedConditionLabel.Text = LockedLabel(progress, border);
+        }
+    }
+
+    // ---- wallet ----
+
+    /// <summary>The coin and gem balances as plain numbers, without effects.</summary>
+    public void UpdateWallet()
+    {
+        if (StatisticsManager.InstanceIfExist is not { } statistics) return;
+        SetCoins(statistics.Coins);
+        SetGems(statistics.Gems);
+    }
+
+    private void SetCoins(int coins)
+    {
+        var text = coins.ToString(CultureInfo.InvariantCulture);
+        foreach (var layout in layouts) layout.CoinsLabel.Text = text;
+    }
+
+    private void SetGems(int gems)
+    {
+        var text = gems.ToString(CultureInfo.InvariantCulture);
+        foreach (var layout in layouts) layout.GemsLabel.Text = text;
+    }
+
+    private void StatisticsManager_OnCoinsChanged(int total)
+    {
+        SetCoins(total);
+        if (total == 0) return;
+        foreach (var layout in layouts) CreateEffect(EffectType.GUIAchievementAddCoins, layout.CoinsLabel.Transform);
+        if (areCharactersInitialized) OnShouldBuyCharacterOnCoinsTutorialLoad?.Invoke(true);
+    }
+
+    private void StatisticsManager_OnGemsChanged(int total)
+    {
+        SetGems(total);
+        if (total == 0) return;
+        foreach (var layout in layouts) CreateEffect(EffectType.GUIAddGems, layout.GemsLabel.Transform);
+        if (areCharactersInitialized) OnShouldBuyCharacterOnGemsTutorialLoad?.Invoke(true);
+    }
+
+    /// <summary>An effect on a label or button, destroyed when the menu hides.</summary>
+    private void CreateEffect(EffectType type, Engine.Scenes.Transform parent) =>
+        EffectsManager.InstanceIfExist?.CreateEffect(type, parent, currentEffects);
+
+    /// <summary>The unlock effect on every button of each mode that unlocked since it was last opened.</summary>
+    private void PlayUnlockEffects()
+    {
+        if (GUIScreenManager.InstanceIfExist is not { } screens) return;
+        foreach (var layout in layouts)
+        {
+            if (screens.ShouldPlayUnlockVsHumanEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.VsHuman.UnlockedRoot.Transform);
+            if (screens.ShouldPlayUnlockTournamentEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.Tournament.UnlockedRoot.Transform);
+            if (screens.ShouldPlayUnlockMultiplayerEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.Multiplayer.UnlockedRoot.Transform);
+            if (screens.ShouldPlayUnlockMultipleModesEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.MultipleModes.UnlockedRoot.Transform);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Engine.Skeletons.Looks;
+
+namespace Arcshot.Engine.Tests.Skeletons;
+
+/// <summary>A rig that extends another, and still pictures painted from a posed skeleton.</summary>
+public sealed class SkeletonExtendsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("rigs").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    private string Write(string name, string json)
+    {
+        var path = Path.Combine(_folder, name + ".json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    [Fact]
+    public void An_extending_rig_keeps_the_base_bones_and_moves_and_replaces_those_it_names()
+    {
+        Write("rig", SkeletonFixtures.RigJson);
+        var path = Write("menu", """
+            { "name": "menu", "extends": "rig",
+              "animations": { "swing": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 10 } ] } }, "duration": 2 },
+                              "dance": { "bones": { "hand": { "rotate": [ { "time": 0, "angle": 5 } ] } }, "duration": 1 } },
+              "mixes": [ { "from": "dance", "to": "hold", "duration": 0.3 } ] }
+            """);
+        var menu = SkeletonJson.ReadFile(path);
+        var rig = SkeletonFixtures.Rig();
+        Assert.Equal("menu", menu.Name);
+        Assert.Equal(rig.Bones.Select(b => b.Name), menu.Bones.Select(b => b.Name));
+        Assert.Equal(rig.Slots.Count, menu.Slots.Count);
+        Assert.NotNull(menu.FindSkin("red"));
+        Assert.Equal(2f, menu.FindAnimation("swing")!.Duration);
+        Assert.NotNull(menu.FindAnimation("wave"));
+        Assert.NotNull(menu.FindAnimation("dance"));
+        Assert.Equal(0.3f, menu.GetMix(menu.FindAnimation("dance"), menu.FindAnimation("hold")!));
+        Assert.NotNull(menu.FindEvent("ping"));
+    }
+
+    [Theory]
+    [InlineData("""{ "extends": "missing", "animations": {} }""")]
+    [InlineData("""{ "extends": "../rig", "animations": {} }""")]
+    [InlineData("""{ "extends": "loop", "animations": {} }""")]
+    public void A_rig_that_extends_nothing_readable_fails_with_its_file_and_field(string json)
+    {
+        var path = Write("loop", json);
+        var ex = Assert.Throws<ContentException>(() => SkeletonJson.ReadFile(path));
+        Assert.Contains("extends", ex.Message);
+        Assert.Contains("loop.json", ex.Message);
+    }
+
+    [Fact]
+    public void A_snapshot_paints_the_textured_slots_where_the_skeleton_has_them()
+    {
+        var data = SkeletonFixtures.Rig();
+        var skeleton = new Skeleton(data);
+        skeleton.UpdateWorldTransform();
+        var red = new Image(4, 4);
+        red.Fill(Paint.Solid(Color.Hex("#ff0000")));
+        var art = new Art(new AttachmentArt(new Texture(red), Vector2.Zero, new Vector2(50f, 20f)));
+        // The torso lies along the upright body from y 10 to 60, 20 wide; the region shows x -50..50, y 0..100.
+        var image = SkeletonSnapshot.Paint(skeleton, art, new Vector4(-50f, 0f, 100f, 100f), 100, 100);
+        Assert.Equal(1f, image.GetPixel(50, 65).R, 0.01f);
+        Assert.Equal(1f, image.GetPixel(50, 65).A, 0.01f);
+        Assert.Equal(0f, image.GetPixel(10, 65).A);
+        Assert.Equal(0f, image.GetPixel(50, 95).A);
+    }
+
+    private sealed class Art(AttachmentArt torso) : ISkeletonArt
+    {
+        public AttachmentArt? Find(string look) => look == "torso" ? torso : null;
+    }
+}
