@@ -71,11 +71,7 @@ internal sealed unsafe partial class RaylibRenderer
         for (var p = 0; p < passes.Length; p++)
         {
             ref readonly var pass = ref passes[p];
-            var vp = pass.Viewport;
-            var x = (int)vp.X;
-            var y = (int)(height - vp.Y - vp.W);
-            var w = (int)vp.Z;
-            var h = (int)vp.W;
+            var (x, y, w, h) = ScreenRect(in pass, height);
             var wave = WantsWave(in pass);
             if (wave) BeginWaveTarget(list.ScreenWidth, height);
             Raylib.BeginScissorMode(x, y, w, h);

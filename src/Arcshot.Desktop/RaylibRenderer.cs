@@ -66,11 +66,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         var flip = new Matrix3x2(1, 0, 0, -1, 0, height);
         foreach (var pass in list.Passes)
         {
-            var vp = pass.Viewport;
-            var x = (int)vp.X;
-            var y = (int)(height - vp.Y - vp.W);
-            var w = (int)vp.Z;
-            var h = (int)vp.W;
+            var (x, y, w, h) = ScreenRect(in pass, height);
             var wave = WantsWave(in pass);
             if (wave) BeginWaveTarget(list.ScreenWidth, height);
             if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
@@ -82,6 +78,13 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A pass's viewport (origin bottom left) as raylib's top-left pixel rectangle.</summary>
+    private static (int X, int Y, int W, int H) ScreenRect(in DrawPass pass, int screenHeight)
+    {
+        var vp = pass.Viewport;
+        return ((int)vp.X, (int)(screenHeight - vp.Y - vp.W), (int)vp.Z, (int)vp.W);
     }
 
     private void DrawItem(DrawList list, in DrawItem item, Matrix3x2 toScreen)
