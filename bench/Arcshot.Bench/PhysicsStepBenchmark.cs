@@ -11,9 +11,9 @@ namespace Arcshot.Bench;
 /// <summary>
 /// One physics step of a duel: two chains of 12 bodies with limited hinges lying on a floor and 30
 /// small fast continuous shots bouncing about, through our world and through the bare solver.
-/// Every 200 steps the shots are thrown again, the same way on both sides. Walls and shots bounce 0.8
-/// and everything has friction 0.4, so that our averaging of the pair's values and the solver's own
-/// mixing give the same contacts.
+/// Every 200 steps the shots are thrown again, the same way on both sides. Walls and shots bounce 0.8,
+/// links not at all, everything has friction 0.4; the bare world is built as ours is: a pair's friction
+/// and bounce are the averages of its two fixtures, and spin is capped at our default 7 rad/s after each step.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -22,11 +22,13 @@ public class PhysicsStepBenchmark
     private const int Links = 12;
     private const int Shots = 30;
     private const float Dt = 0.02f;
+    private const float MaxSpin = 7f;
 
     private PhysicsWorld _ours = null!;
     private readonly List<RigidBody> _oursShots = new();
     private World _raw = null!;
     private readonly List<Body> _rawShots = new();
+    private readonly List<Body> _rawDynamic = new();
     private int _oursSteps;
     private int _rawSteps;
 
@@ -78,6 +80,12 @@ public class PhysicsStepBenchmark
 
         // Bare solver, same scene in metres.
         _raw = new World(new AVec(0f, -9.81f));
+        _raw.ContactManager.BeginContact += contact =>
+        {
+            contact.Friction = (contact.FixtureA.Friction + contact.FixtureB.Friction) * 0.5f;
+            contact.Restitution = (contact.FixtureA.Restitution + contact.FixtureB.Restitution) * 0.5f;
+            return true;
+        };
         RawStatic(new AVec(0f, -0.2f), 30f, 0.4f);
         RawStatic(new AVec(-10f, 5f), 0.4f, 10f);
         RawStatic(new AVec(10f, 5f), 0.4f, 10f);
@@ -91,6 +99,7 @@ public class PhysicsStepBenchmark
                 body.Mass = 100f;
                 body.Inertia = 100f * (0.09f + 0.0144f) / 12f;
                 body.AngularDamping = 0.05f;
+                _rawDynamic.Add(body);
                 if (previous is not null)
                 {
                     var anchor = body.Position + new AVec(-0.15f, 0f);
@@ -113,6 +122,7 @@ public class PhysicsStepBenchmark
             var v = ShotVelocity(i) / 100f;
             body.LinearVelocity = new AVec(v.X, v.Y);
             _rawShots.Add(body);
+            _rawDynamic.Add(body);
         }
 
         // Let both settle past the first contacts.
@@ -150,6 +160,8 @@ public class PhysicsStepBenchmark
             }
         }
         _raw.Step(Dt);
+        foreach (var body in _rawDynamic)
+            if (MathF.Abs(body.AngularVelocity) > MaxSpin) body.AngularVelocity = MathF.CopySign(MaxSpin, body.AngularVelocity);
     }
 
     [Benchmark]

@@ -5,5 +5,11 @@ namespace Arcshot.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Arcshot.Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Arcshot.Bench -- window quads|floor [frames]   (needs a display; see bench/window.sh)
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "window") return Window.WindowBench.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
@@ -21,7 +22,9 @@ internal static class DesktopWindow
     public static int Run(HostOptions options, DeviceStore store, ContentLibrary content)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
+        // carry their own soft edges in their textures.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Arcshot");
         if (!(bool)Raylib.IsWindowReady())
         {
@@ -29,7 +32,10 @@ internal static class DesktopWindow
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // Benchmarks draw as fast as the machine can: the game's frame rate is then not applied.
+        var uncapped = options.Extra.ContainsKey(WindowReport.NoFrameCapFlag);
+        var frameRate = new FrameRateFollower(fps => Raylib.SetTargetFPS(uncapped ? 0 : fps));
+        frameRate.Follow(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
 
         RaylibAudioBackend? audio = null;
@@ -41,8 +47,11 @@ internal static class DesktopWindow
         }
 
         var renderer = new RaylibRenderer();
+        var rendererMode = RendererModes.From(options);
+        renderer.UseReferencePath = rendererMode == RendererMode.Reference;
         var drawList = new DrawList();
         using var input = new RaylibInput();
+        using var report = new WindowReport();
         var status = 0;
         try
         {
@@ -77,6 +86,7 @@ internal static class DesktopWindow
             var minimized = false;
             var focused = true;
 
+            var timer = host.FrameTimer;
             var frames = 0;
             while (!host.QuitRequested && !(bool)Raylib.WindowShouldClose())
             {
@@ -94,21 +104,38 @@ internal static class DesktopWindow
                 }
                 var dt = Raylib.GetFrameTime();
                 if (frames == 0) dt = 1f / Math.Max(1, options.TargetFps);
-                host.RunFrame(dt);
-                AudioOutput.Backend.Update();
+                var start = Stopwatch.GetTimestamp();
+                RunHostFrame(host, dt, frameRate);
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
 
+                var updated = Stopwatch.GetTimestamp();
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
+                var allocatedBuilding = GC.GetAllocatedBytesForCurrentThread();
+                var listBuilt = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+                Raylib.ClearBackground(Background);
                 if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
-                if (last && options.ScreenshotPath is { } path) status = SaveScreenshot(path);
+                report.RecordAllocations(allocatedBuilding - allocatedBefore, GC.GetAllocatedBytesForCurrentThread() - allocatedBuilding);
+                if (last && options.ScreenshotPath is { } path)
+                {
+                    status = SaveScreenshot(path);
+                    if (status == 0 && rendererMode == RendererMode.Both) status = SaveReferenceShot(renderer, drawList, path);
+                }
+                var drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                var presented = Stopwatch.GetTimestamp();
+                report.FramePresented();
+                timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+                timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated, listBuilt).TotalMilliseconds);
+                timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
+                timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(drawn, presented).TotalMilliseconds);
                 if (last) break;
             }
             host.Shutdown();
             EngineLog.Info($"ran {host.Clock.FrameCount} frames");
+            report.Log(timer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -137,6 +164,28 @@ internal static class DesktopWindow
             (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
             return true;
         return Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcmC*").Any();
+    }
+
+    /// <summary>One frame of the game, then audio, then the game's target frame rate handed to the window.</summary>
+    internal static void RunHostFrame(EngineHost host, float dt, FrameRateFollower frameRate)
+    {
+        host.RunFrame(dt);
+        AudioOutput.Backend.Update();
+        // The game sets its frame rate when its director is created and may change it later.
+        frameRate.Follow(host.Options.TargetFps);
+    }
+
+    private static readonly Raylib_cs.Color Background = new(20, 22, 28, 255);
+
+    /// <summary>The same frame drawn again item by item, saved beside the screenshot for comparison.</summary>
+    private static int SaveReferenceShot(RaylibRenderer renderer, DrawList drawList, string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Background);
+        renderer.UseReferencePath = true;
+        renderer.Draw(drawList);
+        renderer.UseReferencePath = false;
+        return SaveScreenshot(RendererModes.ReferenceShotPath(path));
     }
 
     private static int SaveScreenshot(string path)

@@ -57,6 +57,13 @@ internal sealed unsafe partial class RaylibRenderer
     private static readonly string[] SlotMaskGroups =
         [MaskSlotProperty.MaskedFill(0).texture, MaskSlotProperty.MaskedFill(1).texture, MaskSlotProperty.MaskedCut(0).texture, MaskSlotProperty.MaskedCut(1).texture];
 
+    // The per-group property names, joined once (a frame of masked parts would otherwise build them per part).
+    private static readonly string[] SlotMaskRects = SlotMaskGroups.Select(g => g + MaskSlotProperty.RECT).ToArray();
+    private static readonly string[] SlotMaskVert1s = SlotMaskGroups.Select(g => g + MaskSlotProperty.VERT1).ToArray();
+    private static readonly string[] SlotMaskVert2s = SlotMaskGroups.Select(g => g + MaskSlotProperty.VERT2).ToArray();
+    private static readonly string[] SlotMaskVert3s = SlotMaskGroups.Select(g => g + MaskSlotProperty.VERT3).ToArray();
+    private static readonly string[] SlotMaskTransforms = SlotMaskGroups.Select(g => g + MaskSlotProperty.TRANSFORM).ToArray();
+
     private readonly List<uint> _slotMaskUnits = new(4);
     private Shader _slotMask;
     private int[] _slotMaskLocs = [];
@@ -97,6 +104,26 @@ internal sealed unsafe partial class RaylibRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_slotMask);
+        SetSlotMaskUniforms(material, direct: false);
+    }
+
+    /// <summary>Uploads the group textures of a slot-masked part before drawing starts (an upload rebinds textures).</summary>
+    private void PreloadSlotMaskTextures(Material material)
+    {
+        for (var g = 0; g < SlotMaskGroups.Length; g++)
+        {
+            var rect = material.GetVector(SlotMaskRects[g]);
+            if (rect.Z == 0f && rect.W == 0f) continue;
+            Upload(material.GetTexture(SlotMaskGroups[g]) ?? BuiltinTextures.Black);
+        }
+    }
+
+    /// <summary>
+    /// Sets the part's corners and each group's texture, rect, corners and matrix. Through raylib's batch
+    /// (<paramref name="direct"/> false) its sampler bookkeeping picks the units; the batched path binds them itself.
+    /// </summary>
+    private void SetSlotMaskUniforms(Material material, bool direct)
+    {
         var locs = _slotMaskLocs;
         var main = MaskSlotProperty.Mask;
         SetVec4(locs[0], material.GetVector(main.rect));
@@ -108,7 +135,7 @@ internal sealed unsafe partial class RaylibRenderer
         {
             var name = SlotMaskGroups[g];
             var at = 4 + g * 7;
-            var rect = material.GetVector(name + MaskSlotProperty.RECT);
+            var rect = material.GetVector(SlotMaskRects[g]);
             SetVec4(locs[at + 1], rect);
             if (rect.Z == 0f && rect.W == 0f) continue;
             var texture = Upload(material.GetTexture(name) ?? BuiltinTextures.Black);
@@ -117,16 +144,17 @@ internal sealed unsafe partial class RaylibRenderer
             if (unit < 0)
             {
                 _slotMaskUnits.Add(texture.Id);
-                Raylib.SetShaderValueTexture(_slotMask, locs[at], texture);
+                if (direct) BindSlotMaskTexture(locs[at], texture.Id, _slotMaskUnits.Count);
+                else Raylib.SetShaderValueTexture(_slotMask, locs[at], texture);
             }
             else if (locs[at] >= 0)
             {
                 Raylib.SetShaderValue(_slotMask, locs[at], unit + 1, ShaderUniformDataType.Int);
             }
-            SetVec4(locs[at + 2], material.GetVector(name + MaskSlotProperty.VERT1));
-            SetVec4(locs[at + 3], material.GetVector(name + MaskSlotProperty.VERT2));
-            SetVec4(locs[at + 4], material.GetVector(name + MaskSlotProperty.VERT3));
-            var m = material.GetMatrix(name + MaskSlotProperty.TRANSFORM);
+            SetVec4(locs[at + 2], material.GetVector(SlotMaskVert1s[g]));
+            SetVec4(locs[at + 3], material.GetVector(SlotMaskVert2s[g]));
+            SetVec4(locs[at + 4], material.GetVector(SlotMaskVert3s[g]));
+            var m = material.GetMatrix(SlotMaskTransforms[g]);
             SetVec4(locs[at + 5], new Vector4(m.M11, m.M21, m.M41, 0f));
             SetVec4(locs[at + 6], new Vector4(m.M12, m.M22, m.M42, 0f));
         }

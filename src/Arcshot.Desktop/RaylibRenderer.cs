@@ -9,9 +9,9 @@ using Material = Arcshot.Engine.Rendering.Material;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list with rlgl triangles in screen pixels: every item is projected on the
-/// CPU with its pass's world-to-screen matrix, so the batch stays one call per texture, blend or shader
-/// change. Textures are uploaded on first use and again only when their version changes.
+/// Draws the engine's draw list: every item is projected on the CPU with its pass's world-to-screen matrix.
+/// By default the frame goes out batched (see the batched path); the per-item path through raylib's own
+/// batch stays as the reference. Textures are uploaded on first use and again only when their version changes.
 /// </summary>
 internal sealed unsafe partial class RaylibRenderer : IDisposable
 {
@@ -54,6 +54,11 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
+        if (!UseReferencePath)
+        {
+            DrawBatched(list);
+            return;
+        }
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
         var height = list.ScreenHeight;
@@ -61,11 +66,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         var flip = new Matrix3x2(1, 0, 0, -1, 0, height);
         foreach (var pass in list.Passes)
         {
-            var vp = pass.Viewport;
-            var x = (int)vp.X;
-            var y = (int)(height - vp.Y - vp.W);
-            var w = (int)vp.Z;
-            var h = (int)vp.W;
+            var (x, y, w, h) = ScreenRect(in pass, height);
             var wave = WantsWave(in pass);
             if (wave) BeginWaveTarget(list.ScreenWidth, height);
             if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
@@ -77,6 +78,13 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A pass's viewport (origin bottom left) as raylib's top-left pixel rectangle.</summary>
+    private static (int X, int Y, int W, int H) ScreenRect(in DrawPass pass, int screenHeight)
+    {
+        var vp = pass.Viewport;
+        return ((int)vp.X, (int)(screenHeight - vp.Y - vp.W), (int)vp.Z, (int)vp.W);
     }
 
     private void DrawItem(DrawList list, in DrawItem item, Matrix3x2 toScreen)
@@ -244,6 +252,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             t.BackendHandle = null;
         }
         _uploaded.Clear();
+        DisposeBatch();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);
         Raylib.UnloadShader(_grayscale);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
@@ -132,28 +133,41 @@ public static class TemplateInstantiator
 
     private static readonly NullabilityInfoContext Nullability = new();
 
-    private static bool IsNeverNull(MemberInfo member)
+    // What reflection tells about a type and a setting does not change: each is looked up once per process,
+    // so that instantiating a template again (a weapon each turn, effects on hits) costs no reflection.
+    private static readonly ConcurrentDictionary<MemberInfo, bool> NeverNull = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MemberInfo?> Members = new();
+    private static readonly ConcurrentDictionary<Type, bool> ReferenceTypes = new();
+
+    private static bool IsNeverNull(MemberInfo member) => NeverNull.GetOrAdd(member, static m =>
     {
         NullabilityInfo info;
         lock (Nullability)
-            info = member is FieldInfo f ? Nullability.Create(f) : Nullability.Create((PropertyInfo)member);
+            info = m is FieldInfo f ? Nullability.Create(f) : Nullability.Create((PropertyInfo)m);
         return info.WriteState == NullabilityState.NotNull;
-    }
+    });
 
     private static MemberInfo? FindMember(TemplateDefinition template, Type type, string name, string field)
     {
+        if (Members.TryGetValue((type, name), out var cached)) return cached;
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
+        MemberInfo? member;
         try
         {
             var found = type.GetField(name, flags);
-            if (found is not null && !found.IsInitOnly) return found;
-            var prop = type.GetProperty(name, flags);
-            return prop is { CanWrite: true } && prop.SetMethod!.IsPublic ? prop : null;
+            if (found is not null && !found.IsInitOnly) member = found;
+            else
+            {
+                var prop = type.GetProperty(name, flags);
+                member = prop is { CanWrite: true } && prop.SetMethod!.IsPublic ? prop : null;
+            }
         }
         catch (AmbiguousMatchException)
         {
             throw new ContentException(template.File, field, $"{type.Name} has more than one setting named '{name}' apart from case");
         }
+        Members.TryAdd((type, name), member);
+        return member;
     }
 
     private static void SetMember(TemplateDefinition template, object target, MemberInfo member, object? value, string field)
@@ -178,7 +192,8 @@ public static class TemplateInstantiator
         return null;
     }
 
-    private static bool IsReferenceType(Type t) => IsSceneRef(t) || ElementType(t) is { } e && IsSceneRef(e);
+    private static bool IsReferenceType(Type t) =>
+        ReferenceTypes.GetOrAdd(t, static type => IsSceneRef(type) || ElementType(type) is { } e && IsSceneRef(e));
 
     private static void ResolveReference(TemplateDefinition template, SceneObject root, PendingRef p)
     {

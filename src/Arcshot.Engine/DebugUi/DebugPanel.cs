@@ -87,7 +87,11 @@ public sealed class DebugPanel : ISceneSystem, IScreenOverlay
         _commands[_panelCommand] = Command.Rect(rect, PanelColor);
         _panelRects.Add(rect);
         _panelCommand = -1;
+        LastBottom = rect.Y + rect.W;
     }
+
+    /// <summary>Where the last ended panel stops downwards (screen y, downwards), for stacking another below it.</summary>
+    public float LastBottom { get; private set; }
 
     public void Label(string text)
     {

@@ -42,6 +42,10 @@ public sealed class EngineHost : IDisposable
     public Scene Scene { get; }
     public DeviceStore Store { get; }
     public ContentLibrary Content { get; }
+
+    /// <summary>CPU time of the window's frame parts (update, draw-list build, renderer, present), kept by the window.</summary>
+    public FrameTimer FrameTimer { get; } = new();
+
     public bool QuitRequested => _quit;
 
     /// <summary>Raised after every frame (the window draws here).</summary>

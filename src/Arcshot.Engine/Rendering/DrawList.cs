@@ -54,7 +54,8 @@ public sealed class DrawList
         if (_passOpen < 0) return;
         ref var pass = ref _passes[_passOpen];
         pass.ItemCount = Count - pass.ItemStart;
-        if (pass.ItemCount > 1) Array.Sort(_items, pass.ItemStart, pass.ItemCount, DrawItemComparer.Instance);
+        // A cached comparison: sorting through an IComparer makes a new delegate on every call.
+        if (pass.ItemCount > 1) _items.AsSpan(pass.ItemStart, pass.ItemCount).Sort(ByKey);
         _passOpen = -1;
     }
 
@@ -86,18 +87,15 @@ public sealed class DrawList
         return _indices.AsSpan(start, count);
     }
 
-    private sealed class DrawItemComparer : IComparer<DrawItem>
-    {
-        public static readonly DrawItemComparer Instance = new();
+    private static readonly Comparison<DrawItem> ByKey = Compare;
 
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            var qa = a.Material?.RenderQueue ?? Material.DefaultRenderQueue;
-            var qb = b.Material?.RenderQueue ?? Material.DefaultRenderQueue;
-            if (qa != qb) return qa < qb ? -1 : 1;
-            return a.Tiebreak.CompareTo(b.Tiebreak);
-        }
+    private static int Compare(DrawItem a, DrawItem b)
+    {
+        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        var qa = a.Material?.RenderQueue ?? Material.DefaultRenderQueue;
+        var qb = b.Material?.RenderQueue ?? Material.DefaultRenderQueue;
+        if (qa != qb) return qa < qb ? -1 : 1;
+        return a.Tiebreak.CompareTo(b.Tiebreak);
     }
 }

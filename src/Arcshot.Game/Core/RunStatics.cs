@@ -69,6 +69,7 @@ internal static class RunStatics
         Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
         Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();
+        Duel.DuelRandom.Unseed();
         ResetSingletonRegistries();
         ResetEditionSingletons();
     }

@@ -14,7 +14,7 @@ public class BodyPartVelocitySetter : Component
     public float angleVelocity = 20f;
 
     /// <summary>Uniform draw in [0, 1); replaceable for tests.</summary>
-    public static Func<float> RandomValue { get; set; } = Random.Shared.NextSingle;
+    public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
     protected override void OnStarted()
     {

@@ -105,7 +105,7 @@ public class CameraController : Component
     private float fadeTime;
     private Ease fadeCurve;
 
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = DuelRandom.Shared;
 
     /// <summary>Portrait layout of the screen; landscape when none is reported.</summary>
     public Func<bool>? IsPortrait { get; set; }

@@ -41,7 +41,7 @@ public partial class Character
     /// <summary>The computer's next shots that draw from the after-revive range.</summary>
     public int ShotsCountWithIndividualHittingAfterRevival { get; set; }
 
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = DuelRandom.Shared;
     public IComputerAimingContext AimingContext { get; set; } = GameComputerAimingContext.Instance;
 
     public void ResetHittingSettings(int forcedShotsCount) => ShotsCount = forcedShotsCount;

@@ -50,10 +50,10 @@ public class CharacterAnimationCache
     private readonly Dictionary<string, Animation> stored = new(StringComparer.Ordinal);
 
     /// <summary>The draw of the emote rule, [min, max); replaceable for tests.</summary>
-    public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
+    public static Func<int, int, int> RandomRange { get; set; } = DuelRandom.Shared.Next;
 
     /// <summary>The uniform draw in [0, 1] of the finisher death animation; replaceable for tests.</summary>
-    public static Func<float> RandomValue { get; set; } = Random.Shared.NextSingle;
+    public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
     public CharacterAnimationCache(SkeletonAnimation? skeleton = null) => skeletonAnimation = skeleton;
 

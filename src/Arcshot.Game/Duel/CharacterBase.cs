@@ -83,7 +83,7 @@ public partial class CharacterBase : LevelObject, ICollidable
     private bool damageHandlerLookedUp;
 
     /// <summary>Random draws of this body (explosion collider), [min, max); replaceable for tests.</summary>
-    public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
+    public static Func<int, int, int> RandomRange { get; set; } = DuelRandom.Shared.Next;
 
     // ---------- health ----------
 

@@ -31,7 +31,7 @@ public sealed class Floor : Component
     private readonly List<SceneObject> _wallObjects = [];
     private List<Vector2> _generatedFloor = [];
 
-    private Random _random = Random.Shared;
+    private Random _random = DuelRandom.Shared;
 
     /// <summary>Random source of generation and placement (seeded in tests); set it before the first generation.</summary>
     public Random Random

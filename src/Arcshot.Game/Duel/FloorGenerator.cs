@@ -20,7 +20,7 @@ public sealed class FloorGenerator
     private readonly Random _random;
     private Dictionary<FloorPartType, FloorSprite[]>? _parts;
 
-    public FloorGenerator(Random? random = null) => _random = random ?? Random.Shared;
+    public FloorGenerator(Random? random = null) => _random = random ?? DuelRandom.Shared;
 
     // Settings (copied from the floor component or set by tests).
     public FloorPartInfo[] partsInfo = [];

@@ -96,7 +96,7 @@ public partial class Level : Component
     public static event Action<int>? OnPlayerChanged;
 
     /// <summary>The draw of random indices, [min, max); replaceable for tests.</summary>
-    public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
+    public static Func<int, int, int> RandomRange { get; set; } = DuelRandom.Shared.Next;
 
     public Character? ActiveCharacter => activeCharacter;
     public Character? CharacterFirst => characterFirst;

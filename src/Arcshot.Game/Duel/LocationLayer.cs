@@ -33,7 +33,7 @@ public class LocationLayer : Component
         Reach is { } reach ? MathF.Max(locationWidth, 2f * reach.LayerHalfWidth(paralaxMultiplier)) : locationWidth;
 
     /// <summary>Random source of the walking objects and clouds (seeded in tests).</summary>
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = DuelRandom.Shared;
 
     public virtual void Init(float locationWidth, float locationHeight)
     {

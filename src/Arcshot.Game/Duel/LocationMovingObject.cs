@@ -18,7 +18,7 @@ public class LocationMovingObject : Component
     public float rightPosition;
     public bool isMoving;
 
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = DuelRandom.Shared;
 
     public void Init(float width)
     {

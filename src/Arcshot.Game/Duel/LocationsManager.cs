@@ -30,7 +30,7 @@ public class LocationsManager : SingletonComponent<LocationsManager>
     private readonly List<ForcedLocation> currentForcedLocations = [];
 
     public ILocationChoiceContext Context { get; set; } = GameLocationChoiceContext.Instance;
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = DuelRandom.Shared;
 
     public LocationType LastLocation => lastLocation;
     public ForcedLocation CurrentForcedLocation => currentForcedLocation;

@@ -18,7 +18,7 @@ public class PeriodicalFireDamage : PeriodicalDamage
     protected float spreadDelay = -1f;
 
     /// <summary>Uniform draw in [0, 1) of the spread delay; replaceable for tests.</summary>
-    public static Func<float> RandomValue { get; set; } = Random.Shared.NextSingle;
+    public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
     public float SpreadDelay => spreadDelay;
     public SceneObject? Flame => particleSystemParent is { IsDestroyed: false } f ? f : null;

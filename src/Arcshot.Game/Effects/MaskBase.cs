@@ -233,7 +233,7 @@ public sealed class MaskBase : Component
     {
         tempList.RemoveAll(usedTemplates.Contains);
         if (tempList.Count == 0) return null;
-        var chosen = tempList[Random.Shared.Next(0, tempList.Count)];
+        var chosen = tempList[DuelRandom.Shared.Next(0, tempList.Count)];
         usedTemplates.Add(chosen);
         return chosen;
     }

@@ -29,7 +29,7 @@ public class FatalityMask : Component
     private readonly List<MaskBase> currentDecals = new();
 
     /// <summary>Uniform draw in [0, 1) for decal positions; replaceable for tests.</summary>
-    public static Func<float> RandomValue { get; set; } = Random.Shared.NextSingle;
+    public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
     private static readonly Dictionary<string, Action<FatalityMask>> Selectors = new(StringComparer.Ordinal)
     {

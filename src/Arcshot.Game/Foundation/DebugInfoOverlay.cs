@@ -1,5 +1,7 @@
 using System.Globalization;
 using Arcshot.Engine.DebugUi;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
@@ -10,8 +12,8 @@ namespace Arcshot.Game.Foundation;
 /// <summary>
 /// The overlays' own section, in the bottom left corner clear of the match's names and health bars along
 /// the top: frame rate, frame count and the time scale; the device events the desktop never sends (low
-/// memory) and the notification switch; and the service sounds, tried by hand until the advertising layer
-/// drives them.
+/// memory) and the notification switch; the service sounds, tried by hand until the advertising layer
+/// drives them; and below those, in the window, the CPU time of each part of the frame.
 /// </summary>
 public sealed class DebugInfoOverlay : Component
 {
@@ -52,8 +54,26 @@ public sealed class DebugInfoOverlay : Component
             notify.IsLocalNotificationsEnable = !notify.IsLocalNotificationsEnable;
         panel.Label("Right click hides");
         panel.End();
-        DrawServiceSounds(panel, DebugMenu.cellSize + 16f + panel.Width + 12f);
+        var right = DebugMenu.cellSize + 16f + panel.Width + 12f;
+        DrawServiceSounds(panel, right);
+        if (EngineHost.Current is { } host) DrawFrameTimes(panel, host.FrameTimer, right, panel.LastBottom + 12f);
     }
+
+    /// <summary>CPU milliseconds of each part of the frame, median and 95th percentile of the last frames.</summary>
+    private static void DrawFrameTimes(DebugPanel panel, FrameTimer timer, float x, float y)
+    {
+        if (timer.Count(FrameSection.Update) == 0) return;
+        panel.Begin("Frame CPU ms", x, y);
+        panel.Label(string.Create(CultureInfo.InvariantCulture, $"median / p95 of {timer.Count(FrameSection.Update)} frames"));
+        FrameTime(panel, timer, FrameSection.Update, "Update");
+        FrameTime(panel, timer, FrameSection.DrawListBuild, "Draw list");
+        FrameTime(panel, timer, FrameSection.Renderer, "Renderer");
+        FrameTime(panel, timer, FrameSection.Present, "Present");
+        panel.End();
+    }
+
+    private static void FrameTime(DebugPanel panel, FrameTimer timer, FrameSection section, string name) =>
+        panel.Label(string.Create(CultureInfo.InvariantCulture, $"{name} {timer.Median(section):0.00} / {timer.Percentile95(section):0.00}"));
 
     /// <summary>A panel of its own to the right, clear of the tournament's buttons below the first one.</summary>
     private static void DrawServiceSounds(DebugPanel panel, float x)

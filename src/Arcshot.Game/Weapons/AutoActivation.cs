@@ -20,7 +20,7 @@ public class AutoActivation : Component
     /// <summary>Armed for the current shot.</summary>
     public bool isActivationEnabled;
 
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = DuelRandom.Shared;
 
     public bool IsActivationEnabled => isActivationEnabled;
 

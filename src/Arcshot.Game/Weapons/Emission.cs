@@ -49,7 +49,7 @@ public class Emission : Component
     protected SceneObject? idle;
 
     /// <summary>The draw of a random base angle in degrees, [-180, 180]; replaceable for tests.</summary>
-    public static Func<float> RandomEmitAngle { get; set; } = () => Random.Shared.NextSingle() * 360f - 180f;
+    public static Func<float> RandomEmitAngle { get; set; } = () => DuelRandom.Shared.NextSingle() * 360f - 180f;
 
     public SceneObject? Trail => trail;
     public SceneObject? SecondTrail => secondTrail;

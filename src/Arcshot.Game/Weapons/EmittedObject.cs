@@ -36,7 +36,7 @@ public class EmittedObject : LevelObject
     private RigidBody? _body;
 
     /// <summary>The draw of an index in [0, count); replaceable for tests.</summary>
-    public static Func<int, int> RandomIndex { get; set; } = Random.Shared.Next;
+    public static Func<int, int> RandomIndex { get; set; } = DuelRandom.Shared.Next;
 
     public Level? Level => level;
     /// <summary>Landed, touched a fighter or timed out: no longer flying nor holding the turn.</summary>

@@ -470,8 +470,8 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
             body.IsKinematic = false;
             body.UseGravity = true;
             var direction = MathUtil.SafeNormalize(Transform.Position2D - Level.Transform.Position2D);
-            body.Velocity = direction * Random.Shared.Range(100f, 200f);
-            var spin = Random.Shared.Range(5f, 10f);
+            body.Velocity = direction * DuelRandom.Shared.Range(100f, 200f);
+            var spin = DuelRandom.Shared.Range(5f, 10f);
             body.MaxAngularSpeed = spin;
             body.AngularVelocity = spin;
         }

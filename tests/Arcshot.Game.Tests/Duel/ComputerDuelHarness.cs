@@ -32,6 +32,8 @@ public sealed class ComputerDuelHarness : IDisposable
     public ComputerDuelHarness(int seed = 1, int screenWidth = 1280, int screenHeight = 720)
     {
         ResetStatics();
+        // Every other draw of the duel (fighters, weapons, finishers, arena) comes from the same seed.
+        DuelRandom.Seed(seed);
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         CustomDebug.Enable = false;
         Store = new DeviceStore();
@@ -109,7 +111,7 @@ public sealed class ComputerDuelHarness : IDisposable
     {
         RunStatics.Reset();
         Level.ClearEvents();
-        Level.RandomRange = System.Random.Shared.Next;
+        Level.RandomRange = DuelRandom.Shared.Next;
         TouchManager.ResetStatics();
         ArrowDragger.ClearEvents();
         LevelTimer.ClearEvents();

@@ -37,4 +37,25 @@ public sealed class ComputerDuelTests
         Assert.True(level.CharacterFirst!.ShotsCount >= 3, $"first threw {level.CharacterFirst.ShotsCount} times");
         Assert.True(level.CharacterSecond!.ShotsCount >= 3, $"second threw {level.CharacterSecond.ShotsCount} times");
     }
+
+    /// <summary>One seed, one duel: every random draw of the duel comes from the harness's seed.</summary>
+    [Fact]
+    public void OneSeed_GivesTheSameTurnsTimesAndWinnerOnEveryRun()
+    {
+        static (int turns, float time, string? loser, string shots) Play()
+        {
+            using var duel = new ComputerDuelHarness(7);
+            var level = duel.Start();
+            var shots = new System.Text.StringBuilder();
+            foreach (var c in new[] { level.CharacterFirst!, level.CharacterSecond! })
+                c.OnShot += _ => shots.Append(System.FormattableString.Invariant($"{c.Name}@{duel.Time:0.00} "));
+            duel.RunToEnd(maxTurns: 100);
+            return (duel.Turns, duel.Time, duel.Loser?.Name, shots.ToString());
+        }
+
+        var first = Play();
+        var second = Play();
+
+        Assert.Equal(first, second);
+    }
 }

@@ -1,0 +1,363 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Arcshot.Engine.Rendering;
+using Arcshot.Game.Screens;
+using Raylib_cs;
+using EngineBlend = Arcshot.Engine.Rendering.BlendMode;
+using EngineColor = Arcshot.Engine.Mathematics.Color;
+using Material = Arcshot.Engine.Rendering.Material;
+
+namespace Arcshot.Desktop;
+
+/// <summary>
+/// The batched path: the whole frame's vertices are written into one array (already in clip space), sent to
+/// the GPU in one upload, and drawn as runs of consecutive items that share texture, blend and material state.
+/// The draw order is the draw list's; only the number of state changes and calls shrinks.
+/// </summary>
+internal sealed unsafe partial class RaylibRenderer
+{
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private const int PositionAttribute = 0;
+    private const int TexcoordAttribute = 1;
+    private const int ColorAttribute = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct BatchVertex
+    {
+        public float X, Y, U, V;
+        public uint Rgba;
+    }
+
+    private enum BatchShader : byte { Plain, Mask, SlotMask, Grayscale }
+
+    private struct Batch
+    {
+        public int Pass;
+        public int Start;
+        public int Count;
+        public uint Texture;
+        public EngineBlend Blend;
+        public BatchShader Shader;
+        public Material? Material;
+        public uint MaskTexture;
+    }
+
+    private BatchVertex[] _vertices = new BatchVertex[16384];
+    private int _vertexCount;
+    private Batch[] _batches = new Batch[256];
+    private int _batchCount;
+    private uint _vao;
+    private uint _vbo;
+    private int _vboCapacity;
+
+    /// <summary>Draws item by item through raylib's own batch, as before batching: the reference the batched path is checked against.</summary>
+    public bool UseReferencePath { get; set; }
+
+    /// <summary>Draw calls of the last batched frame (benchmarks, the debug overlay).</summary>
+    public int LastBatchCount => _batchCount;
+
+    private void DrawBatched(DrawList list)
+    {
+        ReleaseDisposed();
+        Rlgl.DisableBackfaceCulling();
+        BuildBatches(list);
+        Rlgl.DrawRenderBatchActive();
+        UploadVertices();
+
+        var height = list.ScreenHeight;
+        var passes = list.Passes;
+        var next = 0;
+        for (var p = 0; p < passes.Length; p++)
+        {
+            ref readonly var pass = ref passes[p];
+            var (x, y, w, h) = ScreenRect(in pass, height);
+            var wave = WantsWave(in pass);
+            if (wave) BeginWaveTarget(list.ScreenWidth, height);
+            Raylib.BeginScissorMode(x, y, w, h);
+            // An opaque clear is a clear of the scissored viewport, not a filled quad: far cheaper to rasterize.
+            if (pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
+            else if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
+            Rlgl.EnableVertexArray(_vao);
+            for (; next < _batchCount && _batches[next].Pass == p; next++)
+            {
+                ref readonly var batch = ref _batches[next];
+                SetBlend(batch.Blend);
+                ApplyBatchState(in batch);
+                Rlgl.DrawVertexArray(batch.Start, batch.Count);
+            }
+            Rlgl.DisableVertexArray();
+            UnbindBatchState();
+            SetBlend(EngineBlend.Alpha);
+            Raylib.EndScissorMode();
+            if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
+        }
+    }
+
+    /// <summary>Projects every item into the vertex array and cuts it into runs of equal state.</summary>
+    internal void BuildBatches(DrawList list)
+    {
+        _vertexCount = 0;
+        // Drop last frame's material references.
+        Array.Clear(_batches, 0, _batchCount);
+        _batchCount = 0;
+        var width = (float)Math.Max(1, Raylib.GetRenderWidth());
+        var renderHeight = (float)Math.Max(1, Raylib.GetRenderHeight());
+        var height = list.ScreenHeight;
+        // Screen pixels (origin bottom left) to raylib's top-left pixels, then to clip space.
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, height);
+        var clip = new Matrix3x2(2f / width, 0, 0, -2f / renderHeight, -1f, 1f);
+        var passes = list.Passes;
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        for (var p = 0; p < passes.Length; p++)
+        {
+            ref readonly var pass = ref passes[p];
+            var toClip = pass.WorldToScreen * flip * clip;
+            for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
+            {
+                ref readonly var item = ref list[i];
+                var m = item.Transform * toClip;
+                if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad && OffScreen(m)) continue;
+                var material = item.Material;
+                var shader = material is null ? BatchShader.Plain
+                    : material.Shader == Material.MaskShader ? BatchShader.Mask
+                    : IsSlotMask(material) ? BatchShader.SlotMask
+                    : IsGrayscale(material) ? BatchShader.Grayscale : BatchShader.Plain;
+                var texture = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
+                var maskTexture = shader == BatchShader.Mask
+                    ? Upload(material!.GetTexture(Material.MaskTextureProperty) ?? BuiltinTextures.White).Id
+                    : 0u;
+                if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
+                OpenBatch(p, texture, item.Blend, shader, shader == BatchShader.Plain ? null : material, maskTexture);
+
+                var tint = item.Color * (material?.Color ?? EngineColor.White);
+                if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad)
+                {
+                    var uv = item.Kind == DrawKind.Quad ? new Vector4(0, 1, 1, 0) : item.Uv;
+                    var rgba = Pack(tint);
+                    var tl = Vector2.Transform(new Vector2(0, 1), m);
+                    var bl = Vector2.Transform(new Vector2(0, 0), m);
+                    var br = Vector2.Transform(new Vector2(1, 0), m);
+                    var tr = Vector2.Transform(new Vector2(1, 1), m);
+                    // The same two triangles raylib makes of a quad: (tl, bl, br) and (tl, br, tr).
+                    var span = Reserve(6);
+                    span[0] = V(tl, uv.X, uv.W, rgba);
+                    span[1] = V(bl, uv.X, uv.Y, rgba);
+                    span[2] = V(br, uv.Z, uv.Y, rgba);
+                    span[3] = span[0];
+                    span[4] = span[2];
+                    span[5] = V(tr, uv.Z, uv.W, rgba);
+                }
+                else
+                {
+                    var itemVertices = vertices.Slice(item.VertexStart, item.VertexCount);
+                    var itemIndices = indices.Slice(item.IndexStart, item.IndexCount);
+                    for (var k = 0; k + 2 < itemIndices.Length; k += 3)
+                    {
+                        int a = itemIndices[k], b = itemIndices[k + 1], c = itemIndices[k + 2];
+                        if ((uint)a >= (uint)itemVertices.Length || (uint)b >= (uint)itemVertices.Length || (uint)c >= (uint)itemVertices.Length) continue;
+                        var span = Reserve(3);
+                        span[0] = MeshVertex(in itemVertices[a], m, tint);
+                        span[1] = MeshVertex(in itemVertices[b], m, tint);
+                        span[2] = MeshVertex(in itemVertices[c], m, tint);
+                    }
+                }
+                _batches[_batchCount - 1].Count = _vertexCount - _batches[_batchCount - 1].Start;
+            }
+        }
+        // Runs that got no vertex (a mesh without triangles) are dropped.
+        var kept = 0;
+        for (var b = 0; b < _batchCount; b++)
+            if (_batches[b].Count > 0) _batches[kept++] = _batches[b];
+        Array.Clear(_batches, kept, _batchCount - kept);
+        _batchCount = kept;
+    }
+
+    /// <summary>A unit quad through <paramref name="m"/> lies wholly outside clip space: it would only cost vertex work.</summary>
+    private static bool OffScreen(Matrix3x2 m)
+    {
+        var o = m.Translation;
+        var ax = m.M11;
+        var ay = m.M12;
+        var bx = m.M21;
+        var by = m.M22;
+        var minX = o.X + MathF.Min(0f, ax) + MathF.Min(0f, bx);
+        var maxX = o.X + MathF.Max(0f, ax) + MathF.Max(0f, bx);
+        var minY = o.Y + MathF.Min(0f, ay) + MathF.Min(0f, by);
+        var maxY = o.Y + MathF.Max(0f, ay) + MathF.Max(0f, by);
+        return maxX < -1f || minX > 1f || maxY < -1f || minY > 1f;
+    }
+
+    /// <summary>Continues the open run when the state matches, else opens a new one.</summary>
+    private void OpenBatch(int pass, uint texture, EngineBlend blend, BatchShader shader, Material? material, uint maskTexture)
+    {
+        if (_batchCount > 0)
+        {
+            ref var open = ref _batches[_batchCount - 1];
+            if (open.Pass == pass && open.Texture == texture && open.Blend == blend && open.Shader == shader && SameMaterialState(in open, material, maskTexture))
+                return;
+        }
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[_batchCount++] = new Batch
+        {
+            Pass = pass,
+            Start = _vertexCount,
+            Texture = texture,
+            Blend = blend,
+            Shader = shader,
+            Material = material,
+            MaskTexture = maskTexture,
+        };
+    }
+
+    /// <summary>
+    /// Mask items share a run when they cut with the same mask the same way, greyed items when they grey as much;
+    /// a slot-masked part only with itself.
+    /// </summary>
+    private static bool SameMaterialState(in Batch open, Material? material, uint maskTexture)
+    {
+        if (ReferenceEquals(open.Material, material)) return true;
+        if (open.Material is null || material is null) return false;
+        if (open.Shader == BatchShader.Grayscale)
+            return open.Material.GetFloat(GUICharacter.GrayscaleFactorProperty) == material.GetFloat(GUICharacter.GrayscaleFactorProperty);
+        if (open.Shader != BatchShader.Mask) return false;
+        return open.MaskTexture == maskTexture
+            && open.Material.GetFloat(Material.MaskInvertProperty) == material.GetFloat(Material.MaskInvertProperty)
+            && open.Material.GetFloat(Material.FadeProperty, 1f) == material.GetFloat(Material.FadeProperty, 1f);
+    }
+
+    private Span<BatchVertex> Reserve(int count)
+    {
+        if (_vertexCount + count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
+        var span = _vertices.AsSpan(_vertexCount, count);
+        _vertexCount += count;
+        return span;
+    }
+
+    private static BatchVertex V(Vector2 p, float u, float v, uint rgba) => new() { X = p.X, Y = p.Y, U = u, V = v, Rgba = rgba };
+
+    private static BatchVertex MeshVertex(in Vertex v, Matrix3x2 m, EngineColor tint) =>
+        V(Vector2.Transform(v.Position, m), v.Uv.X, v.Uv.Y, Pack(v.Color * tint));
+
+    private static uint Pack(EngineColor c) =>
+        EngineColor.ToByte(c.R) | (uint)EngineColor.ToByte(c.G) << 8 | (uint)EngineColor.ToByte(c.B) << 16 | (uint)EngineColor.ToByte(c.A) << 24;
+
+    /// <summary>One upload of the frame's vertices; the buffer grows (and is made anew) when a frame outgrows it.</summary>
+    private void UploadVertices()
+    {
+        if (_vertexCount == 0) return;
+        var stride = sizeof(BatchVertex);
+        if (_vertexCount > _vboCapacity || _vao == 0)
+        {
+            if (_vao != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_vbo);
+                Rlgl.UnloadVertexArray(_vao);
+            }
+            _vboCapacity = Math.Max(_vertices.Length, _vertexCount);
+            _vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vao);
+            _vbo = Rlgl.LoadVertexBuffer(null, _vboCapacity * stride, true);
+            Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, stride, 0);
+            Rlgl.EnableVertexAttribute(PositionAttribute);
+            Rlgl.SetVertexAttribute(TexcoordAttribute, 2, GlFloat, false, stride, 8);
+            Rlgl.EnableVertexAttribute(TexcoordAttribute);
+            Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, stride, 16);
+            Rlgl.EnableVertexAttribute(ColorAttribute);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+        }
+        fixed (BatchVertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vbo, data, _vertexCount * stride, 0);
+        Rlgl.DisableVertexBuffer();
+    }
+
+    private void ApplyBatchState(in Batch batch)
+    {
+        switch (batch.Shader)
+        {
+            case BatchShader.Mask:
+            {
+                UseShader(_mask.Id, _mask.Locs);
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(batch.MaskTexture);
+                SetInt(_maskTextureLoc, 1);
+                SetFloat(_maskInvertLoc, batch.Material!.GetFloat(Material.MaskInvertProperty));
+                SetFloat(_fadeLoc, batch.Material.GetFloat(Material.FadeProperty, 1f));
+                break;
+            }
+            case BatchShader.Grayscale:
+                UseShader(_grayscale.Id, _grayscale.Locs);
+                SetFloat(_grayscaleFactorLoc, batch.Material!.GetFloat(GUICharacter.GrayscaleFactorProperty));
+                break;
+            case BatchShader.SlotMask:
+                UseShader(_slotMask.Id, _slotMask.Locs);
+                SetSlotMaskUniforms(batch.Material!, direct: true);
+                break;
+            default:
+                UseShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+                break;
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(batch.Texture);
+    }
+
+    private uint _shaderInUse;
+
+    /// <summary>Switches program only on change; vertices are in clip space, so the program's matrix is the identity.</summary>
+    private void UseShader(uint id, int* locs)
+    {
+        if (_shaderInUse == id) return;
+        _shaderInUse = id;
+        Rlgl.EnableShader(id);
+        var mvp = locs[(int)ShaderLocationIndex.MatrixMvp];
+        if (mvp >= 0) Rlgl.SetUniformMatrix(mvp, Matrix4x4.Identity);
+        var diffuse = locs[(int)ShaderLocationIndex.ColorDiffuse];
+        if (diffuse >= 0)
+        {
+            var white = Vector4.One;
+            Rlgl.SetUniform(diffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        SetInt(locs[(int)ShaderLocationIndex.MapDiffuse], 0);
+    }
+
+    private void UnbindBatchState()
+    {
+        for (var unit = 4; unit >= 1; unit--)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _shaderInUse = 0;
+    }
+
+    /// <summary>Gives a slot-mask texture the next free unit after the part's own.</summary>
+    private static void BindSlotMaskTexture(int loc, uint id, int unit)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+        SetInt(loc, unit);
+    }
+
+    private static void SetInt(int loc, int value)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    private static void SetFloat(int loc, float value)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    private void DisposeBatch()
+    {
+        if (_vao == 0) return;
+        Rlgl.UnloadVertexBuffer(_vbo);
+        Rlgl.UnloadVertexArray(_vao);
+        _vao = 0;
+        _vbo = 0;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Arcshot.Engine.Rendering;
+
+namespace Arcshot.Desktop.Tests;
+
+/// <summary>
+/// The batched path against the per-item reference: the real program draws one frame both ways in one run
+/// (<c>--renderer both</c>) under the display, and the two pictures must agree pixel by pixel within a small tolerance:
+/// the exercise scene (masks, meshes, text, particles), a match, and the fighter choice of the menu.
+/// </summary>
+public class RendererPictureTests
+{
+    /// <summary>Largest difference of one colour channel allowed at any pixel (rounding of the two vertex paths).</summary>
+    private const int ChannelTolerance = 6;
+
+    [Theory]
+    [InlineData("exercise", new[] { "--sandbox", "drawing", "--frames", "60" })]
+    [InlineData("match", new[] { "--match", "vs-computer", "--frames", "400" })]
+    [InlineData("fighter-choice", new[] { "--sandbox", "menu", "--phase", "first", "--frames", "150" })]
+    public void BatchedAndReferencePicturesAgree(string name, string[] scene)
+    {
+        var dir = Directory.CreateTempSubdirectory("arcshot-renderer-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, name + ".png");
+            var output = RunWindow([.. scene, "--size", "960x540", "--renderer", "both", "--screenshot", shot, "--data-dir", dir.FullName]);
+            if (output is null) return; // no display and no virtual one to start: nothing to look at here
+
+            var batched = Load(shot, output);
+            var reference = Load(RendererModes.ReferenceShotPath(shot), output);
+            Assert.Equal((reference.Width, reference.Height), (batched.Width, batched.Height));
+            Assert.True(DistinctColours(batched) > 64, $"the {name} picture is nearly blank");
+
+            var worst = 0;
+            for (var i = 0; i < batched.Pixels.Length; i++)
+                worst = Math.Max(worst, Math.Abs(batched.Pixels[i] - reference.Pixels[i]));
+            Assert.True(worst <= ChannelTolerance, $"{name}: a pixel differs by {worst} in one channel");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static Image Load(string path, string output)
+    {
+        Assert.True(File.Exists(path), $"no picture at {path}; the program said:\n{output}");
+        return ImageDecoder.TryDecode(File.ReadAllBytes(path), out var error) ?? throw new InvalidOperationException(error);
+    }
+
+    private static int DistinctColours(Image image)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i + 3 < image.Pixels.Length; i += 4 * 37)
+            seen.Add(image.Pixels[i] | image.Pixels[i + 1] << 8 | image.Pixels[i + 2] << 16);
+        return seen.Count;
+    }
+
+    /// <summary>Runs the program on the current display, or on a virtual one when none is set; null when neither exists.</summary>
+    private static string? RunWindow(string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Arcshot.Desktop.dll");
+        var start = new ProcessStartInfo { WorkingDirectory = RepoRoot(), RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(program);
+        }
+        else if (OnPath("xvfb-run"))
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x800x24", "dotnet", program }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            return null;
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3))) process.Kill(entireProcessTree: true);
+        var output = stdout.Result + stderr.Result;
+        Assert.True(process.ExitCode == 0, $"the program exited with {process.ExitCode}:\n{output}");
+        return output;
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, tool)));
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Arcshot.slnx"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}
