@@ -45,6 +45,7 @@ internal static class RunStatics
         InitializationQueue.ResetInstance();
         InitializationQueueConfiguration.ResetCache();
         AdvertisingEditorSettings.ResetCache();
+        CustomTargetSettings.ResetCache();
         ServerTimeSettings.ResetCache();
         DataStateService.ResetInstance();
         Scheduler.ResetInstance();
