@@ -58,6 +58,9 @@ internal static class RunStatics
         CustomPrefs.ResetStore();
         StatisticsManager.DeviceClock = () => DateTime.Now;
         AudioManager.ClearEvents();
+        CustomAdvertisingManager.ClearEvents();
+        ZarnTapjoyManager.Reset();
+        Tutorial.ClearEvents();
         NotifyManager.ClearEvents();
         NativeEventsWrapper.ClearEvents();
         SoundConfig.ResetLoader();
