@@ -54,11 +54,14 @@ public sealed class AdvertisingStartupTests
         Assert.Equal((false, "DelayBetweenInactivityInterstitials"), Ask("Inactivity"));
         run.Host.RunFrames(310, 0.1f);
 
-        // Every rule passes; no interstitial service is ready on this desktop build, so nothing is requested yet.
-        Assert.Equal((false, ""), Ask("Inactivity"));
-        Assert.Equal(0, Requests(run, "Inactivity"));
+        // Every rule passes and the edition's interstitial module is always ready: one request, whose
+        // at-once answer resets the inactivity timer.
+        Assert.Equal(1, Requests(run, "Inactivity"));
+        Assert.Equal((false, "DelayBetweenInactivityInterstitials"), Ask("Inactivity"));
         StatisticsManager.InstanceIfExist!.MatchesCount = 0;
+        run.Host.RunFrames(610, 0.1f);
         Assert.Equal((false, "MinLevelForIntestitialShowing"), Ask("Inactivity"));
+        Assert.Equal(1, Requests(run, "Inactivity"));
     }
 
     [Theory]
