@@ -60,6 +60,12 @@ internal static class RunStatics
         AudioManager.ClearEvents();
         CustomAdvertisingManager.ClearEvents();
         ZarnTapjoyManager.Reset();
+        ZarnSharingManager.ClearEvents();
+        ZarnPromoFetchManager.ResetInitialized();
+        ZarnApplicationWebViewController.ResetForTests();
+        ZarnVibrationSettings.ResetCache();
+        ZarnTapjoySettings.ResetCache();
+        ZarnPromoFetchSettings.ResetCache();
         Tutorial.ClearEvents();
         NotifyManager.ClearEvents();
         NativeEventsWrapper.ClearEvents();
