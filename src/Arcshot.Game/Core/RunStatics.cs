@@ -47,6 +47,7 @@ internal static class RunStatics
         InitializationQueue.ResetInstance();
         InitializationQueueConfiguration.ResetCache();
         AdvertisingEditorSettings.ResetCache();
+        CustomTargetSettings.ResetCache();
         ServerTimeSettings.ResetCache();
         DataStateService.ResetInstance();
         Scheduler.ResetInstance();
@@ -59,6 +60,15 @@ internal static class RunStatics
         CustomPrefs.ResetStore();
         StatisticsManager.DeviceClock = () => DateTime.Now;
         AudioManager.ClearEvents();
+        CustomAdvertisingManager.ClearEvents();
+        ZarnTapjoyManager.Reset();
+        ZarnSharingManager.ClearEvents();
+        ZarnPromoFetchManager.ResetInitialized();
+        ZarnApplicationWebViewController.ResetForTests();
+        ZarnVibrationSettings.ResetCache();
+        ZarnTapjoySettings.ResetCache();
+        ZarnPromoFetchSettings.ResetCache();
+        Tutorial.ClearEvents();
         NotifyManager.ClearEvents();
         NativeEventsWrapper.ClearEvents();
         SoundConfig.ResetLoader();

@@ -19,28 +19,28 @@ public sealed class ServiceInitialization
     /// <summary>The interstitial placements, each with its switch in the A/B record.</summary>
     private static readonly (string Placement, Func<InGameAbTestData, bool> Switch)[] Interstitials =
     [
-        ("AfterLoader", d => d.isNeedShowAfterLoaderInterstitials),
-        ("QuestsOpen", d => d.isNeedShowQuestsOpenInterstitials),
-        ("QuestsClose", d => d.isNeedShowQuestsCloseInterstitials),
-        ("DailyGiftOpen", d => d.isNeedShowDailyGiftOpenInterstitials),
-        ("DailyGiftClose", d => d.isNeedShowDailyGiftCloseInterstitials),
-        ("ShopOpen", d => d.isNeedShowShopOpenInterstitials),
-        ("ShopClose", d => d.isNeedShowShopCloseInterstitials),
-        ("AchievementsOpen", d => d.isNeedShowAchievementsOpenInterstitials),
-        ("AchievementsClose", d => d.isNeedShowAchievementsCloseInterstitials),
-        ("OfferClose", d => d.isNeedShowOfferCloseInterstitials),
-        ("SkipTimeClose", d => d.isNeedShowSkipTimeCloseInterstitials),
-        ("TryNewClose", d => d.isNeedShowTryNewCloseInterstitials),
-        ("ChestOpen", d => d.isNeedShowChestOpenInterstitials),
-        ("ChestClose", d => d.isNeedShowChestCloseInterstitials),
-        ("ModeSelect", d => d.isNeedShowModeSelectInterstitials),
-        ("ModeClose", d => d.isNeedShowModeCloseInterstitials),
-        ("Play", d => d.isNeedShowPlayInterstitials),
-        ("Tutorial", d => d.isNeedShowTutorialInterstitials),
-        ("TurnSwitch", d => d.isNeedShowTurnSwitchInterstitials),
-        ("PauseOpen", d => d.isNeedShowPauseOpenInterstitials),
-        ("PauseClose", d => d.isNeedShowPauseCloseInterstitials),
-        ("SubscribeClose", d => d.isNeedShowSubscribeCloseInterstitials),
+        (CustomAdPlacementType.AfterLoader, d => d.isNeedShowAfterLoaderInterstitials),
+        (CustomAdPlacementType.QuestsOpen, d => d.isNeedShowQuestsOpenInterstitials),
+        (CustomAdPlacementType.QuestsClose, d => d.isNeedShowQuestsCloseInterstitials),
+        (CustomAdPlacementType.DailyGiftOpen, d => d.isNeedShowDailyGiftOpenInterstitials),
+        (CustomAdPlacementType.DailyGiftClose, d => d.isNeedShowDailyGiftCloseInterstitials),
+        (CustomAdPlacementType.ShopOpen, d => d.isNeedShowShopOpenInterstitials),
+        (CustomAdPlacementType.ShopClose, d => d.isNeedShowShopCloseInterstitials),
+        (CustomAdPlacementType.AchievementsOpen, d => d.isNeedShowAchievementsOpenInterstitials),
+        (CustomAdPlacementType.AchievementsClose, d => d.isNeedShowAchievementsCloseInterstitials),
+        (CustomAdPlacementType.OfferClose, d => d.isNeedShowOfferCloseInterstitials),
+        (CustomAdPlacementType.SkipTimeClose, d => d.isNeedShowSkipTimeCloseInterstitials),
+        (CustomAdPlacementType.TryNewClose, d => d.isNeedShowTryNewCloseInterstitials),
+        (CustomAdPlacementType.ChestOpen, d => d.isNeedShowChestOpenInterstitials),
+        (CustomAdPlacementType.ChestClose, d => d.isNeedShowChestCloseInterstitials),
+        (CustomAdPlacementType.ModeSelect, d => d.isNeedShowModeSelectInterstitials),
+        (CustomAdPlacementType.ModeClose, d => d.isNeedShowModeCloseInterstitials),
+        (CustomAdPlacementType.Play, d => d.isNeedShowPlayInterstitials),
+        (CustomAdPlacementType.Tutorial, d => d.isNeedShowTutorialInterstitials),
+        (CustomAdPlacementType.TurnSwitch, d => d.isNeedShowTurnSwitchInterstitials),
+        (CustomAdPlacementType.PauseOpen, d => d.isNeedShowPauseOpenInterstitials),
+        (CustomAdPlacementType.PauseClose, d => d.isNeedShowPauseCloseInterstitials),
+        (CustomAdPlacementType.SubscribeClose, d => d.isNeedShowSubscribeCloseInterstitials),
     ];
 
     private readonly InGameAbTestData inGameAbTestData = new();
@@ -90,7 +90,7 @@ public sealed class ServiceInitialization
 
     private Func<string, bool> RuleFor(string placement, Func<InGameAbTestData, bool> isOn)
     {
-        if (placement == "TurnSwitch")
+        if (placement == CustomAdPlacementType.TurnSwitch)
         {
             return _ =>
             {

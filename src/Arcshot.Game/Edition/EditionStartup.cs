@@ -24,6 +24,7 @@ public static class EditionStartup
             buildGameScene(scene);
         });
         DesktopUtilities.Install(host);
+        Platform.DesktopBridgeStandIns.Install();
         InstallKit(host);
         ExitDialogShortcut.InstallIfAsked(host);
         host.Scene.LoadAdditive(FirstSceneName, scene => Build(host, scene));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
 
@@ -6,7 +7,20 @@ namespace Arcshot.Game.Edition;
 /// <summary>The edition's advertisement service; every advertisement goes through the edition layer.</summary>
 public sealed class QorbAdvertisingServiceImplementor : IAdvertisingService, IInitializable
 {
-    public QorbAdvertisingServiceImplementor(AdvertisingEditorSettings settings) => Settings = settings;
+    public const string NotImplementedFormat = "Module {0} not implemented in MoPub";
+
+    /// <summary>Builds a module per supported kind, in the asset's order; a kind without an edition module fails.</summary>
+    public QorbAdvertisingServiceImplementor(AdvertisingEditorSettings settings)
+    {
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        SupportedAdsModules = settings.SupportedModules.Select(IEventAds (kind) => kind switch
+        {
+            AdModule.RewardedVideo => new AdvertisingQorbRewardedVideoModuleImplementor(this, settings),
+            AdModule.Banner => new AdvertisingQorbBannerModuleImplementor(this, settings),
+            AdModule.Interstitial => new AdvertisingQorbInterstitialModuleImplementor(this, settings),
+            _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, NotImplementedFormat, kind)),
+        }).ToList();
+    }
 
     public event Action<IInitializable, InitializationStatus>? OnServiceInitialized;
 
@@ -18,8 +32,7 @@ public sealed class QorbAdvertisingServiceImplementor : IAdvertisingService, IIn
     public bool IsAsyncInitializationEnabled => false;
     public bool IsConsentAvailable { get; private set; }
 
-    /// <summary>The edition's modules come with the edition service itself; none yet.</summary>
-    public IReadOnlyList<IEventAds> SupportedAdsModules { get; } = [];
+    public IReadOnlyList<IEventAds> SupportedAdsModules { get; }
 
     public void PreInitialize() { }
 

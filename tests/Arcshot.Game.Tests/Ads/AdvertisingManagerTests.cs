@@ -78,8 +78,8 @@ public sealed class AdvertisingManagerTests : AnalyticsStatics
         // Without the game-state switches "Background" is not defined; it falls back to "Default" when asked.
         Assert.Null(ads.GetPlacement(Interstitial, "Background"));
 
-        // Past the rules, no interstitial service is ready yet: false with an empty reason.
-        Assert.Equal((false, reason), Ask(ads, Interstitial, "AchievementsClose"));
+        // Past the rules the edition's interstitial module is always ready.
+        Assert.Equal((reason == "", reason), Ask(ads, Interstitial, "AchievementsClose"));
     }
 
     public static TheoryData<string, AdModule, string, int, bool, bool, float, string> Placements => new()

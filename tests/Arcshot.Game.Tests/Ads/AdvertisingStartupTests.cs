@@ -1,5 +1,8 @@
 using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
+using Arcshot.Game.Edition.qmt;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Tests.Core;
 
 namespace Arcshot.Game.Tests.Ads;
@@ -51,10 +54,33 @@ public sealed class AdvertisingStartupTests
         Assert.Equal((false, "DelayBetweenInactivityInterstitials"), Ask("Inactivity"));
         run.Host.RunFrames(310, 0.1f);
 
-        // Every rule passes; no interstitial service is ready on this desktop build, so nothing is requested yet.
-        Assert.Equal((false, ""), Ask("Inactivity"));
-        Assert.Equal(0, Requests(run, "Inactivity"));
+        // Every rule passes and the edition's interstitial module is always ready: one request, whose
+        // at-once answer resets the inactivity timer.
+        Assert.Equal(1, Requests(run, "Inactivity"));
+        Assert.Equal((false, "DelayBetweenInactivityInterstitials"), Ask("Inactivity"));
         StatisticsManager.InstanceIfExist!.MatchesCount = 0;
+        run.Host.RunFrames(610, 0.1f);
         Assert.Equal((false, "MinLevelForIntestitialShowing"), Ask("Inactivity"));
+        Assert.Equal(1, Requests(run, "Inactivity"));
+    }
+
+    [Theory]
+    [InlineData(true, true, null)]
+    [InlineData(false, false, "Ad not loaded")]
+    public void A_rewarded_video_through_the_policy_answers_true_only_when_the_kit_reports_success(bool standIn, bool expected, string? tip)
+    {
+        using var run = new DirectorHost().Start();
+        Assert.True(run.RunUntilLoaded());
+        Assert.True(run.Host.RunUntil(() => !QorbLoading.IsCovering && !LoaderScreen.IsCovering, 400));
+        SDKManager.Kit = new DesktopQorbKit(standIn);
+        var ads = Assert.IsType<CustomAdvertisingManager>(AdvertisingManager.Instance);
+        var answers = new List<bool>();
+
+        ads.ShowVideo(answers.Add, CustomAdPlacementType.Default);
+        if (standIn) Assert.Single(QorbAdPanel.Open).Finish(QorbAdResult.Success);
+
+        Assert.Equal([expected], answers);
+        var tips = ((QorbTips)QorbCanvas.Instance!.dicQorbItems[QorbCanvasType.tips]).Floating.Select(t => t.Text);
+        Assert.Equal(tip is null ? [] : [tip], tips);
     }
 }
