@@ -317,7 +317,10 @@ public class CameraController : Component
         var next = isSmoothEnabled ? SmoothStep(Position, goal, dt) : goal;
         Position = next;
         currentCameraVelocity = Position - cameraStartPosition;
+        if (!tweenRunning) return;
+        // A follow taking over ends the move where it is; its callback still runs, so nothing waiting on the arrival is lost.
         tweenRunning = false;
+        OnUpdatePosition();
     }
 
     /// <summary>A critically damped step from rest towards the goal.</summary>

@@ -217,6 +217,8 @@ public partial class Level
         // The weapon of the timed-out turn was never thrown: it leaves the hand with the turn.
         if (currentWeapon is { } unthrown && !isWeaponReleased) RemoveWeapon(unthrown);
         activeCharacter?.TimeOutWithPrepareShooting();
+        // As for any new turn: a beaten duelist gets no weapon at once, so the camera's arrival must still start its turn.
+        wasWeaponCreated = false;
         SwitchActiveArcher();
         UpdateArcherPosition();
         UpdateCameraPosition();

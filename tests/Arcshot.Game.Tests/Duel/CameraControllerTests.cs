@@ -89,6 +89,24 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void AFollowTakingOverATween_StopsItWhereItIs_AndItsCallbackRunsOnce()
+    {
+        var arrivals = 0;
+        _controller.TweenMoveToPosition(new Vector2(800, 0), 1f, () => arrivals++);
+        Step(10);
+        var fallen = new SceneObject("Fighter", _scene);
+        fallen.Transform.Position = new Vector3(-400, 0, 0);
+        _controller.SetTarget(fallen.Transform, Vector2.Zero, Vector2.Zero, 3f, true);
+        Step();
+
+        Assert.False(_controller.IsTweenMoving);
+        Assert.Equal(1, arrivals);
+        Assert.True(_controller.Position.X < 800f);
+        Step(100);
+        Assert.Equal(1, arrivals);
+    }
+
+    [Fact]
     public void EveryPosition_IsClampedToTheLevelBoundsAtZMinus500()
     {
         _controller.TweenMoveToPosition(new Vector2(5000, -5000), 0.1f);

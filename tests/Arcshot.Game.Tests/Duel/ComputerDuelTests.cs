@@ -58,4 +58,39 @@ public sealed class ComputerDuelTests
 
         Assert.Equal(first, second);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABeatenComputer_WhoseTurnComesWhileThePlayerLiesKnockedDown_IsFinishedAndTheMatchEnds(bool playerTimesOut)
+    {
+        using var duel = new ComputerDuelHarness(1);
+        var level = duel.Start();
+        var player = level.CharacterFirst!;
+        var computer = level.CharacterSecond!;
+        // The player's second turn, once the opening's own camera moves are over: aiming, or its throw away.
+        for (var i = 0; i < 30000 && !(duel.Turns >= 2 && ReferenceEquals(level.ActiveCharacter, player)
+                                       && (playerTimesOut ? level.ArrowDragger is { IsDraggingEnabled: true } : level.IsWeaponReleased)); i++)
+            duel.RunStep();
+        Assert.Same(player, level.ActiveCharacter);
+
+        // The computer's health is gone and the player lies in its ragdoll as the turn passes: the camera leaves
+        // its move to the computer to follow the fallen player, and the computer's turn must still come.
+        computer.ForceHealth(-0.2f);
+        player.ApplyCharacterRagdoll(false);
+        player.ForceNotRestore = true;
+        if (playerTimesOut) level.UpdateLevelWithForcedSwitchPlayer(1f, 0.5f);
+
+        var wasFinishHim = false;
+        for (var i = 0; i < (int)(120f / ComputerDuelHarness.Step) && !duel.IsOver; i++)
+        {
+            duel.RunStep();
+            wasFinishHim |= computer.IsFinishHim;
+            // The player stands up once the computer waits for its finisher.
+            if (wasFinishHim) player.ForceNotRestore = false;
+        }
+        Assert.True(wasFinishHim, "the beaten computer never entered finish-him");
+        Assert.True(duel.IsOver, $"not over after {duel.Time:0} s");
+        Assert.Same(computer, duel.Loser);
+    }
 }
