@@ -25,6 +25,7 @@ internal static class CommandLine
         new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
         new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
         new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
+        new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|tournament", "with --sandbox menu: open the menu in that phase"),
     ];
 
@@ -39,6 +40,7 @@ internal static class CommandLine
         FightersSandbox.DemoName,
         MenuDevShortcut.SandboxName,
         DistanceMarkSandbox.SandboxName,
+        VersusSandbox.SandboxName,
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);

@@ -53,7 +53,8 @@ internal static class DesktopWindow
             // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath),
             // except in the sandboxes that show the game's own screens (the menu, a real match).
             var built = options.Sandbox == DistanceMarkSandbox.SandboxName;
-            if (options.Sandbox is not null && !built && options.Sandbox != Arcshot.Game.Screens.MenuDevShortcut.SandboxName)
+            if (options.Sandbox is not null && !built && options.Sandbox != Arcshot.Game.Screens.MenuDevShortcut.SandboxName
+                && options.Sandbox != Arcshot.Game.Screens.VersusSandbox.SandboxName)
             {
                 foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
                 // Nor does the edition's overlay: unseen, its exit dialog would freeze the sandbox.

@@ -36,6 +36,7 @@ public sealed class GameEntry : IGameEntry
             MatchDevShortcut.InstallIfAsked(host);
             Screens.MenuDevShortcut.InstallIfAsked(host);
             DistanceMarkSandbox.InstallIfAsked(host);
+            Screens.VersusSandbox.InstallIfAsked(host);
         });
     }
 

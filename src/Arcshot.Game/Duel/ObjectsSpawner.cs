@@ -136,6 +136,12 @@ public class ObjectsSpawner : Component
         return guiCharacters.GetValueOrDefault(kind);
     }
 
+    /// <summary>The fighter's name from its catalogue entry's localisation key; the kind's own name without one.</summary>
+    public string GetCharacterLocalizedName(CharacterNameType kind) =>
+        GetShopItemCharacter(kind) is { infos.Count: > 0 } entry && entry.infos[0].localizedName is { Length: > 0 } key
+            ? Gui.LocalisedText.Get(key)
+            : kind.ToString();
+
     public ShopItemCharacter? GetShopItemCharacter(CharacterNameType kind)
     {
         if (shopItemCharacters.TryGetValue(kind, out var entry)) return entry;
