@@ -201,6 +201,14 @@ public class GUITournamentAvatar : Component
         }
     }
 
+    /// <summary>Moves the bottom name under the card (the player's own, larger avatar).</summary>
+    public void PlaceBottomLabelBelow()
+    {
+        if (bottomLabelRoot is null) return;
+        bottomLabelRoot.Transform.LocalPosition = new Vector3(0f, -CardSize * 0.5f - 22f, 0f);
+        if (nameLabel.Length > 1) nameLabel[1].Transform.LocalPosition = Vector3.Zero;
+    }
+
     /// <summary>Lights the avatar: tint, full colour and flags; animated with the highlight and its sound.</summary>
     public void EnableAvatar(bool isImmediately, Action? callback)
     {

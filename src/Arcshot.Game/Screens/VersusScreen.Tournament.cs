@@ -55,7 +55,7 @@ public partial class VersusScreen
         if (tournament is null) return;
         var number = CurrentNumber;
         foreach (var layout in layouts)
-            Place(layout.FirstPlayerContainer, tournament.PlayerCharacter, number, false, true, Vector3.Zero);
+            Place(layout.FirstPlayerContainer, tournament.PlayerCharacter, number, false, true, Vector3.Zero).PlaceBottomLabelBelow();
         var enemies = tournament.Enemies;
         for (var n = 0; n < enemies.Count; n++)
             foreach (var layout in layouts)
