@@ -15,6 +15,23 @@ public class CustomAdvertisingManager : AdvertisingManager
     /// <summary>Requests an interstitial at the placement; the callback runs afterwards (at once when nothing shows).</summary>
     public virtual void ShowInterstitial(string placement, Action? callback = null) => callback?.Invoke();
 
+    /// <summary>A rewarded video ended: true when it was watched to the end.</summary>
+    public event Action<bool>? OnVideoAdFinish;
+
+    /// <summary>
+    /// Shows a rewarded video at the placement through the edition layer; the callback and the finish event
+    /// both report it, true only on success. The least form until the advertising policy is built.
+    /// </summary>
+    public virtual void ShowVideo(Action<bool>? callback, string placement)
+    {
+        void Finish(bool success)
+        {
+            callback?.Invoke(success);
+            OnVideoAdFinish?.Invoke(success);
+        }
+        Edition.SDKManager.ShowVideo(placement, () => Finish(true), () => Finish(false));
+    }
+
     protected void RaiseAdBeforeShow(AdModule module) => OnAdBeforeShow?.Invoke(module);
 
     protected void RaiseAdShow(AdModule module, AdActionResultType result) => OnAdShow?.Invoke(module, result);
