@@ -27,10 +27,12 @@ public class CustomAdvertisingManager : AdvertisingManager
         void Finish(bool success)
         {
             callback?.Invoke(success);
-            OnVideoAdFinish?.Invoke(success);
+            RaiseVideoAdFinish(success);
         }
         Edition.SDKManager.ShowVideo(placement, () => Finish(true), () => Finish(false));
     }
+
+    protected void RaiseVideoAdFinish(bool success) => OnVideoAdFinish?.Invoke(success);
 
     protected void RaiseAdBeforeShow(AdModule module) => OnAdBeforeShow?.Invoke(module);
 
