@@ -10,12 +10,7 @@ namespace Arcshot.Game.Tests.Modes;
 [Collection("GameStatics")]
 public sealed class PlayableLadderTests
 {
-    private static DirectorHost Start()
-    {
-        var run = new DirectorHost().Start();
-        MenuDriver.RunToMenu(run);
-        return run;
-    }
+    private static DirectorHost Start() => MenuDriver.StartToMenu();
 
     [Fact]
     public void Every_difficulty_draws_a_non_empty_resumable_ladder_for_every_playable_fighter()

@@ -11,12 +11,7 @@ namespace Arcshot.Game.Tests.Screens;
 [Collection("GameStatics")]
 public sealed class GUITournamentAvatarTests
 {
-    private static DirectorHost Start()
-    {
-        var run = new DirectorHost().Start();
-        MenuDriver.RunToMenu(run);
-        return run;
-    }
+    private static DirectorHost Start() => MenuDriver.StartToMenu();
 
     private static bool IsCrossed(GUITournamentAvatar avatar) => avatar.defeatedCrossAppearTween!.Transform.LocalScale.X > 0.99f;
 

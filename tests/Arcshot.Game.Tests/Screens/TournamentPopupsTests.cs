@@ -32,12 +32,7 @@ public sealed class TournamentPopupsTests
         }
     }
 
-    private static DirectorHost Start()
-    {
-        var run = new DirectorHost().Start();
-        MenuDriver.RunToMenu(run);
-        return run;
-    }
+    private static DirectorHost Start() => MenuDriver.StartToMenu();
 
     private static ObjectsSpawner Spawner => LevelsManager.Instance!.ObjectsSpawner;
 

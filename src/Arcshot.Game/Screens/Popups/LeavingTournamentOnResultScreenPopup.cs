@@ -66,8 +66,7 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
         if (!isSubscribed)
         {
             isSubscribed = true;
-            if (leaveButton is not null) leaveButton.OnClick += LeaveButton_OnClick;
-            if (saveForVideoButton is not null) saveForVideoButton.OnClick += SaveForVideoButton_OnClick;
+            PopupPanel.Subscribe(true, (leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
         }
         UnsubscribeVideoFinish();
         isVideoAnswered = false;
@@ -79,8 +78,7 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
         base.OnDeactivated();
         if (!isSubscribed) return;
         isSubscribed = false;
-        if (leaveButton is not null) leaveButton.OnClick -= LeaveButton_OnClick;
-        if (saveForVideoButton is not null) saveForVideoButton.OnClick -= SaveForVideoButton_OnClick;
+        PopupPanel.Subscribe(false, (leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
     }
 
     protected override void OnDestroyed() => UnsubscribeVideoFinish();

@@ -38,8 +38,7 @@ public class LeavingTournamentPopup : GUIPopup
         QorbCanvas.HideNativeAd();
         if (isSubscribed) return;
         isSubscribed = true;
-        if (yesButton is not null) yesButton.OnClick += YesButton_OnClick;
-        if (noButton is not null) noButton.OnClick += NoButton_OnClick;
+        PopupPanel.Subscribe(true, (yesButton, YesButton_OnClick), (noButton, NoButton_OnClick));
     }
 
     protected override void OnDeactivated()
@@ -47,8 +46,7 @@ public class LeavingTournamentPopup : GUIPopup
         base.OnDeactivated();
         if (!isSubscribed) return;
         isSubscribed = false;
-        if (yesButton is not null) yesButton.OnClick -= YesButton_OnClick;
-        if (noButton is not null) noButton.OnClick -= NoButton_OnClick;
+        PopupPanel.Subscribe(false, (yesButton, YesButton_OnClick), (noButton, NoButton_OnClick));
     }
 
     public void YesButton_OnClick()

@@ -76,6 +76,17 @@ public class PopupPanel : Component
 
     public bool IsButtonShown(plixUIItem item) => item.Owner.ActiveSelf;
 
+    /// <summary>Adds (or removes) each button's click handler; the popups call it once on activation and once on deactivation.</summary>
+    public static void Subscribe(bool on, params (plixUIItem? Item, Action Handler)[] buttons)
+    {
+        foreach (var (item, handler) in buttons)
+        {
+            if (item is null) continue;
+            if (on) item.OnClick += handler;
+            else item.OnClick -= handler;
+        }
+    }
+
     protected override void LateTick() => Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
 
     private void Place(Vector2 screen, float u)

@@ -74,8 +74,7 @@ public class ResumeTournamentPopup : GUIPopup
         base.OnActivated();
         if (isSubscribed) return;
         isSubscribed = true;
-        if (resumeButton is not null) resumeButton.OnClick += ResumeButton_OnClick;
-        if (newButton is not null) newButton.OnClick += NewButton_OnClick;
+        PopupPanel.Subscribe(true, (resumeButton, ResumeButton_OnClick), (newButton, NewButton_OnClick));
     }
 
     protected override void OnDeactivated()
@@ -83,8 +82,7 @@ public class ResumeTournamentPopup : GUIPopup
         base.OnDeactivated();
         if (!isSubscribed) return;
         isSubscribed = false;
-        if (resumeButton is not null) resumeButton.OnClick -= ResumeButton_OnClick;
-        if (newButton is not null) newButton.OnClick -= NewButton_OnClick;
+        PopupPanel.Subscribe(false, (resumeButton, ResumeButton_OnClick), (newButton, NewButton_OnClick));
     }
 
     public void ResumeButton_OnClick()
