@@ -37,6 +37,7 @@ public sealed class GameEntry : IGameEntry
             Screens.MenuDevShortcut.InstallIfAsked(host);
             DistanceMarkSandbox.InstallIfAsked(host);
             Gui.GuiSandbox.InstallIfAsked(host);
+            Screens.VersusSandbox.InstallIfAsked(host);
         });
     }
 

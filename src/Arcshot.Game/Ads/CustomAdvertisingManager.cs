@@ -167,8 +167,11 @@ public class CustomAdvertisingManager : AdvertisingManager
     {
         base.Controller_OnAdHide(module, result, errorDescription, adIdentifier);
         if (module == AdModule.Banner) OnBannerActivityChange?.Invoke(false);
-        else if (module == AdModule.RewardedVideo) OnVideoAdFinish?.Invoke(result == AdActionResultType.Success);
+        else if (module == AdModule.RewardedVideo) RaiseVideoAdFinish(result == AdActionResultType.Success);
     }
+
+    /// <summary>Reports a rewarded video's end to the finish event's listeners.</summary>
+    protected static void RaiseVideoAdFinish(bool success) => OnVideoAdFinish?.Invoke(success);
 
     private void CustomAdvertisingManager_OnAdClick(AdModule module)
     {

@@ -19,7 +19,12 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
     public const string GemsRemark = "Gems";
     public const string ChineseLanguageName = "CH";
 
-    public List<GUITemplate<PopupType, GUIPopup>> popupsTemplates = new();
+    public List<GUITemplate<PopupType, GUIPopup>> popupsTemplates = new()
+    {
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ResumeTournamentPopup>(PopupType.ResumeTournament),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentPopup>(PopupType.LeavingTournament),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentOnResultScreenPopup>(PopupType.LeavingTournamentOnResultPopup),
+    };
     public List<PopupType> ignorePopupTypes = new();
 
     private readonly Queue<GUIPopup> popupsQueue = new();

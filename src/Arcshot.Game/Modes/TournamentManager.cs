@@ -23,6 +23,7 @@ public class TournamentManager : SingletonComponent<TournamentManager>
     public const string CHARACTER_LOCALIZATION_KEY = "ui.main.tournament_mode.character";
 
     public const string IncorrectSettingsText = "Incorrect tournament settings for characters count!";
+    public const string UnplayableRecordText = "TournamentManager: the stored ladder cannot be played and is not offered: ";
     public const string CorruptRecordText = "TournamentManager: the stored tournament is unreadable; a new ladder will be drawn.";
 
     /// <summary>The fixed character of the developers' last-match shortcuts.</summary>
@@ -224,7 +225,35 @@ public class TournamentManager : SingletonComponent<TournamentManager>
             return false;
         }
         currentTournament = stored;
-        return currentTournament.canBeContinued;
+        // The fighters are resolved anew for the record just read.
+        playerCharacter = CharacterNameType.None;
+        enemies.Clear();
+        if (!currentTournament.canBeContinued) return false;
+        if (UnplayableReason() is { } reason)
+        {
+            EngineLog.Error(UnplayableRecordText + reason);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Why the loaded ladder cannot be played, or nothing: its opponent number past the ladder, or the player or the
+    /// current opponent unknown, or (once fighters are registered) without a template or a presenter.
+    /// </summary>
+    private string? UnplayableReason()
+    {
+        var number = currentTournament.currentEnemyNumber;
+        if (number < 0 || number >= Enemies.Count) return $"opponent number {number} outside a ladder of {Enemies.Count}";
+        foreach (var (role, kind) in new[] { ("player", PlayerCharacter), ("opponent", EnemyCharacter) })
+        {
+            if (kind == CharacterNameType.None) return $"the {role} is no known fighter";
+            var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
+            if (spawner is null || !spawner.CharactersNameTypes.Any()) continue;
+            if (spawner.GetCharacter(kind) is null) return $"the {role} {kind} has no template";
+            if (spawner.GetGUICharacter(kind) is null) return $"the {role} {kind} has no presenter";
+        }
+        return null;
     }
 
     public void SaveTournament() => CustomPrefs.SetString(TOURNAMENT_KEY, Json.Serialize(currentTournament), true);

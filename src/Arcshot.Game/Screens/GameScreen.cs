@@ -16,6 +16,9 @@ public class GameScreen : PlainScreen
     /// <summary>The aim gizmo; the dragger makes its own while the screen has none.</summary>
     public Weapons.DraggerGizmos? draggerGizmos;
 
+    /// <summary>Set while a bar's fill runs, so a bar cut off by a layout switch resumes its fill.</summary>
+    public bool IsBarInterrup { get; set; }
+
     public float TurnTimerFill { get; private set; } = 1;
     public float FirstPlayerHealthFill { get; private set; } = 1;
     public float SecondPlayerHealthFill { get; private set; } = 1;

@@ -419,7 +419,7 @@ public partial class MenuScreen : GUIScreen
         void Hidden(GUIPopup hidden)
         {
             hidden.OnPopupHide -= Hidden;
-            OnResumeTournamentAnswer(ResumeAnswerOf?.Invoke(hidden) ?? TournamentResumeType.None);
+            OnResumeTournamentAnswer((hidden as Popups.ResumeTournamentPopup)?.ResumeType ?? ResumeAnswerOf?.Invoke(hidden) ?? TournamentResumeType.None);
         }
         popup.OnPopupHide += Hidden;
     }

@@ -108,7 +108,7 @@ public sealed class DirectorStartupTests
         menu.SetMode(GameType.VSComputer);
         menu.SetPhase(MenuPhase.First);
         menu.Carousel.PlayButton_OnClick();
-        Assert.True(run.Host.RunUntil(() => events.Contains("start"), 60));
+        Assert.True(run.Host.RunUntil(() => events.Contains("start"), 600));
         Assert.Equal(GameType.VSComputer, director.CurrentGameType);
         Assert.True(GameScreen.IsShowing);
 

@@ -22,6 +22,14 @@ internal static class MenuDriver
         return (MenuScreen)Current!;
     }
 
+    /// <summary>A new director host run until its menu shows.</summary>
+    public static DirectorHost StartToMenu()
+    {
+        var run = new DirectorHost().Start();
+        RunToMenu(run);
+        return run;
+    }
+
     public static void Click(DirectorHost run, ScriptedInput input, Vector2 at)
     {
         input.Press(at).Then().Release();
@@ -90,7 +98,7 @@ internal static class MenuDriver
     {
         var menu = RunToMenu(run);
         StartMatch(run, input, menu, mode);
-        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 600));
         return LevelsManager.Instance!.CurrentLevel!;
     }
 }

@@ -214,8 +214,34 @@ public sealed class MenuScreenTests
         var tournament = TournamentManager.Instance!;
         tournament.GenerateTournament(TournamentDifficultType.Easy, LevelsManager.Instance!.ObjectsSpawner.CharactersNameTypes.First());
         tournament.StartTournamentLevel();
+        GUIPopupManager.Instance!.popupsTemplates.RemoveAll(t => t.Type == PopupType.ResumeTournament);
         menu.TournamentButton_OnClick();
         Assert.Equal(MenuPhase.Tournament, menu.CurrentPhase);
+    }
+
+    [Theory]
+    [InlineData(TournamentResumeType.New)]
+    [InlineData(TournamentResumeType.Resume)]
+    public void A_saved_ladder_asks_through_the_resume_popup_and_its_answer_leads_on(TournamentResumeType answer)
+    {
+        var (run, _, menu) = Start();
+        using var _ = run;
+        StatisticsManager.Instance!.UnlockMode(GameType.Tournament);
+        var tournament = TournamentManager.Instance!;
+        tournament.GenerateTournament(TournamentDifficultType.Easy, LevelsManager.Instance!.ObjectsSpawner.CharactersNameTypes.First());
+        tournament.StartTournamentLevel();
+        menu.TournamentButton_OnClick();
+        var popup = Assert.IsType<Arcshot.Game.Screens.Popups.ResumeTournamentPopup>(GUIPopupManager.Instance!.ActivePopup);
+        run.Host.RunFrames(20);
+        (answer == TournamentResumeType.New ? popup.newButton! : popup.resumeButton!).SimulateClick();
+        if (answer == TournamentResumeType.New)
+        {
+            Assert.True(run.Host.RunUntil(() => menu.CurrentPhase == MenuPhase.Tournament, 60));
+            Assert.False(tournament.LoadTournament());
+            return;
+        }
+        Assert.True(run.Host.RunUntil(() => GUIScreenManager.Instance!.CurrentScreen is VersusScreen, 60));
+        Assert.Equal(tournament.EnemyCharacter, LevelsManager.Instance.ObjectsSpawner.SecondSelectedCharacterNameType);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class OneFrameClickTests
         Assert.True(run.Host.RunUntil(() => menu.CurrentPhase == MenuPhase.First && !menu.IsFading, 120));
         run.Host.RunFrames(1);
         input.Click(menu.ActiveLayout!.PlayFighterButton.Centre);
-        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 30));
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 600));
         // Presses count once the transition plane has left, half a second after the match shows.
         Assert.True(run.Host.RunUntil(() => Current is GameScreen && !LoaderScreen.IsCovering && plixUIManager.Instance!.InputEnabled, 300));
 

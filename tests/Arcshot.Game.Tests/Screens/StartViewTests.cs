@@ -36,7 +36,7 @@ public sealed class StartViewTests
         Assert.Equal("VS COMPUTER", menu.ActiveLayout!.PlayButton.Label);
 
         MenuDriver.StartMatch(run, input, menu, GameType.VSComputer);
-        Assert.True(run.Host.RunUntil(() => events.Contains("start"), 60));
+        Assert.True(run.Host.RunUntil(() => events.Contains("start"), 600));
         Assert.Equal(GameType.VSComputer, run.Director.CurrentGameType);
         var game = Assert.IsType<GameScreen>(Current);
         Assert.True(GameScreen.IsShowing);

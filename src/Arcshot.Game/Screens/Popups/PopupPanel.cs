@@ -1,0 +1,132 @@
+using System.Numerics;
+using Arcshot.Engine.Input;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Gui.Toolkit;
+
+namespace Arcshot.Game.Screens.Popups;
+
+/// <summary>
+/// The drawn body of a small popup, in screen pixels: a dimmed screen, a card with a title, an optional icon
+/// and text lines, and a row of buttons (toolkit items with the game's button look) at its foot.
+/// </summary>
+public class PopupPanel : Component
+{
+    public const string Layer = SortingLayers.UI;
+    public const int BaseOrder = 400;
+    public static readonly Vector2 CardSize = new(640f, 440f);
+
+    private ShapeRenderer dim = null!;
+    private ShapeRenderer card = null!;
+    private ShapeRenderer header = null!;
+    private readonly List<(ScreenButton Button, plixUIItem Item, float Width)> buttons = new();
+    private readonly List<(OutlinedLabel Label, float Y)> lines = new();
+
+    public OutlinedLabel Title { get; private set; } = null!;
+    public SpriteRenderer Icon { get; private set; } = null!;
+    public ShapeRenderer IconBack { get; private set; } = null!;
+
+    public static PopupPanel Create(Transform parent, string titleKey, bool withIcon)
+    {
+        var panel = UIElements.Child(parent, nameof(PopupPanel)).AddComponent<PopupPanel>();
+        panel.Build(titleKey, withIcon);
+        return panel;
+    }
+
+    private void Build(string titleKey, bool withIcon)
+    {
+        dim = UIElements.Shape(Transform, "Dim", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0.62f), Layer, BaseOrder);
+        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Color.Hex("#f4efe2"), Layer, BaseOrder + 1, 5f, 0.12f);
+        header = UIElements.Shape(Transform, "Header", ShapeKind.RoundedRectangle, Color.Hex("#f08a24"), Layer, BaseOrder + 2, 4f, 0.2f);
+        Title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
+        Title.SortingOrder = BaseOrder + 3;
+        Title.Text = LocalisedText.Get(titleKey);
+        IconBack = UIElements.Shape(Transform, "Icon Back", ShapeKind.RoundedRectangle, Color.Hex("#3b4a8c"), Layer, BaseOrder + 2, 4f, 0.2f);
+        Icon = UIElements.Child(Transform, "Icon").AddComponent<SpriteRenderer>();
+        Icon.SortingLayerName = Layer;
+        Icon.SortingOrder = BaseOrder + 3;
+        IconBack.Owner.SetActive(withIcon);
+        Icon.Owner.SetActive(withIcon);
+    }
+
+    /// <summary>A text line at a height in card units (0 the card's centre); dark text on the card.</summary>
+    public OutlinedLabel AddLine(string text, float y, float size = 34f)
+    {
+        var label = UIElements.Child(Transform, "Line").AddComponent<OutlinedLabel>();
+        label.SortingOrder = BaseOrder + 3;
+        label.Size = size;
+        label.Text = text;
+        lines.Add((label, y));
+        return label;
+    }
+
+    /// <summary>A button at the card's foot, clicked through the interface's toolkit items.</summary>
+    public plixUIItem AddButton(string labelKey, Color color, float width = 240f)
+    {
+        var button = new ScreenButton(LocalisedText.Get(labelKey), () => { }, color);
+        var view = UIElements.Child(Transform, "Button " + labelKey).AddComponent<ScreenButtonView>();
+        view.SortingOrder = BaseOrder + 4 + buttons.Count * 5;
+        view.Button = button;
+        var item = view.Owner.AddComponent<plixUIItem>();
+        buttons.Add((button, item, width));
+        return item;
+    }
+
+    public bool IsButtonShown(plixUIItem item) => item.Owner.ActiveSelf;
+
+    /// <summary>Adds (or removes) each button's click handler; the popups call it once on activation and once on deactivation.</summary>
+    public static void Subscribe(bool on, params (plixUIItem? Item, Action Handler)[] buttons)
+    {
+        foreach (var (item, handler) in buttons)
+        {
+            if (item is null) continue;
+            if (on) item.OnClick += handler;
+            else item.OnClick -= handler;
+        }
+    }
+
+    protected override void LateTick() => Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
+
+    private void Place(Vector2 screen, float u)
+    {
+        var centre = screen * 0.5f;
+        dim.Size = screen;
+        UIElements.Place(dim, centre);
+        var k = MathF.Min(u, screen.X * 0.94f / CardSize.X);
+        card.Size = CardSize * k;
+        card.CornerRadius = 34f * k;
+        UIElements.Place(card, centre);
+        header.Size = new Vector2(CardSize.X * 0.82f, 78f) * k;
+        header.CornerRadius = 39f * k;
+        UIElements.Place(header, centre + new Vector2(0f, CardSize.Y * 0.5f) * k);
+        Title.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, Title.Text, 40f * k, header.Size.X * 0.9f);
+        Title.Outline = 3f * k;
+        UIElements.Place(Title, centre + new Vector2(0f, CardSize.Y * 0.5f) * k);
+        var hasIcon = Icon.Owner.ActiveSelf;
+        var textX = hasIcon ? 90f : 0f;
+        IconBack.Size = new Vector2(170f) * k;
+        IconBack.CornerRadius = 26f * k;
+        UIElements.Place(IconBack, centre + new Vector2(-190f, 40f) * k);
+        Icon.Size = new Vector2(150f) * k;
+        UIElements.Place(Icon, centre + new Vector2(-190f, 40f) * k);
+        foreach (var (label, y) in lines)
+        {
+            label.Outline = 2.5f * k;
+            UIElements.Place(label, centre + new Vector2(textX, y) * k);
+        }
+        var shown = buttons.Where(b => b.Item.Owner.ActiveSelf).ToList();
+        var total = shown.Sum(b => b.Width) + 30f * Math.Max(0, shown.Count - 1);
+        var x = -total * 0.5f;
+        foreach (var (button, item, width) in shown)
+        {
+            var size = new Vector2(width, 86f) * k;
+            var at = centre + new Vector2(x + width * 0.5f, -CardSize.Y * 0.5f + 80f) * k;
+            button.Size = size;
+            button.Position = at - size * 0.5f;
+            item.hitSize = size;
+            x += width + 30f;
+        }
+    }
+}
