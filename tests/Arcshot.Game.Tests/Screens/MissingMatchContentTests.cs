@@ -25,7 +25,9 @@ public sealed class MissingMatchContentTests
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen && !LoaderScreen.IsCovering, 120));
 
         MenuDriver.StartMatch(run, input, (MenuScreen)Current!, button == 0 ? GameType.VSComputer : GameType.VSHuman);
-        Assert.True(run.Host.RunUntil(() => ScreenNotice.Current is not null, 30));
+        // The versus intro plays first; the match it would start cannot be built.
+        Assert.True(run.Host.RunUntil(() => ScreenNotice.Current is not null, 600));
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 300));
         run.Host.RunFrames(30);
 
         Assert.IsType<MenuScreen>(Current);
