@@ -546,7 +546,15 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
     /// <summary>The carousel offers roulette fighters once enough matches are played.</summary>
     public bool AreRouletteCharactersAvailable => M >= minMatchesForRouletteCharacters;
 
-    private static void ShowPopup(PopupType type) => GUIPopupManager.InstanceIfExist?.ShowPopup(type, force: true);
+    /// <summary>
+    /// Shows the popup at once: in place of an open one when there is one, else as a plain request, which keeps it
+    /// on the interface layer above the screens (a forced request moves it to the layer beneath them).
+    /// </summary>
+    private static void ShowPopup(PopupType type)
+    {
+        if (GUIPopupManager.InstanceIfExist is not { } popups) return;
+        popups.ShowPopup(type, force: popups.ActivePopup is not null);
+    }
 
     /// <summary>The match count is one that forces a pack, and the pack chosen by spending is not owned.</summary>
     public bool IsForcedPack

@@ -47,16 +47,14 @@ public partial class MenuScreen
         }
     }
 
-    /// <summary>The offer column at the left of the mode buttons in landscape, under them in portrait.</summary>
+    /// <summary>The offer button in the top left corner, clear of the title, the wallet and the mode buttons.</summary>
     private void PlaceProposals(Vector2 screen, float unit)
     {
         for (var i = 0; i < layouts.Count; i++)
         {
             var portrait = layouts[i].IsPortrait;
-            var size = (portrait ? 190f : 180f) * unit;
-            var centre = portrait
-                ? new Vector2(screen.X - 24f * unit - size * 0.5f, screen.Y - 250f * unit)
-                : new Vector2(28f * unit + size * 0.5f, screen.Y * 0.5f + 10f * unit);
+            var size = (portrait ? 170f : 150f) * unit;
+            var centre = new Vector2(28f * unit + size * 0.5f, screen.Y - (portrait ? 110f : 40f) * unit - size * 0.5f);
             foreach (var button in proposalsMenu)
                 if (button.Transform.IsChildOf(layouts[i].Transform)) button.Place(centre, size);
         }
