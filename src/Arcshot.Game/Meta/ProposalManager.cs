@@ -547,13 +547,16 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
     public bool AreRouletteCharactersAvailable => M >= minMatchesForRouletteCharacters;
 
     /// <summary>
-    /// Shows the popup at once: in place of an open one when there is one, else as a plain request, which keeps it
-    /// on the interface layer above the screens (a forced request moves it to the layer beneath them).
+    /// Shows the popup now, in place of an open one. It goes through the plain queue (the open popup closes and this
+    /// one follows), which keeps it on the interface layer above the screens: a forced request would move it to the
+    /// popup layer, which draws beneath them.
     /// </summary>
     private static void ShowPopup(PopupType type)
     {
         if (GUIPopupManager.InstanceIfExist is not { } popups) return;
-        popups.ShowPopup(type, force: popups.ActivePopup is not null);
+        var open = popups.ActivePopup;
+        popups.ShowPopup(type);
+        if (open is not null && open.TypePopup != type) popups.HideActivePopup(false);
     }
 
     /// <summary>The match count is one that forces a pack, and the pack chosen by spending is not owned.</summary>

@@ -47,14 +47,16 @@ public partial class MenuScreen
         }
     }
 
-    /// <summary>The offer button in the top left corner, clear of the title, the wallet and the mode buttons.</summary>
+    /// <summary>The offer button in the top left corner in landscape, the bottom left one in portrait: clear of the title, the wallet and the mode buttons.</summary>
     private void PlaceProposals(Vector2 screen, float unit)
     {
         for (var i = 0; i < layouts.Count; i++)
         {
             var portrait = layouts[i].IsPortrait;
-            var size = (portrait ? 170f : 150f) * unit;
-            var centre = new Vector2(28f * unit + size * 0.5f, screen.Y - (portrait ? 110f : 40f) * unit - size * 0.5f);
+            var size = (portrait ? 130f : 150f) * unit;
+            var centre = portrait
+                ? new Vector2(28f * unit + size * 0.5f, 52f * unit + size * 0.5f)
+                : new Vector2(28f * unit + size * 0.5f, screen.Y - 40f * unit - size * 0.5f);
             foreach (var button in proposalsMenu)
                 if (button.Transform.IsChildOf(layouts[i].Transform)) button.Place(centre, size);
         }

@@ -76,7 +76,11 @@ public class TryCharacterProposalPopup : GUIPopup
             tryForCoinsButton.Owner.SetActive(false);
             tryForGemsButton.Owner.SetActive(false);
             var price = LocalisedText.Get(COINS_PREFIX_KEY) + " " + (Offers?.priceForTryCharacter ?? 0).ToString(CultureInfo.InvariantCulture);
-            foreach (var label in priceLabels) label.Text = price;
+            foreach (var label in priceLabels)
+            {
+                label.Text = price;
+                label.Owner.SetActive(tryForCoinsButton.Owner.ActiveSelf);
+            }
         }
         item = Offers?.TryCharacter;
         if (item is { infos.Count: > 0 } tried)

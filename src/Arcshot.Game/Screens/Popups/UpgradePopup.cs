@@ -85,8 +85,8 @@ public class UpgradePopup : GUIPopup
         timer.Color = Color.Hex("#ffe39a");
         timerLabels.Add(timer);
         for (var i = 0; i < CharacterCells; i++) BuildCharacterCell(i);
-        coinsLabels.Add(Panel.AddLine("", -50f, 40f));
-        videoLabels.Add(Panel.AddLine("", -100f, 30f));
+        coinsLabels.Add(Panel.AddLine("", -22f, 40f));
+        videoLabels.Add(Panel.AddLine("", -70f, 28f));
         buttonsBuy.Add(Panel.AddButton("ui.popup.pack.button.video", Color.Hex("#4caf50"), 300f));
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
     }
@@ -292,7 +292,7 @@ public class UpgradePopup : GUIPopup
         var left = -(shown * cell.X + (shown - 1) * gap) * 0.5f + cell.X * 0.5f;
         for (var i = 0; i < characterNameLandscape.Count; i++)
         {
-            var at = centre + new Vector2(left + i * (cell.X + gap), 62f) * k;
+            var at = centre + new Vector2(left + i * (cell.X + gap), 72f) * k;
             PlaceCell(characterNameLandscape[i].Transform, at, cell * k, k, characterSpriteLandscape[i], characterNameLabels[i]);
             PlaceCell(characterCoinsLandscape[i].Transform, at, cell * k, k, null, null);
         }
