@@ -66,7 +66,7 @@ public partial class ProposalManager
     /// Settings that would break a service are refused with a log line naming the field: the rotation then stays
     /// unset and the free chest waits nothing.
     /// </summary>
-    private void CheckSettings()
+    internal void CheckSettings()
     {
         if (minutesToChangeMode <= 0)
         {
@@ -184,7 +184,7 @@ public partial class ProposalManager
     private bool CanRotate => !isModeRotationRefused && modeButtonInfos.Count > 0 && minutesToChangeMode > 0;
 
     /// <summary>At launch: catches up the changes missed while the game was closed and runs the countdown to the next.</summary>
-    private void InitializeModeButton()
+    internal void InitializeModeButton()
     {
         if (!CanRotate) return;
         var index = CurrentModeButtonIndex;
@@ -250,7 +250,7 @@ public partial class ProposalManager
         Scheduler.Instance.CallMethodWithDelay(this, AfterLoaderHidden, LoaderHideDelay);
 
     /// <summary>The running timer offer's popup (or the current offer), then an invite or the "AfterLoader" interstitial.</summary>
-    private void AfterLoaderHidden()
+    internal void AfterLoaderHidden()
     {
         if (IsDestroyed) return;
         if (IsNeedShowForcedTimerPopup) GetProposalMenu(null, LastProposalWithTimerType);
