@@ -8,12 +8,13 @@ namespace Arcshot.Game.Screens.Popups;
 
 /// <summary>
 /// Development shortcut (--popup NAME): once the main menu shows and the loader has gone, the named offer popup
-/// opens over it; a pack popup opens with the offer's countdown at 1000 s, as the debug buttons do.
+/// opens over it; a pack popup opens with the offer's countdown at 1000 s, as the debug buttons do. The rescue
+/// popups open outside a match only to be looked at: their answers find no fighters to act on.
 /// </summary>
 public class PopupDevShortcut : Component
 {
     public const string Flag = "popup";
-    public const string Names = "try|tried|upgrade|champion|vip|double-coins";
+    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance";
 
     private bool applied;
 
@@ -28,6 +29,8 @@ public class PopupDevShortcut : Component
         "champion" => PopupType.ChampionPack,
         "vip" => PopupType.VipPack,
         "double-coins" => PopupType.DoubleCoins,
+        "revive" => PopupType.Revieve,
+        "second-chance" => PopupType.SecondFatalityChancePopup,
         _ => Unknown(value),
     };
 

@@ -72,7 +72,11 @@ public abstract class RevivePopupBase : GUIPopup
         buttonGems?.Owner.SetActive(false);
         currentGemsPrice = SetRevivePrice();
         if (priceGemsLabel is not null)
+        {
             priceGemsLabel.Text = LocalisedText.Get(COINS_PREFIX_KEY) + " " + currentGemsPrice.ToString(CultureInfo.InvariantCulture);
+            // The price goes with the gem button, which this edition does not show.
+            priceGemsLabel.Owner.SetActive(buttonGems?.Owner.ActiveSelf == true);
+        }
         timeLeft = MathF.Max(0.1f, timerFullTime);
         isVideoPending = false;
         isVideoAnswered = false;
