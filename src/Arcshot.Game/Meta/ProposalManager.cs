@@ -249,6 +249,7 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
         CheckSettings();
         RestoreProposalTimer();
         InitializeFreeChestTimer();
+        Platform.ZarnPromoFetchManager.Initialize();
         InitializeModeButton();
     }
 
