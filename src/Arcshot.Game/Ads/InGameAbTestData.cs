@@ -26,6 +26,7 @@ public sealed class InGameAbTestData : IInGameAdvertisingAbTestData
 
     public bool isDoubleRouletteRewardEnabled = true;
     public bool isPromoFetcherEnabled = true;
+    public bool isForceWithFirstPurchaseOfferWall;
     public bool isBadgeActive;
 
     // interstitial placement switches

@@ -24,6 +24,14 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ResumeTournamentPopup>(PopupType.ResumeTournament),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentPopup>(PopupType.LeavingTournament),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentOnResultScreenPopup>(PopupType.LeavingTournamentOnResultPopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TryCharacterProposalPopup>(PopupType.TryCharacterProposal),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TryCharacterPopup>(PopupType.TryCharacter),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.UpgradePopup>(PopupType.Upgrade),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ChampionPopup>(PopupType.ChampionPack),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.VipPopup>(PopupType.VipPack),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.DoubleCoinsPopup>(PopupType.DoubleCoins),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.RevievePopup>(PopupType.Revieve),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SecondFatalityChancePopup>(PopupType.SecondFatalityChancePopup),
     };
     public List<PopupType> ignorePopupTypes = new();
 

@@ -1,7 +1,9 @@
+using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
 using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Screens.Proposals;
 
 namespace Arcshot.Game.Meta;
 
@@ -9,7 +11,7 @@ namespace Arcshot.Game.Meta;
 /// The offer scheduler: picks the one offer the main menu shows from the priority list, runs the
 /// countdown of the time-limited offers and keeps their dates, and carries out a tapped offer.
 /// </summary>
-public class ProposalManager : SingletonComponent<ProposalManager>
+public partial class ProposalManager : SingletonComponent<ProposalManager>
 {
     public const string LastProposalWithTimerTypeKey = "last_proposal_with_timer_type";
     public const string LastProposalWithTimerStartKey = "last_proposal_with_timer_start";
@@ -24,7 +26,6 @@ public class ProposalManager : SingletonComponent<ProposalManager>
     public const string LastTryCharacterIdKey = "last_try_character_id";
     public const string LastButOneTryCharacterIdKey = "last_but_one_try_character_id";
     public const string SuperGiftNumberKey = "super_gift_number";
-    public const string LastSuperGiftDateKey = "last_super_gift_date";
     public const string UpgradeAdPlacement = "level_fail_zvek";
     public const string TryAdPlacement = "skin_zvek";
     public const int SuperGiftStepsPerDay = 3;
@@ -107,8 +108,12 @@ public class ProposalManager : SingletonComponent<ProposalManager>
     /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
     public Func<string, bool> IsAdReady = placement => SDKManager.IsAdReady(placement, true);
 
-    /// <summary>Plays a rewarded video at a placement and reports whether it was watched to the end; none plays here yet.</summary>
-    public Action<string, Action<bool>> ShowRewardedVideo = (placement, callback) => callback(false);
+    /// <summary>Plays a rewarded video at a placement and reports whether it was watched to the end; replaced in tests.</summary>
+    public Action<string, Action<bool>> ShowRewardedVideo = (placement, callback) =>
+    {
+        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(callback, placement);
+        else callback(false);
+    };
 
     private ProposalMenuType currentProposalMenu;
     private ShopItemUpgradeNew? upgradeNew;
@@ -126,9 +131,6 @@ public class ProposalManager : SingletonComponent<ProposalManager>
     public ShopItemCharacter? BuyCharacter { get; set; }
     public ProposalResultType CurrentProposalResult { get; set; }
     public bool IsNeedShowForcedTimerPopup { get; set; }
-
-    /// <summary>Whether the offer wall can open; the desktop has no offer-wall vendor.</summary>
-    public bool IsOfferwallAvailable => false;
 
     public bool IsNeedShowInvitePopup { get; set; }
     public bool IsForcedPackAvailable { get; set; }
@@ -202,11 +204,15 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         set => CustomPrefs.SetInt(SuperGiftNumberKey, value);
     }
 
-    /// <summary>The start of the current super-gift day.</summary>
+    /// <summary>The start of the current super-gift day, kept by the gift chain (now when never set).</summary>
     public DateTime DateLastSuperGift
     {
-        get => GetDate(LastSuperGiftDateKey, DateTime.MinValue);
-        set => SetDate(LastSuperGiftDateKey, value);
+        get => GiftManager.InstanceIfExist?.DateLastSuperGift ?? MetaPrefs.GetDate(GiftManager.LastSuperGiftDateKey, Now);
+        set
+        {
+            if (GiftManager.InstanceIfExist is { } gifts) gifts.DateLastSuperGift = value;
+            else SetDate(GiftManager.LastSuperGiftDateKey, value);
+        }
     }
 
     protected override void OnCreated()
@@ -218,17 +224,34 @@ public class ProposalManager : SingletonComponent<ProposalManager>
 
     protected override void OnActivated()
     {
+        CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+        GameManager.OnGameStart += GameManager_OnGameStart;
+        GameManager.OnGameStop += GameManager_OnGameStop;
         ProposalTimer.OnTimerChanged += OnProposalTimerChanged;
+        ModeButtonTimer.OnTimerChanged += OnModeButtonTimerChanged;
+        LoaderScreen.OnLoaderHide += LoaderScreen_OnLoaderHide;
         StatisticsManager.OnMatchesCountChanged += OnMatchesCountChanged;
     }
 
     protected override void OnDeactivated()
     {
+        CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
+        GameManager.OnGameStart -= GameManager_OnGameStart;
+        GameManager.OnGameStop -= GameManager_OnGameStop;
         ProposalTimer.OnTimerChanged -= OnProposalTimerChanged;
+        ModeButtonTimer.OnTimerChanged -= OnModeButtonTimerChanged;
+        LoaderScreen.OnLoaderHide -= LoaderScreen_OnLoaderHide;
         StatisticsManager.OnMatchesCountChanged -= OnMatchesCountChanged;
     }
 
-    protected override void OnStarted() => RestoreProposalTimer();
+    protected override void OnStarted()
+    {
+        CheckSettings();
+        RestoreProposalTimer();
+        InitializeFreeChestTimer();
+        Platform.ZarnPromoFetchManager.Initialize();
+        InitializeModeButton();
+    }
 
     protected override void Tick()
     {
@@ -250,7 +273,11 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         FreeChestTimer.ForceTimeChangeEvent();
     }
 
-    private void OnMatchesCountChanged(int matches) => IsForcedPackAvailable = true;
+    private void OnMatchesCountChanged(int matches)
+    {
+        IsForcedPackAvailable = true;
+        SetFirstModeWhenUnlocked();
+    }
 
     /// <summary>Chooses the menu's offer: the first type of the priority list whose rule holds, else the fallbacks.</summary>
     public void GenerateProposalMenu(bool needUpdateMenuProposals)
@@ -391,8 +418,8 @@ public class ProposalManager : SingletonComponent<ProposalManager>
 
     public bool IsFreeChestAvailable => FreeChestTimer.TimerInSeconds < 1d && M >= minMatchesForFreeChest;
 
-    /// <summary>Whether the daily gift chain has a gift due.</summary>
-    public bool IsGiftAvailable => GiftManager.InstanceIfExist?.IsGiftAvailable == true;
+    /// <summary>Whether the daily gift chain has a gift due and enough matches were played.</summary>
+    public bool IsGiftAvailable => GiftManager.InstanceIfExist?.IsGiftAvailable == true && M >= minMatchesForDailyGift;
 
     /// <summary>A super-gift step is open while fewer than three were taken in the current day; a day over starts a new one.</summary>
     public bool IsSuperGiftAvailable
@@ -476,8 +503,11 @@ public class ProposalManager : SingletonComponent<ProposalManager>
         if (IsPackProposal(LastProposalWithTimerType)) ProposalTimer.UpdateTimer(float.MaxValue);
     }
 
-    /// <summary>Carries out the offer (the current one when <paramref name="forcedType"/> is None).</summary>
-    public void GetProposalMenu(object? currentProposal, ProposalMenuType forcedType)
+    /// <summary>
+    /// Carries out the offer (the current one when <paramref name="forcedType"/> is None); the gift and the free
+    /// chest only when a menu button was tapped.
+    /// </summary>
+    public void GetProposalMenu(GUIProposalMenu? currentProposal, ProposalMenuType forcedType)
     {
         var type = forcedType == ProposalMenuType.None ? CurrentProposalMenu : forcedType;
         switch (type)
@@ -485,7 +515,26 @@ public class ProposalManager : SingletonComponent<ProposalManager>
             case ProposalMenuType.TryNew:
                 SetDate(LastTryCharacterKey, Now);
                 CustomPrefs.SetInt(LastTryCharacterMatchesKey, M);
-                ShowRewardedVideo(TryAdPlacement, OnTryVideoFinished);
+                ShowRewardedVideo(TryAdPlacement, GetProposalCallback());
+                break;
+            case ProposalMenuType.Gift:
+                if (currentProposal is null) break;
+                currentProposal.Deactivate();
+                if (GiftManager.InstanceIfExist is { } gifts) gifts.IsNextDayGiftReceived = false;
+                // Without a gift screen the menu stays rather than leaving an empty window.
+                if (GUIScreenManager.InstanceIfExist is { } screens)
+                {
+                    if (screens.ScreenWithType(GUIScreenType.Gift) is null) CustomDebug.LogError("Can't find screen with id = " + GUIScreenType.Gift);
+                    else screens.HideCurrentAndShow(GUIScreenType.Gift);
+                }
+                break;
+            case ProposalMenuType.FreeChest:
+                if (currentProposal is null) break;
+                currentProposal.Deactivate();
+                LastFreeChestTimerStart = Now;
+                if (Stats is { } stats) stats.FreeChestsOpened++;
+                InitializeFreeChestTimer();
+                NotifyManager.InstanceIfExist?.UpdateNotifications(0, "");
                 break;
             case ProposalMenuType.VipPack: ShowPopup(PopupType.VipPack); break;
             case ProposalMenuType.X2: ShowPopup(PopupType.DoubleCoins); break;
@@ -498,25 +547,18 @@ public class ProposalManager : SingletonComponent<ProposalManager>
     /// <summary>The carousel offers roulette fighters once enough matches are played.</summary>
     public bool AreRouletteCharactersAvailable => M >= minMatchesForRouletteCharacters;
 
-    /// <summary>The game types of the multiple-modes button; none until the button has its mode list.</summary>
-    public List<GameType> ModesCombinedInMultipleModesButton { get; } = new();
-
-    /// <summary>Forgets the fighter being tried: it is no longer lent.</summary>
-    public void ResetBuyCharacter()
+    /// <summary>
+    /// Shows the popup now, in place of an open one. It goes through the plain queue (the open popup closes and this
+    /// one follows), which keeps it on the interface layer above the screens: a forced request would move it to the
+    /// popup layer, which draws beneath them.
+    /// </summary>
+    private static void ShowPopup(PopupType type)
     {
-        if (BuyCharacter is { } tried) tried.IsTry = false;
-        BuyCharacter = null;
+        if (GUIPopupManager.InstanceIfExist is not { } popups) return;
+        var open = popups.ActivePopup;
+        popups.ShowPopup(type);
+        if (open is not null && open.TypePopup != type) popups.HideActivePopup(false);
     }
-
-    /// <summary>A completed video lends the try candidate for the next match.</summary>
-    private void OnTryVideoFinished(bool completed)
-    {
-        if (!completed || TryCharacter is null) return;
-        TryCharacter.IsTry = true;
-        BuyCharacter = TryCharacter;
-    }
-
-    private static void ShowPopup(PopupType type) => GUIPopupManager.InstanceIfExist?.ShowPopup(type, force: true);
 
     /// <summary>The match count is one that forces a pack, and the pack chosen by spending is not owned.</summary>
     public bool IsForcedPack

@@ -18,8 +18,9 @@ public partial class MenuScreen
         if (IsDestroyed) return;
         var statistics = StatisticsManager.InstanceIfExist;
         bool Unlocked(GameType mode) => statistics?.IsUnlockedMode(mode) == true;
-        // The multiple-modes button needs the offer scheduler's current mode; until then it stays locked-looking.
-        var multipleReady = Unlocked(GameType.Multiple) && currentMultipleButtonMode != GameType.None;
+        // The multiple-modes button needs the offer scheduler's current mode, and a level for it; until then it stays locked-looking.
+        if (Unlocked(GameType.Multiple)) UpdateMultipleModesButton();
+        var multipleReady = Unlocked(GameType.Multiple) && IsMultipleModePlayable;
         foreach (var layout in layouts)
         {
             SetLock(layout.VsHuman, Unlocked(GameType.VSHuman));

@@ -118,6 +118,7 @@ public partial class MenuScreen : GUIScreen
             layout.Build(this, portrait);
             layouts.Add(layout);
         }
+        BuildProposals();
         foreach (var layout in layouts) layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false);
         Carousel.Attach(this);
         ApplyOrientation();
@@ -155,6 +156,8 @@ public partial class MenuScreen : GUIScreen
         WriteLockedLabels();
         Scheduler.InstanceIfExist?.CallMethodWithDelay(this, CheckAvailableLevels, 0f);
         SetMenuMusic();
+        ProposalManager.InstanceIfExist?.GenerateProposalMenu(false);
+        UpdateProposals();
         UpdateWallet();
         PlayUnlockEffects();
         ApplyOrientation();
@@ -182,6 +185,7 @@ public partial class MenuScreen : GUIScreen
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         foreach (var layout in layouts) layout.Place(screen, unit, dt);
+        PlaceProposals(screen, unit);
         AdvanceFade(dt);
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || IsFading) return;
         if (Input.GetKeyDown(Key.Escape))
@@ -576,9 +580,6 @@ public partial class MenuScreen : GUIScreen
         if (isForced) Carousel.InitializeCharacters(true);
     }
 
-    /// <summary>Refreshes the offer buttons; the menu has none yet.</summary>
-    public void UpdateProposals() { }
-
     private void Subscribe()
     {
         if (isSubscribed) return;
@@ -590,6 +591,7 @@ public partial class MenuScreen : GUIScreen
         MenuScreenScrollView.OnCharactersInitialized += MenuScreenScrollView_OnCharactersInitialized;
         MenuScreenScrollView.OnDeleteMultiplayerChosenSprites += MenuScreenScrollView_OnDeleteMultiplayerChosenSprites;
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged += ProposalManager_ModeButtonTimer;
+        SubscribeProposals(true);
     }
 
     private void MenuScreenScrollView_OnCharactersInitialized(bool value) => areCharactersInitialized = value;
@@ -607,6 +609,7 @@ public partial class MenuScreen : GUIScreen
         MenuScreenScrollView.OnCharactersInitialized -= MenuScreenScrollView_OnCharactersInitialized;
         MenuScreenScrollView.OnDeleteMultiplayerChosenSprites -= MenuScreenScrollView_OnDeleteMultiplayerChosenSprites;
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged -= ProposalManager_ModeButtonTimer;
+        SubscribeProposals(false);
         if (isWaitingForAdHide && AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.OnAdHide -= Ads_OnAdHide;
         isWaitingForAdHide = false;
     }

@@ -80,8 +80,9 @@ public sealed class PopupQueueTests : GuiStaticsFixture
         popups.ShowPopup(PopupType.Ammo);
         Assert.Contains("Error: Popup with id allready showed up or inside queue = Timer", Log);
         Assert.Single(popups.PopupsQueue);
-        Assert.Null(popups.ShowPopup(PopupType.Upgrade));
-        Assert.Contains("Error: Can't find popup with id = Upgrade", Log);
+        // A number no popup type uses, so no template can ever serve it.
+        Assert.Null(popups.ShowPopup((PopupType)13));
+        Assert.Contains("Error: Can't find popup with id = 13", Log);
         popups.ignorePopupTypes.Add(PopupType.RateUs);
         Assert.Null(popups.ShowPopup(PopupType.RateUs, true));
     }

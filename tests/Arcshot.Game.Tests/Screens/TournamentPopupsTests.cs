@@ -16,22 +16,6 @@ namespace Arcshot.Game.Tests.Screens;
 [Collection("GameStatics")]
 public sealed class TournamentPopupsTests
 {
-    /// <summary>A video that answers as the test says, through the callback, the finish event, or both.</summary>
-    private sealed class ScriptedVideoAds : CustomAdvertisingManager
-    {
-        public bool Success;
-        public bool ViaCallback = true;
-        public bool ViaEvent;
-        public List<string> Placements { get; } = new();
-
-        public override void ShowVideo(Action<bool>? callback, string placement)
-        {
-            Placements.Add(placement);
-            if (ViaCallback) callback?.Invoke(Success);
-            if (ViaEvent) RaiseVideoAdFinish(Success);
-        }
-    }
-
     private static DirectorHost Start() => MenuDriver.StartToMenu();
 
     private static ObjectsSpawner Spawner => LevelsManager.Instance!.ObjectsSpawner;

@@ -89,12 +89,15 @@ public class PopupPanel : Component
 
     protected override void LateTick() => Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
 
+    /// <summary>Pixels per card unit: the interface unit, narrowed so that the card fits a slim window.</summary>
+    public static float CardScale(Vector2 screen, float u) => MathF.Min(u, screen.X * 0.94f / CardSize.X);
+
     private void Place(Vector2 screen, float u)
     {
         var centre = screen * 0.5f;
         dim.Size = screen;
         UIElements.Place(dim, centre);
-        var k = MathF.Min(u, screen.X * 0.94f / CardSize.X);
+        var k = CardScale(screen, u);
         card.Size = CardSize * k;
         card.CornerRadius = 34f * k;
         UIElements.Place(card, centre);

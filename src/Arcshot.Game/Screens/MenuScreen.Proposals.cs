@@ -1,0 +1,132 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Screens.Proposals;
+
+namespace Arcshot.Game.Screens;
+
+public partial class MenuScreen
+{
+    public const string TryAdPlacement = ProposalManager.TryAdPlacement;
+    public const string UpgradeAdPlacement = ProposalManager.UpgradeAdPlacement;
+    public const string SuperGiftAdPlacement = "level_win_zvek";
+
+    /// <summary>The offer buttons of both layouts, landscape first; at most one type is active at a time.</summary>
+    public readonly List<GUIProposalMenu> proposalsMenu = new();
+
+    /// <summary>The super-gift offer buttons among them.</summary>
+    public readonly List<GUIProposalMenu> proposalsMenuSuperGift = new();
+
+    private bool areProposalsSubscribed;
+
+    /// <summary>One button per offer type with a menu button, in each layout's mode group (hidden in the fighter phases).</summary>
+    private void BuildProposals()
+    {
+        foreach (var layout in layouts)
+        {
+            var parent = layout.ModeSelectionInfoRoot.Transform;
+            Add<TryNewProposalMenu>(ProposalMenuType.TryNew, "#3b8cff", "ui.main.proposal.try");
+            Add<TimerProposalMenu>(ProposalMenuType.Upgrade, "#ff7a3d", "ui.main.proposal.upgrade");
+            Add<TimerProposalMenu>(ProposalMenuType.ChampionPack, "#b45cff", "ui.main.proposal.champion");
+            Add<VipPackProposalMenu>(ProposalMenuType.VipPack, "#f0a81c", "ui.main.proposal.vip");
+            Add<TimerProposalMenu>(ProposalMenuType.X2, "#3fb86b", "ui.main.proposal.double_coins");
+            Add<DailyGiftProposalMenu>(ProposalMenuType.Gift, "#ff5d8f", "ui.main.proposal.gift");
+            proposalsMenuSuperGift.Add(Add<SuperGiftProposalMenu>(ProposalMenuType.SuperGift, "#6a4fd8", "ui.main.proposal.super_gift"));
+
+            T Add<T>(ProposalMenuType type, string color, string captionKey) where T : GUIProposalMenu, new()
+            {
+                var button = UIElements.Child(parent, "Proposal " + type).AddComponent<T>();
+                button.Build(type, Color.Hex(color), captionKey);
+                button.Owner.SetActive(false);
+                proposalsMenu.Add(button);
+                return button;
+            }
+        }
+    }
+
+    /// <summary>The offer button in the top left corner in landscape, the bottom left one in portrait: clear of the title, the wallet and the mode buttons.</summary>
+    private void PlaceProposals(Vector2 screen, float unit)
+    {
+        for (var i = 0; i < layouts.Count; i++)
+        {
+            var portrait = layouts[i].IsPortrait;
+            var size = (portrait ? 130f : 150f) * unit;
+            var centre = portrait
+                ? new Vector2(28f * unit + size * 0.5f, 52f * unit + size * 0.5f)
+                : new Vector2(28f * unit + size * 0.5f, screen.Y - 40f * unit - size * 0.5f);
+            foreach (var button in proposalsMenu)
+                if (button.Transform.IsChildOf(layouts[i].Transform)) button.Place(centre, size);
+        }
+    }
+
+    /// <summary>
+    /// Shows the buttons of the scheduler's current offer and hides the others; the upgrade and super-gift
+    /// buttons need their videos ready. A try offer opens its proposal popup once no popup is open.
+    /// </summary>
+    public void UpdateProposals()
+    {
+        if (ProposalManager.InstanceIfExist is not { } offers) return;
+        var current = offers.CurrentProposalMenu;
+        foreach (var button in proposalsMenu)
+        {
+            var show = button.TypeProposal == current && current switch
+            {
+                ProposalMenuType.Upgrade => offers.IsAdReady(UpgradeAdPlacement),
+                ProposalMenuType.SuperGift => offers.IsAdReady(SuperGiftAdPlacement),
+                _ => true,
+            };
+            if (show) button.Activate();
+            else if (button.Owner.ActiveSelf) button.Deactivate();
+        }
+        if (current == ProposalMenuType.TryNew && GUIPopupManager.InstanceIfExist is { ActivePopup: null } popups && offers.IsAdReady(TryAdPlacement))
+        {
+            popups.ShowPopup(PopupType.TryCharacterProposal);
+            offers.LastTryCharacterGeneratedMatches = StatisticsManager.InstanceIfExist?.MatchesCount ?? 0;
+        }
+    }
+
+    /// <summary>A tap on an offer button: every button but the free-chest and gift ones goes (unless those were tapped), then the offer runs.</summary>
+    private void Proposal_OnProposalClick(GUIProposalMenu sender)
+    {
+        var keepOthers = sender.GetType() == typeof(DailyGiftProposalMenu) || sender.GetType().Name == "FreeChestProposalMenu";
+        if (!keepOthers)
+            foreach (var button in proposalsMenu)
+                if (button.TypeProposal is not (ProposalMenuType.FreeChest or ProposalMenuType.Gift)) button.Deactivate();
+        ProposalManager.InstanceIfExist?.GetProposalMenu(sender, ProposalMenuType.None);
+    }
+
+    private void SubscribeProposals(bool on)
+    {
+        if (on == areProposalsSubscribed) return;
+        areProposalsSubscribed = on;
+        foreach (var button in proposalsMenu)
+        {
+            if (on) button.OnProposalClick += Proposal_OnProposalClick;
+            else button.OnProposalClick -= Proposal_OnProposalClick;
+        }
+        if (on) ProposalManager.OnCurrentModeButtonIndexChanged += ProposalManager_OnCurrentModeButtonIndexChanged;
+        else ProposalManager.OnCurrentModeButtonIndexChanged -= ProposalManager_OnCurrentModeButtonIndexChanged;
+    }
+
+    /// <summary>The multiple-modes button takes the scheduler's current mode and title.</summary>
+    private void ProposalManager_OnCurrentModeButtonIndexChanged(int index) => UpdateMultipleModesButton();
+
+    private void UpdateMultipleModesButton()
+    {
+        if (ProposalManager.InstanceIfExist?.CurrentModeButtonInfo is not { } info) return;
+        currentMultipleButtonMode = info.mode;
+        var title = LocalisedText.Get(info.modeTitleKey);
+        foreach (var layout in layouts)
+        {
+            layout.MultipleModes.Unlocked.Label = title;
+            layout.MultipleModes.LockedTitle.Text = title;
+        }
+    }
+
+    /// <summary>The multiple-modes button leads on only when its current mode can be played: its level exists.</summary>
+    private bool IsMultipleModePlayable =>
+        currentMultipleButtonMode != GameType.None && LevelsManager.InstanceIfExist?.MatchContentProblem(currentMultipleButtonMode) is null;
+}

@@ -1,0 +1,62 @@
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+
+namespace Arcshot.Game.Screens.Popups;
+
+/// <summary>
+/// Development shortcut (--popup NAME): once the main menu shows and the loader has gone, the named offer popup
+/// opens over it; a pack popup opens with the offer's countdown at 1000 s, as the debug buttons do. The rescue
+/// popups open outside a match only to be looked at: their answers find no fighters to act on.
+/// </summary>
+public class PopupDevShortcut : Component
+{
+    public const string Flag = "popup";
+    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance";
+
+    private bool applied;
+
+    public PopupType Popup { get; set; }
+
+    /// <summary>The popup a --popup value names; none, with a log line, for an unknown name.</summary>
+    public static PopupType ParsePopup(string? value) => value switch
+    {
+        "try" => PopupType.TryCharacterProposal,
+        "tried" => PopupType.TryCharacter,
+        "upgrade" => PopupType.Upgrade,
+        "champion" => PopupType.ChampionPack,
+        "vip" => PopupType.VipPack,
+        "double-coins" => PopupType.DoubleCoins,
+        "revive" => PopupType.Revieve,
+        "second-chance" => PopupType.SecondFatalityChancePopup,
+        _ => Unknown(value),
+    };
+
+    private static PopupType Unknown(string? value)
+    {
+        EngineLog.Warning($"--popup {value}: not an offer popup ({Names}); none opens");
+        return PopupType.None;
+    }
+
+    public static PopupDevShortcut? InstallIfAsked(EngineHost host)
+    {
+        if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
+        var shortcut = new SceneObject(nameof(PopupDevShortcut), host.Scene).AddComponent<PopupDevShortcut>();
+        shortcut.Popup = ParsePopup(value);
+        return shortcut;
+    }
+
+    protected override void Tick()
+    {
+        if (applied || LoaderScreen.IsCovering || GUIScreenManager.InstanceIfExist?.CurrentScreen is not MenuScreen { Owner.ActiveInHierarchy: true }) return;
+        applied = true;
+        if (Popup == PopupType.None || GUIPopupManager.InstanceIfExist is not { } popups) return;
+        if (Popup is PopupType.Upgrade or PopupType.ChampionPack or PopupType.VipPack or PopupType.DoubleCoins)
+            ProposalManager.InstanceIfExist?.ProposalTimer.InitializeTimer(ProposalManager.DebugProposalTimerSeconds, true);
+        popups.ClearAll();
+        popups.ShowPopup(Popup);
+        EngineLog.Info("popup shortcut: " + Popup);
+    }
+}
