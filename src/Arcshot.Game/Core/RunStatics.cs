@@ -31,6 +31,9 @@ internal static class RunStatics
         Weapons.MissingSetting.Reset();
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
+        Screens.Popups.SuperGiftPopup.ClearEvents();
+        Screens.Popups.MisteryBoxRewardPopup.ClearEvents();
+        Screens.Popups.DailyMissionCell.ClearEvents();
         Screens.GUICharacter.ResetStatics();
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();

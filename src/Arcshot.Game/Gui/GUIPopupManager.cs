@@ -24,6 +24,11 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ResumeTournamentPopup>(PopupType.ResumeTournament),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentPopup>(PopupType.LeavingTournament),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentOnResultScreenPopup>(PopupType.LeavingTournamentOnResultPopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SuperGiftPopup>(PopupType.SuperGift),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MisteryBoxRewardPopup>(PopupType.MisteryBoxReward),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MisteryBoxReplayPopup>(PopupType.MisteryBoxReplay),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.DailyMissionsPopup>(PopupType.DailyMissions),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.GiftPopup>(PopupType.GiftPopup),
     };
     public List<PopupType> ignorePopupTypes = new();
 
