@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arcshot.Engine.Content;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
@@ -11,7 +12,7 @@ namespace Arcshot.Game.Meta;
 /// The daily gift chain, the super gift's day stamp, the mystery-box award and the settings of the
 /// special gift characters and gift gems.
 /// </summary>
-public class GiftManager : SingletonComponent<GiftManager>
+public class GiftManager : SingletonComponent<GiftManager>, IValidatable
 {
     public const string GiftDateKey = "GiftDate";
     public const string GiftNumberKey = "GiftNumber";
@@ -190,6 +191,29 @@ public class GiftManager : SingletonComponent<GiftManager>
     {
         var n = CurrentGiftInfoArray.giftInfos?.Count ?? 0;
         return n == 0 ? realNumber : realNumber % n;
+    }
+
+    /// <summary>Every group has gifts, and every coin or gem gift one of the four size classes.</summary>
+    public void Validate(ValidationErrors errors)
+    {
+        var groups = giftsList.infoList;
+        errors.Require(groups is { Count: > 0 }, "giftsList.infoList", "the gift chain needs at least one group");
+        if (groups is null) return;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var field = $"giftsList.infoList[{g}]";
+            errors.Require(groups[g].giftInfos is { Count: > 0 }, field + ".giftInfos", "a gift group needs at least one gift");
+            CheckSizeClasses(errors, field + ".giftInfos", groups[g].giftInfos);
+            CheckSizeClasses(errors, field + ".defaultGiftInfos", groups[g].defaultGiftInfos);
+        }
+    }
+
+    private static void CheckSizeClasses(ValidationErrors errors, string field, List<GiftInfo>? gifts)
+    {
+        if (gifts is null) return;
+        for (var i = 0; i < gifts.Count; i++)
+            if (gifts[i].type is GiftType.Coins or GiftType.Gems)
+                errors.Require(gifts[i].coinsType is >= 1 and <= 4, $"{field}[{i}].coinsType", "a coin or gem gift needs a size class from 1 to 4");
     }
 
     protected override void OnCreated()
