@@ -231,7 +231,10 @@ public partial class GiftScreen : GUIScreen
         Layout();
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || QorbCanvas.BlocksGameInput) return;
         if (GUIPopupManager.InstanceIfExist?.ActivePopup is not null) return;
-        if (Input.GetKeyDown(Key.Escape) && !QorbCanvas.HandlesBackKey) AndroidBackButtonPressed();
+        if (!Input.GetKeyDown(Key.Escape) || !returnButtons.Exists(b => b.IsClickable)) return;
+        // The screen's own back button takes the key: the exit dialog stays shut.
+        QorbCanvas.TakeBackKey();
+        AndroidBackButtonPressed();
     }
 
     // ---- the chain ----

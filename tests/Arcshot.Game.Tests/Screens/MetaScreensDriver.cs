@@ -1,3 +1,4 @@
+using Arcshot.Engine.Input;
 using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
 using Arcshot.Game.Edition;
@@ -47,7 +48,7 @@ internal sealed class MetaRun : IDisposable
 {
     public MetaRun(Action? beforeStart = null)
     {
-        Host = new DirectorHost();
+        Host = new DirectorHost(input: Input);
         StatisticsManager.DeviceClock = () => Now;
         SDKManager.TestMode = true;
         SDKManager.TestHasAd = true;
@@ -59,6 +60,7 @@ internal sealed class MetaRun : IDisposable
     }
 
     public DirectorHost Host { get; }
+    public ScriptedInput Input { get; } = new();
     public DateTime Now { get; set; } = new(2026, 5, 4, 12, 0, 0);
     public ScriptedRewardedVideos Ads { get; } = new();
     public List<(string Name, Dictionary<string, object>? Parameters)> Events { get; } = new();

@@ -31,7 +31,6 @@ public class DailyMissionCell : Component
     private ShapeRenderer barBack = null!;
     private RewardIcon coin = null!;
     private MissionBase? currentMission;
-    private bool isSubscribed;
     private float fill;
 
     /// <summary>A mission's reward was claimed in a cell.</summary>
@@ -68,6 +67,8 @@ public class DailyMissionCell : Component
         badge.Size = new Vector2(46f);
         var tick = UIElements.Shape(rewardClaimedSprite.Transform, "Tick", ShapeKind.Polygon, Color.White, PopupPanel.Layer, order + 5);
         tick.Points = [new(-14f, 2f), new(-8f, 8f), new(-3f, 2f), new(10f, 15f), new(16f, 9f), new(-3f, -10f)];
+        // The button lives and dies with the cell.
+        claimButton.Item.OnClick += ClaimButton_OnClick;
         labelsToChangeColorOnClaim.Add(descriptionLabel);
         labelsToChangeColorOnClaim.Add(rewardLabel);
     }
@@ -77,20 +78,6 @@ public class DailyMissionCell : Component
         var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
         label.SortingOrder = order;
         return label;
-    }
-
-    protected override void OnActivated()
-    {
-        if (isSubscribed) return;
-        isSubscribed = true;
-        claimButton.Item.OnClick += ClaimButton_OnClick;
-    }
-
-    protected override void OnDeactivated()
-    {
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        claimButton.Item.OnClick -= ClaimButton_OnClick;
     }
 
     /// <summary>Shows a mission: claimed, ready to claim, or its progress.</summary>
