@@ -9,7 +9,8 @@ namespace Arcshot.Game.Screens;
 
 /// <summary>
 /// Development shortcut (--sandbox menu --open gift|achievements|missions|super-gift|mystery-box): the real
-/// start-up up to the main menu, which then opens that screen or popup. The gift screen opens with a gift due.
+/// start-up up to the main menu, which then opens that screen or popup. The gift screen opens with a gift due
+/// (one chest counted as opened when none was).
 /// </summary>
 public class MetaDevShortcut : Component
 {
@@ -41,6 +42,8 @@ public class MetaDevShortcut : Component
         switch (Target)
         {
             case "gift":
+                // A gift is due only after a first chest: the sandbox counts one when none was opened.
+                if (StatisticsManager.InstanceIfExist is { OpenedChestsCount: 0 } stats) stats.OpenedChestsCount = 1;
                 if (GiftManager.InstanceIfExist is { IsGiftAvailable: false } gifts) gifts.MoveGiftDate(-1);
                 screens.HideCurrentAndShow(GUIScreenType.Gift, null, true);
                 break;
