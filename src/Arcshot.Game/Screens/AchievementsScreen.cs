@@ -185,12 +185,7 @@ public class AchievementsScreen : GUIScreen
     {
         HandleScroll();
         Layout();
-        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || QorbCanvas.BlocksGameInput) return;
-        if (GUIPopupManager.InstanceIfExist?.ActivePopup is not null) return;
-        if (!Input.GetKeyDown(Key.Escape) || !backButtons.Exists(b => b.IsClickable)) return;
-        // The screen's own back button takes the key: the exit dialog stays shut.
-        QorbCanvas.TakeBackKey();
-        AndroidBackButtonPressed();
+        MetaScreenFrame.HandleBackKey(Input, backButtons, AndroidBackButtonPressed);
     }
 
     /// <summary>The wheel steps a row at a time; a drag in the list moves it with the pointer.</summary>

@@ -92,20 +92,14 @@ public class GUIAchievement : Component
         var body = UIElements.Shape(lockSprite.Transform, "Body", ShapeKind.RoundedRectangle, Color.Hex("#c9cdd8"), SortingLayers.UI, order + 11, 3f, 0.2f);
         body.Size = new Vector2(40f, 32f);
         body.CornerRadius = 7f;
-        countReached = Label(t, "Count", order + 20);
-        nameAchievement = Label(t, "Name", order + 20);
+        countReached = MetaScreenFrame.Label(t, "Count", order + 20);
+        nameAchievement = MetaScreenFrame.Label(t, "Name", order + 20);
         nameAchievement.Anchor = Engine.Text.TextAnchor.MiddleLeft;
-        descriptionAchievemen = Label(t, "Description", order + 20);
+        descriptionAchievemen = MetaScreenFrame.Label(t, "Description", order + 20);
         descriptionAchievemen.Anchor = Engine.Text.TextAnchor.MiddleLeft;
         descriptionAchievemen.Color = Color.Hex("#d9d2f2");
     }
 
-    private static OutlinedLabel Label(Transform parent, string name, int order)
-    {
-        var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = order;
-        return label;
-    }
 
     /// <summary>Sets the row up once: its feat's record, texts for the grade of the threshold, and its look.</summary>
     public void Init(MicroachievementType type, int level)

@@ -79,27 +79,18 @@ public class GUIGift : Component
         iconGift = RewardIcon.Create(rootIcon.Transform, "Icon", RewardIcon.Kind.Coins, order + 2);
         rootPrice = UIElements.Child(t, "Price");
         priceBackSprite = UIElements.Shape(rootPrice.Transform, "Plate", ShapeKind.RoundedRectangle, ActivePlateColor, SortingLayers.UI, order + 30, 2.5f, 0.15f);
-        priceLabel = Label(rootPrice.Transform, "Amount", order + 31);
+        priceLabel = MetaScreenFrame.Label(rootPrice.Transform, "Amount", order + 31);
         rootDay = UIElements.Child(t, "Day");
-        dayLabel = Label(rootDay.Transform, "Day Label", order + 31);
+        dayLabel = MetaScreenFrame.Label(rootDay.Transform, "Day Label", order + 31);
         dayLabel.Text = LocalisedText.Get(DayKey + (numberGift + 1).ToString(CultureInfo.InvariantCulture));
         rootCheck = UIElements.Child(t, "Check");
-        var badge = UIElements.Shape(rootCheck.Transform, "Check Badge", ShapeKind.Circle, Color.Hex("#3fcf6b"), SortingLayers.UI, order + 32, 3f, 0.2f);
-        badge.Size = new Vector2(46f);
-        var tick = UIElements.Shape(rootCheck.Transform, "Tick", ShapeKind.Polygon, Color.White, SortingLayers.UI, order + 33);
-        tick.Points = [new(-14f, 2f), new(-8f, 8f), new(-3f, 2f), new(10f, 15f), new(16f, 9f), new(-3f, -10f)];
+        MetaScreenFrame.CheckBadge(rootCheck.Transform, SortingLayers.UI, order + 32);
         rootToday = UIElements.Child(t, "Today");
         var banner = UIElements.Shape(rootToday.Transform, "Banner", ShapeKind.RoundedRectangle, Color.Hex("#ef5b4f"), SortingLayers.UI, order + 30, 3f, 0.2f);
         banner.Owner.Name = "Banner";
-        todayLabel = Label(rootToday.Transform, "Today Label", order + 31);
+        todayLabel = MetaScreenFrame.Label(rootToday.Transform, "Today Label", order + 31);
     }
 
-    private static OutlinedLabel Label(Transform parent, string name, int order)
-    {
-        var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = order;
-        return label;
-    }
 
     /// <summary>Shows a gift in a style: the amount for coins and gems, the icon, then the style's look.</summary>
     public void SetGiftByInfoAndStyle(GiftInfo info, GiftStateType giftStyle)

@@ -110,7 +110,7 @@ public partial class GiftScreen : GUIScreen
 
         var gift = UIElements.Child(Transform, "Gift View");
         rootsGift.Add(gift);
-        dayLabels.Add(Label(gift.Transform, "Day", 70));
+        dayLabels.Add(MetaScreenFrame.Label(gift.Transform, "Day", 70));
         for (var d = 0; d < CellCount; d++) cells.Add(GUIGift.Create(gift.Transform, d, 10 + d * 40));
 
         twoClaimLayout = UIElements.Child(gift.Transform, "Two Claim Layout");
@@ -122,9 +122,9 @@ public partial class GiftScreen : GUIScreen
         claimButtons.Add(ClickButton.Create(claimLayout.Transform, ClaimVideoKey, Color.Hex("#3fcf6b"), 350));
         videoLabelCells.Add(VideoBadge(claimButtons[0].Owner.Transform, 326));
         videoLabelCells.Add(VideoBadge(claimButtons[2].Owner.Transform, 356));
-        nextGiftLabel = Label(timerLayout.Transform, "Next Gift", 70);
+        nextGiftLabel = MetaScreenFrame.Label(timerLayout.Transform, "Next Gift", 70);
         nextGiftLabel.Text = LocalisedText.Get(NextGiftKey);
-        timerLabel.Add(Label(timerLayout.Transform, "Timer", 70));
+        timerLabel.Add(MetaScreenFrame.Label(timerLayout.Transform, "Timer", 70));
         timerLabel[0].Text = string.Format(CultureInfo.InvariantCulture, TimerFormat, 0, 0, 0);
 
         var archer = UIElements.Child(Transform, "Character View");
@@ -133,7 +133,7 @@ public partial class GiftScreen : GUIScreen
         archerFigure = UIElements.Child(archer.Transform, "Figure").AddComponent<SpriteRenderer>();
         archerFigure.SortingLayerName = SortingLayers.UI;
         archerFigure.SortingOrder = 22;
-        flagDescription = Label(archer.Transform, "Flag Description", 70);
+        flagDescription = MetaScreenFrame.Label(archer.Transform, "Flag Description", 70);
         getButton = ClickButton.Create(archer.Transform, GetKey, Color.Hex("#3fcf6b"), 360);
         archer.SetActive(false);
 
@@ -142,12 +142,6 @@ public partial class GiftScreen : GUIScreen
         Layout();
     }
 
-    private static OutlinedLabel Label(Transform parent, string name, int order)
-    {
-        var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = order;
-        return label;
-    }
 
     /// <summary>The small "video" mark on a button that claims by a rewarded video.</summary>
     private static SceneObject VideoBadge(Transform button, int order)
@@ -229,12 +223,7 @@ public partial class GiftScreen : GUIScreen
     protected override void Tick()
     {
         Layout();
-        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || QorbCanvas.BlocksGameInput) return;
-        if (GUIPopupManager.InstanceIfExist?.ActivePopup is not null) return;
-        if (!Input.GetKeyDown(Key.Escape) || !returnButtons.Exists(b => b.IsClickable)) return;
-        // The screen's own back button takes the key: the exit dialog stays shut.
-        QorbCanvas.TakeBackKey();
-        AndroidBackButtonPressed();
+        MetaScreenFrame.HandleBackKey(Input, returnButtons, AndroidBackButtonPressed);
     }
 
     // ---- the chain ----
@@ -333,12 +322,7 @@ public partial class GiftScreen : GUIScreen
         foreach (var root in rootsArcher) root.SetActive(!gift);
     }
 
-    private void ShowWallet()
-    {
-        var stats = StatisticsManager.InstanceIfExist;
-        foreach (var label in coinsLabels) label.Text = (stats?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
-        foreach (var label in gemsLabels) label.Text = (stats?.Gems ?? 0).ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowWallet() => frame.ShowWallet();
 
     private void DestroyEffects()
     {

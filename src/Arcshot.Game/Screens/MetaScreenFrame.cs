@@ -24,13 +24,42 @@ public class MetaScreenFrame : Engine.Scenes.Component
     {
         var frame = UIElements.Child(parent, nameof(MetaScreenFrame)).AddComponent<MetaScreenFrame>();
         frame.backdrop = UIElements.Gradient(frame.Transform, "Backdrop", bottom, top, SortingLayers.UI, 0);
-        frame.Title = UIElements.Child(frame.Transform, "Title").AddComponent<OutlinedLabel>();
-        frame.Title.SortingOrder = 60;
+        frame.Title = Label(frame.Transform, "Title", 60);
         frame.Title.Text = "[ffd23f]" + LocalisedText.Get(titleKey) + "[-]";
         frame.CoinsLabel = MenuLayout.Wallet(frame.Transform, "Coins", true);
         frame.GemsLabel = MenuLayout.Wallet(frame.Transform, "Gems", false);
         frame.BackButton = ClickButton.Create(frame.Transform, "ui.main.back", Color.Hex("#f4f1e8"), 62);
         return frame;
+    }
+
+    /// <summary>
+    /// The back key of a side screen: while its interface takes input and no popup is up, the key goes to its
+    /// back buttons (when one could be clicked) instead of the exit dialog.
+    /// </summary>
+    public static void HandleBackKey(Engine.Input.InputSnapshot input, IEnumerable<ClickButton> backButtons, Action back)
+    {
+        if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || Edition.QorbCanvas.BlocksGameInput) return;
+        if (GUIPopupManager.InstanceIfExist?.ActivePopup is not null) return;
+        if (!input.GetKeyDown(Engine.Input.Key.Escape) || !backButtons.Any(b => b.IsClickable)) return;
+        Edition.QorbCanvas.TakeBackKey();
+        back();
+    }
+
+    /// <summary>A label of the interface layer under a parent.</summary>
+    public static OutlinedLabel Label(Engine.Scenes.Transform parent, string name, int order)
+    {
+        var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
+        label.SortingOrder = order;
+        return label;
+    }
+
+    /// <summary>The green round badge with a white tick of a claimed reward, about 46 reference pixels across.</summary>
+    public static void CheckBadge(Engine.Scenes.Transform parent, string layer, int order)
+    {
+        var badge = UIElements.Shape(parent, "Check Badge", ShapeKind.Circle, Color.Hex("#3fcf6b"), layer, order, 3f, 0.2f);
+        badge.Size = new Vector2(46f);
+        var tick = UIElements.Shape(parent, "Tick", ShapeKind.Polygon, Color.White, layer, order + 1);
+        tick.Points = [new(-14f, 2f), new(-8f, 8f), new(-3f, 2f), new(10f, 15f), new(16f, 9f), new(-3f, -10f)];
     }
 
     /// <summary>Writes the wallet's balance (both labels).</summary>

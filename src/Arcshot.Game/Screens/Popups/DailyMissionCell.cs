@@ -52,33 +52,24 @@ public class DailyMissionCell : Component
     {
         var t = Transform;
         back = UIElements.Shape(t, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3b2a6b"), PopupPanel.Layer, order, 3f, 0.12f);
-        descriptionLabel = Label(t, "Description", order + 20);
+        descriptionLabel = MetaScreenFrame.Label(t, "Description", order + 20);
         descriptionLabel.Anchor = Engine.Text.TextAnchor.MiddleLeft;
-        rewardLabel = Label(t, "Reward", order + 20);
+        rewardLabel = MetaScreenFrame.Label(t, "Reward", order + 20);
         coin = RewardIcon.Create(t, "Coin", RewardIcon.Kind.Coins, order + 2);
         progressBarRoot = UIElements.Child(t, "Progress");
         barBack = UIElements.Shape(progressBarRoot.Transform, "Bar Back", ShapeKind.RoundedRectangle, Color.Hex("#1d1b2a"), PopupPanel.Layer, order + 2, 2.5f);
         progressBar = UIElements.Shape(progressBarRoot.Transform, "Bar", ShapeKind.RoundedRectangle, Color.Hex("#3fcf6b"), PopupPanel.Layer, order + 3, 0f, 0.2f);
-        progressLabel = Label(progressBarRoot.Transform, "Progress Label", order + 20);
+        progressLabel = MetaScreenFrame.Label(progressBarRoot.Transform, "Progress Label", order + 20);
         claimButtonCell = UIElements.Child(t, "Claim Cell");
         claimButton = ClickButton.Create(claimButtonCell.Transform, "ui.missions.claim", Color.Hex("#ffb52e"), order + 25);
         rewardClaimedSprite = UIElements.Child(t, "Claimed");
-        var badge = UIElements.Shape(rewardClaimedSprite.Transform, "Check Badge", ShapeKind.Circle, Color.Hex("#3fcf6b"), PopupPanel.Layer, order + 4, 3f, 0.2f);
-        badge.Size = new Vector2(46f);
-        var tick = UIElements.Shape(rewardClaimedSprite.Transform, "Tick", ShapeKind.Polygon, Color.White, PopupPanel.Layer, order + 5);
-        tick.Points = [new(-14f, 2f), new(-8f, 8f), new(-3f, 2f), new(10f, 15f), new(16f, 9f), new(-3f, -10f)];
+        MetaScreenFrame.CheckBadge(rewardClaimedSprite.Transform, PopupPanel.Layer, order + 4);
         // The button lives and dies with the cell.
         claimButton.Item.OnClick += ClaimButton_OnClick;
         labelsToChangeColorOnClaim.Add(descriptionLabel);
         labelsToChangeColorOnClaim.Add(rewardLabel);
     }
 
-    private static OutlinedLabel Label(Transform parent, string name, int order)
-    {
-        var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = order;
-        return label;
-    }
 
     /// <summary>Shows a mission: claimed, ready to claim, or its progress.</summary>
     public void SetMissionProgress(MissionBase? mission)

@@ -70,33 +70,24 @@ public class DailyMissionsPopup : GUIPopup
         var barRoot = UIElements.Child(overall, "Overall Bar Root");
         missionsCompletedProgressBarRoots.Add(barRoot);
         missionsCompletedProgressBars.Add(UIElements.Shape(barRoot.Transform, "Overall Bar", ShapeKind.RoundedRectangle, Color.Hex("#ffb52e"), PopupPanel.Layer, PopupPanel.BaseOrder + 141, 0f, 0.2f));
-        progressLabels.Add(Label(barRoot.Transform, "Overall Label", PopupPanel.BaseOrder + 160));
+        progressLabels.Add(MetaScreenFrame.Label(barRoot.Transform, "Overall Label", PopupPanel.BaseOrder + 160));
         gemsIcon = RewardIcon.Create(overall, "Gems", RewardIcon.Kind.Gems, PopupPanel.BaseOrder + 142, 2);
-        gemsLabel = Label(overall, "Gems Label", PopupPanel.BaseOrder + 160);
+        gemsLabel = MetaScreenFrame.Label(overall, "Gems Label", PopupPanel.BaseOrder + 160);
         var claimCell = UIElements.Child(overall, "All Done Claim");
         claimButtonCells.Add(claimCell);
         claimButtons.Add(ClickButton.Create(claimCell.Transform, "ui.missions.claim_all", Color.Hex("#3fcf6b"), PopupPanel.BaseOrder + 165));
         var done = UIElements.Child(overall, "All Done");
         rewardClaimedSprites.Add(done);
-        var badge = UIElements.Shape(done.Transform, "Check Badge", ShapeKind.Circle, Color.Hex("#3fcf6b"), PopupPanel.Layer, PopupPanel.BaseOrder + 150, 3f, 0.2f);
-        badge.Size = new Vector2(46f);
-        var tick = UIElements.Shape(done.Transform, "Tick", ShapeKind.Polygon, Color.White, PopupPanel.Layer, PopupPanel.BaseOrder + 151);
-        tick.Points = [new(-14f, 2f), new(-8f, 8f), new(-3f, 2f), new(10f, 15f), new(16f, 9f), new(-3f, -10f)];
+        MetaScreenFrame.CheckBadge(done.Transform, PopupPanel.Layer, PopupPanel.BaseOrder + 150);
 
         var timer = UIElements.Child(Panel.Transform, "Timer Cell");
         timerCells.Add(timer);
-        timerCaption = Label(timer.Transform, "Timer Caption", PopupPanel.BaseOrder + 160);
+        timerCaption = MetaScreenFrame.Label(timer.Transform, "Timer Caption", PopupPanel.BaseOrder + 160);
         timerCaption.Text = LocalisedText.Get(TimerKey);
-        timerLabels.Add(Label(timer.Transform, "Timer", PopupPanel.BaseOrder + 160));
+        timerLabels.Add(MetaScreenFrame.Label(timer.Transform, "Timer", PopupPanel.BaseOrder + 160));
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
     }
 
-    private static OutlinedLabel Label(Transform parent, string name, int order)
-    {
-        var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = order;
-        return label;
-    }
 
     protected override void OnActivated()
     {
