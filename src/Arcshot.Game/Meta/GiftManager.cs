@@ -286,6 +286,7 @@ public class GiftManager : SingletonComponent<GiftManager>, IValidatable
         CustomPrefs.SetInt(GiftStructKey, numberStruct);
         CustomPrefs.SetInt(GiftNumberKey, numberGift);
         IsCountdownActive = true;
+        ProposalManager.InstanceIfExist?.GenerateProposalMenu(false);
         if (StatisticsManager.InstanceIfExist is { } stats) stats.GiftsOpened++;
     }
 
