@@ -26,6 +26,7 @@ internal static class CommandLine
         new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
         new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
+        new(MetaDevShortcut.OpenFlag, "gift|achievements|missions|super-gift|mystery-box", "with --sandbox menu: open that screen or popup once the menu shows (the gift screen with a gift due)"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
         new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),

@@ -35,6 +35,7 @@ public sealed class GameEntry : IGameEntry
             DuelDevShortcut.InstallIfAsked(host);
             MatchDevShortcut.InstallIfAsked(host);
             Screens.MenuDevShortcut.InstallIfAsked(host);
+            Screens.MetaDevShortcut.InstallIfAsked(host);
             DistanceMarkSandbox.InstallIfAsked(host);
             Gui.GuiSandbox.InstallIfAsked(host);
             Screens.VersusSandbox.InstallIfAsked(host);

@@ -32,6 +32,9 @@ internal static class RunStatics
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         ProposalManager.ResetStatics();
+        Screens.Popups.SuperGiftPopup.ClearEvents();
+        Screens.Popups.MisteryBoxRewardPopup.ClearEvents();
+        Screens.Popups.DailyMissionCell.ClearEvents();
         Screens.GUICharacter.ResetStatics();
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();

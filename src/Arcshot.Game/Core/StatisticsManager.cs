@@ -595,7 +595,11 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         }
     }
 
-    public void SendFirebaseGdAnalytics(string eventName, Dictionary<string, object>? parameters = null, bool isNeedSetScreenName = true) { }
+    /// <summary>Raised with every game-design event handed to the analytics front (which sends none on this build).</summary>
+    public static event Action<string, Dictionary<string, object>?>? OnGdAnalyticsSent;
+
+    public void SendFirebaseGdAnalytics(string eventName, Dictionary<string, object>? parameters = null, bool isNeedSetScreenName = true) =>
+        OnGdAnalyticsSent?.Invoke(eventName, parameters);
     public void SendAppsFlyerGdAnalytics(string eventName, Dictionary<string, object>? parameters = null) { }
     public void SetUserProperty(string propertyName, string value) { }
     public void SendAnalytics(string eventName, Dictionary<string, object>? parameters = null) { }
@@ -712,6 +716,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         OnMatchesCountChanged = null;
         OnCoinsChanged = null;
         OnGemsChanged = null;
+        OnGdAnalyticsSent = null;
         ClearServerTimeEvents();
         ClearPurchaseEvents();
     }

@@ -32,6 +32,11 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.DoubleCoinsPopup>(PopupType.DoubleCoins),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.RevievePopup>(PopupType.Revieve),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SecondFatalityChancePopup>(PopupType.SecondFatalityChancePopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SuperGiftPopup>(PopupType.SuperGift),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MisteryBoxRewardPopup>(PopupType.MisteryBoxReward),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MisteryBoxReplayPopup>(PopupType.MisteryBoxReplay),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.DailyMissionsPopup>(PopupType.DailyMissions),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.GiftPopup>(PopupType.GiftPopup),
     };
     public List<PopupType> ignorePopupTypes = new();
 

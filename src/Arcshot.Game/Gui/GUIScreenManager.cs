@@ -35,6 +35,8 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         GUITemplate<GUIScreenType, GUIScreen>.Of<VersusScreen>(GUIScreenType.Versus),
         GUITemplate<GUIScreenType, GUIScreen>.Of<GameScreen>(GUIScreenType.Game),
         GUITemplate<GUIScreenType, GUIScreen>.Of<ResultScreen>(GUIScreenType.Result),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<GiftScreen>(GUIScreenType.Gift),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<AchievementsScreen>(GUIScreenType.Achievements),
     };
 
     /// <summary>Showing one of these destroys every other screen of the stack.</summary>

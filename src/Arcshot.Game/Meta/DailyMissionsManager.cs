@@ -182,6 +182,8 @@ public class DailyMissionsManager : SingletonComponent<DailyMissionsManager>
 
     protected override void OnStarted()
     {
+        // Records of unknown kinds were read as absent (and logged): they take no part.
+        missions.RemoveAll(m => m is null);
         if (!WasManagerInitialized && (StatisticsManager.InstanceIfExist?.MatchesCount ?? 0) >= matchesCountToOpenMissions)
             Initialize();
     }
@@ -228,7 +230,7 @@ public class DailyMissionsManager : SingletonComponent<DailyMissionsManager>
         var previous = ActiveMissions ?? new List<MissionType>();
         var candidates = new List<MissionType>();
         foreach (var mission in missions)
-            if (mission.IsAvailable && !previous.Contains(mission.Type) && !candidates.Contains(mission.Type))
+            if (mission is not null && mission.IsAvailable && !previous.Contains(mission.Type) && !candidates.Contains(mission.Type))
                 candidates.Add(mission.Type);
 
         var drawn = new List<MissionType>(MISSIONS_COUNT);
@@ -303,6 +305,7 @@ public class DailyMissionsManager : SingletonComponent<DailyMissionsManager>
             missionsByType = new Dictionary<MissionType, MissionBase>();
             foreach (var mission in missions)
             {
+                if (mission is null) continue;
                 mission.Bind(this);
                 missionsByType.TryAdd(mission.Type, mission);
             }

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Arcshot.Engine.Content;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Screens.Popups;
 
 namespace Arcshot.Game.Meta;
 
@@ -10,7 +12,7 @@ namespace Arcshot.Game.Meta;
 /// The daily gift chain, the super gift's day stamp, the mystery-box award and the settings of the
 /// special gift characters and gift gems.
 /// </summary>
-public class GiftManager : SingletonComponent<GiftManager>
+public class GiftManager : SingletonComponent<GiftManager>, IValidatable
 {
     public const string GiftDateKey = "GiftDate";
     public const string GiftNumberKey = "GiftNumber";
@@ -161,31 +163,57 @@ public class GiftManager : SingletonComponent<GiftManager>
     public bool IsLockedByTimerCharacterAvaliable => false;
 
     /// <summary>The day position of the chain within the current group (the real count when the group is empty).</summary>
-    public int CurrentDayPosition
-    {
-        get
-        {
-            var n = CurrentGiftInfoArray.giftInfos?.Count ?? 0;
-            return n == 0 ? numberGift : numberGift % n;
-        }
-    }
+    public int CurrentDayPosition => DayPositionOf(numberGift);
 
     /// <summary>
     /// The gift of a day position: the group's own gift on its first pass (a character already owned
     /// gives way to the default gift on the days still to come), the default gift on later passes.
     /// </summary>
-    public GiftInfo GiftInfoForDay(int day)
+    public GiftInfo GiftInfoForDay(int day) => GiftInfoForDay(day, numberGift);
+
+    /// <summary>The gift of a day position for a chain that has counted <paramref name="realNumber"/> claims.</summary>
+    public GiftInfo GiftInfoForDay(int day, int realNumber)
     {
         var group = CurrentGiftInfoArray;
         var gifts = group.giftInfos ?? new List<GiftInfo>();
         var defaults = group.defaultGiftInfos ?? new List<GiftInfo>();
         var defaultGift = day >= 0 && day < defaults.Count ? defaults[day] : default;
         if (day < 0 || day >= gifts.Count) return defaultGift;
-        if (numberGift > gifts.Count) return defaultGift;
+        if (realNumber > gifts.Count) return defaultGift;
         var gift = gifts[day];
-        if (gift.type == GiftType.Archer && day >= CurrentDayPosition && CatalogueCharacter(gift.giftCharacter) is { Bought: true })
+        if (gift.type == GiftType.Archer && day >= DayPositionOf(realNumber) && CatalogueCharacter(gift.giftCharacter) is { Bought: true })
             return defaultGift;
         return gift;
+    }
+
+    /// <summary>The day position of a claim count within the current group (the count itself when the group is empty).</summary>
+    public int DayPositionOf(int realNumber)
+    {
+        var n = CurrentGiftInfoArray.giftInfos?.Count ?? 0;
+        return n == 0 ? realNumber : realNumber % n;
+    }
+
+    /// <summary>Every group has gifts, and every coin or gem gift one of the four size classes.</summary>
+    public void Validate(ValidationErrors errors)
+    {
+        var groups = giftsList.infoList;
+        errors.Require(groups is { Count: > 0 }, "giftsList.infoList", "the gift chain needs at least one group");
+        if (groups is null) return;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var field = $"giftsList.infoList[{g}]";
+            errors.Require(groups[g].giftInfos is { Count: > 0 }, field + ".giftInfos", "a gift group needs at least one gift");
+            CheckSizeClasses(errors, field + ".giftInfos", groups[g].giftInfos);
+            CheckSizeClasses(errors, field + ".defaultGiftInfos", groups[g].defaultGiftInfos);
+        }
+    }
+
+    private static void CheckSizeClasses(ValidationErrors errors, string field, List<GiftInfo>? gifts)
+    {
+        if (gifts is null) return;
+        for (var i = 0; i < gifts.Count; i++)
+            if (gifts[i].type is GiftType.Coins or GiftType.Gems)
+                errors.Require(gifts[i].coinsType is >= 1 and <= 4, $"{field}[{i}].coinsType", "a coin or gem gift needs a size class from 1 to 4");
     }
 
     protected override void OnCreated()
@@ -196,12 +224,32 @@ public class GiftManager : SingletonComponent<GiftManager>
         IsCountdownActive = true;
     }
 
-    protected override void OnActivated() => StatisticsManager.OnMatchesCountChanged += HandleMatchesCountChanged;
+    protected override void OnActivated()
+    {
+        StatisticsManager.OnMatchesCountChanged += HandleMatchesCountChanged;
+        CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+    }
 
     protected override void OnDeactivated()
     {
         StatisticsManager.OnMatchesCountChanged -= HandleMatchesCountChanged;
+        CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
         StopAllRoutines();
+    }
+
+    /// <summary>Moves the last claim's date by whole days (back for a negative count), then announces a gift.</summary>
+    public void MoveGiftDate(int days)
+    {
+        DateLastGift = DateLastGift.AddDays(days);
+        OnGiftAvailable?.Invoke();
+    }
+
+    private void CustomGUI_OnDebugGUI()
+    {
+        var panel = Engine.DebugUi.DebugPanel.For(Scene);
+        float width = Input.ScreenWidth, height = Input.ScreenHeight;
+        if (panel.ButtonAt(width / 2f - 100f, height - 50f, 50f, 50f, "+ day")) MoveGiftDate(-1);
+        if (panel.ButtonAt(width / 2f + 50f, height - 50f, 50f, 50f, "- day")) MoveGiftDate(1);
     }
 
     protected override void Tick() => UpdateCountdown(Clock.UnscaledDeltaTime);
@@ -238,6 +286,7 @@ public class GiftManager : SingletonComponent<GiftManager>
         CustomPrefs.SetInt(GiftStructKey, numberStruct);
         CustomPrefs.SetInt(GiftNumberKey, numberGift);
         IsCountdownActive = true;
+        ProposalManager.InstanceIfExist?.GenerateProposalMenu(false);
         if (StatisticsManager.InstanceIfExist is { } stats) stats.GiftsOpened++;
     }
 
@@ -291,8 +340,17 @@ public class GiftManager : SingletonComponent<GiftManager>
             award = new MisteryBoxReward { isCoinsReward = !isGems, reward = isGems ? gemsReward : coinsReward };
         }
         MisteryBoxNumber = k + 1;
-        if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = true;
-        GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.MisteryBoxReward);
+        var director = GameManager.InstanceIfExist;
+        if (director is not null) director.IsGamePaused = true;
+        if (GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.MisteryBoxReward) is MisteryBoxRewardPopup popup)
+        {
+            popup.Init(award.isCoinsReward, award.reward, isOriginalMisteryBox);
+            return award;
+        }
+        // No popup to show it: pay the award at once rather than leave the duel paused with nothing to resume it.
+        CustomDebug.LogError("GiftManager: the mystery-box popup cannot be shown; its award is paid at once and the game resumes.");
+        MisteryBoxRewardPopup.Pay(award.isCoinsReward, award.reward);
+        if (director is not null) director.IsGamePaused = false;
         return award;
     }
 
@@ -303,7 +361,8 @@ public class GiftManager : SingletonComponent<GiftManager>
             if (!entry.Availible && entry.IsEnoughMatchesForUnlock) entry.OpenCharacter(true, true, "free");
     }
 
-    private static ShopItemCharacter? CatalogueCharacter(CharacterNameType kind) =>
+    /// <summary>The catalogue entry of a fighter kind; none for None or a kind the catalogue lacks.</summary>
+    public static ShopItemCharacter? CatalogueCharacter(CharacterNameType kind) =>
         kind == CharacterNameType.None
             ? null
             : ShopManager.InstanceIfExist?.AvailableCharacters.Find(c => c.infos.Exists(i => i.characterNameType == kind));

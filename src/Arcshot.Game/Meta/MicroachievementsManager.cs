@@ -45,6 +45,25 @@ public class MicroachievementsManager : SingletonComponent<MicroachievementsMana
         }
     }
 
+    protected override void OnActivated() => CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+
+    protected override void OnDeactivated() => CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
+
+    /// <summary>Reports every type in turn, each with 20000 and then with 0 (the debug "ach" button).</summary>
+    public void ReportEveryType()
+    {
+        for (var type = MicroachievementType.None; type <= MicroachievementType.Brutality; type++)
+        {
+            CheckLevelAchievementReaching(type, 20000);
+            CheckLevelAchievementReaching(type);
+        }
+    }
+
+    private void CustomGUI_OnDebugGUI()
+    {
+        if (Engine.DebugUi.DebugPanel.For(Scene).ButtonAt(Input.ScreenWidth / 2f - 50f, Input.ScreenHeight - 50f, 50f, 50f, "ach")) ReportEveryType();
+    }
+
     /// <summary>The first record of a type; an empty record (type None) when there is none.</summary>
     public MicroachievementInfo InfoByType(MicroachievementType type)
     {

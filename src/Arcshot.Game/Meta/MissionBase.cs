@@ -9,20 +9,7 @@ namespace Arcshot.Game.Meta;
 /// A kind of daily mission: its parameter sets, description and availability; its progress comes from
 /// the counters of the missions manager. Stores the day's chosen set and whether its reward was claimed.
 /// </summary>
-[JsonPolymorphic(TypeDiscriminatorPropertyName = "kind")]
-[JsonDerivedType(typeof(MissionBirdsHunt), nameof(MissionBirdsHunt))]
-[JsonDerivedType(typeof(MissionFruitSmash), nameof(MissionFruitSmash))]
-[JsonDerivedType(typeof(MissionWinsByDifferentCharacters), nameof(MissionWinsByDifferentCharacters))]
-[JsonDerivedType(typeof(MissionHeadshots), nameof(MissionHeadshots))]
-[JsonDerivedType(typeof(MissionMultiplayerWins), nameof(MissionMultiplayerWins))]
-[JsonDerivedType(typeof(MissionShotsCount), nameof(MissionShotsCount))]
-[JsonDerivedType(typeof(MissionMatchesVsHuman), nameof(MissionMatchesVsHuman))]
-[JsonDerivedType(typeof(MissionTournamentWins), nameof(MissionTournamentWins))]
-[JsonDerivedType(typeof(MissionWinsVsComputer), nameof(MissionWinsVsComputer))]
-[JsonDerivedType(typeof(MissionOneWinByCharacters), nameof(MissionOneWinByCharacters))]
-[JsonDerivedType(typeof(MissionAppleShootMatches), nameof(MissionAppleShootMatches))]
-[JsonDerivedType(typeof(MissionBirdHuntMatches), nameof(MissionBirdHuntMatches))]
-[JsonDerivedType(typeof(MissionZombiesKilled), nameof(MissionZombiesKilled))]
+[JsonConverter(typeof(MissionBaseJsonConverter))]
 public abstract class MissionBase
 {
     public MissionType type;

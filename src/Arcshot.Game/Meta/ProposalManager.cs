@@ -525,7 +525,7 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
                 if (GUIScreenManager.InstanceIfExist is { } screens)
                 {
                     if (screens.ScreenWithType(GUIScreenType.Gift) is null) CustomDebug.LogError("Can't find screen with id = " + GUIScreenType.Gift);
-                    else screens.HideCurrentAndShow(GUIScreenType.Gift);
+                    else screens.HideCurrentAndShow(GUIScreenType.Gift, null, true);
                 }
                 break;
             case ProposalMenuType.FreeChest:

@@ -41,6 +41,8 @@ public partial class MenuLayout : Component
     public OutlinedLabel MultipleModesTimerLabel { get; private set; } = null!;
 
     public ScreenButton BackButton { get; private set; } = null!;
+    public ScreenButton MissionsButton { get; private set; } = null!;
+    public ScreenButton AchievementsButton { get; private set; } = null!;
     public ScreenButton EasyButton { get; private set; } = null!;
     public ScreenButton MediumButton { get; private set; } = null!;
     public ScreenButton HardButton { get; private set; } = null!;
@@ -104,6 +106,8 @@ public partial class MenuLayout : Component
         MultipleModesTimerLabel = Label(MultipleModes.UnlockedRoot.Transform, "Timer", "", 60);
 
         BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Color.Hex("#f4f1e8"), string.Empty);
+        MissionsButton = Button(modes, "ui.main.missions", menu.DailyMissionsButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
+        AchievementsButton = Button(modes, "ui.main.achievements", menu.AchievementsButton_OnClick, Color.Hex("#4fa3ff"), string.Empty);
 
         var difficulty = TournamentDifficultSelectionRoot.Transform;
         EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Color.Hex("#3fcf6b"), MenuScreen.NORMAL_MODE_BUTTON);
@@ -144,6 +148,11 @@ public partial class MenuLayout : Component
         PlaceWallet(CoinsLabel, coinsAt, pill, u);
         PlaceWallet(GemsLabel, gemsAt, pill, u);
         Set(BackButton, new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
+        // The side screens' entries along the bottom: the left corner in landscape, centred in portrait.
+        var side = new Vector2(200f * u, 70f * u);
+        var sideX = portrait ? screen.X * 0.5f - side.X * 0.5f - 10f * u : 24f * u + side.X * 0.5f;
+        Set(MissionsButton, new Vector2(sideX, 60f * u), side);
+        Set(AchievementsButton, new Vector2(sideX + side.X + 20f * u, 60f * u), side);
 
         // Mode buttons: a wide first row and a second row in landscape, one column in portrait.
         var modeButtons = new[] { (PlayButton, (ModeButtons?)null), (VsHuman.Unlocked, VsHuman), (Tournament.Unlocked, Tournament),
@@ -231,7 +240,7 @@ public partial class MenuLayout : Component
         button.Position = centre - size * 0.5f;
     }
 
-    private static void Fit(OutlinedLabel label, Vector2 centre, float size, float width, float outline)
+    internal static void Fit(OutlinedLabel label, Vector2 centre, float size, float width, float outline)
     {
         label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, size, width);
         label.Outline = MathF.Max(1f, outline);
@@ -317,7 +326,7 @@ public partial class MenuLayout : Component
     }
 
     /// <summary>A wallet pill: the currency's icon at its left end and the balance beside it.</summary>
-    private static OutlinedLabel Wallet(Transform parent, string name, bool coins)
+    internal static OutlinedLabel Wallet(Transform parent, string name, bool coins)
     {
         var root = UIElements.Child(parent, name + " Wallet").Transform;
         var pill = UIElements.Shape(root, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 40, 3f);
@@ -343,7 +352,7 @@ public partial class MenuLayout : Component
         return label;
     }
 
-    private static void PlaceWallet(OutlinedLabel label, Vector2 centre, Vector2 pill, float u)
+    internal static void PlaceWallet(OutlinedLabel label, Vector2 centre, Vector2 pill, float u)
     {
         var root = label.Transform.Parent!;
         if (root.Find("Pill")?.Owner.GetComponent<ShapeRenderer>() is { } shape)

@@ -324,6 +324,7 @@ public partial class MenuScreen : GUIScreen
             layout.TournamentDifficultSelectionRoot.SetActive(currentPhase == MenuPhase.Tournament);
             layout.CharacterSelectionRoot.SetActive(currentPhase is MenuPhase.First or MenuPhase.Second);
             layout.RootOf(layout.BackButton)?.SetActive(currentPhase != MenuPhase.Mode);
+            layout.RootOf(layout.MissionsButton)?.SetActive(DailyMissionsManager.InstanceIfExist is { WasManagerInitialized: true });
         }
         if (currentPhase is not (MenuPhase.First or MenuPhase.Second)) return;
         OnUpdateBuyButtons?.Invoke();
@@ -386,6 +387,10 @@ public partial class MenuScreen : GUIScreen
         if (GUIScreenManager.InstanceIfExist is { } screens) screens.ShouldPlayUnlockMultiplayerEffect = false;
         if (StatisticsManager.InstanceIfExist?.IsUnlockedMode(GameType.Multiplayer) == true) SetPhase(MenuPhase.First);
     });
+
+    public void DailyMissionsButton_OnClick() => GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.DailyMissions, true);
+
+    public void AchievementsButton_OnClick() => GUIScreenManager.InstanceIfExist?.HideCurrentAndShow(GUIScreenType.Achievements, null, true);
 
     public void VsHumanLockedButton_OnClick() => ShakeLocked(l => l.VsHuman.Locked);
     public void TournamentLockedButton_OnClick() => ShakeLocked(l => l.Tournament.Locked);

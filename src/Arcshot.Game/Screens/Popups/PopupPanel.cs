@@ -25,6 +25,13 @@ public class PopupPanel : Component
     private readonly List<(OutlinedLabel Label, float Y)> lines = new();
 
     public OutlinedLabel Title { get; private set; } = null!;
+
+    /// <summary>The card's size in reference pixels; a popup with more to show makes it larger.</summary>
+    public Vector2 Size { get; set; } = CardSize;
+
+    /// <summary>The card's centre on the screen and its screen pixels per reference pixel, as last laid out.</summary>
+    public Vector2 Centre { get; private set; }
+    public float Unit { get; private set; } = 1f;
     public SpriteRenderer Icon { get; private set; } = null!;
     public ShapeRenderer IconBack { get; private set; } = null!;
 
@@ -87,26 +94,37 @@ public class PopupPanel : Component
         }
     }
 
-    protected override void LateTick() => Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
+    protected override void LateTick() => Layout();
 
-    /// <summary>Pixels per card unit: the interface unit, narrowed so that the card fits a slim window.</summary>
-    public static float CardScale(Vector2 screen, float u) => MathF.Min(u, screen.X * 0.94f / CardSize.X);
+    /// <summary>Lays the card out for the window now; a popup calls it before placing parts of its own on the card.</summary>
+    public void Layout() => Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
+
+    /// <summary>Pixels per card unit: the interface unit, narrowed so that the card fits a slim or short window.</summary>
+    // The header stands out above the card: the height that must fit is the card's and about half the header's.
+    public static float CardScale(Vector2 screen, float u, Vector2? size = null)
+    {
+        var card = size ?? CardSize;
+        return MathF.Min(MathF.Min(u, screen.X * 0.94f / card.X), screen.Y * 0.92f / (card.Y + 60f));
+    }
 
     private void Place(Vector2 screen, float u)
     {
+        var cardSize = Size;
         var centre = screen * 0.5f;
         dim.Size = screen;
         UIElements.Place(dim, centre);
-        var k = CardScale(screen, u);
-        card.Size = CardSize * k;
+        var k = CardScale(screen, u, cardSize);
+        Centre = centre;
+        Unit = k;
+        card.Size = cardSize * k;
         card.CornerRadius = 34f * k;
         UIElements.Place(card, centre);
-        header.Size = new Vector2(CardSize.X * 0.82f, 78f) * k;
+        header.Size = new Vector2(cardSize.X * 0.82f, 78f) * k;
         header.CornerRadius = 39f * k;
-        UIElements.Place(header, centre + new Vector2(0f, CardSize.Y * 0.5f) * k);
+        UIElements.Place(header, centre + new Vector2(0f, cardSize.Y * 0.5f) * k);
         Title.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, Title.Text, 40f * k, header.Size.X * 0.9f);
         Title.Outline = 3f * k;
-        UIElements.Place(Title, centre + new Vector2(0f, CardSize.Y * 0.5f) * k);
+        UIElements.Place(Title, centre + new Vector2(0f, cardSize.Y * 0.5f) * k);
         var hasIcon = Icon.Owner.ActiveSelf;
         var textX = hasIcon ? 90f : 0f;
         IconBack.Size = new Vector2(170f) * k;
@@ -125,7 +143,7 @@ public class PopupPanel : Component
         foreach (var (button, item, width) in shown)
         {
             var size = new Vector2(width, 86f) * k;
-            var at = centre + new Vector2(x + width * 0.5f, -CardSize.Y * 0.5f + 80f) * k;
+            var at = centre + new Vector2(x + width * 0.5f, -cardSize.Y * 0.5f + 80f) * k;
             button.Size = size;
             button.Position = at - size * 0.5f;
             item.hitSize = size;

@@ -1,0 +1,66 @@
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+
+namespace Arcshot.Game.Screens;
+
+/// <summary>
+/// Development shortcut (--sandbox menu --open gift|achievements|missions|super-gift|mystery-box): the real
+/// start-up up to the main menu, which then opens that screen or popup. The gift screen opens with a gift due
+/// (one chest counted as opened when none was).
+/// </summary>
+public class MetaDevShortcut : Component
+{
+    public const string OpenFlag = "open";
+    public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box"];
+
+    private bool applied;
+
+    public string Target { get; set; } = "gift";
+
+    public static MetaDevShortcut? InstallIfAsked(EngineHost host)
+    {
+        if (host.Options.Sandbox != MenuDevShortcut.SandboxName || !host.Options.Extra.TryGetValue(OpenFlag, out var value)) return null;
+        if (value is null || !Targets.Contains(value))
+        {
+            EngineLog.Warning($"--open {value}: not one of {string.Join(", ", Targets)}; the menu opens as usual");
+            return null;
+        }
+        var shortcut = new SceneObject(nameof(MetaDevShortcut), host.Scene).AddComponent<MetaDevShortcut>();
+        shortcut.Target = value;
+        return shortcut;
+    }
+
+    protected override void Tick()
+    {
+        if (applied || LoaderScreen.IsCovering || GUIScreenManager.InstanceIfExist is not { CurrentScreen: MenuScreen { Owner.ActiveInHierarchy: true } } screens) return;
+        applied = true;
+        var popups = GUIPopupManager.InstanceIfExist;
+        switch (Target)
+        {
+            case "gift":
+                // A gift is due only after a first chest: the sandbox counts one when none was opened.
+                if (StatisticsManager.InstanceIfExist is { OpenedChestsCount: 0 } stats) stats.OpenedChestsCount = 1;
+                if (GiftManager.InstanceIfExist is { IsGiftAvailable: false } gifts) gifts.MoveGiftDate(-1);
+                screens.HideCurrentAndShow(GUIScreenType.Gift, null, true);
+                break;
+            case "achievements":
+                screens.HideCurrentAndShow(GUIScreenType.Achievements, null, true);
+                break;
+            case "missions":
+                if (DailyMissionsManager.InstanceIfExist is { WasManagerInitialized: false } missions) missions.Initialize();
+                popups?.ShowPopup(PopupType.DailyMissions);
+                break;
+            case "super-gift":
+                popups?.ShowPopup(PopupType.SuperGift);
+                break;
+            case "mystery-box":
+                GiftManager.InstanceIfExist?.GenerateMisteryBoxAward(true);
+                break;
+        }
+        EngineLog.Info("menu sandbox: opened " + Target);
+    }
+}
