@@ -9,7 +9,7 @@ namespace Arcshot.Game.Meta;
 /// The offer scheduler: picks the one offer the main menu shows from the priority list, runs the
 /// countdown of the time-limited offers and keeps their dates, and carries out a tapped offer.
 /// </summary>
-public class ProposalManager : SingletonComponent<ProposalManager>
+public partial class ProposalManager : SingletonComponent<ProposalManager>
 {
     public const string LastProposalWithTimerTypeKey = "last_proposal_with_timer_type";
     public const string LastProposalWithTimerStartKey = "last_proposal_with_timer_start";
