@@ -38,6 +38,7 @@ public sealed class GameEntry : IGameEntry
             DistanceMarkSandbox.InstallIfAsked(host);
             Gui.GuiSandbox.InstallIfAsked(host);
             Screens.VersusSandbox.InstallIfAsked(host);
+            Screens.ResultSandbox.InstallIfAsked(host);
         });
     }
 

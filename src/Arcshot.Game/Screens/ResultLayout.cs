@@ -60,7 +60,7 @@ public class ResultLayout : Component
         IsPortrait = portrait;
         var t = Transform;
         stageGlow = UIElements.Shape(t, "Stage Glow", ShapeKind.Circle, Color.Hex("#ffe9a8").WithAlpha(0.18f), SortingLayers.UI, 2, 0f, 0f);
-        stage = UIElements.Shape(t, "Stage", ShapeKind.Circle, Color.Hex("#2b2545"), SortingLayers.UI, 3, 4f, 0.3f);
+        stage = UIElements.Shape(t, "Stage", ShapeKind.Ellipse, Color.Hex("#2b2545"), SortingLayers.UI, 3, 4f, 0.3f);
         AvatarCell = UIElements.Child(t, "Avatar Cell").Transform;
 
         MainLayouter = UIElements.Child(t, "Main");
@@ -210,10 +210,10 @@ public class ResultLayout : Component
         var stageSize = (IsPortrait ? 300f : 320f) * u;
         stage.Size = new Vector2(stageSize, stageSize * 0.24f);
         UIElements.Place(stage, avatarAt - new Vector2(0f, 8f * u));
-        stageGlow.Size = new Vector2(stageSize * 1.3f);
-        UIElements.Place(stageGlow, avatarAt + new Vector2(0f, 130f * u));
+        stageGlow.Size = new Vector2(stageSize * 1.1f);
+        UIElements.Place(stageGlow, avatarAt + new Vector2(0f, 150f * u));
         AvatarCell.Position = new Vector3(avatarAt, 0f);
-        AvatarCell.LocalScale = new Vector3(u * 1.1f, u * 1.1f, 1f);
+        AvatarCell.LocalScale = new Vector3(u * 1.7f, u * 1.7f, 1f);
         ChestBegin.Position = new Vector3(chestAt, 0f);
         ChestBegin.LocalScale = new Vector3(u, u, 1f);
         ChestEnd.Position = new Vector3(screen * 0.5f - new Vector2(0f, screen.Y * 0.08f), 0f);
@@ -230,8 +230,8 @@ public class ResultLayout : Component
     public void PlaceKeyLook(ScreenButton key, float u)
     {
         KeyButtonAnimation.Owner.SetActive(key.Visible);
-        KeyButtonAnimation.Transform.Position = new Vector3(key.Position.X + key.Size.Y * 0.55f, key.Centre.Y, 0f);
-        KeyButtonAnimation.Transform.LocalScale = new Vector3(u * 0.55f, u * 0.55f, 1f);
+        KeyButtonAnimation.Transform.Position = new Vector3(key.Position.X - 8f * u, key.Centre.Y, 0f);
+        KeyButtonAnimation.Transform.LocalScale = new Vector3(u * 0.7f, u * 0.7f, 1f);
     }
 
     private static void PlaceWallet(OutlinedLabel label, Vector2 centre, float u)

@@ -88,6 +88,7 @@ public partial class ResultScreen
     private void InitializeProposal()
     {
         keyButton.Visible = true;
+        isKeyButtonActive = true;
         if (!IsFreeChestsEnded)
         {
             keyButton.Label = LocalisedText.Get(BUTTON_CHEST);
@@ -105,6 +106,7 @@ public partial class ResultScreen
                     skeleton?.SetAttachment(slotKeyAnimation, attachmentKeyAnimation);
                 }
                 keyButton.Visible = IsAdReady(ProposalManager.KeyAdPlacement);
+                isKeyButtonActive = keyButton.Visible;
                 if (keyButton.Visible)
                 {
                     nextButton.Visible = false;
@@ -114,6 +116,7 @@ public partial class ResultScreen
                 break;
             default:
                 keyButton.Visible = false;
+                isKeyButtonActive = false;
                 break;
         }
     }
@@ -125,7 +128,7 @@ public partial class ResultScreen
     {
         if (isKeyAttemptRunning || !keyButton.Enabled) return;
         isKeyAttemptRunning = true;
-        plixUIManager.InstanceIfExist?.ForceBlockInput(true);
+        plixUIManager.InstanceIfExist?.InputEnabled = false;
         if (ProposalManager.InstanceIfExist is { } offers) offers.GetProposalResult(OnKeyAnswer, ProposalManager.KeyAdPlacement);
         else OnKeyAnswer(IsChestDue);
     }
@@ -139,7 +142,7 @@ public partial class ResultScreen
         keyReturnLeft = -1f;
         if (!answer)
         {
-            plixUIManager.InstanceIfExist?.ForceBlockInput(false);
+            plixUIManager.InstanceIfExist?.InputEnabled = true;
             return;
         }
         keyButton.Visible = false;
@@ -155,10 +158,13 @@ public partial class ResultScreen
         if (isChestSpawned) return;
         isChestSpawned = true;
         if (RouletteManager.InstanceIfExist is { } roulette && roulette.KeysCount == roulette.LocksCount) OpenLocks();
-        else plixUIManager.InstanceIfExist?.ForceBlockInput(false);
+        else plixUIManager.InstanceIfExist?.InputEnabled = true;
     }
 
     private bool isChestSpawned;
+
+    /// <summary>The key button takes part in this result (during the free chests it is only out of sight for a moment).</summary>
+    private bool isKeyButtonActive;
     private bool isLockOpened;
 
     /// <summary>Every layout's chest loses its lock; only the one in use goes on to open.</summary>

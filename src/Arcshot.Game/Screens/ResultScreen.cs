@@ -207,7 +207,7 @@ public partial class ResultScreen : PlainScreen
         gameType = GameManager.InstanceIfExist?.CurrentGameType ?? GameType.VSComputer;
         isLadderCompleted = gameType == GameType.Tournament && TournamentManager.InstanceIfExist is { IsTournamentSuccessfullyEnded: true };
         ChooseWinner();
-        plixUIManager.InstanceIfExist?.ForceBlockInput(true);
+        plixUIManager.InstanceIfExist?.InputEnabled = false;
         PlayAvatarAnimation();
         SetFlags();
         RefreshCounters();
@@ -217,7 +217,7 @@ public partial class ResultScreen : PlainScreen
             InitializeProposal();
             foreach (var layout in layouts) layout.Chest.InitChest();
             keyButton.Enabled = nextButton.Enabled = false;
-            ButtonsState = keyButton.Visible ? ButtonsAppearState.KeyButton : ButtonsAppearState.NextButton;
+            ButtonsState = isKeyButtonActive ? ButtonsAppearState.KeyButton : ButtonsAppearState.NextButton;
         }
         OpenOfferPopup();
         ICloudManager.SaveProgressToICloud();
@@ -227,7 +227,7 @@ public partial class ResultScreen : PlainScreen
             onFinished?.Invoke(control);
             if (gameType == GameType.Tournament)
             {
-                plixUIManager.InstanceIfExist?.ForceBlockInput(false);
+                plixUIManager.InstanceIfExist?.InputEnabled = true;
                 return;
             }
             foreach (var layout in layouts)
@@ -275,7 +275,12 @@ public partial class ResultScreen : PlainScreen
         foreach (var layout in layouts) presenter.ResultAvatars.Add(new GUICharacter.AvatarCell(layout.AvatarCell));
         presenter.AddedAvatar(true, GUICharacter.IdleName);
         animationAvatar.Clear();
-        foreach (var cell in presenter.ResultAvatars) animationAvatar[cell.Cell] = cell.Avatar;
+        foreach (var cell in presenter.ResultAvatars)
+        {
+            animationAvatar[cell.Cell] = cell.Avatar;
+            // In front of the stage it stands on.
+            if (cell.Avatar?.Owner.GetComponent<SkeletonRenderer>() is { } renderer) renderer.SortingOrder = 10;
+        }
         avatar = presenter;
     }
 
