@@ -185,7 +185,7 @@ public class ResultLayout : Component
             avatarAt = new Vector2(screen.X * 0.5f, screen.Y * 0.5f);
             chestAt = new Vector2(screen.X * 0.5f, screen.Y * 0.28f);
             cupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.3f);
-            popupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.68f);
+            popupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.41f);
             PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
             PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
         }
@@ -196,7 +196,7 @@ public class ResultLayout : Component
             avatarAt = new Vector2(screen.X * 0.24f, screen.Y * 0.32f);
             chestAt = new Vector2(screen.X * 0.64f, screen.Y * 0.36f);
             cupAt = new Vector2(screen.X * 0.64f, screen.Y * 0.4f);
-            popupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.55f);
+            popupAt = new Vector2(screen.X * 0.2f, screen.Y * 0.9f);
             PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
             PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
         }
@@ -221,7 +221,8 @@ public class ResultLayout : Component
         CupSprite.Transform.Position = new Vector3(cupAt + new Vector2(0f, CupOffset * u), 0f);
         CupSprite.Transform.LocalScale = new Vector3(u * CupScale, u * CupScale, 1f);
         AchievementPopup.Transform.Position = new Vector3(popupAt, 0f);
-        AchievementPopup.Transform.LocalScale = new Vector3(u, u, 1f);
+        var popupScale = IsPortrait ? u : u * 0.8f;
+        AchievementPopup.Transform.LocalScale = new Vector3(popupScale, popupScale, 1f);
         fade.Size = screen + new Vector2(4f);
         UIElements.Place(fade, screen * 0.5f);
     }

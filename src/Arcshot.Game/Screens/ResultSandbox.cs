@@ -11,13 +11,15 @@ namespace Arcshot.Game.Screens;
 /// <summary>
 /// Development sandbox (--sandbox result [--result-stage win|lose|ladder|roulette]): the real start-up up to the
 /// main menu, then a duel against the computer that ends as soon as the first aim opens (won or lost), the last
-/// battle of an easy ladder won, or the roulette screen straight from the menu.
+/// battle of an easy ladder won, or the roulette screen straight from the menu (holding its won reward, so it stays).
 /// </summary>
 public class ResultSandbox : Component
 {
     public const string SandboxName = "result";
     public const string StageFlag = "result-stage";
     public static readonly string[] Stages = ["win", "lose", "ladder", "roulette"];
+
+    private const float HoldSeconds = 3600f;
 
     private bool started;
     private bool ended;
@@ -48,6 +50,9 @@ public class ResultSandbox : Component
             started = Start();
             return;
         }
+        // The roulette holds its won reward instead of granting it after a moment, so it stays in view.
+        if (Stage == "roulette" && GUIScreenManager.InstanceIfExist?.CurrentScreen is RouletteScreen { getRewardFirstDelay: < HoldSeconds } roulette)
+            roulette.getRewardFirstDelay = roulette.getRewardSecondDelay = HoldSeconds;
         if (ended || LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false } level) return;
         if (level.ArrowDragger is not { IsDraggingEnabled: true }) return;
         ended = true;
@@ -62,7 +67,8 @@ public class ResultSandbox : Component
         if (Stage == "roulette")
         {
             ended = true;
-            GUIScreenManager.InstanceIfExist?.ShowScreen(GUIScreenType.Roulette);
+            // As a chest does: the screen in front gives way to the roulette.
+            GUIChest.ShowRoulette();
             return true;
         }
         if (Stage != "ladder") return MatchDevShortcut.TryStartFromMenu(GameType.VSComputer);

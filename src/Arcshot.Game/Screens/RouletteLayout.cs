@@ -177,7 +177,7 @@ public class RouletteLayout : Component
         {
             wheelAt = new Vector2(screen.X * 0.5f, screen.Y * 0.5f);
             wheelScale = MathF.Min(screen.X * 0.94f, screen.Y * 0.56f) / WheelSize;
-            mascotRoot.Position = new Vector3(screen.X * 0.8f, screen.Y * 0.17f, 0f);
+            mascotRoot.Position = new Vector3(screen.X * 0.84f, screen.Y * 0.1f, 0f);
             PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 60f * u), u);
             PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 60f * u), u);
         }
@@ -189,7 +189,8 @@ public class RouletteLayout : Component
             PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 55f * u), u);
             PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 135f * u), u);
         }
-        mascotRoot.LocalScale = new Vector3(1.15f * u, 1.15f * u, 1f);
+        var mascotScale = (IsPortrait ? 0.9f : 1.15f) * u;
+        mascotRoot.LocalScale = new Vector3(mascotScale, mascotScale, 1f);
         Wheel.Transform.Position = new Vector3(wheelAt, 0f);
         Wheel.Transform.LocalScale = new Vector3(wheelScale, wheelScale, 1f);
         spotlight.Size = new Vector2(240f * wheelScale);
