@@ -59,4 +59,89 @@ public sealed class ResultScreenTests : IDisposable
         Assert.True(run.Host.RunUntil(() => Current is RouletteScreen, 600, Frame));
         Assert.False(result.NextButton.Visible);
     }
+
+    [Theory]
+    [InlineData(GameType.VSComputer, true, ResultScreen.EPIC_WIN)]
+    [InlineData(GameType.VSComputer, false, ResultScreen.EPIC_LOSE)]
+    [InlineData(GameType.VSHuman, false, ResultScreen.WIN_PLAYER2)]
+    [InlineData(GameType.VSHuman, true, ResultScreen.WIN_PLAYER1)]
+    public void The_flag_and_the_fighter_shown_follow_the_winner_by_game_type(GameType mode, bool leftWins, string flag)
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        var level = MenuDriver.StartMatch(run, input, mode);
+        Assert.True(run.Host.RunUntil(() => level.ArrowDragger is { IsDraggingEnabled: true }, 900, Frame));
+        var spawner = LevelsManager.Instance!.ObjectsSpawner;
+        var expected = mode == GameType.VSHuman && !leftWins ? spawner.SecondSelectedCharacterNameType : spawner.FirstSelectedCharacterNameType;
+        level.OnCharacterDead(leftWins ? level.CharacterSecond! : level.CharacterFirst!);
+        Assert.True(run.Host.RunUntil(() => Current is ResultScreen, 900, Frame));
+        var result = (ResultScreen)Current!;
+        Assert.Equal(flag, result.FlagKey);
+        Assert.Equal(LocalisedText.Get(flag).Replace("\r", ""), result.FlagSpriteName);
+        Assert.Equal(expected, result.ShownCharacter);
+        Assert.Equal(leftWins, result.FirstWinner);
+        // Two players share the device: no coins-won cell.
+        Assert.Equal(mode != GameType.VSHuman, result.ActiveLayout!.CoinsRewardRootCell.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_free_chests_without_a_video_next_comes_in_after_its_delay_and_leads_to_the_menu_paying_the_queued_records()
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        ResultScreen.IsAdReady = _ => false;
+        var coinsBefore = 0;
+        var queuedCoins = 0;
+        var result = RunToResult(run, input, beforeEnd: () => StatisticsManager.Instance!.OpenedChestsCount = 3);
+        var achievements = MicroachievementsManager.Instance!;
+        Assert.NotEmpty(achievements.QueueAhievements);
+        Assert.False(result.KeyButton.Visible);
+        Assert.False(result.NextButton is { Visible: true, Enabled: true });
+        Assert.True(run.Host.RunUntil(() => result.NextButton is { Visible: true, Enabled: true }, 120, Frame));
+        Assert.Equal(ButtonsAppearState.NextButton, result.ButtonsState);
+
+        coinsBefore = StatisticsManager.Instance!.Coins;
+        queuedCoins = achievements.QueueAhievements.Sum(a => a.CoinsAward / 5 * 5);
+        MenuDriver.Click(run, input, result.NextButton.Centre);
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 300, Frame));
+        Assert.Empty(achievements.QueueAhievements);
+        Assert.Equal(coinsBefore + queuedCoins, StatisticsManager.Instance.Coins);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_key_video_opens_the_chest_only_when_watched(bool watched)
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        ResultScreen.IsAdReady = _ => true;
+        ProposalManager? offers = null;
+        var result = RunToResult(run, input, beforeEnd: () =>
+        {
+            StatisticsManager.Instance!.OpenedChestsCount = 3;
+            offers = new Arcshot.Engine.Scenes.SceneObject("Offers", run.Host.Scene).AddComponent<ProposalManager>();
+            offers.ShowRewardedVideo = (_, done) => done(watched);
+        });
+        Assert.Equal(ProposalResultType.Video, offers!.CurrentProposalResult);
+        // The input comes back once the chest has come in.
+        Assert.True(run.Host.RunUntil(() => result.KeyButton is { Visible: true, Enabled: true } && plixUIManager.Instance!.InputEnabled, 120, Frame));
+        Assert.Equal(LocalisedText.Get(ResultScreen.BUTTON_FREE_COINS), result.KeyDescription);
+        MenuDriver.Click(run, input, result.KeyButton.Centre);
+
+        Assert.Equal(watched, result.IsLockOpened);
+        Assert.Equal(watched ? ProposalResultType.Chest : ProposalResultType.Video, offers.CurrentProposalResult);
+        if (!watched)
+        {
+            Assert.True(plixUIManager.Instance!.InputEnabled, "a failed video gives the input back");
+            Assert.True(result.KeyButton.Visible);
+            return;
+        }
+        // Both layouts lose their lock; only the chest in use opens and leads on.
+        var active = result.ActiveLayout!;
+        var inactive = result.Layouts.Single(l => l != active);
+        Assert.True(run.Host.RunUntil(() => active.Chest.IsChestOpening, 300, Frame));
+        Assert.False(inactive.Chest.IsChestOpening);
+        Assert.True(run.Host.RunUntil(() => Current is RouletteScreen, 600, Frame));
+    }
 }
