@@ -83,18 +83,12 @@ public class GUIChest : Component
     public void Build(SkeletonData? data = null)
     {
         data ??= ContentLibrary.Current is { } content ? SkeletonDataLibrary.For(content).Get(ChestSkeleton) : null;
-        var root = UIElements.Child(Transform, "Chest Animation");
-        chestAnimation = root.AddComponent<SkeletonAnimation>();
-        chestAnimation.Suspended = true;
-        var renderer = root.AddComponent<SkeletonRenderer>();
-        renderer.SortingLayerName = SortingLayers.UI;
-        renderer.SortingOrder = 30;
+        chestAnimation = RewardWidgets.Skeleton(Transform, "Chest Animation", data, 30);
         if (data is null)
         {
             EngineLog.Warning("GUIChest: no chest rig \"" + ChestSkeleton + "\"; the chest stays empty.");
             return;
         }
-        chestAnimation.Initialize(data);
         CacheLookups();
         Subscribe();
     }

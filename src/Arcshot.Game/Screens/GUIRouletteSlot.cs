@@ -113,14 +113,14 @@ public class GUIRouletteSlot : Component
         characterShadow = UIElements.Shape(t, "Shadow", ShapeKind.Circle, Color.Black.WithAlpha(0.25f), SortingLayers.UI, 42);
         characterShadow.Size = new Vector2(70f, 16f);
         characterShadow.Transform.LocalPosition = new Vector3(0f, -44f, 0f);
-        spriteCoins = Sprite(t, "Reward", 43, new Vector2(100f, 82f));
+        spriteCoins = RewardWidgets.Sprite(t, "Reward", 43, new Vector2(100f, 82f));
         spriteCoins.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
-        spriteSmallCoins = Sprite(t, "Currency", 45, new Vector2(30f, 31f));
+        spriteSmallCoins = RewardWidgets.Sprite(t, "Currency", 45, new Vector2(30f, 31f));
         labelCoins = UIElements.Child(t, "Amount").AddComponent<OutlinedLabel>();
         labelCoins.SortingOrder = 46;
         labelCoins.Size = 26f;
         labelCoins.Outline = 2.5f;
-        characterSprite = Sprite(t, "Fighter Picture", 43, new Vector2(96f, 104f));
+        characterSprite = RewardWidgets.Sprite(t, "Fighter Picture", 43, new Vector2(96f, 104f));
         characterAnimationTransform = UIElements.Child(t, "Fighter").Transform;
         characterStars = UIElements.Child(t, "Stars").AddComponent<OutlinedLabel>();
         characterStars.SortingOrder = 47;
@@ -133,15 +133,6 @@ public class GUIRouletteSlot : Component
         ShowMoney(false);
         ShowCharacter(false);
         hideControl.Owner.SetActive(false);
-    }
-
-    private static SpriteRenderer Sprite(Transform parent, string name, int order, Vector2 size)
-    {
-        var sprite = UIElements.Child(parent, name).AddComponent<SpriteRenderer>();
-        sprite.SortingLayerName = SortingLayers.UI;
-        sprite.SortingOrder = order;
-        sprite.Size = size;
-        return sprite;
     }
 
     /// <summary>Takes the position's settings; a neighbour position draws its kind, mostly coins.</summary>

@@ -67,13 +67,13 @@ public class ResultLayout : Component
         TournamentLayouter = UIElements.Child(t, "Tournament");
 
         FlagRoot = UIElements.Child(t, "Flag");
-        FlagSprite = Sprite(FlagRoot.Transform, "Ribbon", 20, new Vector2(520f, 150f));
+        FlagSprite = RewardWidgets.Sprite(FlagRoot.Transform, "Ribbon", 20, new Vector2(520f, 150f));
         FlagSprite.Sprite = RewardSprites.Get(RewardSprites.Ribbon);
         FlagLabel = Label(FlagRoot.Transform, "Text", 21, 54f, 380f);
         FlagLabel.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
 
         RecordFlag = UIElements.Child(t, "Record Flag");
-        var recordRibbon = Sprite(RecordFlag.Transform, "Ribbon", 20, new Vector2(520f, 150f));
+        var recordRibbon = RewardWidgets.Sprite(RecordFlag.Transform, "Ribbon", 20, new Vector2(520f, 150f));
         recordRibbon.Sprite = RewardSprites.Get(RewardSprites.Ribbon);
         recordRibbon.Color = Color.Hex("#ffd86b");
         RecordFlagLabel = Label(RecordFlag.Transform, "Text", 21, 46f, 380f);
@@ -92,15 +92,15 @@ public class ResultLayout : Component
         var pill = UIElements.Shape(CoinsRewardRootCell.Transform, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.6f), SortingLayers.UI, 20, 3f);
         pill.Size = new Vector2(260f, 76f);
         pill.CornerRadius = 38f;
-        RewardSprite = Sprite(CoinsRewardRootCell.Transform, "Icon", 21, new Vector2(60f, 63f));
+        RewardSprite = RewardWidgets.Sprite(CoinsRewardRootCell.Transform, "Icon", 21, new Vector2(60f, 63f));
         RewardSprite.Sprite = RewardSprites.Get(GUIRouletteSlot.SPRITE_COIN);
         RewardSprite.Transform.LocalPosition = new Vector3(-88f, 0f, 0f);
         CoinsRewardLabel = Label(CoinsRewardRootCell.Transform, "Amount", 22, 44f, 160f);
         CoinsRewardLabel.Transform.LocalPosition = new Vector3(24f, 0f, 0f);
         CoinsRewardLabel.Color = Color.Hex("#ffd23f");
 
-        CoinsLabel = Wallet("Coins", GUIRouletteSlot.SPRITE_COIN);
-        GemsLabel = Wallet("Gems", GUIRouletteSlot.SPRITE_GEM);
+        CoinsLabel = RewardWidgets.Wallet(t, "Coins", GUIRouletteSlot.SPRITE_COIN);
+        GemsLabel = RewardWidgets.Wallet(t, "Gems", GUIRouletteSlot.SPRITE_GEM);
 
         ChestBegin = UIElements.Child(MainLayouter.Transform, "Chest Begin").Transform;
         ChestEnd = UIElements.Child(t, "Chest End").Transform;
@@ -109,19 +109,10 @@ public class ResultLayout : Component
         Chest.beginRootTransform = ChestBegin;
         Chest.endRootTransform = ChestEnd;
 
-        var keyObject = UIElements.Child(t, "Key Button Look");
-        KeyButtonAnimation = keyObject.AddComponent<SkeletonAnimation>();
-        KeyButtonAnimation.Suspended = true;
-        var keyRenderer = keyObject.AddComponent<SkeletonRenderer>();
-        keyRenderer.SortingLayerName = SortingLayers.UI;
-        keyRenderer.SortingOrder = 120;
-        if (keyButton is not null)
-        {
-            KeyButtonAnimation.Initialize(keyButton);
-            KeyButtonAnimation.AnimationState?.SetAnimation(0, "idle", true);
-        }
+        KeyButtonAnimation = RewardWidgets.Skeleton(t, "Key Button Look", keyButton, 120);
+        KeyButtonAnimation.AnimationState?.SetAnimation(0, "idle", true);
 
-        CupSprite = Sprite(TournamentLayouter.Transform, "Cup", 20, new Vector2(200f, 220f));
+        CupSprite = RewardWidgets.Sprite(TournamentLayouter.Transform, "Cup", 20, new Vector2(200f, 220f));
 
         AchievementPopup = UIElements.Child(t, "Achievement");
         var back = UIElements.Shape(AchievementPopup.Transform, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3a2f6b"), SortingLayers.UI, 150, 4f, 0.25f);
@@ -140,15 +131,6 @@ public class ResultLayout : Component
         Chest.controlFade = ControlFade;
     }
 
-    private static SpriteRenderer Sprite(Transform parent, string name, int order, Vector2 size)
-    {
-        var sprite = UIElements.Child(parent, name).AddComponent<SpriteRenderer>();
-        sprite.SortingLayerName = SortingLayers.UI;
-        sprite.SortingOrder = order;
-        sprite.Size = size;
-        return sprite;
-    }
-
     private static OutlinedLabel Label(Transform parent, string name, int order, float size, float width)
     {
         var label = UIElements.Child(parent, name).AddComponent<OutlinedLabel>();
@@ -156,21 +138,6 @@ public class ResultLayout : Component
         label.Size = size;
         label.Outline = size * 0.08f;
         label.MaxWidth = width;
-        return label;
-    }
-
-    private OutlinedLabel Wallet(string name, string sprite)
-    {
-        var root = UIElements.Child(Transform, name + " Wallet").Transform;
-        var pill = UIElements.Shape(root, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.6f), SortingLayers.UI, 70, 3f);
-        pill.Size = new Vector2(220f, 64f);
-        pill.CornerRadius = 32f;
-        var icon = Sprite(root, "Icon", 71, new Vector2(54f, 57f));
-        icon.Sprite = RewardSprites.Get(sprite);
-        icon.Transform.LocalPosition = new Vector3(-80f, 0f, 0f);
-        var label = Label(root, "Balance", 72, 36f, 140f);
-        label.Text = "0";
-        label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
         return label;
     }
 
@@ -186,8 +153,8 @@ public class ResultLayout : Component
             chestAt = new Vector2(screen.X * 0.5f, screen.Y * 0.28f);
             cupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.3f);
             popupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.41f);
-            PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
-            PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
+            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
+            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
         }
         else
         {
@@ -197,8 +164,8 @@ public class ResultLayout : Component
             chestAt = new Vector2(screen.X * 0.64f, screen.Y * 0.36f);
             cupAt = new Vector2(screen.X * 0.64f, screen.Y * 0.4f);
             popupAt = new Vector2(screen.X * 0.2f, screen.Y * 0.9f);
-            PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
-            PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
+            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
+            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
         }
         foreach (var root in new[] { FlagRoot.Transform, RecordFlag.Transform, UsualFlag.Transform })
         {
@@ -231,14 +198,8 @@ public class ResultLayout : Component
     public void PlaceKeyLook(ScreenButton key, float u)
     {
         KeyButtonAnimation.Owner.SetActive(key.Visible);
-        KeyButtonAnimation.Transform.Position = new Vector3(key.Position.X - 8f * u, key.Centre.Y, 0f);
+        KeyButtonAnimation.Transform.Position = new Vector3(key.Position.X - 40f * u, key.Centre.Y, 0f);
         KeyButtonAnimation.Transform.LocalScale = new Vector3(u * 0.7f, u * 0.7f, 1f);
     }
 
-    private static void PlaceWallet(OutlinedLabel label, Vector2 centre, float u)
-    {
-        var root = label.Transform.Parent!;
-        root.Position = new Vector3(centre, 0f);
-        root.LocalScale = new Vector3(u, u, 1f);
-    }
 }

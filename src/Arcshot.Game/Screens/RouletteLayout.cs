@@ -52,53 +52,19 @@ public class RouletteLayout : Component
         spotlight = UIElements.Shape(Transform, "Spotlight", ShapeKind.Circle, Color.Hex("#fff2a8").WithAlpha(0.35f), SortingLayers.UI, 2, 0f, 0f);
         spotlight.Owner.SetActive(false);
 
-        Wheel = Skeleton("Wheel", wheel, 10);
+        Wheel = RewardWidgets.Skeleton(Transform, "Wheel", wheel, 10);
         if (Wheel.AnimationState is { } wheelState) wheelState.Event += (_, e) => SkeletonEvent?.Invoke(e);
 
         mascotRoot = UIElements.Child(Transform, "Mascot").Transform;
-        Mascot = Skeleton("Cat", mascot, 60, mascotRoot);
+        Mascot = RewardWidgets.Skeleton(mascotRoot, "Cat", mascot, 60);
         if (Mascot.AnimationState is { } mascotState) mascotState.Event += (_, e) => MascotEvent?.Invoke(this, e);
         moneyEffect = UIElements.Child(mascotRoot, "Money Rain");
         moneyEffect.Transform.LocalPosition = new Vector3(0f, 260f, 0f);
         moneyEffect.SetActive(false);
 
-        CoinsLabel = Wallet("Coins", GUIRouletteSlot.SPRITE_COIN);
-        GemsLabel = Wallet("Gems", GUIRouletteSlot.SPRITE_GEM);
+        CoinsLabel = RewardWidgets.Wallet(Transform, "Coins", GUIRouletteSlot.SPRITE_COIN);
+        GemsLabel = RewardWidgets.Wallet(Transform, "Gems", GUIRouletteSlot.SPRITE_GEM);
         fade = UIElements.Shape(Transform, "Fade", ShapeKind.Rectangle, Color.White, SortingLayers.UI, 200, 0f, 0f);
-    }
-
-    private SkeletonAnimation Skeleton(string name, SkeletonData? data, int order, Transform? parent = null)
-    {
-        var obj = UIElements.Child(parent ?? Transform, name);
-        var animation = obj.AddComponent<SkeletonAnimation>();
-        animation.Suspended = true;
-        var renderer = obj.AddComponent<SkeletonRenderer>();
-        renderer.SortingLayerName = SortingLayers.UI;
-        renderer.SortingOrder = order;
-        if (data is not null) animation.Initialize(data);
-        return animation;
-    }
-
-    private OutlinedLabel Wallet(string name, string sprite)
-    {
-        var root = UIElements.Child(Transform, name + " Wallet").Transform;
-        var pill = UIElements.Shape(root, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.6f), SortingLayers.UI, 70, 3f);
-        pill.Size = new Vector2(220f, 64f);
-        pill.CornerRadius = 32f;
-        var icon = UIElements.Child(root, "Icon").AddComponent<SpriteRenderer>();
-        icon.SortingLayerName = SortingLayers.UI;
-        icon.SortingOrder = 71;
-        icon.Size = new Vector2(54f, 57f);
-        icon.Sprite = RewardSprites.Get(sprite);
-        icon.Transform.LocalPosition = new Vector3(-80f, 0f, 0f);
-        var label = UIElements.Child(root, "Balance").AddComponent<OutlinedLabel>();
-        label.SortingOrder = 72;
-        label.Size = 36f;
-        label.Outline = 3f;
-        label.MaxWidth = 140f;
-        label.Text = "0";
-        label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
-        return label;
     }
 
     /// <summary>A slot on the wheel's bone (the wheel's root when the bone is missing).</summary>
@@ -178,16 +144,16 @@ public class RouletteLayout : Component
             wheelAt = new Vector2(screen.X * 0.5f, screen.Y * 0.5f);
             wheelScale = MathF.Min(screen.X * 0.94f, screen.Y * 0.56f) / WheelSize;
             mascotRoot.Position = new Vector3(screen.X * 0.84f, screen.Y * 0.1f, 0f);
-            PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 60f * u), u);
-            PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 60f * u), u);
+            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 60f * u), u);
+            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 60f * u), u);
         }
         else
         {
             wheelAt = new Vector2(screen.X * 0.42f, screen.Y * 0.5f);
             wheelScale = screen.Y * 0.74f / WheelSize;
             mascotRoot.Position = new Vector3(screen.X * 0.83f, screen.Y * 0.18f, 0f);
-            PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 55f * u), u);
-            PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 135f * u), u);
+            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 55f * u), u);
+            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 135f * u), u);
         }
         var mascotScale = (IsPortrait ? 0.9f : 1.15f) * u;
         mascotRoot.LocalScale = new Vector3(mascotScale, mascotScale, 1f);
@@ -212,10 +178,4 @@ public class RouletteLayout : Component
         fade.Owner.SetActive(fadeAlpha > 0.001f);
     }
 
-    private static void PlaceWallet(OutlinedLabel label, Vector2 centre, float u)
-    {
-        var root = label.Transform.Parent!;
-        root.Position = new Vector3(centre, 0f);
-        root.LocalScale = new Vector3(u, u, 1f);
-    }
 }
