@@ -144,4 +144,29 @@ public sealed class ResultScreenTests : IDisposable
         Assert.False(inactive.Chest.IsChestOpening);
         Assert.True(run.Host.RunUntil(() => Current is RouletteScreen, 600, Frame));
     }
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(6, false)]
+    public void A_shooting_score_equal_to_the_high_score_is_a_record(int score, bool record)
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        var result = RunToResult(run, input, beforeEnd: () =>
+        {
+            // The screen reads the mode and the scores; the duel only brings it up.
+            run.Director.CurrentGameType = GameType.AppleShoot;
+            StatisticsManager.Instance!.HighScoreFruitsSmashed = 7;
+            StatisticsManager.Instance.Score = score;
+        });
+        var layout = result.ActiveLayout!;
+        Assert.Equal(record, result.IsRecord);
+        Assert.False(layout.FlagRoot.ActiveSelf);
+        Assert.Equal(record, layout.RecordFlag.ActiveSelf);
+        Assert.Equal(!record, layout.UsualFlag.ActiveSelf);
+        if (record) Assert.Equal(LocalisedText.Get(ResultScreen.FLAG_RECORD_LABEL) + "7", layout.RecordFlagLabel.Text);
+        else Assert.Equal(LocalisedText.Get(ResultScreen.FLAG_USUAL_CURRENT_LABEL) + "6", layout.UsualFlagCurrentLabel.Text);
+        run.Host.RunFrames(2, Frame);
+        Assert.Equal(record, result.CurrentEffects.Count > 0);
+    }
 }
