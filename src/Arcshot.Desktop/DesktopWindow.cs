@@ -64,7 +64,8 @@ internal static class DesktopWindow
             var built = options.Sandbox == DistanceMarkSandbox.SandboxName;
             if (options.Sandbox is not null && !built && options.Sandbox != Arcshot.Game.Screens.MenuDevShortcut.SandboxName
                 && options.Sandbox != Arcshot.Game.Gui.GuiSandbox.SandboxName
-                && options.Sandbox != Arcshot.Game.Screens.VersusSandbox.SandboxName)
+                && options.Sandbox != Arcshot.Game.Screens.VersusSandbox.SandboxName
+                && options.Sandbox != Arcshot.Game.Screens.ResultSandbox.SandboxName)
             {
                 foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
                 // Nor does the edition's overlay: unseen, its exit dialog would freeze the sandbox.

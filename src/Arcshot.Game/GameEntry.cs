@@ -40,6 +40,7 @@ public sealed class GameEntry : IGameEntry
             Gui.GuiSandbox.InstallIfAsked(host);
             Screens.VersusSandbox.InstallIfAsked(host);
             Screens.Popups.PopupDevShortcut.InstallIfAsked(host);
+            Screens.ResultSandbox.InstallIfAsked(host);
         });
     }
 

@@ -37,6 +37,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         GUITemplate<GUIScreenType, GUIScreen>.Of<ResultScreen>(GUIScreenType.Result),
         GUITemplate<GUIScreenType, GUIScreen>.Of<GiftScreen>(GUIScreenType.Gift),
         GUITemplate<GUIScreenType, GUIScreen>.Of<AchievementsScreen>(GUIScreenType.Achievements),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<RouletteScreen>(GUIScreenType.Roulette),
     };
 
     /// <summary>Showing one of these destroys every other screen of the stack.</summary>

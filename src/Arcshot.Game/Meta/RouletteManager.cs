@@ -151,7 +151,12 @@ public class RouletteManager : SingletonComponent<RouletteManager>
         var matches = stats?.MatchesCount ?? 0;
         var freeChests = stats?.FreeChestsOpened ?? 0;
         if (matches * 2.5 <= freeChests) return rouletteUnfairUser;
-        if (TournamentManager.InstanceIfExist is { IsTournamentSuccessfullyEnded: true }) return rouletteTournamentChanceWeight;
+        if (TournamentManager.InstanceIfExist is { } tournament && (tournament.IsTournamentSuccessfullyEnded || tournament.IsLadderJustWon))
+        {
+            // One roulette pays a won ladder.
+            tournament.IsLadderJustWon = false;
+            return rouletteTournamentChanceWeight;
+        }
         return IsAvalaibleOrdinaryCharacters ? rouletteChanceWeight : rouletteAllFreeCharactersBoughtChanceWeight;
     }
 

@@ -14,8 +14,14 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     public string firstTutorialCharacterShopId = string.Empty;
     public string secondTutorialCharacterShopId = string.Empty;
 
+    /// <summary>Opened chests that end the free tutorial chests.</summary>
+    public int freeChestsCount = 3;
+
     /// <summary>Whether the tutorial matches are over; until the tutorial exists, always.</summary>
     public virtual bool IsTutorialMatchesEnded => true;
+
+    /// <summary>Whether the free first chests have all been opened.</summary>
+    public bool IsFreeChestsEnded => (Core.StatisticsManager.InstanceIfExist?.OpenedChestsCount ?? 0) >= freeChestsCount;
 
     /// <summary>Whether a finished turn may pass to the other duelist.</summary>
     public virtual bool IsSwitchCharacterEnable => true;

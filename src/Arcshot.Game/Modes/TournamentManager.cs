@@ -285,9 +285,16 @@ public class TournamentManager : SingletonComponent<TournamentManager>
         SaveTournament();
     }
 
+    /// <summary>
+    /// A ladder was completed in this run and no roulette has drawn its reward yet. Closing the ladder moves it
+    /// back to its first opponent, so the roulette that pays it reads this instead.
+    /// </summary>
+    public bool IsLadderJustWon { get; set; }
+
     /// <summary>The ladder is completed: counted, closed and stored.</summary>
     public void TournamentFinished()
     {
+        IsLadderJustWon = true;
         AddStatistics();
         currentTournament.canBeContinued = false;
         currentTournament.currentEnemyNumber = 0;

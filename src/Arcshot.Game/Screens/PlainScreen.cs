@@ -27,6 +27,9 @@ public abstract class PlainScreen : GUIScreen
 
     protected void AddButton(string label, Action onPress, Color? color = null) => buttons.Add(new ScreenButton(label, onPress, color));
 
+    /// <summary>Adds a button the screen keeps to change its label, visibility or state.</summary>
+    protected void AddButtonObject(ScreenButton button) => buttons.Add(button);
+
     protected override void OnCreated()
     {
         BuildBackdrop();
@@ -61,7 +64,7 @@ public abstract class PlainScreen : GUIScreen
         if (PressedAt() is not { } point) return;
         foreach (var button in buttons)
         {
-            if (!button.Contains(point)) continue;
+            if (!button.Visible || !button.Enabled || !button.Contains(point)) continue;
             button.OnPress();
             return;
         }

@@ -1,40 +1,90 @@
+using System.Globalization;
 using System.Numerics;
+using Arcshot.Engine.Content;
+using Arcshot.Engine.DebugUi;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Game.Ads;
+using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Edition;
+using Arcshot.Game.Effects;
+using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Gui.Toolkit;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Modes;
+using Arcshot.Game.Platform;
 
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// The result after a match: the outcome and a button back to the start view, or on to the next ladder opponent,
-/// over the match's arena dimmed across the whole window. The arena outlives its match while the screen shows.
+/// The result after a match, over the match's arena dimmed across the window: the winner's celebration, the
+/// outcome flag (or the score and record), the coins won and the wallet; outside the tournament the chest and
+/// its key button, then Next back to the menu; in the tournament the ladder's panel. The arena outlives its
+/// match while the screen shows. Every widget exists for both layouts and every update goes to both.
 /// </summary>
-public class ResultScreen : PlainScreen
+public partial class ResultScreen : PlainScreen
 {
+    public const string FLAG_RECORD_LABEL = "ui.result.flag.record";
+    public const string FLAG_USUAL_RECORD_LABEL = "ui.result.flag.usual.best";
+    public const string FLAG_USUAL_CURRENT_LABEL = "ui.result.flag.usual.current";
+    public const string EPIC_WIN = "ui.result.flag.epicwin";
+    public const string EPIC_LOSE = "ui.result.flag.epiclose";
+    public const string WIN_PLAYER1 = "ui.result.flag.player1win";
+    public const string WIN_PLAYER2 = "ui.result.flag.player2win";
+    public const string TOURNAMENT_WIN = "ui.result.flag.tournamentwin";
+    public const string BUTTON_FREE_COINS = "ui.result.key.button_coins";
+    public const string BUTTON_CHEST = "ui.result.key.button_chest";
+    public const string COINS_REWARD_PREFIX = "+";
+    public const string NextText = "ui.result.next";
+    public const string AfterResultPlacement = "AfterResult";
+    public const string KeyButtonSkeleton = "result_key_button";
+
+    /// <summary>Seconds after the show that the crowd fades out, and its fade.</summary>
+    public const float CrowdStopDelay = 5f;
+    public const float CrowdStopFade = 2f;
+
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.45f);
 
-    public const string WinText = "ui.result.you_win";
-    public const string LoseText = "ui.result.you_lose";
-    public const string FirstPlayerWinsText = "ui.result.first_player_wins";
-    public const string SecondPlayerWinsText = "ui.result.second_player_wins";
-    public const string TournamentWinText = "ui.result.tournament_won";
-
-    private string title = WinText;
+    private readonly List<ResultLayout> layouts = new();
+    private readonly List<SceneObject> currentEffects = new();
+    private readonly Dictionary<Transform, SkeletonAnimation?> animationAvatar = new();
     private ShapeRenderer? dim;
     private Location? keptArena;
+    private GUICharacter? avatar;
+    private bool firstWinner = true;
+    private bool isSubscribed;
+    private bool isDebugSubscribed;
+    private GameType gameType;
+    private readonly ScreenButton nextButton;
 
-    public ResultScreen() => AddButton(LocalisedText.Get("ui.result.menu"), Next);
+    /// <summary>The coins-won label follows the match's coins (a completed ladder shows its reward instead).</summary>
+    public bool addMicroachievementsCoinsToTotalReward = true;
+
+    public ResultScreen()
+    {
+        nextButton = new ScreenButton(LocalisedText.Get(NextText), Next, Color.Hex("#4cc26b"));
+        AddButtonObject(nextButton);
+        keyButton = new ScreenButton("", KeyButton_OnClick, Color.Hex("#ffb52e"));
+        AddButtonObject(keyButton);
+        BuildTournamentButtons();
+        foreach (var button in Buttons) button.Visible = false;
+    }
 
     public override GUIScreenType ScreenType => GUIScreenType.Result;
 
-    public override string Title => title;
+    public override string Title => "";
 
-    public override void AndroidBackButtonPressed() => Next();
+    public override void AndroidBackButtonPressed()
+    {
+        if (nextButton is { Visible: true, Enabled: true }) Next();
+        else if (leaveTournamentButton is { Visible: true, Enabled: true }) Next();
+        else if (exitButton is { Visible: true, Enabled: true }) ExitButton_OnClick();
+    }
 
     /// <summary>The match's arena kept behind the screen; none once the screen has gone.</summary>
     public Location? KeptArena => keptArena is { IsDestroyed: false } ? keptArena : null;
@@ -42,27 +92,351 @@ public class ResultScreen : PlainScreen
     /// <summary>The dimming over the arena, one even tone over the whole window.</summary>
     public ShapeRenderer? Dim => dim;
 
+    /// <summary>The two layouts, landscape first.</summary>
+    public IReadOnlyList<ResultLayout> Layouts => layouts;
+
+    public ResultLayout? ActiveLayout => layouts.Count < 2 ? null : Input.ScreenHeight > Input.ScreenWidth ? layouts[1] : layouts[0];
+
+    /// <summary>The avatar skeleton placed in each avatar cell.</summary>
+    public IReadOnlyDictionary<Transform, SkeletonAnimation?> AnimationAvatar => animationAvatar;
+
+    public bool FirstWinner => firstWinner;
+    public GUICharacter? Avatar => avatar;
+    public ScreenButton NextButton => nextButton;
+
+    /// <summary>The effects the screen made (win bursts, confetti, cups, coin sparkles).</summary>
+    public IReadOnlyList<SceneObject> CurrentEffects => currentEffects;
+
+    /// <summary>The sprite name the outcome flag shows: its localised text with carriage returns removed.</summary>
+    public string FlagSpriteName { get; private set; } = "";
+
+    // ---- creation ----
+
     protected override void BuildBackdrop()
     {
         dim = UIElements.Shape(Transform, "Dim", ShapeKind.Rectangle, DimColor, SortingLayers.UI, 0);
         SizeDim();
+        var content = ContentLibrary.Current;
+        var keyLook = content is null ? null : SkeletonDataLibrary.For(content).Get(KeyButtonSkeleton);
+        foreach (var portrait in new[] { false, true })
+        {
+            var layout = UIElements.Child(Transform, portrait ? "Portrait" : "Landscape").AddComponent<ResultLayout>();
+            layout.Build(portrait, keyLook);
+            layout.Chest.OnSpawnEnd += Chest_OnSpawnEnd;
+            layouts.Add(layout);
+        }
+        if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = false;
+        if (plixSystem.IsRetina) cupSpriteWinOffset *= 2f;
+        GenerateProposalResult();
+        ApplyOrientation();
     }
 
-    protected override void Tick()
+    protected override void OnDestroyed()
     {
+        Unsubscribe();
+        UnsubscribeDebug();
+        Scheduler.InstanceIfExist?.UnscheduleAllMethodForTarget(this);
+    }
+
+    // ---- activation ----
+
+    protected override void OnActivated()
+    {
+        if (!isSubscribed)
+        {
+            isSubscribed = true;
+            StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
+            StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
+        }
+        if (!isDebugSubscribed && DebugMode.IsAllowed)
+        {
+            isDebugSubscribed = true;
+            CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+        }
+        var tournament = GameManager.InstanceIfExist?.CurrentGameType == GameType.Tournament;
+        foreach (var layout in layouts)
+        {
+            layout.AchievementPopup.SetActive(false);
+            layout.TournamentLayouter.SetActive(tournament);
+            layout.MainLayouter.SetActive(!tournament);
+        }
+        SetupTournamentSaveButtons();
+        var level = LevelsManager.InstanceIfExist?.CurrentLevel;
+        KeepArena(level);
         SizeDim();
-        base.Tick();
+        QorbCanvas.ShowNativeAd();
+        base.OnActivated();
     }
 
-    private void SizeDim()
+    protected override void OnDeactivated()
     {
-        if (dim is null) return;
-        var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
-        // A little past every edge, so no rounding leaves a light line.
-        var size = screen + new Vector2(4f);
-        if (dim.Size != size) dim.Size = size;
-        UIElements.Place(dim, screen / 2f);
+        Unsubscribe();
+        UnsubscribeDebug();
+        avatar?.StopRandomAnimations();
+        foreach (var layout in layouts) layout.AchievementPopup.SetActive(false);
+        foreach (var skeleton in animationAvatar.Values)
+            if (skeleton is { IsDestroyed: false }) skeleton.Owner.Destroy();
+        animationAvatar.Clear();
+        PayQueuedAchievements();
+        QorbCanvas.HideNativeAd();
+        ReleaseArena();
     }
+
+    private void Unsubscribe()
+    {
+        if (!isSubscribed) return;
+        isSubscribed = false;
+        StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
+        StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
+    }
+
+    private void UnsubscribeDebug()
+    {
+        if (!isDebugSubscribed) return;
+        isDebugSubscribed = false;
+        CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
+    }
+
+    // ---- show ----
+
+    public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
+    {
+        foreach (var layout in layouts) layout.AchievementPopup.SetActive(false);
+        addMicroachievementsCoinsToTotalReward = true;
+        Scheduler.Instance.CallMethodWithDelay(this, () => AudioManager.StopAudioWithKey(AudioKeys.UI.CROWD_LOOP, CrowdStopFade), CrowdStopDelay);
+        gameType = GameManager.InstanceIfExist?.CurrentGameType ?? GameType.VSComputer;
+        isLadderCompleted = gameType == GameType.Tournament && TournamentManager.InstanceIfExist is { IsTournamentSuccessfullyEnded: true };
+        ChooseWinner();
+        plixUIManager.InstanceIfExist?.InputEnabled = false;
+        PlayAvatarAnimation();
+        SetFlags();
+        RefreshCounters();
+        if (gameType == GameType.Tournament) ShowTournament();
+        else
+        {
+            InitializeProposal();
+            foreach (var layout in layouts) layout.Chest.InitChest();
+            keyButton.Enabled = nextButton.Enabled = false;
+            ButtonsState = isKeyButtonActive ? ButtonsAppearState.KeyButton : ButtonsAppearState.NextButton;
+        }
+        OpenOfferPopup();
+        ICloudManager.SaveProgressToICloud();
+        if (MicroachievementsManager.InstanceIfExist is { QueueAhievements.Count: > 0 }) StartAchievementPopups();
+        base.Show(control =>
+        {
+            onFinished?.Invoke(control);
+            if (gameType == GameType.Tournament)
+            {
+                plixUIManager.InstanceIfExist?.InputEnabled = true;
+                return;
+            }
+            foreach (var layout in layouts)
+            {
+                layout.Chest.ChestType = GUIChestType.OneLock;
+                layout.Chest.SpawnChest();
+                layout.Chest.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            }
+            // Buying the fighter tried in this match is offered by its own popup (not part of this screen).
+            ProposalManager.InstanceIfExist?.ResetBuyCharacter();
+        }, immediately, delay, callInvokes);
+    }
+
+    /// <summary>Who won and which fighter the screen shows, by game type.</summary>
+    private void ChooseWinner()
+    {
+        var level = LevelsManager.InstanceIfExist?.CurrentLevel;
+        var spawner = ObjectsSpawner;
+        firstWinner = true;
+        var shown = spawner?.FirstSelectedCharacterNameType ?? CharacterNameType.None;
+        var leftLost = level is not null && level.LoserCharacter is not null && ReferenceEquals(level.LoserCharacter, level.CharacterFirst);
+        var variant = spawner?.FirstCharacterDoubleType ?? CharacterNameType.None;
+        switch (gameType)
+        {
+            case GameType.VSComputer or GameType.Tournament:
+                firstWinner = !leftLost;
+                break;
+            case GameType.VSHuman:
+                firstWinner = !leftLost;
+                if (leftLost) shown = spawner?.SecondSelectedCharacterNameType ?? shown;
+                variant = firstWinner ? variant : spawner?.SecondCharacterDoubleType ?? variant;
+                break;
+            case GameType.Multiplayer:
+                var local = level is LevelMultiplayer online ? online.LocalPlayerCharacter : level?.CharacterFirst;
+                firstWinner = level is null || !ReferenceEquals(level.LoserCharacter, local);
+                break;
+        }
+        if (spawner is not null) spawner.CharacterWinnerDoubleActiveType = variant;
+        ShownCharacter = shown;
+        avatar = null;
+        if (spawner?.GetGUICharacter(shown) is not { } presenter) return;
+        presenter.SetMultipleCharacter(variant);
+        presenter.ClearAll();
+        presenter.ResultAvatars.Clear();
+        foreach (var layout in layouts) presenter.ResultAvatars.Add(new GUICharacter.AvatarCell(layout.AvatarCell));
+        presenter.AddedAvatar(true, GUICharacter.IdleName);
+        animationAvatar.Clear();
+        foreach (var cell in presenter.ResultAvatars)
+        {
+            animationAvatar[cell.Cell] = cell.Avatar;
+            // In front of the stage it stands on.
+            if (cell.Avatar?.Owner.GetComponent<SkeletonRenderer>() is { } renderer) renderer.SortingOrder = 10;
+        }
+        avatar = presenter;
+    }
+
+    /// <summary>The fighter the screen shows.</summary>
+    public CharacterNameType ShownCharacter { get; private set; }
+
+    private void PlayAvatarAnimation()
+    {
+        switch (gameType)
+        {
+            case GameType.VSComputer or GameType.Tournament or GameType.Multiplayer:
+                avatar?.StartAnimationOnResultScreen(firstWinner);
+                break;
+            case GameType.VSHuman:
+                avatar?.StartAnimationOnResultScreen(true);
+                foreach (var layout in layouts) layout.CoinsRewardRootCell.SetActive(false);
+                break;
+            case GameType.BirdsHunt or GameType.AppleShoot:
+                avatar?.StartAnimation(AvatarAnimation(IsRecord ? GUICharacter.WinName : GUICharacter.IdleName));
+                break;
+            default:
+                avatar?.StartAnimation(AvatarAnimation(GUICharacter.IdleName));
+                break;
+        }
+    }
+
+    private Animation? AvatarAnimation(string name) =>
+        animationAvatar.Values.FirstOrDefault(a => a is not null)?.SkeletonData?.FindAnimation(name);
+
+    private int Score => StatisticsManager.InstanceIfExist?.Score ?? 0;
+
+    private int HighScore => gameType == GameType.BirdsHunt
+        ? StatisticsManager.InstanceIfExist?.HighScoreBirdsKilled ?? 0
+        : StatisticsManager.InstanceIfExist?.HighScoreFruitsSmashed ?? 0;
+
+    /// <summary>A score at or above the mode's high score is a record.</summary>
+    public bool IsRecord => Score >= HighScore;
+
+    // ---- flags ----
+
+    private void SetFlags()
+    {
+        var scored = gameType is GameType.AppleShoot or GameType.BirdsHunt;
+        foreach (var layout in layouts)
+        {
+            layout.FlagRoot.SetActive(!scored);
+            layout.RecordFlag.SetActive(scored && IsRecord);
+            layout.UsualFlag.SetActive(scored && !IsRecord);
+        }
+        if (scored)
+        {
+            var number = Score.ToString(CultureInfo.InvariantCulture);
+            foreach (var layout in layouts)
+            {
+                layout.RecordFlagLabel.Text = LocalisedText.Get(FLAG_RECORD_LABEL) + number;
+                layout.UsualFlagBestLabel.Text = LocalisedText.Get(FLAG_USUAL_RECORD_LABEL) + HighScore.ToString(CultureInfo.InvariantCulture);
+                layout.UsualFlagCurrentLabel.Text = LocalisedText.Get(FLAG_USUAL_CURRENT_LABEL) + number;
+            }
+            if (IsRecord)
+                foreach (var layout in layouts) PlayWinEffect(layout.RecordFlag.Transform);
+            return;
+        }
+        var key = gameType == GameType.VSHuman ? (firstWinner ? WIN_PLAYER1 : WIN_PLAYER2) : firstWinner ? EPIC_WIN : EPIC_LOSE;
+        if (gameType == GameType.Tournament && IsLadderCompleted) key = TOURNAMENT_WIN;
+        FlagKey = key;
+        FlagSpriteName = LocalisedText.Get(key).Replace("\r", "", StringComparison.Ordinal);
+        foreach (var layout in layouts) layout.FlagLabel.Text = FlagSpriteName;
+        if (gameType == GameType.VSHuman || firstWinner)
+            foreach (var layout in layouts) PlayWinEffect(layout.FlagRoot.Transform);
+    }
+
+    /// <summary>The localisation key of the outcome flag.</summary>
+    public string FlagKey { get; private set; } = "";
+
+    /// <summary>The win burst and the confetti under the flag on the next scheduler tick.</summary>
+    private void PlayWinEffect(Transform flag)
+    {
+        Scheduler.Instance.CallMethodWithDelay(this, () =>
+        {
+            if (IsDestroyed || EffectsManager.InstanceIfExist is not { } effects) return;
+            effects.CreateEffect(EffectType.GUIResultWin, flag, currentEffects);
+            if (effects.CreateEffect(EffectType.GUIResultWinConfetti, flag, currentEffects) is not { } confetti) return;
+            var retina = plixSystem.IsRetina ? 2f : 1f;
+            confetti.Transform.LocalPosition = new Vector3(0f, 30f * retina, 0f);
+            if (retina > 1f) confetti.Transform.LocalScale *= retina;
+        }, 0f);
+    }
+
+    // ---- counters ----
+
+    private void StatisticsManager_OnCoinsChanged(int _) => RefreshCounters();
+    private void StatisticsManager_OnGemsChanged(int _) => RefreshCounters();
+
+    private void RefreshCounters()
+    {
+        var statistics = StatisticsManager.InstanceIfExist;
+        foreach (var layout in layouts)
+        {
+            layout.CoinsLabel.Text = (statistics?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
+            layout.GemsLabel.Text = (statistics?.Gems ?? 0).ToString(CultureInfo.InvariantCulture);
+            if (addMicroachievementsCoinsToTotalReward)
+                layout.CoinsRewardLabel.Text = COINS_REWARD_PREFIX + (statistics?.coinsFromLastGame ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The coins-won figure as shown.</summary>
+    public string CoinsRewardText => layouts.Count > 0 ? layouts[0].CoinsRewardLabel.Text : "";
+
+    // ---- offer popup ----
+
+    private void OpenOfferPopup()
+    {
+        if (ProposalManager.InstanceIfExist is not { } offers || GUIPopupManager.InstanceIfExist is not { } popups) return;
+        offers.GenerateProposalMenu(false);
+        var matchCoins = (StatisticsManager.InstanceIfExist?.coinsFromLastGame ?? 0) + (MicroachievementsManager.InstanceIfExist?.CoinsFromAchievementsQueue ?? 0);
+        if (offers.CurrentProposalMenu == ProposalMenuType.X2 && matchCoins >= offers.minCoinsForDoubleCoinsResultPopup)
+        {
+            popups.ShowPopup(PopupType.DoubleCoins, true);
+            OpenedOfferPopup = PopupType.DoubleCoins;
+        }
+        else if (offers.CurrentProposalMenu == ProposalMenuType.SocialSubscribe)
+        {
+            popups.ShowPopup(PopupType.SocialSubscribe, true);
+            if (StatisticsManager.InstanceIfExist is { } statistics) statistics.LastSocialSubscribe = StatisticsManager.DeviceClock();
+            OpenedOfferPopup = PopupType.SocialSubscribe;
+        }
+        else if (offers.IsForcedDoubleCoins)
+        {
+            offers.IsShowingForcedDoubleCoins = offers.LastProposalWithTimerType != ProposalMenuType.X2 || offers.ProposalTimer.TimerInSeconds <= 0;
+            popups.ShowPopup(PopupType.DoubleCoins, true);
+            OpenedOfferPopup = PopupType.DoubleCoins;
+        }
+    }
+
+    /// <summary>The offer popup the show opened, if any.</summary>
+    public PopupType? OpenedOfferPopup { get; private set; }
+
+    // ---- leaving ----
+
+    /// <summary>Back to the menu behind the transition plane, with the interstitial after the result.</summary>
+    public void Next()
+    {
+        if (GUIScreenManager.InstanceIfExist is not { } screens)
+        {
+            GameManager.InstanceIfExist?.StartMenu();
+            return;
+        }
+        nextButton.Enabled = false;
+        screens.HideCurrentScreen(true, _ =>
+        {
+            if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowInterstitial(AfterResultPlacement);
+            screens.ShowScreen(GUIScreenType.Main);
+        }, true);
+    }
+
+    // ---- arena ----
 
     /// <summary>Takes the match's arena out of the level, which is removed once this screen shows.</summary>
     private void KeepArena(Level? level)
@@ -80,56 +454,94 @@ public class ResultScreen : PlainScreen
         keptArena = null;
     }
 
-    protected override void OnDeactivated() => ReleaseArena();
-
-    protected override void OnActivated()
+    private void SizeDim()
     {
-        var director = GameManager.InstanceIfExist;
-        var level = LevelsManager.InstanceIfExist?.CurrentLevel;
-        if (director?.CurrentGameType == GameType.VSHuman)
-            title = level is not null && ReferenceEquals(level.LoserCharacter, level.CharacterFirst) ? SecondPlayerWinsText : FirstPlayerWinsText;
-        else
-            title = director is { IsLevelWin: true } ? WinText : LoseText;
-        if (director?.CurrentGameType == GameType.Tournament && CloseCompletedLadder()) title = TournamentWinText;
-        KeepArena(level);
+        if (dim is null) return;
+        var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
+        // A little past every edge, so no rounding leaves a light line.
+        var size = screen + new Vector2(4f);
+        if (dim.Size != size) dim.Size = size;
+        UIElements.Place(dim, screen / 2f);
+    }
+
+    // ---- frame ----
+
+    protected override void LayoutButtons(Vector2 screen, float unit)
+    {
+        var portrait = screen.Y > screen.X;
+        var size = new Vector2(MathF.Min(screen.X * (portrait ? 0.7f : 0.3f), 380f * unit), 92f * unit);
+        var gap = 24f * unit;
+        var y = screen.Y * (portrait ? 0.07f : 0.06f);
+        var centre = portrait ? screen.X * 0.5f : screen.X * 0.64f;
+        var keyY = portrait ? y + size.Y + gap : y;
+        keyButton.Size = size;
+        keyButton.Position = new Vector2(centre - size.X / 2f, portrait ? keyY : y);
+        nextButton.Size = portrait ? size : new Vector2(size.X * 0.8f, size.Y);
+        nextButton.Position = portrait ? new Vector2(centre - size.X / 2f, y) : new Vector2(screen.X - nextButton.Size.X - 40f * unit, y);
+        LayoutTournamentButtons(screen, unit, size, gap);
+    }
+
+    protected override void Tick()
+    {
+        ApplyOrientation();
         SizeDim();
-        base.OnActivated();
+        var dt = MathF.Max(0f, Clock.DeltaTime);
+        var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
+        var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
+        foreach (var layout in layouts)
+        {
+            layout.Place(screen, unit);
+            layout.Chest.UpdateChest(dt);
+            layout.KeyButtonAnimation.Step(dt);
+        }
+        TickButtonsAppear(dt);
+        TickAchievements(MathF.Max(0f, Clock.UnscaledDeltaTime));
+        base.Tick();
+        foreach (var layout in layouts) layout.PlaceKeyLook(keyButton, unit);
     }
 
-    /// <summary>
-    /// A completed ladder is paid, reported and closed. Closing moves the ladder back to its first
-    /// opponent, so a second showing of the screen pays nothing.
-    /// </summary>
-    internal static bool CloseCompletedLadder()
+    private void ApplyOrientation()
     {
-        if (TournamentManager.InstanceIfExist is not { IsTournamentSuccessfullyEnded: true } tournament) return false;
-        var difficulty = tournament.Difficulty;
-        var reward = tournament.GetReward(difficulty);
-        if (StatisticsManager.InstanceIfExist is { } statistics)
-        {
-            if (reward.rewardType == RewardType.Gems) statistics.AddGems(reward.rewardValue);
-            else statistics.AddCoins(reward.rewardValue, true);
-        }
-        if (difficulty is TournamentDifficultType.Easy or TournamentDifficultType.Medium or TournamentDifficultType.Hard)
-            MicroachievementsManager.InstanceIfExist?.CheckLevelAchievementReaching(MicroachievementType.TournamentWinEasy + ((int)difficulty - 1));
-        // Stores the closed ladder and the paid balance together.
-        tournament.TournamentFinished();
-        return true;
+        var active = ActiveLayout;
+        foreach (var layout in layouts)
+            if (layout.Owner.ActiveSelf != (layout == active)) layout.Owner.SetActive(layout == active);
     }
 
-    /// <summary>After a won ladder match the next opponent is fought; otherwise back to the menu.</summary>
-    private static void Next()
+    // ---- developer overlay ----
+
+    private void CustomGUI_OnDebugGUI()
     {
-        var director = GameManager.InstanceIfExist;
-        if (director is { CurrentGameType: GameType.Tournament, IsLevelWin: true }
-            && TournamentManager.InstanceIfExist is { EnemyCharacter: var enemy and not CharacterNameType.None }
-            && LevelsManager.InstanceIfExist is { } levels)
+        var panel = DebugPanel.For(Scene);
+        if (panel.ButtonAt(0f, 100f, 100f, 100f, "Reset chest")) DebugResetChest();
+        if (panel.ButtonAt(0f, 200f, 100f, 100f, "+ keys")) DebugAddKey();
+        var w = Input.ScreenWidth;
+        var h = Input.ScreenHeight;
+        if (panel.ButtonAt(w - 100f, h - 200f, 100f, 100f, "NextBattle")) NextBattleButton_OnClick();
+        if (panel.ButtonAt(w - 100f, h - 300f, 100f, 100f, "SaveExit")) Next();
+        if (panel.ButtonAt(w - 100f, h - 400f, 100f, 100f, "LeaveTour")) Next();
+        if (panel.ButtonAt(w - 100f, h - 500f, 100f, 100f, "ClaimReward")) ClaimRewardButton_OnClick();
+    }
+
+    /// <summary>Keys back to 0, the key proposal again and every chest reset and spawned anew.</summary>
+    public void DebugResetChest()
+    {
+        if (RouletteManager.InstanceIfExist is { } roulette) roulette.KeysCount = 0;
+        GenerateProposalResult();
+        InitializeProposal();
+        foreach (var layout in layouts)
         {
-            StatisticsManager.InstanceIfExist?.ResetStatistics();
-            levels.ObjectsSpawner.SetSecondSelectedCharacter(enemy);
-            GUIScreenManager.InstanceIfExist?.ShowScreen(GUIScreenType.Versus);
-            return;
+            layout.Chest.InitChest();
+            layout.Chest.SpawnChest();
         }
-        director?.StartMenu();
+    }
+
+    /// <summary>A key while the keys are fewer than the locks: the chest opens.</summary>
+    public void DebugAddKey()
+    {
+        if (RouletteManager.InstanceIfExist is not { } roulette || roulette.KeysCount >= roulette.LocksCount) return;
+        roulette.KeysCount++;
+        keyButton.Visible = false;
+        if (ProposalManager.InstanceIfExist is { } offers) offers.CurrentProposalResult = ProposalResultType.Chest;
+        OpenLocks();
     }
 }

@@ -19,6 +19,9 @@ public sealed class ScreenButton
     /// <summary>A disabled button shows but does not react to presses.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>A hidden button is neither drawn nor pressed.</summary>
+    public bool Visible { get; set; } = true;
+
     /// <summary>The sprite the button shows now (a menu mode button swaps it while pressed).</summary>
     public string SpriteName { get; set; } = string.Empty;
     public Action OnPress { get; }

@@ -50,6 +50,8 @@ public class ScreenButtonView : Component
         if (Button is not { } button) return;
         if (lip is null) Build();
         if (lip is null || face is null || gloss is null || label is null) return;
+        ShowParts(button.Visible);
+        if (!button.Visible) return;
         var size = Vector2.Max(button.Size, Vector2.One);
         var unit = MathF.Max(0.05f, size.Y / 96f);
 
@@ -91,6 +93,12 @@ public class ScreenButtonView : Component
         if (face.Color != tint) face.Color = tint;
         var lipColor = button.Color.Darken(0.4f);
         if (lip.Color != lipColor) lip.Color = lipColor;
+    }
+
+    private void ShowParts(bool visible)
+    {
+        foreach (var part in new Component?[] { lip, face, gloss, label })
+            if (part is not null && part.Owner.ActiveSelf != visible) part.Owner.SetActive(visible);
     }
 
     private bool IsHovered(ScreenButton button) => Input.MousePresent && button.Contains(Input.MousePosition);

@@ -143,4 +143,21 @@ public sealed class RouletteManagerTests : MetaTestBase
         Assert.Equal(0, roulette.KeysCount);
         Assert.Null(new RouletteRewardInfo(0, RouletteRewardType.Premium).WinDescription(1));
     }
+
+    [Fact]
+    public void A_ladder_closed_before_the_roulette_draws_still_picks_the_tournament_table_once()
+    {
+        Record.MatchesCount = 100;
+        Record.OpenedChestsCount = 3;
+        var roulette = Roulette(Weights(1, 0, 0, 0, 0, 0, 0, 0));
+        _tables["t"] = Weights(0, 0, 0, 0, 0, 0, 0, 1);
+        roulette.rouletteTournamentChanceWeight = "t";
+        var tournament = new SceneObject("Tournament", Scene).AddComponent<Arcshot.Game.Modes.TournamentManager>();
+        // The result screen closes the ladder at the show, which sends it back to its first opponent.
+        tournament.TournamentFinished();
+        Assert.False(tournament.IsTournamentSuccessfullyEnded);
+
+        Assert.Equal(RouletteRewardType.Gems3, roulette.GenerateReward().type);
+        Assert.Equal(RouletteRewardType.Coins1, roulette.GenerateReward().type);
+    }
 }

@@ -297,7 +297,7 @@ public sealed class TournamentManagerTests : TournamentTestBase
     [InlineData(TournamentDifficultType.Easy, 500, 0, MicroachievementType.TournamentWinEasy)]
     [InlineData(TournamentDifficultType.Medium, 0, 20, MicroachievementType.TournamentWinMedium)]
     [InlineData(TournamentDifficultType.Hard, 0, 50, MicroachievementType.TournamentWinHard)]
-    public void CompletedLadder_IsPaidOnce_CountedAndClosed(TournamentDifficultType difficulty, int coins, int gems, MicroachievementType achievement)
+    public void CompletedLadder_IsCountedAndClosedOnce_AndPaidByTheClaim(TournamentDifficultType difficulty, int coins, int gems, MicroachievementType achievement)
     {
         var statistics = NewRecord();
         var missions = new SceneObject("Missions", Scene).AddComponent<DailyMissionsManager>();
@@ -310,8 +310,12 @@ public sealed class TournamentManagerTests : TournamentTestBase
         Assert.Equal(0, statistics.Coins);
 
         manager.EndTournamentLevel(true);
+        var reward = manager.GetReward(difficulty);
         Assert.True(ResultScreen.CloseCompletedLadder());
         Assert.False(ResultScreen.CloseCompletedLadder());
+        // Closing pays nothing: the reward waits for the claim.
+        Assert.Equal(0, statistics.Coins + statistics.Gems);
+        ResultScreen.PayLadderReward(reward);
 
         Assert.Equal(coins, statistics.Coins);
         Assert.Equal(gems, statistics.Gems);

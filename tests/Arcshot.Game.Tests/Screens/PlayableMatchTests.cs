@@ -98,11 +98,14 @@ public sealed class PlayableMatchTests
         using var run = new DirectorHost(input: input).Start();
         var level = StartMatch(run, input, 0);
         RunToAim(run, level, level.CharacterFirst!);
+        // Past the free first chests, the result offers Next.
+        StatisticsManager.Instance!.OpenedChestsCount = 3;
         level.OnCharacterDead(level.CharacterSecond!);
         Assert.True(run.Host.RunUntil(() => Current is ResultScreen && LevelsManager.Instance!.CurrentLevel is null, 900, Frame));
         var result = (ResultScreen)Current!;
         // The transition plane leaves, and input returns, half a second after the result shows.
         run.Host.RunFrames(60, Frame);
+        Assert.True(run.Host.RunUntil(() => result.NextButton is { Visible: true, Enabled: true }, 120, Frame));
 
         var arena = result.KeptArena;
         Assert.NotNull(arena);
@@ -114,7 +117,7 @@ public sealed class PlayableMatchTests
         Assert.True(centre.X - dim.Size.X / 2f <= 0f && centre.X + dim.Size.X / 2f >= width, "the dimming spans the window's width");
         Assert.True(centre.Y - dim.Size.Y / 2f <= 0f && centre.Y + dim.Size.Y / 2f >= height, "the dimming spans the window's height");
 
-        input.Press(result.Buttons[0].Centre).Then().Release();
+        input.Press(result.NextButton.Centre).Then().Release();
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 300, Frame));
         run.Host.RunFrames(2, Frame);
         Assert.True(arena.IsDestroyed, "the arena leaves with the result");
