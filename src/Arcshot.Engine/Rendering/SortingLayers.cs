@@ -2,6 +2,7 @@ namespace Arcshot.Engine.Rendering;
 
 /// <summary>
 /// The fixed drawing order of sorting layers, back to front. Unknown names draw with "Default".
+/// "Overlayer" comes last: popups raised above the screens and effects laid over a popup use it.
 /// </summary>
 public static class SortingLayers
 {
@@ -17,7 +18,7 @@ public static class SortingLayers
 
     private static readonly string[] Names =
     {
-        Background, Default, UnderCharacter, FxWeaponBack, Weapons, FxWeaponUnderCharacter, FxWeaponFront, Overlayer, UI,
+        Background, Default, UnderCharacter, FxWeaponBack, Weapons, FxWeaponUnderCharacter, FxWeaponFront, UI, Overlayer,
     };
 
     public static IReadOnlyList<string> All => Names;

@@ -100,13 +100,14 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Sorting_layer_order_puts_background_first_and_ui_last()
+    public void Sorting_layer_order_puts_background_first_and_the_overlayer_above_the_interface()
     {
         Assert.Equal(0, SortingLayers.IndexOf("Background"));
         Assert.True(SortingLayers.IndexOf("Default") < SortingLayers.IndexOf("UnderCharacter"));
         Assert.True(SortingLayers.IndexOf("FX_Weapon_Back") < SortingLayers.IndexOf("Weapons"));
         Assert.True(SortingLayers.IndexOf("Weapons") < SortingLayers.IndexOf("FX_Weapon_UnderCharacter"));
         Assert.True(SortingLayers.IndexOf("FX_Weapon_Front") < SortingLayers.IndexOf("Overlayer"));
-        Assert.Equal(SortingLayers.All.Count - 1, SortingLayers.IndexOf("UI"));
+        Assert.True(SortingLayers.IndexOf("FX_Weapon_Front") < SortingLayers.IndexOf("UI"));
+        Assert.Equal(SortingLayers.All.Count - 1, SortingLayers.IndexOf("Overlayer"));
     }
 }
