@@ -35,6 +35,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         GUITemplate<GUIScreenType, GUIScreen>.Of<VersusScreen>(GUIScreenType.Versus),
         GUITemplate<GUIScreenType, GUIScreen>.Of<GameScreen>(GUIScreenType.Game),
         GUITemplate<GUIScreenType, GUIScreen>.Of<ResultScreen>(GUIScreenType.Result),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<Screens.Shop.ShopScreen>(GUIScreenType.Shop),
     };
 
     /// <summary>Showing one of these destroys every other screen of the stack.</summary>

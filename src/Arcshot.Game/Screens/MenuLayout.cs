@@ -41,6 +41,7 @@ public partial class MenuLayout : Component
     public OutlinedLabel MultipleModesTimerLabel { get; private set; } = null!;
 
     public ScreenButton BackButton { get; private set; } = null!;
+    public ScreenButton BankButton { get; private set; } = null!;
     public ScreenButton EasyButton { get; private set; } = null!;
     public ScreenButton MediumButton { get; private set; } = null!;
     public ScreenButton HardButton { get; private set; } = null!;
@@ -104,6 +105,7 @@ public partial class MenuLayout : Component
         MultipleModesTimerLabel = Label(MultipleModes.UnlockedRoot.Transform, "Timer", "", 60);
 
         BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Color.Hex("#f4f1e8"), string.Empty);
+        BankButton = Button(t, "ui.main.bank", menu.BankButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
 
         var difficulty = TournamentDifficultSelectionRoot.Transform;
         EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Color.Hex("#3fcf6b"), MenuScreen.NORMAL_MODE_BUTTON);
@@ -144,6 +146,8 @@ public partial class MenuLayout : Component
         PlaceWallet(CoinsLabel, coinsAt, pill, u);
         PlaceWallet(GemsLabel, gemsAt, pill, u);
         Set(BackButton, new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
+        Set(BankButton, portrait ? new Vector2(screen.X - 24f * u - 80f * u, walletY - 76f * u) : coinsAt - new Vector2(pill.X * 0.5f + 96f * u, 0f),
+            new Vector2(160f * u, 60f * u));
 
         // Mode buttons: a wide first row and a second row in landscape, one column in portrait.
         var modeButtons = new[] { (PlayButton, (ModeButtons?)null), (VsHuman.Unlocked, VsHuman), (Tournament.Unlocked, Tournament),

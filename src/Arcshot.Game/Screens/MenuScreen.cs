@@ -453,6 +453,14 @@ public partial class MenuScreen : GUIScreen
     // ---- back ----
 
     /// <summary>Back after the "ModeClose" interstitial: First → Mode (Tournament for a ladder), Second → First, Tournament → Mode.</summary>
+    /// <summary>Opens the bank over the menu; its back button returns here.</summary>
+    public void BankButton_OnClick()
+    {
+        if (GUIScreenManager.InstanceIfExist is not { } screens) return;
+        screens.BeforeShopScreenType = GUIScreenType.Main;
+        screens.HideCurrentAndShow(GUIScreenType.Shop, null, true);
+    }
+
     public void BackButton_OnClick() => AfterInterstitial(ModeClosePlacement, () =>
     {
         switch (currentPhase)
