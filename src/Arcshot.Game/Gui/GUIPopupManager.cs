@@ -24,6 +24,13 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ResumeTournamentPopup>(PopupType.ResumeTournament),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentPopup>(PopupType.LeavingTournament),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LeavingTournamentOnResultScreenPopup>(PopupType.LeavingTournamentOnResultPopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MiniBankPopup>(PopupType.MiniBank),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.UpgradeLevelPopup>(PopupType.UpgradeLevel),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.BuyCharacterPopup>(PopupType.BuyCharacter),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.CharacterForAdsPopup>(PopupType.CharacterForAds),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.CharacterForAdsTimerPopup>(PopupType.CharacterForAdsTimer),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.InvitePopup>(PopupType.Invite),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SpecialGiftCharacterPopup>(PopupType.SpecialGiftCharacter),
     };
     public List<PopupType> ignorePopupTypes = new();
 

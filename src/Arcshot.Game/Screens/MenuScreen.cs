@@ -184,6 +184,12 @@ public partial class MenuScreen : GUIScreen
         foreach (var layout in layouts) layout.Place(screen, unit, dt);
         AdvanceFade(dt);
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || IsFading) return;
+        // An open popup takes the presses and the back key.
+        if (GUIPopupManager.InstanceIfExist is { ActivePopup: not null } popups)
+        {
+            if (Input.GetKeyDown(Key.Escape)) popups.BackButtonPressedActions();
+            return;
+        }
         if (Input.GetKeyDown(Key.Escape))
         {
             AndroidBackButtonPressed();

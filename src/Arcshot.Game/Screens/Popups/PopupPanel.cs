@@ -28,6 +28,10 @@ public class PopupPanel : Component
     public SpriteRenderer Icon { get; private set; } = null!;
     public ShapeRenderer IconBack { get; private set; } = null!;
 
+    /// <summary>The card's centre in screen pixels and pixels per card unit, as last placed.</summary>
+    public Vector2 Centre { get; private set; }
+    public float Scale { get; private set; } = 1f;
+
     public static PopupPanel Create(Transform parent, string titleKey, bool withIcon)
     {
         var panel = UIElements.Child(parent, nameof(PopupPanel)).AddComponent<PopupPanel>();
@@ -76,6 +80,9 @@ public class PopupPanel : Component
 
     public bool IsButtonShown(plixUIItem item) => item.Owner.ActiveSelf;
 
+    /// <summary>The drawn button of an item made by <see cref="AddButton"/>, or none.</summary>
+    public ScreenButton? ButtonOf(plixUIItem? item) => buttons.Find(b => b.Item == item).Button;
+
     /// <summary>Adds (or removes) each button's click handler; the popups call it once on activation and once on deactivation.</summary>
     public static void Subscribe(bool on, params (plixUIItem? Item, Action Handler)[] buttons)
     {
@@ -95,6 +102,8 @@ public class PopupPanel : Component
         dim.Size = screen;
         UIElements.Place(dim, centre);
         var k = MathF.Min(u, screen.X * 0.94f / CardSize.X);
+        Centre = centre;
+        Scale = k;
         card.Size = CardSize * k;
         card.CornerRadius = 34f * k;
         UIElements.Place(card, centre);

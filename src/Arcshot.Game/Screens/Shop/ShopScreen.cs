@@ -240,6 +240,11 @@ public class ShopScreen : GUIScreen
     protected override void Tick()
     {
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || Edition.QorbCanvas.BlocksGameInput) return;
+        if (GUIPopupManager.InstanceIfExist is { ActivePopup: not null } popups)
+        {
+            if (Input.GetKeyDown(Key.Escape)) popups.BackButtonPressedActions();
+            return;
+        }
         if (Input.GetKeyDown(Key.Escape) && !Edition.QorbCanvas.HandlesBackKey)
         {
             AndroidBackButtonPressed();
