@@ -102,7 +102,7 @@ public class MiniBankPopup : GUIPopup
         }
         if (Slot is not { IsDestroyed: false } slot) return;
         slot.Unit = k * 0.7f;
-        slot.Centre = Panel.Centre + new Vector2(-150f, 25f) * k;
+        slot.Centre = Panel.Centre + new Vector2(-150f, 38f) * k;
     }
 
     public bool IsCoinsPopup => isCoins;

@@ -25,7 +25,7 @@ public static class BankArt
         var offsets = new List<Vector2>();
         for (var r = 0; r < rows.Length; r++)
         for (var i = 0; i < rows[r]; i++)
-            offsets.Add(new Vector2((i - (rows[r] - 1) * 0.5f) * 40f, -50f + r * 30f));
+            offsets.Add(new Vector2((i - (rows[r] - 1) * 0.5f) * 40f, -40f + r * 26f));
         return offsets;
     }
 

@@ -17,7 +17,7 @@ namespace Arcshot.Game.Screens.Shop;
 public class GUIShopSlot : Component
 {
     public const string Layer = SortingLayers.UI;
-    public static readonly Vector2 CardSize = new(270f, 340f);
+    public static readonly Vector2 CardSize = new(270f, 380f);
 
     public Transform? rewardIcon;
     public OutlinedLabel? descriptionLabel;
@@ -68,7 +68,7 @@ public class GUIShopSlot : Component
     }
 
     /// <summary>Binds the slot to its entry once; later calls do nothing (a slot whose entry is missing shows nothing and logs).</summary>
-    public void Init(BankShopItem? shopItem, GUILayoutCell? parentCell)
+    public virtual void Init(BankShopItem? shopItem, GUILayoutCell? parentCell)
     {
         if (isInitialized) return;
         if (descriptionLabel is null) Build();
@@ -84,6 +84,8 @@ public class GUIShopSlot : Component
             this.parentCell = parentCell;
         }
         cachedShopItem = shopItem;
+        card.Color = CardColor;
+        header.Color = HeaderColor;
         if (descriptionLabel is not null) descriptionLabel.Text = LocalisedText.Get(shopItem.guiBankItem.itemDescription);
         if (rewardIcon is not null)
         {
@@ -122,7 +124,7 @@ public class GUIShopSlot : Component
         if (rewardIcon is not null)
         {
             var scale = (cachedShopItem?.guiBankItem.scaleFactor ?? 1f) * u;
-            rewardIcon.Position = new Vector3(centre + new Vector2(0f, 40f) * u, 0f);
+            rewardIcon.Position = new Vector3(centre + new Vector2(0f, 45f) * u, 0f);
             rewardIcon.LocalScale = new Vector3(scale, scale, scale);
         }
     }

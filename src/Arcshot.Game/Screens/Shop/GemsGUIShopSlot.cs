@@ -88,7 +88,7 @@ public class GemsGUIShopSlot : GUIShopSlot
     }
 
     /// <summary>Binds the entry (once), then refreshes the amounts, the groups and the reward button.</summary>
-    public new void Init(BankShopItem? shopItem, GUILayoutCell? parentCell)
+    public override void Init(BankShopItem? shopItem, GUILayoutCell? parentCell)
     {
         base.Init(shopItem, parentCell);
         if (!IsInitialized || ShopItem is not ShopItemGems gems) return;
@@ -253,25 +253,25 @@ public class GemsGUIShopSlot : GUIShopSlot
         foreach (var reward in new[] { coinsRewardObject, gemsRewardObject })
         {
             if (reward is null) continue;
-            reward.Transform.Position = new Vector3(centre + new Vector2(-60f, -50f) * u, 0f);
+            reward.Transform.Position = new Vector3(centre + new Vector2(-85f, -55f) * u, 0f);
             reward.Transform.LocalScale = new Vector3(u, u, 1f);
         }
         foreach (var (label, at, height) in new[]
                  {
-                     (rewardValueLabelCoins, new Vector2(20f, -50f), 50f), (rewardValueLabelGems, new Vector2(20f, -50f), 50f),
-                     (benefitLabel, new Vector2(0f, -90f), 28f), (timerLabel, new Vector2(0f, -130f), 40f),
+                     (rewardValueLabelCoins, new Vector2(20f, -55f), 46f), (rewardValueLabelGems, new Vector2(20f, -55f), 46f),
+                     (benefitLabel, new Vector2(0f, -90f), 26f), (timerLabel, new Vector2(0f, -142f), 40f),
                  })
         {
             if (label is null) continue;
-            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, height * u, 170f * u);
+            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, height * u, 150f * u);
             label.Outline = 2.5f * u;
             UIElements.Place(label, centre + at * u);
         }
         if (shine is not null)
         {
             var pulse = 1f + 0.08f * MathF.Sin(shinePhase * 3f);
-            shine.Size = new Vector2(190f * pulse) * u;
-            UIElements.Place(shine, centre + new Vector2(0f, 50f) * u);
+            shine.Size = new Vector2(170f * pulse) * u;
+            UIElements.Place(shine, centre + new Vector2(0f, 40f) * u);
         }
         PlaceBadge(bestValueSprite, bestValueLabel, centre + new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f + 8f) * u, u);
         PlaceBadge(mostPopularSprite, mostPopularLabel, centre + new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f + 8f) * u, u);

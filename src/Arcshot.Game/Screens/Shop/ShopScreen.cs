@@ -37,7 +37,7 @@ public class ShopScreen : GUIScreen
 
     public ShopScrollView? portraitScrollView;
     public GUILayoutCell? portraitParentCell;
-    public float portraitCellsInterval = 350f;
+    public float portraitCellsInterval = 400f;
     public float portraitOffset = 200f;
     public float portraitRowOffset = 150f;
 
@@ -51,7 +51,7 @@ public class ShopScreen : GUIScreen
     private bool isSubscribed;
     private SceneObject landscapeRoot = null!;
     private SceneObject portraitRoot = null!;
-    private ShapeRenderer backdrop = null!;
+    private SpriteRenderer backdrop = null!;
     private ShapeRenderer headerBand = null!;
     private OutlinedLabel title = null!;
     private readonly List<(ShapeRenderer Pill, Transform Icon, OutlinedLabel Label)> wallets = new();
@@ -88,7 +88,7 @@ public class ShopScreen : GUIScreen
             portraitOffset *= 2f;
             portraitRowOffset *= 2f;
         }
-        backdrop = UIElements.Shape(Transform, "Backdrop", ShapeKind.Rectangle, Color.Hex("#2b3a78"), SortingLayers.UI, 0, 0f, 0.25f);
+        backdrop = UIElements.Gradient(Transform, "Backdrop", Color.Hex("#1f2a5c"), Color.Hex("#3c56a8"), SortingLayers.UI, 0);
         headerBand = UIElements.Shape(Transform, "Header", ShapeKind.Rectangle, Color.Hex("#1d2656"), SortingLayers.UI, 300, 0f, 0.2f);
         title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
         title.SortingOrder = 310;
