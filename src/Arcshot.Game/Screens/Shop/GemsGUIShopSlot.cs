@@ -232,7 +232,7 @@ public class GemsGUIShopSlot : GUIShopSlot
     /// <summary>Plays the slot's video; a watched video grants the amount once, a failed or skipped one nothing.</summary>
     public void AdsAndInvitesButton_OnClick()
     {
-        if (ShopItem is not ShopItemGems gems || !IsInView) return;
+        if (ShopItem is not ShopItemGems gems) return;
         if (isOfferWallShopSlot && StatisticsManager.InstanceIfExist is { } stats) stats.SendFirebaseGdAnalytics("offerwall_button_click");
         if (pendingVideo is { IsAnswered: false }) return;
         pendingVideo = RewardedVideo.Show(Placement, success => OnVideoAnswered(gems, success));
