@@ -211,9 +211,10 @@ public sealed class MetaPopupsTests
         chain = Open();
         Tap(chain, false);
         Assert.Equal("4/5", chain.videosCountLabel!.Text);
-        now = now.AddMinutes(1);
+        // The window rolls: the last three are now 12:05, 12:10 and 13:00, so the fifth may play from 13:05.
+        now = now.AddMinutes(5);
         Tap(chain, false);
-        Assert.Equal("5/5", chain.videosCountLabel.Text);
+        Assert.Equal("5/5", chain.videosCountLabel!.Text);
         Assert.True(run.Until(() => chain.IsDestroyed));
         Assert.True(entry.Bought);
         Assert.Equal([entry], opened);
