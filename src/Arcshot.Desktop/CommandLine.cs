@@ -27,6 +27,7 @@ internal static class CommandLine
         new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
+        new(Arcshot.Game.Screens.Shop.BankDevShortcut.OpenFlag, "shop|upgrade|mini-bank", "with --sandbox menu: open the bank, the carousel fighter's upgrade popup or the mini bank for coins"),
         new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png"),

@@ -94,7 +94,38 @@ public class PopupPanel : Component
         }
     }
 
-    protected override void LateTick() => Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
+    /// <summary>Render orders a popup's parts are raised by, above every screen's interface.</summary>
+    public const int AboveScreensOrder = 1000;
+
+    /// <summary>Frames after creation in which the popup's parts (some made late, some renumbered by the popup queue) are raised.</summary>
+    private const int RaiseFrames = 10;
+
+    private int raisedFrames;
+
+    protected override void LateTick()
+    {
+        Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
+        if (raisedFrames < RaiseFrames)
+        {
+            raisedFrames++;
+            RaiseAboveScreens();
+        }
+    }
+
+    /// <summary>
+    /// The popup queue moves a popup to the popup layer, which is drawn beneath the interface layer of the
+    /// screens; a panel's popup goes back to the interface layer, ordered above every screen.
+    /// </summary>
+    private void RaiseAboveScreens()
+    {
+        var root = Transform.Parent ?? Transform;
+        foreach (var renderer in root.Owner.GetComponentsInChildren<Renderer>(true))
+        {
+            if (renderer.SortingLayerName == Layer && renderer.SortingOrder >= AboveScreensOrder) continue;
+            renderer.SortingLayerName = Layer;
+            renderer.SortingOrder += AboveScreensOrder;
+        }
+    }
 
     private void Place(Vector2 screen, float u)
     {

@@ -273,8 +273,8 @@ public class GemsGUIShopSlot : GUIShopSlot
             shine.Size = new Vector2(170f * pulse) * u;
             UIElements.Place(shine, centre + new Vector2(0f, 40f) * u);
         }
-        PlaceBadge(bestValueSprite, bestValueLabel, centre + new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f + 8f) * u, u);
-        PlaceBadge(mostPopularSprite, mostPopularLabel, centre + new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f + 8f) * u, u);
+        PlaceBadge(bestValueSprite, bestValueLabel, centre + new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f - 6f) * u, u);
+        PlaceBadge(mostPopularSprite, mostPopularLabel, centre + new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f - 6f) * u, u);
         if (rewardButton is not null && adsAndInvitesButton is not null)
         {
             var buttonSize = new Vector2(200f, 64f) * u;

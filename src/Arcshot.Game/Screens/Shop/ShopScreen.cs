@@ -37,8 +37,8 @@ public class ShopScreen : GUIScreen
 
     public ShopScrollView? portraitScrollView;
     public GUILayoutCell? portraitParentCell;
-    public float portraitCellsInterval = 400f;
-    public float portraitOffset = 200f;
+    public float portraitCellsInterval = 390f;
+    public float portraitOffset = 215f;
     public float portraitRowOffset = 150f;
 
     public List<plixUIItem> backButtons = new();
