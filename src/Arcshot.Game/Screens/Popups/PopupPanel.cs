@@ -73,6 +73,7 @@ public class PopupPanel : Component
         var view = UIElements.Child(Transform, "Button " + labelKey).AddComponent<ScreenButtonView>();
         view.SortingOrder = BaseOrder + 4 + buttons.Count * 5;
         view.Button = button;
+        view.EnsureBuilt();
         var item = view.Owner.AddComponent<plixUIItem>();
         buttons.Add((button, item, width));
         return item;
@@ -94,36 +95,59 @@ public class PopupPanel : Component
         }
     }
 
-    /// <summary>Render orders a popup's parts are raised by, above every screen's interface.</summary>
+    /// <summary>Render orders of the first popup's parts start here, above every screen's interface; each popup laid over others takes the next band.</summary>
     public const int AboveScreensOrder = 1000;
+    public const int BandSize = 300;
 
-    /// <summary>Frames after creation in which the popup's parts (some made late, some renumbered by the popup queue) are raised.</summary>
+    /// <summary>Frames after creation in which the popup's parts (some made late, some moved by the popup queue) are raised.</summary>
     private const int RaiseFrames = 10;
 
     private int raisedFrames;
+    private int band = -1;
+
+    /// <summary>The first render order of the popup's band, once it was raised.</summary>
+    public int BandOrder => band < 0 ? 0 : AboveScreensOrder + band * BandSize;
+
+    protected override void OnCreated()
+    {
+        // The panel orders its own parts; the popup queue only stacks it.
+        if (Transform.Parent?.Owner.GetComponent<GUIPopup>() is { } popup) popup.isNeedToReorderObjects = false;
+    }
 
     protected override void LateTick()
     {
         Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
-        if (raisedFrames < RaiseFrames)
-        {
-            raisedFrames++;
-            RaiseAboveScreens();
-        }
+        if (raisedFrames >= RaiseFrames) return;
+        raisedFrames++;
+        RaiseAboveScreens();
     }
 
     /// <summary>
     /// The popup queue moves a popup to the popup layer, which is drawn beneath the interface layer of the
-    /// screens; a panel's popup goes back to the interface layer, ordered above every screen.
+    /// screens; a panel's popup goes back to the interface layer in its own band of orders, above every screen
+    /// and above the popups open beneath it.
     /// </summary>
     private void RaiseAboveScreens()
     {
         var root = Transform.Parent ?? Transform;
+        if (band < 0)
+        {
+            var below = -1;
+            if (root.Parent is { } holder)
+                foreach (var other in holder.Owner.GetComponentsInChildren<PopupPanel>(true))
+                    if (other != this && !other.IsDestroyed) below = Math.Max(below, other.band);
+            band = below + 1;
+        }
+        var start = BandOrder;
+        foreach (var label in root.Owner.GetComponentsInChildren<OutlinedLabel>(true))
+        {
+            label.SortingLayer = Layer;
+            if (label.SortingOrder < start) label.SortingOrder += start;
+        }
         foreach (var renderer in root.Owner.GetComponentsInChildren<Renderer>(true))
         {
-            if (renderer.SortingLayerName == Layer && renderer.SortingOrder >= AboveScreensOrder) continue;
-            renderer.SortingLayerName = Layer;
-            renderer.SortingOrder += AboveScreensOrder;
+            if (renderer.SortingLayerName != Layer) renderer.SortingLayerName = Layer;
+            if (renderer.SortingOrder < start) renderer.SortingOrder += start;
         }
     }
 

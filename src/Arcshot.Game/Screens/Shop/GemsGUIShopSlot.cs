@@ -126,6 +126,7 @@ public class GemsGUIShopSlot : GUIShopSlot
         var view = UIElements.Child(adsRoot.Transform, "Reward Button").AddComponent<ScreenButtonView>();
         view.SortingOrder = order + 80;
         view.Button = rewardButton;
+        view.EnsureBuilt();
         adsAndInvitesButton = view.Owner.AddComponent<plixUIItem>();
         timerSlotRoot = UIElements.Child(root, "Timer");
         timerLabel = Label(timerSlotRoot.Transform, "Timer Label", order + 64);
