@@ -57,8 +57,8 @@ public class BuyCharacterPopup : GUIPopup
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
         fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
-        characterName = Label("Name", 44f);
-        characterDescription = Label("Description", 26f);
+        characterName = Panel.AddLabel("Name");
+        characterDescription = Panel.AddLabel("Description");
         confettiEffectParent = UIElements.Child(Transform, "Confetti").Transform;
         twoButtonLayouterCoinsButton = Panel.AddButton("ui.popup.buy.character.buy", Color.Hex("#ffb52e"), 260f);
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
@@ -73,14 +73,6 @@ public class BuyCharacterPopup : GUIPopup
                 confetti.Transform.LocalScale = new Vector3(2f, 2f, 2f);
             HasConfetti = true;
         }, 0f);
-    }
-
-    private OutlinedLabel Label(string name, float size)
-    {
-        var label = UIElements.Child(Transform, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = PopupPanel.BaseOrder + 4;
-        label.Size = size;
-        return label;
     }
 
     protected override void OnActivated()
@@ -104,11 +96,7 @@ public class BuyCharacterPopup : GUIPopup
     {
         if (item is not { } entry)
         {
-            base.Show(control =>
-            {
-                onFinished?.Invoke(control);
-                GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
-            }, immediately, delay, callInvokes);
+            base.Show(PopupPanel.ThenHideActive(onFinished), immediately, delay, callInvokes);
             return;
         }
         var kind = entry.infos.Count > 0 ? entry.infos[0].characterNameType : Duel.CharacterNameType.None;
@@ -176,19 +164,8 @@ public class BuyCharacterPopup : GUIPopup
         var hop = celebration >= 0f ? 1f + 0.08f * MathF.Abs(MathF.Sin(celebration * 9f)) : 1f;
         fighter.Place(Panel, new Vector2(-170f, 30f), 210f, hop);
         if (confettiEffectParent is not null) confettiEffectParent.Position = new Vector3(Panel.Centre + new Vector2(0f, 100f) * k, 0f);
-        if (characterName is not null)
-        {
-            characterName.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, characterName.Text, 44f * k, 300f * k);
-            characterName.Outline = 3f * k;
-            UIElements.Place(characterName, Panel.Centre + new Vector2(120f, 90f) * k);
-        }
-        if (characterDescription is not null)
-        {
-            characterDescription.MaxWidth = 320f * k;
-            characterDescription.Size = 24f * k;
-            characterDescription.Outline = 2f * k;
-            UIElements.Place(characterDescription, Panel.Centre + new Vector2(120f, 10f) * k);
-        }
+        Panel.Put(characterName, new Vector2(120f, 90f), 44f, 300f);
+        Panel.Put(characterDescription, new Vector2(120f, 10f), 24f, 320f, true);
         if (CoinsButton is not null)
         {
             priceCoin.Position = new Vector3(CoinsButton.Position.X + CoinsButton.Size.Y * 0.55f, CoinsButton.Centre.Y, 0f);

@@ -81,19 +81,11 @@ public class CharacterForAdsPopup : GUIPopup
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
         fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
-        popupLabel = Label("Label", PopupPanel.BaseOrder + 4);
-        videosCountLabel = Label("Videos Count", PopupPanel.BaseOrder + 4);
-        videosCountLabel.Color = Color.Hex("#ffe39a");
+        popupLabel = Panel.AddLabel("Label");
+        videosCountLabel = Panel.AddLabel("Videos Count", Color.Hex("#ffe39a"));
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
         showAdsButton = Panel.AddButton(WatchKey, Color.Hex("#4caf50"), 260f);
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
-    }
-
-    private OutlinedLabel Label(string name, int order)
-    {
-        var label = UIElements.Child(Transform, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = order;
-        return label;
     }
 
     /// <summary>The counter: videos watched for the fighter of the videos it needs.</summary>
@@ -214,18 +206,7 @@ public class CharacterForAdsPopup : GUIPopup
         var k = Panel.Scale;
         fighter.Place(Panel, new Vector2(-170f, 30f), 210f);
         if (characterEffectTransform is not null) characterEffectTransform.Position = new Vector3(Panel.Centre + new Vector2(-170f, 30f) * k, 0f);
-        if (popupLabel is not null)
-        {
-            popupLabel.MaxWidth = 320f * k;
-            popupLabel.Size = 28f * k;
-            popupLabel.Outline = 2f * k;
-            UIElements.Place(popupLabel, Panel.Centre + new Vector2(120f, 70f) * k);
-        }
-        if (videosCountLabel is not null)
-        {
-            videosCountLabel.Size = 64f * k;
-            videosCountLabel.Outline = 4f * k;
-            UIElements.Place(videosCountLabel, Panel.Centre + new Vector2(120f, -30f) * k);
-        }
+        Panel.Put(popupLabel, new Vector2(120f, 70f), 28f, 320f, true);
+        Panel.Put(videosCountLabel, new Vector2(120f, -30f), 64f, 300f);
     }
 }

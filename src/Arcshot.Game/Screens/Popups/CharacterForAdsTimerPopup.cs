@@ -66,11 +66,8 @@ public class CharacterForAdsTimerPopup : GUIPopup
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
         fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
-        timerLabel = UIElements.Child(Transform, "Timer").AddComponent<OutlinedLabel>();
-        timerLabel.SortingOrder = PopupPanel.BaseOrder + 4;
-        timerLabel.Color = Color.Hex("#ffe39a");
-        notificationLabel = UIElements.Child(Transform, "Notification").AddComponent<OutlinedLabel>();
-        notificationLabel.SortingOrder = PopupPanel.BaseOrder + 4;
+        timerLabel = Panel.AddLabel("Timer", Color.Hex("#ffe39a"));
+        notificationLabel = Panel.AddLabel("Notification");
         notificationLabel.Text = LocalisedText.Get(NotificationKey);
         noButton = Panel.AddButton("ui.popup.no", Color.Hex("#ef5b4f"), 200f);
         yesButton = Panel.AddButton("ui.popup.yes", Color.Hex("#4caf50"), 200f);
@@ -134,20 +131,8 @@ public class CharacterForAdsTimerPopup : GUIPopup
 
     protected override void LateTick()
     {
-        var k = Panel.Scale;
         fighter.Place(Panel, new Vector2(-170f, 30f), 210f, 1f + 0.05f * MathF.Sin(Clock.UnscaledTime * 6f));
-        if (timerLabel is not null)
-        {
-            timerLabel.Size = 70f * k;
-            timerLabel.Outline = 4f * k;
-            UIElements.Place(timerLabel, Panel.Centre + new Vector2(120f, 70f) * k);
-        }
-        if (notificationLabel is not null)
-        {
-            notificationLabel.MaxWidth = 320f * k;
-            notificationLabel.Size = 26f * k;
-            notificationLabel.Outline = 2f * k;
-            UIElements.Place(notificationLabel, Panel.Centre + new Vector2(120f, -20f) * k);
-        }
+        Panel.Put(timerLabel, new Vector2(120f, 70f), 70f, 300f);
+        Panel.Put(notificationLabel, new Vector2(120f, -20f), 26f, 320f, true);
     }
 }

@@ -44,19 +44,11 @@ public class InvitePopup : GUIPopup
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
         fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
-        descriptionLabel = Label("Description");
-        invitedFriendsCountLabel = Label("Invited Friends");
-        invitedFriendsCountLabel.Color = Color.Hex("#ffe39a");
+        descriptionLabel = Panel.AddLabel("Description");
+        invitedFriendsCountLabel = Panel.AddLabel("Invited Friends", Color.Hex("#ffe39a"));
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
         sendButton = Panel.AddButton(SendKey, Color.Hex("#4caf50"), 260f);
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
-    }
-
-    private OutlinedLabel Label(string name)
-    {
-        var label = UIElements.Child(Transform, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = PopupPanel.BaseOrder + 4;
-        return label;
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -134,19 +126,7 @@ public class InvitePopup : GUIPopup
         var k = Panel.Scale;
         fighter.Place(Panel, new Vector2(-170f, 30f), 210f);
         if (characterEffectTransform is not null) characterEffectTransform.Position = new Vector3(Panel.Centre + new Vector2(-170f, 30f) * k, 0f);
-        if (descriptionLabel is not null)
-        {
-            descriptionLabel.MaxWidth = 320f * k;
-            descriptionLabel.Size = 28f * k;
-            descriptionLabel.Outline = 2f * k;
-            UIElements.Place(descriptionLabel, Panel.Centre + new Vector2(120f, 80f) * k);
-        }
-        if (invitedFriendsCountLabel is not null)
-        {
-            invitedFriendsCountLabel.MaxWidth = 320f * k;
-            invitedFriendsCountLabel.Size = 34f * k;
-            invitedFriendsCountLabel.Outline = 2.5f * k;
-            UIElements.Place(invitedFriendsCountLabel, Panel.Centre + new Vector2(120f, -20f) * k);
-        }
+        Panel.Put(descriptionLabel, new Vector2(120f, 80f), 28f, 320f, true);
+        Panel.Put(invitedFriendsCountLabel, new Vector2(120f, -20f), 34f, 320f, true);
     }
 }

@@ -58,8 +58,7 @@ public class MiniBankPopup : GUIPopup
     {
         Panel = PopupPanel.Create(Transform, COINS_HEADER_KEY, false);
         headerLabel = Panel.Title;
-        requiredLabel = UIElements.Child(Transform, "Required").AddComponent<OutlinedLabel>();
-        requiredLabel.SortingOrder = PopupPanel.BaseOrder + 3;
+        requiredLabel = Panel.AddLabel("Required");
         middleParentCell = UIElements.Child(Transform, "Middle Cell").AddComponent<GUILayoutCell>();
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
     }
@@ -94,12 +93,7 @@ public class MiniBankPopup : GUIPopup
     protected override void LateTick()
     {
         var k = Panel.Scale;
-        if (requiredLabel is not null)
-        {
-            requiredLabel.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, requiredLabel.Text, 34f * k, 260f * k);
-            requiredLabel.Outline = 2.5f * k;
-            UIElements.Place(requiredLabel, Panel.Centre + new Vector2(150f, 20f) * k);
-        }
+        Panel.Put(requiredLabel, new Vector2(150f, 20f), 34f, 260f);
         if (Slot is not { IsDestroyed: false } slot) return;
         slot.Unit = k * 0.7f;
         slot.Centre = Panel.Centre + new Vector2(-150f, 38f) * k;

@@ -81,6 +81,40 @@ public class PopupPanel : Component
 
     public bool IsButtonShown(plixUIItem item) => item.Owner.ActiveSelf;
 
+    /// <summary>A label of the popup that the popup places itself (see <see cref="Put"/>), drawn above the card.</summary>
+    public OutlinedLabel AddLabel(string name, Color? color = null)
+    {
+        var label = UIElements.Child(Transform.Parent ?? Transform, name).AddComponent<OutlinedLabel>();
+        label.SortingOrder = BaseOrder + 4;
+        if (color is { } c) label.Color = c;
+        return label;
+    }
+
+    /// <summary>Places a label at a point in card units: its text fitted into a width, or wrapped at it.</summary>
+    public void Put(OutlinedLabel? label, Vector2 at, float size, float width, bool wrap = false)
+    {
+        if (label is null) return;
+        var k = Scale;
+        if (wrap)
+        {
+            label.MaxWidth = width * k;
+            label.Size = size * k;
+        }
+        else
+        {
+            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, size * k, width * k);
+        }
+        label.Outline = MathF.Max(2f, size * 0.08f) * k;
+        UIElements.Place(label, Centre + at * k);
+    }
+
+    /// <summary>The completion of a popup with nothing to show: the caller's completion, then the active popup hides.</summary>
+    public static Action<GUIControl> ThenHideActive(Action<GUIControl>? onFinished) => control =>
+    {
+        onFinished?.Invoke(control);
+        GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
+    };
+
     /// <summary>The drawn button of an item made by <see cref="AddButton"/>, or none.</summary>
     public ScreenButton? ButtonOf(plixUIItem? item) => buttons.Find(b => b.Item == item).Button;
 

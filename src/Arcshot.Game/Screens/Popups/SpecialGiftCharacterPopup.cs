@@ -72,18 +72,10 @@ public class SpecialGiftCharacterPopup : GUIPopup
     {
         Panel = PopupPanel.Create(Transform, "ui.popup.menu.special.gift.title", false);
         fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#ffb52e"), PopupPanel.BaseOrder + 2);
-        headerLabel = Label("Header", Color.Hex("#ffe39a"));
-        nameLabel = Label("Name", Color.White);
-        descriptionLabel = Label("Description", Color.White);
+        headerLabel = Panel.AddLabel("Header", Color.Hex("#ffe39a"));
+        nameLabel = Panel.AddLabel("Name");
+        descriptionLabel = Panel.AddLabel("Description");
         closeButton = Panel.AddButton("ui.popup.ok", Color.Hex("#4caf50"), 220f);
-    }
-
-    private OutlinedLabel Label(string name, Color color)
-    {
-        var label = UIElements.Child(Transform, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = PopupPanel.BaseOrder + 4;
-        label.Color = color;
-        return label;
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -94,11 +86,7 @@ public class SpecialGiftCharacterPopup : GUIPopup
             ?? ShopManager.InstanceIfExist?.AvailableCharacters.Find(c => c.infos.Exists(i => i.characterNameType == gift));
         if (entry is null)
         {
-            base.Show(control =>
-            {
-                onFinished?.Invoke(control);
-                GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
-            }, immediately, delay, callInvokes);
+            base.Show(PopupPanel.ThenHideActive(onFinished), immediately, delay, callInvokes);
             return;
         }
         var (count, header, description) = HeaderFor(gift, entry, gifts);
@@ -123,19 +111,9 @@ public class SpecialGiftCharacterPopup : GUIPopup
 
     protected override void LateTick()
     {
-        var k = Panel.Scale;
         fighter.Place(Panel, new Vector2(-170f, 30f), 220f, 1f + 0.025f * MathF.Sin(shownTime * 2.4f));
-        Put(headerLabel, new Vector2(120f, 95f), 30f, k);
-        Put(nameLabel, new Vector2(120f, 30f), 48f, k);
-        Put(descriptionLabel, new Vector2(120f, -40f), 24f, k);
-    }
-
-    private void Put(OutlinedLabel? label, Vector2 at, float size, float k)
-    {
-        if (label is null) return;
-        label.MaxWidth = 320f * k;
-        label.Size = size * k;
-        label.Outline = 2.5f * k;
-        UIElements.Place(label, Panel.Centre + at * k);
+        Panel.Put(headerLabel, new Vector2(120f, 95f), 30f, 320f, true);
+        Panel.Put(nameLabel, new Vector2(120f, 30f), 48f, 320f);
+        Panel.Put(descriptionLabel, new Vector2(120f, -40f), 24f, 320f, true);
     }
 }

@@ -64,9 +64,9 @@ public class UpgradeLevelPopup : GUIPopup
         currentSide = new PopupFighter(Transform, "Current", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
         nextSide = new PopupFighter(Transform, "Next", Color.Hex("#8e5bd6"), PopupPanel.BaseOrder + 2);
         arrow = UIElements.Shape(Transform, "Arrow", ShapeKind.Polygon, Color.Hex("#3fcf6b"), SortingLayers.UI, PopupPanel.BaseOrder + 3, 3f, 0.2f);
-        currentLevelLabel = Label("Current Level");
-        nextLevelLabel = Label("Next Level");
-        priceGemsLabel = Label("Price");
+        currentLevelLabel = Panel.AddLabel("Current Level");
+        nextLevelLabel = Panel.AddLabel("Next Level");
+        priceGemsLabel = Panel.AddLabel("Price");
         priceGem = UIElements.Child(Transform, "Price Gem").Transform;
         BankArt.Gem(priceGem, PopupPanel.BaseOrder + 3, 0.8f);
         arrowEffectParent = UIElements.Child(Transform, "Arrow Effect").Transform;
@@ -78,13 +78,6 @@ public class UpgradeLevelPopup : GUIPopup
             EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIUpgradeLevelArrow, arrowEffectParent);
             EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIUpgradeLevelLuminiscenceIdle, luminescenceEffectParent);
         }, 0f);
-    }
-
-    private OutlinedLabel Label(string name)
-    {
-        var label = UIElements.Child(Transform, name).AddComponent<OutlinedLabel>();
-        label.SortingOrder = PopupPanel.BaseOrder + 4;
-        return label;
     }
 
     protected override void OnActivated()
@@ -116,11 +109,7 @@ public class UpgradeLevelPopup : GUIPopup
     {
         if (item is not { } entry)
         {
-            base.Show(control =>
-            {
-                onFinished?.Invoke(control);
-                GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
-            }, immediately, delay, callInvokes);
+            base.Show(PopupPanel.ThenHideActive(onFinished), immediately, delay, callInvokes);
             return;
         }
         var current = entry.CharacterUpgradeInfo is { upgradeLevel: > 0 } level ? level.characterNameType
@@ -199,18 +188,10 @@ public class UpgradeLevelPopup : GUIPopup
         UIElements.Place(arrow, Panel.Centre + new Vector2(0f, 35f) * k);
         arrowEffectParent.Position = arrow.Transform.Position;
         luminescenceEffectParent.Position = new Vector3(Panel.Centre + new Vector2(175f, 35f) * k, 0f);
-        Put(currentLevelLabel, new Vector2(-175f, -78f), 30f, k);
-        Put(nextLevelLabel, new Vector2(175f, -78f), 30f, k);
-        Put(priceGemsLabel, new Vector2(18f, -78f), 34f, k);
+        Panel.Put(currentLevelLabel, new Vector2(-175f, -78f), 30f, 150f);
+        Panel.Put(nextLevelLabel, new Vector2(175f, -78f), 30f, 150f);
+        Panel.Put(priceGemsLabel, new Vector2(18f, -78f), 34f, 150f);
         priceGem.Position = new Vector3(Panel.Centre + new Vector2(-30f, -78f) * k, 0f);
         priceGem.LocalScale = new Vector3(k, k, 1f);
-    }
-
-    private void Put(OutlinedLabel? label, Vector2 at, float size, float k)
-    {
-        if (label is null) return;
-        label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, size * k, 150f * k);
-        label.Outline = 2.5f * k;
-        UIElements.Place(label, Panel.Centre + at * k);
     }
 }
