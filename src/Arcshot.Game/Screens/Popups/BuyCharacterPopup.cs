@@ -39,7 +39,7 @@ public class BuyCharacterPopup : GUIPopup
     private ShopItemCharacter? item;
     private PopupFighter fighter = null!;
     private Engine.Scenes.Transform priceCoin = null!;
-    private bool isSubscribed;
+    private PopupPanel.Bindings? bindings;
     private float celebration = -1f;
 
     public BuyCharacterPopup() => typePopup = PopupType.BuyCharacter;
@@ -62,6 +62,7 @@ public class BuyCharacterPopup : GUIPopup
         confettiEffectParent = UIElements.Child(Transform, "Confetti").Transform;
         twoButtonLayouterCoinsButton = Panel.AddButton("ui.popup.buy.character.buy", Color.Hex("#ffb52e"), 260f);
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        bindings = new PopupPanel.Bindings((twoButtonLayouterCoinsButton, CoinsButton_OnClick));
         CoinsButton = Panel.ButtonOf(twoButtonLayouterCoinsButton);
         priceCoin = UIElements.Child(Transform, "Price Coin").Transform;
         BankArt.Coin(priceCoin, PopupPanel.BaseOrder + 30, 0.7f);
@@ -79,17 +80,13 @@ public class BuyCharacterPopup : GUIPopup
     {
         base.OnActivated();
         item = ProposalManager.InstanceIfExist?.BuyCharacter;
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (twoButtonLayouterCoinsButton, CoinsButton_OnClick));
+        bindings?.Set(true);
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (twoButtonLayouterCoinsButton, CoinsButton_OnClick));
+        bindings?.Set(false);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

@@ -37,7 +37,7 @@ public class CharacterForAdsPopup : GUIPopup
     private PopupFighter fighter = null!;
     private RewardedVideo? pendingVideo;
     private int currentAdsCount;
-    private bool isSubscribed;
+    private PopupPanel.Bindings? bindings;
 
     public CharacterForAdsPopup() => typePopup = PopupType.CharacterForAds;
 
@@ -86,6 +86,7 @@ public class CharacterForAdsPopup : GUIPopup
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
         showAdsButton = Panel.AddButton(WatchKey, Color.Hex("#4caf50"), 260f);
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        bindings = new PopupPanel.Bindings((showAdsButton, ShowAdsButton_OnClick));
     }
 
     /// <summary>The counter: videos watched for the fighter of the videos it needs.</summary>
@@ -111,17 +112,13 @@ public class CharacterForAdsPopup : GUIPopup
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (showAdsButton, ShowAdsButton_OnClick));
+        bindings?.Set(true);
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (showAdsButton, ShowAdsButton_OnClick));
+        bindings?.Set(false);
     }
 
     protected override void OnDestroyed() => pendingVideo?.Cancel();

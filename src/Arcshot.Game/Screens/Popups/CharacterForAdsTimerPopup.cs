@@ -30,7 +30,8 @@ public class CharacterForAdsTimerPopup : GUIPopup
     private readonly GUITimer timer = new();
     private ShopItemCharacter? character;
     private PopupFighter fighter = null!;
-    private bool isSubscribed;
+    private PopupPanel.Bindings? bindings;
+    private bool isTimerHooked;
 
     public CharacterForAdsTimerPopup() => typePopup = PopupType.CharacterForAdsTimer;
 
@@ -72,6 +73,7 @@ public class CharacterForAdsTimerPopup : GUIPopup
         noButton = Panel.AddButton("ui.popup.no", Color.Hex("#ef5b4f"), 200f);
         yesButton = Panel.AddButton("ui.popup.yes", Color.Hex("#4caf50"), 200f);
         okButton = Panel.AddButton("ui.popup.ok", Color.Hex("#4caf50"), 200f);
+        bindings = new PopupPanel.Bindings((yesButton, YesButton_OnClick), (noButton, CloseButton_OnClick), (okButton, CloseButton_OnClick));
         DanceAnimation = StatisticsManager.InstanceIfExist?.CurrentLanguage == SystemLanguage.Chinese ? DANCE_ANIMATION_CHINESE : DANCE_ANIMATION;
     }
 
@@ -89,19 +91,19 @@ public class CharacterForAdsTimerPopup : GUIPopup
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
+        bindings?.Set(true);
+        if (isTimerHooked) return;
+        isTimerHooked = true;
         timer.OnTimerChanged += Timer_OnTimerChanged;
-        PopupPanel.Subscribe(true, (yesButton, YesButton_OnClick), (noButton, CloseButton_OnClick), (okButton, CloseButton_OnClick));
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
+        bindings?.Set(false);
+        if (!isTimerHooked) return;
+        isTimerHooked = false;
         timer.OnTimerChanged -= Timer_OnTimerChanged;
-        PopupPanel.Subscribe(false, (yesButton, YesButton_OnClick), (noButton, CloseButton_OnClick), (okButton, CloseButton_OnClick));
     }
 
     /// <summary>Closes, turns the notification on and tells the notification service the time left.</summary>

@@ -28,7 +28,7 @@ public class InvitePopup : GUIPopup
 
     private SceneObject? characterEffect;
     private PopupFighter fighter = null!;
-    private bool isSubscribed;
+    private PopupPanel.Bindings? bindings;
 
     public InvitePopup() => typePopup = PopupType.Invite;
 
@@ -49,6 +49,7 @@ public class InvitePopup : GUIPopup
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
         sendButton = Panel.AddButton(SendKey, Color.Hex("#4caf50"), 260f);
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        bindings = new PopupPanel.Bindings((sendButton, SendButton_OnClick));
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -81,17 +82,13 @@ public class InvitePopup : GUIPopup
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (sendButton, SendButton_OnClick));
+        bindings?.Set(true);
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (sendButton, SendButton_OnClick));
+        bindings?.Set(false);
     }
 
     public void SendButton_OnClick()

@@ -118,6 +118,22 @@ public class PopupPanel : Component
     /// <summary>The drawn button of an item made by <see cref="AddButton"/>, or none.</summary>
     public ScreenButton? ButtonOf(plixUIItem? item) => buttons.Find(b => b.Item == item).Button;
 
+    /// <summary>A popup's click handlers, bound on activation and unbound on deactivation, each at most once.</summary>
+    public sealed class Bindings
+    {
+        private readonly (plixUIItem? Item, Action Handler)[] buttons;
+        private bool isBound;
+
+        public Bindings(params (plixUIItem? Item, Action Handler)[] buttons) => this.buttons = buttons;
+
+        public void Set(bool on)
+        {
+            if (on == isBound) return;
+            isBound = on;
+            Subscribe(on, buttons);
+        }
+    }
+
     /// <summary>Adds (or removes) each button's click handler; the popups call it once on activation and once on deactivation.</summary>
     public static void Subscribe(bool on, params (plixUIItem? Item, Action Handler)[] buttons)
     {

@@ -43,7 +43,7 @@ public class UpgradeLevelPopup : GUIPopup
     private Engine.Scenes.Transform priceGem = null!;
     private Engine.Scenes.Transform arrowEffectParent = null!;
     private Engine.Scenes.Transform luminescenceEffectParent = null!;
-    private bool isSubscribed;
+    private PopupPanel.Bindings? bindings;
     private float celebration = -1f;
 
     public UpgradeLevelPopup() => typePopup = PopupType.UpgradeLevel;
@@ -73,6 +73,7 @@ public class UpgradeLevelPopup : GUIPopup
         luminescenceEffectParent = UIElements.Child(Transform, "Luminescence Effect").Transform;
         upgradeButton = Panel.AddButton(ButtonKey, Color.Hex("#b45cff"), 260f);
         closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        bindings = new PopupPanel.Bindings((upgradeButton, UpgradeButton_OnClick));
         Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
             EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIUpgradeLevelArrow, arrowEffectParent);
@@ -84,17 +85,13 @@ public class UpgradeLevelPopup : GUIPopup
     {
         base.OnActivated();
         item = SelectedItem();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (upgradeButton, UpgradeButton_OnClick));
+        bindings?.Set(true);
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (upgradeButton, UpgradeButton_OnClick));
+        bindings?.Set(false);
     }
 
     /// <summary>The catalogue fighter at the carousel's selected index, or none.</summary>
