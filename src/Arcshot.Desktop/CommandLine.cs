@@ -29,6 +29,7 @@ internal static class CommandLine
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
         new(MetaDevShortcut.OpenFlag, "gift|achievements|missions|super-gift|mystery-box", "with --sandbox menu: open that screen or popup once the menu shows (the gift screen with a gift due)"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
+        new(Arcshot.Game.Screens.Shop.BankDevShortcut.OpenFlag, "shop|upgrade|mini-bank", "with --sandbox menu: open the bank, the carousel fighter's upgrade popup or the mini bank for coins"),
         new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
         new(Arcshot.Game.Screens.Popups.PopupDevShortcut.Flag, Arcshot.Game.Screens.Popups.PopupDevShortcut.Names, "once the menu shows, open that offer popup (a pack's with its countdown at 1000 s)"),

@@ -37,6 +37,13 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MisteryBoxReplayPopup>(PopupType.MisteryBoxReplay),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.DailyMissionsPopup>(PopupType.DailyMissions),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.GiftPopup>(PopupType.GiftPopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MiniBankPopup>(PopupType.MiniBank),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.UpgradeLevelPopup>(PopupType.UpgradeLevel),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.BuyCharacterPopup>(PopupType.BuyCharacter),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.CharacterForAdsPopup>(PopupType.CharacterForAds),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.CharacterForAdsTimerPopup>(PopupType.CharacterForAdsTimer),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.InvitePopup>(PopupType.Invite),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SpecialGiftCharacterPopup>(PopupType.SpecialGiftCharacter),
     };
     public List<PopupType> ignorePopupTypes = new();
 

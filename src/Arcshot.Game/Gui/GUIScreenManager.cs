@@ -38,6 +38,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         GUITemplate<GUIScreenType, GUIScreen>.Of<GiftScreen>(GUIScreenType.Gift),
         GUITemplate<GUIScreenType, GUIScreen>.Of<AchievementsScreen>(GUIScreenType.Achievements),
         GUITemplate<GUIScreenType, GUIScreen>.Of<RouletteScreen>(GUIScreenType.Roulette),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<Screens.Shop.ShopScreen>(GUIScreenType.Shop),
     };
 
     /// <summary>Showing one of these destroys every other screen of the stack.</summary>

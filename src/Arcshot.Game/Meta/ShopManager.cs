@@ -10,7 +10,7 @@ namespace Arcshot.Game.Meta;
 /// The catalogue: every entry in content order, with filtered views. The class lists are built on first
 /// use and kept (handed out by reference) for the run.
 /// </summary>
-public class ShopManager : SingletonComponent<ShopManager>
+public class ShopManager : SingletonComponent<ShopManager>, Arcshot.Engine.Content.IValidatable
 {
     public List<ShopItem> availibleInApps = new();
 
@@ -124,6 +124,14 @@ public class ShopManager : SingletonComponent<ShopManager>
             }
             if (!into.Contains((T)entry)) into.Add((T)entry);
         }
+    }
+
+    /// <summary>Refuses at load a fighter whose chain of videos could never run.</summary>
+    public void Validate(Arcshot.Engine.Content.ValidationErrors errors)
+    {
+        for (var i = 0; i < availibleInApps.Count; i++)
+            if (availibleInApps[i] is ShopItemCharacter fighter)
+                fighter.lockedByAdsInfo.Validate(errors, $"availibleInApps[{i}].lockedByAdsInfo");
     }
 
     private List<T> OfClass<T>() where T : ShopItem => availibleInApps.OfType<T>().ToList();

@@ -214,8 +214,9 @@ public partial class MenuLayout
         var second = portrait ? controls - new Vector2(0f, 0f) : controls - new Vector2(0f, 125f * u);
         Set(PlayFighterButton, controls, big);
         PlayFighterButton.Position = Shaken(PlayFighterButton, controls, u) - big * 0.5f;
-        Set(PlayWithUpgradeButton, controls, big);
-        Set(UpgradeButton, controls - new Vector2(0f, 125f * u), small);
+        // PLAY and UPGRADE side by side in portrait, where the strip lies just below them.
+        Set(PlayWithUpgradeButton, portrait ? controls + new Vector2(-150f * u, 0f) : controls, portrait ? small : big);
+        Set(UpgradeButton, portrait ? controls + new Vector2(150f * u, 0f) : controls - new Vector2(0f, 125f * u), small);
         Set(BuyCoinsButton, controls, big);
         var coinsOrVideo = portrait ? controls + new Vector2(-150f * u, 0f) : controls;
         var video = portrait ? controls + new Vector2(150f * u, 0f) : second;

@@ -43,6 +43,7 @@ public partial class MenuLayout : Component
     public ScreenButton BackButton { get; private set; } = null!;
     public ScreenButton MissionsButton { get; private set; } = null!;
     public ScreenButton AchievementsButton { get; private set; } = null!;
+    public ScreenButton BankButton { get; private set; } = null!;
     public ScreenButton EasyButton { get; private set; } = null!;
     public ScreenButton MediumButton { get; private set; } = null!;
     public ScreenButton HardButton { get; private set; } = null!;
@@ -108,6 +109,7 @@ public partial class MenuLayout : Component
         BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Color.Hex("#f4f1e8"), string.Empty);
         MissionsButton = Button(modes, "ui.main.missions", menu.DailyMissionsButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
         AchievementsButton = Button(modes, "ui.main.achievements", menu.AchievementsButton_OnClick, Color.Hex("#4fa3ff"), string.Empty);
+        BankButton = Button(t, "ui.main.bank", menu.BankButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
 
         var difficulty = TournamentDifficultSelectionRoot.Transform;
         EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Color.Hex("#3fcf6b"), MenuScreen.NORMAL_MODE_BUTTON);
@@ -153,6 +155,8 @@ public partial class MenuLayout : Component
         var sideX = portrait ? screen.X * 0.5f - side.X * 0.5f - 10f * u : 24f * u + side.X * 0.5f;
         Set(MissionsButton, new Vector2(sideX, 60f * u), side);
         Set(AchievementsButton, new Vector2(sideX + side.X + 20f * u, 60f * u), side);
+        Set(BankButton, portrait ? new Vector2(screen.X - 24f * u - 80f * u, walletY - 76f * u) : coinsAt - new Vector2(pill.X * 0.5f + 96f * u, 0f),
+            new Vector2(160f * u, 60f * u));
 
         // Mode buttons: a wide first row and a second row in landscape, one column in portrait.
         var modeButtons = new[] { (PlayButton, (ModeButtons?)null), (VsHuman.Unlocked, VsHuman), (Tournament.Unlocked, Tournament),

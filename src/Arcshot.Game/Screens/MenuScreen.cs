@@ -188,6 +188,12 @@ public partial class MenuScreen : GUIScreen
         PlaceProposals(screen, unit);
         AdvanceFade(dt);
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || IsFading) return;
+        // An open popup takes the presses and the back key.
+        if (GUIPopupManager.InstanceIfExist is { ActivePopup: not null } popups)
+        {
+            if (Input.GetKeyDown(Key.Escape)) popups.BackButtonPressedActions();
+            return;
+        }
         if (Input.GetKeyDown(Key.Escape))
         {
             AndroidBackButtonPressed();
@@ -462,6 +468,14 @@ public partial class MenuScreen : GUIScreen
     // ---- back ----
 
     /// <summary>Back after the "ModeClose" interstitial: First → Mode (Tournament for a ladder), Second → First, Tournament → Mode.</summary>
+    /// <summary>Opens the bank over the menu; its back button returns here.</summary>
+    public void BankButton_OnClick()
+    {
+        if (GUIScreenManager.InstanceIfExist is not { } screens) return;
+        screens.BeforeShopScreenType = GUIScreenType.Main;
+        screens.HideCurrentAndShow(GUIScreenType.Shop, null, true);
+    }
+
     public void BackButton_OnClick() => AfterInterstitial(ModeClosePlacement, () =>
     {
         switch (currentPhase)

@@ -176,19 +176,13 @@ public partial class MenuScreenScrollView
         var price = entry.PriceCoins;
         if (statistics.Coins < price)
         {
-            var popups = GUIPopupManager.InstanceIfExist;
-            popups?.SetRemarks(GUIPopupManager.CoinsRemark);
-            var popup = popups?.ShowPopup(PopupType.MiniBank, force: true, isOverlay: true);
-            MiniBankInit?.Invoke(popup, price);
+            Popups.MiniBankPopup.Open(price, true);
             return;
         }
         var kind = entry.infos.Count > 0 ? entry.infos[0].characterNameType : Duel.CharacterNameType.None;
         statistics.DecreaseCoins(price, "character", kind.ToString().PascalToSnakeCase());
         CompletePurchase(entry);
     }
-
-    /// <summary>Initialises a shown mini-bank popup with the price needed; set by the popup once it exists.</summary>
-    public static Action<GUIPopup?, int>? MiniBankInit { get; set; }
 
     /// <summary>The purchase steps after the price is paid (or the videos watched).</summary>
     private void CompletePurchase(ShopItemCharacter entry)
@@ -215,6 +209,13 @@ public partial class MenuScreenScrollView
     {
         if (SelectedEntry is not { } entry) return;
         if (StopAndCheckTimerLock(entry) || entry.Availible) return;
+        if (entry.LockedByAdsInfo.isLockedByAds)
+        {
+            // A fighter unlocked by chains of videos counts them in its own popup.
+            if (GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.CharacterForAds, force: true, isOverlay: true) is Popups.CharacterForAdsPopup chain)
+                chain.Character = entry;
+            return;
+        }
         SDKManager.ShowVideo(UnlockVideoPlacement, () => OnUnlockVideoWatched(entry), null);
     }
 

@@ -34,6 +34,12 @@ public class ScreenButtonView : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>Makes the drawn parts now rather than on the first frame, so whoever orders its renderers finds them.</summary>
+    public void EnsureBuilt()
+    {
+        if (lip is null) Build();
+    }
+
     private void Build()
     {
         var color = Button?.Color ?? Color.White;

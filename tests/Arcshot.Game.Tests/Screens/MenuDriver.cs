@@ -44,6 +44,12 @@ internal static class MenuDriver
         run.Host.RunFrames(1);
     }
 
+    /// <summary>Whether PLAY shows for the selected fighter: alone, or beside the upgrade button of an upgradable one.</summary>
+    public static bool IsPlayShown(MenuLayout layout) => layout.IsShown(layout.PlayFighterButton) || layout.IsShown(layout.PlayWithUpgradeButton);
+
+    /// <summary>The PLAY button shown now.</summary>
+    public static ScreenButton PlayButton(MenuLayout layout) => layout.IsShown(layout.PlayWithUpgradeButton) ? layout.PlayWithUpgradeButton : layout.PlayFighterButton;
+
     /// <summary>The mode's button (unlocking the mode first when it is locked), then PLAY with the fighter shown.</summary>
     public static void StartMatch(DirectorHost run, ScriptedInput input, MenuScreen menu, GameType mode)
     {
@@ -59,10 +65,10 @@ internal static class MenuDriver
         Assert.Equal(MenuPhase.First, menu.CurrentPhase);
         // The carousel shows the stored fighter; one the player cannot play yet gives way to a playable one.
         var carousel = menu.Carousel;
-        if (!layout.IsShown(layout.PlayFighterButton))
+        if (!IsPlayShown(layout))
             GlideTo(run, carousel, carousel.ShopCharacters.FindIndex(e => e.Availible));
-        Assert.True(run.Host.RunUntil(() => layout.PlayFighterButton.Enabled, 120));
-        Click(run, input, layout.PlayFighterButton.Centre);
+        Assert.True(run.Host.RunUntil(() => PlayButton(layout).Enabled, 120));
+        Click(run, input, PlayButton(layout).Centre);
         if (mode == GameType.VSHuman)
         {
             // Two players: the second one chooses in turn, the next playable fighter.
@@ -71,8 +77,8 @@ internal static class MenuDriver
             var next = carousel.ShopCharacters.FindIndex(first + 1, e => e.Availible);
             if (next < 0) next = carousel.ShopCharacters.FindIndex(e => e.Availible);
             if (next != first) GlideTo(run, carousel, next);
-            Assert.True(run.Host.RunUntil(() => layout.PlayFighterButton.Enabled, 120));
-            Click(run, input, layout.PlayFighterButton.Centre);
+            Assert.True(run.Host.RunUntil(() => PlayButton(layout).Enabled, 120));
+            Click(run, input, PlayButton(layout).Centre);
         }
         // The choice waits a moment before the versus screen opens.
         Assert.True(run.Host.RunUntil(() => carousel.IsDestroyed || !carousel.IsChoosing, 120));

@@ -152,7 +152,7 @@ public sealed class MenuScreenScrollViewTests
         run.Carousel.UpdateScrollViewPosition();
         Assert.Equal(0, run.Carousel.SelectedIndex);
         Assert.Contains(run.Host.Errors(), e => e.Contains("4242") && e.Contains("not in the catalogue"));
-        Assert.True(run.Layout.IsShown(run.Layout.PlayFighterButton));
+        Assert.True(MenuDriver.IsPlayShown(run.Layout));
     }
 
     // ---- buying ----
@@ -180,7 +180,7 @@ public sealed class MenuScreenScrollViewTests
         MenuDriver.Click(run.Host, run.Input, run.Layout.BuyCoinsButton.Centre);
         Assert.Equal(250, statistics.Coins);
         Assert.True(entry.Bought);
-        Assert.True(run.Layout.IsShown(run.Layout.PlayFighterButton));
+        Assert.True(MenuDriver.IsPlayShown(run.Layout));
         Assert.False(run.Layout.IsShown(run.Layout.BuyCoinsButton));
         Assert.True(TutorialManager.Instance!.WasCharacterBoughtOnCoins);
         var icon = LevelsManager.Instance!.ObjectsSpawner.GetGUICharacter(CharacterNameType.GrandMa)!.ShopIcons[run.Layout.StripContent].Icon;
@@ -218,7 +218,7 @@ public sealed class MenuScreenScrollViewTests
         var entry = second.Carousel.ShopCharacters[IndexOf(second.Carousel, "lumberjack")];
         Assert.True(entry.Bought);
         Assert.Equal(coins, StatisticsManager.Instance.Coins);
-        Assert.True(second.Layout.IsShown(second.Layout.PlayFighterButton));
+        Assert.True(MenuDriver.IsPlayShown(second.Layout));
     }
 
     [Theory]

@@ -267,8 +267,8 @@ public sealed class MenuScreenTests
 
         var owned = carousel.ShopCharacters.FindLastIndex(e => e.Availible);
         MenuDriver.GlideTo(run, carousel, owned);
-        Assert.True(layout.IsShown(layout.PlayFighterButton));
-        MenuDriver.Click(run, input, layout.PlayFighterButton.Centre);
+        Assert.True(MenuDriver.IsPlayShown(layout));
+        MenuDriver.Click(run, input, MenuDriver.PlayButton(layout).Centre);
         Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is not null, 60));
         Assert.Equal(carousel.GetCharacterNameType(owned), spawner.FirstSelectedCharacterNameType);
     }

@@ -7,42 +7,6 @@ using Arcshot.Game.Tests.Core;
 
 namespace Arcshot.Game.Tests.Screens;
 
-/// <summary>A rewarded video that answers as the test says: at once (once or twice), or later when the test calls <see cref="Answer"/>.</summary>
-internal sealed class ScriptedRewardedVideos : CustomAdvertisingManager
-{
-    public bool Success = true;
-    public int Reports = 1;
-    public bool Deferred;
-    public List<string> Placements { get; } = new();
-    private readonly List<Action<bool>> waiting = new();
-
-    public override void ShowVideo(Action<bool>? callback, string placement)
-    {
-        Placements.Add(placement);
-        if (callback is null) return;
-        if (Deferred)
-        {
-            waiting.Add(callback);
-            return;
-        }
-        for (var i = 0; i < Reports; i++) callback(Success);
-    }
-
-    public override void ShowInterstitial(string placement, Action? callback = null)
-    {
-        Placements.Add(placement);
-        callback?.Invoke();
-    }
-
-    /// <summary>Answers every deferred video.</summary>
-    public void Answer(bool success)
-    {
-        var answers = waiting.ToList();
-        waiting.Clear();
-        foreach (var answer in answers) answer(success);
-    }
-}
-
 /// <summary>Starts the real game to its menu with a scripted clock, ready videos and the analytics events recorded.</summary>
 internal sealed class MetaRun : IDisposable
 {

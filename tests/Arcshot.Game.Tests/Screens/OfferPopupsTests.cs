@@ -193,7 +193,7 @@ public sealed class OfferPopupsTests
         var input = new ScriptedInput();
         using var run = new DirectorHost(input: input).Start();
         var level = Match(run, input);
-        var ads = new ScriptedVideoAds { Success = success, ViaCallback = viaCallback, ViaEvent = viaEvent };
+        var ads = new ScriptedRewardedVideos { Success = success, ViaCallback = viaCallback, ViaEvent = viaEvent };
         AdvertisingManager.Instance = ads;
         try
         {
@@ -225,7 +225,7 @@ public sealed class OfferPopupsTests
         var input = new ScriptedInput();
         using var run = new DirectorHost(input: input).Start();
         var level = Match(run, input);
-        AdvertisingManager.Instance = new ScriptedVideoAds { Success = false };
+        AdvertisingManager.Instance = new ScriptedRewardedVideos { Success = false };
         try
         {
             var popup = Show<SecondFatalityChancePopup>(run, PopupType.SecondFatalityChancePopup);

@@ -139,7 +139,7 @@ public sealed class StartViewTests
 
         // Each drawn button sits where its rectangle says, through the interface camera.
         var camera = RenderSystem.For(run.Host.Scene).Cameras.Single(c => c.Owner.GetComponent<UICamera>() is not null);
-        var play = layout.PlayFighterButton;
+        var play = MenuDriver.PlayButton(layout);
         var view = menu.Owner.GetComponentsInChildren<ScreenButtonView>().Single(v => v.Button == play);
         var drawn = camera.WorldToScreen(view.Transform.Position);
         Assert.Equal(play.Centre.X, drawn.X, 0.5f);

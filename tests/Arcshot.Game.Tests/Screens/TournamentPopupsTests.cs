@@ -115,7 +115,7 @@ public sealed class TournamentPopupsTests
     public void The_leave_on_result_popup_answers_once_for_each_choice(string button, bool success, bool viaCallback, bool viaEvent, SavingState expected)
     {
         using var run = Start();
-        var ads = new ScriptedVideoAds { Success = success, ViaCallback = viaCallback, ViaEvent = viaEvent };
+        var ads = new ScriptedRewardedVideos { Success = success, ViaCallback = viaCallback, ViaEvent = viaEvent };
         AdvertisingManager.Instance = ads;
         try
         {

@@ -76,12 +76,66 @@ public class PopupPanel : Component
         var view = UIElements.Child(Transform, "Button " + labelKey).AddComponent<ScreenButtonView>();
         view.SortingOrder = BaseOrder + 4 + buttons.Count * 5;
         view.Button = button;
+        view.EnsureBuilt();
         var item = view.Owner.AddComponent<plixUIItem>();
         buttons.Add((button, item, width));
         return item;
     }
 
     public bool IsButtonShown(plixUIItem item) => item.Owner.ActiveSelf;
+
+    /// <summary>A label of the popup that the popup places itself (see <see cref="Put"/>), drawn above the card.</summary>
+    public OutlinedLabel AddLabel(string name, Color? color = null)
+    {
+        var label = UIElements.Child(Transform.Parent ?? Transform, name).AddComponent<OutlinedLabel>();
+        label.SortingOrder = BaseOrder + 4;
+        if (color is { } c) label.Color = c;
+        return label;
+    }
+
+    /// <summary>Places a label at a point in card units: its text fitted into a width, or wrapped at it.</summary>
+    public void Put(OutlinedLabel? label, Vector2 at, float size, float width, bool wrap = false)
+    {
+        if (label is null) return;
+        var k = Unit;
+        if (wrap)
+        {
+            label.MaxWidth = width * k;
+            label.Size = size * k;
+        }
+        else
+        {
+            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, size * k, width * k);
+        }
+        label.Outline = MathF.Max(2f, size * 0.08f) * k;
+        UIElements.Place(label, Centre + at * k);
+    }
+
+    /// <summary>The completion of a popup with nothing to show: the caller's completion, then the active popup hides.</summary>
+    public static Action<GUIControl> ThenHideActive(Action<GUIControl>? onFinished) => control =>
+    {
+        onFinished?.Invoke(control);
+        GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
+    };
+
+    /// <summary>The drawn button of an item made by <see cref="AddButton"/>, or none.</summary>
+    public ScreenButton? ButtonOf(plixUIItem? item) => buttons.Find(b => b.Item == item).Button;
+
+    /// <summary>A popup's click handlers, bound on activation and unbound on deactivation, each at most once.</summary>
+    public sealed class Bindings
+    {
+        private readonly (plixUIItem? Item, Action Handler)[] buttons;
+        private bool isBound;
+
+        public Bindings(params (plixUIItem? Item, Action Handler)[] buttons) => this.buttons = buttons;
+
+        public void Set(bool on)
+        {
+            if (on == isBound) return;
+            isBound = on;
+            Subscribe(on, buttons);
+        }
+    }
 
     /// <summary>Adds (or removes) each button's click handler; the popups call it once on activation and once on deactivation.</summary>
     public static void Subscribe(bool on, params (plixUIItem? Item, Action Handler)[] buttons)
@@ -94,8 +148,6 @@ public class PopupPanel : Component
         }
     }
 
-    protected override void LateTick() => Layout();
-
     /// <summary>Lays the card out for the window now; a popup calls it before placing parts of its own on the card.</summary>
     public void Layout() => Place(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
 
@@ -105,6 +157,62 @@ public class PopupPanel : Component
     {
         var card = size ?? CardSize;
         return MathF.Min(MathF.Min(u, screen.X * 0.94f / card.X), screen.Y * 0.92f / (card.Y + 60f));
+    }
+
+    /// <summary>Render orders of the first popup's parts start here, above every screen's interface; each popup laid over others takes the next band.</summary>
+    public const int AboveScreensOrder = 1000;
+    public const int BandSize = 300;
+
+    /// <summary>Frames after creation in which the popup's parts (some made late, some moved by the popup queue) are raised.</summary>
+    private const int RaiseFrames = 10;
+
+    private int raisedFrames;
+    private int band = -1;
+
+    /// <summary>The first render order of the popup's band, once it was raised.</summary>
+    public int BandOrder => band < 0 ? 0 : AboveScreensOrder + band * BandSize;
+
+    protected override void OnCreated()
+    {
+        // The panel orders its own parts; the popup queue only stacks it.
+        if (Transform.Parent?.Owner.GetComponent<GUIPopup>() is { } popup) popup.isNeedToReorderObjects = false;
+    }
+
+    protected override void LateTick()
+    {
+        Layout();
+        if (raisedFrames >= RaiseFrames) return;
+        raisedFrames++;
+        RaiseAboveScreens();
+    }
+
+    /// <summary>
+    /// The popup queue moves a popup to the popup layer, which is drawn beneath the interface layer of the
+    /// screens; a panel's popup goes back to the interface layer in its own band of orders, above every screen
+    /// and above the popups open beneath it.
+    /// </summary>
+    private void RaiseAboveScreens()
+    {
+        var root = Transform.Parent ?? Transform;
+        if (band < 0)
+        {
+            var below = -1;
+            if (root.Parent is { } holder)
+                foreach (var other in holder.Owner.GetComponentsInChildren<PopupPanel>(true))
+                    if (other != this && !other.IsDestroyed) below = Math.Max(below, other.band);
+            band = below + 1;
+        }
+        var start = BandOrder;
+        foreach (var label in root.Owner.GetComponentsInChildren<OutlinedLabel>(true))
+        {
+            label.SortingLayer = Layer;
+            if (label.SortingOrder < start) label.SortingOrder += start;
+        }
+        foreach (var renderer in root.Owner.GetComponentsInChildren<Renderer>(true))
+        {
+            if (renderer.SortingLayerName != Layer) renderer.SortingLayerName = Layer;
+            if (renderer.SortingOrder < start) renderer.SortingOrder += start;
+        }
     }
 
     private void Place(Vector2 screen, float u)
