@@ -31,6 +31,7 @@ internal static class RunStatics
         Weapons.MissingSetting.Reset();
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
+        Screens.GameScreen.ResetStatics();
         Screens.GUICharacter.ResetStatics();
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();

@@ -27,6 +27,11 @@ public abstract class PlainScreen : GUIScreen
 
     protected void AddButton(string label, Action onPress, Color? color = null) => buttons.Add(new ScreenButton(label, onPress, color));
 
+    protected void AddButton(ScreenButton button) => buttons.Add(button);
+
+    /// <summary>The screen's back action takes the back key, so the edition's exit dialog stays shut.</summary>
+    protected virtual bool TakesBackKey => false;
+
     protected override void OnCreated()
     {
         BuildBackdrop();
@@ -54,14 +59,22 @@ public abstract class PlainScreen : GUIScreen
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || Edition.QorbCanvas.BlocksGameInput) return;
         if (Input.GetKeyDown(Key.Escape))
         {
-            // With the overlay up the back key is its exit dialog's.
-            if (!Edition.QorbCanvas.HandlesBackKey) AndroidBackButtonPressed();
+            // With the overlay up the back key is its exit dialog's, unless the screen takes it.
+            if (TakesBackKey)
+            {
+                Edition.QorbCanvas.TakeBackKey();
+                AndroidBackButtonPressed();
+            }
+            else if (!Edition.QorbCanvas.HandlesBackKey)
+            {
+                AndroidBackButtonPressed();
+            }
             return;
         }
         if (PressedAt() is not { } point) return;
         foreach (var button in buttons)
         {
-            if (!button.Contains(point)) continue;
+            if (!button.Enabled || !button.Contains(point)) continue;
             button.OnPress();
             return;
         }
