@@ -244,22 +244,31 @@ public class BattleHud : Component
         }
     }
 
-    /// <summary>The coins and gems under the pause button: where the pop-ups' coins fly to.</summary>
+    /// <summary>The coins and gems beside the pause button: where the pop-ups' coins fly to.</summary>
     private void UpdateCounters(Vector2 size, float unit)
     {
         if (coinsLabel is null || coinIcon is null || gemsLabel is null || gemIcon is null || screen is null) return;
-        var y = size.Y - 104f * unit;
+        // Beside the pause button: coins on its left, gems on its right.
+        var pause = screen.PauseButton;
+        var y = pause.Centre.Y;
         var centre = size.X / 2f;
+        var half = pause.Size.X / 2f;
+        // A portrait screen has no room beside the button: the counters stand under the turn line instead.
+        if (size.X < size.Y)
+        {
+            y = pause.Position.Y - 115f * unit;
+            half = 20f * unit;
+        }
         coinIcon.Size = new Vector2(26f * unit);
         coinIcon.OutlineWidth = 2.5f * unit;
-        UIElements.Place(coinIcon, new Vector2(centre - 90f * unit, y));
-        Counter(coinsLabel, screen.CoinsText, new Vector2(centre - 72f * unit, y), unit);
+        UIElements.Place(coinIcon, new Vector2(centre - half - 70f * unit, y));
+        Counter(coinsLabel, screen.CoinsText, new Vector2(centre - half - 52f * unit, y), unit);
         var w = 13f * unit;
         var points = new[] { new Vector2(0f, w), new Vector2(w, 0f), new Vector2(0f, -w), new Vector2(-w, 0f) };
         if (gemIcon.Points.Length != 4 || gemIcon.Points[0] != points[0]) gemIcon.Points = points;
         gemIcon.OutlineWidth = 2.5f * unit;
-        UIElements.Place(gemIcon, new Vector2(centre + 20f * unit, y));
-        Counter(gemsLabel, screen.GemsText, new Vector2(centre + 38f * unit, y), unit);
+        UIElements.Place(gemIcon, new Vector2(centre + half + 22f * unit, y));
+        Counter(gemsLabel, screen.GemsText, new Vector2(centre + half + 40f * unit, y), unit);
     }
 
     private static void Counter(OutlinedLabel label, string text, Vector2 at, float unit)
@@ -286,8 +295,9 @@ public class BattleHud : Component
     {
         if (first is null || second is null) return;
         var barSize = new Vector2(MathF.Min(360f * unit, size.X * 0.32f), 30f * unit);
-        var margin = 24f * unit;
-        var y = size.Y - margin - 40f * unit - barSize.Y / 2f;
+        // Room at the outer end for the round portrait, which overlaps the bar's end.
+        var margin = 24f * unit + HealthBarView.PortraitReach(barSize.Y);
+        var y = size.Y - 24f * unit - 40f * unit - barSize.Y / 2f;
         first.Layout(new Vector2(margin + barSize.X / 2f, y), barSize, unit);
         second.Layout(new Vector2(size.X - margin - barSize.X / 2f, y), barSize, unit);
         first.PlayerName = DisplayName(level?.CharacterFirst, level, true);

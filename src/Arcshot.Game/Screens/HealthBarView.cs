@@ -51,6 +51,9 @@ public class HealthBarView : Component
     /// <summary>The tutorial's look: a plain green fill on a black trough, grey frames.</summary>
     public bool IsTutorialColoured { get; set; }
 
+    /// <summary>How far the portrait reaches past the bar's outer end, for a bar of this height.</summary>
+    public static float PortraitReach(float barHeight) => barHeight * 2.4f * 0.7f;
+
     public static readonly Color TutorialGreen = Color.Hex("#3fcf5a");
     public static readonly Color TutorialGrey = Color.Hex("#8a8a8a");
 

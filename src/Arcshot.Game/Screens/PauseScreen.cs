@@ -77,7 +77,7 @@ public class PauseScreen : PlainScreen
     protected override void BuildBackdrop()
     {
         dim = UIElements.Shape(Transform, "Dim", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0.6f), SortingLayers.UI, 0);
-        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Color.Hex("#2b2740").WithAlpha(0.92f), SortingLayers.UI, 1, 5f, 0.12f);
+        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Color.Hex("#2b2740").WithAlpha(0.94f), SortingLayers.UI, 1, 5f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -272,7 +272,7 @@ public class PauseScreen : PlainScreen
 
     private static (Vector2 Centre, float Height) CardPlacement(Vector2 screen, float unit)
     {
-        var height = MathF.Min(screen.Y * 0.94f, 700f * unit);
+        var height = MathF.Min(screen.Y * 0.94f, 650f * unit);
         return (screen / 2f, height);
     }
 

@@ -151,7 +151,7 @@ public partial class WeaponGeneral
         HeadshotsCount++;
     }
 
-    /// <summary>Headshots made with this weapon (the daily missions' counter reads them once it exists).</summary>
+    /// <summary>Headshots made with this weapon.</summary>
     public int HeadshotsCount { get; private set; }
 
     private void PlayHitSound(WeaponCollider component, ICollidable collidable)
