@@ -252,6 +252,9 @@ public class PauseScreen : PlainScreen
 
     protected override void Tick()
     {
+        // An advertisement's mute and unmute (the "PauseOpen" request's among them) sets every category again: the
+        // match stays silent for as long as the screen is open.
+        if (SoundsManager.GetCategory(AudioManager.INGAME_CATEGORY) is { volume: > 0f }) SoundsManager.SetCategoryVolume(AudioManager.INGAME_CATEGORY, 0f);
         SizeBackdrop();
         base.Tick();
     }
