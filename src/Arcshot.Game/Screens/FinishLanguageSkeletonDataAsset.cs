@@ -15,9 +15,6 @@ public sealed class FinishLanguageSkeletonDataAsset
 
     /// <summary>The default when it serves the language; else the first other one that does; else the default.</summary>
     public static FinishLanguageSkeletonDataAsset Choose(FinishLanguageSkeletonDataAsset defaultAsset,
-        IEnumerable<FinishLanguageSkeletonDataAsset> others, SystemLanguage language)
-    {
-        if (defaultAsset.languages.Contains(language)) return defaultAsset;
-        return others.FirstOrDefault(a => a.languages.Contains(language)) ?? defaultAsset;
-    }
+        IEnumerable<FinishLanguageSkeletonDataAsset> others, SystemLanguage language) =>
+        LanguageSkeletonDataAsset.Choose(defaultAsset, others, language, a => a.languages);
 }

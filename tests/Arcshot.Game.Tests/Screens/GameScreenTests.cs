@@ -170,9 +170,14 @@ public sealed class GameScreenTests
         Assert.Equal(onField, screen.IsTouchOnGameField(new TouchInfo { position = point }));
     }
 
-    /// <summary>Offline the pause stops time and asks for the "PauseOpen" interstitial; pressed again while paused it does nothing.</summary>
-    [Fact]
-    public void Pausing_stops_time_and_a_second_press_while_paused_does_nothing()
+    /// <summary>
+    /// Offline the pause stops time, hides the match screen and asks for "PauseOpen" (and "PauseClose" on resume); an online
+    /// duel keeps running under the pause screen and asks for neither. Pressed again while the pause screen shows, nothing happens.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pausing_stops_an_offline_match_only_and_a_second_press_does_nothing(bool online)
     {
         var input = new ScriptedInput();
         using var run = new DirectorHost(input: input).Start();
@@ -181,40 +186,20 @@ public sealed class GameScreenTests
         AdvertisingManager.Instance = ads;
         try
         {
+            if (online) run.Director.CurrentGameType = GameType.Multiplayer;
             var pause = Pause(run, input, screen);
-            Assert.True(run.Director.IsGamePaused);
-            Assert.False(screen.Owner.ActiveSelf);
-            Assert.Equal(["PauseOpen"], ads.AskedInterstitials);
+            Assert.Equal(!online, run.Director.IsGamePaused);
+            Assert.Equal(online, screen.Owner.ActiveInHierarchy);
             var stack = GUIScreenManager.Instance!.ActiveScreens.ToList();
 
             screen.Pause();
             run.Host.RunFrames(10, Frame);
             Assert.Equal(stack, GUIScreenManager.Instance.ActiveScreens);
             Assert.Same(pause, Current);
-        }
-        finally
-        {
-            AdvertisingManager.Instance = null;
-        }
-    }
 
-    [Fact]
-    public void An_online_duel_keeps_running_under_the_pause_screen_without_interstitials()
-    {
-        var input = new ScriptedInput();
-        using var run = new DirectorHost(input: input).Start();
-        var (_, screen) = StartToAim(run, input);
-        var ads = new RecordingAds();
-        AdvertisingManager.Instance = ads;
-        try
-        {
-            run.Director.CurrentGameType = GameType.Multiplayer;
-            var pause = Pause(run, input, screen);
-            Assert.False(run.Director.IsGamePaused);
-            Assert.True(screen.Owner.ActiveInHierarchy);
             MenuDriver.Click(run, input, pause.buttonResume.Centre);
-            Assert.True(run.Host.RunUntil(() => Current is GameScreen, 120, Frame));
-            Assert.Empty(ads.AskedInterstitials);
+            Assert.True(run.Host.RunUntil(() => Current is GameScreen && !run.Director.IsGamePaused, 120, Frame));
+            Assert.Equal(online ? [] : ["PauseOpen", "PauseClose"], ads.AskedInterstitials);
         }
         finally
         {
