@@ -161,7 +161,7 @@ public class BattleHud : Component
     /// <summary>A wave's announcer effect, made after the show delay and removed once it has played.</summary>
     public void ShowAnnouncer(Effects.EffectType type, float duration, float delay)
     {
-        if (announcerParent is null || screen is null) return;
+        if (announcerParent is null || screen is null || !GameScreen.HasEffect(type)) return;
         var parent = announcerParent.Transform;
         Foundation.Scheduler.Instance.CallMethodWithDelay(screen, () =>
         {

@@ -102,10 +102,21 @@ public partial class GameScreen
         ShowAchievement(queue);
     }
 
+    private static readonly HashSet<EffectType> MissingEffectsLogged = new();
+
+    /// <summary>Whether the effect factory has the kind; a missing one is logged once and its effect left out.</summary>
+    public static bool HasEffect(EffectType type)
+    {
+        if (EffectsManager.InstanceIfExist is not { } effects) return false;
+        if (effects.availableEffects.Exists(e => e.type == type)) return true;
+        if (MissingEffectsLogged.Add(type)) Foundation.CustomDebug.LogError("GameScreen: no effect " + type + "; the counter stays as it is");
+        return false;
+    }
+
     /// <summary>An effect at a counter, made in the next scheduler tick and kept in <see cref="CurrentEffects"/>.</summary>
     private void CounterEffect(EffectType type, Transform? at)
     {
-        if (at is null) return;
+        if (at is null || !HasEffect(type)) return;
         Foundation.Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
             if (!at.Owner.IsDestroyed) EffectsManager.InstanceIfExist?.CreateEffect(type, at, currentEffects);

@@ -96,7 +96,7 @@ public partial class GameScreen
     private void LevelTimer_OnTimeAdd() =>
         Foundation.Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
-            if (Hud?.TimerIcon is not { } icon) return;
+            if (Hud?.TimerIcon is not { } icon || !HasEffect(EffectType.GUIGameAddTime)) return;
             if (EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIGameAddTime, icon.Transform) is { } effect)
                 Foundation.Scheduler.Instance.CallMethodWithDelay(this, () => { if (!effect.IsDestroyed) effect.Destroy(); }, 5f);
         }, 0f);

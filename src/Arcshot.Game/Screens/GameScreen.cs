@@ -118,6 +118,11 @@ public partial class GameScreen : PlainScreen
     /// <summary>The tutorial overlay, made on first use from its template; there is no overlay template yet, so none.</summary>
     public Component? Tutorial => null;
 
+    /// <summary>The online widgets (emoji dock, turn timer, names), made on first use from their templates; none exist yet.</summary>
+    public Component? Emojis => null;
+    public Component? TurnTimer => null;
+    public Component? PlayerNamesForMultiplayer => null;
+
     /// <summary>The weapon control of the shooting modes, made on first use at (0, 225, 0).</summary>
     public GameScreenWeapons GameScreenWeapon
     {
@@ -458,5 +463,6 @@ public partial class GameScreen : PlainScreen
     {
         IsShowing = false;
         MissingPresentersLogged.Clear();
+        MissingEffectsLogged.Clear();
     }
 }
