@@ -120,8 +120,9 @@ public class AchievementPopupView : Component
         badge.Transform.LocalScale = new Vector3(unit, unit, 1f);
         text.Size = 32f * unit;
         text.Outline = 2.5f * unit;
-        text.MaxWidth = size.X - 230f * unit;
-        text.Transform.LocalPosition = new Vector3(-20f * unit, 0f, 0f);
+        // Between the star and the coins.
+        text.MaxWidth = size.X - 290f * unit;
+        text.Transform.LocalPosition = new Vector3(-30f * unit, 0f, 0f);
         countCell.Transform.LocalPosition = new Vector3(size.X / 2f - 80f * unit, 0f, 0f);
         coin.Size = new Vector2(34f * unit);
         coin.OutlineWidth = 3f * unit;

@@ -189,7 +189,8 @@ public class BattleHud : Component
         UpdateCountdown(size, unit, level);
         UpdateCounters(size, unit);
         UpdateAngleTip(size, unit);
-        achievement?.Layout(size, size.Y - 150f * unit, unit);
+        // Under the bars; in portrait also under the counters that stand below the turn line there.
+        achievement?.Layout(size, size.Y - (size.X < size.Y ? 215f : 150f) * unit, unit);
     }
 
     /// <summary>The distance mark shows the picture and colour of the side that is not taking its turn.</summary>
