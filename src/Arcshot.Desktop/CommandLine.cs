@@ -14,7 +14,7 @@ internal static class CommandLine
 
     public static readonly CommandLineFlag[] GameFlags =
     [
-        new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him", "start that match between the registry's first two fighters (finish-him: the computer's fighter beaten into finish-him)"),
+        new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him|pause", "start that match between the registry's first two fighters (finish-him: the computer's fighter beaten into finish-him; pause: the match paused)"),
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),
         new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6)"),
         new(ArenaSandbox.ArenaFlag, "NAME", "with --sandbox arena: show that arena only"),

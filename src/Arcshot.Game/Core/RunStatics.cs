@@ -35,6 +35,7 @@ internal static class RunStatics
         Screens.Popups.SuperGiftPopup.ClearEvents();
         Screens.Popups.MisteryBoxRewardPopup.ClearEvents();
         Screens.Popups.DailyMissionCell.ClearEvents();
+        Screens.GameScreen.ResetStatics();
         Screens.GUICharacter.ResetStatics();
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();

@@ -3,20 +3,26 @@ using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Screens;
 
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// Development shortcut (--match vs-computer | vs-human | finish-him): once the main menu shows, starts a match
+/// Development shortcut (--match vs-computer | vs-human | finish-him | pause): once the main menu shows, starts a match
 /// of that kind between the registry's first two fighters, as the menu's button would. "finish-him" is a match
 /// against the computer whose fighter is put into finish-him once the first turn's aim opens, or a second
 /// before the last of --frames at a slow software-drawn window's rate, so that a screenshot catches the banner and the darkening.
+/// "pause" is a match against the computer whose pause button is pressed the same way, so a screenshot shows the pause screen.
 /// With --zoom S the match's turn views are zoomed to scale S (0.5 to 3; the duel's own is 1.85).
 /// </summary>
 public class MatchDevShortcut : Component
 {
     public const string Flag = "match";
     public const string FinishHimValue = "finish-him";
+    public const string PauseValue = "pause";
+
+    /// <summary>Frames before the last of --frames at which the pause shortcut presses the pause button.</summary>
+    public const int PauseLeadFrames = 40;
     public const string ZoomFlag = "zoom";
 
     /// <summary>Frames before the last of --frames at which the finish-him shortcut strikes: the banner shows from about 10 to 90 frames a second.</summary>
@@ -24,6 +30,7 @@ public class MatchDevShortcut : Component
 
     private bool started;
     private bool finished;
+    private bool paused;
     private bool zoomed;
 
     /// <summary>The zoom of the match's turn views; none keeps the level's own.</summary>
@@ -37,10 +44,13 @@ public class MatchDevShortcut : Component
     /// <summary>The frame at which finish-him strikes; none to strike when the first aim opens.</summary>
     public long? FinishHimFrame { get; set; }
 
+    /// <summary>Presses the match screen's pause button once the first aim opens (or <see cref="PauseLeadFrames"/> before the last frame).</summary>
+    public bool IsPause { get; set; }
+
     /// <summary>The game type of a --match value; none for an unknown value.</summary>
     public static GameType? ParseMatch(string? value) => value switch
     {
-        "vs-computer" or FinishHimValue => GameType.VSComputer,
+        "vs-computer" or FinishHimValue or PauseValue => GameType.VSComputer,
         "vs-human" => GameType.VSHuman,
         _ => null,
     };
@@ -51,13 +61,15 @@ public class MatchDevShortcut : Component
         if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
         if (ParseMatch(value) is not { } type)
         {
-            EngineLog.Warning("--match needs vs-computer, vs-human or finish-him; starting the menu");
+            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him or pause; starting the menu");
             return null;
         }
         var shortcut = new SceneObject(nameof(MatchDevShortcut), host.Scene).AddComponent<MatchDevShortcut>();
         shortcut.GameType = type;
         shortcut.IsFinishHim = value == FinishHimValue;
-        if (host.Options.Frames is { } frames) shortcut.FinishHimFrame = Math.Max(1, frames - FinishHimLeadFrames);
+        shortcut.IsPause = value == PauseValue;
+        if (host.Options.Frames is { } frames)
+            shortcut.FinishHimFrame = Math.Max(1, frames - (shortcut.IsPause ? PauseLeadFrames : FinishHimLeadFrames));
         if (host.Options.Extra.TryGetValue(ZoomFlag, out var zoomText))
         {
             if (float.TryParse(zoomText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var zoom)
@@ -73,6 +85,7 @@ public class MatchDevShortcut : Component
         if (started)
         {
             if (IsFinishHim && !finished) TryFinishHim();
+            if (IsPause && !paused) TryPause();
             if (TurnZoom is { } zoom && !zoomed && LevelsManager.InstanceIfExist?.CurrentLevel is { } level)
             {
                 zoomed = true;
@@ -103,6 +116,16 @@ public class MatchDevShortcut : Component
         director.CurrentGameType = type;
         director.StartGame();
         return true;
+    }
+
+    private void TryPause()
+    {
+        if (LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false } level) return;
+        var due = FinishHimFrame is { } frame ? Clock.FrameCount >= frame : level.ArrowDragger is { IsDraggingEnabled: true };
+        if (!due || GUIScreenManager.InstanceIfExist?.GameScreen is not { } screen || !GameScreen.IsShowing) return;
+        paused = true;
+        screen.PauseButton.OnPress();
+        EngineLog.Info("match: paused");
     }
 
     private void TryFinishHim()

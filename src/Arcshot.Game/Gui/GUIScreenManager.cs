@@ -34,6 +34,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         GUITemplate<GUIScreenType, GUIScreen>.Of<MenuScreen>(GUIScreenType.Main),
         GUITemplate<GUIScreenType, GUIScreen>.Of<VersusScreen>(GUIScreenType.Versus),
         GUITemplate<GUIScreenType, GUIScreen>.Of<GameScreen>(GUIScreenType.Game),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<PauseScreen>(GUIScreenType.Pause),
         GUITemplate<GUIScreenType, GUIScreen>.Of<ResultScreen>(GUIScreenType.Result),
         GUITemplate<GUIScreenType, GUIScreen>.Of<GiftScreen>(GUIScreenType.Gift),
         GUITemplate<GUIScreenType, GUIScreen>.Of<AchievementsScreen>(GUIScreenType.Achievements),
@@ -251,7 +252,8 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
                 if (!entry.IsDestroyed && entry != screen) entry.Owner.Destroy();
             activeScreens.Clear();
         }
-        activeScreens.Add(screen);
+        // A kept screen shown again from just beneath the top (back from the pause) stands in the stack once.
+        if (activeScreens.Count == 0 || activeScreens[^1] != screen) activeScreens.Add(screen);
         if (isNew)
         {
             screen.Show(shown =>

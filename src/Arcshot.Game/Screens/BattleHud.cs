@@ -11,9 +11,10 @@ using Arcshot.Game.Gui;
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// The in-match heads-up display: both duelists' names over outlined health bars in the upper corners, whose
-/// turn it is with the turn timer under it, a bobbing marker over the active duelist and the "FINISH HIM"
-/// banner. Bars ease towards the fills the game screen receives; nothing is rebuilt while it animates.
+/// The in-match heads-up display: both duelists' icons and names over outlined health bars in the upper corners, whose
+/// turn it is with the turn timer under it, the turn banner, the countdown of the timed modes, the coins and gems, the
+/// last aim's angle, the micro-achievement pop-up, a bobbing marker over the active duelist and the finishing prompt.
+/// Bars ease towards the fills the game screen's bars hold; nothing is rebuilt while it animates.
 /// </summary>
 public class BattleHud : Component
 {
@@ -37,6 +38,35 @@ public class BattleHud : Component
     private int finishHimSeen;
     private float finishHimTime = float.MaxValue;
     private float bob;
+    private TurnBanner? banner;
+    private AchievementPopupView? achievement;
+    private OutlinedLabel? timerLabel;
+    private ShapeRenderer? timerIcon;
+    private HudMark? timerWarning;
+    private HudMark? timerAdd;
+    private OutlinedLabel? angleTip;
+    private OutlinedLabel? coinsLabel;
+    private ShapeRenderer? coinIcon;
+    private OutlinedLabel? gemsLabel;
+    private ShapeRenderer? gemIcon;
+    private SceneObject? announcerParent;
+    private SpriteRenderer? distanceIcon;
+    private int scorePulses;
+
+    public TurnBanner? Banner => banner;
+    public AchievementPopupView? AchievementPopup => achievement;
+    public Transform? AchievementCountCell => achievement?.CountCell;
+    public HudMark TimerWarning => timerWarning!;
+    public HudMark TimerAdd => timerAdd!;
+    public ShapeRenderer? TimerIcon => timerIcon;
+    public OutlinedLabel? TimerLabel => timerLabel;
+    public OutlinedLabel? AngleTip => angleTip;
+    public IEnumerable<Transform> CoinLabels => coinsLabel is null ? [] : [coinsLabel.Transform];
+    public IEnumerable<Transform> GemLabels => gemsLabel is null ? [] : [gemsLabel.Transform];
+    public int ScorePulses => scorePulses;
+
+    /// <summary>The picture the distance mark shows: the icon of the duelist it points to.</summary>
+    public SpriteRenderer? DistanceIcon => distanceIcon;
 
     /// <summary>The text of the turn line as drawn; empty when no turn runs.</summary>
     public string TurnText => turnLabel is null ? "" : turnLabel.ShownText;
@@ -68,6 +98,77 @@ public class BattleHud : Component
         finishHim.Color = FinishHimColor;
         finishHim.Owner.SetActive(false);
         finishHimSeen = screen?.FinishHimShownCount ?? 0;
+
+        banner = UIElements.Child(Transform, "TurnBanner").AddComponent<TurnBanner>();
+        achievement = UIElements.Child(Transform, "Achievement").AddComponent<AchievementPopupView>();
+
+        timerIcon = UIElements.Shape(Transform, "TimerIcon", ShapeKind.Circle, Color.Hex("#fff1c9"), SortingLayers.UI, 41, outline: 3f, shading: 0.2f);
+        timerLabel = UIElements.Child(Transform, "Timer").AddComponent<OutlinedLabel>();
+        timerLabel.SortingOrder = 42;
+        timerWarning = NewMark("TimerWarning", "!", Color.Hex("#ff4b3e"), 1f);
+        timerAdd = NewMark("TimerAdd", "+", Color.Hex("#5fd35a"), 0.8f);
+
+        angleTip = UIElements.Child(Transform, "AngleTip").AddComponent<OutlinedLabel>();
+        angleTip.SortingOrder = 40;
+        angleTip.Color = Color.Hex("#fff1c9");
+        angleTip.Anchor = Engine.Text.TextAnchor.MiddleLeft;
+
+        coinIcon = UIElements.Shape(Transform, "CoinIcon", ShapeKind.Circle, Color.Hex("#ffc531"), SortingLayers.UI, 41, outline: 3f, shading: 0.3f);
+        coinsLabel = UIElements.Child(Transform, "Coins").AddComponent<OutlinedLabel>();
+        coinsLabel.SortingOrder = 42;
+        coinsLabel.Anchor = Engine.Text.TextAnchor.MiddleLeft;
+        gemIcon = UIElements.Shape(Transform, "GemIcon", ShapeKind.Polygon, Color.Hex("#47d1ff"), SortingLayers.UI, 41, outline: 3f, shading: 0.3f);
+        gemsLabel = UIElements.Child(Transform, "Gems").AddComponent<OutlinedLabel>();
+        gemsLabel.SortingOrder = 42;
+        gemsLabel.Anchor = Engine.Text.TextAnchor.MiddleLeft;
+        announcerParent = UIElements.Child(Transform, "Announcer");
+
+        if (screen?.distanceMark?.SpriteIcon is { } markIcon)
+        {
+            distanceIcon = UIElements.Child(markIcon.Transform, "Picture").AddComponent<SpriteRenderer>();
+            distanceIcon.SortingLayerName = SortingLayers.UI;
+            distanceIcon.SortingOrder = 46;
+            distanceIcon.Size = new Vector2(markIcon.Size.X * 0.9f);
+        }
+        ResetWidgets();
+    }
+
+    private HudMark NewMark(string name, string text, Color color, float seconds)
+    {
+        var obj = UIElements.Child(Transform, name);
+        var label = UIElements.Child(obj.Transform, "Label").AddComponent<OutlinedLabel>();
+        label.SortingOrder = 43;
+        label.Color = color;
+        label.Text = text;
+        var mark = obj.AddComponent<HudMark>();
+        mark.showSeconds = seconds;
+        mark.Label = label;
+        obj.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>Every widget of a fresh match hidden: the banner folded, no pop-up, no markers.</summary>
+    public void ResetWidgets()
+    {
+        banner?.SetHidden();
+        achievement?.HideImmediately();
+        timerWarning?.HideImmediately();
+        timerAdd?.HideImmediately();
+    }
+
+    public void PulseScore() => scorePulses++;
+
+    /// <summary>A wave's announcer effect, made after the show delay and removed once it has played.</summary>
+    public void ShowAnnouncer(Effects.EffectType type, float duration, float delay)
+    {
+        if (announcerParent is null || screen is null || !GameScreen.HasEffect(type)) return;
+        var parent = announcerParent.Transform;
+        Foundation.Scheduler.Instance.CallMethodWithDelay(screen, () =>
+        {
+            if (Effects.EffectsManager.InstanceIfExist?.CreateEffect(type, parent) is not { } effect) return;
+            effect.SetActive(true);
+            Foundation.Scheduler.Instance.CallMethodWithDelay(screen, () => { if (!effect.IsDestroyed) effect.Destroy(); }, duration + 2f);
+        }, delay);
     }
 
     protected override void LateTick()
@@ -83,29 +184,130 @@ public class BattleHud : Component
         UpdateTurn(size, unit, level);
         UpdateMarker(unit, level, dt);
         UpdateFinishHim(size, unit, level, dt);
-        UpdateDistanceMarkIcon(level);
+        UpdateDistanceMarkIcon();
+        UpdateBanner(size, unit);
+        UpdateCountdown(size, unit, level);
+        UpdateCounters(size, unit);
+        UpdateAngleTip(size, unit);
+        // Under the bars; in portrait also under the counters that stand below the turn line there.
+        achievement?.Layout(size, size.Y - (size.X < size.Y ? 215f : 150f) * unit, unit);
     }
 
-    /// <summary>The distance mark's badge takes the colour of the duelist it points to.</summary>
-    private void UpdateDistanceMarkIcon(Level? level)
+    /// <summary>The distance mark shows the picture and colour of the side that is not taking its turn.</summary>
+    private void UpdateDistanceMarkIcon()
     {
-        if (screen?.distanceMark?.SpriteIcon is not { } icon || level?.InactiveArcher is not { } other) return;
-        var color = ReferenceEquals(other, level.CharacterFirst) ? FirstColor : SecondColor;
+        if (screen?.distanceMark?.SpriteIcon is not { } icon) return;
+        var isFirst = screen.DistanceMarkIconSide == 1;
+        var color = isFirst ? FirstColor : SecondColor;
         if (icon.Color != color) icon.Color = color;
+        if (distanceIcon is null) return;
+        var picture = isFirst ? screen.FirstPlayerIcon : screen.SecondPlayerIcon;
+        if (picture is not null && distanceIcon.Sprite != picture) distanceIcon.Sprite = picture;
+    }
+
+    private void UpdateBanner(Vector2 size, float unit)
+    {
+        if (banner is null) return;
+        banner.Advance(Clock.DeltaTime);
+        banner.Layout(new Vector2(size.X / 2f, size.Y * (size.X < size.Y ? 0.72f : 0.68f)), MathF.Min(620f * unit, size.X * 0.86f), unit);
+    }
+
+    /// <summary>The countdown of the timed modes under the bars, with its warning and add markers beside it.</summary>
+    private void UpdateCountdown(Vector2 size, float unit, Level? level)
+    {
+        if (timerLabel is null || timerIcon is null || timerWarning is null || timerAdd is null) return;
+        var timed = level is ITimedLevel;
+        timerLabel.Owner.SetActive(timed);
+        timerIcon.Owner.SetActive(timed);
+        if (!timed) return;
+        var text = screen?.TimerText ?? "00:00";
+        if (timerLabel.Text != text) timerLabel.Text = text;
+        timerLabel.Size = 40f * unit;
+        timerLabel.Outline = 3f * unit;
+        var warn = timerWarning.IsShown;
+        timerLabel.Color = warn ? Color.Hex("#ff6a5a") : Color.White;
+        var at = new Vector2(size.X / 2f + 20f * unit, size.Y - 170f * unit);
+        UIElements.Place(timerLabel, at);
+        timerIcon.Size = new Vector2(34f * unit);
+        timerIcon.OutlineWidth = 3f * unit;
+        UIElements.Place(timerIcon, at - new Vector2(80f * unit, 0f));
+        PlaceMark(timerWarning, at + new Vector2(90f * unit, 0f), unit);
+        PlaceMark(timerAdd, at + new Vector2(90f * unit, 30f * unit), unit);
+    }
+
+    private static void PlaceMark(HudMark mark, Vector2 at, float unit)
+    {
+        mark.Transform.Position = new Vector3(at, 0f);
+        if (mark.Label is { } label)
+        {
+            label.Size = 40f * unit;
+            label.Outline = 3f * unit;
+        }
+    }
+
+    /// <summary>The coins and gems beside the pause button: where the pop-ups' coins fly to.</summary>
+    private void UpdateCounters(Vector2 size, float unit)
+    {
+        if (coinsLabel is null || coinIcon is null || gemsLabel is null || gemIcon is null || screen is null) return;
+        // Beside the pause button: coins on its left, gems on its right.
+        var pause = screen.PauseButton;
+        var y = pause.Centre.Y;
+        var centre = size.X / 2f;
+        var half = pause.Size.X / 2f;
+        // A portrait screen has no room beside the button: the counters stand under the turn line instead.
+        if (size.X < size.Y)
+        {
+            y = pause.Position.Y - 115f * unit;
+            half = 20f * unit;
+        }
+        coinIcon.Size = new Vector2(26f * unit);
+        coinIcon.OutlineWidth = 2.5f * unit;
+        UIElements.Place(coinIcon, new Vector2(centre - half - 70f * unit, y));
+        Counter(coinsLabel, screen.CoinsText, new Vector2(centre - half - 52f * unit, y), unit);
+        var w = 13f * unit;
+        var points = new[] { new Vector2(0f, w), new Vector2(w, 0f), new Vector2(0f, -w), new Vector2(-w, 0f) };
+        if (gemIcon.Points.Length != 4 || gemIcon.Points[0] != points[0]) gemIcon.Points = points;
+        gemIcon.OutlineWidth = 2.5f * unit;
+        UIElements.Place(gemIcon, new Vector2(centre + half + 22f * unit, y));
+        Counter(gemsLabel, screen.GemsText, new Vector2(centre + half + 40f * unit, y), unit);
+    }
+
+    private static void Counter(OutlinedLabel label, string text, Vector2 at, float unit)
+    {
+        if (label.Text != text) label.Text = text;
+        label.Size = 24f * unit;
+        label.Outline = 2f * unit;
+        UIElements.Place(label, at);
+    }
+
+    /// <summary>The last aim's angle, under the first player's bar, once a shot has been released.</summary>
+    private void UpdateAngleTip(Vector2 size, float unit)
+    {
+        if (angleTip is null || screen is null) return;
+        angleTip.Owner.SetActive(screen.AreAngleTipsActive);
+        if (!screen.AreAngleTipsActive) return;
+        if (angleTip.Text != screen.LastAngleText) angleTip.Text = screen.LastAngleText;
+        angleTip.Size = 22f * unit;
+        angleTip.Outline = 2f * unit;
+        UIElements.Place(angleTip, new Vector2(24f * unit, size.Y - 150f * unit));
     }
 
     private void LayoutBars(Vector2 size, float unit, Level? level, float dt)
     {
         if (first is null || second is null) return;
         var barSize = new Vector2(MathF.Min(360f * unit, size.X * 0.32f), 30f * unit);
-        var margin = 24f * unit;
-        var y = size.Y - margin - 40f * unit - barSize.Y / 2f;
+        // Room at the outer end for the round portrait, which overlaps the bar's end.
+        var margin = 24f * unit + HealthBarView.PortraitReach(barSize.Y);
+        var y = size.Y - 24f * unit - 40f * unit - barSize.Y / 2f;
         first.Layout(new Vector2(margin + barSize.X / 2f, y), barSize, unit);
         second.Layout(new Vector2(size.X - margin - barSize.X / 2f, y), barSize, unit);
         first.PlayerName = DisplayName(level?.CharacterFirst, level, true);
         second.PlayerName = DisplayName(level?.CharacterSecond, level, false);
         first.Target = screen?.FirstPlayerHealthFill ?? 1f;
         second.Target = screen?.SecondPlayerHealthFill ?? 1f;
+        first.Icon = screen?.FirstPlayerIcon;
+        second.Icon = screen?.SecondPlayerIcon;
+        first.IsTutorialColoured = second.IsTutorialColoured = screen?.IsTutorialColoured ?? false;
         first.Step(dt);
         second.Step(dt);
         first.IsActive = level is not null && level.ActiveCharacter is { } a1 && ReferenceEquals(a1, level.CharacterFirst);
@@ -190,17 +392,18 @@ public class BattleHud : Component
         {
             finishHimSeen = shown;
             finishHimTime = 0f;
-            finishHim.Text = screen is { FinishHimIsMan: false } ? FinishHerText : FinishHimText;
+            finishHim.Text = screen is { FinishHimLettering.Length: > 0 } s ? s.FinishHimLettering : screen is { FinishHimIsMan: false } ? FinishHerText : FinishHimText;
         }
-        var visible = finishHimTime < FinishHimSeconds && level is not null;
+        var seconds = screen?.finishHimShowTime ?? FinishHimSeconds;
+        var visible = finishHimTime < seconds && level is not null;
         finishHim.Owner.SetActive(visible);
         if (!visible) return;
         finishHimTime += dt;
         // Pops in past its size and settles, then shrinks away at the end.
         var t = finishHimTime;
         var grow = t < 0.25f ? Easing.Evaluate(Ease.OutBack, t / 0.25f) : 1f;
-        var fade = t > FinishHimSeconds - 0.3f ? MathUtil.Clamp01((FinishHimSeconds - t) / 0.3f) : 1f;
-        finishHim.Size = MathF.Max(1f, 84f * unit * grow * fade);
+        var fade = t > seconds - 0.3f ? MathUtil.Clamp01((seconds - t) / 0.3f) : 1f;
+        finishHim.Size = MathF.Max(1f, 84f * unit * grow * fade * (screen?.FinishHimScale ?? 1f));
         finishHim.Outline = MathF.Max(1f, finishHim.Size * 0.06f);
         UIElements.Place(finishHim, new Vector2(size.X / 2f, size.Y * 0.62f));
     }

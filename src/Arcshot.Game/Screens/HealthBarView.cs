@@ -20,6 +20,8 @@ public class HealthBarView : Component
     private ShapeRenderer? gloss;
     private ShapeRenderer? badge;
     private OutlinedLabel? label;
+    private ShapeRenderer? portraitFrame;
+    private SpriteRenderer? portrait;
     private Vector2 builtSize;
     private Vector2 centre;
     private float shown = 1f;
@@ -43,6 +45,18 @@ public class HealthBarView : Component
 
     public bool IsActive { get; set; }
 
+    /// <summary>The fighter's icon in the round frame at the bar's outer end; none leaves the frame empty.</summary>
+    public Sprite? Icon { get; set; }
+
+    /// <summary>The tutorial's look: a plain green fill on a black trough, grey frames.</summary>
+    public bool IsTutorialColoured { get; set; }
+
+    /// <summary>How far the portrait reaches past the bar's outer end, for a bar of this height.</summary>
+    public static float PortraitReach(float barHeight) => barHeight * 2.4f * 0.7f;
+
+    public static readonly Color TutorialGreen = Color.Hex("#3fcf5a");
+    public static readonly Color TutorialGrey = Color.Hex("#8a8a8a");
+
     protected override void OnCreated()
     {
         frame = UIElements.Shape(Transform, "Frame", ShapeKind.RoundedRectangle, Color.Hex("#2b2740"), SortingLayers.UI, 30, outline: 3f);
@@ -52,6 +66,10 @@ public class HealthBarView : Component
         badge = UIElements.Shape(Transform, "Badge", ShapeKind.Circle, Accent, SortingLayers.UI, 34, outline: 3f, shading: 0.2f);
         label = UIElements.Child(Transform, "Name").AddComponent<OutlinedLabel>();
         label.SortingOrder = 35;
+        portraitFrame = UIElements.Shape(Transform, "PortraitFrame", ShapeKind.Circle, Color.Hex("#fff6dc"), SortingLayers.UI, 36, outline: 3f, shading: 0.12f);
+        portrait = UIElements.Child(Transform, "Portrait").AddComponent<SpriteRenderer>();
+        portrait.SortingLayerName = SortingLayers.UI;
+        portrait.SortingOrder = 37;
     }
 
     /// <summary>The fill colour for a health share: green when full, yellow at half, red when nearly empty.</summary>
@@ -98,6 +116,26 @@ public class HealthBarView : Component
         badge.Transform.LocalPosition = new Vector3(badgeX, nameY, 0f);
         label.Transform.LocalPosition = new Vector3(badgeX - side * (badge.Size.X / 2f + 8f * unit), nameY, 0f);
         gloss.Transform.LocalPosition = new Vector3(0f, size.Y * 0.2f, 0f);
+        if (portraitFrame is null || portrait is null) return;
+        // The round portrait overlaps the bar's outer end, its name beside it.
+        var d = size.Y * 2.4f;
+        portraitFrame.Size = new Vector2(d);
+        portraitFrame.OutlineWidth = 3f * unit;
+        var px = side * (size.X / 2f + d * 0.2f);
+        portraitFrame.Transform.LocalPosition = new Vector3(px, size.Y * 0.35f, 0f);
+        portrait.Size = new Vector2(d * 0.86f);
+        portrait.FlipX = FromRight;
+        portrait.Transform.LocalPosition = new Vector3(px, size.Y * 0.35f, 0f);
+        if (portrait.Sprite != Icon) portrait.Sprite = Icon;
+        portrait.Owner.SetActive(Icon is not null);
+        badge.Owner.SetActive(Icon is null);
+        var nameX = px - side * (d / 2f + 8f * unit);
+        label.Transform.LocalPosition = new Vector3(nameX, nameY, 0f);
+        label.MaxWidth = size.X - d * 0.7f;
+        var frameColor = IsTutorialColoured ? TutorialGrey : (IsActive ? Accent.Lighten(0.35f) : Color.Hex("#fff6dc"));
+        if (portraitFrame.Color != frameColor) portraitFrame.Color = frameColor;
+        var trough = IsTutorialColoured ? Color.Black : Color.Hex("#2b2740");
+        if (frame.Color != trough) frame.Color = trough;
     }
 
     public void Step(float dt)
@@ -113,7 +151,7 @@ public class HealthBarView : Component
         Place(fill, shown, width);
         Place(trail, MathF.Max(shown, trailShown), width);
         // In steps, so the bar's mesh is rebuilt a few times while it drains, not every frame.
-        var color = FillColor(MathF.Round(shown * 24f) / 24f);
+        var color = IsTutorialColoured ? TutorialGreen : FillColor(MathF.Round(shown * 24f) / 24f);
         if (fill.Color != color) fill.Color = color;
 
         // The active duelist's badge breathes.

@@ -28,7 +28,10 @@ public abstract class PlainScreen : GUIScreen
     protected void AddButton(string label, Action onPress, Color? color = null) => buttons.Add(new ScreenButton(label, onPress, color));
 
     /// <summary>Adds a button the screen keeps to change its label, visibility or state.</summary>
-    protected void AddButtonObject(ScreenButton button) => buttons.Add(button);
+    protected void AddButton(ScreenButton button) => buttons.Add(button);
+
+    /// <summary>The screen's back action takes the back key, so the edition's exit dialog stays shut.</summary>
+    protected virtual bool TakesBackKey => false;
 
     protected override void OnCreated()
     {
@@ -57,8 +60,16 @@ public abstract class PlainScreen : GUIScreen
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || Edition.QorbCanvas.BlocksGameInput) return;
         if (Input.GetKeyDown(Key.Escape))
         {
-            // With the overlay up the back key is its exit dialog's.
-            if (!Edition.QorbCanvas.HandlesBackKey) AndroidBackButtonPressed();
+            // With the overlay up the back key is its exit dialog's, unless the screen takes it.
+            if (TakesBackKey)
+            {
+                Edition.QorbCanvas.TakeBackKey();
+                AndroidBackButtonPressed();
+            }
+            else if (!Edition.QorbCanvas.HandlesBackKey)
+            {
+                AndroidBackButtonPressed();
+            }
             return;
         }
         if (PressedAt() is not { } point) return;

@@ -80,7 +80,7 @@ public partial class ResultScreen
     private ScreenButton Add(string key, Action action, string color)
     {
         var button = new ScreenButton(LocalisedText.Get(key), action, Color.Hex(color));
-        AddButtonObject(button);
+        AddButton(button);
         return button;
     }
 

@@ -68,9 +68,9 @@ public partial class ResultScreen : PlainScreen
     public ResultScreen()
     {
         nextButton = new ScreenButton(LocalisedText.Get(NextText), Next, Color.Hex("#4cc26b"));
-        AddButtonObject(nextButton);
+        AddButton(nextButton);
         keyButton = new ScreenButton("", KeyButton_OnClick, Color.Hex("#ffb52e"));
-        AddButtonObject(keyButton);
+        AddButton(keyButton);
         BuildTournamentButtons();
         foreach (var button in Buttons) button.Visible = false;
     }

@@ -91,8 +91,8 @@ public class RouletteScreen : PlainScreen
     {
         claimButton = new ScreenButton(LocalisedText.Get(ClaimText), ClaimButton_OnClick, Color.Hex("#4cc26b"));
         claimX2Button = new ScreenButton(LocalisedText.Get(ClaimX2Text), ClaimX2Button_OnClick, Color.Hex("#ffb52e"));
-        AddButtonObject(claimButton);
-        AddButtonObject(claimX2Button);
+        AddButton(claimButton);
+        AddButton(claimX2Button);
     }
 
     public override GUIScreenType ScreenType => GUIScreenType.Roulette;

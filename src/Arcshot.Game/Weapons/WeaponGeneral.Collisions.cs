@@ -138,14 +138,20 @@ public partial class WeaponGeneral
     private void CountHeadshot(Character character, CollisionInfo collisionInfo)
     {
         if (Level is not { } level) return;
-        var player = level.GameType is GameType.VSComputer or GameType.Tournament ? level.CharacterFirst : null;
+        var player = level.GameType switch
+        {
+            GameType.VSComputer or GameType.Tournament => level.CharacterFirst,
+            GameType.Multiplayer => (level as Modes.LevelMultiplayer)?.LocalPlayerCharacter,
+            _ => null,
+        };
         if (player is null || !ReferenceEquals(player, level.ActiveCharacter) || ReferenceEquals(player, character)) return;
         if (BodyPartsHelper.TypeByName(collisionInfo.boneName) != BodyPartsHelper.BodyPartsType.BodyPartsTypeHead) return;
         MicroachievementsManager.InstanceIfExist?.CheckLevelAchievementReaching(MicroachievementType.Headshot, 0);
+        if (DailyMissionsManager.InstanceIfExist is { } missions) missions.HeadshotsInMission++;
         HeadshotsCount++;
     }
 
-    /// <summary>Headshots made with this weapon (the daily missions' counter reads them once it exists).</summary>
+    /// <summary>Headshots made with this weapon.</summary>
     public int HeadshotsCount { get; private set; }
 
     private void PlayHitSound(WeaponCollider component, ICollidable collidable)

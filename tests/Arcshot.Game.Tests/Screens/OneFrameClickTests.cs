@@ -29,7 +29,9 @@ public sealed class OneFrameClickTests
         // Presses count once the transition plane has left, half a second after the match shows.
         Assert.True(run.Host.RunUntil(() => Current is GameScreen && !LoaderScreen.IsCovering && plixUIManager.Instance!.InputEnabled, 300));
 
-        input.Click(((GameScreen)Current!).Buttons[0].Centre);
+        input.Click(((GameScreen)Current!).PauseButton.Centre);
+        Assert.True(run.Host.RunUntil(() => Current is PauseScreen && plixUIManager.Instance!.InputEnabled, 120));
+        input.Click(((PauseScreen)Current!).buttonMenu.Centre);
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen && LevelsManager.Instance!.CurrentLevel is null, 120));
     }
 }

@@ -45,18 +45,20 @@ public sealed class StartViewTests
         run.Host.RunFrames(60);
         if (byEscape)
         {
-            // Escape opens the edition's exit dialog; the match ignores it and stays until the dialog closes.
+            // Escape pauses the match; the edition's exit dialog stays shut.
             input.TapKey(Key.Escape);
             run.Host.RunUntil(() => input.IsIdle, 10);
-            Assert.True(QorbExit.IsActive);
-            Assert.IsType<GameScreen>(Current);
-            var exit = (QorbExit)QorbCanvas.Instance!.dicQorbItems[QorbCanvasType.exit];
-            Click(run, input, exit.btnCancel!.Centre);
-            Assert.False(QorbExit.IsActive);
-            Assert.IsType<GameScreen>(Current);
         }
-        Click(run, input, Assert.Single(game.Buttons, b => b.Label == "LEAVE").Centre);
-        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 60));
+        else
+        {
+            Click(run, input, game.PauseButton.Centre);
+        }
+        Assert.True(run.Host.RunUntil(() => Current is PauseScreen && plixUIManager.Instance!.InputEnabled, 120));
+        Assert.False(QorbExit.IsActive);
+        Assert.True(run.Director.IsGamePaused);
+        var pause = (PauseScreen)Current!;
+        Click(run, input, pause.buttonMenu.Centre);
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 120));
         Assert.Equal(["start", "stop"], events);
         Assert.False(GameScreen.IsShowing);
         // The versus screen cleared the history: a fresh menu comes back on the modes.
