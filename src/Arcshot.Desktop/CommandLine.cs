@@ -29,6 +29,7 @@ internal static class CommandLine
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
         new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
+        new(Arcshot.Game.Meta.TutorialManager.SkipFlag, null, "start with the tutorial done, whatever the profile (sandboxes and match shortcuts imply it)"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png"),
     ];
 

@@ -69,6 +69,7 @@ internal static class RunStatics
         ZarnTapjoySettings.ResetCache();
         ZarnPromoFetchSettings.ResetCache();
         Tutorial.ClearEvents();
+        TutorialManager.ClearEvents();
         NotifyManager.ClearEvents();
         NativeEventsWrapper.ClearEvents();
         SoundConfig.ResetLoader();

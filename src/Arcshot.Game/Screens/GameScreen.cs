@@ -34,6 +34,11 @@ public class GameScreen : PlainScreen
     /// <summary>The heads-up display, once the screen has been made.</summary>
     public BattleHud? Hud { get; private set; }
 
+    private Meta.Tutorial? tutorial;
+
+    /// <summary>The tutorial overlay, made from its template as a child of the screen the first time it is asked for.</summary>
+    public Meta.Tutorial? Tutorial => tutorial is { IsDestroyed: false } ? tutorial : tutorial = Meta.Tutorial.Create(Transform);
+
     protected override void OnCreated()
     {
         base.OnCreated();
