@@ -162,7 +162,8 @@ public partial class Tutorial
         var centre = screen * 0.5f;
 
         var shown = panelSlide.Eased;
-        fade.Size = screen;
+        if (screen != laidOutFor) LayoutLabels(screen, unit);
+        if (fade.Size != screen) fade.Size = screen;
         fade.Color = new Color(0f, 0f, 0f, maxFadeAlpha * shown);
         UIElements.Place(fade, centre);
         fade.Owner.SetActive(shown > 0f);
@@ -189,15 +190,23 @@ public partial class Tutorial
         hintCentre = new Vector2(screen.X - 130f * unit, screen.Y * 0.3f);
         hintObject.Transform.Position = new Vector3(hintCentre, 0f);
         hintObject.Transform.LocalScale = new Vector3(unit, unit, 1f);
+        var banner = congratulationsSlide.Eased;
+        congratulations.Transform.Position = new Vector3(centre.X, screen.Y * 0.64f, 0f);
+        congratulations.Transform.LocalScale = new Vector3(unit * banner, unit * banner, 1f);
+        congratulations.SetActive(banner > 0f);
+    }
+
+    private Vector2 laidOutFor;
+
+    /// <summary>The labels' sizes and places, set again only when the screen's size changes.</summary>
+    private void LayoutLabels(Vector2 screen, float unit)
+    {
+        laidOutFor = screen;
         hintLabel.Size = 30f;
         hintLabel.Outline = 3f;
         hintLabel.MaxWidth = 220f;
         hintLabel.Transform.LocalPosition = new Vector3(0f, -98f, 0f);
 
-        var banner = congratulationsSlide.Eased;
-        congratulations.Transform.Position = new Vector3(centre.X, screen.Y * 0.64f, 0f);
-        congratulations.Transform.LocalScale = new Vector3(unit * banner, unit * banner, 1f);
-        congratulations.SetActive(banner > 0f);
         congratulationsTopLabel.Size = 92f;
         congratulationsTopLabel.Outline = 6f;
         congratulationsTopLabel.MaxWidth = screen.X * 0.9f / MathF.Max(0.01f, unit);

@@ -130,6 +130,10 @@ public partial class Tutorial : Component, IValidatable
     /// <summary>The hint animation's current name, or none.</summary>
     public string? HintAnimationName => hintAnimation?.AnimationState?.GetCurrent(0)?.Animation.Name;
 
+    /// <summary>Centres of the close button and of the hint's tap area, in screen pixels.</summary>
+    public Vector2 CloseButtonCentre => closeCentre;
+    public Vector2 HintCentre => hintCentre;
+
     /// <summary>The picture the hint shows now.</summary>
     public Sprite? HintWeaponSprite => hintArt.Picture;
 

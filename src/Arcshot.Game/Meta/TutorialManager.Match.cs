@@ -187,6 +187,9 @@ public partial class TutorialManager
     private void Tutorial_OnTutorialClose()
     {
         if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = false;
+        // The level closes the aim on every pause change; the panel came with the weapon in hand, so the aim opens again.
+        if (CurrentLevel is { IsLevelFinished: false, IsWeaponReleased: false, CurrentWeapon: not null } level && level.ActiveCharacter is { IsAI: false })
+            level.EnableDragging();
     }
 
     // ---- weapon hints ----
