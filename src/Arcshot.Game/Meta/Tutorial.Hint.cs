@@ -17,9 +17,7 @@ public partial class Tutorial
         state.SetAnimation(0, HintAppear, true);
         var info = InfoByType(type);
         // An empty picture name keeps the picture shown before.
-        if (!string.IsNullOrEmpty(info.hintSpriteName) && Enum.TryParse<WeaponType>(info.hintSpriteName, out var weapon)
-            && GUICharacter.WeaponPicture(weapon) is { } picture)
-            hintArt.Picture = picture;
+        if (PictureOf(info) is { } picture) hintArt.Picture = picture;
         // The first hint without a picture of its own shows the weapon in the hand.
         if (hintArt.Picture is null && LevelsManager.InstanceIfExist?.CurrentLevel?.CurrentWeapon is { } held)
             hintArt.Picture = GUICharacter.WeaponPicture(held.weaponType);

@@ -1,4 +1,5 @@
 using Arcshot.Engine.Content;
+using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
@@ -18,6 +19,12 @@ public partial class Tutorial
             if (info.type == type) return info;
         return new TutorialAnimationInfo { type = type, hintSpriteName = string.Empty, tutorialAsset = string.Empty };
     }
+
+    /// <summary>The picture of the weapon a record names; none for an empty or unknown name.</summary>
+    private static Sprite? PictureOf(TutorialAnimationInfo info) =>
+        !string.IsNullOrEmpty(info.hintSpriteName) && Enum.TryParse<WeaponType>(info.hintSpriteName, out var weapon)
+            ? GUICharacter.WeaponPicture(weapon)
+            : null;
 
     /// <summary>The panel animation of a kind in the current game type.</summary>
     public static string AnimationNameFor(TutorialType type, GameType gameType) => type switch
@@ -67,9 +74,7 @@ public partial class Tutorial
             panelAnimation.AnimationState!.Event += TutorialAnimation_Event;
             panelAsset = info.tutorialAsset;
         }
-        if (!string.IsNullOrEmpty(info.hintSpriteName) && Enum.TryParse<WeaponType>(info.hintSpriteName, out var weapon)
-            && GUICharacter.WeaponPicture(weapon) is { } picture)
-            panelArt.Picture = picture;
+        if (PictureOf(info) is { } picture) panelArt.Picture = picture;
         var state = panelAnimation.AnimationState!;
         if (panelAnimation.SkeletonData?.FindAnimation(name) is null)
         {

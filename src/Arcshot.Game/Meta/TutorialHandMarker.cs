@@ -32,11 +32,12 @@ public sealed class TutorialHandMarker : Component
     {
         var u = size / 64f;
         var glove = UIElements.Child(Transform, "Glove").Transform;
-        // The finger points down at the target below the glove.
-        Part(glove, "Finger", ShapeKind.Capsule, Glove, new Vector2(0f, 14f), new Vector2(13f, 34f), u, 2);
-        Part(glove, "Palm", ShapeKind.RoundedRectangle, Glove, new Vector2(5f, 36f), new Vector2(30f, 26f), u, 1, corner: 9f);
-        Part(glove, "Thumb", ShapeKind.Capsule, Glove, new Vector2(-12f, 32f), new Vector2(10f, 20f), u, 3);
-        Part(glove, "Cuff", ShapeKind.RoundedRectangle, Cuff, new Vector2(6f, 53f), new Vector2(32f, 11f), u, 0, corner: 3f);
+        // The finger points down at the target below the glove; the glove leans a little to the right.
+        glove.LocalRotation = -12f;
+        Part(glove, "Finger", ShapeKind.RoundedRectangle, Glove, new Vector2(0f, 17f), new Vector2(15f, 36f), u, 2, corner: 7f);
+        Part(glove, "Palm", ShapeKind.RoundedRectangle, Glove, new Vector2(8f, 40f), new Vector2(34f, 30f), u, 1, corner: 11f);
+        Part(glove, "Thumb", ShapeKind.RoundedRectangle, Glove, new Vector2(-10f, 36f), new Vector2(12f, 22f), u, 3, corner: 6f);
+        Part(glove, "Cuff", ShapeKind.RoundedRectangle, Cuff, new Vector2(9f, 59f), new Vector2(36f, 12f), u, 0, corner: 4f);
         Apply();
     }
 

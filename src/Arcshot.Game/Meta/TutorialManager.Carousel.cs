@@ -139,7 +139,7 @@ public partial class TutorialManager
         }
         var kind = candidate.Infos.Count > 0 ? candidate.Infos[0].characterNameType : CharacterNameType.None;
         var checks = LevelsManager.InstanceIfExist?.ObjectsSpawner.GetGUICharacter(kind)?.ShopIconCheckTransform.ToList();
-        if (checks is not null) LoadBuyCharacterOnCoinsTutorial(screen.ShopCharacters.IndexOf(candidate), checks, screen);
+        if (checks is not null) LoadBuyCharacterOnCoinsTutorial(screen.ShopCharacters.IndexOf(candidate), checks, screen, candidate);
         return candidate;
     }
 
@@ -173,7 +173,8 @@ public partial class TutorialManager
     }
 
     /// <summary>Places the markers over the hinted fighter's icons (one per layout) and over its buy or upgrade buttons.</summary>
-    public void LoadBuyCharacterOnCoinsTutorial(int characterIndex, IReadOnlyList<Transform> shopIconCheckTransform, MenuScreenScrollView screen)
+    public void LoadBuyCharacterOnCoinsTutorial(int characterIndex, IReadOnlyList<Transform> shopIconCheckTransform, MenuScreenScrollView screen,
+        ShopItemCharacter hinted)
     {
         if (SDKManager.PcgMode == PackageMode.common || AreMarkersIdle) return;
         StopBuyCharacterOnCoinsTutorial();
@@ -186,7 +187,8 @@ public partial class TutorialManager
             foreach (var part in marker.GetComponentsInChildren<Renderer>(true)) part.Color = part.Color with { A = alpha };
             tutorialCharacterIcon.Add(marker);
         }
-        var buttons = screen.TutorialButtonTransforms(isGemsTutorial);
+        // The buttons the hinted fighter shows when selected, whichever entry the carousel shows now.
+        var buttons = screen.TutorialButtonTransforms(isGemsTutorial, hinted);
         for (var i = 0; i < buttons.Count; i++)
         {
             // More buttons than layouts' icons: the extra ones point straight at their button.
