@@ -105,6 +105,15 @@ public partial class Tutorial
         congratulationsBottomLabel.Key = CongratulationsBottomKey;
     }
 
+    /// <summary>A panel still up when the overlay goes (the match was left) closes, so the game is not left paused.</summary>
+    protected override void OnDestroyed()
+    {
+        if (!IsPanelShown) return;
+        panelSlide.Snap(false);
+        isTutorialAnimationPlaying = false;
+        OnTutorialClose?.Invoke();
+    }
+
     protected override void Tick()
     {
         var delta = Clock.UnscaledDeltaTime;

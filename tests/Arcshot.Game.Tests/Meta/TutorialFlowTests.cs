@@ -162,6 +162,20 @@ public sealed class TutorialFlowTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_match_with_a_panel_up_does_not_leave_the_game_paused()
+    {
+        var overlay = RunToFirstPanel();
+        var screen = (GameScreen)Current!;
+
+        screen.AndroidBackButtonPressed();
+        Assert.True(_run.Host.RunUntil(() => overlay.IsDestroyed, 120, Frame));
+
+        Assert.False(_run.Director.IsGamePaused);
+        // Left before it was closed, the lesson counts as not seen.
+        Assert.Equal("[0]", CustomPrefs.GetString(TutorialManager.UnlockedActivationsKey));
+    }
+
+    [Fact]
     public void The_banner_stays_its_duration_of_real_time_while_the_game_is_paused()
     {
         var overlay = RunToFirstPanel();
