@@ -74,6 +74,7 @@ internal static class RunStatics
         ZarnTapjoySettings.ResetCache();
         ZarnPromoFetchSettings.ResetCache();
         Tutorial.ClearEvents();
+        TutorialManager.ClearEvents();
         NotifyManager.ClearEvents();
         NativeEventsWrapper.ClearEvents();
         SoundConfig.ResetLoader();

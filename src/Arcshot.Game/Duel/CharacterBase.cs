@@ -394,6 +394,10 @@ public partial class CharacterBase : LevelObject, ICollidable
         AddPhysicsObserver();
 
         var damage = GetDamage(collisionInfo);
+        // A hit on the fighter not taking the turn ends the vs-computer tutorial.
+        if (level is { GameType: GameType.VSComputer or GameType.Tournament } && !ReferenceEquals(this, level.ActiveCharacter)
+            && Meta.TutorialManager.InstanceIfExist is { } tutorial)
+            tutorial.IsVSCompTutorialInProgress = false;
         Health = health - damage;
 
         if (damage > minDamageForPainSound) PlayPainSound();

@@ -27,6 +27,7 @@ public static class EditionStartup
         Platform.DesktopBridgeStandIns.Install();
         InstallKit(host);
         ExitDialogShortcut.InstallIfAsked(host);
+        Meta.TutorialManager.SkipIfAsked(host.Options);
         host.Scene.LoadAdditive(FirstSceneName, scene => Build(host, scene));
         // Without the overlay the game must still start.
         if (!gameLoaded && QorbCanvas.Instance is null)

@@ -107,10 +107,16 @@ public partial class GUICharacter
     {
         var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
         if (spawner?.GetCharacter(fighter) is not { AvailableWeapons.Count: > 0 } template) return null;
-        var type = template.AvailableWeapons[0];
+        return WeaponPicture(template.AvailableWeapons[0]);
+    }
+
+    /// <summary>The picture of a weapon type, baked once from its look; none without the weapon or its look.</summary>
+    public static Sprite? WeaponPicture(Weapons.WeaponType type)
+    {
         var key = (type.ToString(), "weapon", IconKind.Weapon);
         if (IconCache.TryGetValue(key, out var cached)) return cached;
-        if (spawner.GetWeapon(type)?.Owner.GetComponent<Weapons.WeaponShapes>() is not { parts.Length: > 0 } shapes) return null;
+        var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
+        if (spawner?.GetWeapon(type)?.Owner.GetComponent<Weapons.WeaponShapes>() is not { parts.Length: > 0 } shapes) return null;
         var sprite = Sprite.FromImage(PaintWeapon(shapes), "weapon." + type);
         IconCache[key] = sprite;
         return sprite;

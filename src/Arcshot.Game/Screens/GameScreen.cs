@@ -115,8 +115,10 @@ public partial class GameScreen : PlainScreen
     /// <summary>Effects made at the wallet and timer counters while this match runs.</summary>
     public IReadOnlyList<SceneObject> CurrentEffects => currentEffects;
 
-    /// <summary>The tutorial overlay, made on first use from its template; there is no overlay template yet, so none.</summary>
-    public Component? Tutorial => null;
+    private Meta.Tutorial? tutorial;
+
+    /// <summary>The tutorial overlay, made from its template as a child of the screen the first time it is asked for.</summary>
+    public Meta.Tutorial? Tutorial => tutorial is { IsDestroyed: false } ? tutorial : tutorial = Meta.Tutorial.Create(Transform);
 
     /// <summary>The online widgets (emoji dock, turn timer, names), made on first use from their templates; none exist yet.</summary>
     public Component? Emojis => null;

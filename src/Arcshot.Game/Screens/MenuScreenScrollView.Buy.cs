@@ -24,6 +24,14 @@ public partial class MenuScreenScrollView
 
     public IEnumerable<ScreenButton> UpgradeButtons => Layouts.Select(l => l.UpgradeButton);
 
+    /// <summary>
+    /// The drawn objects of the upgrade buttons, or of the coins buttons the entry shows, one per layout; the
+    /// tutorial's markers sit under them.
+    /// </summary>
+    public List<Engine.Scenes.Transform> TutorialButtonTransforms(bool upgrade, ShopItemCharacter entry) =>
+        Layouts.Select(l => l.RootOf(upgrade ? l.UpgradeButton : entry.BuyState == BuyState.Coins ? l.BuyCoinsButton : l.BuyCoinsNewButton)?.Transform)
+            .OfType<Engine.Scenes.Transform>().ToList();
+
     /// <summary>The play or unlock controls of the selected entry.</summary>
     public void UpdateBuyButtons()
     {

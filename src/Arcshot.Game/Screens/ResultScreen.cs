@@ -236,9 +236,31 @@ public partial class ResultScreen : PlainScreen
                 layout.Chest.SpawnChest();
                 layout.Chest.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             }
-            // Buying the fighter tried in this match is offered by its own popup (not part of this screen).
-            ProposalManager.InstanceIfExist?.ResetBuyCharacter();
+            OfferTriedFighter();
         }, immediately, delay, callInvokes);
+    }
+
+    /// <summary>
+    /// After a won duel against the computer with a tried fighter, offers buying it; unless it was bought, the
+    /// fighter chosen before the try comes back when the popup hides. Otherwise the tried fighter is forgotten.
+    /// </summary>
+    private void OfferTriedFighter()
+    {
+        if (ProposalManager.InstanceIfExist is not { } offers) return;
+        if (gameType == GameType.VSComputer && firstWinner && offers.IsBuyCharacterAvalaible
+            && GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.BuyCharacter, true) is { } popup)
+        {
+            void OnHidden(GUIPopup hidden)
+            {
+                hidden.OnPopupHide -= OnHidden;
+                if (LevelsManager.InstanceIfExist?.ObjectsSpawner is not { } spawner || StatisticsManager.InstanceIfExist is not { } stats) return;
+                if (spawner.GetShopItemCharacter(stats.LastCharacterNameType) is { Bought: true }) return;
+                spawner.SetFirstSelectedCharacter(spawner.BeforeTrySelectedCharacterNameType);
+            }
+            popup.OnPopupHide += OnHidden;
+            return;
+        }
+        offers.ResetBuyCharacter();
     }
 
     /// <summary>Who won and which fighter the screen shows, by game type.</summary>

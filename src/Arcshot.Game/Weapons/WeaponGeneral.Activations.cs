@@ -92,6 +92,7 @@ public partial class WeaponGeneral
         if (activation.Type == WeaponActivationType.Tap)
         {
             if (activation.IsActiveAndEnabled) Level?.CameraController?.ApplyShakeWithDuration(0.5f, 5f, false, false, false, 0.1f);
+            Meta.TutorialManager.InstanceIfExist?.WeaponWasActivated(this);
             Level?.WeaponWasActivatedByTap(this);
         }
         isActivated = true;

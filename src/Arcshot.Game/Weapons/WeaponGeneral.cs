@@ -208,6 +208,7 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
                 SetIdleEffectEnabled(true);
                 PlaySound(createSound);
                 PlaySound(idleSound);
+                if (Level?.ActiveCharacter is { IsAI: false }) TutorialManager.InstanceIfExist?.ShowFirstTutorialAnimation(tutorialType);
             }
         }
     }
@@ -310,6 +311,7 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
         }
         PlaySound(shootSound);
         PlaySound(flyingSound);
+        TutorialManager.InstanceIfExist?.WeaponShoot();
     }
 
     /// <summary>
@@ -446,6 +448,7 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
     /// </summary>
     public virtual void Disabled(bool forced)
     {
+        TutorialManager.InstanceIfExist?.WeaponWasDisabled(this);
         isCollideEnabled = false;
         isFlying = false;
         CachedEmission?.StopTrails();
