@@ -224,7 +224,7 @@ public class InviteManager : SingletonComponent<InviteManager>
     }
 
     /// <summary>The catalogue entry of a fighter kind, through the spawner when there is one.</summary>
-    private static ShopItemCharacter? EntryOf(CharacterNameType kind) =>
+    internal static ShopItemCharacter? EntryOf(CharacterNameType kind) =>
         LevelsManager.InstanceIfExist?.ObjectsSpawner.GetShopItemCharacter(kind)
         ?? ShopManager.InstanceIfExist?.AvailableCharacters.Find(c => c.infos.Exists(i => i.characterNameType == kind));
 

@@ -254,7 +254,19 @@ public partial class ProposalManager
     {
         if (IsDestroyed) return;
         if (IsNeedShowForcedTimerPopup) GetProposalMenu(null, LastProposalWithTimerType);
-        // The invite character is picked by the invite rewards, which pick none on this build: the plain ending follows.
+        if (RandomValue() < chanseForShowInviteProposal && TutorialMatchesEnded && InviteManager.InstanceIfExist is { } invites)
+        {
+            invites.SetInviteCharacter(null);
+            var record = invites.CurrentInviteCharacter;
+            if (record.inviteCharacter != CharacterNameType.None && (record.inviteWeight > 0f || record.forcedWeight > 0f)
+                && InviteManager.EntryOf(record.inviteCharacter) is { Availible: false })
+            {
+                ShowPopup(PopupType.Invite);
+                IsNeedShowInvitePopup = false;
+                (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(AfterLoaderPlacement);
+                return;
+            }
+        }
         if (!TutorialMatchesEnded) CustomPrefs.SetString(ForcedRateGameKey, VersionUpgradeService.ApplicationVersion);
         IsNeedShowInvitePopup = false;
         (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(AfterLoaderPlacement);

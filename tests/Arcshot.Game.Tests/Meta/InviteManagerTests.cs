@@ -1,6 +1,7 @@
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Platform;
 
@@ -138,5 +139,33 @@ public sealed class InviteManagerTests : MetaTestBase, IDisposable
         Assert.Equal(countAfter, invites.DifferentInvitesCounters[kind]);
         Assert.Equal(given, entry.Bought);
         Assert.Equal(given, opened.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(0.2, true, true)]
+    [InlineData(0.8, true, false)]
+    [InlineData(0.2, false, false)]
+    public void After_the_loader_an_invite_is_offered_below_its_chance_for_a_fighter_not_yet_playable(double draw, bool weighted, bool offered)
+    {
+        InviteFighter("invited", 1);
+        gifts.inviteGiftCharacters = [InviteRecord((CharacterNameType)1, weight: weighted ? 1f : 0f)];
+        new SceneObject("UI", Scene).AddComponent<plixUIManager>();
+        var popups = new SceneObject("Popups", Scene).AddComponent<GUIPopupManager>();
+        popups.popupsTemplates.Clear();
+        popups.popupsTemplates.Add(new(PopupType.Invite, scene =>
+        {
+            var popup = new SceneObject("Invite", scene).AddComponent<GUIPopup>();
+            popup.typePopup = PopupType.Invite;
+            return popup;
+        }));
+        var offers = new SceneObject("Offers", Scene).AddComponent<ProposalManager>();
+        offers.RandomValue = () => draw;
+        offers.chanseForShowInviteProposal = 0.5f;
+        offers.IsNeedShowInvitePopup = true;
+
+        offers.AfterLoaderHidden();
+
+        Assert.Equal(offered, popups.ActivePopup?.TypePopup == PopupType.Invite);
+        Assert.False(offers.IsNeedShowInvitePopup);
     }
 }

@@ -84,6 +84,24 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(mode != GameType.VSHuman, result.ActiveLayout!.CoinsRewardRootCell.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_duel_with_a_tried_fighter_offers_buying_it_and_a_lost_one_forgets_it(bool playerWins)
+    {
+        var input = new ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        RunToResult(run, input, playerWins, () =>
+        {
+            var spawner = LevelsManager.Instance!.ObjectsSpawner;
+            ProposalManager.Instance!.BuyCharacter = spawner.GetShopItemCharacter(spawner.FirstSelectedCharacterNameType);
+        });
+        var offers = ProposalManager.Instance!;
+        Assert.True(run.Host.RunUntil(() => GUIPopupManager.Instance!.ActivePopup?.TypePopup == PopupType.BuyCharacter || offers.BuyCharacter is null, 300, Frame));
+        Assert.Equal(playerWins, GUIPopupManager.Instance!.ActivePopup?.TypePopup == PopupType.BuyCharacter);
+        Assert.Equal(playerWins, offers.BuyCharacter is not null);
+    }
+
     [Fact]
     public void After_the_free_chests_without_a_video_next_comes_in_after_its_delay_and_leads_to_the_menu_paying_the_queued_records()
     {
