@@ -32,6 +32,7 @@ public sealed class ProposalResultTests : MetaTestBase
     [InlineData(3, 1, ProposalResultType.Chest)]
     public void The_chest_is_proposed_during_the_free_chests_or_with_a_key(int opened, int keys, ProposalResultType expected)
     {
+        using var tutorial = TutorialDefaults.Run();
         var (offers, roulette) = Managers(opened);
         roulette.KeysCount = keys;
         offers.GenerateProposalResult();

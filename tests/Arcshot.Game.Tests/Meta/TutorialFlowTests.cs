@@ -165,9 +165,10 @@ public sealed class TutorialFlowTests : IDisposable
     public void Leaving_the_match_with_a_panel_up_does_not_leave_the_game_paused()
     {
         var overlay = RunToFirstPanel();
-        var screen = (GameScreen)Current!;
 
-        screen.AndroidBackButtonPressed();
+        // The match ends under the panel (Escape does nothing while the panel pauses the game).
+        _run.Director.StopGame();
+        GUIScreenManager.Instance!.ShowScreen(GUIScreenType.Main);
         Assert.True(_run.Host.RunUntil(() => overlay.IsDestroyed, 120, Frame));
 
         Assert.False(_run.Director.IsGamePaused);
