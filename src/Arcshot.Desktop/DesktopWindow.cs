@@ -118,7 +118,7 @@ internal static class DesktopWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Background);
                 if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
-                report.RecordAllocations(allocatedBuilding - allocatedBefore, GC.GetAllocatedBytesForCurrentThread() - allocatedBuilding);
+                report.RecordFrame(allocatedBuilding - allocatedBefore, GC.GetAllocatedBytesForCurrentThread() - allocatedBuilding, renderer.LastBatchCount);
                 if (last && options.ScreenshotPath is { } path)
                 {
                     status = SaveScreenshot(path);
