@@ -14,6 +14,9 @@ namespace Arcshot.Bench;
 /// Every 200 steps the shots are thrown again, the same way on both sides. Walls and shots bounce 0.8,
 /// links not at all, everything has friction 0.4; the bare world is built as ours is: a pair's friction
 /// and bounce are the averages of its two fixtures, and spin is capped at our default 7 rad/s after each step.
+/// A third row steps the solver alone inside a second copy of our own world (same bodies and fixtures, the
+/// same cap applied by hand): what the solver itself costs and allocates on exactly our scene, so the
+/// difference to ours is what our layer adds.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -35,57 +38,24 @@ public class PhysicsStepBenchmark
     private static Vector2 ShotStart(int i) => new(-600f + i * 40f, 400f + (i % 5) * 30f);
     private static Vector2 ShotVelocity(int i) => new((i % 2 == 0 ? 1f : -1f) * (1500f + i * 50f), 300f);
 
+    private PhysicsWorld _solverOnly = null!;
+    private readonly List<RigidBody> _solverOnlyShots = new();
+    private readonly List<RigidBody> _solverOnlyDynamic = new();
+    private int _solverOnlySteps;
+
     [GlobalSetup]
     public void Setup()
     {
-        // Ours.
-        var scene = new Scene();
-        _ours = scene.Physics();
-        StaticBox(scene, new Vector2(0f, -20f), new Vector2(3000f, 40f));
-        StaticBox(scene, new Vector2(-1000f, 500f), new Vector2(40f, 1000f));
-        StaticBox(scene, new Vector2(1000f, 500f), new Vector2(40f, 1000f));
-        for (var chain = 0; chain < 2; chain++)
-        {
-            RigidBody? previous = null;
-            for (var i = 0; i < Links; i++)
-            {
-                var link = new SceneObject("link", scene);
-                link.Transform.Position2D = new Vector2(-500f + chain * 600f + i * 30f, 40f);
-                var rb = link.AddComponent<RigidBody>();
-                rb.Mass = 100f;
-                link.AddComponent<BoxCollider>().Size = new Vector2(30f, 12f);
-                if (previous is not null)
-                {
-                    var hinge = link.AddComponent<HingeJoint>();
-                    hinge.Anchor = new Vector2(-15f, 0f);
-                    hinge.ConnectedBody = previous;
-                    hinge.SetLimits(-30f, 30f);
-                }
-                previous = rb;
-            }
-        }
-        for (var i = 0; i < Shots; i++)
-        {
-            var shot = new SceneObject("shot", scene);
-            shot.Transform.Position2D = ShotStart(i);
-            var rb = shot.AddComponent<RigidBody>();
-            rb.Mass = 1f;
-            rb.CollisionDetection = CollisionDetectionMode.Continuous;
-            rb.Velocity = ShotVelocity(i);
-            var c = shot.AddComponent<CircleCollider>();
-            c.Radius = 3f;
-            c.Bounciness = 0.8f;
-            _oursShots.Add(rb);
-        }
+        _ours = BuildOurs(_oursShots, null);
+        _solverOnly = BuildOurs(_solverOnlyShots, _solverOnlyDynamic);
+        // Only the solver's own work stays: our contact records are never delivered there, so they go,
+        // except the averaging of friction and bounce that the bare world does too.
+        _solverOnly.Native.ContactManager.BeginContact = MixFrictionAndBounce;
+        _solverOnly.Native.ContactManager.EndContact = null;
 
         // Bare solver, same scene in metres.
         _raw = new World(new AVec(0f, -9.81f));
-        _raw.ContactManager.BeginContact += contact =>
-        {
-            contact.Friction = (contact.FixtureA.Friction + contact.FixtureB.Friction) * 0.5f;
-            contact.Restitution = (contact.FixtureA.Restitution + contact.FixtureB.Restitution) * 0.5f;
-            return true;
-        };
+        _raw.ContactManager.BeginContact += MixFrictionAndBounce;
         RawStatic(new AVec(0f, -0.2f), 30f, 0.4f);
         RawStatic(new AVec(-10f, 5f), 0.4f, 10f);
         RawStatic(new AVec(10f, 5f), 0.4f, 10f);
@@ -126,7 +96,62 @@ public class PhysicsStepBenchmark
         }
 
         // Let both settle past the first contacts.
-        for (var i = 0; i < 100; i++) { OursStep(); RawStep(); }
+        for (var i = 0; i < 100; i++) { OursStep(); RawStep(); SolverOnOurScene(); }
+    }
+
+    private static PhysicsWorld BuildOurs(List<RigidBody> shots, List<RigidBody>? dynamic)
+    {
+        var scene = new Scene();
+        var world = scene.Physics();
+        StaticBox(scene, new Vector2(0f, -20f), new Vector2(3000f, 40f));
+        StaticBox(scene, new Vector2(-1000f, 500f), new Vector2(40f, 1000f));
+        StaticBox(scene, new Vector2(1000f, 500f), new Vector2(40f, 1000f));
+        for (var chain = 0; chain < 2; chain++)
+        {
+            RigidBody? previous = null;
+            for (var i = 0; i < Links; i++)
+            {
+                var link = new SceneObject("link", scene);
+                link.Transform.Position2D = new Vector2(-500f + chain * 600f + i * 30f, 40f);
+                var rb = link.AddComponent<RigidBody>();
+                rb.Mass = 100f;
+                link.AddComponent<BoxCollider>().Size = new Vector2(30f, 12f);
+                if (previous is not null)
+                {
+                    var hinge = link.AddComponent<HingeJoint>();
+                    hinge.Anchor = new Vector2(-15f, 0f);
+                    hinge.ConnectedBody = previous;
+                    hinge.SetLimits(-30f, 30f);
+                }
+                dynamic?.Add(rb);
+                previous = rb;
+            }
+        }
+        for (var i = 0; i < Shots; i++)
+        {
+            var shot = new SceneObject("shot", scene);
+            shot.Transform.Position2D = ShotStart(i);
+            var rb = shot.AddComponent<RigidBody>();
+            rb.Mass = 1f;
+            rb.CollisionDetection = CollisionDetectionMode.Continuous;
+            rb.Velocity = ShotVelocity(i);
+            var c = shot.AddComponent<CircleCollider>();
+            c.Radius = 3f;
+            c.Bounciness = 0.8f;
+            shots.Add(rb);
+            dynamic?.Add(rb);
+        }
+        // The bodies reach the solver on the first step.
+        world.Step(Dt);
+        return world;
+    }
+
+
+    private static bool MixFrictionAndBounce(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact)
+    {
+        contact.Friction = (contact.FixtureA.Friction + contact.FixtureB.Friction) * 0.5f;
+        contact.Restitution = (contact.FixtureA.Restitution + contact.FixtureB.Restitution) * 0.5f;
+        return true;
     }
 
     private static void StaticBox(Scene scene, Vector2 position, Vector2 size)
@@ -176,5 +201,26 @@ public class PhysicsStepBenchmark
             }
         }
         _ours.Step(Dt);
+    }
+
+    [Benchmark]
+    public void SolverOnOurScene()
+    {
+        if (++_solverOnlySteps % 200 == 0)
+        {
+            for (var i = 0; i < Shots; i++)
+            {
+                var start = ShotStart(i) / 100f;
+                var v = ShotVelocity(i) / 100f;
+                _solverOnlyShots[i].Native!.SetTransform(new AVec(start.X, start.Y), 0f);
+                _solverOnlyShots[i].Native!.LinearVelocity = new AVec(v.X, v.Y);
+            }
+        }
+        _solverOnly.Native.Step(Dt);
+        foreach (var rb in _solverOnlyDynamic)
+        {
+            var body = rb.Native!;
+            if (MathF.Abs(body.AngularVelocity) > MaxSpin) body.AngularVelocity = MathF.CopySign(MaxSpin, body.AngularVelocity);
+        }
     }
 }

@@ -19,7 +19,8 @@ internal static class DesktopWindow
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(HostOptions options, DeviceStore store, ContentLibrary content)
+    /// <param name="contentUsable">Waits for the start-up content check (run while the window opens); false ends the run.</param>
+    public static int Run(HostOptions options, DeviceStore store, ContentLibrary content, Func<bool>? contentUsable = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
@@ -47,6 +48,15 @@ internal static class DesktopWindow
         }
 
         var renderer = new RaylibRenderer();
+        if (contentUsable is not null && !contentUsable())
+        {
+            renderer.Dispose();
+            audio?.Shutdown();
+            AudioOutput.Backend = new SilentAudioBackend();
+            if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+            return 1;
+        }
         var rendererMode = RendererModes.From(options);
         renderer.UseReferencePath = rendererMode == RendererMode.Reference;
         var drawList = new DrawList();
@@ -119,7 +129,7 @@ internal static class DesktopWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Background);
                 if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
-                report.RecordAllocations(allocatedBuilding - allocatedBefore, GC.GetAllocatedBytesForCurrentThread() - allocatedBuilding);
+                report.RecordFrame(allocatedBuilding - allocatedBefore, GC.GetAllocatedBytesForCurrentThread() - allocatedBuilding, renderer.LastBatchCount);
                 if (last && options.ScreenshotPath is { } path)
                 {
                     status = SaveScreenshot(path);

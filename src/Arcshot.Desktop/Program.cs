@@ -30,7 +30,11 @@ public static class Program
         // What the game cannot run without is checked first, so that it fails with one line, not a trace.
         if (OpenFolders(options) is not var (store, content)) return 1;
 
-        if (options.Headless) return RunHeadless(options, store, content);
+        if (options.Headless)
+        {
+            if (!StartupContentUsable(GameEntry.CheckStartupContent(content))) return 1;
+            return RunHeadless(options, store, content);
+        }
 
         // Checked before any raylib call: without a display raylib takes the process down.
         if (!DesktopWindow.HasDisplay())
@@ -38,7 +42,9 @@ public static class Program
             Console.Error.WriteLine("no display found: run under a desktop session, or use --headless");
             return 2;
         }
-        return DesktopWindow.Run(options, store, content);
+        // The templates are checked while the window opens; the game starts only once they pass.
+        var check = Task.Run(() => GameEntry.CheckStartupContent(content));
+        return DesktopWindow.Run(options, store, content, () => StartupContentUsable(check.GetAwaiter().GetResult()));
     }
 
     /// <summary>The data and content folders; none, with the reason printed, when the game cannot start on them.</summary>
@@ -47,11 +53,6 @@ public static class Program
         try
         {
             var content = ContentLibrary.Open(options.ContentDir);
-            if (GameEntry.CheckStartupContent(content) is { } problem)
-            {
-                Console.Error.WriteLine("cannot start: " + problem);
-                return null;
-            }
             return (new DeviceStore(DataPaths.Resolve(options.DataDir)), content);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,6 +60,13 @@ public static class Program
             Console.Error.WriteLine("cannot start: " + e.Message);
             return null;
         }
+    }
+
+    private static bool StartupContentUsable(string? problem)
+    {
+        if (problem is null) return true;
+        Console.Error.WriteLine("cannot start: " + problem);
+        return false;
     }
 
     private static int RunHeadless(HostOptions options, DeviceStore store, ContentLibrary content)

@@ -47,9 +47,14 @@ internal sealed unsafe partial class RaylibRenderer
     private int _vertexCount;
     private Batch[] _batches = new Batch[256];
     private int _batchCount;
+    // A ring of vertex buffers: a frame never rewrites the buffer the frame before may still be drawn from,
+    // which would make the driver wait for that frame.
+    private const int BufferRing = 3;
+    private readonly uint[] _vaos = new uint[BufferRing];
+    private readonly uint[] _vbos = new uint[BufferRing];
+    private readonly int[] _vboCapacities = new int[BufferRing];
+    private int _ring;
     private uint _vao;
-    private uint _vbo;
-    private int _vboCapacity;
 
     /// <summary>Draws item by item through raylib's own batch, as before batching: the reference the batched path is checked against.</summary>
     public bool UseReferencePath { get; set; }
@@ -124,7 +129,21 @@ internal sealed unsafe partial class RaylibRenderer
                     : material.Shader == Material.MaskShader ? BatchShader.Mask
                     : IsSlotMask(material) ? BatchShader.SlotMask
                     : IsGrayscale(material) ? BatchShader.Grayscale : BatchShader.Plain;
-                var texture = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
+                // Plain items draw from the shared pages where they can; the rest from their texture's own upload.
+                var rect = Identity;
+                uint texture;
+                if (shader == BatchShader.Plain && item.Texture is { } small && InsideImage(list, in item) && TryAtlas(small, out var page, out rect))
+                    texture = page.Gpu.Id;
+                else if (shader == BatchShader.Plain && item.Texture is null && WhitePage() is { } white)
+                {
+                    texture = white.Gpu.Id;
+                    rect = WhiteRect;
+                }
+                else
+                {
+                    rect = Identity;
+                    texture = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
+                }
                 var maskTexture = shader == BatchShader.Mask
                     ? Upload(material!.GetTexture(Material.MaskTextureProperty) ?? BuiltinTextures.White).Id
                     : 0u;
@@ -135,6 +154,7 @@ internal sealed unsafe partial class RaylibRenderer
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad)
                 {
                     var uv = item.Kind == DrawKind.Quad ? new Vector4(0, 1, 1, 0) : item.Uv;
+                    uv = new Vector4(rect.X + uv.X * rect.Z, rect.Y + uv.Y * rect.W, rect.X + uv.Z * rect.Z, rect.Y + uv.W * rect.W);
                     var rgba = Pack(tint);
                     var tl = Vector2.Transform(new Vector2(0, 1), m);
                     var bl = Vector2.Transform(new Vector2(0, 0), m);
@@ -158,9 +178,9 @@ internal sealed unsafe partial class RaylibRenderer
                         int a = itemIndices[k], b = itemIndices[k + 1], c = itemIndices[k + 2];
                         if ((uint)a >= (uint)itemVertices.Length || (uint)b >= (uint)itemVertices.Length || (uint)c >= (uint)itemVertices.Length) continue;
                         var span = Reserve(3);
-                        span[0] = MeshVertex(in itemVertices[a], m, tint);
-                        span[1] = MeshVertex(in itemVertices[b], m, tint);
-                        span[2] = MeshVertex(in itemVertices[c], m, tint);
+                        span[0] = MeshVertex(in itemVertices[a], m, tint, rect);
+                        span[1] = MeshVertex(in itemVertices[b], m, tint, rect);
+                        span[2] = MeshVertex(in itemVertices[c], m, tint, rect);
                     }
                 }
                 _batches[_batchCount - 1].Count = _vertexCount - _batches[_batchCount - 1].Start;
@@ -237,8 +257,21 @@ internal sealed unsafe partial class RaylibRenderer
 
     private static BatchVertex V(Vector2 p, float u, float v, uint rgba) => new() { X = p.X, Y = p.Y, U = u, V = v, Rgba = rgba };
 
-    private static BatchVertex MeshVertex(in Vertex v, Matrix3x2 m, EngineColor tint) =>
-        V(Vector2.Transform(v.Position, m), v.Uv.X, v.Uv.Y, Pack(v.Color * tint));
+    /// <summary>Texture coordinates unchanged: an item drawn from its texture's own upload.</summary>
+    private static readonly Vector4 Identity = new(0f, 0f, 1f, 1f);
+
+    private static BatchVertex MeshVertex(in Vertex v, Matrix3x2 m, EngineColor tint, Vector4 rect) =>
+        V(Vector2.Transform(v.Position, m), rect.X + v.Uv.X * rect.Z, rect.Y + v.Uv.Y * rect.W, Pack(v.Color * tint));
+
+    /// <summary>A quad's rectangle, or every vertex of a mesh, lies inside the item's image.</summary>
+    private static bool InsideImage(DrawList list, in DrawItem item)
+    {
+        if (item.Kind == DrawKind.Quad) return true;
+        if (item.Kind == DrawKind.TexturedQuad) return InsideImage(new Vector2(item.Uv.X, item.Uv.Y)) && InsideImage(new Vector2(item.Uv.Z, item.Uv.W));
+        foreach (ref readonly var v in list.Vertices.Slice(item.VertexStart, item.VertexCount))
+            if (!InsideImage(v.Uv)) return false;
+        return true;
+    }
 
     private static uint Pack(EngineColor c) =>
         EngineColor.ToByte(c.R) | (uint)EngineColor.ToByte(c.G) << 8 | (uint)EngineColor.ToByte(c.B) << 16 | (uint)EngineColor.ToByte(c.A) << 24;
@@ -248,17 +281,18 @@ internal sealed unsafe partial class RaylibRenderer
     {
         if (_vertexCount == 0) return;
         var stride = sizeof(BatchVertex);
-        if (_vertexCount > _vboCapacity || _vao == 0)
+        _ring = (_ring + 1) % BufferRing;
+        if (_vertexCount > _vboCapacities[_ring] || _vaos[_ring] == 0)
         {
-            if (_vao != 0)
+            if (_vaos[_ring] != 0)
             {
-                Rlgl.UnloadVertexBuffer(_vbo);
-                Rlgl.UnloadVertexArray(_vao);
+                Rlgl.UnloadVertexBuffer(_vbos[_ring]);
+                Rlgl.UnloadVertexArray(_vaos[_ring]);
             }
-            _vboCapacity = Math.Max(_vertices.Length, _vertexCount);
-            _vao = Rlgl.LoadVertexArray();
-            Rlgl.EnableVertexArray(_vao);
-            _vbo = Rlgl.LoadVertexBuffer(null, _vboCapacity * stride, true);
+            _vboCapacities[_ring] = Math.Max(_vertices.Length, _vertexCount);
+            _vaos[_ring] = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vaos[_ring]);
+            _vbos[_ring] = Rlgl.LoadVertexBuffer(null, _vboCapacities[_ring] * stride, true);
             Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, stride, 0);
             Rlgl.EnableVertexAttribute(PositionAttribute);
             Rlgl.SetVertexAttribute(TexcoordAttribute, 2, GlFloat, false, stride, 8);
@@ -268,7 +302,8 @@ internal sealed unsafe partial class RaylibRenderer
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
         }
-        fixed (BatchVertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vbo, data, _vertexCount * stride, 0);
+        _vao = _vaos[_ring];
+        fixed (BatchVertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vbos[_ring], data, _vertexCount * stride, 0);
         Rlgl.DisableVertexBuffer();
     }
 
@@ -354,10 +389,16 @@ internal sealed unsafe partial class RaylibRenderer
 
     private void DisposeBatch()
     {
-        if (_vao == 0) return;
-        Rlgl.UnloadVertexBuffer(_vbo);
-        Rlgl.UnloadVertexArray(_vao);
+        for (var i = 0; i < BufferRing; i++)
+        {
+            if (_vaos[i] == 0) continue;
+            Rlgl.UnloadVertexBuffer(_vbos[i]);
+            Rlgl.UnloadVertexArray(_vaos[i]);
+            _vaos[i] = 0;
+            _vbos[i] = 0;
+            _vboCapacities[i] = 0;
+        }
         _vao = 0;
-        _vbo = 0;
+        DisposePages();
     }
 }

@@ -231,6 +231,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
 
     private void ReleaseDisposed()
     {
+        ReleaseDisposedFromPages();
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
             var t = _uploaded[i];

@@ -18,6 +18,7 @@ internal sealed class WindowReport : IDisposable
     private readonly double[] _frames = new double[FrameTimer.Capacity * 20];
     private readonly long[] _buildBytes = new long[FrameTimer.Capacity];
     private readonly long[] _drawBytes = new long[FrameTimer.Capacity];
+    private readonly long[] _drawCalls = new long[FrameTimer.Capacity];
     private int _allocationFrames;
     private int _frameCount;
     private long _lastFrame;
@@ -50,12 +51,13 @@ internal sealed class WindowReport : IDisposable
         if (_loaderHidden && _startViewAt is null) _startViewAt = SinceProcessStart();
     }
 
-    /// <summary>Bytes the draw-list build and the renderer allocated this frame (the last frames are kept).</summary>
-    public void RecordAllocations(long build, long draw)
+    /// <summary>Bytes the draw-list build and the renderer allocated this frame, and its draw calls (the last frames are kept).</summary>
+    public void RecordFrame(long build, long draw, int drawCalls)
     {
         var at = _allocationFrames++ % _buildBytes.Length;
         _buildBytes[at] = build;
         _drawBytes[at] = draw;
+        _drawCalls[at] = drawCalls;
     }
 
     private long MedianOf(long[] values)
@@ -81,7 +83,7 @@ internal sealed class WindowReport : IDisposable
         EngineLog.Info(string.Create(c,
             $"window frame parts (median/p95 ms of the last {timer.Count(FrameSection.Update)}): update {timer.Median(FrameSection.Update):0.00}/{timer.Percentile95(FrameSection.Update):0.00}, draw list {timer.Median(FrameSection.DrawListBuild):0.00}/{timer.Percentile95(FrameSection.DrawListBuild):0.00}, renderer {timer.Median(FrameSection.Renderer):0.00}/{timer.Percentile95(FrameSection.Renderer):0.00}, present {timer.Median(FrameSection.Present):0.00}/{timer.Percentile95(FrameSection.Present):0.00}"));
         EngineLog.Info(string.Create(c,
-            $"window allocations a frame (median of the last {Math.Min(_allocationFrames, _buildBytes.Length)}): draw list {MedianOf(_buildBytes)} B, renderer {MedianOf(_drawBytes)} B"));
+            $"window allocations a frame (median of the last {Math.Min(_allocationFrames, _buildBytes.Length)}): draw list {MedianOf(_buildBytes)} B, renderer {MedianOf(_drawBytes)} B; {MedianOf(_drawCalls)} draw calls"));
         EngineLog.Info(string.Create(c,
             $"window start-up: game loaded {Seconds(_loadedAt)}, start view {Seconds(_startViewAt)} after the process started"));
         using var self = Process.GetCurrentProcess();

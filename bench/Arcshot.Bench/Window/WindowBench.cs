@@ -86,7 +86,11 @@ public static class WindowBench
         list.EndPass();
 
         using var renderer = new RaylibRenderer();
-        // Uploads the textures; the plain program then draws the very same GPU textures.
+        // The item-by-item path uploads each texture on its own; the plain program then draws those very GPU
+        // textures (the batched path draws them from its shared pages).
+        renderer.UseReferencePath = true;
+        Frame(() => renderer.Draw(list));
+        renderer.UseReferencePath = false;
         Frame(() => renderer.Draw(list));
         var handles = textures.Select(t => (Texture2D)t.BackendHandle!).ToArray();
         void Plain()

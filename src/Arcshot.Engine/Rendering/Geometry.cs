@@ -14,6 +14,8 @@ public static class Geometry
         return area * 0.5f;
     }
 
+    [ThreadStatic] private static List<int>? _remaining;
+
     /// <summary>
     /// Ear-clipping triangulation of a simple polygon into <paramref name="mesh"/>, whose vertices for the
     /// polygon start at <paramref name="baseIndex"/>. Degenerate leftovers are dropped.
@@ -23,7 +25,9 @@ public static class Geometry
         var n = points.Count;
         if (n < 3) return;
         var ccw = SignedArea(points) >= 0f;
-        var remaining = new List<int>(n);
+        // Reused: shapes whose colour is animated triangulate again every frame.
+        var remaining = _remaining ??= new List<int>(64);
+        remaining.Clear();
         for (var i = 0; i < n; i++) remaining.Add(ccw ? i : n - 1 - i);
         var guard = n * n;
         while (remaining.Count > 3 && guard-- > 0)

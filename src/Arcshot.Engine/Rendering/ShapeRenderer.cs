@@ -89,12 +89,16 @@ public sealed class ShapeRenderer : Renderer
         item.Transform = Matrix3x2.CreateScale(radius * 2f) * Matrix3x2.CreateTranslation(centre - new Vector2(radius)) * item.Transform;
     }
 
+    private readonly List<Vector2> _contour = new(64);
+
     private void Rebuild()
     {
         _dirty = false;
         _builtColor = Color;
         _mesh.Clear();
-        var contour = new List<Vector2>(64);
+        // Kept between rebuilds: a shape whose colour is animated rebuilds every frame.
+        var contour = _contour;
+        contour.Clear();
         if (_outlineWidth > 0f)
         {
             Contour(contour, _outlineWidth);

@@ -103,15 +103,27 @@ public sealed unsafe class Font
     /// <summary>Width of the widest line and the height of all lines of plain or marked-up text.</summary>
     public Vector2 Measure(string text, float size, bool markup = false) => TextLayout.Measure(this, text, size, markup);
 
-    /// <summary>The atlas for a pixel size (clamped to 6..200), baked on first use.</summary>
+    /// <summary>
+    /// The atlas for a pixel size (clamped to 6..200), baked on first use. Large sizes share the atlas of the
+    /// next step up (glyph quads scale to the asked size), so text that grows and shrinks does not bake and
+    /// keep an atlas for every whole pixel it passes through.
+    /// </summary>
     public FontAtlas GetAtlas(int pixelSize)
     {
-        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        pixelSize = AtlasSizeFor(pixelSize);
         lock (_gate)
         {
             if (!_atlases.TryGetValue(pixelSize, out var atlas)) _atlases[pixelSize] = atlas = Bake(pixelSize);
             return atlas;
         }
+    }
+
+    /// <summary>The pixel size of the atlas that draws text of <paramref name="pixelSize"/>: exact up to 32, then steps of 8, 16 and 32.</summary>
+    public static int AtlasSizeFor(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        var step = pixelSize <= 32 ? 1 : pixelSize <= 64 ? 8 : pixelSize <= 128 ? 16 : 32;
+        return Math.Min(200, (pixelSize + step - 1) / step * step);
     }
 
     /// <summary>The characters every atlas of <see cref="GetAtlas"/> holds.</summary>

@@ -122,7 +122,8 @@ public class StreamingAudioBuffer : Component
         if (!fallbacks.TryGetValue(clipName, out var description)) return default;
         EngineLog.Info("Streamed clip " + clipName + " is not shipped; playing its synthesized stand-in");
         var clip = Synthesizer.Prepare(description);
-        return new LoadedClip(clip, clip.Samples.LongLength * sizeof(short));
+        // Its size is known before it is rendered: the rendering goes on in the background until it is played.
+        return new LoadedClip(clip, (long)clip.SampleCount * sizeof(short));
     }
 
     /// <summary>Clip paths come from content data; one that climbs out of the streamed-assets folder is not read.</summary>

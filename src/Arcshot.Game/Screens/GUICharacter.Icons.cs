@@ -78,6 +78,7 @@ public partial class GUICharacter
         }
         var key = (look, data.Name, kind);
         if (IconCache.TryGetValue(key, out var cached)) return cached;
+        FighterLooks.BakeEvery(data);
         if (FighterLooks.Bake(look, data, "GUICharacter " + Owner.Name) is not { } baked) return null;
         var skeleton = new Skeleton(data);
         baked.ApplyTo(skeleton);

@@ -81,6 +81,25 @@ public class FighterLookTests
     }
 
     [Fact]
+    public void Looks_baked_side_by_side_are_the_ones_later_asked_for_and_paint_the_same_pixels()
+    {
+        var rig = SkeletonFixtures.Fighter();
+        var together = Library();
+        together.BakeAll(rig);
+        together.BakeAll(rig); // nothing left to bake
+        var alone = Library();
+        foreach (var id in together.Ids)
+        {
+            var baked = together.Bake(id, rig)!;
+            Assert.Same(baked, together.Bake(id, rig));
+            var single = alone.Bake(id, rig)!;
+            Assert.Equal(single.Art.Keys.Order(), baked.Art.Keys.Order());
+            foreach (var (key, art) in single.Art)
+                Assert.True(art.Texture?.Image.Pixels.AsSpan().SequenceEqual(baked.Art[key].Texture!.Image.Pixels) ?? baked.Art[key].Texture is null, $"{id}: {key}");
+        }
+    }
+
+    [Fact]
     public void A_broken_look_file_is_logged_and_skipped()
     {
         var dir = Directory.CreateTempSubdirectory("looks");

@@ -49,6 +49,37 @@ public class FontTests
         Assert.Contains(atlas.Texture.Image.Pixels.Where((_, i) => i % 4 == 3), a => a > 200);
     }
 
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(24, 24)]
+    [InlineData(32, 32)]
+    [InlineData(33, 40)]
+    [InlineData(64, 64)]
+    [InlineData(65, 80)]
+    [InlineData(129, 160)]
+    [InlineData(190, 192)]
+    [InlineData(900, 200)]
+    public void Large_text_draws_from_the_atlas_of_the_next_step_up(int size, int atlasSize) =>
+        Assert.Equal(atlasSize, Font.AtlasSizeFor(size));
+
+    [Fact]
+    public void Text_that_grows_through_many_sizes_keeps_few_atlases_and_its_glyphs_keep_their_size()
+    {
+        var font = LoadFont();
+        var glyphs = new List<GlyphQuad>();
+        var atlases = new HashSet<FontAtlas>();
+        var widths = new List<float>();
+        for (var size = 41; size <= 72; size++)
+        {
+            TextLayout.Build(font, "Mm", size, TextAlignment.Left, TextAnchor.MiddleCenter, false, 1f, glyphs, out var atlas);
+            atlases.Add(atlas);
+            widths.Add(glyphs[0].Max.X - glyphs[0].Min.X);
+        }
+        Assert.Equal(4, atlases.Count); // 48, 56, 64 and 80
+        // The drawn glyph grows with the asked size, not in steps with the atlas.
+        for (var i = 1; i < widths.Count; i++) Assert.True(widths[i] > widths[i - 1], $"{41 + i} px");
+    }
+
     [Fact]
     public void Bytes_that_are_not_a_font_give_null()
     {

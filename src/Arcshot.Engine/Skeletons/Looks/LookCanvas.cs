@@ -56,13 +56,21 @@ internal sealed class LookCanvas
         var shading = shadeShape ?? shape;
         var offset = Away * band;
         var px = PixelsPerUnit;
+        // Design units from one pixel to the next along a row (the turn keeps lengths).
+        var step = Size.X / Image.Width;
         for (var y = 0; y < Image.Height; y++)
         {
             for (var x = 0; x < Image.Width; x++)
             {
                 var p = DesignAt(x, y);
                 var d = shape(p);
-                if (d > 1f) continue;
+                if (d > 1f)
+                {
+                    // A distance changes at most as fast as the point moves: pixels nearer than d - 1 are outside
+                    // too. Only half of that is skipped, so shapes whose distance is an estimate stay whole.
+                    x += (int)MathF.Min((d - 1f) * 0.5f / step, Image.Width);
+                    continue;
+                }
                 if (clip is not null) d = MathF.Max(d, clip(p));
                 var coverage = MathUtil.Clamp01(0.5f - d * px);
                 if (coverage <= 0f) continue;

@@ -16,7 +16,7 @@ public sealed class LookLibrary
     private static readonly ConditionalWeakTable<ContentLibrary, LookLibrary> ByContent = new();
     private readonly Dictionary<string, FighterLook> _looks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FighterBuild> _builds = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string, SkeletonData), BakedLook> _baked = new();
+    private readonly Dictionary<(string, SkeletonData), Lazy<BakedLook?>> _baked = new();
     private readonly List<string> _ids = new();
     private readonly object _gate = new();
 
@@ -47,21 +47,44 @@ public sealed class LookLibrary
     }
 
     /// <summary>The look baked for <paramref name="rig"/>, made on first use; null (logged) for an unknown id.</summary>
-    public BakedLook? Bake(string id, SkeletonData rig)
+    public BakedLook? Bake(string id, SkeletonData rig) => Entry(id, rig).Value;
+
+    /// <summary>
+    /// Bakes every look not yet baked for <paramref name="rig"/>, side by side on the thread pool, and returns
+    /// when all are done. A look that fails to bake fails again, with the same error, when it is asked for.
+    /// </summary>
+    public void BakeAll(SkeletonData rig)
+    {
+        Lazy<BakedLook?>[] entries;
+        lock (_gate) entries = _ids.Select(id => Entry(id, rig)).Where(e => !e.IsValueCreated).ToArray();
+        Parallel.ForEach(entries, entry =>
+        {
+            try { _ = entry.Value; }
+            catch (Exception e) when (e is ContentException or IOException) { }
+        });
+    }
+
+    /// <summary>One bake per look and rig; callers asking for the same one wait for it, others bake beside it.</summary>
+    private Lazy<BakedLook?> Entry(string id, SkeletonData rig)
     {
         lock (_gate)
         {
-            if (_baked.TryGetValue((id, rig), out var cached)) return cached;
-            var look = Get(id);
-            if (look is null)
-            {
-                EngineLog.Error($"no fighter look '{id}' in {Folder}");
-                return null;
-            }
-            var baked = LookBaker.Bake(look, BuildOf(look), rig);
-            _baked[(id, rig)] = baked;
-            return baked;
+            if (_baked.TryGetValue((id, rig), out var entry)) return entry;
+            entry = new Lazy<BakedLook?>(() => BakeNow(id, rig), LazyThreadSafetyMode.ExecutionAndPublication);
+            _baked[(id, rig)] = entry;
+            return entry;
         }
+    }
+
+    private BakedLook? BakeNow(string id, SkeletonData rig)
+    {
+        var look = Get(id);
+        if (look is null)
+        {
+            EngineLog.Error($"no fighter look '{id}' in {Folder}");
+            return null;
+        }
+        return LookBaker.Bake(look, BuildOf(look), rig);
     }
 
     private void Load()

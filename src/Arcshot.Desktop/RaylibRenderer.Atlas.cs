@@ -1,0 +1,206 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineTexture = Arcshot.Engine.Rendering.Texture;
+using EngineFilter = Arcshot.Engine.Rendering.TextureFilter;
+
+namespace Arcshot.Desktop;
+
+/// <summary>
+/// Shared texture pages for the batched path: small textures drawn with the plain shader are copied into
+/// large pages, so that items with different textures (floor tiles, body parts, glyphs, untextured shapes)
+/// still go out in one run. Each copy has its edge pixels repeated around it, so filtering at its border
+/// reads what a texture of its own clamped to. Shaders that sample a second image by the same coordinates
+/// (masks) keep using the texture's own upload.
+/// </summary>
+internal sealed unsafe partial class RaylibRenderer
+{
+    private const int PageSize = 1024;
+    private const int PagePad = 2;
+    private const int PageMaxSide = 512;
+    private const int WhiteBlock = 4;
+
+    private sealed class AtlasPage
+    {
+        public Texture2D Gpu;
+        public EngineFilter Filter;
+        public int ShelfX;
+        public int ShelfY;
+        public int ShelfHeight;
+        public int Live;
+    }
+
+    private sealed class AtlasEntry
+    {
+        public required EngineTexture Texture;
+        public AtlasPage? Page;
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+        public int Version;
+
+        /// <summary>Offset and scale from the texture's own coordinates to the page's.</summary>
+        public Vector4 Rect;
+    }
+
+    private readonly Dictionary<int, AtlasEntry> _atlas = new();
+    private readonly List<AtlasEntry> _atlasEntries = new();
+    private readonly List<AtlasPage> _pages = new();
+    private byte[] _padded = Array.Empty<byte>();
+
+    /// <summary>The page the last atlas item used this frame: untextured items join it (each page has a white block).</summary>
+    private AtlasPage? _currentPage;
+
+    private static readonly Vector4 WhiteRect = new((WhiteBlock / 2f) / PageSize, (WhiteBlock / 2f) / PageSize, 0f, 0f);
+
+    /// <summary>
+    /// The page that holds <paramref name="texture"/> and where (offset and scale of its coordinates); false
+    /// when it is drawn from its own upload: too large, coordinates outside its image, or no room.
+    /// </summary>
+    private bool TryAtlas(EngineTexture texture, out AtlasPage page, out Vector4 rect)
+    {
+        page = null!;
+        rect = default;
+        if (texture.IsDisposed || texture.Width > PageMaxSide || texture.Height > PageMaxSide) return false;
+        if (!_atlas.TryGetValue(texture.Id, out var entry))
+        {
+            entry = new AtlasEntry { Texture = texture, Version = -1 };
+            _atlas.Add(texture.Id, entry);
+            _atlasEntries.Add(entry);
+        }
+        if (entry.Page is null || entry.Version != texture.Version)
+        {
+            if (entry.Page is not null && (entry.Width != texture.Width || entry.Height != texture.Height)) Release(entry);
+            if (entry.Page is null && !Place(entry)) return false;
+            CopyIntoPage(entry);
+        }
+        page = entry.Page!;
+        rect = entry.Rect;
+        _currentPage = page;
+        return true;
+    }
+
+    /// <summary>The page untextured items use this frame, when any page exists.</summary>
+    private AtlasPage? WhitePage() => _currentPage ??= _pages.Count > 0 ? _pages[0] : null;
+
+    private bool Place(AtlasEntry entry)
+    {
+        var w = entry.Texture.Width + 2 * PagePad;
+        var h = entry.Texture.Height + 2 * PagePad;
+        foreach (var page in _pages)
+            if (page.Filter == entry.Texture.Filter && TryShelf(page, w, h, out var x, out var y))
+            {
+                Assign(entry, page, x, y);
+                return true;
+            }
+        var fresh = NewPage(entry.Texture.Filter);
+        if (!TryShelf(fresh, w, h, out var fx, out var fy)) return false;
+        Assign(entry, fresh, fx, fy);
+        return true;
+    }
+
+    private static void Assign(AtlasEntry entry, AtlasPage page, int x, int y)
+    {
+        entry.Page = page;
+        entry.X = x + PagePad;
+        entry.Y = y + PagePad;
+        entry.Width = entry.Texture.Width;
+        entry.Height = entry.Texture.Height;
+        entry.Rect = new Vector4((float)entry.X / PageSize, (float)entry.Y / PageSize, (float)entry.Width / PageSize, (float)entry.Height / PageSize);
+        page.Live++;
+    }
+
+    /// <summary>Rows of boxes left to right, a new row when one is full.</summary>
+    private static bool TryShelf(AtlasPage page, int w, int h, out int x, out int y)
+    {
+        if (page.ShelfX + w > PageSize)
+        {
+            page.ShelfY += page.ShelfHeight;
+            page.ShelfX = 0;
+            page.ShelfHeight = 0;
+        }
+        x = page.ShelfX;
+        y = page.ShelfY;
+        if (x + w > PageSize || y + h > PageSize) return false;
+        page.ShelfX += w;
+        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        return true;
+    }
+
+    private AtlasPage NewPage(EngineFilter filter)
+    {
+        var image = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref image, 0, 0, WhiteBlock, WhiteBlock, Color.White);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(gpu, filter == EngineFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        // The white block takes the first box of the first row.
+        var page = new AtlasPage { Gpu = gpu, Filter = filter, ShelfX = WhiteBlock + PagePad, ShelfHeight = WhiteBlock + PagePad };
+        _pages.Add(page);
+        return page;
+    }
+
+    /// <summary>Writes the texture's pixels into its box with every edge pixel repeated <see cref="PagePad"/> times outward.</summary>
+    private void CopyIntoPage(AtlasEntry entry)
+    {
+        var texture = entry.Texture;
+        int w = texture.Width, h = texture.Height;
+        int pw = w + 2 * PagePad, ph = h + 2 * PagePad;
+        var needed = pw * ph * 4;
+        if (_padded.Length < needed) _padded = new byte[needed];
+        var src = texture.Image.Pixels;
+        for (var y = 0; y < ph; y++)
+        {
+            var sy = Math.Clamp(y - PagePad, 0, h - 1);
+            var row = _padded.AsSpan(y * pw * 4, pw * 4);
+            var source = src.AsSpan(sy * w * 4, w * 4);
+            source.CopyTo(row.Slice(PagePad * 4));
+            for (var p = 0; p < PagePad; p++)
+            {
+                source.Slice(0, 4).CopyTo(row.Slice(p * 4));
+                source.Slice((w - 1) * 4, 4).CopyTo(row.Slice((PagePad + w + p) * 4));
+            }
+        }
+        fixed (byte* data = _padded)
+            Raylib.UpdateTextureRec(entry.Page!.Gpu, new Rectangle(entry.X - PagePad, entry.Y - PagePad, pw, ph), data);
+        entry.Version = texture.Version;
+    }
+
+    private void Release(AtlasEntry entry)
+    {
+        if (entry.Page is not { } page) return;
+        entry.Page = null;
+        page.Live--;
+        if (page.Live > 0) return;
+        // An empty page goes; its white block is not needed by anyone until a new page comes.
+        Raylib.UnloadTexture(page.Gpu);
+        _pages.Remove(page);
+        if (_currentPage == page) _currentPage = null;
+    }
+
+    /// <summary>Drops the boxes of disposed textures, and pages left empty.</summary>
+    private void ReleaseDisposedFromPages()
+    {
+        for (var i = _atlasEntries.Count - 1; i >= 0; i--)
+        {
+            var entry = _atlasEntries[i];
+            if (!entry.Texture.IsDisposed) continue;
+            Release(entry);
+            _atlas.Remove(entry.Texture.Id);
+            _atlasEntries.RemoveAt(i);
+        }
+    }
+
+    private void DisposePages()
+    {
+        foreach (var page in _pages) Raylib.UnloadTexture(page.Gpu);
+        _pages.Clear();
+        _atlas.Clear();
+        _atlasEntries.Clear();
+        _currentPage = null;
+    }
+
+    /// <summary>True when every coordinate lies inside the image, so that the page's neighbours are never read.</summary>
+    private static bool InsideImage(Vector2 uv) => uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f;
+}
