@@ -365,8 +365,9 @@ public class GameManager : SingletonComponent<GameManager>
             ShowMatchNotBuilt();
             return;
         }
-        // The screen beneath stays in the stack, deactivated, so leaving the match returns to it.
-        screens.HideCurrentScreen(false, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
+        // The screen the match starts from (the versus intro) leaves the stack: the next match makes its own,
+        // and leaving a match goes to the menu, which clears the stack.
+        screens.HideCurrentScreen(true, _ => screens.ShowScreen(GUIScreenType.Game, _ =>
         {
             Locator.CachedAdvertisingManager?.UnlockAd(AdModule.Banner, "hardcode");
             OnGameStart?.Invoke();

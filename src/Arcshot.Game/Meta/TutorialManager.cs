@@ -135,8 +135,11 @@ public partial class TutorialManager : SingletonComponent<TutorialManager>, IVal
         }
     }
 
-    /// <summary>Whether the opened chests reached the free tutorial chests.</summary>
-    public bool IsFreeChestsEnded => SkipTutorial || OpenedChests >= freeChestsCount;
+    /// <summary>
+    /// Whether the opened chests reached the free tutorial chests. A skipped tutorial still gives a new
+    /// player the free chests: they are counted by the chests alone.
+    /// </summary>
+    public bool IsFreeChestsEnded => OpenedChests >= freeChestsCount;
 
     // ---- stored flags ----
 

@@ -194,4 +194,23 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.False(overlay.IsCongratulationsOnScreen);
         Assert.Equal(1, gone);
     }
+
+    [Fact]
+    public void The_first_tutorial_match_ends_by_its_chest_and_the_roulette_leads_into_the_second()
+    {
+        var overlay = RunToFirstPanel();
+        ClosePanel(overlay);
+        var first = LevelsManager.Instance!.CurrentLevel!;
+        first.OnCharacterDead(first.CharacterSecond!);
+        Assert.True(_run.Host.RunUntil(() => Current is ResultScreen && LevelsManager.Instance!.CurrentLevel is null, 900, Frame));
+        var result = (ResultScreen)Current!;
+        Assert.True(_run.Host.RunUntil(() => result.KeyButton is { Visible: true, Enabled: true }, 300, Frame), "the free chest's button never came");
+        Click(result.KeyButton.Centre);
+        Assert.True(_run.Host.RunUntil(() => Current is RouletteScreen, 600, Frame), "the chest did not open into the roulette");
+
+        Assert.True(_run.Host.RunUntil(() => Current is GameScreen && LevelsManager.Instance!.CurrentLevel is { } next && !ReferenceEquals(next, first), 3000, Frame),
+            $"the second tutorial match never started; screen {Current?.GetType().Name} stack {string.Join(",", GUIScreenManager.Instance!.ActiveScreens.Select(s => s.GetType().Name + (s.Owner.ActiveSelf ? "+" : "-")))}");
+        Assert.Equal(1, StatisticsManager.Instance!.OpenedChestsCount);
+        Assert.False(Manager.IsTutorialMatchesEnded);
+    }
 }

@@ -85,9 +85,11 @@ public sealed class TutorialManagerTests : MetaTestBase, IDisposable
     [InlineData(2, false, false)]
     [InlineData(2, true, false)]
     [InlineData(3, true, true)]
-    public void The_free_chests_end_at_the_third_opened_chest(int chests, bool matchesEnded, bool freeChestsEnded)
+    [InlineData(0, true, false, true)]
+    public void The_free_chests_end_at_the_third_opened_chest_even_with_the_tutorial_skipped(int chests, bool matchesEnded, bool freeChestsEnded, bool skipped = false)
     {
         var manager = Manager();
+        TutorialManager.SkipTutorial = skipped;
         Record.OpenedChestsCount = chests;
         Assert.Equal(matchesEnded || chests >= 2, manager.IsTutorialMatchesEnded);
         Assert.Equal(freeChestsEnded, manager.IsFreeChestsEnded);

@@ -60,7 +60,7 @@ public sealed class MetaPopupsTests
     {
         using var run = Start();
         var entry = Fighter("fisherman");
-        var proposals = new SceneObject("ProposalManager", run.Menu.Scene).AddComponent<ProposalManager>();
+        var proposals = ProposalManager.Instance!;
         proposals.BuyCharacter = entry;
         Stats.Coins = coins;
 

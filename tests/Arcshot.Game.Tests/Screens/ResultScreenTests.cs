@@ -138,7 +138,8 @@ public sealed class ResultScreenTests : IDisposable
         var result = RunToResult(run, input, beforeEnd: () =>
         {
             StatisticsManager.Instance!.OpenedChestsCount = 3;
-            offers = new Arcshot.Engine.Scenes.SceneObject("Offers", run.Host.Scene).AddComponent<ProposalManager>();
+            offers = ProposalManager.Instance!;
+            offers.IsAdReady = _ => true;
             offers.ShowRewardedVideo = (_, done) => done(watched);
         });
         Assert.Equal(ProposalResultType.Video, offers!.CurrentProposalResult);
