@@ -114,6 +114,13 @@ public partial class GameScreen
     }
 
     /// <summary>An effect at a counter, made in the next scheduler tick and kept in <see cref="CurrentEffects"/>.</summary>
+    /// <summary>A gift popup over the match paid coins or gems: the counters of that currency light up.</summary>
+    private void GiftPopup_OnRewardReceived(bool coins)
+    {
+        var labels = coins ? Hud?.CoinLabels : Hud?.GemLabels;
+        foreach (var label in labels ?? []) CounterEffect(coins ? EffectType.GUIAchievementAddCoins : EffectType.GUIAddGems, label);
+    }
+
     private void CounterEffect(EffectType type, Transform? at)
     {
         if (at is null || !HasEffect(type)) return;

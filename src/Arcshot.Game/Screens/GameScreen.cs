@@ -417,6 +417,8 @@ public partial class GameScreen : PlainScreen
             Level.OnPlayerChanged += Level_OnPlayerChanged;
             MicroachievementsManager.OnReachedAchievement += MicroachievementsManager_OnReachedAchievement;
             ArrowDragger.OnArrowRelease += ArrowDragger_OnArrowRelease;
+            Popups.SuperGiftPopup.OnRewardReceived += GiftPopup_OnRewardReceived;
+            Popups.MisteryBoxRewardPopup.OnRewardReceived += GiftPopup_OnRewardReceived;
             if (Hud?.Banner is { } banner) banner.OnAnimationEvent += TurnBanner_OnEvent;
         }
         else
@@ -429,6 +431,8 @@ public partial class GameScreen : PlainScreen
             Level.OnPlayerChanged -= Level_OnPlayerChanged;
             MicroachievementsManager.OnReachedAchievement -= MicroachievementsManager_OnReachedAchievement;
             ArrowDragger.OnArrowRelease -= ArrowDragger_OnArrowRelease;
+            Popups.SuperGiftPopup.OnRewardReceived -= GiftPopup_OnRewardReceived;
+            Popups.MisteryBoxRewardPopup.OnRewardReceived -= GiftPopup_OnRewardReceived;
             if (Hud?.Banner is { } banner) banner.OnAnimationEvent -= TurnBanner_OnEvent;
         }
         SubscribeDebug(on && DebugMode.IsAllowed);

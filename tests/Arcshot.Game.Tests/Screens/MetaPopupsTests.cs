@@ -111,6 +111,7 @@ public sealed class MetaPopupsTests
         run.Frames(2);
 
         Assert.Equal((upgrades ? 0 : 49, upgrades ? 1 : 0), (Stats.Gems, entry.UpgradeLevel));
+        Assert.Equal(upgrades, TutorialManager.Instance!.WasCharacterUpgradedOnGems);
         if (upgrades)
         {
             Assert.True(run.Until(() => popup.IsDestroyed));

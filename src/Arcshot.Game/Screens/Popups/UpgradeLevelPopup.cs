@@ -148,6 +148,7 @@ public class UpgradeLevelPopup : GUIPopup
             TutorialManager.InstanceIfExist?.LoadBuyCharacterOnCoinsTutorial(carousel);
         }
         StartRoutine(UpgradeRoutine());
+        if (TutorialManager.InstanceIfExist is { } tutorial) tutorial.WasCharacterUpgradedOnGems = true;
         if (upgradeButton is not null) upgradeButton.Enabled = false;
     }
 
