@@ -1,32 +1,34 @@
 using Arcshot.Game.Ads;
+using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// One rewarded video asked for by a screen or popup. Only the latest request is answered, and only once: a
+/// The rewarded video a screen or popup is waiting for. Only the latest request is answered, and only once: a
 /// second report of the same video, or a report after <see cref="Drop"/>, is ignored.
 /// </summary>
 public sealed class VideoRequest
 {
-    private object? pending;
+    private RewardedVideo? pending;
 
-    public bool IsPending => pending is not null;
+    public bool IsPending => pending is { IsAnswered: false };
 
     /// <summary>Asks for a video at a placement; without an advertising manager the answer is a failed video at once.</summary>
     public void Show(string placement, Action<bool> onAnswer)
     {
-        var request = new object();
-        pending = request;
-        void Answer(bool success)
+        Drop();
+        if (AdvertisingManager.Instance is not CustomAdvertisingManager)
         {
-            if (!ReferenceEquals(pending, request)) return;
-            pending = null;
-            onAnswer(success);
+            onAnswer(false);
+            return;
         }
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(Answer, placement);
-        else Answer(false);
+        pending = RewardedVideo.Show(placement, onAnswer);
     }
 
     /// <summary>Forgets the request: its answer, whenever it comes, does nothing.</summary>
-    public void Drop() => pending = null;
+    public void Drop()
+    {
+        pending?.Cancel();
+        pending = null;
+    }
 }

@@ -150,18 +150,26 @@ public sealed class GiftScreenTests
         Assert.Equal(2, announced);
     }
 
-    [Fact]
-    public void A_chest_gift_without_a_roulette_screen_is_logged_and_the_screen_goes_on_to_the_timer()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chest_gift_opens_into_the_roulette_and_without_a_roulette_screen_is_logged_and_the_screen_goes_on_to_the_timer(bool withRoulette)
     {
         using var run = DueRun();
         MakeDue(run);
         Group(new GiftInfo { type = GiftType.Chest, coinsType = 1, spriteName = "gift_chest" });
         run.Ads.Success = false;
+        if (!withRoulette) GUIScreenManager.Instance!.screensTemplates.RemoveAll(t => t.Type == GUIScreenType.Roulette);
         var screen = run.Open<GiftScreen>(GUIScreenType.Gift);
         Assert.Equal(ClaimButtonsStateType.claim, screen.ClaimButtonsState);
         screen.claimButtons[1].Item.SimulateClick();
+        Assert.Equal(1, GiftManager.Instance!.NumberGift);
+        if (withRoulette)
+        {
+            Assert.True(run.Until(() => GUIScreenManager.Instance!.CurrentScreen is RouletteScreen));
+            return;
+        }
         Assert.True(run.Until(() => screen.ClaimButtonsState is ClaimButtonsStateType.timer or ClaimButtonsStateType.claimPerVideo));
         Assert.Contains(run.Host.Log, l => l.Contains("no roulette screen", StringComparison.Ordinal));
-        Assert.Equal(1, GiftManager.Instance!.NumberGift);
     }
 }
