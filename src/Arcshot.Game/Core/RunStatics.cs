@@ -32,6 +32,10 @@ internal static class RunStatics
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         ProposalManager.ResetStatics();
+        Screens.Popups.FreeChestPopup.ResetStatics();
+        Screens.Popups.FreeCoinsPopup.ResetStatics();
+        Screens.Popups.PromoFetcherPopup.ResetStatics();
+        Screens.Popups.OfferwallPrizePopup.ResetStatics();
         Screens.GUICharacter.ResetStatics();
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();

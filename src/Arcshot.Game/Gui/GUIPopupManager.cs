@@ -32,6 +32,12 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.DoubleCoinsPopup>(PopupType.DoubleCoins),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.RevievePopup>(PopupType.Revieve),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SecondFatalityChancePopup>(PopupType.SecondFatalityChancePopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.FreeChestPopup>(PopupType.FreeChest),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.FreeCharacterPopup>(PopupType.FreeCharacter),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.FreeCoinsPopup>(PopupType.FreeCoins),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.PromoFetcherPopup>(PopupType.PromoFetcherPopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.OfferwallProposalPopup>(PopupType.OfferwallProposal),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.OfferwallPrizePopup>(PopupType.OfferwallPrize),
     };
     public List<PopupType> ignorePopupTypes = new();
 
