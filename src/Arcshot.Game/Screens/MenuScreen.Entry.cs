@@ -220,7 +220,8 @@ public partial class MenuScreen
 
     /// <summary>
     /// After <see cref="timeDelayRouletteScreen"/> a white veil covers the menu, the menu hides (kept in the stack)
-    /// and the roulette screen shows. Without a roulette screen the veil lifts and the menu stays, with a log line.
+    /// and the roulette screen shows. Without a roulette screen the veil lifts and the menu stays, with a log line,
+    /// and shows the offer chosen anew.
     /// </summary>
     public void HideMenuAndShowRouletteScreen()
     {
@@ -246,6 +247,8 @@ public partial class MenuScreen
             CustomDebug.LogError("Can't find screen with id = " + GUIScreenType.Roulette);
             veil.Owner.SetActive(false);
             IsFadingToRoulette = false;
+            // The chest was claimed all the same: the offer is chosen anew, so its countdown shows.
+            Offers?.GenerateProposalMenu(true);
             yield break;
         }
         SetInterfaceInput(false);
