@@ -198,12 +198,14 @@ public partial class MenuScreen
             HideMenuAndShowRouletteScreen();
             return;
         }
-        foreach (var button in proposalsMenu.OfType<FreeChestProposalMenu>())
+        var buttons = proposalsMenu.OfType<FreeChestProposalMenu>().ToList();
+        foreach (var button in buttons)
         {
             button.ChangeTimerActiveState(false);
             button.UpdateMainButton(false);
-            button.GetAward();
         }
+        // Both layouts have the button; the chest is claimed once, by the one on show.
+        (buttons.FirstOrDefault(b => b.Owner.ActiveInHierarchy) ?? buttons.FirstOrDefault())?.GetAward();
     }
 
     private static void Ads_OnOfferwallInitialized(bool success)

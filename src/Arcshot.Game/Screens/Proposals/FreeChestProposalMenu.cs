@@ -219,6 +219,8 @@ public class FreeChestProposalMenu : GUIProposalMenu
     {
         activation++;
         base.Activate();
+        // Shown again while a deactivation was pending: the button takes the timer's state afresh.
+        if (Offers is { } offers) FreeChestTimer_OnTimerChanged((int)offers.FreeChestTimer.TimerInSeconds);
         if (idleAnimation is null) return;
         DestroyEffect();
         if (effectType == EffectType.None) return;
