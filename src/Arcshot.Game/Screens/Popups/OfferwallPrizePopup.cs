@@ -99,7 +99,7 @@ public class OfferwallPrizePopup : GUIPopup
         if (isSubscribed) return;
         isSubscribed = true;
         PopupPanel.Subscribe(true, (claimButton, ClaimButton_OnClick));
-        CustomAdvertisingManager.OnOfferwallRewardSpend += Ads_OnOfferwallRewardSpend;
+        CustomAdvertisingManager.OnOfferwallRewardSpend += OfferwallRewardSpend;
     }
 
     protected override void OnDeactivated()
@@ -108,7 +108,7 @@ public class OfferwallPrizePopup : GUIPopup
         if (!isSubscribed) return;
         isSubscribed = false;
         PopupPanel.Subscribe(false, (claimButton, ClaimButton_OnClick));
-        CustomAdvertisingManager.OnOfferwallRewardSpend -= Ads_OnOfferwallRewardSpend;
+        CustomAdvertisingManager.OnOfferwallRewardSpend -= OfferwallRewardSpend;
     }
 
     public void ClaimButton_OnClick()
@@ -124,7 +124,7 @@ public class OfferwallPrizePopup : GUIPopup
     }
 
     /// <summary>The wall spent r: exactly the prize pays it (once); anything else is an error and pays nothing.</summary>
-    private void Ads_OnOfferwallRewardSpend(int spent)
+    public void OfferwallRewardSpend(int spent)
     {
         if (isPaid || IsDestroyed) return;
         if (spent != rewardAmount)
