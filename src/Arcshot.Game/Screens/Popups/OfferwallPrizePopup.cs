@@ -17,23 +17,17 @@ namespace Arcshot.Game.Screens.Popups;
 /// report of exactly that amount pays. A different amount shows the error popup and pays nothing; no network
 /// shows the no-internet popup and keeps the prize. Either way the close button becomes available.
 /// </summary>
-public class OfferwallPrizePopup : GUIPopup
+public class OfferwallPrizePopup : OfferwallPopupBase
 {
     public const string GemsFormat = "+{0}";
 
     public OutlinedLabel? gemsLabel;
-    public SpriteRenderer? gemsSprite;
-    public EffectType gemsEffectTemplate = EffectType.GUIAddGems;
-    public plixUIItem? claimButton;
 
     private int rewardAmount;
-    private SceneObject? gemsEffect;
     private bool isSubscribed;
     private bool isPaid;
 
     public OfferwallPrizePopup() => typePopup = PopupType.OfferwallPrize;
-
-    public PopupPanel Panel { get; private set; } = null!;
 
     public int RewardAmount => rewardAmount;
 
@@ -52,25 +46,9 @@ public class OfferwallPrizePopup : GUIPopup
 
     protected override void OnCreated()
     {
-        Panel = PopupPanel.Create(Transform, "ui.popup.offerwall.prize.title", true);
-        Panel.IconBack.Color = Color.Hex("#2f7d6b");
-        gemsSprite = Panel.Icon;
-        DrawGem(Panel.IconBack.Transform, PopupPanel.BaseOrder + 3);
+        BuildCard("ui.popup.offerwall.prize.title", "ui.popup.offerwall.prize.button");
         gemsLabel = Panel.AddLine("", 40f, 56f);
-        claimButton = Panel.AddButton("ui.popup.offerwall.prize.button", Color.Hex("#4caf50"), 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
     }
-
-    /// <summary>A cut gem in reference pixels, drawn on the icon's backing.</summary>
-    internal static void DrawGem(Transform parent, int order)
-    {
-        var gem = UIElements.Shape(parent, "Gem", ShapeKind.Polygon, Color.Hex("#3fc7ff"), PopupPanel.Layer, order, 3f, 0.25f);
-        gem.Points = [new(-50f, 18f), new(-26f, 46f), new(26f, 46f), new(50f, 18f), new(0f, -50f)];
-        gem.Size = Vector2.One;
-    }
-
-    internal static SceneObject? CreateGemsEffect(EffectType type, SpriteRenderer? under) =>
-        type == EffectType.None || under is null ? null : EffectsManager.InstanceIfExist?.CreateEffect(type, under.Transform);
 
     /// <summary>The gems the wall reported.</summary>
     public void Init(int gemsCount)
@@ -81,16 +59,8 @@ public class OfferwallPrizePopup : GUIPopup
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        gemsEffect = CreateGemsEffect(gemsEffectTemplate, gemsSprite);
         closeButton?.Owner.SetActive(false);
         base.Show(onFinished, immediately, delay, callInvokes);
-    }
-
-    public override void Hide(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
-    {
-        if (gemsEffect is { IsDestroyed: false } effect) effect.Destroy();
-        gemsEffect = null;
-        base.Hide(onFinished, immediately, delay, callInvokes);
     }
 
     protected override void OnActivated()
@@ -98,7 +68,6 @@ public class OfferwallPrizePopup : GUIPopup
         base.OnActivated();
         if (isSubscribed) return;
         isSubscribed = true;
-        PopupPanel.Subscribe(true, (claimButton, ClaimButton_OnClick));
         CustomAdvertisingManager.OnOfferwallRewardSpend += OfferwallRewardSpend;
     }
 
@@ -107,11 +76,10 @@ public class OfferwallPrizePopup : GUIPopup
         base.OnDeactivated();
         if (!isSubscribed) return;
         isSubscribed = false;
-        PopupPanel.Subscribe(false, (claimButton, ClaimButton_OnClick));
         CustomAdvertisingManager.OnOfferwallRewardSpend -= OfferwallRewardSpend;
     }
 
-    public void ClaimButton_OnClick()
+    public override void ClaimButton_OnClick()
     {
         if (isPaid) return;
         if (IsNetworkReachable())
