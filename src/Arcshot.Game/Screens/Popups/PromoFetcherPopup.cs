@@ -176,5 +176,25 @@ public class PromoFetcherPopup : GUIPopup
         base.CloseButton_OnClick();
     }
 
+    /// <summary>The like mark beside the top line; the comment cloud behind it, sized by its cell.</summary>
+    protected override void LateTick()
+    {
+        var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
+        var k = PopupPanel.CardScale(screen, UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
+        var line = screen * 0.5f + new System.Numerics.Vector2(0f, 120f) * k;
+        foreach (var icon in fetcherLabelIcons)
+            if (icon.GetComponent<ShapeRenderer>() is { } mark)
+            {
+                mark.Size = new System.Numerics.Vector2(buttonLabelCell * 0.45f) * k;
+                UIElements.Place(mark, line + new System.Numerics.Vector2(-296f, 0f) * k);
+            }
+        if (cloudLabelIcons?.GetComponent<ShapeRenderer>() is { } cloud)
+        {
+            cloud.Size = new System.Numerics.Vector2(560f, topLabelCell * 0.35f) * k;
+            cloud.CornerRadius = 24f * k;
+            UIElements.Place(cloud, line);
+        }
+    }
+
     internal static void ResetStatics() => ActiveUnit = DefaultActiveUnit;
 }
