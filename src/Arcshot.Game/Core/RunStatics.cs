@@ -36,6 +36,10 @@ internal static class RunStatics
         Screens.Popups.MisteryBoxRewardPopup.ClearEvents();
         Screens.Popups.DailyMissionCell.ClearEvents();
         Screens.GameScreen.ResetStatics();
+        Screens.Popups.FreeChestPopup.ResetStatics();
+        Screens.Popups.FreeCoinsPopup.ResetStatics();
+        Screens.Popups.PromoFetcherPopup.ResetStatics();
+        Screens.Popups.OfferwallPrizePopup.ResetStatics();
         Screens.GUICharacter.ResetStatics();
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();

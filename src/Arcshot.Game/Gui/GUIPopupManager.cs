@@ -44,6 +44,12 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.CharacterForAdsTimerPopup>(PopupType.CharacterForAdsTimer),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.InvitePopup>(PopupType.Invite),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SpecialGiftCharacterPopup>(PopupType.SpecialGiftCharacter),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.FreeChestPopup>(PopupType.FreeChest),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.FreeCharacterPopup>(PopupType.FreeCharacter),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.FreeCoinsPopup>(PopupType.FreeCoins),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.PromoFetcherPopup>(PopupType.PromoFetcherPopup),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.OfferwallProposalPopup>(PopupType.OfferwallProposal),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.OfferwallPrizePopup>(PopupType.OfferwallPrize),
     };
     public List<PopupType> ignorePopupTypes = new();
 

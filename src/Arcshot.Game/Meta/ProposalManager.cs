@@ -535,6 +535,7 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
                 if (Stats is { } stats) stats.FreeChestsOpened++;
                 InitializeFreeChestTimer();
                 NotifyManager.InstanceIfExist?.UpdateNotifications(0, "");
+                GUIScreenManager.InstanceIfExist?.MenuScreen?.HideMenuAndShowRouletteScreen();
                 break;
             case ProposalMenuType.VipPack: ShowPopup(PopupType.VipPack); break;
             case ProposalMenuType.X2: ShowPopup(PopupType.DoubleCoins); break;
@@ -552,13 +553,16 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
     /// one follows), which keeps it on the interface layer above the screens: a forced request would move it to the
     /// popup layer, which draws beneath them.
     /// </summary>
-    private static void ShowPopup(PopupType type)
+    public static GUIPopup? ShowPopupInPlace(PopupType type)
     {
-        if (GUIPopupManager.InstanceIfExist is not { } popups) return;
+        if (GUIPopupManager.InstanceIfExist is not { } popups) return null;
         var open = popups.ActivePopup;
-        popups.ShowPopup(type);
+        var popup = popups.ShowPopup(type);
         if (open is not null && open.TypePopup != type) popups.HideActivePopup(false);
+        return popup;
     }
+
+    private static void ShowPopup(PopupType type) => ShowPopupInPlace(type);
 
     /// <summary>The match count is one that forces a pack, and the pack chosen by spending is not owned.</summary>
     public bool IsForcedPack

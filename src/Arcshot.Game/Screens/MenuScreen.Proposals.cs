@@ -34,6 +34,7 @@ public partial class MenuScreen
             Add<VipPackProposalMenu>(ProposalMenuType.VipPack, "#f0a81c", "ui.main.proposal.vip");
             Add<TimerProposalMenu>(ProposalMenuType.X2, "#3fb86b", "ui.main.proposal.double_coins");
             Add<DailyGiftProposalMenu>(ProposalMenuType.Gift, "#ff5d8f", "ui.main.proposal.gift");
+            Add<FreeChestProposalMenu>(ProposalMenuType.FreeChest, "#3b8cff", "ui.main.proposal.free_chest");
             proposalsMenuSuperGift.Add(Add<SuperGiftProposalMenu>(ProposalMenuType.SuperGift, "#6a4fd8", "ui.main.proposal.super_gift"));
 
             T Add<T>(ProposalMenuType type, string color, string captionKey) where T : GUIProposalMenu, new()
@@ -91,7 +92,7 @@ public partial class MenuScreen
     /// <summary>A tap on an offer button: every button but the free-chest and gift ones goes (unless those were tapped), then the offer runs.</summary>
     private void Proposal_OnProposalClick(GUIProposalMenu sender)
     {
-        var keepOthers = sender.GetType() == typeof(DailyGiftProposalMenu) || sender.GetType().Name == "FreeChestProposalMenu";
+        var keepOthers = sender.GetType() == typeof(DailyGiftProposalMenu) || sender.GetType() == typeof(FreeChestProposalMenu);
         if (!keepOthers)
             foreach (var button in proposalsMenu)
                 if (button.TypeProposal is not (ProposalMenuType.FreeChest or ProposalMenuType.Gift)) button.Deactivate();

@@ -133,11 +133,13 @@ public partial class MenuScreen : GUIScreen
         SetMode(GameType.VSComputer);
         ProposalManager.InstanceIfExist?.ResetBuyCharacter();
         OnInitializeCharacters?.Invoke();
+        ShowEntryPopups();
         ShowLiveOpsButtons(true);
         UpdateWallet();
         AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_MAIN);
         AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_RESULT_SCREEN);
         OnCharacterFirstSelection?.Invoke(true);
+        (AdvertisingManager.Instance as CustomAdvertisingManager)?.GetOfferwallCurrencyBalance();
         base.Show(onFinished, immediately, delay, callInvokes);
     }
 
@@ -158,6 +160,7 @@ public partial class MenuScreen : GUIScreen
         SetMenuMusic();
         ProposalManager.InstanceIfExist?.GenerateProposalMenu(false);
         UpdateProposals();
+        ShouldShowLeftProposalButtons(true);
         UpdateWallet();
         PlayUnlockEffects();
         ApplyOrientation();
@@ -361,7 +364,9 @@ public partial class MenuScreen : GUIScreen
     public void PlayButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
     {
         SetMode(GameType.VSComputer);
-        if (StatisticsManager.InstanceIfExist?.IsUnlockedMode(GameType.VSComputer) == true) SetPhase(MenuPhase.First);
+        if (StatisticsManager.InstanceIfExist?.IsUnlockedMode(GameType.VSComputer) != true) return;
+        SetPhase(MenuPhase.First);
+        PopupFreeCharacter();
     });
 
     public void VsHumanButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
@@ -611,6 +616,7 @@ public partial class MenuScreen : GUIScreen
         MenuScreenScrollView.OnDeleteMultiplayerChosenSprites += MenuScreenScrollView_OnDeleteMultiplayerChosenSprites;
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged += ProposalManager_ModeButtonTimer;
         SubscribeProposals(true);
+        SubscribeEntryHandlers(true);
     }
 
     private void MenuScreenScrollView_OnCharactersInitialized(bool value) => areCharactersInitialized = value;
@@ -629,6 +635,7 @@ public partial class MenuScreen : GUIScreen
         MenuScreenScrollView.OnDeleteMultiplayerChosenSprites -= MenuScreenScrollView_OnDeleteMultiplayerChosenSprites;
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged -= ProposalManager_ModeButtonTimer;
         SubscribeProposals(false);
+        SubscribeEntryHandlers(false);
         if (isWaitingForAdHide && AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.OnAdHide -= Ads_OnAdHide;
         isWaitingForAdHide = false;
     }

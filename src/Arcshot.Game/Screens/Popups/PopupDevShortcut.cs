@@ -14,7 +14,7 @@ namespace Arcshot.Game.Screens.Popups;
 public class PopupDevShortcut : Component
 {
     public const string Flag = "popup";
-    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance";
+    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance|free-chest|free-character|free-coins|promotion|offerwall|offerwall-prize";
 
     private bool applied;
 
@@ -31,6 +31,12 @@ public class PopupDevShortcut : Component
         "double-coins" => PopupType.DoubleCoins,
         "revive" => PopupType.Revieve,
         "second-chance" => PopupType.SecondFatalityChancePopup,
+        "free-chest" => PopupType.FreeChest,
+        "free-character" => PopupType.FreeCharacter,
+        "free-coins" => PopupType.FreeCoins,
+        "promotion" => PopupType.PromoFetcherPopup,
+        "offerwall" => PopupType.OfferwallProposal,
+        "offerwall-prize" => PopupType.OfferwallPrize,
         _ => Unknown(value),
     };
 
@@ -56,7 +62,19 @@ public class PopupDevShortcut : Component
         if (Popup is PopupType.Upgrade or PopupType.ChampionPack or PopupType.VipPack or PopupType.DoubleCoins)
             ProposalManager.InstanceIfExist?.ProposalTimer.InitializeTimer(ProposalManager.DebugProposalTimerSeconds, true);
         popups.ClearAll();
-        popups.ShowPopup(Popup);
+        // The promotion needs a post to show: a sample one, since this build has no promotion unit.
+        if (Popup == PopupType.PromoFetcherPopup)
+            PromoFetcherPopup.ActiveUnit = () => new Platform.ZarnPromoFetcherUnit { promoURL = "https://example.org/post", promoType = Platform.ZarnPromoType.Like };
+        var shown = popups.ShowPopup(Popup);
+        switch (shown)
+        {
+            case FreeChestPopup chest: chest.Init(false); break;
+            case OfferwallPrizePopup prize: prize.Init(60); break;
+            case FreeCharacterPopup free when GUIScreenManager.InstanceIfExist?.MenuScreen?.Carousel is { } carousel
+                                              && carousel.ShopCharacters.FirstOrDefault(c => !c.Availible) is { } locked:
+                free.Init(carousel.ShopCharacters.IndexOf(locked), locked, _ => { });
+                break;
+        }
         EngineLog.Info("popup shortcut: " + Popup);
     }
 }

@@ -36,6 +36,9 @@ public class GUIProposalMenu : GUILayouter
 
     public ProposalMenuType TypeProposal => typeProposal;
 
+    /// <summary>The drawn face of the main button (its colour and enabled state).</summary>
+    protected ScreenButton? Face => face;
+
     public bool IsActive => Owner.ActiveSelf;
 
     /// <summary>The drawn button: a coloured face, the offer's icon in its cell and its caption.</summary>

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Effects;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Gui.Toolkit;
+
+namespace Arcshot.Game.Screens.Popups;
+
+/// <summary>What the two offer-wall popups share: a card with a drawn gem, a gems effect while shown and a claim button.</summary>
+public abstract class OfferwallPopupBase : GUIPopup
+{
+    public SpriteRenderer? gemsSprite;
+    public plixUIItem? claimButton;
+    public EffectType gemsEffectTemplate = EffectType.GUIAddGems;
+
+    private SceneObject? gemsEffect;
+    private bool isClaimSubscribed;
+
+    public PopupPanel Panel { get; private set; } = null!;
+
+    public override bool HasCloseButton => true;
+
+    /// <summary>The card with its title, the gem on the icon's backing and the claim and close buttons.</summary>
+    protected void BuildCard(string titleKey, string claimKey)
+    {
+        Panel = PopupPanel.Create(Transform, titleKey, true);
+        Panel.IconBack.Color = Color.Hex("#2f7d6b");
+        gemsSprite = Panel.Icon;
+        var gem = UIElements.Shape(Panel.IconBack.Transform, "Gem", ShapeKind.Polygon, Color.Hex("#3fc7ff"), PopupPanel.Layer, PopupPanel.BaseOrder + 3, 3f, 0.25f);
+        gem.Points = [new(-50f, 18f), new(-26f, 46f), new(26f, 46f), new(50f, 18f), new(0f, -50f)];
+        gem.Size = Vector2.One;
+        claimButton = Panel.AddButton(claimKey, Color.Hex("#4caf50"), 300f);
+        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+    }
+
+    public abstract void ClaimButton_OnClick();
+
+    public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
+    {
+        if (gemsEffectTemplate != EffectType.None && gemsSprite is not null)
+            gemsEffect = EffectsManager.InstanceIfExist?.CreateEffect(gemsEffectTemplate, gemsSprite.Transform);
+        base.Show(onFinished, immediately, delay, callInvokes);
+    }
+
+    public override void Hide(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
+    {
+        if (gemsEffect is { IsDestroyed: false } effect) effect.Destroy();
+        gemsEffect = null;
+        base.Hide(onFinished, immediately, delay, callInvokes);
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (isClaimSubscribed) return;
+        isClaimSubscribed = true;
+        PopupPanel.Subscribe(true, (claimButton, ClaimButton_OnClick));
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        if (!isClaimSubscribed) return;
+        isClaimSubscribed = false;
+        PopupPanel.Subscribe(false, (claimButton, ClaimButton_OnClick));
+    }
+}

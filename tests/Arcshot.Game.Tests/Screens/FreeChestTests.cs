@@ -1,0 +1,211 @@
+using Arcshot.Game.Core;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Screens;
+using Arcshot.Game.Screens.Popups;
+using Arcshot.Game.Screens.Proposals;
+using Arcshot.Game.Tests.Core;
+
+namespace Arcshot.Game.Tests.Screens;
+
+/// <summary>The free chest's menu button, its daily skip in the chest popup, and the claim that leads into the roulette, in the real start-up.</summary>
+[Collection("GameStatics")]
+public sealed class FreeChestTests
+{
+    private readonly List<string> _videos = new();
+    private bool _watched = true;
+    private bool _videoReady = true;
+
+    private static ProposalManager Offers => ProposalManager.Instance!;
+    private static StatisticsManager Record => StatisticsManager.Instance!;
+    private static GUIPopupManager Popups => GUIPopupManager.Instance!;
+
+    /// <summary>Stands in for the roulette screen, so that the request for it can be seen.</summary>
+    private sealed class StandInRoulette : GUIScreen
+    {
+        public override GUIScreenType ScreenType => GUIScreenType.Roulette;
+    }
+
+    /// <summary>A player of two matches whose first free chest was opened <paramref name="secondsAgo"/> ago; the menu offers the free chest.</summary>
+    private (DirectorHost Run, MenuScreen Menu, FreeChestProposalMenu Button) Menu(double secondsAgo = 0)
+    {
+        var run = MenuDriver.StartToMenu();
+        Popups.ClearAll();
+        Offers.IsAdReady = placement => placement != FreeChestProposalMenu.SkipAdPlacement || _videoReady;
+        Offers.ShowRewardedVideo = (placement, callback) =>
+        {
+            _videos.Add(placement);
+            callback(_watched);
+        };
+        Record.MatchesCount = 2;
+        Record.FreeChestsOpened = 1;
+        Offers.LastFreeChestTimerStart = DateTime.Now.AddSeconds(-secondsAgo);
+        Offers.InitializeFreeChestTimer();
+        Offers.proposalsMenuPriority = [ProposalMenuType.FreeChest];
+        Offers.GenerateProposalMenu(true);
+        run.Host.RunFrames(3);
+        var menu = (MenuScreen)MenuDriver.Current!;
+        Assert.Equal(ProposalMenuType.FreeChest, Offers.CurrentProposalMenu);
+        var button = menu.proposalsMenu.OfType<FreeChestProposalMenu>().Single(b => b.Owner.ActiveInHierarchy);
+        return (run, menu, button);
+    }
+
+    [Theory]
+    // hours since the last skip (none: never skipped) → skip offered: button enabled, blue, alert shown
+    [InlineData(null, true)]
+    [InlineData(23.5, false)]
+    [InlineData(24.5, true)]
+    public void With_a_running_timer_the_skip_is_offered_once_a_day(double? hoursSinceSkip, bool offered)
+    {
+        var (run, _, button) = Menu();
+        using var _ = run;
+        if (hoursSinceSkip is { } hours) Offers.LastFreeChestAccelerator = DateTime.Now.AddHours(-hours);
+        Offers.FreeChestTimer.ForceTimeChangeEvent();
+        run.Host.RunFrames(2);
+
+        Assert.Equal(offered, FreeChestProposalMenu.IsAcceleratorButtonAvailable);
+        Assert.Equal(offered, button.IsMainButtonEnabled);
+        Assert.Equal(offered ? FreeChestProposalMenu.BUTTON_ACTIVE_SPRITE : FreeChestProposalMenu.BUTTON_INACTIVE_SPRITE, button.backSprite);
+        Assert.Equal(offered, button.alertAnimation!.ActiveSelf);
+        Assert.False(button.IsJumpEnabled);
+
+        button.mainButton!.SimulateClick();
+        run.Host.RunFrames(30);
+        Assert.Equal(offered, Popups.ActivePopup is FreeChestPopup);
+        Assert.Equal(1, Record.FreeChestsOpened);
+    }
+
+    [Fact]
+    public void A_tap_with_the_skip_offered_but_no_video_ready_does_nothing()
+    {
+        _videoReady = false;
+        var (run, menu, button) = Menu();
+        using var _ = run;
+        Assert.True(button.IsMainButtonEnabled);
+
+        button.mainButton!.SimulateClick();
+        run.Host.RunFrames(30);
+
+        Assert.Null(Popups.ActivePopup);
+        Assert.Equal(1, Record.FreeChestsOpened);
+        Assert.True(button.Owner.ActiveSelf);
+        Assert.False(menu.IsFadingToRoulette);
+    }
+
+    [Theory]
+    [InlineData(59, "0:00:59")]
+    [InlineData(3725, "1:02:05")]
+    [InlineData(36000, "10:00:00")]
+    public void The_countdown_reads_hours_then_two_digit_minutes_and_seconds(int seconds, string label)
+    {
+        var (run, _, button) = Menu();
+        using var _ = run;
+        Offers.FreeChestTimer.InitializeTimer(seconds + 0.4, true);
+        Offers.FreeChestTimer.ForceTimeChangeEvent();
+        run.Host.RunFrames(2);
+
+        Assert.Equal(label, button.timerLabel!.Text);
+        Assert.True(button.timerActiveLayouter!.ActiveSelf);
+        Assert.False(button.timerInactiveLayouter!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_skip_sets_the_start_back_by_the_time_left_then_the_chest_opens_and_leads_into_the_roulette()
+    {
+        var (run, menu, button) = Menu(secondsAgo: 100);
+        using var _ = run;
+        GUIScreenManager.Instance!.screensTemplates.RemoveAll(t => t.Type == GUIScreenType.Roulette);
+        GUIScreenManager.Instance!.screensTemplates.Add(GUITemplate<GUIScreenType, GUIScreen>.Of<StandInRoulette>(GUIScreenType.Roulette));
+        var wait = Offers.freeChestTimerDurations[0];
+        var start = Offers.LastFreeChestTimerStart;
+
+        button.mainButton!.SimulateClick();
+        run.Host.RunFrames(30);
+        var popup = Assert.IsType<FreeChestPopup>(Popups.ActivePopup);
+        Assert.True(popup.IsProposalPopup);
+        var left = Offers.FreeChestTimer.TimerInSeconds;
+        var skippedAt = DateTime.Now;
+        popup.skipButton!.SimulateClick();
+        Assert.True(run.Host.RunUntil(() => Record.FreeChestsOpened == 2, 600));
+
+        Assert.Equal([FreeChestPopup.SkipAdPlacement], _videos);
+        Assert.Equal([ChestAnimation.APPEAR_ONE_LOCK, ChestAnimation.UNLOCK_ONE_LOCK, ChestAnimation.OPEN], popup.chestAnimation!.Played);
+        Assert.InRange(Offers.LastFreeChestAccelerator, skippedAt.AddSeconds(-1), DateTime.Now.AddSeconds(1));
+        Assert.False(FreeChestProposalMenu.IsAcceleratorButtonAvailable);
+        // The claim then starts the next wait from now.
+        Assert.InRange(Offers.LastFreeChestTimerStart, skippedAt.AddSeconds(-1), DateTime.Now.AddSeconds(1));
+        Assert.InRange((start.AddSeconds(wait) - DateTime.Now).TotalSeconds - left, -2, 2);
+        Assert.True(run.Host.RunUntil(() => GUIScreenManager.Instance!.CurrentScreen is StandInRoulette, 600));
+        Assert.False(menu.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_skip_alone_moves_the_stored_start_back_by_exactly_the_time_left()
+    {
+        var (run, menu, _) = Menu(secondsAgo: 100);
+        using var _ = run;
+        // Without the menu listening, nothing claims the chest after the skip.
+        menu.Owner.SetActive(false);
+        var start = Offers.LastFreeChestTimerStart;
+        var left = Offers.FreeChestTimer.TimerInSeconds;
+        var popup = (FreeChestPopup)Popups.ShowPopup(PopupType.FreeChest)!;
+        popup.Init(false);
+        var opened = new List<bool>();
+        FreeChestPopup.OnVideoWatched += opened.Add;
+
+        popup.GetReward();
+        popup.GetReward();
+
+        Assert.Equal(start.AddSeconds(-left), Offers.LastFreeChestTimerStart);
+        Assert.Equal(0d, Offers.FreeChestTimer.TimerInSeconds);
+        Assert.Equal([true], opened);
+    }
+
+    [Fact]
+    public void A_failed_skip_video_leaves_the_chest_locked_and_the_buttons_usable()
+    {
+        _watched = false;
+        var (run, _, button) = Menu();
+        using var _ = run;
+        button.mainButton!.SimulateClick();
+        run.Host.RunFrames(30);
+        var popup = Assert.IsType<FreeChestPopup>(Popups.ActivePopup);
+
+        popup.skipButton!.SimulateClick();
+        run.Host.RunFrames(120);
+
+        Assert.Same(popup, Popups.ActivePopup);
+        Assert.True(popup.skipButton.Enabled);
+        Assert.True(popup.closeButton!.Enabled);
+        Assert.DoesNotContain(ChestAnimation.UNLOCK_ONE_LOCK, popup.chestAnimation!.Played);
+        Assert.True(Offers.FreeChestTimer.TimerInSeconds > 0);
+        Assert.Equal(1, Record.FreeChestsOpened);
+    }
+
+    [Fact]
+    public void A_ready_chest_jumps_and_a_tap_claims_it_and_without_a_roulette_screen_the_menu_stays()
+    {
+        var (run, menu, button) = Menu(secondsAgo: 10_000);
+        using var _ = run;
+        using var log = new Support.LogCapture();
+        GUIScreenManager.Instance!.screensTemplates.RemoveAll(t => t.Type == GUIScreenType.Roulette);
+        Assert.Equal(0d, Offers.FreeChestTimer.TimerInSeconds);
+        Assert.True(button.IsJumpEnabled);
+        Assert.True(run.Host.RunUntil(() => button.idleAnimation!.Played.Contains(ChestAnimation.JUMP), 120));
+        Assert.Equal(FreeChestProposalMenu.BUTTON_ACTIVE_SPRITE, button.backSprite);
+
+        button.mainButton!.SimulateClick();
+        Assert.True(menu.IsFadingToRoulette);
+        Assert.Equal(2, Record.FreeChestsOpened);
+        // The next wait runs; the button is disabled and goes two seconds later.
+        Assert.True(Offers.FreeChestTimer.TimerInSeconds > 0);
+        Assert.False(button.IsMainButtonEnabled);
+        Assert.True(run.Host.RunUntil(() => !menu.IsFadingToRoulette, 300));
+        // No roulette screen yet: the request is logged and the menu stays, with the countdown offered anew.
+        Assert.Contains(log.Lines, l => l.Contains("Can't find screen with id = Roulette", StringComparison.Ordinal));
+        Assert.Same(menu, GUIScreenManager.Instance!.CurrentScreen);
+        run.Host.RunFrames(150);
+        var shown = menu.proposalsMenu.OfType<FreeChestProposalMenu>().Single(b => b.Owner.ActiveInHierarchy);
+        Assert.NotEqual("0:00:00", shown.timerLabel!.Text);
+    }
+}
