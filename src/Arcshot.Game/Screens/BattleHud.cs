@@ -265,8 +265,9 @@ public class BattleHud : Component
         UIElements.Place(coinIcon, new Vector2(centre - half - 70f * unit, y));
         Counter(coinsLabel, screen.CoinsText, new Vector2(centre - half - 52f * unit, y), unit);
         var w = 13f * unit;
-        var points = new[] { new Vector2(0f, w), new Vector2(w, 0f), new Vector2(0f, -w), new Vector2(-w, 0f) };
-        if (gemIcon.Points.Length != 4 || gemIcon.Points[0] != points[0]) gemIcon.Points = points;
+        // The diamond is made again only when the unit changes, not every frame.
+        if (gemIcon.Points.Length != 4 || gemIcon.Points[0] != new Vector2(0f, w))
+            gemIcon.Points = [new Vector2(0f, w), new Vector2(w, 0f), new Vector2(0f, -w), new Vector2(-w, 0f)];
         gemIcon.OutlineWidth = 2.5f * unit;
         UIElements.Place(gemIcon, new Vector2(centre + half + 22f * unit, y));
         Counter(gemsLabel, screen.GemsText, new Vector2(centre + half + 40f * unit, y), unit);
@@ -374,8 +375,8 @@ public class BattleHud : Component
         marker.Owner.SetActive(show);
         if (!show) return;
         var w = 26f * unit;
-        var points = new[] { new Vector2(-w / 2f, w * 0.45f), new Vector2(w / 2f, w * 0.45f), new Vector2(0f, -w * 0.45f) };
-        if (marker.Points.Length != 3 || marker.Points[0] != points[0]) marker.Points = points;
+        if (marker.Points.Length != 3 || marker.Points[0] != new Vector2(-w / 2f, w * 0.45f))
+            marker.Points = [new Vector2(-w / 2f, w * 0.45f), new Vector2(w / 2f, w * 0.45f), new Vector2(0f, -w * 0.45f)];
         bob += dt;
         var active = level!.ActiveCharacter!;
         var head = active.BodyTransform.Position + new Vector3(0f, 190f, 0f);

@@ -75,7 +75,11 @@ public partial class ResultScreen
         saveForVideoButton = Add(SaveForVideoText, SaveForVideoButton_OnClick, "#ffb52e");
         saveForGemsButton = Add(SAVE_FOR_GEMS_TEXT, () => { }, "#3fc7ff");
         leaveTournamentButton = Add(LeaveTournamentText, Next, "#d63a3a");
+        tournamentRow = [claimRewardButton, nextBattleButton, saveForVideoButton, exitButton, leaveTournamentButton];
     }
+
+    /// <summary>The panel's button row, in its order from left to right.</summary>
+    private ScreenButton[] tournamentRow = [];
 
     private ScreenButton Add(string key, Action action, string color)
     {
@@ -269,16 +273,20 @@ public partial class ResultScreen
 
     private void LayoutTournamentButtons(Vector2 screen, float unit, Vector2 size, float gap)
     {
-        var row = new[] { claimRewardButton, nextBattleButton, saveForVideoButton, exitButton, leaveTournamentButton }.Where(b => b.Visible).ToList();
-        if (row.Count == 0) return;
+        // Laid out every frame: the visible buttons of the row are counted and placed without a list.
+        var row = tournamentRow;
+        var count = 0;
+        foreach (var button in row) if (button.Visible) count++;
+        if (count == 0) return;
         var portrait = screen.Y > screen.X;
-        var width = MathF.Min(size.X, (screen.X - gap * (row.Count + 1)) / row.Count);
+        var width = MathF.Min(size.X, (screen.X - gap * (count + 1)) / count);
         var buttonSize = new Vector2(width, size.Y);
-        var total = row.Count * width + (row.Count - 1) * gap;
+        var total = count * width + (count - 1) * gap;
         var x = screen.X * 0.5f - total / 2f;
         var y = screen.Y * (portrait ? 0.07f : 0.06f);
         foreach (var button in row)
         {
+            if (!button.Visible) continue;
             button.Size = buttonSize;
             button.Position = new Vector2(x, y);
             x += width + gap;
