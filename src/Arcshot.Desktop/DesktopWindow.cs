@@ -16,8 +16,8 @@ internal static class DesktopWindow
 {
     /// <summary>True when a desktop session is reachable; raylib must not be touched otherwise (it crashes).</summary>
     public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+        (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && X11ButtonEvents.DisplayReachable());
 
     /// <param name="contentUsable">Waits for the start-up content check (run while the window opens); false ends the run.</param>
     public static int Run(HostOptions options, DeviceStore store, ContentLibrary content, Func<bool>? contentUsable = null)

@@ -30,6 +30,23 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         _event = Marshal.AllocHGlobal(EventSize);
     }
 
+    /// <summary>False when DISPLAY names an X server that cannot be reached (raylib would crash opening a window on it).</summary>
+    public static bool DisplayReachable()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>The watcher, or none where the X server or its input extension cannot be reached.</summary>
     public static X11ButtonEvents? TryOpen()
     {
