@@ -78,17 +78,19 @@ public partial class GUICharacter
 
     private CharacterNameType FirstFighter => characterNameTypes.Count > 0 ? characterNameTypes[0] : CharacterNameType.None;
 
-    /// <summary>What painting an icon of that kind needs, gathered on the game thread; none (logged once) without a look.</summary>
+    /// <summary>
+    /// What painting an icon of that kind needs, gathered on the game thread without reading the rig (the paint
+    /// reads it, off the game thread for the carousel); none (logged once) without a look.
+    /// </summary>
     private IconJob? IconRequest(IconKind kind)
     {
         var look = LookOf(FirstFighter);
-        var data = SkeletonAsset;
-        if (look is null || data is null || ContentLibrary.Current is not { } content)
+        if (look is null || ContentLibrary.Current is not { } content)
         {
             if (MissingLooksLogged.Add(Owner.Name)) CustomDebug.LogError($"GUICharacter {Owner.Name}: no look to bake its icons from");
             return null;
         }
-        return new IconJob((look, data.Name, kind), content, data, "GUICharacter " + Owner.Name);
+        return new IconJob((look, SkeletonAssetName, kind), content, SkeletonLookup, "GUICharacter " + Owner.Name);
     }
 
     private static Sprite? CacheIcon((string Look, string Rig, IconKind Kind) key, Image? image)
@@ -101,22 +103,22 @@ public partial class GUICharacter
     }
 
     /// <summary>One icon to paint: the look baked for the rig, posed in its idle, painted into an image (safe on any thread).</summary>
-    private sealed record IconJob((string Look, string Rig, IconKind Kind) Key, ContentLibrary Content, SkeletonData Data, string Owner)
+    private sealed record IconJob((string Look, string Rig, IconKind Kind) Key, ContentLibrary Content, Func<string, SkeletonData?> Rigs, string Owner)
     {
         public Image? Paint()
         {
-            var (look, _, kind) = Key;
-            if (FighterLooks.Bake(Content, look, Data, Owner) is not { } baked) return null;
-            var skeleton = new Skeleton(Data);
+            var (look, rig, kind) = Key;
+            if (Rigs(rig) is not { } data || FighterLooks.Bake(Content, look, data, Owner) is not { } baked) return null;
+            var skeleton = new Skeleton(data);
             baked.ApplyTo(skeleton);
-            if (Data.FindAnimation(IdleName) is { } idle)
+            if (data.FindAnimation(IdleName) is { } idle)
             {
-                var state = new AnimationState(Data);
+                var state = new AnimationState(data);
                 state.SetAnimation(0, idle, true);
                 state.Apply(skeleton);
             }
             skeleton.UpdateWorldTransform();
-            var height = MathF.Max(100f, Data.Height);
+            var height = MathF.Max(100f, data.Height);
             // Regions of skeleton space (feet at 0): the head and chest, the whole figure, the head alone.
             var (region, w, h) = kind switch
             {

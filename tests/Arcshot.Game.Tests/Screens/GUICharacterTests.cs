@@ -75,7 +75,7 @@ public sealed class GUICharacterTests
     }
 
     [Fact]
-    public void Carousel_icons_paint_off_the_game_thread_and_every_cell_has_its_own_by_the_time_the_loader_goes()
+    public void Carousel_icons_and_avatar_looks_bake_off_the_game_thread_and_are_all_in_place_by_the_time_the_loader_goes()
     {
         GUICharacter.ForgetPaintedIcons();
         var (run, menu, spawner) = Start();
@@ -93,6 +93,12 @@ public sealed class GUICharacterTests
                 Assert.Same(presenter.GetIcon(GUICharacter.IconKind.Shop), cell.Sprite);
                 painted[presenter] = cell.Sprite!.Texture.Image.Pixels;
             }
+
+        // The avatars made under the loader wear their looks too.
+        var avatars = spawner.CharactersNameTypes.Select(spawner.GetGUICharacter).OfType<GUICharacter>().Distinct()
+            .SelectMany(p => p.MenuAvatars).Select(c => c.Avatar).OfType<Arcshot.Engine.Skeletons.SkeletonAnimation>().ToList();
+        Assert.NotEmpty(avatars);
+        Assert.All(avatars, a => Assert.NotNull(a.Owner.GetComponent<Arcshot.Engine.Skeletons.SkeletonRenderer>()!.Art));
 
         // The same pixels as an icon painted on the game thread, one by one.
         GUICharacter.ForgetPaintedIcons();
