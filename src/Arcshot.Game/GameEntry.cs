@@ -75,20 +75,34 @@ public sealed class GameEntry : IGameEntry
     /// </summary>
     public static string? CheckStartupContent(ContentLibrary content)
     {
+        string[] ids;
         try
         {
             if (content.FindTemplate(DirectorTemplate) is not { } director) return content.TemplateFile(DirectorTemplate) + " is missing";
-            foreach (var id in ManagerTemplateIds(director))
-            {
-                if (content.FindTemplate(id) is not { } manager) return content.TemplateFile(id) + " is missing";
-                TemplateInstantiator.Validate(manager);
-            }
+            ids = ManagerTemplateIds(director).ToArray();
         }
         catch (ContentException e)
         {
             return e.Message;
         }
-        return null;
+        // The managers are checked side by side; the first problem in the director's order is the one told.
+        var problems = new string?[ids.Length];
+        Parallel.For(0, ids.Length, i => problems[i] = CheckManagerTemplate(content, ids[i]));
+        return Array.Find(problems, p => p is not null);
+    }
+
+    private static string? CheckManagerTemplate(ContentLibrary content, string id)
+    {
+        try
+        {
+            if (content.FindTemplate(id) is not { } manager) return content.TemplateFile(id) + " is missing";
+            TemplateInstantiator.Validate(manager);
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>The manager templates the director's settings list (both lists).</summary>

@@ -66,14 +66,13 @@ public sealed class ContentLibrary
     public TemplateDefinition? FindTemplate(string id)
     {
         lock (_gate)
-        {
-            if (_templates.TryGetValue(id, out var t)) return t;
-            var file = Path.Combine(TemplatesRoot, id + ".json");
-            if (!File.Exists(file)) return null;
-            t = TemplateDefinition.Parse(id, Relative(file), File.ReadAllText(file));
-            _templates[id] = t;
-            return t;
-        }
+            if (_templates.TryGetValue(id, out var known)) return known;
+        var file = Path.Combine(TemplatesRoot, id + ".json");
+        if (!File.Exists(file)) return null;
+        // Parsed outside the lock so that threads checking different templates do not wait for each other.
+        var t = TemplateDefinition.Parse(id, Relative(file), File.ReadAllText(file));
+        lock (_gate)
+            return _templates.TryAdd(id, t) ? t : _templates[id];
     }
 
     public SceneObject Instantiate(Scene scene, string templateId, Transform? parent = null) =>

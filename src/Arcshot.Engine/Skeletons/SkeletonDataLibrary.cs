@@ -8,7 +8,7 @@ namespace Arcshot.Engine.Skeletons;
 public sealed class SkeletonDataLibrary
 {
     private static readonly ConditionalWeakTable<ContentLibrary, SkeletonDataLibrary> ByContent = new();
-    private readonly Dictionary<string, SkeletonData?> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<SkeletonData?>> _cache = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
     public SkeletonDataLibrary(string folder) => Folder = Path.GetFullPath(folder);
@@ -18,22 +18,33 @@ public sealed class SkeletonDataLibrary
     public static SkeletonDataLibrary For(ContentLibrary content) =>
         ByContent.GetValue(content, c => new SkeletonDataLibrary(Path.Combine(c.Root, "skeletons")));
 
-    /// <summary>The rig "name" (file "name.json"); null, with an error logged, when it is missing or broken.</summary>
+    /// <summary>
+    /// The rig "name" (file "name.json"); null, with an error logged, when it is missing or broken. Each rig is
+    /// read once; threads asking for different rigs read them side by side.
+    /// </summary>
     public SkeletonData? Get(string name)
     {
+        Lazy<SkeletonData?> entry;
         lock (_gate)
         {
-            if (_cache.TryGetValue(name, out var cached)) return cached;
-            SkeletonData? data = null;
-            if (!IsPlainName(name)) EngineLog.Error($"skeleton name '{name}' is not a plain file name");
-            else
-            {
-                var path = Path.Combine(Folder, name + ".json");
-                try { data = SkeletonJson.ReadFile(path); }
-                catch (ContentException ex) { EngineLog.Error(ex.Message); }
-            }
-            _cache[name] = data;
-            return data;
+            if (!_cache.TryGetValue(name, out entry!))
+                _cache[name] = entry = new Lazy<SkeletonData?>(() => Read(name), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        return entry.Value;
+    }
+
+    private SkeletonData? Read(string name)
+    {
+        if (!IsPlainName(name))
+        {
+            EngineLog.Error($"skeleton name '{name}' is not a plain file name");
+            return null;
+        }
+        try { return SkeletonJson.ReadFile(Path.Combine(Folder, name + ".json")); }
+        catch (ContentException ex)
+        {
+            EngineLog.Error(ex.Message);
+            return null;
         }
     }
 

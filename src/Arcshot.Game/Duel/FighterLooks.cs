@@ -8,21 +8,12 @@ namespace Arcshot.Game.Duel;
 /// <summary>A fighter look baked for a rig from the content's looks; a broken or missing look is logged and yields none.</summary>
 public static class FighterLooks
 {
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SkeletonData, object> BakedRigs = new();
+    public static BakedLook? Bake(string lookId, SkeletonData rig, string owner) =>
+        ContentLibrary.Current is { } content ? Bake(content, lookId, rig, owner) : null;
 
-    /// <summary>
-    /// Every look of the content baked for <paramref name="rig"/> at once, side by side, the first time a screen
-    /// that shows them all (the fighter carousel) asks; later bakes for that rig find them ready.
-    /// </summary>
-    public static void BakeEvery(SkeletonData rig)
+    /// <summary>The look from <paramref name="content"/>'s looks; safe on any thread (each look bakes once per rig).</summary>
+    public static BakedLook? Bake(ContentLibrary content, string lookId, SkeletonData rig, string owner)
     {
-        if (ContentLibrary.Current is not { } content || !BakedRigs.TryAdd(rig, content)) return;
-        LookLibrary.For(content).BakeAll(rig);
-    }
-
-    public static BakedLook? Bake(string lookId, SkeletonData rig, string owner)
-    {
-        if (ContentLibrary.Current is not { } content) return null;
         BakedLook? baked;
         try
         {

@@ -88,13 +88,55 @@ public partial class GUICharacter
         return animation;
     }
 
-    /// <summary>The baked look of the fighter kind's template on the skeleton; a kind without one stays undressed (logged).</summary>
+    /// <summary>
+    /// The baked look of the fighter kind's template on the skeleton; a kind without one stays undressed (logged).
+    /// Under the start-up loader nobody sees the avatar yet: the look then bakes on the thread pool and is put on
+    /// once ready, and at the latest when the loader goes.
+    /// </summary>
     private static void Dress(SkeletonAnimation animation, SkeletonRenderer renderer, CharacterNameType kind)
     {
         var look = LookOf(kind);
-        if (look is null || animation.SkeletonData is not { } data || FighterLooks.Bake(look, data, "GUICharacter") is not { } baked) return;
+        if (look is null || animation.SkeletonData is not { } data) return;
+        if (LoaderScreen.IsCovering && SynchronizationContext.Current is MainThreadContext context && ContentLibrary.Current is { } content)
+        {
+            var bake = Task.Run(() => FighterLooks.Bake(content, look, data, "GUICharacter"));
+            PendingDresses.Add((animation, renderer, bake));
+            bake.ContinueWith(_ => context.Post(_ => PutOnBakedLooks(false), null), TaskScheduler.Default);
+            LoaderScreen.OnLoaderHide -= PutOnEveryLook;
+            LoaderScreen.OnLoaderHide += PutOnEveryLook;
+            return;
+        }
+        if (FighterLooks.Bake(look, data, "GUICharacter") is { } baked) PutOn(animation, renderer, baked);
+    }
+
+    private static void PutOn(SkeletonAnimation animation, SkeletonRenderer renderer, BakedLook baked)
+    {
         baked.ApplyTo(animation.Skeleton!);
         renderer.Art = baked;
+    }
+
+    /// <summary>Avatars made under the start-up loader whose looks are still baking.</summary>
+    private static readonly List<(SkeletonAnimation Animation, SkeletonRenderer Renderer, Task<BakedLook?> Bake)> PendingDresses = new();
+
+    private static void PutOnEveryLook()
+    {
+        LoaderScreen.OnLoaderHide -= PutOnEveryLook;
+        PutOnBakedLooks(true);
+    }
+
+    /// <summary>Dresses the avatars whose looks are baked; with <paramref name="wait"/>, waits for the rest first.</summary>
+    private static void PutOnBakedLooks(bool wait)
+    {
+        for (var i = 0; i < PendingDresses.Count; i++)
+        {
+            var (animation, renderer, bake) = PendingDresses[i];
+            if (!wait && !bake.IsCompleted) continue;
+            PendingDresses.RemoveAt(i--);
+            // The bake logs a broken look itself and gives none; anything else leaves the avatar undressed, logged.
+            if (bake.IsFaulted) CustomDebug.LogError("GUICharacter: baking an avatar's look failed: " + bake.Exception!.InnerException?.Message);
+            else if (bake.Result is { } baked && !animation.IsDestroyed && !renderer.IsDestroyed && animation.Skeleton is not null)
+                PutOn(animation, renderer, baked);
+        }
     }
 
     private static string? LookOf(CharacterNameType kind) =>

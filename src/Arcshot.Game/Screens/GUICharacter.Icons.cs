@@ -67,40 +67,179 @@ public partial class GUICharacter
     /// <summary>The fighter's picture of that kind, baked once from its look; none (logged once) without a look.</summary>
     public Sprite? GetIcon(IconKind kind)
     {
-        var fighter = characterNameTypes.Count > 0 ? characterNameTypes[0] : CharacterNameType.None;
-        if (kind == IconKind.Weapon) return WeaponIcon(fighter);
-        var look = LookOf(fighter);
-        var data = SkeletonAsset;
-        if (look is null || data is null)
+        if (kind == IconKind.Weapon) return WeaponIcon(FirstFighter);
+        if (IconRequest(kind) is not { } request) return null;
+        if (IconCache.TryGetValue(request.Key, out var cached)) return cached;
+        // A picture already painting off the game thread is waited for rather than painted twice.
+        QueuedPaints.RemoveAll(q => q.Job.Key == request.Key);
+        var image = IconPaints.Remove(request.Key, out var painting) ? painting.GetAwaiter().GetResult() : request.Paint();
+        return CacheIcon(request.Key, image);
+    }
+
+    private CharacterNameType FirstFighter => characterNameTypes.Count > 0 ? characterNameTypes[0] : CharacterNameType.None;
+
+    /// <summary>
+    /// What painting an icon of that kind needs, gathered on the game thread without reading the rig (the paint
+    /// reads it, off the game thread for the carousel); none (logged once) without a look.
+    /// </summary>
+    private IconJob? IconRequest(IconKind kind)
+    {
+        var look = LookOf(FirstFighter);
+        if (look is null || ContentLibrary.Current is not { } content)
         {
             if (MissingLooksLogged.Add(Owner.Name)) CustomDebug.LogError($"GUICharacter {Owner.Name}: no look to bake its icons from");
             return null;
         }
-        var key = (look, data.Name, kind);
+        return new IconJob((look, SkeletonAssetName, kind), content, SkeletonLookup, "GUICharacter " + Owner.Name);
+    }
+
+    private static Sprite? CacheIcon((string Look, string Rig, IconKind Kind) key, Image? image)
+    {
         if (IconCache.TryGetValue(key, out var cached)) return cached;
-        FighterLooks.BakeEvery(data);
-        if (FighterLooks.Bake(look, data, "GUICharacter " + Owner.Name) is not { } baked) return null;
-        var skeleton = new Skeleton(data);
-        baked.ApplyTo(skeleton);
-        if (data.FindAnimation(IdleName) is { } idle)
-        {
-            var state = new AnimationState(data);
-            state.SetAnimation(0, idle, true);
-            state.Apply(skeleton);
-        }
-        skeleton.UpdateWorldTransform();
-        var height = MathF.Max(100f, data.Height);
-        // Regions of skeleton space (feet at 0): the head and chest, the whole figure, the head alone.
-        var (region, w, h) = kind switch
-        {
-            IconKind.Shop => (new Vector4(-height * 0.3f, height * 0.52f, height * 0.6f, height * 0.6f), 160, 160),
-            IconKind.Popup => (new Vector4(-height * 0.55f, -height * 0.03f, height * 1.1f, height * 1.2f), 176, 192),
-            _ => (new Vector4(-height * 0.2f, height * 0.66f, height * 0.4f, height * 0.4f), 96, 96),
-        };
-        var image = SkeletonSnapshot.Paint(skeleton, baked, region, w, h);
-        var sprite = Sprite.FromImage(image, $"{look}.{kind}");
+        if (image is null) return null;
+        var sprite = Sprite.FromImage(image, $"{key.Look}.{key.Kind}");
         IconCache[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>One icon to paint: the look baked for the rig, posed in its idle, painted into an image (safe on any thread).</summary>
+    private sealed record IconJob((string Look, string Rig, IconKind Kind) Key, ContentLibrary Content, Func<string, SkeletonData?> Rigs, string Owner)
+    {
+        public Image? Paint()
+        {
+            var (look, rig, kind) = Key;
+            if (Rigs(rig) is not { } data || FighterLooks.Bake(Content, look, data, Owner) is not { } baked) return null;
+            var skeleton = new Skeleton(data);
+            baked.ApplyTo(skeleton);
+            if (data.FindAnimation(IdleName) is { } idle)
+            {
+                var state = new AnimationState(data);
+                state.SetAnimation(0, idle, true);
+                state.Apply(skeleton);
+            }
+            skeleton.UpdateWorldTransform();
+            var height = MathF.Max(100f, data.Height);
+            // Regions of skeleton space (feet at 0): the head and chest, the whole figure, the head alone.
+            var (region, w, h) = kind switch
+            {
+                IconKind.Shop => (new Vector4(-height * 0.3f, height * 0.52f, height * 0.6f, height * 0.6f), 160, 160),
+                IconKind.Popup => (new Vector4(-height * 0.55f, -height * 0.03f, height * 1.1f, height * 1.2f), 176, 192),
+                _ => (new Vector4(-height * 0.2f, height * 0.66f, height * 0.4f, height * 0.4f), 96, 96),
+            };
+            return SkeletonSnapshot.Paint(skeleton, baked, region, w, h);
+        }
+    }
+
+    // ---- carousel icons painted off the game thread ----
+
+    /// <summary>Icons painting on the thread pool, by cache key (touched on the game thread only).</summary>
+    private static readonly Dictionary<(string Look, string Rig, IconKind Kind), Task<Image?>> IconPaints = new();
+
+    /// <summary>Carousel cells showing the placeholder until their icon is painted.</summary>
+    private static readonly List<(SpriteRenderer Cell, (string Look, string Rig, IconKind Kind) Key)> WaitingCells = new();
+
+    private static readonly List<(GUICharacter Presenter, IconJob Job, MainThreadContext Context)> QueuedPaints = new();
+
+    private static Sprite? placeholder;
+
+    /// <summary>What a cell shows for the moment its icon takes to paint: nothing over its plate.</summary>
+    public static Sprite IconPlaceholder => placeholder ??= Sprite.FromImage(new Image(4, 4), "icon.placeholder");
+
+    /// <summary>Icons still painting for the carousel's cells.</summary>
+    public static int PendingIconCount => WaitingCells.Count;
+
+    /// <summary>
+    /// Shows the fighter's shop icon in <paramref name="cell"/>: at once when it was painted before, else the
+    /// placeholder while it paints on the thread pool; the cell gets it on the first frame after it is done,
+    /// and at the latest when the start-up loader goes, so the carousel is whole once a player can see it.
+    /// </summary>
+    private void ShowShopIconWhenPainted(SpriteRenderer cell)
+    {
+        if (IconRequest(IconKind.Shop) is not { } request)
+        {
+            cell.Sprite = null;
+            return;
+        }
+        if (IconCache.TryGetValue(request.Key, out var cached))
+        {
+            cell.Sprite = cached;
+            return;
+        }
+        // Without a game-thread context (a bare test scene) nothing would hand the picture back: paint it now.
+        if (SynchronizationContext.Current is not MainThreadContext context)
+        {
+            cell.Sprite = GetIcon(IconKind.Shop);
+            return;
+        }
+        cell.Sprite = IconPlaceholder;
+        WaitingCells.Add((cell, request.Key));
+        if (!IconPaints.ContainsKey(request.Key) && !QueuedPaints.Exists(q => q.Job.Key == request.Key))
+        {
+            // Queued until the frame's posted work runs, so that a carousel built in one go can start its visible cells first.
+            if (QueuedPaints.Count == 0) context.Post(_ => StartIconPaints([]), null);
+            QueuedPaints.Add((this, request, context));
+        }
+        if (LoaderScreen.IsCovering)
+        {
+            LoaderScreen.OnLoaderHide -= ShowEveryIcon;
+            LoaderScreen.OnLoaderHide += ShowEveryIcon;
+        }
+    }
+
+    /// <summary>Starts the queued icon paints, the given presenters' first in that order (the cells nearest the middle of the view).</summary>
+    public static void StartIconPaints(List<GUICharacter> first)
+    {
+        var order = QueuedPaints.OrderBy(q => first.IndexOf(q.Presenter) is var at and >= 0 ? at : int.MaxValue).ToArray();
+        QueuedPaints.Clear();
+        foreach (var (_, job, context) in order)
+        {
+            var paint = Task.Run(job.Paint);
+            IconPaints[job.Key] = paint;
+            paint.ContinueWith(_ => context.Post(_ => ShowPaintedIcons(false), null), TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Forgets every baked picture, waiting for the paints in flight (tests use it to watch a first start).</summary>
+    internal static void ForgetPaintedIcons()
+    {
+        ShowPaintedIcons(true);
+        IconCache.Clear();
+    }
+
+    private static void ShowEveryIcon()
+    {
+        LoaderScreen.OnLoaderHide -= ShowEveryIcon;
+        ShowPaintedIcons(true);
+    }
+
+    /// <summary>Puts every painted icon into its waiting cells; with <paramref name="wait"/>, waits for those still painting first.</summary>
+    public static void ShowPaintedIcons(bool wait)
+    {
+        if (wait) StartIconPaints([]);
+        foreach (var (key, paint) in IconPaints.ToArray())
+        {
+            if (!wait && !paint.IsCompleted) continue;
+            IconPaints.Remove(key);
+            Image? image;
+            try
+            {
+                image = paint.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                CustomDebug.LogError($"icon {key.Look}: painting failed: {e.Message}");
+                image = null;
+            }
+            CacheIcon(key, image);
+        }
+        for (var i = WaitingCells.Count - 1; i >= 0; i--)
+        {
+            var (cell, key) = WaitingCells[i];
+            if (IconPaints.ContainsKey(key)) continue;
+            WaitingCells.RemoveAt(i);
+            if (cell.IsDestroyed || !ReferenceEquals(cell.Sprite, IconPlaceholder)) continue;
+            cell.Sprite = IconCache.GetValueOrDefault(key);
+        }
     }
 
     /// <summary>The fighter's first weapon painted from its drawn shapes, outlined, baked once per weapon.</summary>
@@ -188,7 +327,7 @@ public partial class GUICharacter
         var iconObject = UIElements.Child(scrollView, "Icon " + Owner.Name);
         iconObject.Transform.LocalPosition = cellPosition;
         var icon = iconObject.AddComponent<SpriteRenderer>();
-        icon.Sprite = GetIcon(IconKind.Shop);
+        ShowShopIconWhenPainted(icon);
         icon.Size = new Vector2(IconSize);
         icon.SortingLayerName = SortingLayers.UI;
         icon.SortingOrder = 30 + shift;

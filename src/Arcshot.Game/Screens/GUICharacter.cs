@@ -108,9 +108,11 @@ public partial class GUICharacter : Component
     // ---- skeleton data and animation look-up ----
 
     /// <summary>The data the avatar shows: <see cref="dataAssetSkeleton"/> when set, else the template's rig.</summary>
-    public SkeletonData? SkeletonAsset =>
-        SkeletonLookup(!string.IsNullOrEmpty(dataAssetSkeleton) ? dataAssetSkeleton
-            : !string.IsNullOrEmpty(animationSkeleton) ? animationSkeleton : SharedSkeletonName);
+    public SkeletonData? SkeletonAsset => SkeletonLookup(SkeletonAssetName);
+
+    /// <summary>The rig name <see cref="SkeletonAsset"/> reads, known without reading the rig.</summary>
+    private string SkeletonAssetName =>
+        !string.IsNullOrEmpty(dataAssetSkeleton) ? dataAssetSkeleton : !string.IsNullOrEmpty(animationSkeleton) ? animationSkeleton : SharedSkeletonName;
 
     /// <summary>The data the animation names are looked up in; a group in a running match uses its current variant's.</summary>
     public SkeletonData? CachedSkeletonData

@@ -280,6 +280,16 @@ public partial class MenuScreenScrollView : GUIScreen
         shopCharacters = ShopManager.InstanceIfExist?.AvailableCharacters.ToList() ?? new List<ShopItemCharacter>();
     }
 
+    /// <summary>The icons still to paint start from the selected fighter's cell outwards: those in view come first.</summary>
+    private void StartIconPaintsNearestFirst(ObjectsSpawner? spawner)
+    {
+        if (spawner is null) return;
+        var selected = Math.Max(0, Enumerable.Range(0, shopCharacters.Count).FirstOrDefault(i => GetCharacterNameType(i) == spawner.FirstSelectedCharacterNameType));
+        var nearest = Enumerable.Range(0, shopCharacters.Count).OrderBy(i => Math.Abs(i - selected))
+            .Select(i => spawner.GetGUICharacter(GetCharacterNameType(i))).OfType<GUICharacter>().ToList();
+        GUICharacter.StartIconPaints(nearest);
+    }
+
     /// <summary>Builds (or, forced, rebuilds) the icons of every catalogue fighter on both strips.</summary>
     public void InitializeCharacters(bool isForced)
     {
@@ -310,6 +320,7 @@ public partial class MenuScreenScrollView : GUIScreen
             foreach (var layout in Layouts) presenter.AddedIconShop(layout.StripContent, new Vector3(cellsInterval * i, 0f, 0f), layout.IsPortrait);
             presenter.CheckBought();
         }
+        StartIconPaintsNearestFirst(spawner);
         foreach (var strip in ScrollViews)
         {
             strip.SnapTransform!.LocalPosition = strip.contentContainer?.LocalPosition ?? Vector3.Zero;

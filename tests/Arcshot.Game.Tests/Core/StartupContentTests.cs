@@ -34,6 +34,8 @@ public sealed class StartupContentTests : IDisposable
     [InlineData("managers/First", null, "templates/managers/First.json is missing")]
     [InlineData("managers/Second", null, "templates/managers/Second.json is missing")]
     [InlineData(null, "managers/Second", "templates/managers/Second.json: line")]
+    // Checked side by side, the first in the director's order is still the one named.
+    [InlineData("managers/First", "managers/Second", "templates/managers/First.json is missing")]
     public void Names_the_first_missing_or_broken_file(string? deleted, string? broken, string? expected)
     {
         if (deleted is not null) File.Delete(Path.Combine(_root, "templates", deleted + ".json"));

@@ -75,6 +75,38 @@ public sealed class GUICharacterTests
     }
 
     [Fact]
+    public void Carousel_icons_and_avatar_looks_bake_off_the_game_thread_and_are_all_in_place_by_the_time_the_loader_goes()
+    {
+        GUICharacter.ForgetPaintedIcons();
+        var (run, menu, spawner) = Start();
+        using var _ = run;
+        Assert.Equal(0, GUICharacter.PendingIconCount);
+        var carousel = menu.Carousel;
+        Assert.NotEmpty(carousel.ShopCharacters);
+        var painted = new Dictionary<GUICharacter, byte[]>();
+        foreach (var layout in menu.Layouts)
+            for (var i = 0; i < carousel.ShopCharacters.Count; i++)
+            {
+                var presenter = spawner.GetGUICharacter(carousel.GetCharacterNameType(i))!;
+                var cell = presenter.ShopIcons[layout.StripContent].Icon;
+                Assert.NotSame(GUICharacter.IconPlaceholder, cell.Sprite);
+                Assert.Same(presenter.GetIcon(GUICharacter.IconKind.Shop), cell.Sprite);
+                painted[presenter] = cell.Sprite!.Texture.Image.Pixels;
+            }
+
+        // The avatars made under the loader wear their looks too.
+        var avatars = spawner.CharactersNameTypes.Select(spawner.GetGUICharacter).OfType<GUICharacter>().Distinct()
+            .SelectMany(p => p.MenuAvatars).Select(c => c.Avatar).OfType<Arcshot.Engine.Skeletons.SkeletonAnimation>().ToList();
+        Assert.NotEmpty(avatars);
+        Assert.All(avatars, a => Assert.NotNull(a.Owner.GetComponent<Arcshot.Engine.Skeletons.SkeletonRenderer>()!.Art));
+
+        // The same pixels as an icon painted on the game thread, one by one.
+        GUICharacter.ForgetPaintedIcons();
+        foreach (var (presenter, pixels) in painted)
+            Assert.Equal(pixels, presenter.GetIcon(GUICharacter.IconKind.Shop)!.Texture.Image.Pixels);
+    }
+
+    [Fact]
     public void A_tap_blocks_the_next_idle_move_for_two_seconds_and_a_later_move_plays()
     {
         var (run, menu, spawner) = Start();
