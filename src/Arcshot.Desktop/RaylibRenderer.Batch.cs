@@ -202,6 +202,7 @@ internal sealed unsafe partial class RaylibRenderer
             if (_batches[b].Count > 0) _batches[kept++] = _batches[b];
         Array.Clear(_batches, kept, _batchCount - kept);
         _batchCount = kept;
+        CountVertices(_vertexCount);
     }
 
     /// <summary>A unit quad through <paramref name="m"/> lies wholly outside clip space: it would only cost vertex work.</summary>

@@ -24,6 +24,7 @@ internal sealed partial class RaylibRenderer
     private long _statFrames;
     private long _statPasses;
     private long _statTargetSwitches;
+    private long _statVertices;
     private double _statClearPixels;
     private double _statScreenPixels;
     private float _statHalfWidth;
@@ -54,6 +55,8 @@ internal sealed partial class RaylibRenderer
     private void CountCall(BatchShader shader) => _statCalls[(int)shader]++;
 
     private void CountTargetSwitch() => _statTargetSwitches++;
+
+    private void CountVertices(int count) => _statVertices += count;
 
     private void CountClear(int w, int h) => _statClearPixels += (double)w * h;
 
@@ -107,7 +110,7 @@ internal sealed partial class RaylibRenderer
         text.Append(string.Create(c, $"; drawn {total / n / screens:0.00} screens ("));
         for (var p = 0; p < StatPasses; p++)
             if (_statPassPixels[p] > 0) text.Append(string.Create(c, $"{(p == 0 ? "" : ", ")}pass {p}{(p == StatPasses - 1 ? "+" : "")} {_statPassPixels[p] / n / screens:0.00}"));
-        text.Append(string.Create(c, $"); {_statTargetSwitches / n:0.00} render-target switches"));
+        text.Append(string.Create(c, $"); {_statVertices / n:0} vertices; {_statTargetSwitches / n:0.00} render-target switches"));
         EngineLog.Info(text.ToString());
     }
 }
