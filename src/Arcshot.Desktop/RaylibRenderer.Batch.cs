@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Arcshot.Engine.Rendering;
@@ -64,9 +65,11 @@ internal sealed unsafe partial class RaylibRenderer
 
     private void DrawBatched(DrawList list)
     {
+        var started = Stopwatch.GetTimestamp();
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
         BuildBatches(list);
+        var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UploadVertices();
 
@@ -103,6 +106,7 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.EndScissorMode();
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
+        CountTime(started, built, Stopwatch.GetTimestamp());
     }
 
     /// <summary>Projects every item into the vertex array and cuts it into runs of equal state.</summary>

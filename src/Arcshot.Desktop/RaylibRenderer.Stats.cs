@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -25,6 +26,8 @@ internal sealed partial class RaylibRenderer
     private long _statPasses;
     private long _statTargetSwitches;
     private long _statVertices;
+    private long _statBuildTicks;
+    private long _statSubmitTicks;
     private double _statClearPixels;
     private double _statScreenPixels;
     private float _statHalfWidth;
@@ -57,6 +60,13 @@ internal sealed partial class RaylibRenderer
     private void CountTargetSwitch() => _statTargetSwitches++;
 
     private void CountVertices(int count) => _statVertices += count;
+
+    /// <summary>Time spent building the frame's vertices and batches, and then handing them to the driver.</summary>
+    private void CountTime(long started, long built, long submitted)
+    {
+        _statBuildTicks += built - started;
+        _statSubmitTicks += submitted - built;
+    }
 
     private void CountClear(int w, int h) => _statClearPixels += (double)w * h;
 
@@ -111,6 +121,8 @@ internal sealed partial class RaylibRenderer
         for (var p = 0; p < StatPasses; p++)
             if (_statPassPixels[p] > 0) text.Append(string.Create(c, $"{(p == 0 ? "" : ", ")}pass {p}{(p == StatPasses - 1 ? "+" : "")} {_statPassPixels[p] / n / screens:0.00}"));
         text.Append(string.Create(c, $"); {_statVertices / n:0} vertices; {_statTargetSwitches / n:0.00} render-target switches"));
+        var ms = 1000.0 / Stopwatch.Frequency / n;
+        text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statSubmitTicks * ms:0.00} ms handing to the driver"));
         EngineLog.Info(text.ToString());
     }
 }
