@@ -72,6 +72,7 @@ internal sealed unsafe partial class RaylibRenderer
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UploadVertices();
+        var uploaded = Stopwatch.GetTimestamp();
 
         var height = list.ScreenHeight;
         var passes = list.Passes;
@@ -95,10 +96,11 @@ internal sealed unsafe partial class RaylibRenderer
             for (; next < _batchCount && _batches[next].Pass == p; next++)
             {
                 ref readonly var batch = ref _batches[next];
+                var callStarted = Stopwatch.GetTimestamp();
                 SetBlend(batch.Blend);
                 ApplyBatchState(in batch);
                 Rlgl.DrawVertexArray(batch.Start, batch.Count);
-                CountCall(batch.Shader);
+                CountCall(batch.Shader, callStarted);
             }
             Rlgl.DisableVertexArray();
             UnbindBatchState();
@@ -106,7 +108,7 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.EndScissorMode();
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
-        CountTime(started, built, Stopwatch.GetTimestamp());
+        CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
     }
 
     /// <summary>Projects every item into the vertex array and cuts it into runs of equal state.</summary>

@@ -18,6 +18,7 @@ internal sealed partial class RaylibRenderer
 
     private readonly long[] _statCalls = new long[StatKinds];
     private readonly long[] _statItems = new long[StatKinds];
+    private readonly long[] _statCallTicks = new long[StatKinds];
     private readonly double[] _statPixels = new double[StatKinds];
     private const int StatPasses = 6;
     private readonly double[] _statPassPixels = new double[StatPasses];
@@ -28,6 +29,7 @@ internal sealed partial class RaylibRenderer
     private long _statVertices;
     private long _statBuildTicks;
     private long _statSubmitTicks;
+    private long _statUploadTicks;
     private double _statClearPixels;
     private double _statScreenPixels;
     private float _statHalfWidth;
@@ -55,17 +57,22 @@ internal sealed partial class RaylibRenderer
         _statPassPixels[_statPass] += pixels;
     }
 
-    private void CountCall(BatchShader shader) => _statCalls[(int)shader]++;
+    private void CountCall(BatchShader shader, long started)
+    {
+        _statCalls[(int)shader]++;
+        _statCallTicks[(int)shader] += Stopwatch.GetTimestamp() - started;
+    }
 
     private void CountTargetSwitch() => _statTargetSwitches++;
 
     private void CountVertices(int count) => _statVertices += count;
 
-    /// <summary>Time spent building the frame's vertices and batches, and then handing them to the driver.</summary>
-    private void CountTime(long started, long built, long submitted)
+    /// <summary>Time spent building the frame's vertices and batches, uploading the vertices, and in the draw calls.</summary>
+    private void CountTime(long started, long built, long uploaded, long submitted)
     {
         _statBuildTicks += built - started;
-        _statSubmitTicks += submitted - built;
+        _statUploadTicks += uploaded - built;
+        _statSubmitTicks += submitted - uploaded;
     }
 
     private void CountClear(int w, int h) => _statClearPixels += (double)w * h;
@@ -110,19 +117,19 @@ internal sealed partial class RaylibRenderer
         var screens = _statScreenPixels / n;
         var text = new StringBuilder();
         text.Append(string.Create(c, $"window fill a frame (mean of {_statFrames}): {_statPasses / n:0.0} passes, clears {_statClearPixels / n / screens:0.00} screens"));
+        var ms = 1000.0 / Stopwatch.Frequency / n;
         double total = 0;
         for (var k = 0; k < StatKinds; k++)
         {
             total += _statPixels[k];
             if (_statItems[k] == 0) continue;
-            text.Append(string.Create(c, $"; {StatNames[k]} {_statItems[k] / n:0} items in {_statCalls[k] / n:0.0} calls, {_statPixels[k] / n / screens:0.00} screens"));
+            text.Append(string.Create(c, $"; {StatNames[k]} {_statItems[k] / n:0} items in {_statCalls[k] / n:0.0} calls ({_statCallTicks[k] * ms:0.00} ms), {_statPixels[k] / n / screens:0.00} screens"));
         }
         text.Append(string.Create(c, $"; drawn {total / n / screens:0.00} screens ("));
         for (var p = 0; p < StatPasses; p++)
             if (_statPassPixels[p] > 0) text.Append(string.Create(c, $"{(p == 0 ? "" : ", ")}pass {p}{(p == StatPasses - 1 ? "+" : "")} {_statPassPixels[p] / n / screens:0.00}"));
         text.Append(string.Create(c, $"); {_statVertices / n:0} vertices; {_statTargetSwitches / n:0.00} render-target switches"));
-        var ms = 1000.0 / Stopwatch.Frequency / n;
-        text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statSubmitTicks * ms:0.00} ms handing to the driver"));
+        text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statUploadTicks * ms:0.00} ms uploading, {_statSubmitTicks * ms:0.00} ms in draw calls"));
         EngineLog.Info(text.ToString());
     }
 }
