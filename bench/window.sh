@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Window figures of the real program, each beside a plain Raylib-cs baseline measured in the same run:
 #   the renderer against plain raylib on the same quads, a match's median frame against the floor (clear and
-#   one full-window texture), a match's frame rate at the game's own cap, start-up, and the peak resident
+#   one full-window texture), a whole played match's uncapped frame and its fill,
+#   a match's frame rate at the game's own cap, start-up, and the peak resident
 #   memory of a whole match played by the computer on both sides.
 # Runs on $DISPLAY, or under xvfb-run when none is set. RUNS=N repeats the timed parts (default 3).
 set -euo pipefail
