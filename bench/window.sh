@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Window figures of the real program, each beside a plain Raylib-cs baseline measured in the same run:
 #   the renderer against plain raylib on the same quads, a match's median frame against the floor (clear and
-#   one full-window texture), a match's frame rate at the game's own cap, start-up, and the peak resident
+#   one full-window texture), a whole played match's uncapped frame and its fill,
+#   a match's frame rate at the game's own cap, start-up, and the peak resident
 #   memory of a whole match played by the computer on both sides.
 # Runs on $DISPLAY, or under xvfb-run when none is set. RUNS=N repeats the timed parts (default 3).
 set -euo pipefail
@@ -33,6 +34,9 @@ for run in $(seq "$runs"); do
   match=$(echo "$out" | field 's/^window frames: .*median \([0-9.]*\) ms.*/\1/p')
   echo "match frame (uncapped) median $match ms, floor $floor ms: ratio $(ratio "$match" "$floor")"
   echo "$out" | grep '^window frame parts' || true
+  played=$("${game[@]}" --duel --turns 200 --no-frame-cap 2>&1)
+  echo "played match (uncapped, the computer on both sides to the end): $(echo "$played" | field 's/^window frames: \(.*\)/\1/p')"
+  echo "$played" | grep -E '^window (frame parts|fill)' || true
   capped=$("${game[@]}" --match vs-computer --frames 600 2>&1 | field 's/^window frames: .*, \([0-9.]*\) fps at the median/\1/p')
   echo "match at the game's frame rate: $capped fps at the median frame"
   "${game[@]}" --frames 240 2>&1 | grep '^window start-up' || true

@@ -148,6 +148,7 @@ internal static class DesktopWindow
             host.Shutdown();
             EngineLog.Info($"ran {host.Clock.FrameCount} frames");
             report.Log(timer);
+            renderer.LogFrameStats();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

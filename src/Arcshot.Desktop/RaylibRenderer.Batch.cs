@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Arcshot.Engine.Rendering;
@@ -64,11 +65,14 @@ internal sealed unsafe partial class RaylibRenderer
 
     private void DrawBatched(DrawList list)
     {
+        var started = Stopwatch.GetTimestamp();
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
         BuildBatches(list);
+        var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UploadVertices();
+        var uploaded = Stopwatch.GetTimestamp();
 
         var height = list.ScreenHeight;
         var passes = list.Passes;
@@ -78,8 +82,13 @@ internal sealed unsafe partial class RaylibRenderer
             ref readonly var pass = ref passes[p];
             var (x, y, w, h) = ScreenRect(in pass, height);
             var wave = WantsWave(in pass);
-            if (wave) BeginWaveTarget(list.ScreenWidth, height);
+            if (wave)
+            {
+                BeginWaveTarget(list.ScreenWidth, height);
+                CountTargetSwitch();
+            }
             Raylib.BeginScissorMode(x, y, w, h);
+            if (pass.ClearColor is not null) CountClear(w, h);
             // An opaque clear is a clear of the scissored viewport, not a filled quad: far cheaper to rasterize.
             if (pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
             else if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
@@ -87,9 +96,11 @@ internal sealed unsafe partial class RaylibRenderer
             for (; next < _batchCount && _batches[next].Pass == p; next++)
             {
                 ref readonly var batch = ref _batches[next];
+                var callStarted = Stopwatch.GetTimestamp();
                 SetBlend(batch.Blend);
                 ApplyBatchState(in batch);
                 Rlgl.DrawVertexArray(batch.Start, batch.Count);
+                CountCall(batch.Shader, callStarted);
             }
             Rlgl.DisableVertexArray();
             UnbindBatchState();
@@ -97,6 +108,7 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.EndScissorMode();
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
+        CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
     }
 
     /// <summary>Projects every item into the vertex array and cuts it into runs of equal state.</summary>
@@ -115,6 +127,7 @@ internal sealed unsafe partial class RaylibRenderer
         var passes = list.Passes;
         var vertices = list.Vertices;
         var indices = list.Indices;
+        CountFrame(passes.Length, width, renderHeight);
         for (var p = 0; p < passes.Length; p++)
         {
             ref readonly var pass = ref passes[p];
@@ -149,6 +162,7 @@ internal sealed unsafe partial class RaylibRenderer
                     : 0u;
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
                 OpenBatch(p, texture, item.Blend, shader, shader == BatchShader.Plain ? null : material, maskTexture);
+                CountItem(shader, p);
 
                 var tint = item.Color * (material?.Color ?? EngineColor.White);
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad)
@@ -168,6 +182,7 @@ internal sealed unsafe partial class RaylibRenderer
                     span[3] = span[0];
                     span[4] = span[2];
                     span[5] = V(tr, uv.Z, uv.W, rgba);
+                    CountQuad(shader, m);
                 }
                 else
                 {
@@ -181,6 +196,7 @@ internal sealed unsafe partial class RaylibRenderer
                         span[0] = MeshVertex(in itemVertices[a], m, tint, rect);
                         span[1] = MeshVertex(in itemVertices[b], m, tint, rect);
                         span[2] = MeshVertex(in itemVertices[c], m, tint, rect);
+                        CountTriangle(shader, in span[0], in span[1], in span[2]);
                     }
                 }
                 _batches[_batchCount - 1].Count = _vertexCount - _batches[_batchCount - 1].Start;
@@ -192,6 +208,7 @@ internal sealed unsafe partial class RaylibRenderer
             if (_batches[b].Count > 0) _batches[kept++] = _batches[b];
         Array.Clear(_batches, kept, _batchCount - kept);
         _batchCount = kept;
+        CountVertices(_vertexCount);
     }
 
     /// <summary>A unit quad through <paramref name="m"/> lies wholly outside clip space: it would only cost vertex work.</summary>

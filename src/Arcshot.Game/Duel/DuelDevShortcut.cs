@@ -22,6 +22,7 @@ public class DuelDevShortcut : Component
 
     private LevelsManager? levels;
     private CameraController? camera;
+    private Level? following;
     private int shots;
     private readonly AutoThrow thrower = new();
     private readonly List<CharacterNameType> shooters = new();
@@ -48,6 +49,9 @@ public class DuelDevShortcut : Component
     protected override void OnStarted()
     {
         levels = LevelsManager.InstanceIfExist;
+        // With the director running (the real start-up) the match starts from the main menu as its button would,
+        // so the window shows the match as a player sees it: its own camera and screen, the menu gone.
+        if (GameManager.InstanceIfExist is not null) return;
         if (levels is null && ContentLibrary.Current?.FindTemplate(LevelsManagerTemplate) is { } template)
             levels = Scene.Instantiate(template).GetComponent<LevelsManager>();
         if (levels is null)
@@ -65,17 +69,28 @@ public class DuelDevShortcut : Component
         }
         spawner.SetFirstSelectedCharacter(kinds[0]);
         spawner.SetSecondSelectedCharacter(kinds[1]);
-        if (GameManager.InstanceIfExist is { } director) director.CurrentGameType = GameType;
-        var level = levels.CreateLevel(GameType, camera);
+        Follow(levels.CreateLevel(GameType, camera));
+    }
+
+    private void Follow(Level? level)
+    {
+        following = level;
         foreach (var fighter in new[] { level?.CharacterFirst, level?.CharacterSecond })
             if (fighter is not null) fighter.OnShot += LogTurn;
         EngineLog.Info(level is null
             ? "duel shortcut: no level"
-            : $"duel: {kinds[0]} against {kinds[1]}, {Turns.ToString(CultureInfo.InvariantCulture)} turns");
+            : $"duel: {level.CharacterFirst?.CharacterNameType} against {level.CharacterSecond?.CharacterNameType}, {Turns.ToString(CultureInfo.InvariantCulture)} turns");
     }
 
     protected override void FixedTick()
     {
+        if (GameManager.InstanceIfExist is not null && following is null)
+        {
+            levels ??= LevelsManager.InstanceIfExist;
+            if (levels?.CurrentLevel is { } started) Follow(started);
+            else MatchDevShortcut.TryStartFromMenu(GameType);
+            return;
+        }
         if (levels is null) return;
         var dt = Clock.DeltaTime;
         // The director steps the level once it runs; the shortcut steps its own camera.

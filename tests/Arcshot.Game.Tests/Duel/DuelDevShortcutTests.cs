@@ -2,7 +2,11 @@ using Arcshot.Engine.Content;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Storage;
+using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
+using Arcshot.Game.Tests.Core;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Weapons;
 
@@ -42,6 +46,22 @@ public sealed class DuelDevShortcutTests : IDisposable
         Assert.InRange(shortcut.Shooters.Count, 2, 4);
         if (!level.IsLevelFinished) Assert.Equal(4, shortcut.Shooters.Count);
         for (var i = 1; i < shortcut.Shooters.Count; i++) Assert.NotEqual(shortcut.Shooters[i - 1], shortcut.Shooters[i]);
+    }
+
+    [Fact]
+    public void With_the_director_the_duel_is_its_match_seen_by_one_camera_with_the_menu_gone()
+    {
+        using var game = new DirectorHost();
+        TutorialManager.SkipTutorial = true;
+        game.Start();
+        var shortcut = new SceneObject(nameof(DuelDevShortcut), game.Host.Scene).AddComponent<DuelDevShortcut>();
+        shortcut.Turns = 2;
+
+        Assert.True(game.RunUntil(() => shortcut.Shooters.Count >= 1, 60));
+
+        Assert.True(game.Director.IsGameRunning);
+        Assert.NotEqual(GUIScreenType.Main, GUIScreenManager.InstanceIfExist!.ActiveScreen);
+        Assert.Single(game.Host.Scene.FindObjectsOfType<CameraController>());
     }
 
     private static void ResetStatics()
