@@ -6,9 +6,11 @@ public static class Program
 {
     // dotnet run -c Release --project bench/Arcshot.Bench -- --filter '*'
     // dotnet run -c Release --project bench/Arcshot.Bench -- window quads|floor [frames]   (needs a display; see bench/window.sh)
+    // dotnet run -c Release --project bench/Arcshot.Bench -- duels [count]   (seeded duels in a loop, for a profiler)
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window") return Window.WindowBench.Run(args);
+        if (args.Length > 0 && args[0] == "duels") return Duel.DuelLoop.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,5 +1,6 @@
 using Arcshot.Game.Tests.Duel;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 
 namespace Arcshot.Bench.Duel;
 
@@ -9,6 +10,7 @@ namespace Arcshot.Bench.Duel;
 /// duel. The whole match's simulated length over its mean is how many times faster than real time it runs.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(RealTimeConfig))]
 public class DuelBenchmark
 {
     public const int Seed = 7;
@@ -53,4 +55,9 @@ public class DuelBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => running?.Dispose();
+
+    private sealed class RealTimeConfig : ManualConfig
+    {
+        public RealTimeConfig() => AddColumn(new RealTimeColumn());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Arcshot.Engine.Scenes;
 
@@ -13,13 +14,72 @@ namespace Arcshot.Engine.Content;
 /// </summary>
 public static class TemplateInstantiator
 {
-    private sealed record PendingRef(Component Owner, MemberInfo Member, Type MemberType, JsonElement Value, SceneObject Context, string Field);
+    private readonly record struct PendingRef(Component Owner, MemberInfo Member, Type MemberType, JsonElement Value, SceneObject Context, string Field);
+
+    /// <summary>
+    /// What one component of a template needs each time it is built, worked out on its first build: its type,
+    /// the members its settings fill and, for values every copy may share (numbers, texts, enums, plain
+    /// structs), the value already read. Lists, arrays and classes are read again for each copy, so no two
+    /// copies share a mutable setting.
+    /// </summary>
+    private sealed class ComponentPlan(string typeName, Type type, string field, PlannedSetting[] settings)
+    {
+        public readonly string TypeName = typeName;
+        public readonly Type Type = type;
+        public readonly string Field = field;
+        public readonly PlannedSetting[] Settings = settings;
+    }
+
+    private sealed class PlannedSetting(string name, string field, MemberInfo member, Type memberType, JsonElement value)
+    {
+        public readonly string Name = name;
+        public readonly string Field = field;
+        public readonly MemberInfo Member = member;
+        public readonly Type MemberType = memberType;
+        public readonly JsonElement Value = value;
+        public readonly bool IsReference = IsReferenceType(memberType);
+        public readonly bool NeverNull = IsNeverNull(member);
+        public bool HasShared;
+        public object? Shared;
+    }
+
+    private static readonly ConditionalWeakTable<ComponentDefinition, ComponentPlan> Plans = new();
+
+    // Lists reused from one build to the next; a build started while another is under way gets its own.
+    [ThreadStatic] private static Scratch? _scratch;
+
+    private sealed class Scratch
+    {
+        public readonly List<PendingRef> Pending = new();
+        public readonly List<(Component, string)> Built = new();
+        public readonly List<SceneObject> Created = new();
+
+        public void Clear()
+        {
+            Pending.Clear();
+            Built.Clear();
+            Created.Clear();
+        }
+    }
 
     public static SceneObject Instantiate(Scene scene, TemplateDefinition template, Transform? parent = null, bool activate = true)
     {
-        var pending = new List<PendingRef>();
-        var built = new List<(Component, string)>();
-        var created = new List<SceneObject>();
+        var scratch = _scratch ?? new Scratch();
+        _scratch = null;
+        try
+        {
+            return Instantiate(scene, template, parent, activate, scratch.Pending, scratch.Built, scratch.Created);
+        }
+        finally
+        {
+            scratch.Clear();
+            _scratch = scratch;
+        }
+    }
+
+    private static SceneObject Instantiate(Scene scene, TemplateDefinition template, Transform? parent, bool activate,
+        List<PendingRef> pending, List<(Component, string)> built, List<SceneObject> created)
+    {
         SceneObject rootObj;
         try
         {
@@ -84,13 +144,11 @@ public static class TemplateInstantiator
 
         foreach (var cd in def.Components)
         {
-            var field = def.Path + "." + cd.Type;
-            var type = ComponentTypes.Find(cd.Type, out var error);
-            if (type is null) throw new ContentException(template.File, field, error!);
-            var component = (Component)Activator.CreateInstance(type)!;
-            if (cd.Settings is { } settings) ApplySettings(template, component, settings, obj, field, pending);
+            var plan = PlanOf(template, def, cd);
+            var component = (Component)Activator.CreateInstance(plan.Type)!;
+            ApplySettings(template, component, plan, obj, pending);
             obj.Attach(component, wake: false);
-            built.Add((component, field));
+            built.Add((component, plan.Field));
         }
 
         foreach (var child in def.Children)
@@ -101,34 +159,83 @@ public static class TemplateInstantiator
         return obj;
     }
 
-    private static void ApplySettings(TemplateDefinition template, Component component, JsonElement settings, SceneObject context,
-        string field, List<PendingRef> pending)
+    /// <summary>The component's plan, made on its first build; a setting that cannot be read fails every build alike.</summary>
+    private static ComponentPlan PlanOf(TemplateDefinition template, ObjectDefinition def, ComponentDefinition cd)
     {
-        if (settings.ValueKind != JsonValueKind.Object) throw new ContentException(template.File, field, "settings must be an object");
-        var type = component.GetType();
-        foreach (var p in settings.EnumerateObject())
+        if (Plans.TryGetValue(cd, out var known) && ReferenceEquals(known.TypeName, cd.Type)) return known;
+        var field = def.Path + "." + cd.Type;
+        var type = ComponentTypes.Find(cd.Type, out var error);
+        if (type is null) throw new ContentException(template.File, field, error!);
+        var settings = new List<PlannedSetting>();
+        if (cd.Settings is { } json)
         {
-            var f = field + "." + p.Name;
-            var member = FindMember(template, type, p.Name, f);
-            if (member is null) throw new ContentException(template.File, f, $"{type.Name} has no setting '{p.Name}'");
-            var memberType = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
-            if (IsReferenceType(memberType))
+            if (json.ValueKind != JsonValueKind.Object) throw new ContentException(template.File, field, "settings must be an object");
+            foreach (var p in json.EnumerateObject())
             {
-                pending.Add(new PendingRef(component, member, memberType, p.Value.Clone(), context, f));
+                var f = field + "." + p.Name;
+                var member = FindMember(template, type, p.Name, f);
+                if (member is null) throw new ContentException(template.File, f, $"{type.Name} has no setting '{p.Name}'");
+                var memberType = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
+                var setting = new PlannedSetting(p.Name, f, member, memberType, p.Value);
+                if (!setting.IsReference && IsShareable(memberType))
+                {
+                    setting.Shared = Read(template, setting);
+                    setting.HasShared = true;
+                }
+                settings.Add(setting);
+            }
+        }
+        var plan = new ComponentPlan(cd.Type, type, field, settings.ToArray());
+        Plans.AddOrUpdate(cd, plan);
+        return plan;
+    }
+
+    private static void ApplySettings(TemplateDefinition template, Component component, ComponentPlan plan, SceneObject context,
+        List<PendingRef> pending)
+    {
+        foreach (var s in plan.Settings)
+        {
+            if (s.IsReference)
+            {
+                pending.Add(new PendingRef(component, s.Member, s.MemberType, s.Value, context, s.Field));
                 continue;
             }
-            object? value;
-            try { value = p.Value.Deserialize(memberType, ContentJson.Options); }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException
-                                          or FormatException or OverflowException or ArgumentException)
-            {
-                throw new ContentException(template.File, f, e.Message, e);
-            }
-            // A setting the component declares as never null is required: null would only fail later, in a hook.
-            if (value is null && IsNeverNull(member))
-                throw new ContentException(template.File, f, $"'{p.Name}' is required and must not be null");
-            SetMember(template, component, member, value, f);
+            var value = s.HasShared ? s.Shared : Read(template, s);
+            SetMember(template, component, s.Member, value, s.Field);
         }
+    }
+
+    /// <summary>Reads one setting's value; a setting the component declares as never null is required.</summary>
+    private static object? Read(TemplateDefinition template, PlannedSetting s)
+    {
+        object? value;
+        try { value = s.Value.Deserialize(s.MemberType, ContentJson.Options); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException
+                                      or FormatException or OverflowException or ArgumentException)
+        {
+            throw new ContentException(template.File, s.Field, e.Message, e);
+        }
+        // Null would only fail later, in a hook.
+        if (value is null && s.NeverNull)
+            throw new ContentException(template.File, s.Field, $"'{s.Name}' is required and must not be null");
+        return value;
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> Shareable = new();
+
+    /// <summary>
+    /// Whether one read value may go to every copy: texts, and value types made only of such (a boxed struct
+    /// is copied into each component).
+    /// </summary>
+    private static bool IsShareable(Type type) => Shareable.GetOrAdd(type, static t => IsShareable(t, 0));
+
+    private static bool IsShareable(Type t, int depth)
+    {
+        if (t == typeof(string) || t.IsPrimitive || t.IsEnum || t == typeof(decimal)) return true;
+        if (!t.IsValueType || depth > 4) return false;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (!IsShareable(f.FieldType, depth + 1)) return false;
+        return true;
     }
 
     private static readonly NullabilityInfoContext Nullability = new();

@@ -270,9 +270,17 @@ public sealed partial class PhysicsWorld
     {
         var mask = 0;
         var components = obj.Components;
-        for (var i = 0; i < components.Count; i++) mask |= ListenerMask(components[i].GetType());
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var own = c.ContactHooks;
+            if (own < 0) c.ContactHooks = own = ListenerMask(c.GetType());
+            mask |= own;
+        }
         return mask;
     }
+
+    private static readonly string[] CallbackNames = { "OnContactBegin", "OnContactStay", "OnContactEnd", "OnOverlapBegin", "OnOverlapStay", "OnOverlapEnd" };
 
     private static int ListenerMask(Type type)
     {
@@ -280,10 +288,9 @@ public sealed partial class PhysicsWorld
         {
             if (ListenerMasks.TryGetValue(type, out var known)) return known;
             var mask = 0;
-            string[] names = { "OnContactBegin", "OnContactStay", "OnContactEnd", "OnOverlapBegin", "OnOverlapStay", "OnOverlapEnd" };
-            for (var i = 0; i < names.Length; i++)
+            for (var i = 0; i < CallbackNames.Length; i++)
             {
-                var method = type.GetMethod(names[i], System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+                var method = type.GetMethod(CallbackNames[i], System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
                 if (method is not null && method.DeclaringType != typeof(Component)) mask |= 1 << i;
             }
             ListenerMasks[type] = mask;

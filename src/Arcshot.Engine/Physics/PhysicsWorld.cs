@@ -394,9 +394,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
             _sortBodies = false;
         }
         var gravity = _world.Gravity;
+        // Bodies moved by their transforms look for new contacts once, after all have moved, instead of once each:
+        // the solver's own move (which looks for contacts) comes last, on the last body moved.
+        Body? moved = null;
         foreach (var rb in _bodies)
         {
-            SyncFromTransform(rb, force: false);
+            if (SyncFromTransform(rb, force: false, findContacts: false)) moved = rb.Native;
             rb.ApplyScaledGravity(gravity);
             var b = rb.Native!;
             var frozen = rb.Constraints & (RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezePositionY);
@@ -445,24 +448,35 @@ public sealed partial class PhysicsWorld : ISceneSystem
                 {
                     c.HostPosition = pos;
                     c.HostRotation = rot;
-                    c.Host.SetTransform(ToSolver(pos), rot * MathUtil.Deg2Rad);
+                    var solverPos = ToSolver(pos);
+                    c.Host.SetTransformIgnoreContacts(ref solverPos, rot * MathUtil.Deg2Rad);
+                    moved = c.Host;
                 }
             }
+        }
+        if (moved is not null)
+        {
+            var last = moved.Position;
+            moved.SetTransform(ref last, moved.Rotation);
         }
         foreach (var j in _joints)
             if (j.Native is null) TryBuild(j);
     }
 
     /// <summary>A transform moved by other code moves its body (kinematic bodies follow this way).</summary>
-    private static void SyncFromTransform(RigidBody rb, bool force)
+    /// <returns>Whether the body moved.</returns>
+    private static bool SyncFromTransform(RigidBody rb, bool force, bool findContacts = true)
     {
         var t = rb.Transform;
         var pos = t.Position2D;
         var rot = t.Rotation;
-        if (!force && pos == rb.SyncedPosition && rot == rb.SyncedRotation) return;
+        if (!force && pos == rb.SyncedPosition && rot == rb.SyncedRotation) return false;
         rb.SyncedPosition = pos;
         rb.SyncedRotation = rot;
-        rb.Native!.SetTransform(ToSolver(pos), rot * MathUtil.Deg2Rad);
+        var solverPos = ToSolver(pos);
+        if (findContacts) rb.Native!.SetTransform(ref solverPos, rot * MathUtil.Deg2Rad);
+        else rb.Native!.SetTransformIgnoreContacts(ref solverPos, rot * MathUtil.Deg2Rad);
+        return true;
     }
 
     private void AfterStep(float dt)

@@ -56,6 +56,9 @@ public abstract class Component
     /// <summary>The per-frame hooks this component's type overrides; the frame loop calls no others.</summary>
     internal readonly FrameHooks Hooks;
 
+    /// <summary>The contact and overlap callbacks this component's type overrides, filled by the physics on first use.</summary>
+    internal int ContactHooks = -1;
+
     public bool Enabled
     {
         get => _enabled;

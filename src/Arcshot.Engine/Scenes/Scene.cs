@@ -16,6 +16,12 @@ public sealed class Scene
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
+    // The registry again, split by the per-frame hooks a component's type overrides (in registry order), so a
+    // frame's passes visit only those components instead of every component of the scene four times.
+    private readonly List<Component> _fixedTicks = new();
+    private readonly List<Component> _ticks = new();
+    private readonly List<Component> _lateTicks = new();
+    private readonly List<Component> _endOfFrames = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -140,6 +146,11 @@ public sealed class Scene
     {
         component.RegistryIndex = _components.Count;
         _components.Add(component);
+        var hooks = component.Hooks;
+        if ((hooks & FrameHooks.FixedTick) != 0) _fixedTicks.Add(component);
+        if ((hooks & FrameHooks.Tick) != 0) _ticks.Add(component);
+        if ((hooks & FrameHooks.LateTick) != 0) _lateTicks.Add(component);
+        if ((hooks & FrameHooks.OnEndOfFrame) != 0) _endOfFrames.Add(component);
     }
 
     /// <summary>First activation of a component: created, then activated, then queued to start.</summary>
@@ -287,6 +298,24 @@ public sealed class Scene
         }
         _components.RemoveRange(write, _components.Count - write);
         _removedComponents = 0;
+        _fixedTicks.RemoveAll(static c => c.IsDestroyed);
+        _ticks.RemoveAll(static c => c.IsDestroyed);
+        _lateTicks.RemoveAll(static c => c.IsDestroyed);
+        _endOfFrames.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Runs one per-frame hook on the components that override it, in registry order. Components registered
+    /// meanwhile wait for the next pass; destroyed ones are no longer activated and are skipped.
+    /// </summary>
+    private static void RunHook(List<Component> hooked, Hook hook)
+    {
+        var count = hooked.Count;
+        for (var k = 0; k < count && k < hooked.Count; k++)
+        {
+            var c = hooked[k];
+            if (c.IsActivated && c.IsStarted) Invoke(c, hook);
+        }
     }
 
     // ---------- the frame ----------
@@ -310,12 +339,7 @@ public sealed class Scene
             {
                 Clock.AdvanceFixedTime();
                 RunStarts();
-                var count = _components.Count;
-                for (var k = 0; k < count; k++)
-                {
-                    var c = _components[k];
-                    if (c is not null && (c.Hooks & FrameHooks.FixedTick) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.FixedTick);
-                }
+                RunHook(_fixedTicks, Hook.FixedTick);
                 for (var s = 0; s < _systems.Count; s++) _systems[s].FixedStep(this);
                 Routines.StepFixed();
             }
@@ -327,34 +351,19 @@ public sealed class Scene
 
         Phase = FramePhase.Update;
         RunStarts();
-        var n = _components.Count;
-        for (var k = 0; k < n; k++)
-        {
-            var c = _components[k];
-            if (c is not null && (c.Hooks & FrameHooks.Tick) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.Tick);
-        }
+        RunHook(_ticks, Hook.Tick);
 
         Phase = FramePhase.Routines;
         Routines.StepFrame();
         for (var s = 0; s < _systems.Count; s++) _systems[s].Update(this);
 
         Phase = FramePhase.LateUpdate;
-        n = _components.Count;
-        for (var k = 0; k < n; k++)
-        {
-            var c = _components[k];
-            if (c is not null && (c.Hooks & FrameHooks.LateTick) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.LateTick);
-        }
+        RunHook(_lateTicks, Hook.LateTick);
         for (var s = 0; s < _systems.Count; s++) _systems[s].LateUpdate(this);
 
         Phase = FramePhase.EndOfFrame;
         Routines.StepEndOfFrame();
-        n = _components.Count;
-        for (var k = 0; k < n; k++)
-        {
-            var c = _components[k];
-            if (c is not null && (c.Hooks & FrameHooks.OnEndOfFrame) != 0 && c.IsActivated && c.IsStarted) Invoke(c, Hook.OnEndOfFrame);
-        }
+        RunHook(_endOfFrames, Hook.OnEndOfFrame);
         FlushDestroys();
         for (var s = 0; s < _systems.Count; s++) _systems[s].EndOfFrame(this);
         Phase = FramePhase.Idle;

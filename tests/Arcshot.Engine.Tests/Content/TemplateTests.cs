@@ -14,6 +14,7 @@ public sealed class Holder : Component, IValidatable
     public Transform? Head;
     public Holder? Partner;
     public List<SceneObject> Parts = new();
+    public List<int> Counts = new();
     public TemplateRef Projectile;
     public string Label = "none";
     public string? Note;
@@ -31,7 +32,7 @@ public class TemplateTests
       "name": "Fighter", "layer": "Character",
       "components": [ { "type": "Holder", "settings": {
           "speed": 900, "mood": "Angry", "offset": [1, 2], "head": "Body/Head",
-          "partner": "Body", "parts": ["Body", "Body/Head"], "projectile": "weapons/arrow" } } ],
+          "partner": "Body", "parts": ["Body", "Body/Head"], "projectile": "weapons/arrow", "counts": [3, 4] } } ],
       "children": [
         { "name": "Body", "position": [0, 50], "components": [ { "type": "Holder" } ],
           "children": [ { "name": "Head", "position": [0, 40], "rotation": 15, "active": false } ] }
@@ -77,11 +78,38 @@ public class TemplateTests
     public void A_bad_template_names_the_file_and_the_field(string json, string field)
     {
         var scene = new Scene();
-        var e = Assert.Throws<ContentException>(() =>
-            scene.Instantiate(TemplateDefinition.Parse("bad", "templates/bad.json", json)));
-        Assert.StartsWith("templates/bad.json: ", e.Message);
-        Assert.Contains(field, e.Field);
-        Assert.Empty(scene.Roots); // nothing half-built is left behind
+        TemplateDefinition? template = null;
+        // The second build of the same template fails alike: nothing of the failed first build is kept.
+        for (var build = 0; build < 2; build++)
+        {
+            var e = Assert.Throws<ContentException>(() =>
+                scene.Instantiate(template ??= TemplateDefinition.Parse("bad", "templates/bad.json", json)));
+            Assert.StartsWith("templates/bad.json: ", e.Message);
+            Assert.Contains(field, e.Field);
+            Assert.Empty(scene.Roots); // nothing half-built is left behind
+        }
+    }
+
+    [Fact]
+    public void Copies_of_a_template_share_no_mutable_setting_and_point_into_their_own_tree()
+    {
+        var scene = new Scene();
+        var template = TemplateDefinition.Parse("test/fighter", "templates/test/fighter.json", Good);
+        var first = scene.Instantiate(template).GetComponent<Holder>()!;
+        first.Counts.Add(9);
+        first.Parts.Clear();
+        first.Speed = 1f;
+        first.Offset = Vector2.Zero;
+
+        var second = scene.Instantiate(template);
+        var holder = second.GetComponent<Holder>()!;
+        Assert.Equal(new[] { 3, 4 }, holder.Counts);
+        Assert.NotSame(first.Counts, holder.Counts);
+        Assert.Equal(900f, holder.Speed);
+        Assert.Equal(new Vector2(1, 2), holder.Offset);
+        Assert.Equal(new[] { "Body", "Head" }, holder.Parts.Select(p => p.Name));
+        Assert.Same(second.Transform.Find("Body/Head"), holder.Head);
+        Assert.True(holder.WasFilledBeforeWake);
     }
 
     [Fact]

@@ -27,6 +27,28 @@ public class ContactTests
         Assert.True(wall.GetComponent<RigidBody>()!.Velocity.X > 0f);
     }
 
+    [Fact]
+    public void Bodies_moved_by_their_transforms_touch_in_the_same_step()
+    {
+        var scene = new Scene();
+        var ball = Ball(scene, Vector2.Zero, 20f);
+        ball.GetComponent<RigidBody>()!.UseGravity = false;
+        // Two bodies moved in one step and a collider without a body of its own: each reports its new
+        // contact from that very step.
+        var left = Box(scene, new Vector2(-500f, 0f), new Vector2(30f, 30f), RigidBodyType.Kinematic, name: "left");
+        var right = Box(scene, new Vector2(500f, 0f), new Vector2(30f, 30f), RigidBodyType.Kinematic, name: "right");
+        var plain = Box(scene, new Vector2(0f, 500f), new Vector2(30f, 30f), name: "plain");
+        var recorders = new[] { left, right, plain }.Select(o => o.AddComponent<CallbackRecorder>()).ToArray();
+        Run(scene, 1);
+
+        left.Transform.Position2D = new Vector2(-30f, 0f);
+        right.Transform.Position2D = new Vector2(30f, 0f);
+        plain.Transform.Position2D = new Vector2(0f, 30f);
+        Run(scene, 1);
+
+        Assert.All(recorders, r => Assert.Contains("ContactBegin", r.Events));
+    }
+
     public enum Suppression { None, LayerMatrix, IgnoredPair }
 
     [Theory]

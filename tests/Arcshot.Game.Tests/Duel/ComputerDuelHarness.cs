@@ -127,6 +127,8 @@ public sealed class ComputerDuelHarness : IDisposable
     private sealed class Pilot(ComputerDuelHarness harness) : ISceneSystem
     {
         private readonly AutoThrow thrower = new();
+        private Level? flown;
+        private Func<Character, ShootingInfo>? aim;
 
         public int Order => int.MinValue;
 
@@ -138,6 +140,10 @@ public sealed class ComputerDuelHarness : IDisposable
             Fly(dt);
         }
 
+        // A method of its own: a lambda in Fly would capture its local level and allocate on every call.
+        private static Func<Character, ShootingInfo> AimFor(Level level) =>
+            s => s.GetShootingInfo(level.InactiveArcher is { HealthPercent: <= 60f }, false, -1f);
+
         public void Update(Scene scene) => TouchManager.UpdateTouches();
 
         public void LateUpdate(Scene scene) => harness.Levels.UpdateLevelLocation(scene.Clock.DeltaTime);
@@ -148,7 +154,13 @@ public sealed class ComputerDuelHarness : IDisposable
             if (level is not { ActiveCharacter: { } shooter } || !ReferenceEquals(shooter, level.CharacterFirst)
                 || level.ArrowDragger is not { IsDraggingEnabled: true })
                 return;
-            thrower.Step(level, dt, s => s.GetShootingInfo(level.InactiveArcher is { HealthPercent: <= 60f }, false, -1f));
+            // One aiming delegate per level, so that flying a step allocates nothing.
+            if (!ReferenceEquals(flown, level))
+            {
+                flown = level;
+                aim = AimFor(level);
+            }
+            thrower.Step(level, dt, aim!);
         }
     }
 }

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using Arcshot.Game.Tests.Duel;
+
+namespace Arcshot.Bench.Duel;
+
+/// <summary>
+/// Plays the benchmark's seeded duel again and again in one process and prints each run's wall time, its
+/// ratio to the simulated time and its allocated bytes: a steady load to attach a sampling profiler to.
+/// </summary>
+public static class DuelLoop
+{
+    public static int Run(string[] args)
+    {
+        var count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 10;
+        for (var i = 0; i < count; i++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            using var duel = new ComputerDuelHarness(DuelBenchmark.Seed);
+            var level = duel.Start();
+            var shots = new System.Text.StringBuilder();
+            foreach (var c in new[] { level.CharacterFirst!, level.CharacterSecond! })
+                c.OnShot += _ => shots.Append(System.FormattableString.Invariant($"{c.Name}@{duel.Time:0.00} "));
+            var over = duel.RunToEnd();
+            watch.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Console.WriteLine($"duel {i}: {duel.Time:0.00} simulated s, {duel.Turns} turns, over {over}, loser {duel.Loser?.Name}, "
+                              + $"{watch.Elapsed.TotalMilliseconds:0} ms = {duel.Time / watch.Elapsed.TotalSeconds:0}x real time, {bytes / 1024} KB");
+            if (i == 0) Console.WriteLine($"shots: {shots}");
+        }
+        return 0;
+    }
+}
