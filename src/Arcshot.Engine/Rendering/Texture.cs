@@ -1,4 +1,5 @@
 using System.Threading;
+using Arcshot.Engine.Diagnostics;
 
 namespace Arcshot.Engine.Rendering;
 
@@ -7,25 +8,64 @@ public enum TextureFilter { Bilinear, Point }
 /// <summary>
 /// An engine-side texture: the image it shows and a slot for the back end's own handle. The back end
 /// uploads once when it first meets the texture, and again only after <see cref="MarkChanged"/>.
+/// Once uploaded, the texture may let go of its pixels (<see cref="ReleasePixels"/>): whoever still holds the
+/// image keeps it alive, and otherwise the pixels are read back from the back end when someone asks again.
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private static int _nextId;
 
+    private Image? _image;
+    private WeakReference<Image>? _released;
+    private bool _keepPixels;
+
     public Texture(Image image, string name = "texture", TextureFilter filter = TextureFilter.Bilinear)
     {
-        Image = image ?? throw new ArgumentNullException(nameof(image));
+        _image = image ?? throw new ArgumentNullException(nameof(image));
         Name = name;
         Filter = filter;
+        Width = image.Width;
+        Height = image.Height;
         Id = Interlocked.Increment(ref _nextId);
     }
 
+    /// <summary>
+    /// Reads an uploaded texture's pixels back from the back end (null when it cannot: not uploaded, or not on
+    /// the thread that draws). Set by the back end; headless runs never release pixels, so they never need it.
+    /// </summary>
+    public static Func<Texture, Image?>? PixelReader { get; set; }
+
     public int Id { get; }
     public string Name { get; }
-    public Image Image { get; private set; }
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+
+    /// <summary>
+    /// The pixels. After <see cref="ReleasePixels"/> this is the same image while anyone holds it, else the
+    /// back end's copy read back (kept from then on, since someone reads it on the CPU).
+    /// </summary>
+    public Image Image
+    {
+        get
+        {
+            if (_image is { } image) return image;
+            if (_released is { } weak && weak.TryGetTarget(out var held)) return held;
+            _keepPixels = true;
+            _released = null;
+            _image = PixelReader?.Invoke(this);
+            if (_image is null)
+            {
+                EngineLog.Error($"texture '{Name}': its pixels were released and could not be read back; it shows blank");
+                _image = new Image(Width, Height);
+            }
+            return _image;
+        }
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     public TextureFilter Filter { get; set; }
+
+    /// <summary>True while the texture itself holds its pixels (false after <see cref="ReleasePixels"/>).</summary>
+    public bool HoldsPixels => _image is not null;
 
     /// <summary>Bumped when the pixels change; the back end re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
@@ -43,8 +83,29 @@ public sealed class Texture : IDisposable
     /// <summary>Shows another image (its size may differ); the back end uploads it anew.</summary>
     public void ReplaceImage(Image image)
     {
-        Image = image ?? throw new ArgumentNullException(nameof(image));
+        _image = image ?? throw new ArgumentNullException(nameof(image));
+        _released = null;
+        Width = image.Width;
+        Height = image.Height;
         MarkChanged();
+    }
+
+    /// <summary>
+    /// Called by the back end once its copy holds the current pixels: the texture keeps only a weak hold on
+    /// them. A texture whose pixels were once read back, or that a caller asked to keep, keeps them.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (_keepPixels || _image is null) return;
+        _released = new WeakReference<Image>(_image);
+        _image = null;
+    }
+
+    /// <summary>Never lets go of the pixels (for textures read on the CPU every so often).</summary>
+    public void KeepPixels()
+    {
+        _keepPixels = true;
+        if (_image is null) _ = Image;
     }
 
     public void Dispose() => IsDisposed = true;
