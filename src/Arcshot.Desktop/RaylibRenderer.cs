@@ -271,6 +271,14 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>What the uploads hold: textures with an upload of their own, and the shared pages (4 bytes a pixel each).</summary>
+    internal (int Own, long OwnBytes, int Pages, long PageBytes) TextureMemory()
+    {
+        long own = 0;
+        foreach (var (_, gpu) in _uploaded) own += (long)gpu.Width * gpu.Height * 4;
+        return (_uploaded.Count, own, _pages.Count, (long)_pages.Count * PageSize * PageSize * 4);
+    }
+
     /// <summary>Lets go of the uploads of disposed textures and of textures nobody holds any more.</summary>
     private void ReleaseDisposed()
     {

@@ -44,6 +44,19 @@ public static class Synthesizer
         });
     }
 
+    /// <summary>How many prepared clips have their samples made, and their bytes (for memory reports).</summary>
+    public static (int Count, long Bytes) RenderedMemory()
+    {
+        var (count, bytes) = (0, 0L);
+        foreach (var (_, clip) in prepared)
+        {
+            if (!clip.IsRendered) continue;
+            count++;
+            bytes += clip.SampleCount * (long)sizeof(short);
+        }
+        return (count, bytes);
+    }
+
     private static void Warm()
     {
         while (true)
