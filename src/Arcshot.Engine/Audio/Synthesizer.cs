@@ -57,15 +57,31 @@ public static class Synthesizer
         return (count, bytes);
     }
 
+    /// <summary>Clips the warm-up took while nothing could play them: made on first use, or once a back end that plays comes.</summary>
+    private static readonly ConcurrentQueue<AudioClip> parked = new();
+
     private static void Warm()
     {
         while (true)
         {
             BlockingCollection<AudioClip>.TakeFromAny(backlog, out var taken);
             var clip = taken!;
+            // Without a device nothing plays them: samples would only hold memory.
+            if (!AudioOutput.Backend.IsAvailable)
+            {
+                parked.Enqueue(clip);
+                continue;
+            }
             try { _ = clip.Samples; }
             catch (Exception e) { Diagnostics.EngineLog.Error("sound '" + clip.Name + "' could not be synthesized: " + e.Message); }
         }
+    }
+
+    /// <summary>A back end that plays came: the clips set aside while there was none are made in the background after all.</summary>
+    internal static void BackendAvailable()
+    {
+        while (parked.TryDequeue(out var clip))
+            if (!clip.IsRendered) backlog[clip.Length < LongClip ? 0 : 1].Add(clip);
     }
 
     private static int RateOf(SynthDescription d) => Math.Clamp(d.SampleRate, 8000, 96000);
