@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Threading;
 using Arcshot.Engine.Diagnostics;
 
@@ -18,6 +19,7 @@ public sealed class Texture : IDisposable
     private Image? _image;
     private WeakReference<Image>? _released;
     private bool _keepPixels;
+    private byte[]? _packed;
 
     public Texture(Image image, string name = "texture", TextureFilter filter = TextureFilter.Bilinear)
     {
@@ -48,6 +50,13 @@ public sealed class Texture : IDisposable
         {
             if (_image is { } image) return image;
             if (_released is { } weak && weak.TryGetTarget(out var held)) return held;
+            if (_packed is { } packed)
+            {
+                // Unpacked for a reader: kept only while someone holds it, since the packed bytes stay.
+                var unpacked = Unpack(packed, Width, Height);
+                _released = new WeakReference<Image>(unpacked);
+                return unpacked;
+            }
             _keepPixels = true;
             _released = null;
             _image = PixelReader?.Invoke(this);
@@ -67,6 +76,9 @@ public sealed class Texture : IDisposable
     /// <summary>True while the texture itself holds its pixels (false after <see cref="ReleasePixels"/>).</summary>
     public bool HoldsPixels => _image is not null;
 
+    /// <summary>True while the pixels are kept deflated (see <see cref="Pack"/>).</summary>
+    public bool IsPacked => _packed is not null;
+
     /// <summary>Bumped when the pixels change; the back end re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
@@ -78,13 +90,46 @@ public sealed class Texture : IDisposable
     /// <summary>The version that <see cref="BackendHandle"/> holds.</summary>
     public int BackendVersion { get; set; } = -1;
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        if (_packed is not null)
+        {
+            // Changed pixels are the caller's own: hold them for good.
+            _image = Image;
+            _packed = null;
+            _released = null;
+        }
+        Version++;
+    }
+
+    /// <summary>
+    /// For pixels that never change and are drawn seldom (looks of fighters not on screen): keeps them
+    /// deflated and unpacks them for whoever reads them, the back end's upload included.
+    /// </summary>
+    public void Pack()
+    {
+        if (_keepPixels || _packed is not null || _image is null) return;
+        using var buffer = new MemoryStream();
+        using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(_image.Pixels);
+        _packed = buffer.ToArray();
+        _released = new WeakReference<Image>(_image);
+        _image = null;
+    }
+
+    private static Image Unpack(byte[] packed, int width, int height)
+    {
+        var image = new Image(width, height);
+        using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        inflate.ReadExactly(image.Pixels);
+        return image;
+    }
 
     /// <summary>Shows another image (its size may differ); the back end uploads it anew.</summary>
     public void ReplaceImage(Image image)
     {
         _image = image ?? throw new ArgumentNullException(nameof(image));
         _released = null;
+        _packed = null;
         Width = image.Width;
         Height = image.Height;
         MarkChanged();
@@ -96,7 +141,7 @@ public sealed class Texture : IDisposable
     /// </summary>
     public void ReleasePixels()
     {
-        if (_keepPixels || _image is null) return;
+        if (_keepPixels || _image is null || _packed is not null) return;
         _released = new WeakReference<Image>(_image);
         _image = null;
     }
