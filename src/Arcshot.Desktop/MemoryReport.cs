@@ -63,7 +63,7 @@ internal sealed class MemoryReport : IDisposable
         var kinds = string.Join(", ", maps.OrderByDescending(m => m.Value).Select(m => $"{m.Key} {Mb(m.Value)}"));
         return string.Create(c,
             $"resident {Mb(resident)} MB ({kinds}); managed heap {Mb(gc.HeapSizeBytes)} MB, committed {Mb(gc.TotalCommittedBytes)} MB, fragmented {Mb(gc.FragmentedBytes)} MB; "
-            + $"own uploads {textures.Own} ({Mb(textures.OwnBytes)} MB), texture pages {textures.Pages} ({Mb(textures.PageBytes)} MB); "
+            + $"C heap trims {NativeHeap.Trims}, longest {NativeHeap.LongestTrimMs:0.0} ms; own uploads {textures.Own} ({Mb(textures.OwnBytes)} MB), texture pages {textures.Pages} ({Mb(textures.PageBytes)} MB); "
             + $"font atlases {atlases} ({Mb(atlasBytes)} MB); synthesized clips {clips} ({Mb(clipBytes)} MB)");
     }
 

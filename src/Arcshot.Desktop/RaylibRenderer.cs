@@ -279,9 +279,21 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         return (_uploaded.Count, own, _pages.Count, (long)_pages.Count * PageSize * PageSize * 4);
     }
 
-    /// <summary>Lets go of the uploads of disposed textures and of textures nobody holds any more.</summary>
+    /// <summary>Frames between two trims of the C heap (see <see cref="NativeHeap"/>).</summary>
+    private const int TrimEvery = 300;
+    private int _framesSinceTrim = TrimEvery - 30;
+
+    /// <summary>
+    /// Lets go of the uploads of disposed textures and of textures nobody holds any more, and now and then
+    /// hands the C heap's free pages back (uploads and the driver's work leave them behind).
+    /// </summary>
     private void ReleaseDisposed()
     {
+        if (++_framesSinceTrim >= TrimEvery)
+        {
+            _framesSinceTrim = 0;
+            NativeHeap.TrimInBackground();
+        }
         ReleaseDisposedFromPages();
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
