@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Threading;
 using Arcshot.Engine.Diagnostics;
@@ -15,11 +16,14 @@ public enum TextureFilter { Bilinear, Point }
 public sealed class Texture : IDisposable
 {
     private static int _nextId;
+    private static readonly BlockingCollection<Texture> packLater = new();
+    private static int _packerStarted;
 
     private Image? _image;
     private WeakReference<Image>? _released;
     private bool _keepPixels;
     private byte[]? _packed;
+    private readonly object _gate = new();
 
     public Texture(Image image, string name = "texture", TextureFilter filter = TextureFilter.Bilinear)
     {
@@ -48,25 +52,31 @@ public sealed class Texture : IDisposable
     {
         get
         {
-            if (_image is { } image) return image;
-            if (_released is { } weak && weak.TryGetTarget(out var held)) return held;
-            if (_packed is { } packed)
-            {
-                // Unpacked for a reader: kept only while someone holds it, since the packed bytes stay.
-                var unpacked = Unpack(packed, Width, Height);
-                _released = new WeakReference<Image>(unpacked);
-                return unpacked;
-            }
-            _keepPixels = true;
-            _released = null;
-            _image = PixelReader?.Invoke(this);
-            if (_image is null)
-            {
-                EngineLog.Error($"texture '{Name}': its pixels were released and could not be read back; it shows blank");
-                _image = new Image(Width, Height);
-            }
-            return _image;
+            if (Volatile.Read(ref _image) is { } image) return image;
+            lock (_gate) return SlowImage();
         }
+    }
+
+    private Image SlowImage()
+    {
+        if (_image is { } image) return image;
+        if (_released is { } weak && weak.TryGetTarget(out var held)) return held;
+        if (_packed is { } packed)
+        {
+            // Unpacked for a reader: kept only while someone holds it, since the packed bytes stay.
+            var unpacked = Unpack(packed, Width, Height);
+            _released = new WeakReference<Image>(unpacked);
+            return unpacked;
+        }
+        _keepPixels = true;
+        _released = null;
+        _image = PixelReader?.Invoke(this);
+        if (_image is null)
+        {
+            EngineLog.Error($"texture '{Name}': its pixels were released and could not be read back; it shows blank");
+            _image = new Image(Width, Height);
+        }
+        return _image;
     }
 
     public int Width { get; private set; }
@@ -92,12 +102,15 @@ public sealed class Texture : IDisposable
 
     public void MarkChanged()
     {
-        if (_packed is not null)
+        lock (_gate)
         {
-            // Changed pixels are the caller's own: hold them for good.
-            _image = Image;
-            _packed = null;
-            _released = null;
+            if (_packed is not null)
+            {
+                // Changed pixels are the caller's own: hold them for good.
+                _image = SlowImage();
+                _packed = null;
+                _released = null;
+            }
         }
         Version++;
     }
@@ -108,12 +121,31 @@ public sealed class Texture : IDisposable
     /// </summary>
     public void Pack()
     {
-        if (_keepPixels || _packed is not null || _image is null) return;
+        Image source;
+        lock (_gate)
+        {
+            if (_keepPixels || _packed is not null || _image is null) return;
+            source = _image;
+        }
         using var buffer = new MemoryStream();
-        using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(_image.Pixels);
-        _packed = buffer.ToArray();
-        _released = new WeakReference<Image>(_image);
-        _image = null;
+        using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(source.Pixels);
+        lock (_gate)
+        {
+            // Changed, replaced, released or kept meanwhile: those pixels are not the ones packed.
+            if (!ReferenceEquals(_image, source) || _keepPixels || Version != 0) return;
+            _packed = buffer.ToArray();
+            _released = new WeakReference<Image>(source);
+            _image = null;
+        }
+    }
+
+    /// <summary>As <see cref="Pack"/>, on a low-priority background thread, so that whoever bakes does not wait.</summary>
+    public void PackLater()
+    {
+        packLater.Add(this);
+        if (Interlocked.Exchange(ref _packerStarted, 1) == 0)
+            new Thread(() => { foreach (var t in packLater.GetConsumingEnumerable()) t.Pack(); })
+                { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "texture packer" }.Start();
     }
 
     private static Image Unpack(byte[] packed, int width, int height)
@@ -127,11 +159,15 @@ public sealed class Texture : IDisposable
     /// <summary>Shows another image (its size may differ); the back end uploads it anew.</summary>
     public void ReplaceImage(Image image)
     {
-        _image = image ?? throw new ArgumentNullException(nameof(image));
-        _released = null;
-        _packed = null;
-        Width = image.Width;
-        Height = image.Height;
+        ArgumentNullException.ThrowIfNull(image);
+        lock (_gate)
+        {
+            _image = image;
+            _released = null;
+            _packed = null;
+            Width = image.Width;
+            Height = image.Height;
+        }
         MarkChanged();
     }
 
@@ -141,16 +177,24 @@ public sealed class Texture : IDisposable
     /// </summary>
     public void ReleasePixels()
     {
-        if (_keepPixels || _image is null || _packed is not null) return;
-        _released = new WeakReference<Image>(_image);
-        _image = null;
+        lock (_gate)
+        {
+            if (_keepPixels || _image is null || _packed is not null) return;
+            _released = new WeakReference<Image>(_image);
+            _image = null;
+        }
     }
 
     /// <summary>Never lets go of the pixels (for textures read on the CPU every so often).</summary>
     public void KeepPixels()
     {
-        _keepPixels = true;
-        if (_image is null) _ = Image;
+        lock (_gate)
+        {
+            _keepPixels = true;
+            _image = SlowImage();
+            _packed = null;
+            _released = null;
+        }
     }
 
     public void Dispose() => IsDisposed = true;

@@ -63,7 +63,7 @@ public static class LookBaker
         plan.Paint(canvas);
         var texture = new Texture(canvas.Image, $"{look.id}/{key}");
         // Most fighters' looks are not on screen: their pixels wait deflated until drawn or pictured.
-        texture.Pack();
+        texture.PackLater();
         art[key] = new AttachmentArt(texture, (min + max) * 0.5f, max - min, frame);
     }
 
