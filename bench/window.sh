@@ -44,3 +44,5 @@ done
 
 echo "== a whole match, the computer on both sides"
 "${game[@]}" --duel --turns 200 2>&1 | grep -E '^window (peak memory|frames)|match is over' || true
+echo "== where the memory goes: at the start view and at the highest sample of a match"
+"${game[@]}" --frames 600 --memory-report 2>&1 | grep -E '^memory at|^window peak memory' || true

@@ -31,6 +31,7 @@ internal static class CommandLine
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
         new(Arcshot.Game.Screens.Shop.BankDevShortcut.OpenFlag, "shop|upgrade|mini-bank", "with --sandbox menu: open the bank, the carousel fighter's upgrade popup or the mini bank for coins"),
         new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language"),
+        new(MemoryReport.Flag, null, "log where the memory goes (resident by mapping, managed heap, textures, font atlases, clips) at the start view and at the highest sample"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
         new(Arcshot.Game.Screens.Popups.PopupDevShortcut.Flag, Arcshot.Game.Screens.Popups.PopupDevShortcut.Names, "once the menu shows, open that offer popup (a pack's with its countdown at 1000 s; the promotion with a sample post)"),
         new(Arcshot.Game.Meta.TutorialManager.SkipFlag, null, "start with the tutorial done, whatever the profile (sandboxes and match shortcuts imply it)"),

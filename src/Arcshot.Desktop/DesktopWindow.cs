@@ -62,6 +62,7 @@ internal static class DesktopWindow
         var drawList = new DrawList();
         using var input = new RaylibInput();
         using var report = new WindowReport();
+        using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
         var status = 0;
         try
         {
@@ -139,6 +140,7 @@ internal static class DesktopWindow
                 Raylib.EndDrawing();
                 var presented = Stopwatch.GetTimestamp();
                 report.FramePresented();
+                memory?.FramePresented();
                 timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
                 timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated, listBuilt).TotalMilliseconds);
                 timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
@@ -149,6 +151,7 @@ internal static class DesktopWindow
             EngineLog.Info($"ran {host.Clock.FrameCount} frames");
             report.Log(timer);
             renderer.LogFrameStats();
+            memory?.Log();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

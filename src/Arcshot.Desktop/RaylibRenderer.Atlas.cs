@@ -31,7 +31,9 @@ internal sealed unsafe partial class RaylibRenderer
 
     private sealed class AtlasEntry
     {
-        public required EngineTexture Texture;
+        /// <summary>Weak, so that a texture nobody holds any more gives its box back.</summary>
+        public required WeakReference<EngineTexture> Texture;
+        public required int TextureId;
         public AtlasPage? Page;
         public int X;
         public int Y;
@@ -64,15 +66,15 @@ internal sealed unsafe partial class RaylibRenderer
         if (texture.IsDisposed || texture.Width > PageMaxSide || texture.Height > PageMaxSide) return false;
         if (!_atlas.TryGetValue(texture.Id, out var entry))
         {
-            entry = new AtlasEntry { Texture = texture, Version = -1 };
+            entry = new AtlasEntry { Texture = new WeakReference<EngineTexture>(texture), TextureId = texture.Id, Version = -1 };
             _atlas.Add(texture.Id, entry);
             _atlasEntries.Add(entry);
         }
         if (entry.Page is null || entry.Version != texture.Version)
         {
             if (entry.Page is not null && (entry.Width != texture.Width || entry.Height != texture.Height)) Release(entry);
-            if (entry.Page is null && !Place(entry)) return false;
-            CopyIntoPage(entry);
+            if (entry.Page is null && !Place(entry, texture)) return false;
+            CopyIntoPage(entry, texture);
         }
         page = entry.Page!;
         rect = entry.Rect;
@@ -83,29 +85,29 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>The page untextured items use this frame, when any page exists.</summary>
     private AtlasPage? WhitePage() => _currentPage ??= _pages.Count > 0 ? _pages[0] : null;
 
-    private bool Place(AtlasEntry entry)
+    private bool Place(AtlasEntry entry, EngineTexture texture)
     {
-        var w = entry.Texture.Width + 2 * PagePad;
-        var h = entry.Texture.Height + 2 * PagePad;
+        var w = texture.Width + 2 * PagePad;
+        var h = texture.Height + 2 * PagePad;
         foreach (var page in _pages)
-            if (page.Filter == entry.Texture.Filter && TryShelf(page, w, h, out var x, out var y))
+            if (page.Filter == texture.Filter && TryShelf(page, w, h, out var x, out var y))
             {
-                Assign(entry, page, x, y);
+                Assign(entry, texture, page, x, y);
                 return true;
             }
-        var fresh = NewPage(entry.Texture.Filter);
+        var fresh = NewPage(texture.Filter);
         if (!TryShelf(fresh, w, h, out var fx, out var fy)) return false;
-        Assign(entry, fresh, fx, fy);
+        Assign(entry, texture, fresh, fx, fy);
         return true;
     }
 
-    private static void Assign(AtlasEntry entry, AtlasPage page, int x, int y)
+    private static void Assign(AtlasEntry entry, EngineTexture texture, AtlasPage page, int x, int y)
     {
         entry.Page = page;
         entry.X = x + PagePad;
         entry.Y = y + PagePad;
-        entry.Width = entry.Texture.Width;
-        entry.Height = entry.Texture.Height;
+        entry.Width = texture.Width;
+        entry.Height = texture.Height;
         entry.Rect = new Vector4((float)entry.X / PageSize, (float)entry.Y / PageSize, (float)entry.Width / PageSize, (float)entry.Height / PageSize);
         page.Live++;
     }
@@ -142,9 +144,8 @@ internal sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Writes the texture's pixels into its box with every edge pixel repeated <see cref="PagePad"/> times outward.</summary>
-    private void CopyIntoPage(AtlasEntry entry)
+    private void CopyIntoPage(AtlasEntry entry, EngineTexture texture)
     {
-        var texture = entry.Texture;
         int w = texture.Width, h = texture.Height;
         int pw = w + 2 * PagePad, ph = h + 2 * PagePad;
         var needed = pw * ph * 4;
@@ -165,6 +166,7 @@ internal sealed unsafe partial class RaylibRenderer
         fixed (byte* data = _padded)
             Raylib.UpdateTextureRec(entry.Page!.Gpu, new Rectangle(entry.X - PagePad, entry.Y - PagePad, pw, ph), data);
         entry.Version = texture.Version;
+        texture.ReleasePixels();
     }
 
     private void Release(AtlasEntry entry)
@@ -179,15 +181,15 @@ internal sealed unsafe partial class RaylibRenderer
         if (_currentPage == page) _currentPage = null;
     }
 
-    /// <summary>Drops the boxes of disposed textures, and pages left empty.</summary>
+    /// <summary>Drops the boxes of disposed textures and of textures nobody holds any more, and pages left empty.</summary>
     private void ReleaseDisposedFromPages()
     {
         for (var i = _atlasEntries.Count - 1; i >= 0; i--)
         {
             var entry = _atlasEntries[i];
-            if (!entry.Texture.IsDisposed) continue;
+            if (entry.Texture.TryGetTarget(out var texture) && !texture.IsDisposed) continue;
             Release(entry);
-            _atlas.Remove(entry.Texture.Id);
+            _atlas.Remove(entry.TextureId);
             _atlasEntries.RemoveAt(i);
         }
     }

@@ -34,7 +34,9 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         }
         """;
 
-    private readonly List<EngineTexture> _uploaded = new();
+    /// <summary>Every texture with an upload of its own; weak, so that a texture nobody holds any more lets its upload go.</summary>
+    private readonly List<(WeakReference<EngineTexture> Texture, Texture2D Gpu)> _uploaded = new();
+    private readonly int _drawThread = Environment.CurrentManagedThreadId;
     private Shader _mask;
     private int _maskTextureLoc;
     private int _maskInvertLoc;
@@ -50,6 +52,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         LoadSlotMask();
         LoadGrayscale();
         LoadWave();
+        EngineTexture.PixelReader = ReadBack;
     }
 
     public void Draw(DrawList list)
@@ -201,12 +204,11 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             {
                 fixed (byte* data = texture.Image.Pixels) Raylib.UpdateTexture(existing, data);
                 texture.BackendVersion = texture.Version;
+                texture.ReleasePixels();
                 return existing;
             }
             // A new image of another size: upload it as a new texture.
-            Raylib.UnloadTexture(existing);
-            texture.BackendHandle = null;
-            _uploaded.Remove(texture);
+            Forget(texture, existing);
         }
         Texture2D tex;
         fixed (byte* data = texture.Image.Pixels)
@@ -225,19 +227,83 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         texture.BackendHandle = tex;
         texture.BackendVersion = texture.Version;
-        _uploaded.Add(texture);
+        _uploaded.Add((new WeakReference<EngineTexture>(texture), tex));
+        texture.ReleasePixels();
         return tex;
     }
 
+    private void Forget(EngineTexture texture, Texture2D gpu)
+    {
+        Raylib.UnloadTexture(gpu);
+        texture.BackendHandle = null;
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+            if (_uploaded[i].Gpu.Id == gpu.Id) _uploaded.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// A released texture's pixels, read back from its own upload or from its box in a page; null off the
+    /// drawing thread (the GL context lives there) or when the texture is in neither.
+    /// </summary>
+    private Arcshot.Engine.Rendering.Image? ReadBack(EngineTexture texture)
+    {
+        if (Environment.CurrentManagedThreadId != _drawThread) return null;
+        if (texture.BackendHandle is Texture2D own) return ReadRegion(own, 0, 0, texture.Width, texture.Height);
+        if (_atlas.TryGetValue(texture.Id, out var entry) && entry.Page is { } page && entry.Width == texture.Width && entry.Height == texture.Height)
+            return ReadRegion(page.Gpu, entry.X, entry.Y, entry.Width, entry.Height);
+        return null;
+    }
+
+    private static Arcshot.Engine.Rendering.Image? ReadRegion(Texture2D gpu, int x, int y, int w, int h)
+    {
+        var read = Raylib.LoadImageFromTexture(gpu);
+        try
+        {
+            if (read.Data == null || read.Format != PixelFormat.UncompressedR8G8B8A8 || x + w > read.Width || y + h > read.Height) return null;
+            var image = new Arcshot.Engine.Rendering.Image(w, h);
+            var source = new ReadOnlySpan<byte>(read.Data, read.Width * read.Height * 4);
+            for (var row = 0; row < h; row++)
+                source.Slice(((y + row) * read.Width + x) * 4, w * 4).CopyTo(image.Pixels.AsSpan(row * w * 4, w * 4));
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadImage(read);
+        }
+    }
+
+    /// <summary>What the uploads hold: textures with an upload of their own, and the shared pages (4 bytes a pixel each).</summary>
+    internal (int Own, long OwnBytes, int Pages, long PageBytes) TextureMemory()
+    {
+        long own = 0;
+        foreach (var (_, gpu) in _uploaded) own += (long)gpu.Width * gpu.Height * 4;
+        return (_uploaded.Count, own, _pages.Count, (long)_pages.Count * PageSize * PageSize * 4);
+    }
+
+    /// <summary>Frames between two trims of the C heap (see <see cref="NativeHeap"/>).</summary>
+    private const int TrimEvery = 300;
+    private int _framesSinceTrim = TrimEvery - 30;
+
+    /// <summary>
+    /// Lets go of the uploads of disposed textures and of textures nobody holds any more, and now and then
+    /// hands the C heap's free pages back (uploads and the driver's work leave them behind).
+    /// </summary>
     private void ReleaseDisposed()
     {
+        if (++_framesSinceTrim >= TrimEvery)
+        {
+            _framesSinceTrim = 0;
+            NativeHeap.TrimInBackground();
+        }
         ReleaseDisposedFromPages();
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
-            var t = _uploaded[i];
-            if (!t.IsDisposed) continue;
-            if (t.BackendHandle is Texture2D tex) Raylib.UnloadTexture(tex);
-            t.BackendHandle = null;
+            var (weak, gpu) = _uploaded[i];
+            if (weak.TryGetTarget(out var t))
+            {
+                if (!t.IsDisposed) continue;
+                t.BackendHandle = null;
+            }
+            Raylib.UnloadTexture(gpu);
             _uploaded.RemoveAt(i);
         }
     }
@@ -247,12 +313,13 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _uploaded)
+        foreach (var (weak, gpu) in _uploaded)
         {
-            if (t.BackendHandle is Texture2D tex) Raylib.UnloadTexture(tex);
-            t.BackendHandle = null;
+            Raylib.UnloadTexture(gpu);
+            if (weak.TryGetTarget(out var t)) t.BackendHandle = null;
         }
         _uploaded.Clear();
+        if (EngineTexture.PixelReader == ReadBack) EngineTexture.PixelReader = null;
         DisposeBatch();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);

@@ -8,6 +8,10 @@ public static class AudioOutput
     public static IAudioBackend Backend
     {
         get => _backend;
-        set => _backend = value ?? new SilentAudioBackend();
+        set
+        {
+            _backend = value ?? new SilentAudioBackend();
+            if (_backend.IsAvailable) Synthesizer.BackendAvailable();
+        }
     }
 }

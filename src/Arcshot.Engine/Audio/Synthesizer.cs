@@ -44,15 +44,44 @@ public static class Synthesizer
         });
     }
 
+    /// <summary>How many prepared clips have their samples made, and their bytes (for memory reports).</summary>
+    public static (int Count, long Bytes) RenderedMemory()
+    {
+        var (count, bytes) = (0, 0L);
+        foreach (var (_, clip) in prepared)
+        {
+            if (!clip.IsRendered) continue;
+            count++;
+            bytes += clip.SampleCount * (long)sizeof(short);
+        }
+        return (count, bytes);
+    }
+
+    /// <summary>Clips the warm-up took while nothing could play them: made on first use, or once a back end that plays comes.</summary>
+    private static readonly ConcurrentQueue<AudioClip> parked = new();
+
     private static void Warm()
     {
         while (true)
         {
             BlockingCollection<AudioClip>.TakeFromAny(backlog, out var taken);
             var clip = taken!;
+            // Without a device nothing plays them: samples would only hold memory.
+            if (!AudioOutput.Backend.IsAvailable)
+            {
+                parked.Enqueue(clip);
+                continue;
+            }
             try { _ = clip.Samples; }
             catch (Exception e) { Diagnostics.EngineLog.Error("sound '" + clip.Name + "' could not be synthesized: " + e.Message); }
         }
+    }
+
+    /// <summary>A back end that plays came: the clips set aside while there was none are made in the background after all.</summary>
+    internal static void BackendAvailable()
+    {
+        while (parked.TryDequeue(out var clip))
+            if (!clip.IsRendered) backlog[clip.Length < LongClip ? 0 : 1].Add(clip);
     }
 
     private static int RateOf(SynthDescription d) => Math.Clamp(d.SampleRate, 8000, 96000);
@@ -91,7 +120,8 @@ public static class Synthesizer
         var bufferLength = loop
             ? count + (int)(Math.Clamp(EndOf(layers) - count / (float)rate + (description.EchoDelay > 0f ? EchoTail(description) : 0f), 0f, MaxLoopTail) * rate)
             : count;
-        var mix = new float[bufferLength];
+        using var buffer = new SampleBuffer(bufferLength);
+        var mix = buffer.Span;
         var random = new Random(description.Seed);
         foreach (var layer in layers) RenderLayer(layer, mix, rate, random);
 
@@ -99,11 +129,11 @@ public static class Synthesizer
         if (description.HighPass > 0f) FilterAll(mix, SynthFilter.HighPass, description.HighPass, rate);
         if (description.LowPass > 0f) FilterAll(mix, SynthFilter.LowPass, description.LowPass, rate);
         var output = mix;
-        if (loop && count > 0)
+        if (loop && count > 0 && mix.Length > count)
         {
             // What rings past the loop's end plays again over its start, as it would when the loop repeats.
-            output = new float[count];
-            for (var i = 0; i < mix.Length; i++) output[i % count] += mix[i];
+            output = mix[..count];
+            for (var i = count; i < mix.Length; i++) output[i % count] += mix[i];
         }
         if (description.Drive > 0f) Saturate(output, description.Drive);
         Level(output, description, rate);
@@ -122,12 +152,12 @@ public static class Synthesizer
         return l with { Frequency = cycles / loop, EndFrequency = null };
     }
 
-    private static void Level(float[] mix, SynthDescription d, int rate)
+    private static void Level(Span<float> mix, SynthDescription d, int rate)
     {
         var peak = Peak(mix);
         if (peak < 1e-6f)
         {
-            Array.Clear(mix);
+            mix.Clear();
             return;
         }
         if (d.Loudness is not { } target)
@@ -137,7 +167,8 @@ public static class Synthesizer
         }
         var ceiling = Math.Clamp(d.Peak, 0.1f, Ceiling);
         Scale(mix, 1f / peak);
-        var trial = new float[mix.Length];
+        using var trialBuffer = new SampleBuffer(mix.Length);
+        var trial = trialBuffer.Span;
         var gain = 1f;
         var best = (Gain: 1f, Error: float.MaxValue);
         // Find the gain that meets the target; peaks above the ceiling are rounded off by a soft knee.
@@ -162,19 +193,19 @@ public static class Synthesizer
         return MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
     }
 
-    private static float Peak(float[] mix)
+    private static float Peak(Span<float> mix)
     {
         var peak = 0f;
         foreach (var s in mix) peak = MathF.Max(peak, MathF.Abs(s));
         return peak;
     }
 
-    private static void Scale(float[] mix, float gain)
+    private static void Scale(Span<float> mix, float gain)
     {
         for (var i = 0; i < mix.Length; i++) mix[i] *= gain;
     }
 
-    private static void Saturate(float[] mix, float drive)
+    private static void Saturate(Span<float> mix, float drive)
     {
         var peak = Peak(mix);
         if (peak < 1e-6f) return;
@@ -183,13 +214,13 @@ public static class Synthesizer
         for (var i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i] / peak * k) * norm * peak;
     }
 
-    private static void Echo(float[] mix, int delay, float feedback)
+    private static void Echo(Span<float> mix, int delay, float feedback)
     {
         if (delay <= 0) return;
         for (var i = delay; i < mix.Length; i++) mix[i] += mix[i - delay] * feedback;
     }
 
-    private static void FilterAll(float[] mix, SynthFilter kind, float cutoff, int rate)
+    private static void FilterAll(Span<float> mix, SynthFilter kind, float cutoff, int rate)
     {
         // Two passes of a flat two-pole give a steeper edge (a small speaker's band).
         for (var pass = 0; pass < 2; pass++)
@@ -200,24 +231,15 @@ public static class Synthesizer
         }
     }
 
-    private static void RenderLayer(SynthLayer l, float[] mix, int rate, Random random)
+    private static void RenderLayer(SynthLayer l, Span<float> mix, int rate, Random random)
     {
         var start = (int)(MathF.Max(0f, l.Start) * rate);
         var hold = MathF.Max(0f, l.Duration);
         var release = MathF.Max(0f, l.Release);
         var count = Math.Min((int)((hold + release) * rate), mix.Length - start);
         if (count <= 0) return;
-        var rented = System.Buffers.ArrayPool<float>.Shared.Rent(count);
-        try
-        {
-            var v = rented.AsSpan(0, count);
-            v.Clear();
-            RenderLayerInto(l, v, mix.AsSpan(start, count), rate, hold, release, random);
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<float>.Shared.Return(rented);
-        }
+        using var voice = new SampleBuffer(count);
+        RenderLayerInto(l, voice.Span, mix.Slice(start, count), rate, hold, release, random);
     }
 
     private static void RenderLayerInto(SynthLayer l, Span<float> v, Span<float> mix, int rate, float hold, float release, Random random)

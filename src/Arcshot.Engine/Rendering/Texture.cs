@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Threading;
+using Arcshot.Engine.Diagnostics;
 
 namespace Arcshot.Engine.Rendering;
 
@@ -7,25 +10,84 @@ public enum TextureFilter { Bilinear, Point }
 /// <summary>
 /// An engine-side texture: the image it shows and a slot for the back end's own handle. The back end
 /// uploads once when it first meets the texture, and again only after <see cref="MarkChanged"/>.
+/// Once uploaded, the texture may let go of its pixels (<see cref="ReleasePixels"/>): whoever still holds the
+/// image keeps it alive, and otherwise the pixels are read back from the back end when someone asks again.
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private static int _nextId;
+    private static readonly BlockingCollection<Texture> packLater = new();
+    private static int _packerStarted;
+
+    private Image? _image;
+    private WeakReference<Image>? _released;
+    private bool _keepPixels;
+    private byte[]? _packed;
+    private readonly object _gate = new();
 
     public Texture(Image image, string name = "texture", TextureFilter filter = TextureFilter.Bilinear)
     {
-        Image = image ?? throw new ArgumentNullException(nameof(image));
+        _image = image ?? throw new ArgumentNullException(nameof(image));
         Name = name;
         Filter = filter;
+        Width = image.Width;
+        Height = image.Height;
         Id = Interlocked.Increment(ref _nextId);
     }
 
+    /// <summary>
+    /// Reads an uploaded texture's pixels back from the back end (null when it cannot: not uploaded, or not on
+    /// the thread that draws). Set by the back end; headless runs never release pixels, so they never need it.
+    /// </summary>
+    public static Func<Texture, Image?>? PixelReader { get; set; }
+
     public int Id { get; }
     public string Name { get; }
-    public Image Image { get; private set; }
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+
+    /// <summary>
+    /// The pixels. After <see cref="ReleasePixels"/> this is the same image while anyone holds it, else the
+    /// back end's copy read back (kept from then on, since someone reads it on the CPU).
+    /// </summary>
+    public Image Image
+    {
+        get
+        {
+            if (Volatile.Read(ref _image) is { } image) return image;
+            lock (_gate) return SlowImage();
+        }
+    }
+
+    private Image SlowImage()
+    {
+        if (_image is { } image) return image;
+        if (_released is { } weak && weak.TryGetTarget(out var held)) return held;
+        if (_packed is { } packed)
+        {
+            // Unpacked for a reader: kept only while someone holds it, since the packed bytes stay.
+            var unpacked = Unpack(packed, Width, Height);
+            _released = new WeakReference<Image>(unpacked);
+            return unpacked;
+        }
+        _keepPixels = true;
+        _released = null;
+        _image = PixelReader?.Invoke(this);
+        if (_image is null)
+        {
+            EngineLog.Error($"texture '{Name}': its pixels were released and could not be read back; it shows blank");
+            _image = new Image(Width, Height);
+        }
+        return _image;
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     public TextureFilter Filter { get; set; }
+
+    /// <summary>True while the texture itself holds its pixels (false after <see cref="ReleasePixels"/>).</summary>
+    public bool HoldsPixels => _image is not null;
+
+    /// <summary>True while the pixels are kept deflated (see <see cref="Pack"/>).</summary>
+    public bool IsPacked => _packed is not null;
 
     /// <summary>Bumped when the pixels change; the back end re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
@@ -38,13 +100,101 @@ public sealed class Texture : IDisposable
     /// <summary>The version that <see cref="BackendHandle"/> holds.</summary>
     public int BackendVersion { get; set; } = -1;
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        lock (_gate)
+        {
+            if (_packed is not null)
+            {
+                // Changed pixels are the caller's own: hold them for good.
+                _image = SlowImage();
+                _packed = null;
+                _released = null;
+            }
+        }
+        Version++;
+    }
+
+    /// <summary>
+    /// For pixels that never change and are drawn seldom (looks of fighters not on screen): keeps them
+    /// deflated and unpacks them for whoever reads them, the back end's upload included.
+    /// </summary>
+    public void Pack()
+    {
+        Image source;
+        lock (_gate)
+        {
+            if (_keepPixels || _packed is not null || _image is null) return;
+            source = _image;
+        }
+        using var buffer = new MemoryStream();
+        using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(source.Pixels);
+        lock (_gate)
+        {
+            // Changed, replaced, released or kept meanwhile: those pixels are not the ones packed.
+            if (!ReferenceEquals(_image, source) || _keepPixels || Version != 0) return;
+            _packed = buffer.ToArray();
+            _released = new WeakReference<Image>(source);
+            _image = null;
+        }
+    }
+
+    /// <summary>As <see cref="Pack"/>, on a low-priority background thread, so that whoever bakes does not wait.</summary>
+    public void PackLater()
+    {
+        packLater.Add(this);
+        if (Interlocked.Exchange(ref _packerStarted, 1) == 0)
+            new Thread(() => { foreach (var t in packLater.GetConsumingEnumerable()) t.Pack(); })
+                { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "texture packer" }.Start();
+    }
+
+    private static Image Unpack(byte[] packed, int width, int height)
+    {
+        var image = new Image(width, height);
+        using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        inflate.ReadExactly(image.Pixels);
+        return image;
+    }
 
     /// <summary>Shows another image (its size may differ); the back end uploads it anew.</summary>
     public void ReplaceImage(Image image)
     {
-        Image = image ?? throw new ArgumentNullException(nameof(image));
+        ArgumentNullException.ThrowIfNull(image);
+        lock (_gate)
+        {
+            _image = image;
+            _released = null;
+            _packed = null;
+            Width = image.Width;
+            Height = image.Height;
+        }
         MarkChanged();
+    }
+
+    /// <summary>
+    /// Called by the back end once its copy holds the current pixels: the texture keeps only a weak hold on
+    /// them. A texture whose pixels were once read back, or that a caller asked to keep, keeps them.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        lock (_gate)
+        {
+            if (_keepPixels || _image is null || _packed is not null) return;
+            _released = new WeakReference<Image>(_image);
+            _image = null;
+        }
+    }
+
+    /// <summary>Never lets go of the pixels (for textures read on the CPU every so often).</summary>
+    public void KeepPixels()
+    {
+        lock (_gate)
+        {
+            _keepPixels = true;
+            _image = SlowImage();
+            _packed = null;
+            _released = null;
+        }
     }
 
     public void Dispose() => IsDisposed = true;

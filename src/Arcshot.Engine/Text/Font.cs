@@ -118,6 +118,17 @@ public sealed unsafe class Font
         }
     }
 
+    /// <summary>The cached atlases and the bytes of their pixels.</summary>
+    public (int Count, long Bytes) AtlasMemory()
+    {
+        lock (_gate)
+        {
+            long bytes = 0;
+            foreach (var atlas in _atlases.Values) bytes += (long)atlas.Texture.Width * atlas.Texture.Height * 4;
+            return (_atlases.Count, bytes);
+        }
+    }
+
     /// <summary>The pixel size of the atlas that draws text of <paramref name="pixelSize"/>: exact up to 32, then steps of 8, 16 and 32.</summary>
     public static int AtlasSizeFor(int pixelSize)
     {

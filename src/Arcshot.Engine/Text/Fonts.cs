@@ -29,6 +29,23 @@ public static class Fonts
         }
     }
 
+    /// <summary>How many atlases the loaded fonts keep and the bytes of their pixels (for memory reports).</summary>
+    public static (int Count, long Bytes) AtlasMemory()
+    {
+        lock (Gate)
+        {
+            var (count, bytes) = (0, 0L);
+            foreach (var font in Loaded.Values)
+            {
+                if (font is null) continue;
+                var (c, b) = font.AtlasMemory();
+                count += c;
+                bytes += b;
+            }
+            return (count, bytes);
+        }
+    }
+
     private static string? Locate(string fileName)
     {
         var root = ContentLibrary.Current?.Root;

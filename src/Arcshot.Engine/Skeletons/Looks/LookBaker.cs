@@ -62,6 +62,8 @@ public static class LookBaker
         var canvas = new LookCanvas(min, max - min, turn);
         plan.Paint(canvas);
         var texture = new Texture(canvas.Image, $"{look.id}/{key}");
+        // Most fighters' looks are not on screen: their pixels wait deflated until drawn or pictured.
+        texture.PackLater();
         art[key] = new AttachmentArt(texture, (min + max) * 0.5f, max - min, frame);
     }
 

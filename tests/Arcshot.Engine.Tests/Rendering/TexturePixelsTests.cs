@@ -1,0 +1,138 @@
+using System.Runtime.CompilerServices;
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+
+namespace Arcshot.Engine.Tests.Rendering;
+
+/// <summary>Textures that let go of their pixels (after an upload) or keep them deflated, and get them back.</summary>
+public sealed class TexturePixelsTests
+{
+    private static Image Painted(int w, int h)
+    {
+        var image = new Image(w, h);
+        image.FillCircle(w * 0.5f, h * 0.5f, w * 0.3f, new Color(0.8f, 0.2f, 0.1f, 1f));
+        image.SetPixel(0, 0, new Color(0.1f, 0.9f, 0.3f, 0.5f));
+        return image;
+    }
+
+    private static void CollectEverything()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    // The texture's only hold on its image is the one made here, so that a collection can take it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Texture Released(int w, int h, out byte[] expected)
+    {
+        var image = Painted(w, h);
+        expected = (byte[])image.Pixels.Clone();
+        var texture = new Texture(image, "released");
+        texture.ReleasePixels();
+        return texture;
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(37, 21)]
+    [InlineData(128, 128)]
+    public void Packed_pixels_come_back_the_same_and_changes_after_a_pack_stay(int w, int h)
+    {
+        var image = Painted(w, h);
+        var expected = (byte[])image.Pixels.Clone();
+        var texture = new Texture(image, "packed");
+        image = null!;
+        texture.Pack();
+        Assert.True(texture.IsPacked);
+        Assert.False(texture.HoldsPixels);
+        CollectEverything();
+        Assert.Equal(expected, texture.Image.Pixels);
+        Assert.Equal((w, h), (texture.Width, texture.Height));
+
+        // A writer changes what it read; from then on the texture holds those pixels for good.
+        texture.Image.SetPixel(w - 1, h - 1, Color.White);
+        texture.MarkChanged();
+        CollectEverything();
+        Assert.False(texture.IsPacked);
+        Assert.Equal(Color.White, texture.Image.GetPixel(w - 1, h - 1));
+    }
+
+    [Fact]
+    public void Released_pixels_stay_while_held_and_are_read_back_once_when_gone()
+    {
+        var held = Painted(8, 8);
+        var kept = new Texture(held, "held");
+        kept.ReleasePixels();
+        CollectEverything();
+        Assert.Same(held, kept.Image);
+
+        var texture = Released(16, 8, out var expected);
+        var reads = 0;
+        var previous = Texture.PixelReader;
+        try
+        {
+            Texture.PixelReader = t =>
+            {
+                reads++;
+                var back = new Image(t.Width, t.Height);
+                expected.CopyTo(back.Pixels, 0);
+                return back;
+            };
+            CollectEverything();
+            Assert.Equal(expected, texture.Image.Pixels);
+            // Read on the CPU once: kept from then on, a second release does nothing.
+            texture.ReleasePixels();
+            CollectEverything();
+            Assert.Equal(expected, texture.Image.Pixels);
+            Assert.Equal(1, reads);
+            Assert.True(texture.HoldsPixels);
+        }
+        finally
+        {
+            Texture.PixelReader = previous;
+        }
+        GC.KeepAlive(held);
+    }
+
+    [Fact]
+    public void Pixels_that_cannot_be_read_back_show_blank_with_a_log_line()
+    {
+        var texture = Released(6, 4, out _);
+        var errors = new List<string>();
+        var previousReader = Texture.PixelReader;
+        var previousSink = EngineLog.Sink;
+        try
+        {
+            Texture.PixelReader = _ => null;
+            // Passed on, so that a test elsewhere capturing the log at the same time still sees its lines.
+            EngineLog.Sink = (level, m) =>
+            {
+                if (level == LogLevel.Error) lock (errors) errors.Add(m);
+                previousSink(level, m);
+            };
+            CollectEverything();
+            var image = texture.Image;
+            Assert.Equal((6, 4), (image.Width, image.Height));
+            Assert.All(image.Pixels, b => Assert.Equal(0, b));
+            Assert.Contains(errors, m => m.Contains("'released'"));
+        }
+        finally
+        {
+            Texture.PixelReader = previousReader;
+            EngineLog.Sink = previousSink;
+        }
+    }
+
+    [Fact]
+    public void A_texture_asked_to_keep_its_pixels_never_lets_them_go()
+    {
+        var texture = new Texture(Painted(8, 8), "kept");
+        texture.KeepPixels();
+        texture.ReleasePixels();
+        texture.Pack();
+        Assert.True(texture.HoldsPixels);
+        Assert.False(texture.IsPacked);
+    }
+}
