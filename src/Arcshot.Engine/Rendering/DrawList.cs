@@ -7,7 +7,7 @@ namespace Arcshot.Engine.Rendering;
 /// run of items, and shared vertex and index buffers for meshes and text. Reused frame after frame:
 /// its arrays only grow, so a steady frame allocates nothing.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private DrawItem[] _items = new DrawItem[256];
     private Vertex[] _vertices = new Vertex[1024];
@@ -48,7 +48,10 @@ public sealed class DrawList
         _passOpen = PassCount++;
     }
 
-    /// <summary>Closes the open pass and sorts its items by layer, order, the material's render queue and tiebreak.</summary>
+    /// <summary>
+    /// Closes the open pass, sorts its items by layer, order, the material's render queue and tiebreak, and marks
+    /// what of them shows (<see cref="DrawItem.Cut"/>, <see cref="DrawItem.Hidden"/>, <see cref="DrawItem.Opaque"/>).
+    /// </summary>
     public void EndPass()
     {
         if (_passOpen < 0) return;
@@ -56,6 +59,7 @@ public sealed class DrawList
         pass.ItemCount = Count - pass.ItemStart;
         // A cached comparison: sorting through an IComparer makes a new delegate on every call.
         if (pass.ItemCount > 1) _items.AsSpan(pass.ItemStart, pass.ItemCount).Sort(ByKey);
+        CutOverdraw(in pass);
         _passOpen = -1;
     }
 

@@ -40,8 +40,45 @@ public sealed class SpriteRenderer : Renderer
         {
             case SpriteDrawMode.Sliced: EmitSliced(list, sprite, origin, size); break;
             case SpriteDrawMode.Tiled: EmitTiled(list, sprite, origin, size); break;
-            default: EmitPart(list, sprite, 0, origin, size, Vector2.Zero, Vector2.One, origin, size); break;
+            default:
+                if (OpaqueBand(sprite, out var low, out var high))
+                {
+                    // Below, inside and above the texture's opaque rows: the middle part can be drawn without blending.
+                    EmitBand(list, sprite, 0, origin, size, 0f, low);
+                    EmitBand(list, sprite, 1, origin, size, low, high);
+                    EmitBand(list, sprite, 2, origin, size, high, 1f);
+                }
+                else EmitPart(list, sprite, 0, origin, size, Vector2.Zero, Vector2.One, origin, size);
+                break;
         }
+    }
+
+    /// <summary>Opaque rows of a plain sprite fewer than this are not drawn apart.</summary>
+    private const int MinOpaqueBandRows = 16;
+
+    /// <summary>
+    /// Where (fractions of the height from the bottom) a plain sprite over a whole texture shows only opaque
+    /// rows, when the band is worth drawing as its own quad.
+    /// </summary>
+    private bool OpaqueBand(Sprite sprite, out float low, out float high)
+    {
+        low = high = 0f;
+        if (Material is not null || Color.A < 1f) return false;
+        var texture = sprite.Texture;
+        var rect = sprite.Rect;
+        if (rect.X != 0f || rect.Y != 0f || rect.Z != texture.Width || rect.W != texture.Height) return false;
+        var coverage = TextureCoverage.Of(texture);
+        if (coverage.Opaque || !coverage.InnerOpaqueRows(out var top, out var bottom) || bottom - top < MinOpaqueBandRows) return false;
+        low = 1f - (float)bottom / coverage.Height;
+        high = 1f - (float)top / coverage.Height;
+        return true;
+    }
+
+    private void EmitBand(DrawList list, Sprite sprite, int sub, Vector2 origin, Vector2 size, float low, float high)
+    {
+        if (high <= low) return;
+        EmitPart(list, sprite, sub, origin + new Vector2(0f, low * size.Y), new Vector2(size.X, (high - low) * size.Y),
+            new Vector2(0f, low), new Vector2(1f, high), origin, size);
     }
 
     private void EmitSliced(DrawList list, Sprite sprite, Vector2 origin, Vector2 size)
