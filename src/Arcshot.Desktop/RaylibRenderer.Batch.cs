@@ -39,6 +39,7 @@ internal sealed unsafe partial class RaylibRenderer
         public int Count;
         public uint Texture;
         public EngineBlend Blend;
+        public bool Opaque;
         public BatchShader Shader;
         public Material? Material;
         public uint MaskTexture;
@@ -98,11 +99,15 @@ internal sealed unsafe partial class RaylibRenderer
                 ref readonly var batch = ref _batches[next];
                 var callStarted = Stopwatch.GetTimestamp();
                 SetBlend(batch.Blend);
+                // Opaque runs skip blending: the same pixels, and llvmpipe then drops what they cover.
+                if (batch.Opaque) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
                 ApplyBatchState(in batch);
                 Rlgl.DrawVertexArray(batch.Start, batch.Count);
                 CountCall(batch.Shader, callStarted);
             }
             Rlgl.DisableVertexArray();
+            Rlgl.EnableColorBlend();
             UnbindBatchState();
             SetBlend(EngineBlend.Alpha);
             Raylib.EndScissorMode();
@@ -135,6 +140,7 @@ internal sealed unsafe partial class RaylibRenderer
             for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
             {
                 ref readonly var item = ref list[i];
+                if (item.Hidden) continue;
                 var m = item.Transform * toClip;
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad && OffScreen(m)) continue;
                 var material = item.Material;
@@ -161,7 +167,7 @@ internal sealed unsafe partial class RaylibRenderer
                     ? Upload(material!.GetTexture(Material.MaskTextureProperty) ?? BuiltinTextures.White).Id
                     : 0u;
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
-                OpenBatch(p, texture, item.Blend, shader, shader == BatchShader.Plain ? null : material, maskTexture);
+                OpenBatch(p, texture, item.Blend, item.Opaque, shader, shader == BatchShader.Plain ? null : material, maskTexture);
                 CountItem(shader, p);
 
                 var tint = item.Color * (material?.Color ?? EngineColor.White);
@@ -170,10 +176,11 @@ internal sealed unsafe partial class RaylibRenderer
                     var uv = item.Kind == DrawKind.Quad ? new Vector4(0, 1, 1, 0) : item.Uv;
                     uv = new Vector4(rect.X + uv.X * rect.Z, rect.Y + uv.Y * rect.W, rect.X + uv.Z * rect.Z, rect.Y + uv.W * rect.W);
                     var rgba = Pack(tint);
-                    var tl = Vector2.Transform(new Vector2(0, 1), m);
-                    var bl = Vector2.Transform(new Vector2(0, 0), m);
-                    var br = Vector2.Transform(new Vector2(1, 0), m);
-                    var tr = Vector2.Transform(new Vector2(1, 1), m);
+                    var q = item.ShownQuad(uv, out uv);
+                    var tl = Vector2.Transform(new Vector2(q.X, q.W), m);
+                    var bl = Vector2.Transform(new Vector2(q.X, q.Y), m);
+                    var br = Vector2.Transform(new Vector2(q.Z, q.Y), m);
+                    var tr = Vector2.Transform(new Vector2(q.Z, q.W), m);
                     // The same two triangles raylib makes of a quad: (tl, bl, br) and (tl, br, tr).
                     var span = Reserve(6);
                     span[0] = V(tl, uv.X, uv.W, rgba);
@@ -227,12 +234,12 @@ internal sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Continues the open run when the state matches, else opens a new one.</summary>
-    private void OpenBatch(int pass, uint texture, EngineBlend blend, BatchShader shader, Material? material, uint maskTexture)
+    private void OpenBatch(int pass, uint texture, EngineBlend blend, bool opaque, BatchShader shader, Material? material, uint maskTexture)
     {
         if (_batchCount > 0)
         {
             ref var open = ref _batches[_batchCount - 1];
-            if (open.Pass == pass && open.Texture == texture && open.Blend == blend && open.Shader == shader && SameMaterialState(in open, material, maskTexture))
+            if (open.Pass == pass && open.Texture == texture && open.Blend == blend && open.Opaque == opaque && open.Shader == shader && SameMaterialState(in open, material, maskTexture))
                 return;
         }
         if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
@@ -242,6 +249,7 @@ internal sealed unsafe partial class RaylibRenderer
             Start = _vertexCount,
             Texture = texture,
             Blend = blend,
+            Opaque = opaque,
             Shader = shader,
             Material = material,
             MaskTexture = maskTexture,

@@ -29,5 +29,29 @@ public struct DrawItem
     public int IndexStart;
     public int IndexCount;
 
+    /// <summary>
+    /// Fractions of a quad's unit square that show nothing, cut from its left, bottom, right and top edges
+    /// (transparent margins, parts behind opaque items in front). Zero draws the whole quad.
+    /// </summary>
+    public Vector4 Cut;
+
+    /// <summary>Nothing of the item shows: wholly transparent, or covered by opaque items drawn after it.</summary>
+    public bool Hidden;
+
+    /// <summary>Every pixel the item covers ends fully opaque: a back end may draw it without blending.</summary>
+    public bool Opaque;
+
     public BlendMode Blend => Material?.Blend ?? BlendMode.Alpha;
+
+    /// <summary>
+    /// The part of a quad that shows after <see cref="Cut"/>: its unit-square corners and the texture
+    /// rectangle <paramref name="uv"/> (u0, v0 at the bottom left, u1, v1 at the top right) narrowed to match.
+    /// </summary>
+    public readonly Vector4 ShownQuad(Vector4 uv, out Vector4 shownUv)
+    {
+        var c = Cut;
+        float x0 = c.X, y0 = c.Y, x1 = 1f - c.Z, y1 = 1f - c.W;
+        shownUv = new Vector4(uv.X + x0 * (uv.Z - uv.X), uv.Y + y0 * (uv.W - uv.Y), uv.X + x1 * (uv.Z - uv.X), uv.Y + y1 * (uv.W - uv.Y));
+        return new Vector4(x0, y0, x1, y1);
+    }
 }
