@@ -23,6 +23,7 @@ public sealed class Texture : IDisposable
     private WeakReference<Image>? _released;
     private bool _keepPixels;
     private byte[]? _packed;
+    private bool _packPending;
     private readonly object _gate = new();
 
     public Texture(Image image, string name = "texture", TextureFilter filter = TextureFilter.Bilinear)
@@ -124,6 +125,7 @@ public sealed class Texture : IDisposable
         Image source;
         lock (_gate)
         {
+            _packPending = false;
             if (_keepPixels || _packed is not null || _image is null) return;
             source = _image;
         }
@@ -142,6 +144,9 @@ public sealed class Texture : IDisposable
     /// <summary>As <see cref="Pack"/>, on a low-priority background thread, so that whoever bakes does not wait.</summary>
     public void PackLater()
     {
+        // Until the packer has it, an upload must not let go of the pixels: readers off the drawing thread
+        // (icons painted on the pool) could then find neither pixels nor a packed copy.
+        lock (_gate) _packPending = true;
         packLater.Add(this);
         if (Interlocked.Exchange(ref _packerStarted, 1) == 0)
             new Thread(() => { foreach (var t in packLater.GetConsumingEnumerable()) t.Pack(); })
@@ -179,7 +184,7 @@ public sealed class Texture : IDisposable
     {
         lock (_gate)
         {
-            if (_keepPixels || _image is null || _packed is not null) return;
+            if (_keepPixels || _packPending || _image is null || _packed is not null) return;
             _released = new WeakReference<Image>(_image);
             _image = null;
         }

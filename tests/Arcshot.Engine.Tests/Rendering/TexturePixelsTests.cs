@@ -34,6 +34,29 @@ public sealed class TexturePixelsTests
         return texture;
     }
 
+    // A look queued for packing and uploaded before the packer came used to be held only weakly, and an
+    // icon painted off the drawing thread after a collection then found it blank.
+    [Fact]
+    public void An_upload_before_the_packer_runs_does_not_lose_the_pixels()
+    {
+        var expected = QueuedThenUploaded(out var texture);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!texture.IsPacked && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.True(texture.IsPacked);
+        CollectEverything();
+        Assert.Equal(expected, texture.Image.Pixels);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static byte[] QueuedThenUploaded(out Texture texture)
+    {
+        var image = Painted(16, 16);
+        texture = new Texture(image, "queued");
+        texture.PackLater();
+        texture.ReleasePixels();
+        return (byte[])image.Pixels.Clone();
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(37, 21)]
