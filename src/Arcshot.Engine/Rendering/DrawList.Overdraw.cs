@@ -15,9 +15,6 @@ public sealed partial class DrawList
     /// </summary>
     public const float OpaqueMinPixels = 64f * 64f;
 
-    /// <summary>Says that item <paramref name="index"/> samples only opaque texels of its texture (a piece of it).</summary>
-    public void MarkOpaqueTexels(int index) => _items[index].Opaque = true;
-
     private void CutOverdraw(in DrawPass pass)
     {
         var items = _items.AsSpan(pass.ItemStart, pass.ItemCount);
@@ -37,11 +34,7 @@ public sealed partial class DrawList
                     item.Opaque = item.Color.A >= 1f && ScreenArea(item.Transform * toScreen) >= OpaqueMinPixels;
                     break;
                 case DrawKind.TexturedQuad:
-                    // Emitters mark pieces they know to be opaque; the tint and the size still decide.
-                    var opaqueTexels = item.Opaque;
-                    item.Opaque = false;
-                    if ((CutMargins(ref item) || opaqueTexels) && item.Color.A >= 1f)
-                        item.Opaque = ScreenArea(item.Transform * toScreen) >= OpaqueMinPixels;
+                    if (CutMargins(ref item)) item.Opaque = ScreenArea(item.Transform * toScreen) >= OpaqueMinPixels;
                     break;
                 case DrawKind.Mesh:
                     item.Opaque = MeshIsOpaque(in item, toScreen);

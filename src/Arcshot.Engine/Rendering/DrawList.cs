@@ -38,7 +38,6 @@ public sealed partial class DrawList
         IndexCount = 0;
         PassCount = 0;
         _passOpen = -1;
-        ViewBounds = Everywhere;
     }
 
     public void BeginPass(Matrix3x2 worldToScreen, Vector4 viewport, Mathematics.Color? clear = null, Material? postProcess = null)
@@ -47,24 +46,6 @@ public sealed partial class DrawList
         if (PassCount == _passes.Length) Array.Resize(ref _passes, _passes.Length * 2);
         _passes[PassCount] = new DrawPass { WorldToScreen = worldToScreen, Viewport = viewport, ClearColor = clear, PostProcess = postProcess, ItemStart = Count };
         _passOpen = PassCount++;
-        ViewBounds = WorldBounds(worldToScreen, viewport);
-    }
-
-    /// <summary>What the open pass shows, in world units: min x, min y, max x, max y (everywhere when it cannot tell).</summary>
-    public Vector4 ViewBounds { get; private set; } = Everywhere;
-
-    private static readonly Vector4 Everywhere = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
-
-    private static Vector4 WorldBounds(Matrix3x2 worldToScreen, Vector4 viewport)
-    {
-        if (!Matrix3x2.Invert(worldToScreen, out var toWorld)) return Everywhere;
-        var a = Vector2.Transform(new Vector2(viewport.X, viewport.Y), toWorld);
-        var b = Vector2.Transform(new Vector2(viewport.X + viewport.Z, viewport.Y), toWorld);
-        var c = Vector2.Transform(new Vector2(viewport.X, viewport.Y + viewport.W), toWorld);
-        var d = Vector2.Transform(new Vector2(viewport.X + viewport.Z, viewport.Y + viewport.W), toWorld);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Vector4(min.X, min.Y, max.X, max.Y);
     }
 
     /// <summary>
@@ -80,7 +61,6 @@ public sealed partial class DrawList
         if (pass.ItemCount > 1) _items.AsSpan(pass.ItemStart, pass.ItemCount).Sort(ByKey);
         CutOverdraw(in pass);
         _passOpen = -1;
-        ViewBounds = Everywhere;
     }
 
     /// <summary>A new item, cleared; the caller fills it in.</summary>

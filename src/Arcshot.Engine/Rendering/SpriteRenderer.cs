@@ -41,61 +41,44 @@ public sealed class SpriteRenderer : Renderer
             case SpriteDrawMode.Sliced: EmitSliced(list, sprite, origin, size); break;
             case SpriteDrawMode.Tiled: EmitTiled(list, sprite, origin, size); break;
             default:
-                if (!EmitPieces(list, sprite, origin, size)) EmitPart(list, sprite, 0, origin, size, Vector2.Zero, Vector2.One, origin, size);
+                if (OpaqueBand(sprite, out var low, out var high))
+                {
+                    // Below, inside and above the texture's opaque rows: the middle part can be drawn without blending.
+                    EmitBand(list, sprite, 0, origin, size, 0f, low);
+                    EmitBand(list, sprite, 1, origin, size, low, high);
+                    EmitBand(list, sprite, 2, origin, size, high, 1f);
+                }
+                else EmitPart(list, sprite, 0, origin, size, Vector2.Zero, Vector2.One, origin, size);
                 break;
         }
     }
 
-    /// <summary>Plain sprites over textures with fewer texels than this are drawn whole.</summary>
-    private const int MinPiecesTexels = 128 * 128;
-
-    /// <summary>A texture cut into more pieces than this is drawn whole: the extra quads would cost more than they save.</summary>
-    private const int MaxPieces = 48;
+    /// <summary>Opaque rows of a plain sprite fewer than this are not drawn apart.</summary>
+    private const int MinOpaqueBandRows = 16;
 
     /// <summary>
-    /// Draws a plain sprite over a whole large texture as the texture's pieces: the cells that show nothing are
-    /// left out, and the opaque ones are marked so that they can be drawn without blending. Sprites out of view
-    /// are left whole (the back end skips them at no cost).
+    /// Where (fractions of the height from the bottom) a plain sprite over a whole texture shows only opaque
+    /// rows, when the band is worth drawing as its own quad.
     /// </summary>
-    private bool EmitPieces(DrawList list, Sprite sprite, Vector2 origin, Vector2 size)
+    private bool OpaqueBand(Sprite sprite, out float low, out float high)
     {
-        if (Material is not null) return false;
+        low = high = 0f;
+        if (Material is not null || Color.A < 1f) return false;
         var texture = sprite.Texture;
         var rect = sprite.Rect;
-        if (texture.Width * texture.Height < MinPiecesTexels) return false;
         if (rect.X != 0f || rect.Y != 0f || rect.Z != texture.Width || rect.W != texture.Height) return false;
-        if (!InView(list.ViewBounds, origin, size)) return false;
         var coverage = TextureCoverage.Of(texture);
-        if (!coverage.Known || coverage.Opaque) return false;
-        var pieces = coverage.Pieces;
-        if (pieces.Count > MaxPieces) return false;
-        var w = (float)coverage.Width;
-        var h = (float)coverage.Height;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var piece = pieces[i];
-            // Texel rows run down from the top; sprite fractions run up from the bottom.
-            var f0 = new Vector2(piece.X / w, 1f - (piece.Y + piece.Height) / h);
-            var f1 = new Vector2((piece.X + piece.Width) / w, 1f - piece.Y / h);
-            var min = origin + f0 * size;
-            var shown = EmitPart(list, sprite, i, min, origin + f1 * size - min, f0, f1, origin, size);
-            if (shown >= 0 && piece.Opaque) list.MarkOpaqueTexels(shown);
-        }
+        if (coverage.Opaque || !coverage.InnerOpaqueRows(out var top, out var bottom) || bottom - top < MinOpaqueBandRows) return false;
+        low = 1f - (float)bottom / coverage.Height;
+        high = 1f - (float)top / coverage.Height;
         return true;
     }
 
-    private bool InView(Vector4 view, Vector2 origin, Vector2 size)
+    private void EmitBand(DrawList list, Sprite sprite, int sub, Vector2 origin, Vector2 size, float low, float high)
     {
-        var m = Transform.LocalToWorld;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var k = 0; k < 4; k++)
-        {
-            var corner = Vector2.Transform(origin + size * new Vector2(k & 1, k >> 1), m);
-            min = Vector2.Min(min, corner);
-            max = Vector2.Max(max, corner);
-        }
-        return max.X >= view.X && min.X <= view.Z && max.Y >= view.Y && min.Y <= view.W;
+        if (high <= low) return;
+        EmitPart(list, sprite, sub, origin + new Vector2(0f, low * size.Y), new Vector2(size.X, (high - low) * size.Y),
+            new Vector2(0f, low), new Vector2(1f, high), origin, size);
     }
 
     private void EmitSliced(DrawList list, Sprite sprite, Vector2 origin, Vector2 size)
@@ -137,11 +120,8 @@ public sealed class SpriteRenderer : Renderer
             }
     }
 
-    /// <summary>
-    /// One quad covering local [min, min+extent] showing the sprite fractions [f0, f1], cut by the clip rectangle;
-    /// the index of its item in the list, or -1 when nothing of it is left.
-    /// </summary>
-    private int EmitPart(DrawList list, Sprite sprite, int sub, Vector2 min, Vector2 extent, Vector2 f0, Vector2 f1, Vector2 origin, Vector2 size)
+    /// <summary>One quad covering local [min, min+extent] showing the sprite fractions [f0, f1], cut by the clip rectangle.</summary>
+    private void EmitPart(DrawList list, Sprite sprite, int sub, Vector2 min, Vector2 extent, Vector2 f0, Vector2 f1, Vector2 origin, Vector2 size)
     {
         var clip = ClipRect;
         var clipMin = origin + new Vector2(clip.X, clip.Y) * size;
@@ -149,7 +129,7 @@ public sealed class SpriteRenderer : Renderer
         var max = min + extent;
         var cMin = Vector2.Max(min, clipMin);
         var cMax = Vector2.Min(max, clipMax);
-        if (cMax.X <= cMin.X || cMax.Y <= cMin.Y) return -1;
+        if (cMax.X <= cMin.X || cMax.Y <= cMin.Y) return;
         // Sprite fractions follow the clipped corners.
         var g0 = f0 + (f1 - f0) * ((cMin - min) / extent);
         var g1 = f0 + (f1 - f0) * ((cMax - min) / extent);
@@ -161,6 +141,5 @@ public sealed class SpriteRenderer : Renderer
         item.Texture = sprite.Texture;
         item.Uv = new Vector4(uv0.X, uv0.Y, uv1.X, uv1.Y);
         item.Transform = Matrix3x2.CreateScale(cMax - cMin) * Matrix3x2.CreateTranslation(cMin) * item.Transform;
-        return list.Count - 1;
     }
 }

@@ -11,13 +11,7 @@ public sealed class TextureCoverage
     /// <summary>A texture whose pixels change this often is not read again: it is treated as unknown.</summary>
     public const int MaxReads = 4;
 
-    /// <summary>Side in texels of the cells <see cref="Pieces"/> is made of.</summary>
-    public const int CellSize = 32;
-
     private static readonly ConditionalWeakTable<Texture, TextureCoverage> Cache = new();
-    private readonly List<TexturePiece> _pieces = [];
-    private Texture? _texture;
-    private bool _piecesRead;
 
     private int _version = int.MinValue;
     private int _reads;
@@ -56,6 +50,14 @@ public sealed class TextureCoverage
         return end > start && top >= start - 1e-3f && bottom <= end + 1e-3f;
     }
 
+    /// <summary>The rows <see cref="RowsOpaque"/> accepts, when there are any.</summary>
+    public bool InnerOpaqueRows(out int start, out int end)
+    {
+        start = OpaqueRowsStart + (OpaqueRowsStart > 0 ? 1 : 0);
+        end = OpaqueRowsEnd - (OpaqueRowsEnd < Height ? 1 : 0);
+        return Known && end > start;
+    }
+
     /// <summary>The texture's coverage as its pixels are now.</summary>
     public static TextureCoverage Of(Texture texture)
     {
@@ -64,88 +66,9 @@ public sealed class TextureCoverage
         return coverage;
     }
 
-    /// <summary>
-    /// The image cut into rectangles of whole cells that show something, each wholly opaque or not, the cells of
-    /// nothing left out. A cell counts as opaque or empty only with a texel around it alike: bilinear filtering
-    /// reads that far. Made on first use.
-    /// </summary>
-    public IReadOnlyList<TexturePiece> Pieces
-    {
-        get
-        {
-            if (!_piecesRead && Known && _texture is { } texture)
-            {
-                _piecesRead = true;
-                CutPieces(texture.Image);
-            }
-            return _pieces;
-        }
-    }
-
-    private void CutPieces(Image image)
-    {
-        var nx = (Width + CellSize - 1) / CellSize;
-        var ny = (Height + CellSize - 1) / CellSize;
-        // Rectangles still growing downwards, by their column span and kind.
-        var open = new List<TexturePiece>();
-        var next = new List<TexturePiece>();
-        for (var cy = 0; cy < ny; cy++)
-        {
-            next.Clear();
-            var cx = 0;
-            while (cx < nx)
-            {
-                var kind = CellKind(image, cx, cy);
-                var end = cx + 1;
-                while (end < nx && CellKind(image, end, cy) == kind) end++;
-                if (kind != 0)
-                {
-                    var x0 = cx * CellSize;
-                    var x1 = Math.Min(Width, end * CellSize);
-                    var y1 = Math.Min(Height, (cy + 1) * CellSize);
-                    var above = open.FindIndex(p => p.X == x0 && p.Width == x1 - x0 && p.Opaque == (kind == 2));
-                    if (above >= 0)
-                    {
-                        var grown = open[above];
-                        open.RemoveAt(above);
-                        next.Add(grown with { Height = y1 - grown.Y });
-                    }
-                    else next.Add(new TexturePiece(x0, cy * CellSize, x1 - x0, y1 - cy * CellSize, kind == 2));
-                }
-                cx = end;
-            }
-            _pieces.AddRange(open);
-            (open, next) = (next, open);
-        }
-        _pieces.AddRange(open);
-    }
-
-    /// <summary>0 when a cell and the texel around it are transparent, 2 when all opaque, else 1.</summary>
-    private int CellKind(Image image, int cx, int cy)
-    {
-        var x0 = Math.Max(0, cx * CellSize - 1);
-        var x1 = Math.Min(Width, (cx + 1) * CellSize + 1);
-        var y0 = Math.Max(0, cy * CellSize - 1);
-        var y1 = Math.Min(Height, (cy + 1) * CellSize + 1);
-        var pixels = image.Pixels;
-        bool any = false, all = true;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var a = pixels[(y * Width + x) * 4 + 3];
-                if (a != 0) any = true;
-                if (a != 255) all = false;
-                if (any && !all) return 1;
-            }
-        return all ? 2 : any ? 1 : 0;
-    }
-
     private void Read(Texture texture)
     {
         _version = texture.Version;
-        _texture = texture;
-        _pieces.Clear();
-        _piecesRead = false;
         if (++_reads > MaxReads)
         {
             Known = false;

@@ -123,30 +123,21 @@ public class OverdrawTests
     }
 
     [Fact]
-    public void A_large_sprite_is_drawn_as_the_pieces_of_its_texture_that_show_with_the_solid_one_opaque()
+    public void A_sprite_with_opaque_rows_is_drawn_in_three_abutting_parts_and_only_the_inner_one_is_opaque()
     {
-        // 256x128 texels: a faint speck in the top-left cell, rows 64 and down opaque across the width.
-        var image = new Image(256, 128);
-        image.SetPixel(7, 2, Faint);
-        for (var y = 64; y < 128; y++)
-            for (var x = 0; x < 256; x++) image.SetPixel(x, y, Solid);
-        var (_, list) = Frame(scene =>
-        {
-            var r = new SceneObject("layer", scene).AddComponent<SpriteRenderer>();
-            r.Sprite = new Sprite(new Texture(image));
-            r.Size = new Vector2(512, 256);
-        });
-        // World rectangles (x0, y0, x1, y1) of the drawn quads, and which are opaque.
-        var drawn = list.Items.ToArray()
-            .Select(i => (Rect: (i.Transform.Translation.X, i.Transform.Translation.Y, i.Transform.Translation.X + i.Transform.M11, i.Transform.Translation.Y + i.Transform.M22), i.Opaque))
-            .OrderBy(d => d.Rect.Item2).ThenBy(d => d.Rect.X).ToArray();
-        // The empty cells right of the speck are left out; the cells that see the edge of the solid rows (a texel
-        // away, through bilinear filtering) blend; the rows below them are drawn without blending.
-        Assert.Equal(new[]
-        {
-            ((-256f, -128f, 256f, -64f), true),
-            ((-256f, -64f, 256f, 64f), false),
-            ((-256f, 64f, -192f, 128f), false),
-        }, drawn);
+        var (_, list) = Frame(Sprite(Picture("band"), 320f));
+        var items = list.Items.ToArray();
+        Assert.Equal(3, items.Length);
+        Assert.Equal(new[] { false, true, false }, items.Select(i => i.Opaque).ToArray());
+        // Bottom to top: each part starts where the one below ends, and together they span the sprite.
+        var spans = items.Select(i => (Low: i.Transform.Translation.Y, High: i.Transform.Translation.Y + i.Transform.M22)).ToArray();
+        Assert.Equal(-160f, spans[0].Low, 3);
+        Assert.Equal(spans[0].High, spans[1].Low, 3);
+        Assert.Equal(spans[1].High, spans[2].Low, 3);
+        Assert.Equal(160f, spans[2].High, 3);
+        // The opaque part keeps a texel away from the transparent rows on either side (bilinear reads them).
+        var band = items[1].Uv;
+        Assert.Equal(9f / 32f, MathF.Min(band.Y, band.W), 4);
+        Assert.Equal(27f / 32f, MathF.Max(band.Y, band.W), 4);
     }
 }
