@@ -6,6 +6,7 @@ using Arcshot.Engine.Rendering;
 namespace Arcshot.Engine.Tests.Rendering;
 
 /// <summary>Textures that let go of their pixels (after an upload) or keep them deflated, and get them back.</summary>
+[Collection(EngineLogCollection.Name)]
 public sealed class TexturePixelsTests
 {
     private static Image Painted(int w, int h)

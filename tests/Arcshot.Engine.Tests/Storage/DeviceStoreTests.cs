@@ -3,6 +3,7 @@ using Arcshot.Engine.Storage;
 
 namespace Arcshot.Engine.Tests.Storage;
 
+[Collection(EngineLogCollection.Name)]
 public sealed class DeviceStoreTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "arcshot-store-" + Guid.NewGuid().ToString("N"));
