@@ -31,11 +31,11 @@ public struct DrawItem
 
     /// <summary>
     /// Fractions of a quad's unit square that show nothing, cut from its left, bottom, right and top edges
-    /// (transparent margins, parts behind opaque items in front). Zero draws the whole quad.
+    /// (its texture's transparent margins). Zero draws the whole quad.
     /// </summary>
     public Vector4 Cut;
 
-    /// <summary>Nothing of the item shows: wholly transparent, or covered by opaque items drawn after it.</summary>
+    /// <summary>Nothing of the item shows: its colour or the part of its texture it draws is wholly transparent.</summary>
     public bool Hidden;
 
     /// <summary>Every pixel the item covers ends fully opaque: a back end may draw it without blending.</summary>

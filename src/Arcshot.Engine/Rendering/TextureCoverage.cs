@@ -43,11 +43,8 @@ public sealed class TextureCoverage
     /// </summary>
     public bool RowsOpaque(float top, float bottom)
     {
-        if (!Known) return false;
-        if (Opaque) return true;
-        var start = OpaqueRowsStart + (OpaqueRowsStart > 0 ? 1 : 0);
-        var end = OpaqueRowsEnd - (OpaqueRowsEnd < Height ? 1 : 0);
-        return end > start && top >= start - 1e-3f && bottom <= end + 1e-3f;
+        if (Known && Opaque) return true;
+        return InnerOpaqueRows(out var start, out var end) && top >= start - 1e-3f && bottom <= end + 1e-3f;
     }
 
     /// <summary>The rows <see cref="RowsOpaque"/> accepts, when there are any.</summary>
