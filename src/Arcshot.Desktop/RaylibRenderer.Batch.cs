@@ -189,7 +189,8 @@ internal sealed unsafe partial class RaylibRenderer
                     span[3] = span[0];
                     span[4] = span[2];
                     span[5] = V(tr, uv.Z, uv.W, rgba);
-                    CountQuad(shader, m);
+                    // What is drawn: the quad after its cut.
+                    CountQuad(shader, bl, br - bl, tl - bl);
                 }
                 else
                 {

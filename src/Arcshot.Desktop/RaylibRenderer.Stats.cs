@@ -77,12 +77,9 @@ internal sealed partial class RaylibRenderer
 
     private void CountClear(int w, int h) => _statClearPixels += (double)w * h;
 
-    /// <summary>Pixels a unit quad through the clip-space matrix <paramref name="m"/> covers on screen.</summary>
-    private void CountQuad(BatchShader shader, Matrix3x2 m)
+    /// <summary>Pixels a clip-space parallelogram (a corner and its two edges) covers on screen.</summary>
+    private void CountQuad(BatchShader shader, Vector2 o, Vector2 ax, Vector2 bx)
     {
-        var o = m.Translation;
-        var ax = new Vector2(m.M11, m.M12);
-        var bx = new Vector2(m.M21, m.M22);
         var area = MathF.Abs(ax.X * bx.Y - ax.Y * bx.X);
         var min = o + Vector2.Min(Vector2.Zero, ax) + Vector2.Min(Vector2.Zero, bx);
         var max = o + Vector2.Max(Vector2.Zero, ax) + Vector2.Max(Vector2.Zero, bx);
