@@ -26,7 +26,7 @@ internal static class DesktopWindow
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
         // carry their own soft edges in their textures.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Arcshot");
+        using (StartupTrace.Span("window open")) Raylib.InitWindow(options.Width, options.Height, "Arcshot");
         if (!(bool)Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("could not open a window");
@@ -40,7 +40,8 @@ internal static class DesktopWindow
         Raylib.SetWindowMinSize(320, 180);
 
         RaylibAudioBackend? audio = null;
-        if (SoundDeviceLikely()) Raylib.InitAudioDevice();
+        if (SoundDeviceLikely())
+            using (StartupTrace.Span("audio device")) Raylib.InitAudioDevice();
         if ((bool)Raylib.IsAudioDeviceReady())
         {
             audio = new RaylibAudioBackend();
@@ -66,6 +67,7 @@ internal static class DesktopWindow
         var status = 0;
         try
         {
+            StartupTrace.Mark("content check passed");
             using var host = new EngineHost(options, input, store: store, content: content);
             host.Start(new GameEntry());
             var scene = host.Scene;

@@ -3,6 +3,7 @@ using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Storage;
 using Arcshot.Game;
+using Arcshot.Game.Core;
 
 namespace Arcshot.Desktop;
 
@@ -10,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         HostOptions options;
         try
         {
@@ -33,6 +35,7 @@ public static class Program
         if (options.Headless)
         {
             if (!StartupContentUsable(GameEntry.CheckStartupContent(content))) return 1;
+            StartupPreload.Begin(content, Task.CompletedTask);
             return RunHeadless(options, store, content);
         }
 
@@ -43,7 +46,12 @@ public static class Program
             return 2;
         }
         // The templates are checked while the window opens; the game starts only once they pass.
-        var check = Task.Run(() => GameEntry.CheckStartupContent(content));
+        var check = Task.Run(() =>
+        {
+            using var traced = StartupTrace.Span("start-up content check");
+            return GameEntry.CheckStartupContent(content);
+        });
+        StartupPreload.Begin(content, check);
         return DesktopWindow.Run(options, store, content, () => StartupContentUsable(check.GetAwaiter().GetResult()));
     }
 
