@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
@@ -49,8 +50,31 @@ internal static class DesktopWindow
         }
 
         var renderer = new RaylibRenderer();
+        var rendererMode = RendererModes.From(options);
+        renderer.UseReferencePath = rendererMode == RendererMode.Reference;
+        var drawList = new DrawList();
+        using var input = new RaylibInput();
+        using var report = new WindowReport();
+        using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
+
+        // The game starts while the start-up check may still run. Its log is held until the check passes, and a
+        // run the check stops prints only the check's line; a failed start is reported only once the check passed.
+        var held = contentUsable is null ? null : HeldLog.Begin();
+        EngineHost? started = null;
+        ExceptionDispatchInfo? startFailure = null;
+        try
+        {
+            started = new EngineHost(options, input, store: store, content: content);
+            started.Start(new GameEntry());
+        }
+        catch (Exception e)
+        {
+            startFailure = ExceptionDispatchInfo.Capture(e);
+        }
         if (contentUsable is not null && !contentUsable())
         {
+            held?.Drop();
+            started?.Dispose();
             renderer.Dispose();
             audio?.Shutdown();
             AudioOutput.Backend = new SilentAudioBackend();
@@ -58,18 +82,13 @@ internal static class DesktopWindow
             Raylib.CloseWindow();
             return 1;
         }
-        var rendererMode = RendererModes.From(options);
-        renderer.UseReferencePath = rendererMode == RendererMode.Reference;
-        var drawList = new DrawList();
-        using var input = new RaylibInput();
-        using var report = new WindowReport();
-        using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
+        held?.Release();
+        StartupTrace.Mark("content check passed");
         var status = 0;
         try
         {
-            StartupTrace.Mark("content check passed");
-            using var host = new EngineHost(options, input, store: store, content: content);
-            host.Start(new GameEntry());
+            using var host = started!;
+            startFailure?.Throw();
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
             // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath),

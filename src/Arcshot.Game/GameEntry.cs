@@ -75,6 +75,9 @@ public sealed class GameEntry : IGameEntry
     /// </summary>
     public static string? CheckStartupContent(ContentLibrary content)
     {
+        // The check may run before the game starts: without this its full type names are not found at once,
+        // and every loaded assembly is read whole to find them.
+        ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         string[] ids;
         try
         {
