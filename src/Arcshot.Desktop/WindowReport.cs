@@ -61,6 +61,7 @@ internal sealed class WindowReport : IDisposable
         {
             _startViewAt = SinceProcessStart();
             StartupTrace.Mark("start view presented");
+            StartupTrace.ReportJit();
         }
     }
 

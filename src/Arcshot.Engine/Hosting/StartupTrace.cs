@@ -19,11 +19,57 @@ public static class StartupTrace
 
     public static bool Enabled { get; } = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable));
 
+    private static JitCounter? _jit;
+
     static StartupTrace()
     {
         if (!Enabled) return;
         using var self = Process.GetCurrentProcess();
         ProcessStartOffset = (DateTime.Now - self.StartTime).TotalSeconds;
+        _jit = new JitCounter();
+    }
+
+    /// <summary>Writes how many methods were compiled at run time so far (not taken from the ready-to-run images), by type.</summary>
+    public static void ReportJit(int top = 25)
+    {
+        if (_jit is not { } jit) return;
+        var (count, byType) = jit.Snapshot();
+        var ours = byType.Where(e => e.Key.StartsWith("Arcshot.", StringComparison.Ordinal)).Sum(e => e.Value);
+        var generic = byType.Where(e => e.Key.Contains('`')).Sum(e => e.Value);
+        Mark($"{count} methods jitted so far ({ours} in our own types, {generic} in generic types); most by type:");
+        foreach (var (type, n) in byType.OrderByDescending(e => e.Value).Take(top))
+            Console.Error.WriteLine($"startup trace:   {n,5} {type}");
+    }
+
+    /// <summary>Counts the runtime's method compilations from its own event source.</summary>
+    private sealed class JitCounter : System.Diagnostics.Tracing.EventListener
+    {
+        private const System.Diagnostics.Tracing.EventKeywords JitKeyword = (System.Diagnostics.Tracing.EventKeywords)0x10;
+        private readonly Dictionary<string, int> _byType = new(StringComparer.Ordinal);
+        private int _count;
+
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, JitKeyword);
+        }
+
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (e.EventName is not "MethodJittingStarted_V1" || e.Payload is null || e.PayloadNames is null) return;
+            var at = e.PayloadNames.IndexOf("MethodNamespace");
+            var type = at >= 0 ? e.Payload[at] as string ?? "?" : "?";
+            lock (_byType)
+            {
+                _count++;
+                _byType[type] = _byType.GetValueOrDefault(type) + 1;
+            }
+        }
+
+        public (int, Dictionary<string, int>) Snapshot()
+        {
+            lock (_byType) return (_count, new Dictionary<string, int>(_byType));
+        }
     }
 
     /// <summary>Seconds since the process started.</summary>
