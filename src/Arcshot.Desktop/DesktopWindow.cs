@@ -24,13 +24,36 @@ internal static class DesktopWindow
     public static int Run(HostOptions options, DeviceStore store, ContentLibrary content, Func<bool>? contentUsable = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Sound first: the game may load its clips as it starts, beside the window opening.
+        RaylibAudioBackend? audio = null;
+        if (SoundDeviceLikely())
+            using (StartupTrace.Span("audio device")) Raylib.InitAudioDevice();
+        if ((bool)Raylib.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioBackend();
+            AudioOutput.Backend = audio;
+        }
+        using var report = new WindowReport();
+
+        // The game starts on a helper thread while the window opens (it needs no window: the renderer uploads its
+        // pictures on this thread later), and while the start-up check may still run. Its log is held until the check
+        // passes: a run the check stops prints only the check's line, and a failed start is reported only after it.
+        var held = contentUsable is null ? null : HeldLog.Begin();
+        var starting = GameStart.Begin(options, store, content);
+
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
         // carry their own soft edges in their textures.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         using (StartupTrace.Span("window open")) Raylib.InitWindow(options.Width, options.Height, "Arcshot");
         if (!(bool)Raylib.IsWindowReady())
         {
+            starting.Join();
+            held?.Drop();
             Console.Error.WriteLine("could not open a window");
+            starting.Host?.Dispose();
+            audio?.Shutdown();
+            AudioOutput.Backend = new SilentAudioBackend();
+            if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -40,36 +63,21 @@ internal static class DesktopWindow
         frameRate.Follow(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
 
-        RaylibAudioBackend? audio = null;
-        if (SoundDeviceLikely())
-            using (StartupTrace.Span("audio device")) Raylib.InitAudioDevice();
-        if ((bool)Raylib.IsAudioDeviceReady())
-        {
-            audio = new RaylibAudioBackend();
-            AudioOutput.Backend = audio;
-        }
-
         var renderer = new RaylibRenderer();
         var rendererMode = RendererModes.From(options);
         renderer.UseReferencePath = rendererMode == RendererMode.Reference;
         var drawList = new DrawList();
         using var input = new RaylibInput();
-        using var report = new WindowReport();
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
 
-        // The game starts while the start-up check may still run. Its log is held until the check passes, and a
-        // run the check stops prints only the check's line; a failed start is reported only once the check passed.
-        var held = contentUsable is null ? null : HeldLog.Begin();
-        EngineHost? started = null;
-        ExceptionDispatchInfo? startFailure = null;
-        try
+        // From here the game runs on this thread, reading the window's input.
+        starting.Join();
+        var started = starting.Host;
+        var startFailure = starting.Failure;
+        if (started is not null)
         {
-            started = new EngineHost(options, input, store: store, content: content);
-            started.Start(new GameEntry());
-        }
-        catch (Exception e)
-        {
-            startFailure = ExceptionDispatchInfo.Capture(e);
+            started.InputSource = input;
+            started.AdoptCurrentThread();
         }
         if (contentUsable is not null && !contentUsable())
         {

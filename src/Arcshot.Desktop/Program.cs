@@ -49,6 +49,8 @@ public static class Program
         var check = Task.Run(() =>
         {
             using var traced = StartupTrace.Span("start-up content check");
+            // Options of its own: the game starts beside it and must not wait for it on the options' lock.
+            using var json = ContentJson.UseOwnOptions();
             return GameEntry.CheckStartupContent(content);
         });
         StartupPreload.Begin(content, check);

@@ -51,6 +51,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised after every frame (the window draws here).</summary>
     public event Action<EngineHost>? FrameEnded;
 
+    /// <summary>Raised on the thread that runs the frames from now on, when it is not the one that started the game.</summary>
+    public event Action? GameThreadChanged;
+
+    /// <summary>Makes the calling thread the game's: a host started on another thread runs its frames here.</summary>
+    public void AdoptCurrentThread() => GameThreadChanged?.Invoke();
+
     public void Start(IGameEntry game)
     {
         using var traced = StartupTrace.Span("host start");

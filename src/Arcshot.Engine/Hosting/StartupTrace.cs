@@ -5,7 +5,8 @@ namespace Arcshot.Engine.Hosting;
 
 /// <summary>
 /// Stamps of start-up, in seconds since the process started, written to the error stream as they happen when
-/// the environment variable <see cref="Variable"/> is set. Off, every call returns at once.
+/// the environment variable <see cref="Variable"/> is set ("jit" also counts the methods compiled at run time).
+/// Off, every call returns at once.
 /// </summary>
 public static class StartupTrace
 {
@@ -26,7 +27,8 @@ public static class StartupTrace
         if (!Enabled) return;
         using var self = Process.GetCurrentProcess();
         ProcessStartOffset = (DateTime.Now - self.StartTime).TotalSeconds;
-        _jit = new JitCounter();
+        // Counting compilations slows start-up itself: only on request.
+        if (Environment.GetEnvironmentVariable(Variable) == "jit") _jit = new JitCounter();
     }
 
     /// <summary>Writes how many methods were compiled at run time so far (not taken from the ready-to-run images), by type.</summary>

@@ -17,11 +17,13 @@ public static class StartupPreload
     /// <param name="checkDone">The start-up check; the templates are warmed once it is over, so as not to slow it.</param>
     public static void Begin(ContentLibrary content, Task checkDone)
     {
-        SoundDataLoader.Preload(content);
-        SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
+        // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
+        using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
+        using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
         checkDone.ContinueWith(_ =>
         {
             using var traced = StartupTrace.Span("template warm-up");
+            using var json = ContentJson.UseOwnOptions();
             var ids = content.TemplateIds().ToArray();
             var first = ids.Where(id => FirstFolders.Any(id.StartsWith)).ToArray();
             var ordered = first.Concat(ids.Except(first)).ToArray();
