@@ -22,12 +22,16 @@ public static class ContentJson
     {
         var previous = Own.Value;
         Own.Value = Create();
-        return new OwnOptionsScope(previous);
+        return new OwnOptionsScope(true, previous);
     }
 
-    public readonly struct OwnOptionsScope(JsonSerializerOptions? previous) : IDisposable
+    /// <summary>Restores the options before the scope; the default scope does nothing.</summary>
+    public readonly struct OwnOptionsScope(bool active, JsonSerializerOptions? previous) : IDisposable
     {
-        public void Dispose() => Own.Value = previous;
+        public void Dispose()
+        {
+            if (active) Own.Value = previous;
+        }
     }
 
     private static JsonSerializerOptions Create()
