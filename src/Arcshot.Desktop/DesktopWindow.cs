@@ -47,7 +47,7 @@ internal static class DesktopWindow
         using (StartupTrace.Span("window open")) Raylib.InitWindow(options.Width, options.Height, "Arcshot");
         if (!(bool)Raylib.IsWindowReady())
         {
-            starting.Join();
+            starting.WaitStarted();
             held?.Drop();
             Console.Error.WriteLine("could not open a window");
             starting.Host?.Dispose();
@@ -71,7 +71,7 @@ internal static class DesktopWindow
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
 
         // From here the game runs on this thread, reading the window's input.
-        starting.Join();
+        starting.WaitStarted();
         var started = starting.Host;
         var startFailure = starting.Failure;
         if (started is not null)
