@@ -35,7 +35,6 @@ public static class Program
         if (options.Headless)
         {
             if (!StartupContentUsable(GameEntry.CheckStartupContent(content))) return 1;
-            StartupPreload.Begin(content, Task.CompletedTask);
             return RunHeadless(options, store, content);
         }
 
@@ -45,7 +44,8 @@ public static class Program
             Console.Error.WriteLine("no display found: run under a desktop session, or use --headless");
             return 2;
         }
-        // The templates are checked while the window opens; the game starts only once they pass.
+        // The templates are checked while the window opens and the game starts; its frames run only once they pass.
+        // What the first screens read is read ahead meanwhile.
         var check = Task.Run(() =>
         {
             using var traced = StartupTrace.Span("start-up content check");
