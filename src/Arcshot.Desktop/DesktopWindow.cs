@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
@@ -23,13 +24,36 @@ internal static class DesktopWindow
     public static int Run(HostOptions options, DeviceStore store, ContentLibrary content, Func<bool>? contentUsable = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Sound first: the game may load its clips as it starts, beside the window opening.
+        RaylibAudioBackend? audio = null;
+        if (SoundDeviceLikely())
+            using (StartupTrace.Span("audio device")) Raylib.InitAudioDevice();
+        if ((bool)Raylib.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioBackend();
+            AudioOutput.Backend = audio;
+        }
+        using var report = new WindowReport();
+
+        // The game starts on a helper thread while the window opens (it needs no window: the renderer uploads its
+        // pictures on this thread later), and while the start-up check may still run. Its log is held until the check
+        // passes: a run the check stops prints only the check's line, and a failed start is reported only after it.
+        var held = contentUsable is null ? null : HeldLog.Begin();
+        var starting = GameStart.Begin(options, store, content);
+
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
         // carry their own soft edges in their textures.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Arcshot");
+        using (StartupTrace.Span("window open")) Raylib.InitWindow(options.Width, options.Height, "Arcshot");
         if (!(bool)Raylib.IsWindowReady())
         {
+            starting.WaitStarted();
+            held?.Drop();
             Console.Error.WriteLine("could not open a window");
+            starting.Host?.Dispose();
+            audio?.Shutdown();
+            AudioOutput.Backend = new SilentAudioBackend();
+            if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -39,17 +63,26 @@ internal static class DesktopWindow
         frameRate.Follow(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
 
-        RaylibAudioBackend? audio = null;
-        if (SoundDeviceLikely()) Raylib.InitAudioDevice();
-        if ((bool)Raylib.IsAudioDeviceReady())
-        {
-            audio = new RaylibAudioBackend();
-            AudioOutput.Backend = audio;
-        }
-
         var renderer = new RaylibRenderer();
+        var rendererMode = RendererModes.From(options);
+        renderer.UseReferencePath = rendererMode == RendererMode.Reference;
+        var drawList = new DrawList();
+        using var input = new RaylibInput();
+        using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
+
+        // From here the game runs on this thread, reading the window's input.
+        starting.WaitStarted();
+        var started = starting.Host;
+        var startFailure = starting.Failure;
+        if (started is not null)
+        {
+            started.InputSource = input;
+            started.AdoptCurrentThread();
+        }
         if (contentUsable is not null && !contentUsable())
         {
+            held?.Drop();
+            started?.Dispose();
             renderer.Dispose();
             audio?.Shutdown();
             AudioOutput.Backend = new SilentAudioBackend();
@@ -57,17 +90,13 @@ internal static class DesktopWindow
             Raylib.CloseWindow();
             return 1;
         }
-        var rendererMode = RendererModes.From(options);
-        renderer.UseReferencePath = rendererMode == RendererMode.Reference;
-        var drawList = new DrawList();
-        using var input = new RaylibInput();
-        using var report = new WindowReport();
-        using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
+        held?.Release();
+        StartupTrace.Mark("content check passed");
         var status = 0;
         try
         {
-            using var host = new EngineHost(options, input, store: store, content: content);
-            host.Start(new GameEntry());
+            using var host = started!;
+            startFailure?.Throw();
             var scene = host.Scene;
             var render = RenderSystem.For(scene);
             // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath),

@@ -3,6 +3,7 @@ using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Storage;
 using Arcshot.Game;
+using Arcshot.Game.Core;
 
 namespace Arcshot.Desktop;
 
@@ -10,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         HostOptions options;
         try
         {
@@ -42,8 +44,16 @@ public static class Program
             Console.Error.WriteLine("no display found: run under a desktop session, or use --headless");
             return 2;
         }
-        // The templates are checked while the window opens; the game starts only once they pass.
-        var check = Task.Run(() => GameEntry.CheckStartupContent(content));
+        // The templates are checked while the window opens and the game starts; its frames run only once they pass.
+        // What the first screens read is read ahead meanwhile.
+        var check = Task.Run(() =>
+        {
+            using var traced = StartupTrace.Span("start-up content check");
+            // Options of its own: the game starts beside it and must not wait for it on the options' lock.
+            using var json = ContentJson.UseOwnOptions();
+            return GameEntry.CheckStartupContent(content);
+        });
+        StartupPreload.Begin(content, check);
         return DesktopWindow.Run(options, store, content, () => StartupContentUsable(check.GetAwaiter().GetResult()));
     }
 

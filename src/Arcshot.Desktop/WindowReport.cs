@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Hosting;
 using Arcshot.Game.Core;
 using Arcshot.Game.Gui;
 
@@ -38,9 +39,17 @@ internal sealed class WindowReport : IDisposable
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
-    private void HandleLoaded() => _loadedAt ??= SinceProcessStart();
+    private void HandleLoaded()
+    {
+        _loadedAt ??= SinceProcessStart();
+        StartupTrace.Mark("game loaded");
+    }
 
-    private void HandleLoaderHide() => _loaderHidden = true;
+    private void HandleLoaderHide()
+    {
+        _loaderHidden = true;
+        StartupTrace.Mark("loader hides");
+    }
 
     /// <summary>After each present: the frame's wall time, and the start view's first showing.</summary>
     public void FramePresented()
@@ -48,7 +57,12 @@ internal sealed class WindowReport : IDisposable
         var now = Stopwatch.GetTimestamp();
         if (_lastFrame != 0 && _frameCount < _frames.Length) _frames[_frameCount++] = Stopwatch.GetElapsedTime(_lastFrame, now).TotalMilliseconds;
         _lastFrame = now;
-        if (_loaderHidden && _startViewAt is null) _startViewAt = SinceProcessStart();
+        if (_loaderHidden && _startViewAt is null)
+        {
+            _startViewAt = SinceProcessStart();
+            StartupTrace.Mark("start view presented");
+            StartupTrace.ReportJit();
+        }
     }
 
     /// <summary>Bytes the draw-list build and the renderer allocated this frame, and its draw calls (the last frames are kept).</summary>

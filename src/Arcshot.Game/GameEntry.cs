@@ -21,9 +21,15 @@ public sealed class GameEntry : IGameEntry
         EngineLog.Info("Arcshot starting");
         DuelRandom.SeedIfAsked(host.Options);
         // Awaits started on the game thread resume there, during the frame.
-        MainThreadContext.Install(host.Scene);
+        var context = MainThreadContext.Install(host.Scene);
         // Native calls and callbacks need to know the main thread.
         ThreadDispatcher.Initialize();
+        // The window starts the game beside its opening, then runs the frames on its own thread.
+        host.GameThreadChanged += () =>
+        {
+            context.MoveToCurrentThread();
+            if (ThreadDispatcher.Instance is { } dispatcher) dispatcher.mainThread = Thread.CurrentThread;
+        };
         // The window's pause, resume and quit become the activity's visibility reports.
         ActivityVisibilityReporter.Install(host.Scene);
         // The desktop has no phone reachability: poll the platform's once a second.
@@ -76,6 +82,9 @@ public sealed class GameEntry : IGameEntry
     /// </summary>
     public static string? CheckStartupContent(ContentLibrary content)
     {
+        // The check may run before the game starts: without this its full type names are not found at once,
+        // and every loaded assembly is read whole to find them.
+        ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         string[] ids;
         try
         {

@@ -68,18 +68,21 @@ public static class ComponentTypes
     /// <summary>A full name found in a registered assembly without reading all of its types.</summary>
     private static Type? FindByFullName(string name)
     {
+        Assembly[] registered;
         lock (Gate)
         {
             if (ByFullName.TryGetValue(name, out var known)) return known;
             if (!name.Contains('.')) return null;
-            foreach (var assembly in Registered)
-            {
-                if (assembly.GetType(name, throwOnError: false) is not { } t || !IsUsable(t)) continue;
-                ByFullName[name] = t;
-                return t;
-            }
-            return null;
+            registered = Registered.ToArray();
         }
+        // Loading a type can take a while: threads looking up different names do not wait for each other.
+        foreach (var assembly in registered)
+        {
+            if (assembly.GetType(name, throwOnError: false) is not { } t || !IsUsable(t)) continue;
+            lock (Gate) ByFullName[name] = t;
+            return t;
+        }
+        return null;
     }
 
     private static Type? Lookup(string name, out string? error)

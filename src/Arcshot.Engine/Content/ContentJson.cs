@@ -8,7 +8,31 @@ namespace Arcshot.Engine.Content;
 /// <summary>The JSON options every content file is read with: public fields, enums by name, vectors as arrays.</summary>
 public static class ContentJson
 {
-    public static readonly JsonSerializerOptions Options = Create();
+    private static readonly JsonSerializerOptions Shared = Create();
+    private static readonly AsyncLocal<JsonSerializerOptions?> Own = new();
+
+    /// <summary>The options of this flow of work: the shared ones, or those of a <see cref="UseOwnOptions"/> scope.</summary>
+    public static JsonSerializerOptions Options => Own.Value ?? Shared;
+
+    /// <summary>
+    /// Until disposed, content read by this flow of work (and the tasks it starts) uses options of its own. Options
+    /// learn each type once, under one lock: work in the background must not hold the game thread up on it.
+    /// </summary>
+    public static OwnOptionsScope UseOwnOptions()
+    {
+        var previous = Own.Value;
+        Own.Value = Create();
+        return new OwnOptionsScope(true, previous);
+    }
+
+    /// <summary>Restores the options before the scope; the default scope does nothing.</summary>
+    public readonly struct OwnOptionsScope(bool active, JsonSerializerOptions? previous) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (active) Own.Value = previous;
+        }
+    }
 
     private static JsonSerializerOptions Create()
     {

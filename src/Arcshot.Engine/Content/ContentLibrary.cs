@@ -75,6 +75,24 @@ public sealed class ContentLibrary
             return _templates.TryAdd(id, t) ? t : _templates[id];
     }
 
+    /// <summary>
+    /// Parses the templates and builds each once off the game, so that their first real build finds its file read
+    /// and its settings planned. A template that fails is skipped here: its real build reports it.
+    /// </summary>
+    public void WarmTemplates(IEnumerable<string> ids)
+    {
+        foreach (var id in ids)
+        {
+            try
+            {
+                if (FindTemplate(id) is { } template) TemplateInstantiator.Validate(template);
+            }
+            catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
     public SceneObject Instantiate(Scene scene, string templateId, Transform? parent = null) =>
         TemplateInstantiator.Instantiate(scene, GetTemplate(templateId), parent);
 

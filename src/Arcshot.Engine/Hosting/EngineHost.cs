@@ -51,13 +51,25 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised after every frame (the window draws here).</summary>
     public event Action<EngineHost>? FrameEnded;
 
-    public void Start(IGameEntry game) => game.Start(this);
+    /// <summary>Raised on the thread that runs the frames from now on, when it is not the one that started the game.</summary>
+    public event Action? GameThreadChanged;
+
+    /// <summary>Makes the calling thread the game's: a host started on another thread runs its frames here.</summary>
+    public void AdoptCurrentThread() => GameThreadChanged?.Invoke();
+
+    public void Start(IGameEntry game)
+    {
+        using var traced = StartupTrace.Span("host start");
+        game.Start(this);
+    }
 
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public void RequestQuit() => _quit = true;
 
     public void RunFrame(float unscaledDelta)
     {
+        using var traced = StartupTrace.Enabled && Clock.FrameCount < StartupTrace.TracedFrames
+            ? StartupTrace.Span($"frame {Clock.FrameCount}") : default;
         Input.BeginFrame();
         InputSource.Poll(Input, unscaledDelta);
         Scene.RunFrame(unscaledDelta);

@@ -33,6 +33,17 @@ public sealed class SkeletonDataLibrary
         return entry.Value;
     }
 
+    /// <summary>Reads every rig of the folder in the background, side by side; later asks find them read.</summary>
+    public Task PreloadAll(int parallelism)
+    {
+        return Task.Run(() =>
+        {
+            if (!Directory.Exists(Folder)) return;
+            var names = Directory.EnumerateFiles(Folder, "*.json").Select(Path.GetFileNameWithoutExtension).ToArray();
+            Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = parallelism }, name => Get(name!));
+        });
+    }
+
     private SkeletonData? Read(string name)
     {
         if (!IsPlainName(name))

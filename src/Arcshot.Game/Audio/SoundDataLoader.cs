@@ -1,6 +1,7 @@
 using Arcshot.Engine.Audio;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Hosting;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Audio;
@@ -76,10 +77,38 @@ public static class SoundDataLoader
         public float FadeOut { get; init; }
     }
 
+    private static readonly object preloadGate = new();
+    private static (ContentLibrary Content, Task<SoundsCategory[]> Categories)? preloaded;
+
+    /// <summary>Starts reading the library's sound data in the background; the next <see cref="Load"/> of it takes the result.</summary>
+    public static void Preload(ContentLibrary content)
+    {
+        lock (preloadGate)
+            preloaded = (content, Task.Run(() =>
+            {
+                using var traced = StartupTrace.Span("sound data");
+                return ReadAll(content);
+            }));
+    }
+
     /// <summary>The categories of the content library (none without one).</summary>
     public static SoundsCategory[] Load(ContentLibrary? content)
     {
         if (content is null) return Array.Empty<SoundsCategory>();
+        Task<SoundsCategory[]>? ahead = null;
+        lock (preloadGate)
+        {
+            if (preloaded is { } p && ReferenceEquals(p.Content, content))
+            {
+                ahead = p.Categories;
+                preloaded = null;
+            }
+        }
+        return ahead is not null ? ahead.GetAwaiter().GetResult() : ReadAll(content);
+    }
+
+    private static SoundsCategory[] ReadAll(ContentLibrary content)
+    {
         var index = Read<IndexData>(content, INDEX_RESOURCE);
         if (index is null) return Array.Empty<SoundsCategory>();
         var presets = Levelled(Read<PresetsData>(content, PRESETS_RESOURCE));

@@ -12,7 +12,7 @@ namespace Arcshot.Game.Foundation;
 public sealed class MainThreadContext : SynchronizationContext, ISceneSystem
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
-    private readonly int gameThreadId;
+    private int gameThreadId;
     private SynchronizationContext? previous;
     private Scene? scene;
 
@@ -31,6 +31,17 @@ public sealed class MainThreadContext : SynchronizationContext, ISceneSystem
         scene.AddSystem(context);
         SetSynchronizationContext(context);
         return context;
+    }
+
+    /// <summary>Makes the calling thread the game thread: the context becomes current here (the game moved threads).</summary>
+    public void MoveToCurrentThread()
+    {
+        gameThreadId = Environment.CurrentManagedThreadId;
+        if (!ReferenceEquals(Current, this))
+        {
+            previous = Current;
+            SetSynchronizationContext(this);
+        }
     }
 
     /// <summary>Undoes <see cref="Install"/>; work still queued is dropped.</summary>

@@ -4,6 +4,7 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 using Image = Arcshot.Engine.Rendering.Image;
 
 namespace Arcshot.Game.Screens;
@@ -26,26 +27,78 @@ public class CarouselBackdrop : Component
 
     public SpriteRenderer? Card { get; private set; }
 
+    /// <summary>
+    /// Shows the arena's card. Under the start-up loader nobody sees it yet: a card not painted before is then
+    /// painted on the thread pool and shown once ready, and at the latest when the loader goes.
+    /// </summary>
     public void Paint(string arena)
     {
         Arena = arena;
-        if (!Baked.TryGetValue(arena, out var sprite))
-        {
-            sprite = Sprite.FromImage(PaintCard(arena), "backdrop." + arena);
-            Baked[arena] = sprite;
-        }
         Card = Owner.GetComponent<SpriteRenderer>() ?? Owner.AddComponent<SpriteRenderer>();
-        Card.Sprite = sprite;
         Card.Size = new Vector2(Width, Height);
         Card.SortingLayerName = SortingLayers.UI;
         Card.SortingOrder = -20;
         // The floor line sits a little under the avatar's feet.
         Transform.LocalPosition = new Vector3(0f, Height * 0.5f - 34f, 0f);
+        if (!Baked.ContainsKey(arena) && LoaderScreen.IsCovering && SynchronizationContext.Current is MainThreadContext context)
+        {
+            if (!Painting.ContainsKey(arena))
+            {
+                // The palette reads the arena's art on this thread; only the pixels are painted on the pool.
+                var palette = Palette(arena);
+                var painting = Task.Run(() => PaintCard(palette));
+                Painting[arena] = painting;
+                painting.ContinueWith(_ => context.Post(_ => ShowPainted(false), null), TaskScheduler.Default);
+            }
+            Waiting.Add(this);
+            LoaderScreen.OnLoaderHide -= ShowEveryPainted;
+            LoaderScreen.OnLoaderHide += ShowEveryPainted;
+            Card.Sprite = null;
+            return;
+        }
+        Card.Sprite = SpriteOf(arena);
     }
 
-    private static Image PaintCard(string arena)
+    /// <summary>Backdrops made under the loader whose cards are still being painted.</summary>
+    private static readonly List<CarouselBackdrop> Waiting = new();
+
+    private static readonly Dictionary<string, Task<Image>> Painting = new(StringComparer.Ordinal);
+
+    private static Sprite SpriteOf(string arena)
     {
-        var palette = Palette(arena);
+        if (Baked.TryGetValue(arena, out var sprite)) return sprite;
+        Image? image = null;
+        if (Painting.Remove(arena, out var painting))
+        {
+            try { image = painting.GetAwaiter().GetResult(); }
+            catch (Exception e) { CustomDebug.LogError("CarouselBackdrop: painting " + arena + " off the game thread failed, painting it here: " + e.Message); }
+        }
+        image ??= PaintCard(Palette(arena));
+        sprite = Sprite.FromImage(image, "backdrop." + arena);
+        Baked[arena] = sprite;
+        return sprite;
+    }
+
+    private static void ShowEveryPainted()
+    {
+        LoaderScreen.OnLoaderHide -= ShowEveryPainted;
+        ShowPainted(true);
+    }
+
+    /// <summary>Shows the cards that are painted; with <paramref name="wait"/>, waits for the rest first.</summary>
+    private static void ShowPainted(bool wait)
+    {
+        for (var i = 0; i < Waiting.Count; i++)
+        {
+            var backdrop = Waiting[i];
+            if (!wait && Painting.TryGetValue(backdrop.Arena, out var painting) && !painting.IsCompleted) continue;
+            Waiting.RemoveAt(i--);
+            if (!backdrop.IsDestroyed && backdrop.Card is { IsDestroyed: false } card) card.Sprite = SpriteOf(backdrop.Arena);
+        }
+    }
+
+    private static Image PaintCard(Colours palette)
+    {
         var image = new Image(Width, Height);
         image.Fill(Engine.Rendering.Paint.Linear(palette.SkyTop, new Vector2(0f, 0f), palette.Horizon, new Vector2(0f, Height * 0.75f)));
         var sunAt = new Vector2(Width * 0.24f, Height * 0.3f);
@@ -116,5 +169,10 @@ public class CarouselBackdrop : Component
             edgeKey is null ? floor.Darken(0.35f) : art.Resolve(edgeKey), Get("ink", "#1d1b2a"));
     }
 
-    internal static void ResetStatics() => Baked.Clear();
+    internal static void ResetStatics()
+    {
+        Baked.Clear();
+        Painting.Clear();
+        Waiting.Clear();
+    }
 }

@@ -121,6 +121,26 @@ public sealed class SoundDataTests
         Assert.All(items.SelectMany(i => i.subItems), sub => Assert.True(sub.clip is { Samples.Length: > 0 } || sub.fallback is not null));
     }
 
+    [Fact]
+    public void Sound_data_read_ahead_is_taken_once_by_its_own_library_and_matches_a_plain_read()
+    {
+        static string Shape(SoundsCategory[] categories) => string.Join(";", categories.Select(c =>
+            c.Name + ":" + string.Join(",", c.AudioItems.Select(i => i.Name + "/" + i.subItems.Length + "/" + i.Volume))));
+
+        var content = ContentLibrary.Open();
+        var other = ContentLibrary.Open();
+        SoundDataLoader.Preload(content);
+        var fromOther = SoundDataLoader.Load(other);
+        var ahead = SoundDataLoader.Load(content);
+        var again = SoundDataLoader.Load(content);
+
+        Assert.Equal(Shape(again), Shape(ahead));
+        Assert.Equal(Shape(fromOther), Shape(ahead));
+        // Each load hands out categories of its own: a host never shares another's.
+        Assert.NotSame(ahead[0], again[0]);
+        Assert.NotSame(ahead[0], fromOther[0]);
+    }
+
     /// <summary>Sound names that content data hands to the audio front (fields named like "...sound...").</summary>
     private static IEnumerable<string> ContentSoundNames()
     {

@@ -107,6 +107,26 @@ public sealed class GUICharacterTests
     }
 
     [Fact]
+    public void Backdrop_cards_painted_under_the_loader_all_show_once_it_goes_with_the_pixels_painted_on_the_game_thread()
+    {
+        CarouselBackdrop.ResetStatics();
+        var (run, _, _) = Start();
+        using var _ = run;
+        var backdrops = run.Host.Scene.FindObjectsOfType<CarouselBackdrop>(includeInactive: true);
+        Assert.NotEmpty(backdrops);
+        Assert.All(backdrops, b => Assert.NotNull(b.Card?.Sprite));
+        var painted = backdrops.GroupBy(b => b.Arena).ToDictionary(g => g.Key, g => g.First().Card!.Sprite!.Texture.Image.Pixels);
+
+        CarouselBackdrop.ResetStatics();
+        foreach (var (arena, pixels) in painted)
+        {
+            var again = new SceneObject("Backdrop " + arena, run.Host.Scene).AddComponent<CarouselBackdrop>();
+            again.Paint(arena);
+            Assert.Equal(pixels, again.Card!.Sprite!.Texture.Image.Pixels);
+        }
+    }
+
+    [Fact]
     public void A_tap_blocks_the_next_idle_move_for_two_seconds_and_a_later_move_plays()
     {
         var (run, menu, spawner) = Start();

@@ -72,7 +72,7 @@ public sealed class plixFontData
         {
             if (Baked.TryGetValue((font, pixelSize), out var data)) return data;
             var codepoints = new HashSet<int>(Font.DefaultCodepoints);
-            if (ExtraCodepoints?.Invoke() is { } extra) codepoints.UnionWith(extra);
+            if (ExtraCodepointsOnce() is { } extra) codepoints.UnionWith(extra);
             // A font without Latin letters (a CJK font) takes them, digits and marks from the interface's bold font.
             var fallback = font.HasGlyph('A') ? null : Fonts.Bold;
             codepoints.RemoveWhere(c => c > 32 && !font.HasGlyph(c) && fallback?.HasGlyph(c) != true);
@@ -81,6 +81,16 @@ public sealed class plixFontData
             Baked[(font, pixelSize)] = data;
             return data;
         }
+    }
+
+    private static (Func<IEnumerable<int>> Source, int[] Codepoints)? _extra;
+
+    /// <summary>The extra characters, read once per source: reading them goes through every language's table.</summary>
+    private static int[]? ExtraCodepointsOnce()
+    {
+        if (ExtraCodepoints is not { } source) return null;
+        if (_extra is not { } known || known.Source != source) _extra = known = (source, source().ToArray());
+        return known.Codepoints;
     }
 
     private static plixFontData Bake(Font font, Font? fallback, int pixelSize, IEnumerable<int> codepoints)
@@ -114,5 +124,9 @@ public sealed class plixFontData
     }
 
     /// <summary>Forgets the source of extra characters; baked fonts stay, they depend on nothing else.</summary>
-    internal static void ResetStatics() => ExtraCodepoints = null;
+    internal static void ResetStatics()
+    {
+        ExtraCodepoints = null;
+        _extra = null;
+    }
 }

@@ -1,0 +1,34 @@
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Game.Audio;
+
+namespace Arcshot.Game.Core;
+
+/// <summary>
+/// What the first screens read and build, started in the background as the process starts, so that the game
+/// thread finds it done: the sound data, the rigs, and the templates the menu and the first match build.
+/// </summary>
+public static class StartupPreload
+{
+    /// <summary>Template folders whose objects the menu builds first (fighters, weapons, their presentations), then the rest.</summary>
+    private static readonly string[] FirstFolders = ["weapons/", "characters/", "gui_characters/", "gui/"];
+
+    /// <param name="checkDone">The start-up check; the templates are warmed once it is over, so as not to slow it.</param>
+    public static void Begin(ContentLibrary content, Task checkDone)
+    {
+        // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
+        using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
+        using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
+        checkDone.ContinueWith(_ =>
+        {
+            using var traced = StartupTrace.Span("template warm-up");
+            using var json = ContentJson.UseOwnOptions();
+            var ids = content.TemplateIds().ToArray();
+            var first = ids.Where(id => FirstFolders.Any(id.StartsWith)).ToArray();
+            var ordered = first.Concat(ids.Except(first)).ToArray();
+            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, loadBalance: true),
+                new ParallelOptions { MaxDegreeOfParallelism = 3 }, id => content.WarmTemplates([id]));
+        }, TaskScheduler.Default);
+    }
+}
