@@ -12,8 +12,6 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("main");
-        // Before any content is read: the start's settings are read with compiled metadata, the rest by reflection.
-        ContentJson.UseResolverFirst(ContentJsonContext.Resolver);
         HostOptions options;
         try
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Arcshot.Engine.Mathematics;
 
 namespace Arcshot.Engine.Content;
@@ -9,34 +8,11 @@ namespace Arcshot.Engine.Content;
 /// <summary>The JSON options every content file is read with: public fields, enums by name, vectors as arrays.</summary>
 public static class ContentJson
 {
+    private static readonly JsonSerializerOptions Shared = Create();
     private static readonly AsyncLocal<JsonSerializerOptions?> Own = new();
-    private static IJsonTypeInfoResolver? _first;
-    private static JsonSerializerOptions? _shared;
 
     /// <summary>The options of this flow of work: the shared ones, or those of a <see cref="UseOwnOptions"/> scope.</summary>
     public static JsonSerializerOptions Options => Own.Value ?? Shared;
-
-    private static JsonSerializerOptions Shared
-    {
-        get
-        {
-            var shared = Volatile.Read(ref _shared);
-            if (shared is not null) return shared;
-            Interlocked.CompareExchange(ref _shared, CreateOptions(Volatile.Read(ref _first)), null);
-            return _shared;
-        }
-    }
-
-    /// <summary>
-    /// Type metadata asked before the reflection resolver for every type it knows (e.g. a source-generated
-    /// context); every other type is read by reflection as before. Set once at process start, before content is read:
-    /// options made after it (the shared ones, every <see cref="UseOwnOptions"/> scope) use it.
-    /// </summary>
-    public static void UseResolverFirst(IJsonTypeInfoResolver? resolver)
-    {
-        Volatile.Write(ref _first, resolver);
-        Volatile.Write(ref _shared, null);
-    }
 
     /// <summary>
     /// Until disposed, content read by this flow of work (and the tasks it starts) uses options of its own. Options
@@ -45,7 +21,7 @@ public static class ContentJson
     public static OwnOptionsScope UseOwnOptions()
     {
         var previous = Own.Value;
-        Own.Value = CreateOptions(Volatile.Read(ref _first));
+        Own.Value = Create();
         return new OwnOptionsScope(true, previous);
     }
 
@@ -58,14 +34,10 @@ public static class ContentJson
         }
     }
 
-    /// <summary>Fresh options content is read with; <paramref name="first"/>, when given, is asked before reflection.</summary>
-    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver? first = null)
+    private static JsonSerializerOptions Create()
     {
         var o = new JsonSerializerOptions
         {
-            TypeInfoResolver = first is null
-                ? new DefaultJsonTypeInfoResolver()
-                : JsonTypeInfoResolver.Combine(first, new DefaultJsonTypeInfoResolver()),
             IncludeFields = true,
             PropertyNameCaseInsensitive = true,
             ReadCommentHandling = JsonCommentHandling.Skip,

@@ -15,8 +15,7 @@ public readonly record struct TemplateRef(string? Id)
     public override string ToString() => Id ?? "";
 }
 
-/// <summary>Reads and writes a <see cref="TemplateRef"/> as its id; public so that compiled JSON metadata can name it.</summary>
-public sealed class TemplateRefConverter : JsonConverter<TemplateRef>
+internal sealed class TemplateRefConverter : JsonConverter<TemplateRef>
 {
     public override TemplateRef Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
         reader.TokenType == JsonTokenType.Null ? default : new TemplateRef(reader.GetString());
