@@ -30,14 +30,15 @@ for run in $(seq "$runs"); do
   echo "== run $run"
   "${bench[@]}" quads 200 | tail -n1
   floor=$("${bench[@]}" floor 600 2>&1 | field 's/^floor: median \([0-9.]*\) ms.*/\1/p')
-  out=$("${game[@]}" --match vs-computer --frames 900 --no-frame-cap 2>&1)
+  # Each run its own seed: the same arenas from build to build.
+  out=$("${game[@]}" --match vs-computer --seed "$run" --frames 900 --no-frame-cap 2>&1)
   match=$(echo "$out" | field 's/^window frames: .*median \([0-9.]*\) ms.*/\1/p')
   echo "match frame (uncapped) median $match ms, floor $floor ms: ratio $(ratio "$match" "$floor")"
   echo "$out" | grep '^window frame parts' || true
-  played=$("${game[@]}" --duel --turns 200 --no-frame-cap 2>&1)
+  played=$("${game[@]}" --duel --turns 200 --seed "$run" --no-frame-cap 2>&1)
   echo "played match (uncapped, the computer on both sides to the end): $(echo "$played" | field 's/^window frames: \(.*\)/\1/p')"
   echo "$played" | grep -E '^window (frame parts|fill)' || true
-  capped=$("${game[@]}" --match vs-computer --frames 600 2>&1 | field 's/^window frames: .*, \([0-9.]*\) fps at the median/\1/p')
+  capped=$("${game[@]}" --match vs-computer --seed "$run" --frames 600 2>&1 | field 's/^window frames: .*, \([0-9.]*\) fps at the median/\1/p')
   echo "match at the game's frame rate: $capped fps at the median frame"
   "${game[@]}" --frames 240 2>&1 | grep '^window start-up' || true
 done

@@ -16,6 +16,7 @@ internal static class CommandLine
     [
         new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him|pause", "start that match between the registry's first two fighters (finish-him: the computer's fighter beaten into finish-him; pause: the match paused)"),
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),
+        new(DuelRandom.SeedFlag, "N", "every random draw of the duels (arena, weapons, the computer's aim) from seed N: the same match on every run"),
         new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6)"),
         new(ArenaSandbox.ArenaFlag, "NAME", "with --sandbox arena: show that arena only"),
         new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3; with --match: the zoom of the turn views"),

@@ -101,7 +101,11 @@ internal static class DesktopWindow
 
             var timer = host.FrameTimer;
             var frames = 0;
-            while (!host.QuitRequested && !(bool)Raylib.WindowShouldClose())
+            long buildBytes = 0;
+            // The game's frame N+1 is updated and its draw list built while the GPU (a software rasterizer
+            // works on its own threads once flushed) still draws frame N; N is presented after that.
+            // This costs one frame of input delay and lets the CPU work hide behind the drawing.
+            void UpdateAndBuild()
             {
                 var nowMinimized = (bool)Raylib.IsWindowMinimized();
                 if (nowMinimized != minimized)
@@ -115,36 +119,43 @@ internal static class DesktopWindow
                     focused = nowFocused;
                     host.Focus(focused);
                 }
-                var dt = Raylib.GetFrameTime();
-                if (frames == 0) dt = 1f / Math.Max(1, options.TargetFps);
+                var dt = frames == 0 ? 1f / Math.Max(1, options.TargetFps) : Raylib.GetFrameTime();
                 var start = Stopwatch.GetTimestamp();
                 RunHostFrame(host, dt, frameRate);
                 frames++;
-                var last = options.Frames is { } limit && frames >= limit;
-
                 var updated = Stopwatch.GetTimestamp();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
-                var allocatedBuilding = GC.GetAllocatedBytesForCurrentThread();
+                buildBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+                timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
+            }
+
+            UpdateAndBuild();
+            while (!(bool)Raylib.WindowShouldClose())
+            {
+                var last = host.QuitRequested || options.Frames is { } limit && frames >= limit;
                 var listBuilt = Stopwatch.GetTimestamp();
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Background);
                 if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
-                report.RecordFrame(allocatedBuilding - allocatedBefore, GC.GetAllocatedBytesForCurrentThread() - allocatedBuilding, renderer.LastBatchCount);
+                report.RecordFrame(buildBytes, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
                 if (last && options.ScreenshotPath is { } path)
                 {
                     status = SaveScreenshot(path);
                     if (status == 0 && rendererMode == RendererMode.Both) status = SaveReferenceShot(renderer, drawList, path);
                 }
+                Rlgl.DrawRenderBatchActive();
+                GpuFlush.Flush();
                 var drawn = Stopwatch.GetTimestamp();
+                timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
+                if (!last) UpdateAndBuild();
+                var presenting = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                var presented = Stopwatch.GetTimestamp();
+                timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
                 report.FramePresented();
                 memory?.FramePresented();
-                timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
-                timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated, listBuilt).TotalMilliseconds);
-                timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
-                timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(drawn, presented).TotalMilliseconds);
                 if (last) break;
             }
             host.Shutdown();

@@ -19,6 +19,7 @@ public sealed class GameEntry : IGameEntry
     {
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         EngineLog.Info("Arcshot starting");
+        DuelRandom.SeedIfAsked(host.Options);
         // Awaits started on the game thread resume there, during the frame.
         MainThreadContext.Install(host.Scene);
         // Native calls and callbacks need to know the main thread.

@@ -1,3 +1,7 @@
+using System.Globalization;
+using Arcshot.Engine.Diagnostics;
+using Arcshot.Engine.Hosting;
+
 namespace Arcshot.Game.Duel;
 
 /// <summary>
@@ -14,6 +18,17 @@ public static class DuelRandom
     public static void Seed(int seed) => source = new Random(seed);
 
     public static void Unseed() => source = new Random();
+
+    /// <summary>The flag that seeds every duel of the run, so that benchmarks play the same arena and match each time.</summary>
+    public const string SeedFlag = "seed";
+
+    /// <summary>Seeds the source from --seed N; a value that is not a whole number is logged and left unseeded.</summary>
+    public static void SeedIfAsked(HostOptions options)
+    {
+        if (!options.Extra.TryGetValue(SeedFlag, out var text)) return;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) Seed(seed);
+        else EngineLog.Warning($"--seed needs a whole number, not \"{text}\"; the duels stay unseeded");
+    }
 
     private sealed class Forwarder : Random
     {
