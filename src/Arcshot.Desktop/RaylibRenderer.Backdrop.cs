@@ -143,7 +143,7 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Moves the drawing between the screen (0) and a run's image (slot + 1), which is cleared to the pass's clear.</summary>
     private void SwitchTarget(int from, int to, in DrawPass pass, (int X, int Y, int W, int H) rect)
     {
-        Rlgl.DisableVertexArray();
+        BindVertices(false);
         UnbindBatchState();
         Rlgl.EnableColorBlend();
         SetBlend(EngineBlend.Alpha);
@@ -155,7 +155,7 @@ internal sealed unsafe partial class RaylibRenderer
         }
         Raylib.BeginScissorMode(rect.X, rect.Y, rect.W, rect.H);
         if (to != 0) Raylib.ClearBackground(ToRaylib(pass.ClearColor!.Value));
-        Rlgl.EnableVertexArray(_vao);
+        BindVertices(true);
     }
 
     /// <summary>The blend of one run of batches: the cache's image goes on without blending, the rest as their items ask.</summary>

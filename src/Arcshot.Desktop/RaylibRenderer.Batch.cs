@@ -61,6 +61,14 @@ internal sealed unsafe partial class RaylibRenderer
     private readonly int[] _vboCapacities = new int[BufferRing];
     private int _ring;
     private uint _vao;
+    private bool _verticesBound;
+
+    private void BindVertices(bool bind)
+    {
+        _verticesBound = bind;
+        if (bind) Rlgl.EnableVertexArray(_vao);
+        else Rlgl.DisableVertexArray();
+    }
 
     /// <summary>Draws item by item through raylib's own batch, as before batching: the reference the batched path is checked against.</summary>
     public bool UseReferencePath { get; set; }
@@ -101,7 +109,7 @@ internal sealed unsafe partial class RaylibRenderer
             // An opaque clear is a clear of the scissored viewport, not a filled quad: far cheaper to rasterize.
             if (!clearInImage && pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
             else if (!clearInImage && pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
-            Rlgl.EnableVertexArray(_vao);
+            BindVertices(true);
             var target = 0;
             for (; next < _batchCount && _batches[next].Pass == p; next++)
             {
@@ -118,7 +126,7 @@ internal sealed unsafe partial class RaylibRenderer
                 CountCall(batch.Shader, callStarted);
             }
             if (target != 0) SwitchTarget(target, 0, in pass, (x, y, w, h));
-            Rlgl.DisableVertexArray();
+            BindVertices(false);
             Rlgl.EnableColorBlend();
             UnbindBatchState();
             SetBlend(EngineBlend.Alpha);

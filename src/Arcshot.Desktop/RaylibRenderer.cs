@@ -191,6 +191,16 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         Raylib.EndBlendMode();
         if (blend != EngineBlend.Alpha)
             Raylib.BeginBlendMode(blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Multiplied);
+        RebindVertices();
+    }
+
+    /// <summary>
+    /// A blend-mode change makes raylib flush its own batch, which leaves no vertex array bound: while the batched
+    /// path draws, its own goes back, or every item after the change would draw nothing.
+    /// </summary>
+    private void RebindVertices()
+    {
+        if (_verticesBound) Rlgl.EnableVertexArray(_vao);
     }
 
     private uint TextureId(EngineTexture texture) => Upload(texture).Id;
