@@ -6,9 +6,10 @@ using Arcshot.Engine.Rendering;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// A run of a pass's items (relative to the pass's start, <see cref="End"/> excluded) that the renderer draws, on the
-/// pass's clear, into an image of its own (<see cref="Slot"/>) and then puts that image on the screen in their place.
-/// <see cref="Fresh"/>: drawn into the image this frame.
+/// A run of a pass's items (relative to the pass's start, <see cref="End"/> excluded) that the renderer draws into an
+/// image of its own (<see cref="Slot"/>) and then puts that image on the screen in their place. A run from the pass's
+/// first item is drawn on the pass's clear and goes on opaque; any other is drawn premultiplied on a transparent image
+/// and blended over what lies below it. <see cref="Fresh"/>: drawn into the image this frame.
 /// </summary>
 internal readonly record struct BackdropRun(int Start, int End, int Slot, bool Fresh)
 {
@@ -17,12 +18,12 @@ internal readonly record struct BackdropRun(int Start, int End, int Slot, bool F
 }
 
 /// <summary>
-/// Finds the run of a camera pass's first items that looks the same frame after frame, so that the renderer can draw
-/// it once into an image and put that image on the screen instead. Each frame every item of the pass is compared with
+/// Finds the runs of a camera pass's items that look the same frame after frame, so that the renderer can draw each
+/// once into an image and put that image on the screen instead. Each frame every item of the pass is compared with
 /// the item at the same place last frame (kind, texture and its pixel version, texture rectangle, colour, transform,
 /// material and its version and its textures' versions, cut, hidden and opaque flags, mesh and text vertices and
-/// indices). The pass's first items that all held for a few frames are cached; the cache is dropped as soon as any of
-/// them, the pass's projection, viewport or clear, or the screen's size changes. A cache that lived only briefly makes
+/// indices). The longest run of items that all held for a few frames is cached, one run a frame and two at most; a
+/// cache is dropped as soon as any of its items, the pass's projection, viewport or clear, or the screen's size changes. A cache that lived only briefly makes
 /// the next one wait longer, so that a camera that keeps moving never pays for a rebuild every few frames.
 /// Knows nothing of the GPU: the renderer asks it each frame and draws what <see cref="Runs"/> says.
 /// </summary>
@@ -32,7 +33,7 @@ internal sealed class BackdropTracker
     public const int MinItems = 8;
 
     /// <summary>Images (and so runs) at most.</summary>
-    public const int MaxRuns = 1;
+    public const int MaxRuns = 2;
 
     /// <summary>Frames an item must hold before it is cached, at first and after a cache that lived long.</summary>
     public const int FirstWait = 4;
@@ -141,7 +142,7 @@ internal sealed class BackdropTracker
             run.Age++;
             if (run.End > count || !Held(run.Start, run.End, 1)) Drop(slot);
         }
-        if (Pass >= 0) StartRun(count);
+        if (Pass >= 0) StartRun(list, in list.Passes[Pass], count);
         for (var slot = 0; slot < MaxRuns; slot++)
         {
             ref readonly var run = ref _cached[slot];
@@ -149,6 +150,8 @@ internal sealed class BackdropTracker
             _runs.Add(new BackdropRun(run.Start, run.End, slot, run.Age == 0));
             CachedItems += run.End - run.Start;
         }
+        // Draw order (two runs at most).
+        if (_runs.Count == 2 && _runs[0].Start > _runs[1].Start) (_runs[0], _runs[1]) = (_runs[1], _runs[0]);
     }
 
     /// <summary>Forgets every cache (their images were lost).</summary>
@@ -176,18 +179,41 @@ internal sealed class BackdropTracker
         return true;
     }
 
-    /// <summary>Caches the pass's first items that all held long enough, when there are enough of them and a slot is free.</summary>
-    private void StartRun(int count)
+    /// <summary>Caches the longest run of long-held items outside the cached ones, when a slot is free.</summary>
+    private void StartRun(DrawList list, in DrawPass pass, int count)
     {
         var free = -1;
         for (var slot = 0; slot < MaxRuns && free < 0; slot++)
             if (!_cached[slot].InUse) free = slot;
         if (free < 0) return;
-        var end = 0;
-        while (end < count && _held[end] >= _wait) end++;
-        if (end < MinItems) return;
-        _cached[free] = new Cached { Start = 0, End = end, Age = 0, InUse = true };
+        int bestStart = 0, bestEnd = 0;
+        var i = 0;
+        while (i < count)
+        {
+            if (!Candidate(list, in pass, i))
+            {
+                i++;
+                continue;
+            }
+            var start = i;
+            while (i < count && Candidate(list, in pass, i)) i++;
+            if (i - start > bestEnd - bestStart) (bestStart, bestEnd) = (start, i);
+        }
+        if (bestEnd - bestStart < MinItems) return;
+        _cached[free] = new Cached { Start = bestStart, End = bestEnd, Age = 0, InUse = true };
         Builds++;
+    }
+
+    /// <summary>
+    /// An item that may join a new run: held long enough, in no cached run, and not multiplying what lies below it
+    /// (a transparent image does not hold that).
+    /// </summary>
+    private bool Candidate(DrawList list, in DrawPass pass, int i)
+    {
+        if (_held[i] < _wait || list[pass.ItemStart + i].Blend == BlendMode.Multiply) return false;
+        foreach (ref readonly var run in _cached.AsSpan())
+            if (run.InUse && i >= run.Start && i < run.End) return false;
+        return true;
     }
 
     private void Age(DrawList list, in DrawPass pass)

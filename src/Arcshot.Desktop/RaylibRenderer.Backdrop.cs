@@ -7,15 +7,34 @@ using EngineBlend = Arcshot.Engine.Rendering.BlendMode;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// The backdrop cache of the batched path: the run of a camera pass's first items that looks the same frame after
-/// frame (see <see cref="BackdropTracker"/>) is drawn once, on the pass's clear, into a screen-sized image, and every
-/// later frame puts that image on the screen opaque, texel for pixel, in their place; the rest of the pass is drawn
-/// over it as usual. The clear is opaque, so the image holds the very colours the screen would.
+/// The backdrop cache of the batched path: runs of a camera pass's items that look the same frame after frame (see
+/// <see cref="BackdropTracker"/>) are drawn once into a screen-sized image each, and every later frame puts that image
+/// on the screen, texel for pixel, where they stood in the draw order; the rest of the pass is drawn as usual. A run
+/// from the pass's first item is drawn on the pass's clear (opaque, so the image holds the very colours the screen
+/// would) and goes on without blending. Any other run is drawn on a transparent image with its coverage added up as
+/// alpha, so that the image holds premultiplied colour, and goes on blended over what lies below: "over" is
+/// associative, so that gives the colours of drawing its items one over the other, up to rounding.
 /// </summary>
 internal sealed unsafe partial class RaylibRenderer
 {
-    /// <summary>How a run of batches goes on: as its items ask, or as the cache's image (opaque).</summary>
-    private enum Composite : byte { None, Opaque }
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>How a run of batches goes on: as its items ask, or as a cached image (opaque, or premultiplied).</summary>
+    private enum Composite : byte { None, Opaque, Premultiplied }
+
+    /// <summary>A blend set straight through raylib, not through <see cref="SetBlend"/>: the next call sets its mode again.</summary>
+    private const EngineBlend RawBlend = (EngineBlend)255;
+
+    /// <summary>Clip-space rectangle (min x, min y, max x, max y) of what each image holds.</summary>
+    private readonly Vector4[] _runBounds = new Vector4[BackdropTracker.MaxRuns];
+
+    private static readonly Vector4 FullClip = new(-1f, -1f, 1f, 1f);
+    private static readonly Vector4 NoBounds = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+    private Vector4 _buildBounds;
 
     private readonly BackdropTracker _backdrop = new();
     private readonly RenderTexture2D[] _runTargets = new RenderTexture2D[BackdropTracker.MaxRuns];
@@ -104,29 +123,56 @@ internal sealed unsafe partial class RaylibRenderer
     private void BeginRunBuild(in BackdropRun run)
     {
         _building = run.Slot;
+        _buildBounds = NoBounds;
         _forceBatch = true;
     }
 
-    /// <summary>Closes the run being drawn into its image and puts the image on the screen after it.</summary>
-    private void EndRunBuild(int pass, in BackdropRun run)
+    /// <summary>Grows the image's rectangle by the vertices an item of the run just wrote.</summary>
+    private void GrowRunBounds(int firstVertex)
     {
+        var b = _buildBounds;
+        for (var k = firstVertex; k < _vertexCount; k++)
+        {
+            ref readonly var v = ref _vertices[k];
+            b = new Vector4(MathF.Min(b.X, v.X), MathF.Min(b.Y, v.Y), MathF.Max(b.Z, v.X), MathF.Max(b.W, v.Y));
+        }
+        _buildBounds = b;
+    }
+
+    /// <summary>Closes the run being drawn into its image and puts the image on the screen after it.</summary>
+    private void EndRunBuild(int pass, in BackdropRun run, float width, float height)
+    {
+        // An opaque image covers the viewport; a transparent one only what its items cover, in whole pixels.
+        _runBounds[run.Slot] = run.Opaque ? FullClip : SnapToPixels(_buildBounds, width, height);
         _building = -1;
         EmitRunImage(pass, in run);
     }
 
+    /// <summary>Whole pixels around a clip-space rectangle, inside the screen; empty stays empty.</summary>
+    private static Vector4 SnapToPixels(Vector4 b, float width, float height)
+    {
+        if (b.X > b.Z || b.Y > b.W) return NoBounds;
+        static float Down(float c, float size) => Math.Clamp(MathF.Floor((c + 1f) * 0.5f * size) / size * 2f - 1f, -1f, 1f);
+        static float Up(float c, float size) => Math.Clamp(MathF.Ceiling((c + 1f) * 0.5f * size) / size * 2f - 1f, -1f, 1f);
+        return new Vector4(Down(b.X, width), Down(b.Y, height), Up(b.Z, width), Up(b.W, height));
+    }
+
     /// <summary>
-    /// One quad of the run's image over the whole screen (the pass's scissor keeps it to the viewport); texture
+    /// One quad of the run's image over the rectangle it holds (the pass's scissor keeps it to the viewport); texture
     /// coordinates follow clip space, since the image's rows run bottom up.
     /// </summary>
     private void EmitRunImage(int pass, in BackdropRun run)
     {
+        var b = _runBounds[run.Slot];
         _forceBatch = true;
-        OpenBatch(pass, _runTargets[run.Slot].Texture.Id, EngineBlend.Alpha, false, BatchShader.Plain, null, 0u, Composite.Opaque);
+        if (b.X >= b.Z || b.Y >= b.W) return;
+        OpenBatch(pass, _runTargets[run.Slot].Texture.Id, EngineBlend.Alpha, false, BatchShader.Plain, null, 0u,
+            run.Opaque ? Composite.Opaque : Composite.Premultiplied);
         var white = Pack(Arcshot.Engine.Mathematics.Color.White);
-        var tl = new Vector2(-1f, 1f);
-        var bl = new Vector2(-1f, -1f);
-        var br = new Vector2(1f, -1f);
-        var tr = new Vector2(1f, 1f);
+        var tl = new Vector2(b.X, b.W);
+        var bl = new Vector2(b.X, b.Y);
+        var br = new Vector2(b.Z, b.Y);
+        var tr = new Vector2(b.Z, b.W);
         var span = Reserve(6);
         span[0] = ImageVertex(tl, white);
         span[1] = ImageVertex(bl, white);
@@ -140,7 +186,10 @@ internal sealed unsafe partial class RaylibRenderer
 
     private static BatchVertex ImageVertex(Vector2 p, uint rgba) => V(p, (p.X + 1f) * 0.5f, (p.Y + 1f) * 0.5f, rgba);
 
-    /// <summary>Moves the drawing between the screen (0) and a run's image (slot + 1), which is cleared to the pass's clear.</summary>
+    /// <summary>
+    /// Moves the drawing between the screen (0) and a run's image (slot + 1), cleared as drawing into it starts: to the
+    /// pass's clear for a run from the first item, else to transparent.
+    /// </summary>
     private void SwitchTarget(int from, int to, in DrawPass pass, (int X, int Y, int W, int H) rect)
     {
         BindVertices(false);
@@ -154,16 +203,48 @@ internal sealed unsafe partial class RaylibRenderer
             CountTargetSwitch();
         }
         Raylib.BeginScissorMode(rect.X, rect.Y, rect.W, rect.H);
-        if (to != 0) Raylib.ClearBackground(ToRaylib(pass.ClearColor!.Value));
+        if (to != 0) Raylib.ClearBackground(RunInSlot(to - 1).Opaque ? ToRaylib(pass.ClearColor!.Value) : new Raylib_cs.Color(0, 0, 0, 0));
         BindVertices(true);
     }
 
-    /// <summary>The blend of one run of batches: the cache's image goes on without blending, the rest as their items ask.</summary>
-    private void ApplyBatchBlend(in Batch batch)
+    private BackdropRun RunInSlot(int slot)
     {
-        SetBlend(batch.Blend);
-        // The image and opaque runs skip blending: the same pixels, and llvmpipe then drops what they cover.
+        foreach (var run in _backdrop.Runs)
+            if (run.Slot == slot) return run;
+        return default;
+    }
+
+    /// <summary>
+    /// The blend of one run of batches: a cached image goes on opaque or premultiplied; inside a transparent image the
+    /// items blend their colour as usual and add up their coverage as alpha; elsewhere they blend as they ask.
+    /// </summary>
+    private void ApplyBatchBlend(in Batch batch, bool premultiplied)
+    {
+        if (batch.Composite == Composite.Premultiplied)
+        {
+            SetRawBlend(Raylib_cs.BlendMode.AlphaPremultiply);
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        if (premultiplied && batch.Composite == Composite.None)
+        {
+            if (batch.Blend == EngineBlend.Additive) Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+            else Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            SetRawBlend(Raylib_cs.BlendMode.CustomSeparate);
+        }
+        else
+        {
+            SetBlend(batch.Blend);
+        }
+        // The opaque image and opaque runs skip blending: the same pixels, and llvmpipe then drops what they cover.
         if (batch.Opaque || batch.Composite == Composite.Opaque) Rlgl.DisableColorBlend();
         else Rlgl.EnableColorBlend();
+    }
+
+    private void SetRawBlend(Raylib_cs.BlendMode mode)
+    {
+        Rlgl.SetBlendMode(mode);
+        _blend = RawBlend;
+        RebindVertices();
     }
 }

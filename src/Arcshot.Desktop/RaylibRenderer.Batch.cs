@@ -111,6 +111,7 @@ internal sealed unsafe partial class RaylibRenderer
             else if (!clearInImage && pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
             BindVertices(true);
             var target = 0;
+            var premultiplied = false;
             for (; next < _batchCount && _batches[next].Pass == p; next++)
             {
                 ref readonly var batch = ref _batches[next];
@@ -118,9 +119,10 @@ internal sealed unsafe partial class RaylibRenderer
                 {
                     SwitchTarget(target, batch.Target, in pass, (x, y, w, h));
                     target = batch.Target;
+                    premultiplied = target != 0 && !RunInSlot(target - 1).Opaque;
                 }
                 var callStarted = Stopwatch.GetTimestamp();
-                ApplyBatchBlend(in batch);
+                ApplyBatchBlend(in batch, premultiplied);
                 ApplyBatchState(in batch);
                 Rlgl.DrawVertexArray(batch.Start, batch.Count);
                 CountCall(batch.Shader, callStarted);
@@ -163,7 +165,7 @@ internal sealed unsafe partial class RaylibRenderer
             for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
             {
                 var rel = i - pass.ItemStart;
-                if (_building >= 0 && rel == runs[r].End) EndRunBuild(p, runs[r++]);
+                if (_building >= 0 && rel == runs[r].End) EndRunBuild(p, runs[r++], width, renderHeight);
                 if (r < runs.Count && rel == runs[r].Start)
                 {
                     if (runs[r].Fresh) BeginRunBuild(runs[r]);
@@ -205,6 +207,7 @@ internal sealed unsafe partial class RaylibRenderer
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
                 OpenBatch(p, texture, item.Blend, item.Opaque, shader, shader == BatchShader.Plain ? null : material, maskTexture);
                 CountItem(shader, p);
+                var firstVertex = _vertexCount;
 
                 var tint = item.Color * (material?.Color ?? EngineColor.White);
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad)
@@ -244,8 +247,9 @@ internal sealed unsafe partial class RaylibRenderer
                     }
                 }
                 _batches[_batchCount - 1].Count = _vertexCount - _batches[_batchCount - 1].Start;
+                if (_building >= 0) GrowRunBounds(firstVertex);
             }
-            if (_building >= 0) EndRunBuild(p, runs[r++]);
+            if (_building >= 0) EndRunBuild(p, runs[r++], width, renderHeight);
         }
         // Runs that got no vertex (a mesh without triangles) are dropped.
         var kept = 0;

@@ -195,11 +195,13 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// A blend-mode change makes raylib flush its own batch, which leaves no vertex array bound: while the batched
-    /// path draws, its own goes back, or every item after the change would draw nothing.
+    /// A blend-mode change makes raylib flush its own batch, which leaves no vertex array and at times no program
+    /// bound: while the batched path draws, its vertex array goes back and the next run binds its program again, or
+    /// every item after the change would draw nothing.
     /// </summary>
     private void RebindVertices()
     {
+        _shaderInUse = 0;
         if (_verticesBound) Rlgl.EnableVertexArray(_vao);
     }
 

@@ -23,6 +23,8 @@ public class BackdropTrackerTests
         public readonly Matrix3x2[] Transforms = Enumerable.Range(0, Items).Select(i => Matrix3x2.CreateScale(40f) * Matrix3x2.CreateTranslation(i * 30f, 20f)).ToArray();
         public readonly Color[] Colors = Enumerable.Repeat(Color.White, Items).ToArray();
         public Vector2 MeshCorner = new(1f, 1f);
+        public readonly Material Multiply = new() { Blend = BlendMode.Multiply };
+        public int MultiplyAt = -1;
 
         public DrawList Build()
         {
@@ -42,6 +44,7 @@ public class BackdropTrackerTests
                     item.Uv = new Vector4(0, 1, 1, 0);
                 }
                 if (i == 8) item.Material = Material;
+                if (i == MultiplyAt) item.Material = Multiply;
                 if (i == 6)
                 {
                     item.Kind = DrawKind.Mesh;
@@ -107,16 +110,16 @@ public class BackdropTrackerTests
         apply(scene);
         Frames(tracker, scene, 1);
         Assert.Equal(1, tracker.Drops);
-        // The items before the changed one held all along: they may be cached again at once, but never the changed one.
-        Assert.All(tracker.Runs, run => Assert.True(run.End <= changed, $"{change}: item {changed} still drawn from the cache"));
+        // The other items held all along: they may be cached again at once, but never the changed one.
+        Assert.All(tracker.Runs, run => Assert.False(run.Start <= changed && changed < run.End, $"{change}: item {changed} still drawn from the cache"));
 
         // Still again: cached anew once the wait is over.
         Frames(tracker, scene, BackdropTracker.LongestWait + 1);
-        Assert.Single(tracker.Runs);
+        Assert.NotEmpty(tracker.Runs);
     }
 
     [Fact]
-    public void OnlyTheItemsBeforeAChangingOneAreCached()
+    public void RunsStopAtItemsThatKeepChangingOrMultiplyWhatLiesBelow()
     {
         var tracker = new BackdropTracker();
         var scene = new Scene();
@@ -125,10 +128,23 @@ public class BackdropTrackerTests
             scene.Transforms[12] *= Matrix3x2.CreateTranslation(1f, 0f);
             Frames(tracker, scene, 1);
         }
-        Assert.Equal(12, Assert.Single(tracker.Runs).End);
+        // The first items, on the clear; the three after the moving one are too few to be worth an image.
+        Assert.Equal(new BackdropRun(0, 12, 0, Fresh: false), Assert.Single(tracker.Runs));
 
-        // A change early in the pass leaves too few items to be worth an image.
-        for (var f = 0; f < 80; f++)
+        tracker = new BackdropTracker();
+        for (var f = 0; f < 20; f++)
+        {
+            scene.Colors[3] = new Color(f % 2, 1f, 1f);
+            Frames(tracker, scene, 1);
+        }
+        // Behind a changing item: a run of its own, on a transparent image.
+        var run = Assert.Single(tracker.Runs);
+        Assert.Equal((4, Items, false), (run.Start, run.End, run.Opaque));
+
+        // A transparent image cannot hold an item that multiplies what lies below it: it splits the run into two too short.
+        tracker = new BackdropTracker();
+        scene.MultiplyAt = 9;
+        for (var f = 0; f < 20; f++)
         {
             scene.Colors[3] = new Color(f % 2, 1f, 1f);
             Frames(tracker, scene, 1);
