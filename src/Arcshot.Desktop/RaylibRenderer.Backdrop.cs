@@ -61,6 +61,9 @@ internal sealed unsafe partial class RaylibRenderer
             return;
         }
         _backdrop.Step(list, renderWidth, renderHeight);
+        // An image no run holds any more goes at once (3.7 MB at 1280x720): a moving camera keeps none.
+        for (var slot = 0; slot < _runTargets.Length; slot++)
+            if (_runTargets[slot].Id != 0 && !HoldsRun(slot)) UnloadTarget(slot);
         foreach (var run in _backdrop.Runs)
         {
             if (!run.Fresh) continue;
@@ -205,6 +208,13 @@ internal sealed unsafe partial class RaylibRenderer
         Raylib.BeginScissorMode(rect.X, rect.Y, rect.W, rect.H);
         if (to != 0) Raylib.ClearBackground(RunInSlot(to - 1).Opaque ? ToRaylib(pass.ClearColor!.Value) : new Raylib_cs.Color(0, 0, 0, 0));
         BindVertices(true);
+    }
+
+    private bool HoldsRun(int slot)
+    {
+        foreach (var run in _backdrop.Runs)
+            if (run.Slot == slot) return true;
+        return false;
     }
 
     private BackdropRun RunInSlot(int slot)
