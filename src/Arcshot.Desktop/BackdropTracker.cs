@@ -87,6 +87,10 @@ internal sealed class BackdropTracker
     private readonly List<BackdropRun> _runs = new(MaxRuns);
     private int _wait = FirstWait;
 
+    /// <summary>Runs given up as not worth an image; each is forgotten once one of its items changes.</summary>
+    private readonly List<(int Start, int End)> _rejected = new(MaxRejected);
+    private const int MaxRejected = 4;
+
     /// <summary>The pass the cache serves (the first one with an opaque clear and no post-process); -1 when none.</summary>
     public int Pass { get; private set; } = -1;
 
@@ -142,6 +146,8 @@ internal sealed class BackdropTracker
             run.Age++;
             if (run.End > count || !Held(run.Start, run.End, 1)) Drop(slot);
         }
+        for (var k = _rejected.Count - 1; k >= 0; k--)
+            if (_rejected[k].End > count || !Held(_rejected[k].Start, _rejected[k].End, 1)) _rejected.RemoveAt(k);
         if (Pass >= 0) StartRun(list, in list.Passes[Pass], count);
         for (var slot = 0; slot < MaxRuns; slot++)
         {
@@ -152,6 +158,20 @@ internal sealed class BackdropTracker
         }
         // Draw order (two runs at most).
         if (_runs.Count == 2 && _runs[0].Start > _runs[1].Start) (_runs[0], _runs[1]) = (_runs[1], _runs[0]);
+    }
+
+    /// <summary>
+    /// Gives up the run in <paramref name="slot"/>: its image saves too little. Its items are not cached again until
+    /// one of them changes.
+    /// </summary>
+    public void Reject(int slot)
+    {
+        ref var run = ref _cached[slot];
+        if (!run.InUse) return;
+        run.InUse = false;
+        Drops++;
+        if (_rejected.Count == MaxRejected) _rejected.RemoveAt(0);
+        _rejected.Add((run.Start, run.End));
     }
 
     /// <summary>Forgets every cache (their images were lost).</summary>
@@ -213,6 +233,8 @@ internal sealed class BackdropTracker
         if (_held[i] < _wait || list[pass.ItemStart + i].Blend == BlendMode.Multiply) return false;
         foreach (ref readonly var run in _cached.AsSpan())
             if (run.InUse && i >= run.Start && i < run.End) return false;
+        foreach (var (start, end) in _rejected)
+            if (i >= start && i < end) return false;
         return true;
     }
 

@@ -36,6 +36,14 @@ internal sealed unsafe partial class RaylibRenderer
     private static readonly Vector4 NoBounds = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
     private Vector4 _buildBounds;
 
+    /// <summary>Pixels the run being drawn into its image fills (the projected area of its items).</summary>
+    private float _buildPixels;
+
+    /// <summary>An image is kept only when its items fill at least as many pixels as it does itself.</summary>
+    private const float WorthFactor = 1f;
+
+    private readonly List<int> _notWorth = new(BackdropTracker.MaxRuns);
+
     private readonly BackdropTracker _backdrop = new();
     private readonly RenderTexture2D[] _runTargets = new RenderTexture2D[BackdropTracker.MaxRuns];
     private bool _targetFailureLogged;
@@ -60,6 +68,8 @@ internal sealed unsafe partial class RaylibRenderer
             _backdrop.DropAll();
             return;
         }
+        foreach (var slot in _notWorth) _backdrop.Reject(slot);
+        _notWorth.Clear();
         _backdrop.Step(list, renderWidth, renderHeight);
         // An image no run holds any more goes at once (3.7 MB at 1280x720): a moving camera keeps none.
         for (var slot = 0; slot < _runTargets.Length; slot++)
@@ -127,6 +137,7 @@ internal sealed unsafe partial class RaylibRenderer
     {
         _building = run.Slot;
         _buildBounds = NoBounds;
+        _buildPixels = 0f;
         _forceBatch = true;
     }
 
@@ -146,8 +157,11 @@ internal sealed unsafe partial class RaylibRenderer
     private void EndRunBuild(int pass, in BackdropRun run, float width, float height)
     {
         // An opaque image covers the viewport; a transparent one only what its items cover, in whole pixels.
-        _runBounds[run.Slot] = run.Opaque ? FullClip : SnapToPixels(_buildBounds, width, height);
+        var b = _runBounds[run.Slot] = run.Opaque ? FullClip : SnapToPixels(_buildBounds, width, height);
         _building = -1;
+        // Shown this frame all the same (it is drawn already), then given up when it saves too little.
+        var imagePixels = MathF.Max(0f, b.Z - b.X) * MathF.Max(0f, b.W - b.Y) * 0.25f * width * height;
+        if (_buildPixels < WorthFactor * imagePixels) _notWorth.Add(run.Slot);
         EmitRunImage(pass, in run);
     }
 
@@ -176,6 +190,8 @@ internal sealed unsafe partial class RaylibRenderer
         var bl = new Vector2(b.X, b.Y);
         var br = new Vector2(b.Z, b.Y);
         var tr = new Vector2(b.Z, b.W);
+        _statPass = Math.Min(pass, StatPasses - 1);
+        CountQuad(BatchShader.Plain, bl, br - bl, tl - bl);
         var span = Reserve(6);
         span[0] = ImageVertex(tl, white);
         span[1] = ImageVertex(bl, white);

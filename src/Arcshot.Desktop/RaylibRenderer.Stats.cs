@@ -53,6 +53,7 @@ internal sealed partial class RaylibRenderer
     private void AddPixels(BatchShader shader, float clipArea)
     {
         var pixels = clipArea * _statHalfWidth * _statHalfHeight;
+        if (_building >= 0) _buildPixels += pixels;
         _statPixels[(int)shader] += pixels;
         _statPassPixels[_statPass] += pixels;
     }

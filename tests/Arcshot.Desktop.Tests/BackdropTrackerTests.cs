@@ -153,6 +153,21 @@ public class BackdropTrackerTests
     }
 
     [Fact]
+    public void ARunGivenUpAsNotWorthItStaysUncachedUntilOneOfItsItemsChanges()
+    {
+        var tracker = new BackdropTracker();
+        var scene = new Scene();
+        Frames(tracker, scene, 10);
+        tracker.Reject(Assert.Single(tracker.Runs).Slot);
+        Frames(tracker, scene, 100);
+        Assert.Empty(tracker.Runs);
+
+        scene.Colors[5] = new Color(0.5f, 1f, 1f);
+        Frames(tracker, scene, BackdropTracker.LongestWait + 1);
+        Assert.NotEmpty(tracker.Runs);
+    }
+
+    [Fact]
     public void AMovingCameraOrAResizeDropsTheCacheAndAKeptMovingCameraNeverBuildsOne()
     {
         var tracker = new BackdropTracker();
