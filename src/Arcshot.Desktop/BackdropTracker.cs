@@ -35,14 +35,17 @@ internal sealed class BackdropTracker
     /// <summary>Images (and so runs) at most.</summary>
     public const int MaxRuns = 2;
 
-    /// <summary>Frames an item must hold before it is cached, at first and after a cache that lived long.</summary>
-    public const int FirstWait = 4;
+    /// <summary>
+    /// Frames an item must hold before it is cached, at first and after a cache that lived long: half a second at
+    /// 60 fps, so that the short stops of a played match's camera make no image.
+    /// </summary>
+    public const int FirstWait = 30;
 
     /// <summary>Longest wait: a cache dropped soon after it was made doubles the wait up to this.</summary>
-    public const int LongestWait = 64;
+    public const int LongestWait = 240;
 
     /// <summary>A cache that lived fewer frames than this counts as wasted.</summary>
-    public const int ShortLife = 30;
+    public const int ShortLife = 60;
 
     private struct Entry
     {

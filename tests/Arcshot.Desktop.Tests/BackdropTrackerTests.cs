@@ -14,6 +14,9 @@ public class BackdropTrackerTests
     private const int Width = 640;
     private const int Height = 360;
 
+    /// <summary>Frames enough for a still scene to be cached.</summary>
+    private const int Still = BackdropTracker.FirstWait + 2;
+
     /// <summary>A still pass of plain quads, one textured quad (item 4), one mesh (item 6) and one masked quad (item 8).</summary>
     public sealed class Scene
     {
@@ -104,7 +107,7 @@ public class BackdropTrackerTests
     {
         var tracker = new BackdropTracker();
         var scene = new Scene();
-        Frames(tracker, scene, 10);
+        Frames(tracker, scene, Still);
         Assert.Single(tracker.Runs);
 
         apply(scene);
@@ -123,7 +126,7 @@ public class BackdropTrackerTests
     {
         var tracker = new BackdropTracker();
         var scene = new Scene();
-        for (var f = 0; f < 20; f++)
+        for (var f = 0; f < Still; f++)
         {
             scene.Transforms[12] *= Matrix3x2.CreateTranslation(1f, 0f);
             Frames(tracker, scene, 1);
@@ -132,7 +135,7 @@ public class BackdropTrackerTests
         Assert.Equal(new BackdropRun(0, 12, 0, Fresh: false), Assert.Single(tracker.Runs));
 
         tracker = new BackdropTracker();
-        for (var f = 0; f < 20; f++)
+        for (var f = 0; f < Still; f++)
         {
             scene.Colors[3] = new Color(f % 2, 1f, 1f);
             Frames(tracker, scene, 1);
@@ -144,7 +147,7 @@ public class BackdropTrackerTests
         // A transparent image cannot hold an item that multiplies what lies below it: it splits the run into two too short.
         tracker = new BackdropTracker();
         scene.MultiplyAt = 9;
-        for (var f = 0; f < 20; f++)
+        for (var f = 0; f < Still; f++)
         {
             scene.Colors[3] = new Color(f % 2, 1f, 1f);
             Frames(tracker, scene, 1);
@@ -157,7 +160,7 @@ public class BackdropTrackerTests
     {
         var tracker = new BackdropTracker();
         var scene = new Scene();
-        Frames(tracker, scene, 10);
+        Frames(tracker, scene, Still);
         tracker.Reject(Assert.Single(tracker.Runs).Slot);
         Frames(tracker, scene, 100);
         Assert.Empty(tracker.Runs);
@@ -172,16 +175,16 @@ public class BackdropTrackerTests
     {
         var tracker = new BackdropTracker();
         var scene = new Scene();
-        Frames(tracker, scene, 10);
+        Frames(tracker, scene, Still);
         Frames(tracker, scene, 1, width: Width + 1);
         Assert.Empty(tracker.Runs);
 
         tracker = new BackdropTracker();
-        Frames(tracker, scene, 10);
+        Frames(tracker, scene, Still);
         for (var f = 0; f < 200; f++)
         {
             // Pans for a while, stops briefly, pans again.
-            if (f % 8 < 6) scene.Camera *= Matrix3x2.CreateTranslation(2f, 0f);
+            if (f % 8 < 5) scene.Camera *= Matrix3x2.CreateTranslation(2f, 0f);
             Frames(tracker, scene, 1);
         }
         // The first cache went when the camera moved; brief stops never earn another.
