@@ -43,6 +43,10 @@ internal sealed unsafe partial class RaylibRenderer
         public BatchShader Shader;
         public Material? Material;
         public uint MaskTexture;
+
+        /// <summary>Where the run is drawn: 0 the screen, else the image of backdrop slot <c>Target - 1</c>.</summary>
+        public int Target;
+        public Composite Composite;
     }
 
     private BatchVertex[] _vertices = new BatchVertex[16384];
@@ -57,6 +61,14 @@ internal sealed unsafe partial class RaylibRenderer
     private readonly int[] _vboCapacities = new int[BufferRing];
     private int _ring;
     private uint _vao;
+    private bool _verticesBound;
+
+    private void BindVertices(bool bind)
+    {
+        _verticesBound = bind;
+        if (bind) Rlgl.EnableVertexArray(_vao);
+        else Rlgl.DisableVertexArray();
+    }
 
     /// <summary>Draws item by item through raylib's own batch, as before batching: the reference the batched path is checked against.</summary>
     public bool UseReferencePath { get; set; }
@@ -69,6 +81,7 @@ internal sealed unsafe partial class RaylibRenderer
         var started = Stopwatch.GetTimestamp();
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
+        StepBackdrop(list, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         BuildBatches(list);
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
@@ -89,24 +102,33 @@ internal sealed unsafe partial class RaylibRenderer
                 CountTargetSwitch();
             }
             Raylib.BeginScissorMode(x, y, w, h);
-            if (pass.ClearColor is not null) CountClear(w, h);
+            var runs = RunsOf(p);
+            // A run from the first item holds the clear in its image.
+            var clearInImage = runs.Count > 0 && runs[0].Opaque;
+            if (pass.ClearColor is not null && (!clearInImage || runs[0].Fresh)) CountClear(w, h);
             // An opaque clear is a clear of the scissored viewport, not a filled quad: far cheaper to rasterize.
-            if (pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
-            else if (pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
-            Rlgl.EnableVertexArray(_vao);
+            if (!clearInImage && pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
+            else if (!clearInImage && pass.ClearColor is { } clear) Raylib.DrawRectangle(x, y, w, h, ToRaylib(clear));
+            BindVertices(true);
+            var target = 0;
+            var premultiplied = false;
             for (; next < _batchCount && _batches[next].Pass == p; next++)
             {
                 ref readonly var batch = ref _batches[next];
+                if (batch.Target != target)
+                {
+                    SwitchTarget(target, batch.Target, in pass, (x, y, w, h));
+                    target = batch.Target;
+                    premultiplied = target != 0 && !RunInSlot(target - 1).Opaque;
+                }
                 var callStarted = Stopwatch.GetTimestamp();
-                SetBlend(batch.Blend);
-                // Opaque runs skip blending: the same pixels, and llvmpipe then drops what they cover.
-                if (batch.Opaque) Rlgl.DisableColorBlend();
-                else Rlgl.EnableColorBlend();
+                ApplyBatchBlend(in batch, premultiplied);
                 ApplyBatchState(in batch);
                 Rlgl.DrawVertexArray(batch.Start, batch.Count);
                 CountCall(batch.Shader, callStarted);
             }
-            Rlgl.DisableVertexArray();
+            if (target != 0) SwitchTarget(target, 0, in pass, (x, y, w, h));
+            BindVertices(false);
             Rlgl.EnableColorBlend();
             UnbindBatchState();
             SetBlend(EngineBlend.Alpha);
@@ -137,8 +159,24 @@ internal sealed unsafe partial class RaylibRenderer
         {
             ref readonly var pass = ref passes[p];
             var toClip = pass.WorldToScreen * flip * clip;
+            var runs = RunsOf(p);
+            var r = 0;
+            _building = -1;
             for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
             {
+                var rel = i - pass.ItemStart;
+                if (_building >= 0 && rel == runs[r].End) EndRunBuild(p, runs[r++], width, renderHeight);
+                if (r < runs.Count && rel == runs[r].Start)
+                {
+                    if (runs[r].Fresh) BeginRunBuild(runs[r]);
+                    else
+                    {
+                        // Drawn from its image: none of its items is built.
+                        EmitRunImage(p, runs[r]);
+                        i = pass.ItemStart + runs[r++].End - 1;
+                        continue;
+                    }
+                }
                 ref readonly var item = ref list[i];
                 if (item.Hidden) continue;
                 var m = item.Transform * toClip;
@@ -169,6 +207,7 @@ internal sealed unsafe partial class RaylibRenderer
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
                 OpenBatch(p, texture, item.Blend, item.Opaque, shader, shader == BatchShader.Plain ? null : material, maskTexture);
                 CountItem(shader, p);
+                var firstVertex = _vertexCount;
 
                 var tint = item.Color * (material?.Color ?? EngineColor.White);
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad)
@@ -208,7 +247,9 @@ internal sealed unsafe partial class RaylibRenderer
                     }
                 }
                 _batches[_batchCount - 1].Count = _vertexCount - _batches[_batchCount - 1].Start;
+                if (_building >= 0) GrowRunBounds(firstVertex);
             }
+            if (_building >= 0) EndRunBuild(p, runs[r++], width, renderHeight);
         }
         // Runs that got no vertex (a mesh without triangles) are dropped.
         var kept = 0;
@@ -235,14 +276,16 @@ internal sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Continues the open run when the state matches, else opens a new one.</summary>
-    private void OpenBatch(int pass, uint texture, EngineBlend blend, bool opaque, BatchShader shader, Material? material, uint maskTexture)
+    private void OpenBatch(int pass, uint texture, EngineBlend blend, bool opaque, BatchShader shader, Material? material, uint maskTexture,
+        Composite composite = Composite.None)
     {
-        if (_batchCount > 0)
+        if (_batchCount > 0 && !_forceBatch)
         {
             ref var open = ref _batches[_batchCount - 1];
             if (open.Pass == pass && open.Texture == texture && open.Blend == blend && open.Opaque == opaque && open.Shader == shader && SameMaterialState(in open, material, maskTexture))
                 return;
         }
+        _forceBatch = false;
         if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
         _batches[_batchCount++] = new Batch
         {
@@ -254,6 +297,8 @@ internal sealed unsafe partial class RaylibRenderer
             Shader = shader,
             Material = material,
             MaskTexture = maskTexture,
+            Target = _building + 1,
+            Composite = composite,
         };
     }
 

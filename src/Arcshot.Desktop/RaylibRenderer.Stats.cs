@@ -53,6 +53,7 @@ internal sealed partial class RaylibRenderer
     private void AddPixels(BatchShader shader, float clipArea)
     {
         var pixels = clipArea * _statHalfWidth * _statHalfHeight;
+        if (_building >= 0) _buildPixels += pixels;
         _statPixels[(int)shader] += pixels;
         _statPassPixels[_statPass] += pixels;
     }
@@ -64,6 +65,10 @@ internal sealed partial class RaylibRenderer
     }
 
     private void CountTargetSwitch() => _statTargetSwitches++;
+
+    private long _statCachedItems;
+
+    private void CountBackdrop(int cachedItems) => _statCachedItems += cachedItems;
 
     private void CountVertices(int count) => _statVertices += count;
 
@@ -126,6 +131,7 @@ internal sealed partial class RaylibRenderer
         for (var p = 0; p < StatPasses; p++)
             if (_statPassPixels[p] > 0) text.Append(string.Create(c, $"{(p == 0 ? "" : ", ")}pass {p}{(p == StatPasses - 1 ? "+" : "")} {_statPassPixels[p] / n / screens:0.00}"));
         text.Append(string.Create(c, $"); {_statVertices / n:0} vertices; {_statTargetSwitches / n:0.00} render-target switches"));
+        text.Append(string.Create(c, $"; backdrop cache {_statCachedItems / n:0} items, {_backdrop.Builds} made, {_backdrop.Drops} dropped, {_backdrop.CachedItems} items in the last frame"));
         text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statUploadTicks * ms:0.00} ms uploading, {_statSubmitTicks * ms:0.00} ms in draw calls"));
         EngineLog.Info(text.ToString());
     }

@@ -191,6 +191,18 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         Raylib.EndBlendMode();
         if (blend != EngineBlend.Alpha)
             Raylib.BeginBlendMode(blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Multiplied);
+        RebindVertices();
+    }
+
+    /// <summary>
+    /// A blend-mode change makes raylib flush its own batch, which leaves no vertex array and at times no program
+    /// bound: while the batched path draws, its vertex array goes back and the next run binds its program again, or
+    /// every item after the change would draw nothing.
+    /// </summary>
+    private void RebindVertices()
+    {
+        _shaderInUse = 0;
+        if (_verticesBound) Rlgl.EnableVertexArray(_vao);
     }
 
     private uint TextureId(EngineTexture texture) => Upload(texture).Id;
@@ -320,6 +332,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         }
         _uploaded.Clear();
         if (EngineTexture.PixelReader == ReadBack) EngineTexture.PixelReader = null;
+        DisposeBackdrop();
         DisposeBatch();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);

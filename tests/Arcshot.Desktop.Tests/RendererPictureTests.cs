@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Arcshot.Engine.Rendering;
 
 namespace Arcshot.Desktop.Tests;
@@ -6,7 +7,9 @@ namespace Arcshot.Desktop.Tests;
 /// <summary>
 /// The batched path against the per-item reference: the real program draws one frame both ways in one run
 /// (<c>--renderer both</c>) under the display, and the two pictures must agree pixel by pixel within a small tolerance:
-/// the exercise scene (masks, meshes, text, particles), a match, and the fighter choice of the menu.
+/// the exercise scene (masks, meshes, text, particles), a match, the fighter choice of the menu, and an arena whose
+/// still backdrop is drawn from the backdrop cache. Where a scene is marked cached, the batched frame must have
+/// come partly from the cache, so that the cached picture is the one checked.
 /// </summary>
 public class RendererPictureTests
 {
@@ -14,10 +17,11 @@ public class RendererPictureTests
     private const int ChannelTolerance = 6;
 
     [Theory]
-    [InlineData("exercise", new[] { "--sandbox", "drawing", "--frames", "60" })]
-    [InlineData("match", new[] { "--match", "vs-computer", "--frames", "400" })]
-    [InlineData("fighter-choice", new[] { "--sandbox", "menu", "--phase", "first", "--frames", "150" })]
-    public void BatchedAndReferencePicturesAgree(string name, string[] scene)
+    [InlineData("exercise", true, new[] { "--sandbox", "drawing", "--frames", "60" })]
+    [InlineData("match", false, new[] { "--match", "vs-computer", "--frames", "400" })]
+    [InlineData("fighter-choice", false, new[] { "--sandbox", "menu", "--phase", "first", "--frames", "150" })]
+    [InlineData("still-arena", true, new[] { "--sandbox", "arena", "--arena", "Space", "--frames", "120" })]
+    public void BatchedAndReferencePicturesAgree(string name, bool cached, string[] scene)
     {
         var dir = Directory.CreateTempSubdirectory("arcshot-renderer-");
         try
@@ -26,6 +30,11 @@ public class RendererPictureTests
             var output = RunWindow([.. scene, "--size", "960x540", "--renderer", "both", "--screenshot", shot, "--data-dir", dir.FullName]);
             if (output is null) return; // no display and no virtual one to start: nothing to look at here
 
+            if (cached)
+            {
+                var last = Regex.Match(output, @"backdrop cache .*?, (\d+) items in the last frame");
+                Assert.True(last.Success && int.Parse(last.Groups[1].Value) > 0, $"{name}: the last frame drew nothing from the backdrop cache:\n{output}");
+            }
             var batched = Load(shot, output);
             var reference = Load(RendererModes.ReferenceShotPath(shot), output);
             Assert.Equal((reference.Width, reference.Height), (batched.Width, batched.Height));

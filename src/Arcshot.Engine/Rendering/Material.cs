@@ -51,9 +51,34 @@ public sealed class Material
         foreach (var (k, v) in source._matrices) _matrices[k] = v;
     }
 
-    public string Shader { get; set; }
+    private string _shader = DefaultShader;
+    private BlendMode _blend;
+
+    public string Shader
+    {
+        get => _shader;
+        set { _shader = value; Version++; }
+    }
+
     public string Name { get; set; }
-    public BlendMode Blend { get; set; }
+
+    public BlendMode Blend
+    {
+        get => _blend;
+        set { _blend = value; Version++; }
+    }
+
+    /// <summary>Bumped whenever the shader, the blend or a property changes (not the pixels of its textures: see their own versions).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Folds every texture property's identity and pixel version into one number: changes when any of their pixels do.</summary>
+    public int TextureVersions()
+    {
+        var hash = 17;
+        foreach (var (name, texture) in _textures)
+            hash = HashCode.Combine(hash, name, texture?.Id ?? 0, texture?.Version ?? 0);
+        return hash;
+    }
     public int RenderQueue { get; set; } = DefaultRenderQueue;
 
     /// <summary>The texture under <see cref="MainTextureProperty"/>, or none.</summary>
@@ -78,15 +103,44 @@ public sealed class Material
     public bool HasProperty(string name) =>
         _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name) || _matrices.ContainsKey(name);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
+
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
-    public void SetColor(string name, Color value) => _colors[name] = value;
+
+    public void SetColor(string name, Color value)
+    {
+        _colors[name] = value;
+        Version++;
+    }
+
     public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var v) ? v : fallback;
-    public void SetTexture(string name, Texture? value) => _textures[name] = value;
+
+    public void SetTexture(string name, Texture? value)
+    {
+        _textures[name] = value;
+        Version++;
+    }
+
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var v) ? v : null;
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public void SetVector(string name, Vector4 value)
+    {
+        _vectors[name] = value;
+        Version++;
+    }
+
     public Vector4 GetVector(string name, Vector4 fallback = default) => _vectors.TryGetValue(name, out var v) ? v : fallback;
-    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+
+    public void SetMatrix(string name, Matrix4x4 value)
+    {
+        _matrices[name] = value;
+        Version++;
+    }
+
     public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var v) ? v : Matrix4x4.Identity;
 
     public static Material CreateAdditive() => new(DefaultShader, "additive") { Blend = BlendMode.Additive };

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+
+namespace Arcshot.Desktop.Tests;
+
+/// <summary>
+/// When the backdrop cache is made, drawn from and dropped: a still scene is cached after a few frames, and any change
+/// to a cached item (or to the pass's projection or the screen) drops it, so that the image never shows stale pixels.
+/// </summary>
+public class BackdropTrackerTests
+{
+    private const int Items = 16;
+    private const int Width = 640;
+    private const int Height = 360;
+
+    /// <summary>Frames enough for a still scene to be cached.</summary>
+    private const int Still = BackdropTracker.FirstWait + 2;
+
+    /// <summary>A still pass of plain quads, one textured quad (item 4), one mesh (item 6) and one masked quad (item 8).</summary>
+    public sealed class Scene
+    {
+        public readonly Texture Texture = new(new Image(8, 8), "tile");
+        public readonly Material Material = Material.CreateMask(new Texture(new Image(8, 8), "mask"));
+        public Matrix3x2 Camera = Matrix3x2.Identity;
+        public readonly Matrix3x2[] Transforms = Enumerable.Range(0, Items).Select(i => Matrix3x2.CreateScale(40f) * Matrix3x2.CreateTranslation(i * 30f, 20f)).ToArray();
+        public readonly Color[] Colors = Enumerable.Repeat(Color.White, Items).ToArray();
+        public Vector2 MeshCorner = new(1f, 1f);
+        public readonly Material Multiply = new() { Blend = BlendMode.Multiply };
+        public int MultiplyAt = -1;
+
+        public DrawList Build()
+        {
+            var list = new DrawList { ScreenWidth = Width, ScreenHeight = Height };
+            list.BeginPass(Camera, new Vector4(0, 0, Width, Height), new Color(0.1f, 0.2f, 0.3f));
+            for (var i = 0; i < Items; i++)
+            {
+                ref var item = ref list.Add();
+                item.Order = i;
+                item.Transform = Transforms[i];
+                item.Color = Colors[i];
+                item.Kind = DrawKind.Quad;
+                if (i == 4)
+                {
+                    item.Kind = DrawKind.TexturedQuad;
+                    item.Texture = Texture;
+                    item.Uv = new Vector4(0, 1, 1, 0);
+                }
+                if (i == 8) item.Material = Material;
+                if (i == MultiplyAt) item.Material = Multiply;
+                if (i == 6)
+                {
+                    item.Kind = DrawKind.Mesh;
+                    var v = list.AllocateVertices(3, out item.VertexStart);
+                    v[0] = new Vertex(Vector2.Zero, Vector2.Zero, Color.White);
+                    v[1] = new Vertex(Vector2.UnitX, Vector2.UnitX, Color.White);
+                    v[2] = new Vertex(MeshCorner, Vector2.One, Color.White);
+                    item.VertexCount = 3;
+                    var k = list.AllocateIndices(3, out item.IndexStart);
+                    k[0] = 0;
+                    k[1] = 1;
+                    k[2] = 2;
+                    item.IndexCount = 3;
+                }
+            }
+            list.EndPass();
+            return list;
+        }
+    }
+
+    private static void Frames(BackdropTracker tracker, Scene scene, int frames, int width = Width)
+    {
+        for (var f = 0; f < frames; f++) tracker.Step(scene.Build(), width, Height);
+    }
+
+    [Fact]
+    public void AStillPassIsCachedOnceAndThenDrawnFromTheCache()
+    {
+        var tracker = new BackdropTracker();
+        var scene = new Scene();
+        Frames(tracker, scene, BackdropTracker.FirstWait);
+        Assert.Empty(tracker.Runs);
+
+        Frames(tracker, scene, 1);
+        Assert.Equal(new BackdropRun(0, Items, 0, Fresh: true), Assert.Single(tracker.Runs));
+
+        Frames(tracker, scene, 50);
+        Assert.Equal(new BackdropRun(0, Items, 0, Fresh: false), Assert.Single(tracker.Runs));
+        Assert.Equal((1, 0), (tracker.Builds, tracker.Drops));
+        Assert.Equal(Items, tracker.CachedItems);
+    }
+
+    /// <summary>What changes, and the item it changes.</summary>
+    public static TheoryData<string, int, Action<Scene>> Changes => new()
+    {
+        { "moved", 10, s => s.Transforms[10] *= Matrix3x2.CreateTranslation(1f, 0f) },
+        { "recoloured", 10, s => s.Colors[10] = new Color(1f, 0.5f, 0.5f) },
+        { "texture pixels changed", 4, s => s.Texture.MarkChanged() },
+        { "material changed", 8, s => s.Material.SetFloat(Material.FadeProperty, 0.5f) },
+        { "mask texture pixels changed", 8, s => s.Material.GetTexture(Material.MaskTextureProperty)!.MarkChanged() },
+        { "mesh vertex moved", 6, s => s.MeshCorner = new Vector2(1f, 2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AnyChangeToACachedItemDropsTheCache(string change, int changed, Action<Scene> apply)
+    {
+        var tracker = new BackdropTracker();
+        var scene = new Scene();
+        Frames(tracker, scene, Still);
+        Assert.Single(tracker.Runs);
+
+        apply(scene);
+        Frames(tracker, scene, 1);
+        Assert.Equal(1, tracker.Drops);
+        // The other items held all along: they may be cached again at once, but never the changed one.
+        Assert.All(tracker.Runs, run => Assert.False(run.Start <= changed && changed < run.End, $"{change}: item {changed} still drawn from the cache"));
+
+        // Still again: cached anew once the wait is over.
+        Frames(tracker, scene, BackdropTracker.LongestWait + 1);
+        Assert.NotEmpty(tracker.Runs);
+    }
+
+    [Fact]
+    public void RunsStopAtItemsThatKeepChangingOrMultiplyWhatLiesBelow()
+    {
+        var tracker = new BackdropTracker();
+        var scene = new Scene();
+        for (var f = 0; f < Still; f++)
+        {
+            scene.Transforms[12] *= Matrix3x2.CreateTranslation(1f, 0f);
+            Frames(tracker, scene, 1);
+        }
+        // The first items, on the clear; the three after the moving one are too few to be worth an image.
+        Assert.Equal(new BackdropRun(0, 12, 0, Fresh: false), Assert.Single(tracker.Runs));
+
+        tracker = new BackdropTracker();
+        for (var f = 0; f < Still; f++)
+        {
+            scene.Colors[3] = new Color(f % 2, 1f, 1f);
+            Frames(tracker, scene, 1);
+        }
+        // Behind a changing item: a run of its own, on a transparent image.
+        var run = Assert.Single(tracker.Runs);
+        Assert.Equal((4, Items, false), (run.Start, run.End, run.Opaque));
+
+        // A transparent image cannot hold an item that multiplies what lies below it: it splits the run into two too short.
+        tracker = new BackdropTracker();
+        scene.MultiplyAt = 9;
+        for (var f = 0; f < Still; f++)
+        {
+            scene.Colors[3] = new Color(f % 2, 1f, 1f);
+            Frames(tracker, scene, 1);
+        }
+        Assert.Empty(tracker.Runs);
+    }
+
+    [Fact]
+    public void ARunGivenUpAsNotWorthItStaysUncachedUntilOneOfItsItemsChanges()
+    {
+        var tracker = new BackdropTracker();
+        var scene = new Scene();
+        Frames(tracker, scene, Still);
+        tracker.Reject(Assert.Single(tracker.Runs).Slot);
+        Frames(tracker, scene, 100);
+        Assert.Empty(tracker.Runs);
+
+        scene.Colors[5] = new Color(0.5f, 1f, 1f);
+        Frames(tracker, scene, BackdropTracker.LongestWait + 1);
+        Assert.NotEmpty(tracker.Runs);
+    }
+
+    [Fact]
+    public void AMovingCameraOrAResizeDropsTheCacheAndAKeptMovingCameraNeverBuildsOne()
+    {
+        var tracker = new BackdropTracker();
+        var scene = new Scene();
+        Frames(tracker, scene, Still);
+        Frames(tracker, scene, 1, width: Width + 1);
+        Assert.Empty(tracker.Runs);
+
+        tracker = new BackdropTracker();
+        Frames(tracker, scene, Still);
+        for (var f = 0; f < 200; f++)
+        {
+            // Pans for a while, stops briefly, pans again.
+            if (f % 8 < 5) scene.Camera *= Matrix3x2.CreateTranslation(2f, 0f);
+            Frames(tracker, scene, 1);
+        }
+        // The first cache went when the camera moved; brief stops never earn another.
+        Assert.Equal((1, 1), (tracker.Builds, tracker.Drops));
+        Assert.Empty(tracker.Runs);
+    }
+}
