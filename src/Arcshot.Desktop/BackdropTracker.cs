@@ -56,7 +56,8 @@ internal sealed class BackdropTracker
         public int MaterialTextures;
     }
 
-    private struct PassKey
+    // A record: its generated equality compares the fields without boxing them.
+    private record struct PassKey
     {
         public int Pass;
         public Matrix3x2 WorldToScreen;
@@ -99,6 +100,9 @@ internal sealed class BackdropTracker
 
     /// <summary>This frame's cached runs in draw order; a fresh one is drawn into its image this frame.</summary>
     public IReadOnlyList<BackdropRun> Runs => _runs;
+
+    /// <summary><see cref="Runs"/> without an enumerator: what the renderer reads every frame.</summary>
+    public ReadOnlySpan<BackdropRun> RunSpan => CollectionsMarshal.AsSpan(_runs);
 
     /// <summary>Caches made and dropped over the run.</summary>
     public int Builds { get; private set; }

@@ -57,8 +57,8 @@ internal sealed unsafe partial class RaylibRenderer
     public bool UseBackdropCache { get; set; } = true;
 
     /// <summary>The runs the pass draws from or into images this frame (none when it is not the cached pass).</summary>
-    private IReadOnlyList<BackdropRun> RunsOf(int pass) =>
-        UseBackdropCache && pass == _backdrop.Pass ? _backdrop.Runs : Array.Empty<BackdropRun>();
+    private ReadOnlySpan<BackdropRun> RunsOf(int pass) =>
+        UseBackdropCache && pass == _backdrop.Pass ? _backdrop.RunSpan : ReadOnlySpan<BackdropRun>.Empty;
 
     /// <summary>Decides this frame's runs and makes sure every image to be drawn into exists at the screen's size.</summary>
     private void StepBackdrop(DrawList list, int renderWidth, int renderHeight)
@@ -74,7 +74,7 @@ internal sealed unsafe partial class RaylibRenderer
         // An image no run holds any more goes at once (3.7 MB at 1280x720): a moving camera keeps none.
         for (var slot = 0; slot < _runTargets.Length; slot++)
             if (_runTargets[slot].Id != 0 && !HoldsRun(slot)) UnloadTarget(slot);
-        foreach (var run in _backdrop.Runs)
+        foreach (var run in _backdrop.RunSpan)
         {
             if (!run.Fresh) continue;
             if (!EnsureTarget(run.Slot, renderWidth, renderHeight))
@@ -228,14 +228,14 @@ internal sealed unsafe partial class RaylibRenderer
 
     private bool HoldsRun(int slot)
     {
-        foreach (var run in _backdrop.Runs)
+        foreach (var run in _backdrop.RunSpan)
             if (run.Slot == slot) return true;
         return false;
     }
 
     private BackdropRun RunInSlot(int slot)
     {
-        foreach (var run in _backdrop.Runs)
+        foreach (var run in _backdrop.RunSpan)
             if (run.Slot == slot) return run;
         return default;
     }

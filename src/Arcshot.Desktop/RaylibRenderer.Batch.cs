@@ -104,7 +104,7 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.BeginScissorMode(x, y, w, h);
             var runs = RunsOf(p);
             // A run from the first item holds the clear in its image.
-            var clearInImage = runs.Count > 0 && runs[0].Opaque;
+            var clearInImage = runs.Length > 0 && runs[0].Opaque;
             if (pass.ClearColor is not null && (!clearInImage || runs[0].Fresh)) CountClear(w, h);
             // An opaque clear is a clear of the scissored viewport, not a filled quad: far cheaper to rasterize.
             if (!clearInImage && pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
@@ -166,7 +166,7 @@ internal sealed unsafe partial class RaylibRenderer
             {
                 var rel = i - pass.ItemStart;
                 if (_building >= 0 && rel == runs[r].End) EndRunBuild(p, runs[r++], width, renderHeight);
-                if (r < runs.Count && rel == runs[r].Start)
+                if (r < runs.Length && rel == runs[r].Start)
                 {
                     if (runs[r].Fresh) BeginRunBuild(runs[r]);
                     else

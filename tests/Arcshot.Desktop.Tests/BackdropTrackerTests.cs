@@ -88,6 +88,13 @@ public class BackdropTrackerTests
         Assert.Equal(new BackdropRun(0, Items, 0, Fresh: false), Assert.Single(tracker.Runs));
         Assert.Equal((1, 0), (tracker.Builds, tracker.Drops));
         Assert.Equal(Items, tracker.CachedItems);
+
+        // Comparing a still frame with the last allocates nothing (the window measures 0 B a frame).
+        var list = scene.Build();
+        tracker.Step(list, Width, Height);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 20; f++) tracker.Step(list, Width, Height);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>What changes, and the item it changes.</summary>
