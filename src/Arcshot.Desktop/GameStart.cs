@@ -35,13 +35,8 @@ internal sealed class GameStart
                 _started.Set();
             }
             // While the window's thread waits for the start-up check and draws the loader, their settings are read
-            // here once, so that the frame the game loads in finds them known. Warm-up only: the real build reports
-            // whatever fails here.
-            foreach (var template in later)
-            {
-                try { TemplateInstantiator.Validate(template); }
-                catch (Exception) { }
-            }
+            // here once, so that the frame the game loads in finds them known.
+            foreach (var template in later) ContentLibrary.WarmTemplate(template);
         }, maxStackSize: 8 << 20)
         { Name = "game start", IsBackground = true };
     }

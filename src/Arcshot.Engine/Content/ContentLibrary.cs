@@ -85,12 +85,19 @@ public sealed class ContentLibrary
         {
             try
             {
-                if (FindTemplate(id) is { } template) TemplateInstantiator.Validate(template);
+                if (FindTemplate(id) is { } template) WarmTemplate(template);
             }
             catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
             {
             }
         }
+    }
+
+    /// <summary>Builds the template's plan once, off the game; warm-up only: whatever fails here its real build reports.</summary>
+    public static void WarmTemplate(TemplateDefinition template)
+    {
+        try { TemplateInstantiator.Validate(template); }
+        catch (Exception) { }
     }
 
     public SceneObject Instantiate(Scene scene, string templateId, Transform? parent = null) =>
