@@ -70,6 +70,13 @@ internal static class DesktopWindow
         using var input = new RaylibInput();
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
 
+        // While the game may still be starting: what the first drawing and input would otherwise make on their way.
+        using (StartupTrace.Span("window warm-up"))
+        {
+            renderer.PrepareFirstPage();
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyMap).TypeHandle);
+        }
+
         // From here the game runs on this thread, reading the window's input.
         starting.WaitStarted();
         var started = starting.Host;

@@ -1,4 +1,5 @@
 using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Game.Audio;
@@ -20,6 +21,7 @@ public static class StartupPreload
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
         using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
+        Task.Run(WarmPlatformServices);
         checkDone.ContinueWith(_ =>
         {
             using var traced = StartupTrace.Span("template warm-up");
@@ -30,5 +32,24 @@ public static class StartupPreload
             Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, loadBalance: true),
                 new ParallelOptions { MaxDegreeOfParallelism = 3 }, id => content.WarmTemplates([id]));
         }, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// The platform services the game's first frame asks (the device id's hash, the network's reachability) load
+    /// their native libraries on first use; used once here, the first frame finds them loaded. Nothing is kept.
+    /// </summary>
+    internal static void WarmPlatformServices()
+    {
+        try
+        {
+            using var traced = StartupTrace.Span("platform services");
+            _ = Foundation.HashUtilities.Sha1Hash("warm-up");
+            _ = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (Exception e)
+        {
+            // The game's own calls report what fails; the warm-up only notes it.
+            EngineLog.Info("start-up warm-up of platform services failed: " + e.Message);
+        }
     }
 }
