@@ -86,10 +86,25 @@ internal static class DesktopWindow
             started.InputSource = input;
             started.AdoptCurrentThread();
         }
-        if (contentUsable is not null && !contentUsable())
+        // The game's first frame runs while the check may still be under way: its log is held, nothing of it is
+        // shown (the first present comes after the check) and nothing is saved (the store is written on pause and
+        // quit only). A check that fails still stops the run with its line only, whatever the frame did.
+        bool? contentFails = contentUsable is null ? false : null;
+        bool ContentFails()
         {
-            held?.Drop();
-            started?.Dispose();
+            if (contentFails is { } known) return known;
+            contentFails = !contentUsable!();
+            if (contentFails == true)
+            {
+                held?.Drop();
+                return true;
+            }
+            held?.Release();
+            StartupTrace.Mark("content check passed");
+            return false;
+        }
+        int StopForContent()
+        {
             renderer.Dispose();
             audio?.Shutdown();
             AudioOutput.Backend = new SilentAudioBackend();
@@ -97,8 +112,12 @@ internal static class DesktopWindow
             Raylib.CloseWindow();
             return 1;
         }
-        held?.Release();
-        StartupTrace.Mark("content check passed");
+        // A start that failed, and the development sandboxes, wait for the check as before.
+        if ((startFailure is not null || options.Sandbox is not null) && ContentFails())
+        {
+            started?.Dispose();
+            return StopForContent();
+        }
         var status = 0;
         try
         {
@@ -167,7 +186,15 @@ internal static class DesktopWindow
                 timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
             }
 
-            UpdateAndBuild();
+            try
+            {
+                UpdateAndBuild();
+            }
+            catch (Exception) when (ContentFails())
+            {
+                return StopForContent();
+            }
+            if (ContentFails()) return StopForContent();
             while (!(bool)Raylib.WindowShouldClose())
             {
                 var last = host.QuitRequested || options.Frames is { } limit && frames >= limit;
