@@ -60,7 +60,8 @@ internal sealed class WindowReport : IDisposable
         if (_loaderHidden && _startViewAt is null)
         {
             _startViewAt = SinceProcessStart();
-            StartupTrace.Mark("start view presented");
+            StartupTrace.Mark(string.Create(CultureInfo.InvariantCulture,
+                $"start view presented ({GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections of generation 0/1/2 so far, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms, {GC.GetTotalAllocatedBytes() / (1024 * 1024)} MB allocated)"));
             StartupTrace.ReportJit();
         }
     }
