@@ -40,6 +40,12 @@ internal static class DesktopWindow
         // passes: a run the check stops prints only the check's line, and a failed start is reported only after it.
         var held = contentUsable is null ? null : HeldLog.Begin();
         var starting = GameStart.Begin(options, store, content);
+        // Made on the side meanwhile: the key map the first input poll reads, the built-in pictures the first drawing packs.
+        _ = Task.Run(() =>
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyMap).TypeHandle);
+            _ = (BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc);
+        });
 
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
         // carry their own soft edges in their textures.
@@ -70,12 +76,9 @@ internal static class DesktopWindow
         using var input = new RaylibInput();
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
 
-        // While the game may still be starting: what the first drawing and input would otherwise make on their way.
-        using (StartupTrace.Span("window warm-up"))
-        {
-            renderer.PrepareFirstPage();
-            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyMap).TypeHandle);
-        }
+        // While the game is still starting: the first page of pictures, which the first drawing would otherwise make.
+        if (!starting.Started)
+            using (StartupTrace.Span("window warm-up")) renderer.PrepareFirstPage();
 
         // From here the game runs on this thread, reading the window's input.
         starting.WaitStarted();

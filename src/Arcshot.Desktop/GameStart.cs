@@ -54,6 +54,9 @@ internal sealed class GameStart
         return start;
     }
 
+    /// <summary>True once the game has started (or failed to).</summary>
+    public bool Started => _started.IsSet;
+
     /// <summary>Waits until the game has started (what the thread does after that is warm-up only).</summary>
     public void WaitStarted() => _started.Wait();
 }
