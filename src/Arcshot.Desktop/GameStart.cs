@@ -36,6 +36,7 @@ internal sealed class GameStart
             }
             // While the window's thread waits for the start-up check and draws the loader, their settings are read
             // here once, so that the frame the game loads in finds them known.
+            using var traced = StartupTrace.Span("later managers' warm-up");
             foreach (var template in later) ContentLibrary.WarmTemplate(template);
         }, maxStackSize: 8 << 20)
         { Name = "game start", IsBackground = true };
