@@ -22,6 +22,7 @@ public static class StartupPreload
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
         using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
         Task.Run(WarmPlatformServices);
+        Task.Run(() => Engine.Text.Fonts.Preload(content));
         checkDone.ContinueWith(_ =>
         {
             using var traced = StartupTrace.Span("template warm-up");
