@@ -198,7 +198,8 @@ public sealed unsafe class Font
 
         var image = new Image(width, height);
         var pixels = image.Pixels;
-        for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
+        // White everywhere, the glyphs in the alpha alone (RGBA bytes: FF FF FF 00 as one little-endian word).
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
         // The glyphs are rasterized side by side: each reads the font's tables only and writes its own box.
         Parallel.For(0, boxes.Count, new ParallelOptions { MaxDegreeOfParallelism = BakeParallelism },
             () => new byte[Math.Max(1, pixelSize * pixelSize * 4)],

@@ -90,6 +90,9 @@ public class FontTests
         // Letters, digits and marks of the font, and characters it lacks drawn from the fallback.
         var codepoints = Enumerable.Range(33, 94).Concat([0xE9, 0xDF, 0x416, 0x3B1]).ToArray();
         var atlas = font.BakeAtlas(size, codepoints, bold);
+        var pixels = atlas.Texture.Image.Pixels;
+        Assert.True(Enumerable.Range(0, pixels.Length / 4).All(i => pixels[i * 4] == 255 && pixels[i * 4 + 1] == 255 && pixels[i * 4 + 2] == 255),
+            "an atlas is white, its glyphs in the alpha only");
         foreach (var cp in codepoints)
         {
             var alone = font.BakeAtlas(size, [cp], bold);
