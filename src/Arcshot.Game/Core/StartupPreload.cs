@@ -21,7 +21,7 @@ public static class StartupPreload
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
         using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
-        Task.Run(WarmPlatformServices);
+        Task.Run(WarmFirstFrame);
         Task.Run(() => Engine.Text.Fonts.Preload(content));
         checkDone.ContinueWith(_ =>
         {
@@ -36,21 +36,23 @@ public static class StartupPreload
     }
 
     /// <summary>
-    /// The platform services the game's first frame asks (the device id's hash, the network's reachability) load
-    /// their native libraries on first use; used once here, the first frame finds them loaded. Nothing is kept.
+    /// What the game's first frame uses for the first time, used once here so that the frame finds it ready: the popup
+    /// manager's statics, and the platform services that load native libraries (the device id's hash, the network's
+    /// reachability). Nothing the game keeps is made.
     /// </summary>
-    internal static void WarmPlatformServices()
+    internal static void WarmFirstFrame()
     {
         try
         {
-            using var traced = StartupTrace.Span("platform services");
+            using var traced = StartupTrace.Span("first frame's warm-up");
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Platform.ZarnSystemPopupManager).TypeHandle);
             _ = Foundation.HashUtilities.Sha1Hash("warm-up");
             _ = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
         }
         catch (Exception e)
         {
             // The game's own calls report what fails; the warm-up only notes it.
-            EngineLog.Info("start-up warm-up of platform services failed: " + e.Message);
+            EngineLog.Info("start-up warm-up of the first frame failed: " + e.Message);
         }
     }
 }
