@@ -40,6 +40,12 @@ internal static class DesktopWindow
         // passes: a run the check stops prints only the check's line, and a failed start is reported only after it.
         var held = contentUsable is null ? null : HeldLog.Begin();
         var starting = GameStart.Begin(options, store, content);
+        // Made on the side meanwhile: the key map the first input poll reads, the built-in pictures the first drawing packs.
+        _ = Task.Run(() =>
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyMap).TypeHandle);
+            _ = (BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc);
+        });
 
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
         // carry their own soft edges in their textures.
@@ -70,6 +76,10 @@ internal static class DesktopWindow
         using var input = new RaylibInput();
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
 
+        // While the game is still starting: the first page of pictures, which the first drawing would otherwise make.
+        if (!starting.Started)
+            using (StartupTrace.Span("window warm-up")) renderer.PrepareFirstPage();
+
         // From here the game runs on this thread, reading the window's input.
         starting.WaitStarted();
         var started = starting.Host;
@@ -79,10 +89,25 @@ internal static class DesktopWindow
             started.InputSource = input;
             started.AdoptCurrentThread();
         }
-        if (contentUsable is not null && !contentUsable())
+        // The game's first frame runs while the check may still be under way: its log is held, nothing of it is
+        // shown (the first present comes after the check) and nothing is saved (the store is written on pause and
+        // quit only). A check that fails still stops the run with its line only, whatever the frame did.
+        bool? contentFails = contentUsable is null ? false : null;
+        bool ContentFails()
         {
-            held?.Drop();
-            started?.Dispose();
+            if (contentFails is { } known) return known;
+            contentFails = !contentUsable!();
+            if (contentFails == true)
+            {
+                held?.Drop();
+                return true;
+            }
+            held?.Release();
+            StartupTrace.Mark("content check passed");
+            return false;
+        }
+        int StopForContent()
+        {
             renderer.Dispose();
             audio?.Shutdown();
             AudioOutput.Backend = new SilentAudioBackend();
@@ -90,8 +115,12 @@ internal static class DesktopWindow
             Raylib.CloseWindow();
             return 1;
         }
-        held?.Release();
-        StartupTrace.Mark("content check passed");
+        // A start that failed, and the development sandboxes, wait for the check as before.
+        if ((startFailure is not null || options.Sandbox is not null) && ContentFails())
+        {
+            started?.Dispose();
+            return StopForContent();
+        }
         var status = 0;
         try
         {
@@ -160,7 +189,15 @@ internal static class DesktopWindow
                 timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
             }
 
-            UpdateAndBuild();
+            try
+            {
+                UpdateAndBuild();
+            }
+            catch (Exception) when (ContentFails())
+            {
+                return StopForContent();
+            }
+            if (ContentFails()) return StopForContent();
             while (!(bool)Raylib.WindowShouldClose())
             {
                 var last = host.QuitRequested || options.Frames is { } limit && frames >= limit;

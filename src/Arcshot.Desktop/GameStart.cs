@@ -36,6 +36,7 @@ internal sealed class GameStart
             }
             // While the window's thread waits for the start-up check and draws the loader, their settings are read
             // here once, so that the frame the game loads in finds them known.
+            using var traced = StartupTrace.Span("later managers' warm-up");
             foreach (var template in later) ContentLibrary.WarmTemplate(template);
         }, maxStackSize: 8 << 20)
         { Name = "game start", IsBackground = true };
@@ -53,6 +54,9 @@ internal sealed class GameStart
         start._thread.Start();
         return start;
     }
+
+    /// <summary>True once the game has started (or failed to).</summary>
+    public bool Started => _started.IsSet;
 
     /// <summary>Waits until the game has started (what the thread does after that is warm-up only).</summary>
     public void WaitStarted() => _started.Wait();

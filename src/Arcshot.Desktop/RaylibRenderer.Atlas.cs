@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using EngineTexture = Arcshot.Engine.Rendering.Texture;
 using EngineFilter = Arcshot.Engine.Rendering.TextureFilter;
+using BuiltinTextures = Arcshot.Engine.Rendering.BuiltinTextures;
 
 namespace Arcshot.Desktop;
 
@@ -80,6 +81,18 @@ internal sealed unsafe partial class RaylibRenderer
         rect = entry.Rect;
         _currentPage = page;
         return true;
+    }
+
+    /// <summary>
+    /// Makes the first page and packs the built-in textures (white, discs) into it, as the first drawing would:
+    /// done while the window's thread waits for the game to start, so that the first frame does not.
+    /// </summary>
+    public void PrepareFirstPage()
+    {
+        if (_pages.Count > 0) return;
+        foreach (var texture in new[] { BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc })
+            TryAtlas(texture, out _, out _);
+        _currentPage = null;
     }
 
     /// <summary>The page untextured items use this frame, when any page exists.</summary>

@@ -26,6 +26,7 @@ internal sealed class WindowReport : IDisposable
     private double? _loadedAt;
     private double? _startViewAt;
     private bool _loaderHidden;
+    private int _presentsSinceHide;
 
     public WindowReport()
     {
@@ -57,10 +58,13 @@ internal sealed class WindowReport : IDisposable
         var now = Stopwatch.GetTimestamp();
         if (_lastFrame != 0 && _frameCount < _frames.Length) _frames[_frameCount++] = Stopwatch.GetElapsedTime(_lastFrame, now).TotalMilliseconds;
         _lastFrame = now;
-        if (_loaderHidden && _startViewAt is null)
+        // The window draws one frame while the game updates the next: the present right after the frame the
+        // loader hid in still shows the loader, the one after it the start view.
+        if (_loaderHidden && _startViewAt is null && ++_presentsSinceHide == 2)
         {
             _startViewAt = SinceProcessStart();
-            StartupTrace.Mark("start view presented");
+            StartupTrace.Mark(string.Create(CultureInfo.InvariantCulture,
+                $"start view presented ({GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections of generation 0/1/2 so far, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms, {GC.GetTotalAllocatedBytes() / (1024 * 1024)} MB allocated)"));
             StartupTrace.ReportJit();
         }
     }

@@ -76,6 +76,9 @@ public sealed class GameEntry : IGameEntry
         return new SceneObject(nameof(GameManager), host.Scene).AddComponent<GameManager>();
     }
 
+    /// <summary>How many managers are checked at once: the game starts beside the check and needs cores of its own.</summary>
+    private static int CheckParallelism => Math.Max(2, Environment.ProcessorCount / 2);
+
     /// <summary>
     /// What the game cannot start without: the director's template and every manager template it lists, each
     /// present and buildable. Null when all is there, else one line naming the first missing or broken file.
@@ -97,12 +100,15 @@ public sealed class GameEntry : IGameEntry
         }
         // The managers are checked side by side; the first problem in the director's order is the one told.
         var problems = new string?[ids.Length];
-        Parallel.For(0, ids.Length, i => problems[i] = CheckManagerTemplate(content, ids[i]));
+        Parallel.For(0, ids.Length, new ParallelOptions { MaxDegreeOfParallelism = CheckParallelism }, i => problems[i] = CheckManagerTemplate(content, ids[i]));
         return Array.Find(problems, p => p is not null);
     }
 
     private static string? CheckManagerTemplate(ContentLibrary content, string id)
     {
+        // Options of its own for each: options learn each type under one lock, and the checks side by side
+        // would otherwise wait for each other on it.
+        using var json = ContentJson.UseOwnOptions();
         try
         {
             if (content.FindTemplate(id) is not { } manager) return content.TemplateFile(id) + " is missing";

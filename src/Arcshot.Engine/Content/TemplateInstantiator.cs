@@ -238,7 +238,8 @@ public static class TemplateInstantiator
         return true;
     }
 
-    private static readonly NullabilityInfoContext Nullability = new();
+    // The context is not safe to share between threads: each thread that builds templates has its own.
+    [ThreadStatic] private static NullabilityInfoContext? _nullability;
 
     // What reflection tells about a type and a setting does not change: each is looked up once per process,
     // so that instantiating a template again (a weapon each turn, effects on hits) costs no reflection.
@@ -248,9 +249,8 @@ public static class TemplateInstantiator
 
     private static bool IsNeverNull(MemberInfo member) => NeverNull.GetOrAdd(member, static m =>
     {
-        NullabilityInfo info;
-        lock (Nullability)
-            info = m is FieldInfo f ? Nullability.Create(f) : Nullability.Create((PropertyInfo)m);
+        var context = _nullability ??= new NullabilityInfoContext();
+        var info = m is FieldInfo f ? context.Create(f) : context.Create((PropertyInfo)m);
         return info.WriteState == NullabilityState.NotNull;
     });
 

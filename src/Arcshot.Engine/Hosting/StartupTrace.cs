@@ -29,6 +29,7 @@ public static class StartupTrace
         ProcessStartOffset = (DateTime.Now - self.StartTime).TotalSeconds;
         // Counting compilations slows start-up itself: only on request.
         if (Environment.GetEnvironmentVariable(Variable) == "jit") _jit = new JitCounter();
+        if (Environment.GetEnvironmentVariable(Variable) == "gc") _gc = new GcWatcher();
     }
 
     /// <summary>Writes how many methods were compiled at run time so far (not taken from the ready-to-run images), by type.</summary>
@@ -41,6 +42,26 @@ public static class StartupTrace
         Mark($"{count} methods jitted so far ({ours} in our own types, {generic} in generic types); most by type:");
         foreach (var (type, n) in byType.OrderByDescending(e => e.Value).Take(top))
             Console.Error.WriteLine($"startup trace:   {n,5} {type}");
+    }
+
+    private static GcWatcher? _gc;
+
+    /// <summary>Marks each collection's start (generation, reason) and end.</summary>
+    private sealed class GcWatcher : System.Diagnostics.Tracing.EventListener
+    {
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Informational, (System.Diagnostics.Tracing.EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (e.Payload is null || e.PayloadNames is null) return;
+            if (e.EventName is "GCStart_V2")
+                Mark($"collection begins: generation {e.Payload[e.PayloadNames.IndexOf("Depth")]}, reason {e.Payload[e.PayloadNames.IndexOf("Reason")]}, type {e.Payload[e.PayloadNames.IndexOf("Type")]}");
+            else if (e.EventName is "GCEnd_V1") Mark("collection ends");
+        }
     }
 
     /// <summary>Counts the runtime's method compilations from its own event source.</summary>

@@ -164,6 +164,8 @@ public sealed unsafe class Font
 
     private FontAtlas Bake(int pixelSize) => Bake(pixelSize, DefaultCodepoints, null);
 
+    private static int BakeParallelism => Math.Max(1, Environment.ProcessorCount / 2);
+
     private FontAtlas Bake(int pixelSize, IReadOnlyList<int> codepoints, Font? fallback)
     {
         const int pad = 1;
@@ -196,22 +198,29 @@ public sealed unsafe class Font
 
         var image = new Image(width, height);
         var pixels = image.Pixels;
-        for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
-        var glyphs = new Dictionary<int, GlyphInfo>(boxes.Count);
-        var buffer = new byte[Math.Max(1, pixelSize * pixelSize * 4)];
-        foreach (var b in boxes)
-        {
-            var w = b.X1 - b.X0;
-            var h = b.Y1 - b.Y0;
-            if (w > 0 && h > 0)
+        // White everywhere, the glyphs in the alpha alone (RGBA bytes: FF FF FF 00 as one little-endian word).
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        // The glyphs are rasterized side by side: each reads the font's tables only and writes its own box.
+        Parallel.For(0, boxes.Count, new ParallelOptions { MaxDegreeOfParallelism = BakeParallelism },
+            () => new byte[Math.Max(1, pixelSize * pixelSize * 4)],
+            (i, _, buffer) =>
             {
+                var b = boxes[i];
+                var w = b.X1 - b.X0;
+                var h = b.Y1 - b.Y0;
+                if (w <= 0 || h <= 0) return buffer;
                 if (buffer.Length < w * h) buffer = new byte[w * h];
                 fixed (byte* p = buffer) stbtt_MakeCodepointBitmap(b.Info, p, w, h, w, b.Scale, b.Scale, b.Cp);
                 for (var row = 0; row < h; row++)
                     for (var col = 0; col < w; col++)
                         pixels[((b.Py + row) * width + b.Px + col) * 4 + 3] = buffer[row * w + col];
-            }
-            var uv = new Vector4((float)b.Px / width, (float)(b.Py + h) / height, (float)(b.Px + w) / width, (float)b.Py / height);
+                return buffer;
+            },
+            _ => { });
+        var glyphs = new Dictionary<int, GlyphInfo>(boxes.Count);
+        foreach (var b in boxes)
+        {
+            var uv = new Vector4((float)b.Px / width, (float)(b.Py + b.Y1 - b.Y0) / height, (float)(b.Px + b.X1 - b.X0) / width, (float)b.Py / height);
             glyphs[b.Cp] = new GlyphInfo(uv, b.X0, b.Y0, b.X1, b.Y1);
         }
         GC.KeepAlive(fallback?._data);

@@ -29,6 +29,22 @@ public static class Fonts
         }
     }
 
+    /// <summary>
+    /// Reads the font files of a content folder ahead, for a game about to start on it, so that its first texts
+    /// find them read. A file missing or broken there is left for <see cref="Get"/> to report.
+    /// </summary>
+    public static void Preload(ContentLibrary content)
+    {
+        var folder = Path.Combine(content.Root, "fonts");
+        if (!Directory.Exists(folder)) return;
+        foreach (var path in Directory.EnumerateFiles(folder, "*.ttf"))
+        {
+            // Read outside the lock: the game may ask for another font meanwhile.
+            if (Font.Load(path) is not { } font) continue;
+            lock (Gate) Loaded.TryAdd(Path.GetFileName(path), font);
+        }
+    }
+
     /// <summary>How many atlases the loaded fonts keep and the bytes of their pixels (for memory reports).</summary>
     public static (int Count, long Bytes) AtlasMemory()
     {

@@ -1,4 +1,5 @@
 using Arcshot.Engine.Content;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Game.Audio;
@@ -20,6 +21,8 @@ public static class StartupPreload
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
         using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
+        Task.Run(WarmFirstFrame);
+        Task.Run(() => Engine.Text.Fonts.Preload(content));
         checkDone.ContinueWith(_ =>
         {
             using var traced = StartupTrace.Span("template warm-up");
@@ -30,5 +33,26 @@ public static class StartupPreload
             Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, loadBalance: true),
                 new ParallelOptions { MaxDegreeOfParallelism = 3 }, id => content.WarmTemplates([id]));
         }, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// What the game's first frame uses for the first time, used once here so that the frame finds it ready: the popup
+    /// manager's statics, and the platform services that load native libraries (the device id's hash, the network's
+    /// reachability). Nothing the game keeps is made.
+    /// </summary>
+    internal static void WarmFirstFrame()
+    {
+        try
+        {
+            using var traced = StartupTrace.Span("first frame's warm-up");
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Platform.ZarnSystemPopupManager).TypeHandle);
+            _ = Foundation.HashUtilities.Sha1Hash("warm-up");
+            _ = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (Exception e)
+        {
+            // The game's own calls report what fails; the warm-up only notes it.
+            EngineLog.Info("start-up warm-up of the first frame failed: " + e.Message);
+        }
     }
 }

@@ -80,6 +80,43 @@ public class FontTests
         for (var i = 1; i < widths.Count; i++) Assert.True(widths[i] > widths[i - 1], $"{41 + i} px");
     }
 
+    [Theory]
+    [InlineData(18)]
+    [InlineData(150)]
+    public void Every_glyph_of_an_atlas_baked_side_by_side_matches_the_glyph_baked_alone(int size)
+    {
+        var font = LoadFont();
+        var bold = Fonts.Bold!;
+        // Letters, digits and marks of the font, and characters it lacks drawn from the fallback.
+        var codepoints = Enumerable.Range(33, 94).Concat([0xE9, 0xDF, 0x416, 0x3B1]).ToArray();
+        var atlas = font.BakeAtlas(size, codepoints, bold);
+        var pixels = atlas.Texture.Image.Pixels;
+        Assert.True(Enumerable.Range(0, pixels.Length / 4).All(i => pixels[i * 4] == 255 && pixels[i * 4 + 1] == 255 && pixels[i * 4 + 2] == 255),
+            "an atlas is white, its glyphs in the alpha only");
+        foreach (var cp in codepoints)
+        {
+            var alone = font.BakeAtlas(size, [cp], bold);
+            Assert.Equal(alone.Has(cp), atlas.Has(cp));
+            if (!atlas.Has(cp)) continue;
+            var (glyph, single) = (atlas.Get(cp), alone.Get(cp));
+            Assert.Equal((single.X0, single.Y0, single.X1, single.Y1), (glyph.X0, glyph.Y0, glyph.X1, glyph.Y1));
+            Assert.True(AlphaOf(alone, single).SequenceEqual(AlphaOf(atlas, glyph)), $"glyph U+{cp:X4} at {size} px differs");
+        }
+    }
+
+    /// <summary>The alpha of a glyph's box, row by row.</summary>
+    private static byte[] AlphaOf(FontAtlas atlas, GlyphInfo glyph)
+    {
+        var image = atlas.Texture.Image;
+        var (w, h) = ((int)(glyph.X1 - glyph.X0), (int)(glyph.Y1 - glyph.Y0));
+        var (x0, y0) = ((int)MathF.Round(glyph.Uv.X * image.Width), (int)MathF.Round(glyph.Uv.W * image.Height));
+        var alpha = new byte[w * h];
+        for (var row = 0; row < h; row++)
+            for (var col = 0; col < w; col++)
+                alpha[row * w + col] = image.Pixels[((y0 + row) * image.Width + x0 + col) * 4 + 3];
+        return alpha;
+    }
+
     [Fact]
     public void Bytes_that_are_not_a_font_give_null()
     {
