@@ -81,7 +81,11 @@ internal sealed unsafe partial class RaylibRenderer
         var started = Stopwatch.GetTimestamp();
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
-        StepBackdrop(list, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var renderWidth = Math.Max(1, Raylib.GetRenderWidth());
+        var renderHeight = Math.Max(1, Raylib.GetRenderHeight());
+        _damage.Step(list, renderWidth, renderHeight);
+        CountDamage();
+        StepBackdrop(list, renderWidth, renderHeight);
         BuildBatches(list);
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
