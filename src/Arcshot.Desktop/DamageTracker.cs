@@ -36,16 +36,11 @@ internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
 /// every side) to the dirty area, kept as a few rectangles. A pass whose projection, viewport, clear or post-process
 /// changed dirties its viewports of both frames; a new screen size, another number of passes or the first frame makes
 /// the whole frame dirty (<see cref="Full"/>). A pixel outside every rectangle is then covered by the same items, in
-/// the same order, looking the same, as last frame: it is unchanged. Knows nothing of the GPU.
+/// the same order, looking the same, as last frame: it is unchanged. The rectangles of several frames in a row are
+/// collected too (<see cref="Pending"/>), so that a picture of an older frame can be brought up to date. Knows nothing of the GPU.
 /// </summary>
 internal sealed class DamageTracker
 {
-    /// <summary>Rectangles at most: more are merged, those whose union grows least first.</summary>
-    public const int MaxRects = 6;
-
-    /// <summary>Two rectangles are merged when their union is no larger than both apart plus this many pixels.</summary>
-    public const int MergeSlack = 32 * 32;
-
     private record struct PassKey(Matrix3x2 WorldToScreen, Vector4 Viewport, Color? Clear, Material? PostProcess, int PostProcessVersion);
 
     private readonly DrawListMemory _last = new();
@@ -61,14 +56,35 @@ internal sealed class DamageTracker
     // While stepping: this frame's boxes being measured, and last frame's; after it, this frame's are the last.
     private PixelRect[] _bounds = new PixelRect[256];
     private PixelRect[] _lastBounds = new PixelRect[256];
-    private readonly PixelRect[] _rects = new PixelRect[MaxRects + 1];
-    private int _rectCount;
+    private readonly DirtyRects _rects = new();
+    private readonly DirtyRects _pending = new();
+    private bool _pendingFull = true;
 
     /// <summary>Everything is to be drawn: nothing to compare with, or what changed is not a matter of items.</summary>
     public bool Full { get; private set; }
 
     /// <summary>This frame's dirty rectangles (empty when nothing changed; meaningless when <see cref="Full"/>).</summary>
-    public ReadOnlySpan<PixelRect> Rects => _rects.AsSpan(0, _rectCount);
+    public ReadOnlySpan<PixelRect> Rects => _rects.Span;
+
+    /// <summary>
+    /// The dirty rectangles of every frame since <see cref="ClearPending"/>: outside them the screen is as it was then.
+    /// Meaningless when <see cref="PendingFull"/>.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> Pending => _pending.Span;
+
+    /// <summary>Pixels in <see cref="Pending"/>.</summary>
+    public long PendingPixels { get; private set; }
+
+    /// <summary>A frame since <see cref="ClearPending"/> was <see cref="Full"/> (or none was cleared yet).</summary>
+    public bool PendingFull => _pendingFull;
+
+    /// <summary>Starts collecting <see cref="Pending"/> afresh: the frame just stepped is the one to compare with.</summary>
+    public void ClearPending()
+    {
+        _pending.Clear();
+        _pendingFull = false;
+        PendingPixels = 0;
+    }
 
     /// <summary>Items that differ from last frame's, appeared or went.</summary>
     public int ChangedItems { get; private set; }
@@ -82,14 +98,8 @@ internal sealed class DamageTracker
     /// <summary>Screen box of item <paramref name="index"/> of this frame's list (empty when hidden).</summary>
     public PixelRect BoundsOf(int index) => _lastBounds[index];
 
-    /// <summary>Item <paramref name="index"/> of this frame touches a dirty rectangle.</summary>
-    public bool Touches(int index)
-    {
-        var b = _lastBounds[index];
-        foreach (var r in Rects)
-            if (r.Touches(b)) return true;
-        return false;
-    }
+    /// <summary>Item <paramref name="index"/> of this frame reaches a rectangle of <see cref="Pending"/>.</summary>
+    public bool TouchesPending(int index) => _pending.Touches(_lastBounds[index]);
 
     /// <summary>Compares <paramref name="list"/> with the last list stepped and finds what of the screen changed.</summary>
     public void Step(DrawList list, int renderWidth, int renderHeight)
@@ -99,7 +109,7 @@ internal sealed class DamageTracker
         var passes = list.Passes;
         for (var p = 0; p < passes.Length; p++) Measure(list, in passes[p], screen);
 
-        _rectCount = 0;
+        _rects.Clear();
         ChangedItems = 0;
         Full = !_hasLast || renderWidth != _lastWidth || renderHeight != _lastHeight || list.ScreenHeight != _lastScreenHeight
             || passes.Length != _lastPassCount;
@@ -139,9 +149,10 @@ internal sealed class DamageTracker
                 }
             }
         }
-        long dirty = 0;
-        foreach (var r in Rects) dirty += r.Area;
-        DirtyPixels = Full ? screen.Area : dirty;
+        DirtyPixels = Full ? screen.Area : _rects.Pixels;
+        _pendingFull |= Full;
+        if (!_pendingFull) _pending.AddAll(_rects);
+        PendingPixels = _pendingFull ? screen.Area : _pending.Pixels;
         Remember(list, renderWidth, renderHeight);
     }
 
@@ -149,6 +160,7 @@ internal sealed class DamageTracker
     public void Reset()
     {
         _hasLast = false;
+        _pendingFull = true;
         _last.Clear();
     }
 
@@ -220,40 +232,7 @@ internal sealed class DamageTracker
     private static PassKey KeyOf(in DrawPass pass) =>
         new(pass.WorldToScreen, pass.Viewport, pass.ClearColor, pass.PostProcess, pass.PostProcess?.Version ?? 0);
 
-    /// <summary>Adds a box to the dirty rectangles, merging it with any it is cheaper to draw together with.</summary>
-    private void Add(PixelRect box)
-    {
-        if (box.IsEmpty) return;
-        for (var k = 0; k < _rectCount; k++)
-        {
-            var union = _rects[k].Union(box);
-            if (union.Area > _rects[k].Area + box.Area + MergeSlack) continue;
-            // The grown rectangle may now reach others: take it out and add it again.
-            _rects[k] = _rects[--_rectCount];
-            Add(union);
-            return;
-        }
-        _rects[_rectCount++] = box;
-        if (_rectCount > MaxRects) MergeCheapestPair();
-    }
-
-    private void MergeCheapestPair()
-    {
-        int bestA = 0, bestB = 1;
-        var bestGrowth = long.MaxValue;
-        for (var a = 0; a < _rectCount; a++)
-            for (var b = a + 1; b < _rectCount; b++)
-            {
-                var growth = _rects[a].Union(_rects[b]).Area - _rects[a].Area - _rects[b].Area;
-                if (growth >= bestGrowth) continue;
-                bestGrowth = growth;
-                (bestA, bestB) = (a, b);
-            }
-        var union = _rects[bestA].Union(_rects[bestB]);
-        _rects[bestB] = _rects[--_rectCount];
-        _rects[bestA] = _rects[--_rectCount];
-        Add(union);
-    }
+    private void Add(PixelRect box) => _rects.Add(box);
 
     private void Remember(DrawList list, int width, int height)
     {

@@ -92,6 +92,18 @@ internal sealed unsafe partial class RaylibRenderer
         ref var target = ref _runTargets[slot];
         if (target.Id != 0 && (target.Texture.Width != width || target.Texture.Height != height)) UnloadTarget(slot);
         if (target.Id != 0) return true;
+        if (LoadImageTarget(ref target, width, height)) return true;
+        if (!_targetFailureLogged)
+        {
+            _targetFailureLogged = true;
+            EngineLog.Warning($"no {width}x{height} image for the backdrop cache; every item is drawn every frame");
+        }
+        return false;
+    }
+
+    /// <summary>A colour-only framebuffer of the given size, sampled texel for pixel; false when the driver gives none.</summary>
+    private static bool LoadImageTarget(ref RenderTexture2D target, int width, int height)
+    {
         var fbo = Rlgl.LoadFramebuffer();
         var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
@@ -99,11 +111,6 @@ internal sealed unsafe partial class RaylibRenderer
         {
             if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
             if (texture != 0) Rlgl.UnloadTexture(texture);
-            if (!_targetFailureLogged)
-            {
-                _targetFailureLogged = true;
-                EngineLog.Warning($"no {width}x{height} image for the backdrop cache; every item is drawn every frame");
-            }
             return false;
         }
         target = new RenderTexture2D
@@ -124,6 +131,14 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.UnloadFramebuffer(target.Id);
         Rlgl.UnloadTexture(target.Texture.Id);
         target = default;
+    }
+
+    /// <summary>No run is drawn from or into an image this frame, and no image is kept.</summary>
+    private void SuspendBackdrop()
+    {
+        _backdrop.DropAll();
+        _notWorth.Clear();
+        for (var slot = 0; slot < _runTargets.Length; slot++) UnloadTarget(slot);
     }
 
     private void DisposeBackdrop()
@@ -221,7 +236,7 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.BeginTextureMode(_runTargets[to - 1]);
             CountTargetSwitch();
         }
-        Raylib.BeginScissorMode(rect.X, rect.Y, rect.W, rect.H);
+        Scissor(rect.X, rect.Y, rect.W, rect.H);
         if (to != 0) Raylib.ClearBackground(RunInSlot(to - 1).Opaque ? ToRaylib(pass.ClearColor!.Value) : new Raylib_cs.Color(0, 0, 0, 0));
         BindVertices(true);
     }

@@ -47,6 +47,9 @@ internal sealed unsafe partial class RaylibRenderer
         /// <summary>Where the run is drawn: 0 the screen, else the image of backdrop slot <c>Target - 1</c>.</summary>
         public int Target;
         public Composite Composite;
+
+        /// <summary>Screen box of its items (kept while only what changed is redrawn).</summary>
+        public PixelRect Bounds;
     }
 
     private BatchVertex[] _vertices = new BatchVertex[16384];
@@ -83,15 +86,37 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableBackfaceCulling();
         var renderWidth = Math.Max(1, Raylib.GetRenderWidth());
         var renderHeight = Math.Max(1, Raylib.GetRenderHeight());
+        _renderHeight = renderHeight;
         _damage.Step(list, renderWidth, renderHeight);
-        CountDamage();
-        StepBackdrop(list, renderWidth, renderHeight);
+        _redraw = PlanRedraw(list, renderWidth, renderHeight);
+        CountDamage(_redraw);
+        // The backdrop cache serves frames drawn straight to the screen only.
+        if (_redraw == Redraw.Direct) StepBackdrop(list, renderWidth, renderHeight);
+        else SuspendBackdrop();
         BuildBatches(list);
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UploadVertices();
         var uploaded = Stopwatch.GetTimestamp();
 
+        switch (_redraw)
+        {
+            case Redraw.Overlay:
+                CopyImage();
+                DrawPending(list);
+                Raylib.EndScissorMode();
+                CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+                return;
+            case Redraw.Refresh:
+                BeginImage(_redraw);
+                DrawPending(list);
+                EndImage();
+                CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+                return;
+            case Redraw.Whole:
+                BeginImage(_redraw);
+                break;
+        }
         var height = list.ScreenHeight;
         var passes = list.Passes;
         var next = 0;
@@ -105,7 +130,7 @@ internal sealed unsafe partial class RaylibRenderer
                 BeginWaveTarget(list.ScreenWidth, height);
                 CountTargetSwitch();
             }
-            Raylib.BeginScissorMode(x, y, w, h);
+            Scissor(x, y, w, h);
             var runs = RunsOf(p);
             // A run from the first item holds the clear in its image.
             var clearInImage = runs.Length > 0 && runs[0].Opaque;
@@ -139,6 +164,7 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.EndScissorMode();
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
+        if (_redraw == Redraw.Whole) EndImage();
         CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
     }
 
@@ -183,6 +209,8 @@ internal sealed unsafe partial class RaylibRenderer
                 }
                 ref readonly var item = ref list[i];
                 if (item.Hidden) continue;
+                // Redrawing what changed: an item that reaches no dirty rectangle adds no pixel to them.
+                if (_redraw is Redraw.Overlay or Redraw.Refresh && !_damage.TouchesPending(i)) continue;
                 var m = item.Transform * toClip;
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad && OffScreen(m)) continue;
                 var material = item.Material;
@@ -210,6 +238,8 @@ internal sealed unsafe partial class RaylibRenderer
                     : 0u;
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
                 OpenBatch(p, texture, item.Blend, item.Opaque, shader, shader == BatchShader.Plain ? null : material, maskTexture);
+                ref var open = ref _batches[_batchCount - 1];
+                open.Bounds = open.Bounds.Union(_damage.BoundsOf(i));
                 CountItem(shader, p);
                 var firstVertex = _vertexCount;
 
