@@ -36,8 +36,7 @@ internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
 /// every side) to the dirty area, kept as a few rectangles. A pass whose projection, viewport, clear or post-process
 /// changed dirties its viewports of both frames; a new screen size, another number of passes or the first frame makes
 /// the whole frame dirty (<see cref="Full"/>). A pixel outside every rectangle is then covered by the same items, in
-/// the same order, looking the same, as last frame: it is unchanged. The rectangles of several frames in a row are
-/// collected too (<see cref="Pending"/>), so that a picture of an older frame can be brought up to date. Knows nothing of the GPU.
+/// the same order, looking the same, as last frame: it is unchanged. Knows nothing of the GPU.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -57,34 +56,12 @@ internal sealed class DamageTracker
     private PixelRect[] _bounds = new PixelRect[256];
     private PixelRect[] _lastBounds = new PixelRect[256];
     private readonly DirtyRects _rects = new();
-    private readonly DirtyRects _pending = new();
-    private bool _pendingFull = true;
 
     /// <summary>Everything is to be drawn: nothing to compare with, or what changed is not a matter of items.</summary>
     public bool Full { get; private set; }
 
     /// <summary>This frame's dirty rectangles (empty when nothing changed; meaningless when <see cref="Full"/>).</summary>
     public ReadOnlySpan<PixelRect> Rects => _rects.Span;
-
-    /// <summary>
-    /// The dirty rectangles of every frame since <see cref="ClearPending"/>: outside them the screen is as it was then.
-    /// Meaningless when <see cref="PendingFull"/>.
-    /// </summary>
-    public ReadOnlySpan<PixelRect> Pending => _pending.Span;
-
-    /// <summary>Pixels in <see cref="Pending"/>.</summary>
-    public long PendingPixels { get; private set; }
-
-    /// <summary>A frame since <see cref="ClearPending"/> was <see cref="Full"/> (or none was cleared yet).</summary>
-    public bool PendingFull => _pendingFull;
-
-    /// <summary>Starts collecting <see cref="Pending"/> afresh: the frame just stepped is the one to compare with.</summary>
-    public void ClearPending()
-    {
-        _pending.Clear();
-        _pendingFull = false;
-        PendingPixels = 0;
-    }
 
     /// <summary>Items that differ from last frame's, appeared or went.</summary>
     public int ChangedItems { get; private set; }
@@ -98,8 +75,8 @@ internal sealed class DamageTracker
     /// <summary>Screen box of item <paramref name="index"/> of this frame's list (empty when hidden).</summary>
     public PixelRect BoundsOf(int index) => _lastBounds[index];
 
-    /// <summary>Item <paramref name="index"/> of this frame reaches a rectangle of <see cref="Pending"/>.</summary>
-    public bool TouchesPending(int index) => _pending.Touches(_lastBounds[index]);
+    /// <summary>Item <paramref name="index"/> of this frame reaches a dirty rectangle.</summary>
+    public bool Touches(int index) => _rects.Touches(_lastBounds[index]);
 
     /// <summary>Compares <paramref name="list"/> with the last list stepped and finds what of the screen changed.</summary>
     public void Step(DrawList list, int renderWidth, int renderHeight)
@@ -150,9 +127,6 @@ internal sealed class DamageTracker
             }
         }
         DirtyPixels = Full ? screen.Area : _rects.Pixels;
-        _pendingFull |= Full;
-        if (!_pendingFull) _pending.AddAll(_rects);
-        PendingPixels = _pendingFull ? screen.Area : _pending.Pixels;
         Remember(list, renderWidth, renderHeight);
     }
 
@@ -160,7 +134,6 @@ internal sealed class DamageTracker
     public void Reset()
     {
         _hasLast = false;
-        _pendingFull = true;
         _last.Clear();
     }
 

@@ -55,11 +55,6 @@ internal sealed class DirtyRects
         if (_count > MaxRects) MergeCheapestPair();
     }
 
-    public void AddAll(DirtyRects other)
-    {
-        foreach (var r in other.Span) Add(r);
-    }
-
     private void MergeCheapestPair()
     {
         int bestA = 0, bestB = 1;

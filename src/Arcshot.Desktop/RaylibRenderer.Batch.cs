@@ -87,35 +87,24 @@ internal sealed unsafe partial class RaylibRenderer
         var renderWidth = Math.Max(1, Raylib.GetRenderWidth());
         var renderHeight = Math.Max(1, Raylib.GetRenderHeight());
         _renderHeight = renderHeight;
+        _screenPixels = new PixelRect(0, 0, renderWidth, renderHeight);
         _damage.Step(list, renderWidth, renderHeight);
         _redraw = PlanRedraw(list, renderWidth, renderHeight);
         CountDamage(_redraw);
-        // The backdrop cache serves frames drawn straight to the screen only.
-        if (_redraw == Redraw.Direct) StepBackdrop(list, renderWidth, renderHeight);
-        else SuspendBackdrop();
+        StepBackdrop(list, renderWidth, renderHeight);
         BuildBatches(list);
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UploadVertices();
         var uploaded = Stopwatch.GetTimestamp();
 
-        switch (_redraw)
+        if (_redraw != Redraw.Direct) BeginImage(_redraw);
+        if (_redraw == Redraw.Partial)
         {
-            case Redraw.Overlay:
-                CopyImage();
-                DrawPending(list);
-                Raylib.EndScissorMode();
-                CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
-                return;
-            case Redraw.Refresh:
-                BeginImage(_redraw);
-                DrawPending(list);
-                EndImage();
-                CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
-                return;
-            case Redraw.Whole:
-                BeginImage(_redraw);
-                break;
+            DrawChanged(list);
+            EndImage();
+            CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+            return;
         }
         var height = list.ScreenHeight;
         var passes = list.Passes;
@@ -210,7 +199,8 @@ internal sealed unsafe partial class RaylibRenderer
                 ref readonly var item = ref list[i];
                 if (item.Hidden) continue;
                 // Redrawing what changed: an item that reaches no dirty rectangle adds no pixel to them.
-                if (_redraw is Redraw.Overlay or Redraw.Refresh && !_damage.TouchesPending(i)) continue;
+                // Items of a run drawn into its image this frame are all drawn.
+                if (_redraw == Redraw.Partial && _building < 0 && !_damage.Touches(i)) continue;
                 var m = item.Transform * toClip;
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad && OffScreen(m)) continue;
                 var material = item.Material;

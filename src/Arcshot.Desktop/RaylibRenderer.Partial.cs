@@ -6,15 +6,14 @@ using Raylib_cs;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// Redrawing only what changed: while frames change little, the batched path keeps a whole frame in a screen-sized
-/// image, puts it on the screen with one opaque copy each frame, and over it redraws only the pixels of the rectangles
-/// that changed since the image was drawn (see <see cref="DamageTracker.Pending"/>): every pass, its clear and every
-/// run of items that reaches a rectangle, scissored to it. A pixel outside every rectangle is covered by the same
-/// items, in the same order, looking the same, as when the image was drawn, so the image holds it. Once those
-/// rectangles have grown well past what changed in the last frame (a drifting cloud), they are redrawn into the image
-/// itself, which then holds the new frame. A frame that changes much (a moving camera, a new screen size, the first
-/// frame) is drawn whole into the image; while frames keep changing much (a played match), they go straight to the
-/// screen and pay no copy, and the image is used again only after the frames have changed little for a while.
+/// Redrawing only what changed: while frames change little, the batched path keeps the whole frame in a screen-sized
+/// image, redraws into it only the pixels of the rectangles the <see cref="DamageTracker"/> finds changed since the
+/// last frame (every pass, its clear and every run of items that reaches a rectangle, scissored to it), and then puts
+/// the image on the screen with one opaque copy. A pixel outside every rectangle is covered by the same items, in the
+/// same order, looking the same, as last frame, so the image still holds it. A frame that changes much (a moving
+/// camera, a new screen size, the first frame) is drawn whole into the image; while frames keep changing much (a
+/// played match), they go straight to the screen and pay no copy, and the image is used again only after the frames
+/// have changed little for a while. The backdrop cache's images serve all three ways alike.
 /// </summary>
 internal sealed unsafe partial class RaylibRenderer
 {
@@ -27,18 +26,9 @@ internal sealed unsafe partial class RaylibRenderer
         /// <summary>Every item, into the image, then the image on the screen.</summary>
         Whole,
 
-        /// <summary>The image on the screen, then over it what changed since the image was drawn.</summary>
-        Overlay,
-
-        /// <summary>What changed since the image was drawn, into the image, then the image on the screen.</summary>
-        Refresh,
+        /// <summary>Only what changed, into the image, then the image on the screen.</summary>
+        Partial,
     }
-
-    /// <summary>
-    /// What changed since the image was drawn may cover this share of the screen more than what changed in the last
-    /// frame before it is drawn into the image.
-    /// </summary>
-    public const double RefreshSlack = 0.05;
 
     /// <summary>A frame whose dirty rectangles cover more of the screen than this is drawn whole.</summary>
     public const double PartialShare = 0.5;
@@ -64,9 +54,13 @@ internal sealed unsafe partial class RaylibRenderer
     private int _renderHeight;
     private bool _imageFailureLogged;
     private Redraw _redraw;
+    private bool _intoImage;
+
+    /// <summary>The render size as a pixel rectangle.</summary>
+    private PixelRect _screenPixels;
 
     /// <summary>Redraws only what changed while frames change little (on by default); off, every frame is drawn whole on the screen.</summary>
-    public bool UsePartialRedraw { get; set; } = Environment.GetEnvironmentVariable("ARC_PARTIAL") != "0";
+    public bool UsePartialRedraw { get; set; } = true;
 
     /// <summary>Decides how this frame is drawn from what changed since the last.</summary>
     private Redraw PlanRedraw(DrawList list, int width, int height)
@@ -82,12 +76,10 @@ internal sealed unsafe partial class RaylibRenderer
             _bigFrames = 0;
         }
         if (!EnsureScreenImage(width, height)) return LeaveImage();
-        if (small && _imageValid && !_damage.PendingFull)
+        if (small && _imageValid)
         {
             _bigFrames = 0;
-            var pending = _damage.PendingPixels;
-            var screen = _damage.ScreenPixels;
-            return pending <= _damage.DirtyPixels + RefreshSlack * screen && pending <= PartialShare * screen ? Redraw.Overlay : Redraw.Refresh;
+            return Redraw.Partial;
         }
         if (!small && ++_bigFrames >= LeaveAfter) return LeaveImage();
         _imageValid = true;
@@ -145,16 +137,18 @@ internal sealed unsafe partial class RaylibRenderer
     private void BeginImage(Redraw redraw)
     {
         Raylib.BeginTextureMode(_screenImage);
+        _intoImage = true;
         CountTargetSwitch();
         if (redraw == Redraw.Whole) Raylib.ClearBackground(WindowBackground);
     }
 
-    /// <summary>The rectangles that changed since the image was drawn, every pass in the draw order, on the current target.</summary>
-    private void DrawPending(DrawList list)
+    /// <summary>The rectangles that changed since the last frame, every pass in the draw order, into the image.</summary>
+    private void DrawChanged(DrawList list)
     {
-        var screen = new PixelRect(0, 0, _screenImage.Texture.Width, _screenImage.Texture.Height);
+        var screen = _screenPixels;
         var passes = list.Passes;
-        foreach (var rect in _damage.Pending)
+        DrawFreshRuns(list);
+        foreach (var rect in _damage.Rects)
         {
             // What the frame loop clears the screen to, where no pass draws.
             Scissor(rect);
@@ -168,14 +162,19 @@ internal sealed unsafe partial class RaylibRenderer
                 var area = rect.Intersect(DamageTracker.ViewportRect(pass.Viewport, list.ScreenHeight, screen));
                 if (area.IsEmpty) continue;
                 Scissor(area);
-                CountClear(area.Width, area.Height);
-                if (pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
-                else if (pass.ClearColor is { } clear) Raylib.DrawRectangle(area.X0, area.Y0, area.Width, area.Height, ToRaylib(clear));
+                var runs = RunsOf(p);
+                // A run from the first item holds the clear in its image.
+                if (runs.Length == 0 || !runs[0].Opaque)
+                {
+                    CountClear(area.Width, area.Height);
+                    if (pass.ClearColor is { A: >= 1f } opaque) Raylib.ClearBackground(ToRaylib(opaque));
+                    else if (pass.ClearColor is { } clear) Raylib.DrawRectangle(area.X0, area.Y0, area.Width, area.Height, ToRaylib(clear));
+                }
                 BindVertices(true);
                 for (var b = first; b < next; b++)
                 {
                     ref readonly var batch = ref _batches[b];
-                    if (!batch.Bounds.Touches(area)) continue;
+                    if (batch.Target != 0 || !batch.Bounds.Touches(area)) continue;
                     var callStarted = System.Diagnostics.Stopwatch.GetTimestamp();
                     ApplyBatchBlend(in batch, premultiplied: false);
                     ApplyBatchState(in batch);
@@ -191,18 +190,48 @@ internal sealed unsafe partial class RaylibRenderer
         Raylib.EndScissorMode();
     }
 
+    /// <summary>Runs of the backdrop cache drawn into their images this frame: whole, before anything is drawn from them.</summary>
+    private void DrawFreshRuns(DrawList list)
+    {
+        var height = list.ScreenHeight;
+        var target = 0;
+        var premultiplied = false;
+        var pass = -1;
+        (int X, int Y, int W, int H) rect = default;
+        for (var b = 0; b < _batchCount; b++)
+        {
+            ref readonly var batch = ref _batches[b];
+            if (batch.Target != target)
+            {
+                if (batch.Pass != pass)
+                {
+                    pass = batch.Pass;
+                    rect = ScreenRect(in list.Passes[pass], height);
+                }
+                SwitchTarget(target, batch.Target, in list.Passes[pass], rect);
+                target = batch.Target;
+                premultiplied = target != 0 && !RunInSlot(target - 1).Opaque;
+            }
+            if (target == 0) continue;
+            var callStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+            ApplyBatchBlend(in batch, premultiplied);
+            ApplyBatchState(in batch);
+            Rlgl.DrawVertexArray(batch.Start, batch.Count);
+            CountCall(batch.Shader, callStarted);
+        }
+        if (target != 0) SwitchTarget(target, 0, in list.Passes[pass], rect);
+        BindVertices(false);
+        Rlgl.EnableColorBlend();
+        UnbindBatchState();
+        SetBlend(Arcshot.Engine.Rendering.BlendMode.Alpha);
+    }
+
     /// <summary>Ends drawing into the image, which now holds this frame, and puts it on the whole window.</summary>
     private void EndImage()
     {
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        CopyImage();
-        _damage.ClearPending();
-    }
-
-    /// <summary>The image on the whole window in one opaque copy.</summary>
-    private void CopyImage()
-    {
+        _intoImage = false;
         var w = _screenImage.Texture.Width;
         var h = _screenImage.Texture.Height;
         Rlgl.DisableColorBlend();
