@@ -33,11 +33,17 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>A frame whose dirty rectangles cover more of the screen than this is drawn whole.</summary>
     public const double PartialShare = 0.5;
 
-    /// <summary>Frames that must change little in a row before the image is used.</summary>
+    /// <summary>Frames that must change little in a row before the image is used, at first and after a long use.</summary>
     public const int EnterAfter = 20;
 
+    /// <summary>Longest wait: each use of the image that ends soon after it began doubles the wait up to this.</summary>
+    public const int LongestEnterWait = 320;
+
+    /// <summary>A use of the image shorter than this many frames counts as wasted (it cost a whole frame into it).</summary>
+    public const int ShortUse = 60;
+
     /// <summary>Frames that change much in a row after which frames go straight to the screen again.</summary>
-    public const int LeaveAfter = 3;
+    public const int LeaveAfter = 2;
 
     /// <summary>Frames straight to the screen after which the unused image is let go.</summary>
     private const int KeepImageFor = 120;
@@ -49,6 +55,8 @@ internal sealed unsafe partial class RaylibRenderer
     private bool _imageMode;
     private bool _imageValid;
     private int _smallFrames;
+    private int _enterWait = EnterAfter;
+    private int _imageFrames;
     private int _bigFrames;
     private int _directFrames;
     private int _renderHeight;
@@ -70,18 +78,21 @@ internal sealed unsafe partial class RaylibRenderer
         if (!_imageMode)
         {
             _smallFrames = small ? _smallFrames + 1 : 0;
-            if (_smallFrames < EnterAfter) return LeaveImage();
+            if (_smallFrames < _enterWait) return LeaveImage();
             _imageMode = true;
+            _imageFrames = 0;
             _imageValid = false;
             _bigFrames = 0;
         }
         if (!EnsureScreenImage(width, height)) return LeaveImage();
+        _imageFrames++;
         if (small && _imageValid)
         {
             _bigFrames = 0;
             return Redraw.Partial;
         }
-        if (!small && ++_bigFrames >= LeaveAfter) return LeaveImage();
+        // A whole frame (a new size, a pass more or less) happens once; a moving camera keeps changing much.
+        if (!small && !_damage.Full && ++_bigFrames >= LeaveAfter) return LeaveImage();
         _imageValid = true;
         return Redraw.Whole;
     }
@@ -89,7 +100,12 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Back to drawing on the screen; the image goes once it has not been used for a while.</summary>
     private Redraw LeaveImage()
     {
-        if (_imageMode) _smallFrames = 0;
+        if (_imageMode)
+        {
+            _smallFrames = 0;
+            // A camera that stops only briefly (a played match) soon stops paying for a whole frame into the image.
+            _enterWait = _imageFrames < ShortUse ? Math.Min(_enterWait * 2, LongestEnterWait) : EnterAfter;
+        }
         _imageMode = false;
         _imageValid = false;
         if (_screenImage.Id != 0 && ++_directFrames >= KeepImageFor) UnloadScreenImage();
@@ -150,9 +166,12 @@ internal sealed unsafe partial class RaylibRenderer
         DrawFreshRuns(list);
         foreach (var rect in _damage.Rects)
         {
-            // What the frame loop clears the screen to, where no pass draws.
-            Scissor(rect);
-            Raylib.ClearBackground(WindowBackground);
+            // What the frame loop clears the screen to, unless the first pass paints the whole rectangle opaque anyway.
+            if (!CoveredByFirstPass(list, rect))
+            {
+                Scissor(rect);
+                Raylib.ClearBackground(WindowBackground);
+            }
             var next = 0;
             for (var p = 0; p < passes.Length; p++)
             {
@@ -188,6 +207,15 @@ internal sealed unsafe partial class RaylibRenderer
             }
         }
         Raylib.EndScissorMode();
+    }
+
+    private bool CoveredByFirstPass(DrawList list, PixelRect rect)
+    {
+        if (list.Passes.Length == 0) return false;
+        ref readonly var first = ref list.Passes[0];
+        if (rect.Intersect(DamageTracker.ViewportRect(first.Viewport, list.ScreenHeight, _screenPixels)) != rect) return false;
+        var runs = RunsOf(0);
+        return first.ClearColor is { A: >= 1f } || runs.Length > 0 && runs[0].Opaque;
     }
 
     /// <summary>Runs of the backdrop cache drawn into their images this frame: whole, before anything is drawn from them.</summary>
