@@ -15,73 +15,11 @@ public class DamageTrackerTests
     private const int Width = 1280;
     private const int Height = 360;
 
-    /// <summary>Quads 40 px wide, 70 px apart; item 4 textured, item 6 a mesh, item 8 masked; a second pass without clear over it.</summary>
-    public sealed class Scene
-    {
-        public readonly Texture Texture = new(Opaque(), "tile");
+    /// <summary>Quads 40 px wide, 70 px apart, and an interface pass over them.</summary>
+    private static TrackerScene NewScene(int count = Items) =>
+        new(Items, Width, Height, Place) { Count = count, SecondPass = true };
 
-        private static Image Opaque()
-        {
-            var image = new Image(8, 8);
-            image.Fill(Color.White);
-            return image;
-        }
-        public readonly Material Material = Material.CreateMask(new Texture(new Image(8, 8), "mask"));
-        public Matrix3x2 Camera = Matrix3x2.Identity;
-        public readonly Matrix3x2[] Transforms = Enumerable.Range(0, Items).Select(Place).ToArray();
-        public readonly Color[] Colors = Enumerable.Repeat(Color.White, Items).ToArray();
-        public readonly bool[] Hidden = new bool[Items];
-        public Vector2 MeshCorner = new(1f, 1f);
-        public int Count = Items;
-        public bool SecondPass = true;
-
-        public static Matrix3x2 Place(int i) => Matrix3x2.CreateScale(40f) * Matrix3x2.CreateTranslation(20 + i * 70f, 20f);
-
-        public DrawList Build(int width = Width)
-        {
-            var list = new DrawList { ScreenWidth = width, ScreenHeight = Height };
-            list.BeginPass(Camera, new Vector4(0, 0, width, Height), new Color(0.1f, 0.2f, 0.3f));
-            for (var i = 0; i < Count; i++)
-            {
-                ref var item = ref list.Add();
-                item.Order = i;
-                item.Transform = Transforms[i];
-                item.Color = Colors[i];
-                item.Hidden = Hidden[i];
-                item.Kind = DrawKind.Quad;
-                if (i == 4)
-                {
-                    item.Kind = DrawKind.TexturedQuad;
-                    item.Texture = Texture;
-                    item.Uv = new Vector4(0, 1, 1, 0);
-                }
-                if (i == 8) item.Material = Material;
-                if (i == 6)
-                {
-                    item.Kind = DrawKind.Mesh;
-                    var v = list.AllocateVertices(3, out item.VertexStart);
-                    v[0] = new Vertex(Vector2.Zero, Vector2.Zero, Color.White);
-                    v[1] = new Vertex(Vector2.UnitX, Vector2.UnitX, Color.White);
-                    v[2] = new Vertex(MeshCorner, Vector2.One, Color.White);
-                    item.VertexCount = 3;
-                    var k = list.AllocateIndices(3, out item.IndexStart);
-                    (k[0], k[1], k[2]) = (0, 1, 2);
-                    item.IndexCount = 3;
-                }
-            }
-            list.EndPass();
-            if (SecondPass)
-            {
-                list.BeginPass(Matrix3x2.Identity, new Vector4(0, 0, width, Height));
-                ref var label = ref list.Add();
-                label.Kind = DrawKind.Quad;
-                label.Color = Color.White;
-                label.Transform = Matrix3x2.CreateScale(100f, 30f) * Matrix3x2.CreateTranslation(600f, 300f);
-                list.EndPass();
-            }
-            return list;
-        }
-    }
+    private static Matrix3x2 Place(int i) => Matrix3x2.CreateScale(40f) * Matrix3x2.CreateTranslation(20 + i * 70f, 20f);
 
     /// <summary>The top-left pixel box of a unit quad through <paramref name="m"/> on this screen.</summary>
     private static (int X0, int Y0, int X1, int Y1) BoxOf(Matrix3x2 m)
@@ -101,7 +39,7 @@ public class DamageTrackerTests
             }
     }
 
-    private static DamageTracker Still(Scene scene)
+    private static DamageTracker Still(TrackerScene scene)
     {
         var tracker = new DamageTracker();
         tracker.Step(scene.Build(), Width, Height);
@@ -113,7 +51,7 @@ public class DamageTrackerTests
     [Fact]
     public void AnUnchangedFrameHasNothingDirtyAndAllocatesNothing()
     {
-        var scene = new Scene();
+        var scene = NewScene();
         var tracker = Still(scene);
         Assert.False(tracker.Full);
         Assert.Equal(0, tracker.Rects.Length);
@@ -128,7 +66,7 @@ public class DamageTrackerTests
     }
 
     /// <summary>What changes, the item it changes, and whether the item shows before and after.</summary>
-    public static TheoryData<string, int, Action<Scene>, bool, bool> Changes => new()
+    public static TheoryData<string, int, Action<TrackerScene>, bool, bool> Changes => new()
     {
         { "moved far", 10, s => s.Transforms[10] *= Matrix3x2.CreateTranslation(-300f, 200f), true, true },
         { "recoloured", 10, s => s.Colors[10] = new Color(1f, 0.5f, 0.5f), true, true },
@@ -142,9 +80,9 @@ public class DamageTrackerTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void EveryPixelAChangedItemCoveredOrCoversIsDirtyAndLittleElse(string change, int changed, Action<Scene> apply, bool before, bool after)
+    public void EveryPixelAChangedItemCoveredOrCoversIsDirtyAndLittleElse(string change, int changed, Action<TrackerScene> apply, bool before, bool after)
     {
-        var scene = new Scene();
+        var scene = NewScene();
         var tracker = Still(scene);
         var was = BoxOf(scene.Transforms[changed]);
         apply(scene);
@@ -165,7 +103,7 @@ public class DamageTrackerTests
     [Fact]
     public void AnItemThatAppearsIsDirtyWhereItShows()
     {
-        var scene = new Scene { Count = Items - 1 };
+        var scene = NewScene(Items - 1);
         var tracker = Still(scene);
         scene.Count = Items;
         tracker.Step(scene.Build(), Width, Height);
@@ -176,7 +114,7 @@ public class DamageTrackerTests
     [Fact]
     public void ManyChangesAreKeptAsAFewRectanglesThatStillCoverThemAll()
     {
-        var scene = new Scene();
+        var scene = NewScene();
         var tracker = Still(scene);
         for (var i = 0; i < Items; i++) scene.Colors[i] = new Color(0.5f, 1f, 1f);
         tracker.Step(scene.Build(), Width, Height);
@@ -187,7 +125,7 @@ public class DamageTrackerTests
     [Fact]
     public void AMovedCameraDirtiesItsViewportAndANewSizeOrPassMakesTheFrameWhole()
     {
-        var scene = new Scene();
+        var scene = NewScene();
         var tracker = Still(scene);
         scene.Camera *= Matrix3x2.CreateTranslation(1f, 0f);
         tracker.Step(scene.Build(), Width, Height);
