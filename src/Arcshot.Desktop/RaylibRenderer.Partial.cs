@@ -46,7 +46,7 @@ internal sealed unsafe partial class RaylibRenderer
     public const int LeaveAfter = 2;
 
     /// <summary>Frames straight to the screen after which the unused image is let go.</summary>
-    private const int KeepImageFor = 120;
+    private const int KeepImageFor = 30;
 
     /// <summary>The window's own background, which the frame loop clears the screen to before each frame.</summary>
     internal static readonly Raylib_cs.Color WindowBackground = new(20, 22, 28, 255);
