@@ -42,12 +42,6 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>A use of the image shorter than this many frames counts as wasted (it cost a whole frame into it).</summary>
     public const int ShortUse = 60;
 
-    /// <summary>Frames that change much in a row after which frames go straight to the screen again.</summary>
-    public const int LeaveAfter = 2;
-
-    /// <summary>Frames straight to the screen after which the unused image is let go.</summary>
-    private const int KeepImageFor = 30;
-
     /// <summary>The window's own background, which the frame loop clears the screen to before each frame.</summary>
     internal static readonly Raylib_cs.Color WindowBackground = new(20, 22, 28, 255);
 
@@ -57,8 +51,6 @@ internal sealed unsafe partial class RaylibRenderer
     private int _smallFrames;
     private int _enterWait = EnterAfter;
     private int _imageFrames;
-    private int _bigFrames;
-    private int _directFrames;
     private int _renderHeight;
     private bool _imageFailureLogged;
     private Redraw _redraw;
@@ -82,22 +74,18 @@ internal sealed unsafe partial class RaylibRenderer
             _imageMode = true;
             _imageFrames = 0;
             _imageValid = false;
-            _bigFrames = 0;
         }
         if (!EnsureScreenImage(width, height)) return LeaveImage();
         _imageFrames++;
-        if (small && _imageValid)
-        {
-            _bigFrames = 0;
-            return Redraw.Partial;
-        }
-        // A whole frame (a new size, a pass more or less) happens once; a moving camera keeps changing much.
-        if (!small && !_damage.Full && ++_bigFrames >= LeaveAfter) return LeaveImage();
+        if (small && _imageValid) return Redraw.Partial;
+        // A frame that changes much goes straight to the screen (a moving camera keeps changing much, and a whole
+        // frame into the image costs a copy more); a whole frame (a new size, a pass more or less) happens once.
+        if (!small && !_damage.Full) return LeaveImage();
         _imageValid = true;
         return Redraw.Whole;
     }
 
-    /// <summary>Back to drawing on the screen; the image goes once it has not been used for a while.</summary>
+    /// <summary>Back to drawing on the screen; the image waits for the next use.</summary>
     private Redraw LeaveImage()
     {
         if (_imageMode)
@@ -108,7 +96,8 @@ internal sealed unsafe partial class RaylibRenderer
         }
         _imageMode = false;
         _imageValid = false;
-        if (_screenImage.Id != 0 && ++_directFrames >= KeepImageFor) UnloadScreenImage();
+        // The image is kept for the next use (3.7 MB at 1280x720): making and freeing one every few seconds left the
+        // C heap larger than keeping it.
         return Redraw.Direct;
     }
 
@@ -121,7 +110,6 @@ internal sealed unsafe partial class RaylibRenderer
 
     private bool EnsureScreenImage(int width, int height)
     {
-        _directFrames = 0;
         ref var target = ref _screenImage;
         if (target.Id != 0 && (target.Texture.Width != width || target.Texture.Height != height)) UnloadScreenImage();
         if (target.Id != 0) return true;
@@ -146,7 +134,6 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.UnloadTexture(_screenImage.Texture.Id);
         _screenImage = default;
         _imageValid = false;
-        _directFrames = 0;
     }
 
     /// <summary>Starts drawing the frame into the image; a whole frame starts from the window's background.</summary>

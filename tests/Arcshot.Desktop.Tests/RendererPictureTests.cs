@@ -54,8 +54,8 @@ public class RendererPictureTests
         { "removed", "redrawn where changed" },
         { "texture", "redrawn where changed" },
         { "material", "redrawn where changed" },
-        // The whole view moves: drawn whole into the image, which then goes on the screen.
-        { "camera", "whole into the image" },
+        // The whole view moves: drawn straight to the screen, and the image is let go.
+        { "camera", "straight to the screen" },
         // A few frames before the end: the image is made anew at the new size, and the last frame redrawn in it.
         { "resized", "redrawn where changed" },
     };
