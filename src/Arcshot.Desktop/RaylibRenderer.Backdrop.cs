@@ -133,14 +133,6 @@ internal sealed unsafe partial class RaylibRenderer
         target = default;
     }
 
-    /// <summary>No run is drawn from or into an image this frame, and no image is kept.</summary>
-    private void SuspendBackdrop()
-    {
-        _backdrop.DropAll();
-        _notWorth.Clear();
-        for (var slot = 0; slot < _runTargets.Length; slot++) UnloadTarget(slot);
-    }
-
     private void DisposeBackdrop()
     {
         for (var slot = 0; slot < _runTargets.Length; slot++) UnloadTarget(slot);

@@ -91,9 +91,7 @@ internal sealed unsafe partial class RaylibRenderer
         _damage.Step(list, renderWidth, renderHeight);
         _redraw = PlanRedraw(list, renderWidth, renderHeight);
         CountDamage(_redraw);
-        // While the frame is kept in the image, the backdrop cache keeps no images of its own (memory).
-        if (_redraw == Redraw.Direct) StepBackdrop(list, renderWidth, renderHeight);
-        else SuspendBackdrop();
+        StepBackdrop(list, renderWidth, renderHeight);
         BuildBatches(list);
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
