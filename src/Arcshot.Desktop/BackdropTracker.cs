@@ -47,15 +47,6 @@ internal sealed class BackdropTracker
     /// <summary>A cache that lived fewer frames than this counts as wasted.</summary>
     public const int ShortLife = 60;
 
-    private struct Entry
-    {
-        public DrawItem Item;
-        public int TextureVersion;
-        public bool TextureDisposed;
-        public int MaterialVersion;
-        public int MaterialTextures;
-    }
-
     // A record: its generated equality compares the fields without boxing them.
     private record struct PassKey
     {
@@ -76,12 +67,7 @@ internal sealed class BackdropTracker
         public bool InUse;
     }
 
-    private Entry[] _last = new Entry[256];
-    private int _lastCount;
-    private Vertex[] _lastVertices = new Vertex[1024];
-    private int _lastVertexCount;
-    private int[] _lastIndices = new int[1536];
-    private int _lastIndexCount;
+    private readonly DrawListMemory _last = new();
     private PassKey _lastKey;
     private bool _hasLast;
 
@@ -247,24 +233,10 @@ internal sealed class BackdropTracker
 
     private void Age(DrawList list, in DrawPass pass)
     {
-        var count = Math.Min(pass.ItemCount, _lastCount);
-        var vertices = list.Vertices;
-        var indices = list.Indices;
+        var count = Math.Min(pass.ItemCount, _last.Count);
         for (var i = 0; i < count; i++)
-            _held[i] = SameAsLast(list, in pass, i, vertices, indices) ? _held[i] + 1 : 0;
+            _held[i] = _last.Same(list, pass.ItemStart + i, i) ? _held[i] + 1 : 0;
         for (var i = count; i < pass.ItemCount; i++) _held[i] = 0;
-    }
-
-    private bool SameAsLast(DrawList list, in DrawPass pass, int i, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
-    {
-        ref readonly var now = ref list[pass.ItemStart + i];
-        ref readonly var was = ref _last[i];
-        if (!Same(in now, in was)) return false;
-        if (now.Kind is DrawKind.Quad or DrawKind.TexturedQuad) return true;
-        var nowV = MemoryMarshal.AsBytes(vertices.Slice(now.VertexStart, now.VertexCount));
-        var wasV = MemoryMarshal.AsBytes(_lastVertices.AsSpan(was.Item.VertexStart, was.Item.VertexCount));
-        return nowV.SequenceEqual(wasV)
-            && indices.Slice(now.IndexStart, now.IndexCount).SequenceEqual(_lastIndices.AsSpan(was.Item.IndexStart, was.Item.IndexCount));
     }
 
     private static int FindPass(DrawList list)
@@ -275,51 +247,11 @@ internal sealed class BackdropTracker
         return -1;
     }
 
-    private static bool Same(in DrawItem now, in Entry was)
-    {
-        ref readonly var w = ref was.Item;
-        if (now.Kind != w.Kind || !ReferenceEquals(now.Texture, w.Texture) || !ReferenceEquals(now.Material, w.Material)) return false;
-        if (now.Transform != w.Transform || now.Color != w.Color || now.Uv != w.Uv || now.Cut != w.Cut) return false;
-        if (now.Hidden != w.Hidden || now.Opaque != w.Opaque || now.VertexCount != w.VertexCount || now.IndexCount != w.IndexCount) return false;
-        if (now.Texture is { } t && (t.Version != was.TextureVersion || t.IsDisposed != was.TextureDisposed)) return false;
-        if (now.Material is { } m && (m.Version != was.MaterialVersion || m.TextureVersions() != was.MaterialTextures)) return false;
-        return true;
-    }
-
-    /// <summary>Keeps this frame's items of the pass (with their own copy of mesh data) to compare the next frame with.</summary>
+    /// <summary>Keeps this frame's items of the pass to compare the next frame with.</summary>
     private void Remember(DrawList list, in DrawPass pass, PassKey key)
     {
-        if (_last.Length < pass.ItemCount) _last = new Entry[Math.Max(pass.ItemCount, _last.Length * 2)];
-        // Last frame's references go, so that nothing is kept alive longer than a frame.
-        Array.Clear(_last, 0, _lastCount);
-        _lastVertexCount = 0;
-        _lastIndexCount = 0;
-        var vertices = list.Vertices;
-        var indices = list.Indices;
-        for (var i = 0; i < pass.ItemCount; i++)
-        {
-            ref readonly var item = ref list[pass.ItemStart + i];
-            ref var entry = ref _last[i];
-            entry.Item = item;
-            entry.TextureVersion = item.Texture?.Version ?? 0;
-            entry.TextureDisposed = item.Texture?.IsDisposed ?? false;
-            entry.MaterialVersion = item.Material?.Version ?? 0;
-            entry.MaterialTextures = item.Material?.TextureVersions() ?? 0;
-            if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad) continue;
-            entry.Item.VertexStart = Append(ref _lastVertices, ref _lastVertexCount, vertices.Slice(item.VertexStart, item.VertexCount));
-            entry.Item.IndexStart = Append(ref _lastIndices, ref _lastIndexCount, indices.Slice(item.IndexStart, item.IndexCount));
-        }
-        _lastCount = pass.ItemCount;
+        _last.Remember(list, pass.ItemStart, pass.ItemCount);
         _lastKey = key;
         _hasLast = true;
-    }
-
-    private static int Append<T>(ref T[] store, ref int count, ReadOnlySpan<T> data)
-    {
-        var start = count;
-        if (start + data.Length > store.Length) Array.Resize(ref store, Math.Max(store.Length * 2, start + data.Length));
-        data.CopyTo(store.AsSpan(start));
-        count += data.Length;
-        return start;
     }
 }

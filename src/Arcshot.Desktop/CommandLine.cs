@@ -36,6 +36,7 @@ internal static class CommandLine
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
         new(Arcshot.Game.Screens.Popups.PopupDevShortcut.Flag, Arcshot.Game.Screens.Popups.PopupDevShortcut.Names, "once the menu shows, open that offer popup (a pack's with its countdown at 1000 s; the promotion with a sample post)"),
         new(Arcshot.Game.Meta.TutorialManager.SkipFlag, null, "start with the tutorial done, whatever the profile (sandboxes and match shortcuts imply it)"),
+        new(RedrawSandbox.ChangeFlag, RedrawSandbox.Kinds, "with --sandbox redraw: what changes on the last frame (resized: a few frames before it)"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png"),
     ];
 
@@ -53,6 +54,7 @@ internal static class CommandLine
         Arcshot.Game.Gui.GuiSandbox.SandboxName,
         VersusSandbox.SandboxName,
         ResultSandbox.SandboxName,
+        RedrawSandbox.SandboxName,
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);

@@ -149,6 +149,7 @@ internal static class DesktopWindow
             }
             if (!built && options.Sandbox == DuelFightersSandbox.SandboxName) built = DuelFightersSandbox.Build(host);
             if (!built && options.Sandbox == WeaponsSandbox.SandboxName) built = WeaponsSandbox.Build(host);
+            if (!built && options.Sandbox == RedrawSandbox.SandboxName) built = RedrawSandbox.Build(host);
             if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
 
             // The application events a phone would send: one resume when first shown, pause and resume

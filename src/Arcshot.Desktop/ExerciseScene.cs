@@ -122,7 +122,7 @@ internal static class ExerciseScene
         DebugPanel.For(scene).IsRaised = true;
     }
 
-    private static ShapeRenderer Shape(Scene scene, string name, ShapeKind kind, Vector2 at, Vector2 size, Color color,
+    internal static ShapeRenderer Shape(Scene scene, string name, ShapeKind kind, Vector2 at, Vector2 size, Color color,
         string layer = SortingLayers.Default, int order = 0)
     {
         var obj = new SceneObject(name, scene);
@@ -139,7 +139,7 @@ internal static class ExerciseScene
         return s;
     }
 
-    private static SpriteRenderer Sprite(Scene scene, string name, Sprite sprite, Vector2 at, string layer, int order)
+    internal static SpriteRenderer Sprite(Scene scene, string name, Sprite sprite, Vector2 at, string layer, int order)
     {
         var obj = new SceneObject(name, scene);
         obj.Transform.LocalPosition = new Vector3(at, 0);

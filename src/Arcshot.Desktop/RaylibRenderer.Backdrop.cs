@@ -92,6 +92,18 @@ internal sealed unsafe partial class RaylibRenderer
         ref var target = ref _runTargets[slot];
         if (target.Id != 0 && (target.Texture.Width != width || target.Texture.Height != height)) UnloadTarget(slot);
         if (target.Id != 0) return true;
+        if (LoadImageTarget(ref target, width, height)) return true;
+        if (!_targetFailureLogged)
+        {
+            _targetFailureLogged = true;
+            EngineLog.Warning($"no {width}x{height} image for the backdrop cache; every item is drawn every frame");
+        }
+        return false;
+    }
+
+    /// <summary>A colour-only framebuffer of the given size, sampled texel for pixel; false when the driver gives none.</summary>
+    private static bool LoadImageTarget(ref RenderTexture2D target, int width, int height)
+    {
         var fbo = Rlgl.LoadFramebuffer();
         var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
@@ -99,11 +111,6 @@ internal sealed unsafe partial class RaylibRenderer
         {
             if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
             if (texture != 0) Rlgl.UnloadTexture(texture);
-            if (!_targetFailureLogged)
-            {
-                _targetFailureLogged = true;
-                EngineLog.Warning($"no {width}x{height} image for the backdrop cache; every item is drawn every frame");
-            }
             return false;
         }
         target = new RenderTexture2D
@@ -185,6 +192,7 @@ internal sealed unsafe partial class RaylibRenderer
         if (b.X >= b.Z || b.Y >= b.W) return;
         OpenBatch(pass, _runTargets[run.Slot].Texture.Id, EngineBlend.Alpha, false, BatchShader.Plain, null, 0u,
             run.Opaque ? Composite.Opaque : Composite.Premultiplied);
+        _batches[_batchCount - 1].Bounds = ClipToPixels(b);
         var white = Pack(Arcshot.Engine.Mathematics.Color.White);
         var tl = new Vector2(b.X, b.W);
         var bl = new Vector2(b.X, b.Y);
@@ -201,6 +209,16 @@ internal sealed unsafe partial class RaylibRenderer
         span[5] = ImageVertex(tr, white);
         _batches[_batchCount - 1].Count = _vertexCount - _batches[_batchCount - 1].Start;
         _forceBatch = true;
+    }
+
+    /// <summary>Whole pixels (top-left origin) around a clip-space rectangle, a pixel wider on every side.</summary>
+    private PixelRect ClipToPixels(Vector4 b)
+    {
+        var w = _screenPixels.X1;
+        var h = _screenPixels.Y1;
+        var r = new PixelRect((int)MathF.Floor((b.X + 1f) * 0.5f * w) - 1, (int)MathF.Floor((1f - b.W) * 0.5f * h) - 1,
+            (int)MathF.Ceiling((b.Z + 1f) * 0.5f * w) + 1, (int)MathF.Ceiling((1f - b.Y) * 0.5f * h) + 1);
+        return r.Intersect(_screenPixels);
     }
 
     private static BatchVertex ImageVertex(Vector2 p, uint rgba) => V(p, (p.X + 1f) * 0.5f, (p.Y + 1f) * 0.5f, rgba);
@@ -221,7 +239,9 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.BeginTextureMode(_runTargets[to - 1]);
             CountTargetSwitch();
         }
-        Raylib.BeginScissorMode(rect.X, rect.Y, rect.W, rect.H);
+        // Back to the image of the whole frame when that is what the frame is drawn into.
+        else if (_intoImage) Raylib.BeginTextureMode(_screenImage);
+        Scissor(rect.X, rect.Y, rect.W, rect.H);
         if (to != 0) Raylib.ClearBackground(RunInSlot(to - 1).Opaque ? ToRaylib(pass.ClearColor!.Value) : new Raylib_cs.Color(0, 0, 0, 0));
         BindVertices(true);
     }

@@ -47,6 +47,9 @@ internal sealed unsafe partial class RaylibRenderer
         /// <summary>Where the run is drawn: 0 the screen, else the image of backdrop slot <c>Target - 1</c>.</summary>
         public int Target;
         public Composite Composite;
+
+        /// <summary>Screen box of its items (kept while only what changed is redrawn).</summary>
+        public PixelRect Bounds;
     }
 
     private BatchVertex[] _vertices = new BatchVertex[16384];
@@ -81,13 +84,28 @@ internal sealed unsafe partial class RaylibRenderer
         var started = Stopwatch.GetTimestamp();
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
-        StepBackdrop(list, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var renderWidth = Math.Max(1, Raylib.GetRenderWidth());
+        var renderHeight = Math.Max(1, Raylib.GetRenderHeight());
+        _renderHeight = renderHeight;
+        _screenPixels = new PixelRect(0, 0, renderWidth, renderHeight);
+        _damage.Step(list, renderWidth, renderHeight);
+        _redraw = PlanRedraw(list, renderWidth, renderHeight);
+        CountDamage(_redraw);
+        StepBackdrop(list, renderWidth, renderHeight);
         BuildBatches(list);
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UploadVertices();
         var uploaded = Stopwatch.GetTimestamp();
 
+        if (_redraw != Redraw.Direct) BeginImage(_redraw);
+        if (_redraw == Redraw.Partial)
+        {
+            DrawChanged(list);
+            EndImage();
+            CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+            return;
+        }
         var height = list.ScreenHeight;
         var passes = list.Passes;
         var next = 0;
@@ -101,7 +119,7 @@ internal sealed unsafe partial class RaylibRenderer
                 BeginWaveTarget(list.ScreenWidth, height);
                 CountTargetSwitch();
             }
-            Raylib.BeginScissorMode(x, y, w, h);
+            Scissor(x, y, w, h);
             var runs = RunsOf(p);
             // A run from the first item holds the clear in its image.
             var clearInImage = runs.Length > 0 && runs[0].Opaque;
@@ -135,6 +153,7 @@ internal sealed unsafe partial class RaylibRenderer
             Raylib.EndScissorMode();
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
+        if (_redraw == Redraw.Whole) EndImage();
         CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
     }
 
@@ -179,6 +198,9 @@ internal sealed unsafe partial class RaylibRenderer
                 }
                 ref readonly var item = ref list[i];
                 if (item.Hidden) continue;
+                // Redrawing what changed: an item that reaches no dirty rectangle adds no pixel to them.
+                // Items of a run drawn into its image this frame are all drawn.
+                if (_redraw == Redraw.Partial && _building < 0 && !_damage.Touches(i)) continue;
                 var m = item.Transform * toClip;
                 if (item.Kind is DrawKind.Quad or DrawKind.TexturedQuad && OffScreen(m)) continue;
                 var material = item.Material;
@@ -206,6 +228,8 @@ internal sealed unsafe partial class RaylibRenderer
                     : 0u;
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
                 OpenBatch(p, texture, item.Blend, item.Opaque, shader, shader == BatchShader.Plain ? null : material, maskTexture);
+                ref var open = ref _batches[_batchCount - 1];
+                open.Bounds = open.Bounds.Union(_damage.BoundsOf(i));
                 CountItem(shader, p);
                 var firstVertex = _vertexCount;
 

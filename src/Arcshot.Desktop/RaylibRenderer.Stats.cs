@@ -72,6 +72,26 @@ internal sealed partial class RaylibRenderer
 
     private void CountVertices(int count) => _statVertices += count;
 
+    private readonly DamageTracker _damage = new();
+    private long _statChangedItems;
+    private double _statDirtyScreens;
+    private long _statDirtyRects;
+
+    private readonly long[] _statRedraws = new long[3];
+    private long _statCopies;
+
+    private void CountCopy() => _statCopies++;
+
+    private static readonly string[] RedrawNames = ["straight to the screen", "whole into the image", "redrawn where changed"];
+
+    private void CountDamage(Redraw redraw)
+    {
+        _statRedraws[(int)redraw]++;
+        _statChangedItems += _damage.ChangedItems;
+        _statDirtyScreens += (double)_damage.DirtyPixels / Math.Max(1, _damage.ScreenPixels);
+        _statDirtyRects += _damage.Full ? 0 : _damage.Rects.Length;
+    }
+
     /// <summary>Time spent building the frame's vertices and batches, uploading the vertices, and in the draw calls.</summary>
     private void CountTime(long started, long built, long uploaded, long submitted)
     {
@@ -132,6 +152,7 @@ internal sealed partial class RaylibRenderer
             if (_statPassPixels[p] > 0) text.Append(string.Create(c, $"{(p == 0 ? "" : ", ")}pass {p}{(p == StatPasses - 1 ? "+" : "")} {_statPassPixels[p] / n / screens:0.00}"));
         text.Append(string.Create(c, $"); {_statVertices / n:0} vertices; {_statTargetSwitches / n:0.00} render-target switches"));
         text.Append(string.Create(c, $"; backdrop cache {_statCachedItems / n:0} items, {_backdrop.Builds} made, {_backdrop.Drops} dropped, {_backdrop.CachedItems} items in the last frame"));
+        text.Append(string.Create(c, $"; changed {_statChangedItems / n:0} items, {_statDirtyScreens / n:0.00} screens in {_statDirtyRects / n:0.0} rectangles; frames redrawn where changed {_statRedraws[(int)Redraw.Partial]}, whole into the image {_statRedraws[(int)Redraw.Whole]}, straight to the screen {_statRedraws[(int)Redraw.Direct]}; {_statCopies / n:0.00} image copies; the last frame {RedrawNames[(int)_redraw]}, {_damage.ChangedItems} items changed"));
         text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statUploadTicks * ms:0.00} ms uploading, {_statSubmitTicks * ms:0.00} ms in draw calls"));
         EngineLog.Info(text.ToString());
     }

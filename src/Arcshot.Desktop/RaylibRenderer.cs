@@ -333,6 +333,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         _uploaded.Clear();
         if (EngineTexture.PixelReader == ReadBack) EngineTexture.PixelReader = null;
         DisposeBackdrop();
+        UnloadScreenImage();
         DisposeBatch();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);

@@ -17,58 +17,10 @@ public class BackdropTrackerTests
     /// <summary>Frames enough for a still scene to be cached.</summary>
     private const int Still = BackdropTracker.FirstWait + 2;
 
-    /// <summary>A still pass of plain quads, one textured quad (item 4), one mesh (item 6) and one masked quad (item 8).</summary>
-    public sealed class Scene
-    {
-        public readonly Texture Texture = new(new Image(8, 8), "tile");
-        public readonly Material Material = Material.CreateMask(new Texture(new Image(8, 8), "mask"));
-        public Matrix3x2 Camera = Matrix3x2.Identity;
-        public readonly Matrix3x2[] Transforms = Enumerable.Range(0, Items).Select(i => Matrix3x2.CreateScale(40f) * Matrix3x2.CreateTranslation(i * 30f, 20f)).ToArray();
-        public readonly Color[] Colors = Enumerable.Repeat(Color.White, Items).ToArray();
-        public Vector2 MeshCorner = new(1f, 1f);
-        public readonly Material Multiply = new() { Blend = BlendMode.Multiply };
-        public int MultiplyAt = -1;
+    private static TrackerScene NewScene() =>
+        new(Items, Width, Height, i => Matrix3x2.CreateScale(40f) * Matrix3x2.CreateTranslation(i * 30f, 20f));
 
-        public DrawList Build()
-        {
-            var list = new DrawList { ScreenWidth = Width, ScreenHeight = Height };
-            list.BeginPass(Camera, new Vector4(0, 0, Width, Height), new Color(0.1f, 0.2f, 0.3f));
-            for (var i = 0; i < Items; i++)
-            {
-                ref var item = ref list.Add();
-                item.Order = i;
-                item.Transform = Transforms[i];
-                item.Color = Colors[i];
-                item.Kind = DrawKind.Quad;
-                if (i == 4)
-                {
-                    item.Kind = DrawKind.TexturedQuad;
-                    item.Texture = Texture;
-                    item.Uv = new Vector4(0, 1, 1, 0);
-                }
-                if (i == 8) item.Material = Material;
-                if (i == MultiplyAt) item.Material = Multiply;
-                if (i == 6)
-                {
-                    item.Kind = DrawKind.Mesh;
-                    var v = list.AllocateVertices(3, out item.VertexStart);
-                    v[0] = new Vertex(Vector2.Zero, Vector2.Zero, Color.White);
-                    v[1] = new Vertex(Vector2.UnitX, Vector2.UnitX, Color.White);
-                    v[2] = new Vertex(MeshCorner, Vector2.One, Color.White);
-                    item.VertexCount = 3;
-                    var k = list.AllocateIndices(3, out item.IndexStart);
-                    k[0] = 0;
-                    k[1] = 1;
-                    k[2] = 2;
-                    item.IndexCount = 3;
-                }
-            }
-            list.EndPass();
-            return list;
-        }
-    }
-
-    private static void Frames(BackdropTracker tracker, Scene scene, int frames, int width = Width)
+    private static void Frames(BackdropTracker tracker, TrackerScene scene, int frames, int width = Width)
     {
         for (var f = 0; f < frames; f++) tracker.Step(scene.Build(), width, Height);
     }
@@ -77,7 +29,7 @@ public class BackdropTrackerTests
     public void AStillPassIsCachedOnceAndThenDrawnFromTheCache()
     {
         var tracker = new BackdropTracker();
-        var scene = new Scene();
+        var scene = NewScene();
         Frames(tracker, scene, BackdropTracker.FirstWait);
         Assert.Empty(tracker.Runs);
 
@@ -98,7 +50,7 @@ public class BackdropTrackerTests
     }
 
     /// <summary>What changes, and the item it changes.</summary>
-    public static TheoryData<string, int, Action<Scene>> Changes => new()
+    public static TheoryData<string, int, Action<TrackerScene>> Changes => new()
     {
         { "moved", 10, s => s.Transforms[10] *= Matrix3x2.CreateTranslation(1f, 0f) },
         { "recoloured", 10, s => s.Colors[10] = new Color(1f, 0.5f, 0.5f) },
@@ -110,10 +62,10 @@ public class BackdropTrackerTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AnyChangeToACachedItemDropsTheCache(string change, int changed, Action<Scene> apply)
+    public void AnyChangeToACachedItemDropsTheCache(string change, int changed, Action<TrackerScene> apply)
     {
         var tracker = new BackdropTracker();
-        var scene = new Scene();
+        var scene = NewScene();
         Frames(tracker, scene, Still);
         Assert.Single(tracker.Runs);
 
@@ -132,7 +84,7 @@ public class BackdropTrackerTests
     public void RunsStopAtItemsThatKeepChangingOrMultiplyWhatLiesBelow()
     {
         var tracker = new BackdropTracker();
-        var scene = new Scene();
+        var scene = NewScene();
         for (var f = 0; f < Still; f++)
         {
             scene.Transforms[12] *= Matrix3x2.CreateTranslation(1f, 0f);
@@ -166,7 +118,7 @@ public class BackdropTrackerTests
     public void ARunGivenUpAsNotWorthItStaysUncachedUntilOneOfItsItemsChanges()
     {
         var tracker = new BackdropTracker();
-        var scene = new Scene();
+        var scene = NewScene();
         Frames(tracker, scene, Still);
         tracker.Reject(Assert.Single(tracker.Runs).Slot);
         Frames(tracker, scene, 100);
@@ -181,7 +133,7 @@ public class BackdropTrackerTests
     public void AMovingCameraOrAResizeDropsTheCacheAndAKeptMovingCameraNeverBuildsOne()
     {
         var tracker = new BackdropTracker();
-        var scene = new Scene();
+        var scene = NewScene();
         Frames(tracker, scene, Still);
         Frames(tracker, scene, 1, width: Width + 1);
         Assert.Empty(tracker.Runs);

@@ -9,7 +9,9 @@ namespace Arcshot.Desktop.Tests;
 /// (<c>--renderer both</c>) under the display, and the two pictures must agree pixel by pixel within a small tolerance:
 /// the exercise scene (masks, meshes, text, particles), a match, the fighter choice of the menu, and an arena whose
 /// still backdrop is drawn from the backdrop cache. Where a scene is marked cached, the batched frame must have
-/// come partly from the cache, so that the cached picture is the one checked.
+/// come partly from the cache, so that the cached picture is the one checked. And a still scene where one thing changes
+/// on the last frame: that frame, redrawn only where it changed over the image of the frames before, must agree with
+/// the whole picture drawn item by item.
 /// </summary>
 public class RendererPictureTests
 {
@@ -35,20 +37,76 @@ public class RendererPictureTests
                 var last = Regex.Match(output, @"backdrop cache .*?, (\d+) items in the last frame");
                 Assert.True(last.Success && int.Parse(last.Groups[1].Value) > 0, $"{name}: the last frame drew nothing from the backdrop cache:\n{output}");
             }
-            var batched = Load(shot, output);
-            var reference = Load(RendererModes.ReferenceShotPath(shot), output);
-            Assert.Equal((reference.Width, reference.Height), (batched.Width, batched.Height));
-            Assert.True(DistinctColours(batched) > 64, $"the {name} picture is nearly blank");
-
-            var worst = 0;
-            for (var i = 0; i < batched.Pixels.Length; i++)
-                worst = Math.Max(worst, Math.Abs(batched.Pixels[i] - reference.Pixels[i]));
-            Assert.True(worst <= ChannelTolerance, $"{name}: a pixel differs by {worst} in one channel");
+            AssertAgree(name, shot, output, minColours: 64);
         }
         finally
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    /// <summary>What changes on the last frame, and how that frame must have been drawn.</summary>
+    public static TheoryData<string, string> Changes => new()
+    {
+        { "moved", "redrawn where changed" },
+        { "recoloured", "redrawn where changed" },
+        { "added", "redrawn where changed" },
+        { "removed", "redrawn where changed" },
+        { "texture", "redrawn where changed" },
+        { "material", "redrawn where changed" },
+        // The whole view moves: drawn straight to the screen, and the image is let go.
+        { "camera", "straight to the screen" },
+        // A few frames before the end: the image is made anew at the new size, and the last frame redrawn in it.
+        { "resized", "redrawn where changed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AFrameRedrawnWhereItChangedAgreesWithTheWholePicture(string change, string drawn)
+    {
+        var dir = Directory.CreateTempSubdirectory("arcshot-redraw-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, change + ".png");
+            var output = RunWindow(["--sandbox", "redraw", "--change", change, "--frames", "60", "--size", "960x540",
+                "--renderer", "both", "--screenshot", shot, "--data-dir", dir.FullName]);
+            if (output is null) return;
+
+            Assert.Contains($"redraw sandbox: {change} on frame", output);
+            var last = Regex.Match(output, @"the last frame ([a-z ]+), (\d+) items changed");
+            Assert.True(last.Success, $"{change}: no word of the last frame:\n{output}");
+            Assert.Equal(drawn, last.Groups[1].Value);
+            // The ball bobs every frame; the change adds to it.
+            Assert.True(int.Parse(last.Groups[2].Value) > 0, $"{change}: nothing changed in the last frame");
+            AssertAgree(change, shot, output, minColours: 16);
+            if (change != "resized") return;
+            var resized = Load(shot, output);
+            Assert.Equal((896, 504), (resized.Width, resized.Height));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The batched screenshot and the item-by-item one beside it agree pixel by pixel within the tolerance.</summary>
+    private static void AssertAgree(string name, string shot, string output, int minColours)
+    {
+        var batched = Load(shot, output);
+        var reference = Load(RendererModes.ReferenceShotPath(shot), output);
+        Assert.Equal((reference.Width, reference.Height), (batched.Width, batched.Height));
+        Assert.True(DistinctColours(batched) > minColours, $"the {name} picture is nearly blank");
+
+        var worst = 0;
+        var at = -1;
+        for (var i = 0; i < batched.Pixels.Length; i++)
+        {
+            var d = Math.Abs(batched.Pixels[i] - reference.Pixels[i]);
+            if (d <= worst) continue;
+            worst = d;
+            at = i / 4;
+        }
+        Assert.True(worst <= ChannelTolerance, $"{name}: a pixel differs by {worst} in one channel (at {at % batched.Width}, {at / batched.Width})");
     }
 
     private static Image Load(string path, string output)

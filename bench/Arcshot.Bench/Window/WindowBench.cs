@@ -86,6 +86,8 @@ public static class WindowBench
         list.EndPass();
 
         using var renderer = new RaylibRenderer();
+        // Every frame drawn whole: the same list each frame would otherwise redraw nothing.
+        renderer.UsePartialRedraw = false;
         // The item-by-item path uploads each texture on its own; the plain program then draws those very GPU
         // textures (the batched path draws them from its shared pages).
         renderer.UseReferencePath = true;

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
+using Arcshot.Engine.Rendering;
+
+namespace Arcshot.Desktop.Tests;
+
+/// <summary>
+/// What of the screen the damage tracker finds changed: every pixel a changed item covered last frame or covers now
+/// lies in a dirty rectangle, an unchanged frame has none, and what is not a matter of items (the first frame, a new
+/// size, a moved camera) dirties everything it reaches.
+/// </summary>
+public class DamageTrackerTests
+{
+    private const int Items = 12;
+    private const int Width = 1280;
+    private const int Height = 360;
+
+    /// <summary>Quads 40 px wide, 70 px apart, and an interface pass over them.</summary>
+    private static TrackerScene NewScene(int count = Items) =>
+        new(Items, Width, Height, Place) { Count = count, SecondPass = true };
+
+    private static Matrix3x2 Place(int i) => Matrix3x2.CreateScale(40f) * Matrix3x2.CreateTranslation(20 + i * 70f, 20f);
+
+    /// <summary>The top-left pixel box of a unit quad through <paramref name="m"/> on this screen.</summary>
+    private static (int X0, int Y0, int X1, int Y1) BoxOf(Matrix3x2 m)
+    {
+        var a = Vector2.Transform(Vector2.Zero, m);
+        var b = Vector2.Transform(Vector2.One, m);
+        return ((int)MathF.Min(a.X, b.X), Height - (int)MathF.Max(a.Y, b.Y), (int)MathF.Max(a.X, b.X), Height - (int)MathF.Min(a.Y, b.Y));
+    }
+
+    private static void AssertCovered(DamageTracker tracker, (int X0, int Y0, int X1, int Y1) box, string what)
+    {
+        for (var y = box.Y0; y < box.Y1; y++)
+            for (var x = box.X0; x < box.X1; x++)
+            {
+                var pixel = new PixelRect(x, y, x + 1, y + 1);
+                Assert.True(tracker.Rects.ToArray().Any(r => r.Touches(pixel)), $"{what}: pixel ({x}, {y}) lies in no dirty rectangle");
+            }
+    }
+
+    private static DamageTracker Still(TrackerScene scene)
+    {
+        var tracker = new DamageTracker();
+        tracker.Step(scene.Build(), Width, Height);
+        Assert.True(tracker.Full);
+        tracker.Step(scene.Build(), Width, Height);
+        return tracker;
+    }
+
+    [Fact]
+    public void AnUnchangedFrameHasNothingDirtyAndAllocatesNothing()
+    {
+        var scene = NewScene();
+        var tracker = Still(scene);
+        Assert.False(tracker.Full);
+        Assert.Equal(0, tracker.Rects.Length);
+        Assert.Equal((0, 0L), (tracker.ChangedItems, tracker.DirtyPixels));
+
+        var list = scene.Build();
+        tracker.Step(list, Width, Height);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 20; f++) tracker.Step(list, Width, Height);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, tracker.Rects.Length);
+    }
+
+    /// <summary>What changes, the item it changes, and whether the item shows before and after.</summary>
+    public static TheoryData<string, int, Action<TrackerScene>, bool, bool> Changes => new()
+    {
+        { "moved far", 10, s => s.Transforms[10] *= Matrix3x2.CreateTranslation(-300f, 200f), true, true },
+        { "recoloured", 10, s => s.Colors[10] = new Color(1f, 0.5f, 0.5f), true, true },
+        { "texture pixels changed", 4, s => s.Texture.MarkChanged(), true, true },
+        { "material property changed", 8, s => s.Material.SetFloat(Material.FadeProperty, 0.5f), true, true },
+        { "mask texture pixels changed", 8, s => s.Material.GetTexture(Material.MaskTextureProperty)!.MarkChanged(), true, true },
+        { "mesh vertex moved", 6, s => s.MeshCorner = new Vector2(1f, 3f), true, true },
+        { "hidden", 2, s => s.Hidden[2] = true, true, false },
+        { "removed", Items - 1, s => s.Count = Items - 1, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void EveryPixelAChangedItemCoveredOrCoversIsDirtyAndLittleElse(string change, int changed, Action<TrackerScene> apply, bool before, bool after)
+    {
+        var scene = NewScene();
+        var tracker = Still(scene);
+        var was = BoxOf(scene.Transforms[changed]);
+        apply(scene);
+        tracker.Step(scene.Build(), Width, Height);
+
+        Assert.False(tracker.Full, change);
+        Assert.Equal(1, tracker.ChangedItems);
+        if (before) AssertCovered(tracker, was, change + ", where it was");
+        if (after) AssertCovered(tracker, BoxOf(scene.Transforms[changed]), change + ", where it is");
+        // The mesh corner at (1, 3) makes a box three quads high; anything else is one quad and a margin.
+        Assert.True(tracker.DirtyPixels <= 2 * 44 * (44 * 3), $"{change}: {tracker.DirtyPixels} pixels dirty");
+
+        // The next frame, unchanged again, has nothing dirty.
+        tracker.Step(scene.Build(), Width, Height);
+        Assert.Equal(0, tracker.Rects.Length);
+    }
+
+    [Fact]
+    public void AnItemThatAppearsIsDirtyWhereItShows()
+    {
+        var scene = NewScene(Items - 1);
+        var tracker = Still(scene);
+        scene.Count = Items;
+        tracker.Step(scene.Build(), Width, Height);
+        Assert.Equal(1, tracker.ChangedItems);
+        AssertCovered(tracker, BoxOf(scene.Transforms[Items - 1]), "added");
+    }
+
+    [Fact]
+    public void ManyChangesAreKeptAsAFewRectanglesThatStillCoverThemAll()
+    {
+        var scene = NewScene();
+        var tracker = Still(scene);
+        for (var i = 0; i < Items; i++) scene.Colors[i] = new Color(0.5f, 1f, 1f);
+        tracker.Step(scene.Build(), Width, Height);
+        Assert.InRange(tracker.Rects.Length, 1, DirtyRects.MaxRects);
+        for (var i = 0; i < Items; i++) AssertCovered(tracker, BoxOf(scene.Transforms[i]), $"item {i}");
+    }
+
+    [Fact]
+    public void AMovedCameraDirtiesItsViewportAndANewSizeOrPassMakesTheFrameWhole()
+    {
+        var scene = NewScene();
+        var tracker = Still(scene);
+        scene.Camera *= Matrix3x2.CreateTranslation(1f, 0f);
+        tracker.Step(scene.Build(), Width, Height);
+        Assert.False(tracker.Full);
+        Assert.Equal((long)Width * Height, tracker.DirtyPixels);
+
+        tracker = Still(scene);
+        tracker.Step(scene.Build(Width - 10), Width - 10, Height);
+        Assert.True(tracker.Full);
+        Assert.Equal((long)(Width - 10) * Height, tracker.DirtyPixels);
+
+        tracker = Still(scene);
+        scene.SecondPass = false;
+        tracker.Step(scene.Build(), Width, Height);
+        Assert.True(tracker.Full);
+    }
+}
