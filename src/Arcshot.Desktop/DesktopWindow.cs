@@ -160,6 +160,7 @@ internal static class DesktopWindow
 
             var timer = host.FrameTimer;
             var frames = 0;
+            var startCollected = false;
             long buildBytes = 0;
             // The game's frame N+1 is updated and its draw list built while the GPU (a software rasterizer
             // works on its own threads once flushed) still draws frame N; N is presented after that.
@@ -223,6 +224,14 @@ internal static class DesktopWindow
                 timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
                 report.FramePresented();
                 memory?.FramePresented();
+                if (!startCollected && report.StartViewShown)
+                {
+                    // Start-up leaves garbage behind (the check's JSON options, the font bakers' buffers): one
+                    // compacting collection once the start view shows hands its pages back.
+                    startCollected = true;
+                    using (StartupTrace.Span("collection after start-up"))
+                        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 if (last) break;
             }
             host.Shutdown();

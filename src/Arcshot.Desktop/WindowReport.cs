@@ -28,6 +28,9 @@ internal sealed class WindowReport : IDisposable
     private bool _loaderHidden;
     private int _presentsSinceHide;
 
+    /// <summary>The start view has been presented.</summary>
+    public bool StartViewShown => _startViewAt is not null;
+
     public WindowReport()
     {
         GameManager.OnGameLoaded += HandleLoaded;
