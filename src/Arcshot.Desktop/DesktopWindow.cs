@@ -206,7 +206,7 @@ internal static class DesktopWindow
                 var listBuilt = Stopwatch.GetTimestamp();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Background);
+                Raylib.ClearBackground(RaylibRenderer.WindowBackground);
                 if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
                 report.RecordFrame(buildBytes, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
                 if (last && options.ScreenshotPath is { } path)
@@ -278,13 +278,11 @@ internal static class DesktopWindow
         frameRate.Follow(host.Options.TargetFps);
     }
 
-    private static readonly Raylib_cs.Color Background = new(20, 22, 28, 255);
-
     /// <summary>The same frame drawn again item by item, saved beside the screenshot for comparison.</summary>
     private static int SaveReferenceShot(RaylibRenderer renderer, DrawList drawList, string path)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground(Background);
+        Raylib.ClearBackground(RaylibRenderer.WindowBackground);
         renderer.UseReferencePath = true;
         renderer.Draw(drawList);
         renderer.UseReferencePath = false;
