@@ -37,7 +37,8 @@ internal static class CommandLine
         new(Arcshot.Game.Screens.Popups.PopupDevShortcut.Flag, Arcshot.Game.Screens.Popups.PopupDevShortcut.Names, "once the menu shows, open that offer popup (a pack's with its countdown at 1000 s; the promotion with a sample post)"),
         new(Arcshot.Game.Meta.TutorialManager.SkipFlag, null, "start with the tutorial done, whatever the profile (sandboxes and match shortcuts imply it)"),
         new(RedrawSandbox.ChangeFlag, RedrawSandbox.Kinds, "with --sandbox redraw: what changes on the last frame (resized: a few frames before it)"),
-        new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png"),
+        new(PresentModes.Flag, "changed|swap", "put frames on the window only where they changed (default, where the GL library can) or swap them whole"),
+        new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png, and the window's own pixels as FILE.window.png"),
     ];
 
     public static readonly string[] Sandboxes =

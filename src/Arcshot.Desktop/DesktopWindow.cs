@@ -65,13 +65,22 @@ internal static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         // Benchmarks draw as fast as the machine can: the game's frame rate is then not applied.
         var uncapped = options.Extra.ContainsKey(WindowReport.NoFrameCapFlag);
-        var frameRate = new FrameRateFollower(fps => Raylib.SetTargetFPS(uncapped ? 0 : fps));
+        // Frames put on the window where they changed are never swapped, so the loop keeps the frame rate itself.
+        var present = PresentModes.From(options) == PresentMode.Changed ? PartialPresent.TryOpen() : null;
+        var pacer = new FramePacer();
+        var frameRate = new FrameRateFollower(fps =>
+        {
+            var target = uncapped ? 0 : fps;
+            if (present is null) Raylib.SetTargetFPS(target);
+            else pacer.TargetFps = target;
+        });
         frameRate.Follow(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
 
         var renderer = new RaylibRenderer();
         var rendererMode = RendererModes.From(options);
         renderer.UseReferencePath = rendererMode == RendererMode.Reference;
+        renderer.RetainedBackBuffer = present is not null;
         var drawList = new DrawList();
         using var input = new RaylibInput();
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
@@ -179,7 +188,7 @@ internal static class DesktopWindow
                     focused = nowFocused;
                     host.Focus(focused);
                 }
-                var dt = frames == 0 ? 1f / Math.Max(1, options.TargetFps) : Raylib.GetFrameTime();
+                var dt = frames == 0 ? 1f / Math.Max(1, options.TargetFps) : present is null ? Raylib.GetFrameTime() : pacer.FrameTime;
                 var start = Stopwatch.GetTimestamp();
                 RunHostFrame(host, dt, frameRate);
                 frames++;
@@ -205,23 +214,35 @@ internal static class DesktopWindow
                 var last = host.QuitRequested || options.Frames is { } limit && frames >= limit;
                 var listBuilt = Stopwatch.GetTimestamp();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                if (present is not null && present.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) renderer.ForgetBackBuffer();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(RaylibRenderer.WindowBackground);
-                if (!(bool)Raylib.IsWindowMinimized()) renderer.Draw(drawList);
+                // A back buffer that keeps the last frame is cleared by the renderer where it draws whole.
+                if (present is null) Raylib.ClearBackground(RaylibRenderer.WindowBackground);
+                var shown = !(bool)Raylib.IsWindowMinimized();
+                if (shown) renderer.Draw(drawList);
                 report.RecordFrame(buildBytes, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
-                if (last && options.ScreenshotPath is { } path)
-                {
-                    status = SaveScreenshot(path);
-                    if (status == 0 && rendererMode == RendererMode.Both) status = SaveReferenceShot(renderer, drawList, path);
-                }
+                if (last && options.ScreenshotPath is { } path) status = SaveScreenshot(path);
                 Rlgl.DrawRenderBatchActive();
                 GpuFlush.Flush();
                 var drawn = Stopwatch.GetTimestamp();
                 timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
                 if (!last) UpdateAndBuild();
                 var presenting = Stopwatch.GetTimestamp();
-                Raylib.EndDrawing();
+                if (present is null) Raylib.EndDrawing();
+                else
+                {
+                    if (!shown) present.WholeNext();
+                    else present.Present(renderer.LastFrameWhole, renderer.LastFrameRects, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                    Raylib.PollInputEvents();
+                    pacer.FrameDone();
+                }
                 timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
+                // Both ways: what the window shows of the batched frame, then the frame drawn item by item.
+                if (last && status == 0 && rendererMode == RendererMode.Both && options.ScreenshotPath is { } shot)
+                {
+                    status = SaveWindowShot(shot);
+                    if (status == 0) status = SaveReferenceShot(renderer, drawList, shot);
+                }
                 report.FramePresented();
                 memory?.FramePresented();
                 if (!startCollected && report.StartViewShown)
@@ -238,6 +259,7 @@ internal static class DesktopWindow
             EngineLog.Info($"ran {host.Clock.FrameCount} frames");
             report.Log(timer);
             renderer.LogFrameStats();
+            present?.Log();
             memory?.Log();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -279,8 +301,22 @@ internal static class DesktopWindow
     }
 
     /// <summary>The same frame drawn again item by item, saved beside the screenshot for comparison.</summary>
+    /// <summary>The screen under the window after the last present, saved beside the screenshot: what a player saw.</summary>
+    private static int SaveWindowShot(string path)
+    {
+        var full = Path.GetFullPath(RendererModes.WindowShotPath(path));
+        if (!WindowGrab.TrySave(full))
+        {
+            EngineLog.Info("no picture of the window's screen here: only the frame's own is saved");
+            return 0;
+        }
+        EngineLog.Info($"window's screen saved to {full}");
+        return 0;
+    }
+
     private static int SaveReferenceShot(RaylibRenderer renderer, DrawList drawList, string path)
     {
+        Raylib.BeginDrawing();
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(RaylibRenderer.WindowBackground);
         renderer.UseReferencePath = true;

@@ -98,6 +98,14 @@ internal sealed unsafe partial class RaylibRenderer
         UploadVertices();
         var uploaded = Stopwatch.GetTimestamp();
 
+        if (RetainedBackBuffer && _redraw == Redraw.Partial)
+        {
+            DrawChanged(list);
+            CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+            return;
+        }
+        // The frame loop leaves a back buffer that keeps the last frame as it is.
+        if (RetainedBackBuffer) Raylib.ClearBackground(WindowBackground);
         if (_redraw != Redraw.Direct) BeginImage(_redraw);
         if (_redraw == Redraw.Partial)
         {

@@ -62,10 +62,35 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Redraws only what changed while frames change little (on by default); off, every frame is drawn whole on the screen.</summary>
     public bool UsePartialRedraw { get; set; } = true;
 
+    /// <summary>
+    /// Set when the window is never swapped and its back buffer keeps the last frame (<see cref="PartialPresent"/>):
+    /// what changed is then redrawn straight into it, with no image and no copy, and whole frames clear it first.
+    /// </summary>
+    public bool RetainedBackBuffer { get; set; }
+
+    private bool _backValid;
+
+    /// <summary>Whether the last frame was drawn whole; if not, only <see cref="LastFrameRects"/> changed on the screen.</summary>
+    public bool LastFrameWhole => UseReferencePath || _redraw != Redraw.Partial;
+
+    /// <summary>The top-left pixel rectangles the last frame redrew when it was not drawn whole.</summary>
+    public ReadOnlySpan<PixelRect> LastFrameRects => _damage.Rects;
+
+    /// <summary>The back buffer lost what it held (it was swapped): the next frame is drawn whole.</summary>
+    public void ForgetBackBuffer() => _backValid = false;
+
     /// <summary>Decides how this frame is drawn from what changed since the last.</summary>
     private Redraw PlanRedraw(DrawList list, int width, int height)
     {
         var small = !_damage.Full && _damage.DirtyPixels <= PartialShare * _damage.ScreenPixels;
+        if (RetainedBackBuffer)
+        {
+            var wave = HasWave(list);
+            var partial = UsePartialRedraw && small && _backValid && !wave;
+            // The wave's pass shows pixels its items alone do not draw: the frame after it is drawn whole.
+            _backValid = !wave;
+            return partial ? Redraw.Partial : Redraw.Direct;
+        }
         if (!UsePartialRedraw || HasWave(list)) return LeaveImage();
         if (!_imageMode)
         {

@@ -64,6 +64,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         }
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
+        if (RetainedBackBuffer) Raylib.ClearBackground(WindowBackground);
         var height = list.ScreenHeight;
         // Screen pixels with the origin at the bottom left to raylib's top-left pixels.
         var flip = new Matrix3x2(1, 0, 0, -1, 0, height);

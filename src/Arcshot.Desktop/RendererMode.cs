@@ -31,6 +31,11 @@ internal static class RendererModes
     }
 
     /// <summary>Where the reference picture of <c>--renderer both</c> goes: beside the screenshot, ".reference" before the extension.</summary>
-    public static string ReferenceShotPath(string screenshot) =>
-        Path.ChangeExtension(screenshot, null) + ".reference" + (Path.GetExtension(screenshot) is { Length: > 0 } e ? e : ".png");
+    public static string ReferenceShotPath(string screenshot) => Beside(screenshot, ".reference");
+
+    /// <summary>Where the window's own pixels of <c>--renderer both</c> go: ".window" before the extension.</summary>
+    public static string WindowShotPath(string screenshot) => Beside(screenshot, ".window");
+
+    private static string Beside(string screenshot, string mark) =>
+        Path.ChangeExtension(screenshot, null) + mark + (Path.GetExtension(screenshot) is { Length: > 0 } e ? e : ".png");
 }

@@ -45,37 +45,52 @@ public class RendererPictureTests
         }
     }
 
-    /// <summary>What changes on the last frame, and how that frame must have been drawn.</summary>
-    public static TheoryData<string, string> Changes => new()
+    /// <summary>
+    /// What changes on the last frame, how frames reach the window, and how that frame must have been drawn. Put on the
+    /// window where it changed (the default), the frame is redrawn in the back buffer, which keeps the frame before;
+    /// swapped, it is redrawn in an image of the frames before, which then covers the window.
+    /// </summary>
+    public static TheoryData<string, string, string> Changes => new()
     {
-        { "moved", "redrawn where changed" },
-        { "recoloured", "redrawn where changed" },
-        { "added", "redrawn where changed" },
-        { "removed", "redrawn where changed" },
-        { "texture", "redrawn where changed" },
-        { "material", "redrawn where changed" },
-        // The whole view moves: drawn straight to the screen, and the image is let go.
-        { "camera", "straight to the screen" },
-        // A few frames before the end: the image is made anew at the new size, and the last frame redrawn in it.
-        { "resized", "redrawn where changed" },
+        { "moved", "changed", "redrawn where changed" },
+        { "recoloured", "changed", "redrawn where changed" },
+        { "added", "changed", "redrawn where changed" },
+        { "removed", "changed", "redrawn where changed" },
+        { "texture", "changed", "redrawn where changed" },
+        { "material", "changed", "redrawn where changed" },
+        // The whole view moves: drawn whole, straight to the screen.
+        { "camera", "changed", "straight to the screen" },
+        // A few frames before the end: drawn whole at the new size once, and the last frame redrawn over it.
+        { "resized", "changed", "redrawn where changed" },
+        { "moved", "swap", "redrawn where changed" },
+        { "removed", "swap", "redrawn where changed" },
+        { "texture", "swap", "redrawn where changed" },
+        // The image is let go.
+        { "camera", "swap", "straight to the screen" },
+        // The image is made anew at the new size, and the last frame redrawn in it.
+        { "resized", "swap", "redrawn where changed" },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AFrameRedrawnWhereItChangedAgreesWithTheWholePicture(string change, string drawn)
+    public void AFrameRedrawnWhereItChangedAgreesWithTheWholePicture(string change, string present, string drawn)
     {
         var dir = Directory.CreateTempSubdirectory("arcshot-redraw-");
         try
         {
             var shot = Path.Combine(dir.FullName, change + ".png");
             var output = RunWindow(["--sandbox", "redraw", "--change", change, "--frames", "60", "--size", "960x540",
-                "--renderer", "both", "--screenshot", shot, "--data-dir", dir.FullName]);
+                "--present", present, "--renderer", "both", "--screenshot", shot, "--data-dir", dir.FullName]);
             if (output is null) return;
+            // Without copy-sub-buffer in the GL library frames are swapped whatever was asked: nothing more to see here.
+            if (present == "changed" && !output.Contains(PartialPresent.OpenedLine)) return;
 
             Assert.Contains($"redraw sandbox: {change} on frame", output);
             var last = Regex.Match(output, @"the last frame ([a-z ]+), (\d+) items changed");
             Assert.True(last.Success, $"{change}: no word of the last frame:\n{output}");
             Assert.Equal(drawn, last.Groups[1].Value);
+            // Only the changed rectangles went on the window, so its picture checks them.
+            if (present == "changed" && drawn == "redrawn where changed") Assert.Contains("the last frame where it changed", output);
             // The ball bobs every frame; the change adds to it.
             Assert.True(int.Parse(last.Groups[2].Value) > 0, $"{change}: nothing changed in the last frame");
             AssertAgree(change, shot, output, minColours: 16);
@@ -89,11 +104,19 @@ public class RendererPictureTests
         }
     }
 
-    /// <summary>The batched screenshot and the item-by-item one beside it agree pixel by pixel within the tolerance.</summary>
+    /// <summary>
+    /// The batched screenshot, and what the window showed of it, agree with the item-by-item one beside them pixel by
+    /// pixel within the tolerance.
+    /// </summary>
     private static void AssertAgree(string name, string shot, string output, int minColours)
     {
-        var batched = Load(shot, output);
         var reference = Load(RendererModes.ReferenceShotPath(shot), output);
+        AssertAgree(name, Load(shot, output), reference, minColours);
+        AssertAgree(name + " on the window", Load(RendererModes.WindowShotPath(shot), output), reference, minColours);
+    }
+
+    private static void AssertAgree(string name, Image batched, Image reference, int minColours)
+    {
         Assert.Equal((reference.Width, reference.Height), (batched.Width, batched.Height));
         Assert.True(DistinctColours(batched) > minColours, $"the {name} picture is nearly blank");
 
