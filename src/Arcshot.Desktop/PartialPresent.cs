@@ -30,6 +30,8 @@ internal sealed unsafe class PartialPresent
     private bool _lastWhole;
     private (int Width, int Height) _size;
     private long _presents;
+    private long _rectsPut;
+    private long _wholePuts;
 
     private PartialPresent(IntPtr display, nuint drawable, delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> copySubBuffer)
     {
@@ -38,14 +40,9 @@ internal sealed unsafe class PartialPresent
         _copySubBuffer = copySubBuffer;
     }
 
-    /// <summary>Rectangles put on the window so far, and whole windows among them.</summary>
-    public long RectsPut { get; private set; }
-
-    public long WholePuts { get; private set; }
-
     /// <summary>The frame report's line: how much went on the window, and how the last frame did.</summary>
     public void Log() => EngineLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"window puts: {_presents} frames, {RectsPut} rectangles, {WholePuts} whole windows; the last frame {(_lastWhole ? "whole" : "where it changed")}"));
+        $"window puts: {_presents} frames, {_rectsPut} rectangles, {_wholePuts} whole windows; the last frame {(_lastWhole ? "whole" : "where it changed")}"));
 
     /// <summary>The presenter for the window's current GL context, or none where copy-sub-buffer is not offered.</summary>
     public static PartialPresent? TryOpen()
@@ -111,8 +108,8 @@ internal sealed unsafe class PartialPresent
             _copySubBuffer(_display, _drawable, 0, 0, width, height);
             _wholeNext = false;
             _sinceWhole = 0;
-            WholePuts++;
-            RectsPut++;
+            _wholePuts++;
+            _rectsPut++;
             _lastWhole = true;
             return;
         }
@@ -121,7 +118,7 @@ internal sealed unsafe class PartialPresent
         {
             // The window system's rows run bottom up.
             _copySubBuffer(_display, _drawable, r.X0, height - r.Y1, r.Width, r.Height);
-            RectsPut++;
+            _rectsPut++;
         }
     }
 }
