@@ -171,6 +171,7 @@ internal static class DesktopWindow
             var frames = 0;
             var startCollected = false;
             long buildBytes = 0;
+            long prepareBytes = 0;
             // The game's frame N+1 is updated and its draw list built while the GPU (a software rasterizer
             // works on its own threads once flushed) still draws frame N; N is presented after that.
             // This costs one frame of input delay and lets the CPU work hide behind the drawing.
@@ -195,9 +196,14 @@ internal static class DesktopWindow
                 var updated = Stopwatch.GetTimestamp();
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
-                buildBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                var listBuilt = Stopwatch.GetTimestamp();
+                var allocatedBuilt = GC.GetAllocatedBytesForCurrentThread();
+                buildBytes = allocatedBuilt - allocatedBefore;
                 timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
-                timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
+                timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated, listBuilt).TotalMilliseconds);
+                // The renderer's own CPU work on this frame also waits no longer for the rasterizer.
+                renderer.Prepare(drawList);
+                prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBuilt;
             }
 
             try
@@ -220,12 +226,13 @@ internal static class DesktopWindow
                 if (present is null) Raylib.ClearBackground(RaylibRenderer.WindowBackground);
                 var shown = !(bool)Raylib.IsWindowMinimized();
                 if (shown) renderer.Draw(drawList);
-                report.RecordFrame(buildBytes, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
+                else renderer.DropPrepared();
+                report.RecordFrame(buildBytes, prepareBytes + GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
                 if (last && options.ScreenshotPath is { } path) status = SaveScreenshot(path);
                 Rlgl.DrawRenderBatchActive();
                 GpuFlush.Flush();
                 var drawn = Stopwatch.GetTimestamp();
-                timer.Record(FrameSection.Renderer, Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
+                timer.Record(FrameSection.Renderer, renderer.PrepareMilliseconds + Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
                 if (!last) UpdateAndBuild();
                 var presenting = Stopwatch.GetTimestamp();
                 if (present is null) Raylib.EndDrawing();

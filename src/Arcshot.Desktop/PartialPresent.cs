@@ -29,9 +29,15 @@ internal sealed unsafe class PartialPresent
     private bool _wholeNext = true;
     private bool _lastWhole;
     private (int Width, int Height) _size;
+    private int _swapsLeft;
+    private bool _swapped;
+
+    /// <summary>Frames swapped after a resize before copying resumes.</summary>
+    private const int SwapsAfterResize = 2;
     private long _presents;
     private long _rectsPut;
     private long _wholePuts;
+    private long _swaps;
 
     private PartialPresent(IntPtr display, nuint drawable, delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> copySubBuffer)
     {
@@ -42,7 +48,7 @@ internal sealed unsafe class PartialPresent
 
     /// <summary>The frame report's line: how much went on the window, and how the last frame did.</summary>
     public void Log() => EngineLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"window puts: {_presents} frames, {_rectsPut} rectangles, {_wholePuts} whole windows; the last frame {(_lastWhole ? "whole" : "where it changed")}"));
+        $"window puts: {_presents} frames, {_rectsPut} rectangles, {_wholePuts} whole windows, {_swaps} swaps after a resize; the last frame {(_lastWhole ? "whole" : "where it changed")}"));
 
     /// <summary>The presenter for the window's current GL context, or none where copy-sub-buffer is not offered.</summary>
     public static PartialPresent? TryOpen()
@@ -81,19 +87,22 @@ internal sealed unsafe class PartialPresent
     public void WholeNext() => _wholeNext = true;
 
     /// <summary>
-    /// Call before drawing each frame. The GL library learns of a new window size only when the window is swapped:
-    /// on a new size this swaps once (showing the last frame again) so that the frame is drawn at the new size, and
-    /// says so: the back buffer then holds nothing worth keeping and the frame must be drawn and put whole.
+    /// Call before drawing each frame; true when the frame must be drawn whole. The GL library learns of a new window
+    /// size only when the window is swapped: after a resize the next frames are swapped, not copied, and a swapped
+    /// back buffer holds nothing worth keeping, so the frame after a swap is drawn whole.
     /// </summary>
     public bool Resize(int width, int height)
     {
-        if ((width, height) == _size) return false;
-        var first = _size == default;
-        _size = (width, height);
-        _wholeNext = true;
-        if (first) return false;
-        Raylib_cs.Raylib.SwapScreenBuffer();
-        return true;
+        var swappedLast = _swapped;
+        _swapped = false;
+        if ((width, height) != _size)
+        {
+            var first = _size == default;
+            _size = (width, height);
+            _wholeNext = true;
+            if (!first) _swapsLeft = SwapsAfterResize;
+        }
+        return swappedLast || _swapsLeft > 0;
     }
 
     /// <summary>
@@ -103,6 +112,16 @@ internal sealed unsafe class PartialPresent
     public void Present(bool whole, ReadOnlySpan<PixelRect> rects, int width, int height)
     {
         _presents++;
+        if (_swapsLeft > 0)
+        {
+            _swapsLeft--;
+            _swaps++;
+            Raylib_cs.Raylib.SwapScreenBuffer();
+            _swapped = true;
+            _wholeNext = true;
+            _lastWhole = true;
+            return;
+        }
         if (whole || _wholeNext || ++_sinceWhole >= WholeEvery)
         {
             _copySubBuffer(_display, _drawable, 0, 0, width, height);

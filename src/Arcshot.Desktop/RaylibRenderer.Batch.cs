@@ -79,11 +79,20 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Draw calls of the last batched frame (benchmarks, the debug overlay).</summary>
     public int LastBatchCount => _batchCount;
 
-    private void DrawBatched(DrawList list)
+    private DrawList? _preparedList;
+    private (int Width, int Height) _preparedSize;
+    private long _prepareTicks, _buildTicks, _uploadTicks;
+
+    /// <summary>
+    /// The CPU's part of a batched frame, before any draw call: what changed since the last frame and how the frame is
+    /// drawn, the batches built and their vertices uploaded. The window prepares frame N+1 while the rasterizer still
+    /// draws frame N; <see cref="Draw"/> prepares a frame itself when it was not, or was at another window size.
+    /// </summary>
+    public void Prepare(DrawList list)
     {
+        if (UseReferencePath) return;
         var started = Stopwatch.GetTimestamp();
         ReleaseDisposed();
-        Rlgl.DisableBackfaceCulling();
         var renderWidth = Math.Max(1, Raylib.GetRenderWidth());
         var renderHeight = Math.Max(1, Raylib.GetRenderHeight());
         _renderHeight = renderHeight;
@@ -96,12 +105,40 @@ internal sealed unsafe partial class RaylibRenderer
         var built = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UploadVertices();
-        var uploaded = Stopwatch.GetTimestamp();
+        _preparedList = list;
+        _preparedSize = (renderWidth, renderHeight);
+        _buildTicks = built - started;
+        _uploadTicks = Stopwatch.GetTimestamp() - built;
+        _prepareTicks = _buildTicks + _uploadTicks;
+    }
+
+    /// <summary>
+    /// A prepared frame that will not be drawn (the window was minimised meanwhile): the last frame drawn is no longer
+    /// the one the changes were found against, so the next frame is drawn whole.
+    /// </summary>
+    public void DropPrepared()
+    {
+        if (_preparedList is null) return;
+        _preparedList = null;
+        ForgetBackBuffer();
+    }
+
+    /// <summary>Milliseconds the last <see cref="Prepare"/> took.</summary>
+    public double PrepareMilliseconds => _prepareTicks * 1000.0 / Stopwatch.Frequency;
+
+    private void DrawBatched(DrawList list)
+    {
+        if (!ReferenceEquals(_preparedList, list) || _preparedSize != (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight())))
+            Prepare(list);
+        _preparedList = null;
+        DrawWholeIfForgot(list);
+        var started = Stopwatch.GetTimestamp();
+        Rlgl.DisableBackfaceCulling();
 
         if (RetainedBackBuffer && _redraw == Redraw.Partial)
         {
             DrawChanged(list);
-            CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+            CountTime(_buildTicks, _uploadTicks, Stopwatch.GetTimestamp() - started);
             return;
         }
         // The frame loop leaves a back buffer that keeps the last frame as it is.
@@ -111,7 +148,7 @@ internal sealed unsafe partial class RaylibRenderer
         {
             DrawChanged(list);
             EndImage();
-            CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+            CountTime(_buildTicks, _uploadTicks, Stopwatch.GetTimestamp() - started);
             return;
         }
         var height = list.ScreenHeight;
@@ -162,7 +199,7 @@ internal sealed unsafe partial class RaylibRenderer
             if (wave) EndWaveTarget(pass.PostProcess!, list.ScreenWidth, height);
         }
         if (_redraw == Redraw.Whole) EndImage();
-        CountTime(started, built, uploaded, Stopwatch.GetTimestamp());
+        CountTime(_buildTicks, _uploadTicks, Stopwatch.GetTimestamp() - started);
     }
 
     /// <summary>Projects every item into the vertex array and cuts it into runs of equal state.</summary>

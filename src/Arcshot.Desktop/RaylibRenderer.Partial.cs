@@ -76,8 +76,27 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>The top-left pixel rectangles the last frame redrew when it was not drawn whole.</summary>
     public ReadOnlySpan<PixelRect> LastFrameRects => _damage.Rects;
 
-    /// <summary>The back buffer lost what it held (it was swapped): the next frame is drawn whole.</summary>
-    public void ForgetBackBuffer() => _backValid = false;
+    /// <summary>The back buffer (or the image) no longer holds the last frame: the next frame is drawn whole.</summary>
+    public void ForgetBackBuffer()
+    {
+        _backValid = false;
+        _imageValid = false;
+        _forgot = true;
+    }
+
+    private bool _forgot;
+
+    /// <summary>A frame prepared to be redrawn only where it changed, over a last frame since lost, is drawn whole.</summary>
+    private void DrawWholeIfForgot(DrawList list)
+    {
+        if (!_forgot) return;
+        _forgot = false;
+        if (_redraw != Redraw.Partial) return;
+        _redraw = RetainedBackBuffer ? Redraw.Direct : LeaveImage();
+        BuildBatches(list);
+        Rlgl.DrawRenderBatchActive();
+        UploadVertices();
+    }
 
     /// <summary>Decides how this frame is drawn from what changed since the last.</summary>
     private Redraw PlanRedraw(DrawList list, int width, int height)

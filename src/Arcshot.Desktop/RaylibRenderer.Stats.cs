@@ -93,11 +93,11 @@ internal sealed partial class RaylibRenderer
     }
 
     /// <summary>Time spent building the frame's vertices and batches, uploading the vertices, and in the draw calls.</summary>
-    private void CountTime(long started, long built, long uploaded, long submitted)
+    private void CountTime(long build, long upload, long submit)
     {
-        _statBuildTicks += built - started;
-        _statUploadTicks += uploaded - built;
-        _statSubmitTicks += submitted - uploaded;
+        _statBuildTicks += build;
+        _statUploadTicks += upload;
+        _statSubmitTicks += submit;
     }
 
     private void CountClear(int w, int h) => _statClearPixels += (double)w * h;
