@@ -16,8 +16,10 @@ public static class StartupPreload
     private static readonly string[] FirstFolders = ["weapons/", "characters/", "gui_characters/", "gui/"];
 
     /// <param name="checkDone">The start-up check; the templates are warmed once it is over, so as not to slow it.</param>
-    public static void Begin(ContentLibrary content, Task checkDone)
+    /// <param name="screen">The window's size in pixels, when known: the first labels' fonts are baked for it.</param>
+    public static void Begin(ContentLibrary content, Task checkDone, (int Width, int Height)? screen = null)
     {
+        if (screen is { } size) Task.Run(() => BakeFirstLabelFonts(content, size.Width, size.Height));
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
         using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
@@ -33,6 +35,24 @@ public static class StartupPreload
             Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, loadBalance: true),
                 new ParallelOptions { MaxDegreeOfParallelism = 3 }, id => content.WarmTemplates([id]));
         }, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// The interface font at the pixel sizes the first labels bake it at: every label's size when it is made, then
+    /// the loader's texts. Otherwise the game's start waits for these bakes.
+    /// </summary>
+    internal static void BakeFirstLabelFonts(ContentLibrary content, int screenWidth, int screenHeight)
+    {
+        try
+        {
+            if (Engine.Text.Fonts.Preload(content, Engine.Text.Fonts.BoldFile) is not { } bold) return;
+            var sizes = Gui.LoaderScreen.LabelSizes(screenWidth, screenHeight).Prepend(Gui.OutlinedLabel.DefaultSize);
+            Gui.Toolkit.plixFontData.BakeAhead(bold, sizes.Select(Gui.OutlinedLabel.BakedSize).Distinct());
+        }
+        catch (Exception e)
+        {
+            EngineLog.Info("start-up bake of the label fonts failed: " + e.Message);
+        }
     }
 
     /// <summary>
