@@ -147,7 +147,7 @@ public class RendererPictureTests
     }
 
     /// <summary>Runs the program on the current display, or on a virtual one when none is set; null when neither exists.</summary>
-    private static string? RunWindow(string[] args)
+    internal static string? RunWindow(string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Arcshot.Desktop.dll");
         var start = new ProcessStartInfo { WorkingDirectory = RepoRoot(), RedirectStandardOutput = true, RedirectStandardError = true };
