@@ -106,10 +106,14 @@ internal static class DesktopWindow
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
 
         // While the game is still starting: the first page of pictures, which the first drawing would otherwise make.
-        // Not while the first frame may run on the starting thread: the upload lets go of the pixels, which that
-        // thread, not being the drawing one, could then not read back.
-        if (!starting.Started && options.Sandbox is not null)
-            using (StartupTrace.Span("window warm-up")) renderer.PrepareFirstPage();
+        // Its built-in pictures keep their pixels: the game's first frame may paint with them on the starting thread,
+        // which could not read them back from the window once uploaded.
+        if (!starting.Started)
+            using (StartupTrace.Span("window warm-up"))
+            {
+                foreach (var builtin in new[] { BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc }) builtin.KeepPixels();
+                renderer.PrepareFirstPage();
+            }
 
         // From here the game runs on this thread, reading the window's input.
         starting.WaitStarted();

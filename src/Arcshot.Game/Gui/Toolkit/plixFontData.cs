@@ -107,10 +107,11 @@ public sealed class plixFontData
     /// <summary>
     /// Bakes the font at these sizes now, on the calling thread, with the Latin set alone (no table is read here):
     /// the labels of the first screens then find them baked, unless by then they ask for more characters.
-    /// Sizes already baked or under way are skipped.
+    /// Sizes already baked or under way are skipped. Returns the bakes made here.
     /// </summary>
-    public static void BakeAhead(Font font, IEnumerable<int> pixelSizes)
+    public static List<plixFontData> BakeAhead(Font font, IEnumerable<int> pixelSizes)
     {
+        var made = new List<plixFontData>();
         foreach (var size in pixelSizes)
         {
             var pixelSize = Math.Clamp(size, 6, 200);
@@ -131,7 +132,7 @@ public sealed class plixFontData
             }
             try
             {
-                _ = ahead.Value;
+                made.Add(ahead.Value.Item2);
             }
             catch (Exception e)
             {
@@ -140,6 +141,7 @@ public sealed class plixFontData
                 Engine.Diagnostics.EngineLog.Info($"label font {font.Name} {pixelSize} px not baked ahead: {e.Message}");
             }
         }
+        return made;
     }
 
     /// <summary>The characters a bake of the font holds: the Latin set and the extra ones that it, or its fallback, can draw.</summary>
