@@ -53,6 +53,8 @@ public static class StartupPreload
             var sizes = Gui.LoaderScreen.LabelSizes(screenWidth, screenHeight).Prepend(Gui.OutlinedLabel.DefaultSize);
             var baked = Gui.Toolkit.plixFontData.BakeAhead(bold, sizes.Select(Gui.OutlinedLabel.BakedSize).Distinct());
             if (baked.Count > 0) WarmTextGeometry(baked[0]);
+            // Then the small sizes, which the menu's labels take (each atlas a few hundred kilobytes to 2 MB).
+            Gui.Toolkit.plixFontData.BakeAhead(bold, Gui.OutlinedLabel.SmallBakedSizes);
         }
         catch (Exception e)
         {

@@ -303,6 +303,9 @@ public class OutlinedLabel : Component, ILayoutCellHandler
         return result.ToString();
     }
 
+    /// <summary>The baked sizes up to 64 px, whose atlases stay small (2 MB at most; the larger sizes take 4-8 MB).</summary>
+    public static IEnumerable<int> SmallBakedSizes => BakedSizes.Where(s => s <= 64);
+
     /// <summary>The pixel size a label of this size bakes its font at.</summary>
     internal static int BakedSize(float size)
     {
