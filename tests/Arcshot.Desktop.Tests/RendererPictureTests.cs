@@ -13,6 +13,7 @@ namespace Arcshot.Desktop.Tests;
 /// on the last frame: that frame, redrawn only where it changed over the image of the frames before, must agree with
 /// the whole picture drawn item by item.
 /// </summary>
+[Collection(RealWindow.Collection)]
 public class RendererPictureTests
 {
     /// <summary>Largest difference of one colour channel allowed at any pixel (rounding of the two vertex paths).</summary>

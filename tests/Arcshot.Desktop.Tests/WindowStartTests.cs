@@ -7,6 +7,7 @@ namespace Arcshot.Desktop.Tests;
 /// thread draws it: pictures read on the CPU in that frame must still be there (the window must not upload and let
 /// go of them meanwhile), and the game goes on to load.
 /// </summary>
+[Collection(RealWindow.Collection)]
 public class WindowStartTests
 {
     [Fact]
