@@ -39,7 +39,28 @@ internal static class DesktopWindow
         // pictures on this thread later), and while the start-up check may still run. Its log is held until the check
         // passes: a run the check stops prints only the check's line, and a failed start is reported only after it.
         var held = contentUsable is null ? null : HeldLog.Begin();
-        var starting = GameStart.Begin(options, store, content);
+        var drawList = new DrawList();
+        long firstBuildBytes = 0;
+        // The game's first frame, on the starting thread as soon as the game has started, while this thread still
+        // opens the window: it is the same frame (the phone's first resume before it, the first frame's delta, its
+        // draw list built), shown by this thread's first present. It reads no input yet, only the window's size.
+        // Sandboxes change the scene before it, and a game without cameras gets the exercise scene first: they run it here.
+        bool FirstFrameOnStart(EngineHost host)
+        {
+            var render = RenderSystem.For(host.Scene);
+            if (render.Cameras.Count == 0) return false;
+            host.Pause(false);
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame(1f / Math.Max(1, options.TargetFps));
+            var updated = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
+            firstBuildBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            host.FrameTimer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+            host.FrameTimer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
+            return true;
+        }
+        var starting = GameStart.Begin(options, store, content, options.Sandbox is null ? FirstFrameOnStart : null);
         // Made on the side meanwhile: the key map the first input poll reads, the built-in pictures the first drawing packs.
         _ = Task.Run(() =>
         {
@@ -68,6 +89,9 @@ internal static class DesktopWindow
         // Frames put on the window where they changed are never swapped, so the loop keeps the frame rate itself.
         var present = PresentModes.From(options) == PresentMode.Changed ? PartialPresent.TryOpen() : null;
         var pacer = new FramePacer();
+        // Its clock starts now, as the window library's own does when the window opens: the first frame's time then
+        // runs from here, as it does for frames that are swapped (the first frame time is clamped as every other).
+        pacer.FrameDone();
         var frameRate = new FrameRateFollower(fps =>
         {
             var target = uncapped ? 0 : fps;
@@ -81,13 +105,18 @@ internal static class DesktopWindow
         var rendererMode = RendererModes.From(options);
         renderer.UseReferencePath = rendererMode == RendererMode.Reference;
         renderer.RetainedBackBuffer = present is not null;
-        var drawList = new DrawList();
         using var input = new RaylibInput();
         using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
 
         // While the game is still starting: the first page of pictures, which the first drawing would otherwise make.
+        // Its built-in pictures keep their pixels: the game's first frame may paint with them on the starting thread,
+        // which could not read them back from the window once uploaded.
         if (!starting.Started)
-            using (StartupTrace.Span("window warm-up")) renderer.PrepareFirstPage();
+            using (StartupTrace.Span("window warm-up"))
+            {
+                foreach (var builtin in new[] { BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc }) builtin.KeepPixels();
+                renderer.PrepareFirstPage();
+            }
 
         // From here the game runs on this thread, reading the window's input.
         starting.WaitStarted();
@@ -163,14 +192,15 @@ internal static class DesktopWindow
 
             // The application events a phone would send: one resume when first shown, pause and resume
             // around minimising, focus changes on their own (focus alone does not pause).
-            host.Pause(false);
+            var firstFrameRan = starting.FirstFrameRan;
+            if (!firstFrameRan) host.Pause(false);
             var minimized = false;
             var focused = true;
 
             var timer = host.FrameTimer;
-            var frames = 0;
+            var frames = firstFrameRan ? 1 : 0;
             var startCollected = false;
-            long buildBytes = 0;
+            var buildBytes = firstBuildBytes;
             long prepareBytes = 0;
             // The game's frame N+1 is updated and its draw list built while the GPU (a software rasterizer
             // works on its own threads once flushed) still draws frame N; N is presented after that.
@@ -208,7 +238,17 @@ internal static class DesktopWindow
 
             try
             {
-                UpdateAndBuild();
+                if (!firstFrameRan) UpdateAndBuild();
+                else
+                {
+                    starting.FirstFrameFailure?.Throw();
+                    // What the window does after each of the game's frames, and the renderer's part of the frame.
+                    AudioOutput.Backend.Update();
+                    frameRate.Follow(host.Options.TargetFps);
+                    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                    renderer.Prepare(drawList);
+                    prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                }
             }
             catch (Exception) when (ContentFails())
             {

@@ -53,7 +53,7 @@ public static class Program
             using var json = ContentJson.UseOwnOptions();
             return GameEntry.CheckStartupContent(content);
         });
-        StartupPreload.Begin(content, check);
+        StartupPreload.Begin(content, check, (options.Width, options.Height));
         return DesktopWindow.Run(options, store, content, () => StartupContentUsable(check.GetAwaiter().GetResult()));
     }
 

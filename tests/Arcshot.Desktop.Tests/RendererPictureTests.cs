@@ -13,6 +13,7 @@ namespace Arcshot.Desktop.Tests;
 /// on the last frame: that frame, redrawn only where it changed over the image of the frames before, must agree with
 /// the whole picture drawn item by item.
 /// </summary>
+[Collection(RealWindow.Collection)]
 public class RendererPictureTests
 {
     /// <summary>Largest difference of one colour channel allowed at any pixel (rounding of the two vertex paths).</summary>
@@ -147,7 +148,7 @@ public class RendererPictureTests
     }
 
     /// <summary>Runs the program on the current display, or on a virtual one when none is set; null when neither exists.</summary>
-    private static string? RunWindow(string[] args)
+    internal static string? RunWindow(string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Arcshot.Desktop.dll");
         var start = new ProcessStartInfo { WorkingDirectory = RepoRoot(), RedirectStandardOutput = true, RedirectStandardError = true };

@@ -157,9 +157,9 @@ public sealed unsafe class Font
     {
         pixelSize = Math.Clamp(pixelSize, 6, 200);
         var list = codepoints.Distinct().Order().ToList();
-        if (fallback is null || ReferenceEquals(fallback, this))
-            lock (_gate) return Bake(pixelSize, list, null);
-        lock (_gate) lock (fallback._gate) return Bake(pixelSize, list, fallback);
+        // Unlocked: the bake only reads the fonts' tables (its glyphs are rasterized side by side as it is), so
+        // texts measured meanwhile on another thread do not wait for it.
+        return Bake(pixelSize, list, ReferenceEquals(fallback, this) ? null : fallback);
     }
 
     private FontAtlas Bake(int pixelSize) => Bake(pixelSize, DefaultCodepoints, null);

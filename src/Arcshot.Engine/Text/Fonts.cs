@@ -45,6 +45,19 @@ public static class Fonts
         }
     }
 
+    /// <summary>
+    /// One font file of a content folder read ahead, as <see cref="Preload(ContentLibrary)"/> does: the font that
+    /// <see cref="Get"/> returns from then on, or null when the file is missing or broken (left for Get to report).
+    /// </summary>
+    public static Font? Preload(ContentLibrary content, string fileName)
+    {
+        lock (Gate)
+            if (Loaded.TryGetValue(fileName, out var known)) return known;
+        var path = Path.Combine(content.Root, "fonts", fileName);
+        if (!File.Exists(path) || Font.Load(path) is not { } font) return null;
+        lock (Gate) return Loaded.TryAdd(fileName, font) ? font : Loaded[fileName];
+    }
+
     /// <summary>How many atlases the loaded fonts keep and the bytes of their pixels (for memory reports).</summary>
     public static (int Count, long Bytes) AtlasMemory()
     {

@@ -24,7 +24,10 @@ public partial class SoundManager : SingletonComponent<SoundManager>, ISoundMana
     public int maxSoundsCount = 10;
 
     /// <summary>The resource that lists the configurations by key, read when the manager is made.</summary>
-    public string configsResource = "SoundManager";
+    public string configsResource = DefaultConfigsResource;
+
+    /// <summary>The resource the sound configurations are read from unless the template names another.</summary>
+    public const string DefaultConfigsResource = "SoundManager";
 
     private readonly Dictionary<string, SoundConfig> soundConfigs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> soundsLimiter = new(StringComparer.Ordinal);

@@ -101,6 +101,18 @@ public class LoaderScreen : Component
         Layout(UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight), UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight));
     }
 
+    private static float TitleSize(Vector2 screen, float unit) =>
+        UIElements.FittedSize(Engine.Text.Fonts.Bold, "ARCSHOT", 150f * unit, screen.X * 0.85f);
+
+    private static float CaptionSize(float unit) => 26f * unit;
+
+    /// <summary>The sizes of the loader's texts on a screen of this many pixels, for baking their fonts before it shows.</summary>
+    public static float[] LabelSizes(int screenWidth, int screenHeight)
+    {
+        var unit = UICamera.UnitFor(screenWidth, screenHeight);
+        return [TitleSize(UICamera.ScreenSizeOf(screenWidth, screenHeight), unit), CaptionSize(unit)];
+    }
+
     private void Layout(Vector2 screen, float unit)
     {
         if (background is null || title is null || caption is null || spinner is null || barBack is null || barFill is null) return;
@@ -108,7 +120,7 @@ public class LoaderScreen : Component
         UIElements.Place(background, screen * 0.5f);
 
         var centre = screen * 0.5f;
-        title.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, "ARCSHOT", 150f * unit, screen.X * 0.85f);
+        title.Size = TitleSize(screen, unit);
         title.Outline = MathF.Max(1f, title.Size * 0.045f);
         UIElements.Place(title, centre + new Vector2(0f, 70f * unit));
 
@@ -130,7 +142,7 @@ public class LoaderScreen : Component
         }
         UIElements.Place(barFill, new Vector2(barAt.X - inner.X * 0.5f + fillSize.X * 0.5f, barAt.Y));
 
-        caption.Size = 26f * unit;
+        caption.Size = CaptionSize(unit);
         caption.Outline = 2f * unit;
         UIElements.Place(caption, barAt - new Vector2(0f, 44f * unit));
 

@@ -16,6 +16,9 @@ namespace Arcshot.Game.Gui;
 public class OutlinedLabel : Component, ILayoutCellHandler
 {
     /// <summary>The sizes fonts are baked at; a label scales the nearest one.</summary>
+    /// <summary>A new label's size, until it is given one.</summary>
+    public const float DefaultSize = 48f;
+
     private static readonly int[] BakedSizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
 
     private static readonly Vector2[] Around =
@@ -28,7 +31,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     private plixTextMesh? shadow;
     private plixTextMesh? face;
     private string text = "";
-    private float size = 48f;
+    private float size = DefaultSize;
     private float outline = 3f;
     private float alpha = 1f;
     private Color faceColor = Color.White;
@@ -300,7 +303,11 @@ public class OutlinedLabel : Component, ILayoutCellHandler
         return result.ToString();
     }
 
-    private static int BakedSize(float size)
+    /// <summary>The baked sizes up to 64 px, whose atlases stay small (2 MB at most; the larger sizes take 4-8 MB).</summary>
+    public static IEnumerable<int> SmallBakedSizes => BakedSizes.Where(s => s <= 64);
+
+    /// <summary>The pixel size a label of this size bakes its font at.</summary>
+    internal static int BakedSize(float size)
     {
         foreach (var s in BakedSizes)
             if (s >= size) return s;

@@ -11,7 +11,9 @@ namespace Arcshot.Game.Gui.Toolkit;
 /// </summary>
 public sealed class plixFontData
 {
-    private static readonly Dictionary<(Font, int), plixFontData> Baked = new();
+    private static readonly Dictionary<(Font, int), Lazy<plixFontData>> Baked = new();
+    // Bakes started before any label asked (start-up), with the characters each holds.
+    private static readonly Dictionary<(Font, int), Lazy<(HashSet<int> Codepoints, plixFontData Data)>> Ahead = new();
     private static readonly object Gate = new();
 
     public int version = 2;
@@ -38,6 +40,9 @@ public sealed class plixFontData
     public Font? Source { get; private set; }
 
     public int PixelSize { get; private set; }
+
+    /// <summary>Baked by <see cref="BakeAhead"/> before a label asked for it.</summary>
+    internal bool BakedAhead { get; private set; }
 
     /// <summary>The active instance; the desktop has one variant.</summary>
     public plixFontData Inst => this;
@@ -68,19 +73,87 @@ public sealed class plixFontData
     public static plixFontData For(Font font, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 6, 200);
+        var key = (font, pixelSize);
+        Lazy<plixFontData>? entry;
         lock (Gate)
         {
-            if (Baked.TryGetValue((font, pixelSize), out var data)) return data;
-            var codepoints = new HashSet<int>(Font.DefaultCodepoints);
-            if (ExtraCodepointsOnce() is { } extra) codepoints.UnionWith(extra);
-            // A font without Latin letters (a CJK font) takes them, digits and marks from the interface's bold font.
-            var fallback = font.HasGlyph('A') ? null : Fonts.Bold;
-            codepoints.RemoveWhere(c => c > 32 && !font.HasGlyph(c) && fallback?.HasGlyph(c) != true);
-            codepoints.Add('?');
-            data = Bake(font, fallback, pixelSize, codepoints);
-            Baked[(font, pixelSize)] = data;
-            return data;
+            if (!Baked.TryGetValue(key, out entry))
+            {
+                var (codepoints, fallback) = CodepointsFor(font, ExtraCodepointsOnce());
+                Ahead.Remove(key, out var ahead);
+                // A bake started ahead serves only when it holds exactly the characters asked for now.
+                entry = new Lazy<plixFontData>(() =>
+                {
+                    if (ahead?.Value is { } early && early.Codepoints.SetEquals(codepoints)) return early.Data;
+                    using var traced = Engine.Hosting.StartupTrace.Span($"label font {font.Name} {pixelSize} px");
+                    return Bake(font, fallback, pixelSize, codepoints);
+                });
+                Baked[key] = entry;
+            }
         }
+        try
+        {
+            return entry.Value;
+        }
+        catch
+        {
+            // A failed bake is not kept: the next label asks again.
+            lock (Gate)
+                if (Baked.TryGetValue(key, out var known) && known == entry) Baked.Remove(key);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Bakes the font at these sizes now, on the calling thread, with the Latin set alone (no table is read here):
+    /// the labels of the first screens then find them baked, unless by then they ask for more characters.
+    /// Sizes already baked or under way are skipped. Returns the bakes made here.
+    /// </summary>
+    public static List<plixFontData> BakeAhead(Font font, IEnumerable<int> pixelSizes)
+    {
+        var made = new List<plixFontData>();
+        foreach (var size in pixelSizes)
+        {
+            var pixelSize = Math.Clamp(size, 6, 200);
+            var key = (font, pixelSize);
+            Lazy<(HashSet<int>, plixFontData)> ahead;
+            lock (Gate)
+            {
+                if (Baked.ContainsKey(key) || Ahead.ContainsKey(key)) continue;
+                ahead = new Lazy<(HashSet<int>, plixFontData)>(() =>
+                {
+                    using var traced = Engine.Hosting.StartupTrace.Span($"label font {font.Name} {pixelSize} px, ahead");
+                    var (codepoints, fallback) = CodepointsFor(font, null);
+                    var data = Bake(font, fallback, pixelSize, codepoints);
+                    data.BakedAhead = true;
+                    return (codepoints, data);
+                });
+                Ahead[key] = ahead;
+            }
+            try
+            {
+                made.Add(ahead.Value.Item2);
+            }
+            catch (Exception e)
+            {
+                // The label's own bake reports what is wrong with the font.
+                lock (Gate) Ahead.Remove(key);
+                Engine.Diagnostics.EngineLog.Info($"label font {font.Name} {pixelSize} px not baked ahead: {e.Message}");
+            }
+        }
+        return made;
+    }
+
+    /// <summary>The characters a bake of the font holds: the Latin set and the extra ones that it, or its fallback, can draw.</summary>
+    private static (HashSet<int> Codepoints, Font? Fallback) CodepointsFor(Font font, int[]? extra)
+    {
+        var codepoints = new HashSet<int>(Font.DefaultCodepoints);
+        if (extra is not null) codepoints.UnionWith(extra);
+        // A font without Latin letters (a CJK font) takes them, digits and marks from the interface's bold font.
+        var fallback = font.HasGlyph('A') ? null : Fonts.Bold;
+        codepoints.RemoveWhere(c => c > 32 && !font.HasGlyph(c) && fallback?.HasGlyph(c) != true);
+        codepoints.Add('?');
+        return (codepoints, fallback);
     }
 
     private static (Func<IEnumerable<int>> Source, int[] Codepoints)? _extra;
