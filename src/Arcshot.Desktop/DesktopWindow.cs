@@ -88,10 +88,8 @@ internal static class DesktopWindow
         var uncapped = options.Extra.ContainsKey(WindowReport.NoFrameCapFlag);
         // Frames put on the window where they changed are never swapped, so the loop keeps the frame rate itself.
         var present = PresentModes.From(options) == PresentMode.Changed ? PartialPresent.TryOpen() : null;
+        // Its clock starts now, as the window library's own does when the window opens.
         var pacer = new FramePacer();
-        // Its clock starts now, as the window library's own does when the window opens: the first frame's time then
-        // runs from here, as it does for frames that are swapped (the first frame time is clamped as every other).
-        pacer.FrameDone();
         var frameRate = new FrameRateFollower(fps =>
         {
             var target = uncapped ? 0 : fps;

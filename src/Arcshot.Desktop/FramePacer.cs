@@ -7,11 +7,19 @@ namespace Arcshot.Desktop;
 /// The frame rate and frame time for frames that are not swapped (a swap waits for the frame rate inside the
 /// window library): each frame's time runs from the end of one frame to the end of the next, waits included.
 /// </summary>
-internal sealed class FramePacer(Action<double>? wait = null, Func<long>? clock = null)
+internal sealed class FramePacer
 {
-    private readonly Action<double> _wait = wait ?? Raylib.WaitTime;
-    private readonly Func<long> _clock = clock ?? Stopwatch.GetTimestamp;
-    private long _lastEnd = -1;
+    private readonly Action<double> _wait;
+    private readonly Func<long> _clock;
+    private long _lastEnd;
+
+    /// <summary>The clock starts now: the first frame's time runs from here.</summary>
+    public FramePacer(Action<double>? wait = null, Func<long>? clock = null)
+    {
+        _wait = wait ?? Raylib.WaitTime;
+        _clock = clock ?? Stopwatch.GetTimestamp;
+        _lastEnd = _clock();
+    }
 
     /// <summary>Frames a second to keep to; 0 draws as fast as the machine can.</summary>
     public int TargetFps { get; set; }
@@ -23,7 +31,6 @@ internal sealed class FramePacer(Action<double>? wait = null, Func<long>? clock 
     public void FrameDone()
     {
         var now = _clock();
-        if (_lastEnd < 0) _lastEnd = now;
         if (TargetFps > 0)
         {
             var left = 1.0 / TargetFps - Seconds(now - _lastEnd);

@@ -6,7 +6,7 @@ public class FramePacerTests
 {
     /// <summary>
     /// A frame that took <paramref name="workMs"/> waits out the rest of its share of a second at the target rate, and
-    /// its time runs from the end of the frame before, the wait included.
+    /// its time runs from the end of the frame before (the first frame's from the pacer's start), the wait included.
     /// </summary>
     [Theory]
     [InlineData(60, 5.0, 11.667, 16.667)]
@@ -22,8 +22,6 @@ public class FramePacerTests
             waited += seconds * 1000;
             now += (long)(seconds * Stopwatch.Frequency);
         }, () => now) { TargetFps = fps };
-        pacer.FrameDone(); // the first frame, counted from where the clock starts
-        waited = 0;
 
         now += (long)(workMs / 1000 * Stopwatch.Frequency);
         pacer.FrameDone();

@@ -15,10 +15,10 @@ namespace Arcshot.Game.Gui;
 /// </summary>
 public class OutlinedLabel : Component, ILayoutCellHandler
 {
-    /// <summary>The sizes fonts are baked at; a label scales the nearest one.</summary>
     /// <summary>A new label's size, until it is given one.</summary>
     public const float DefaultSize = 48f;
 
+    /// <summary>The sizes fonts are baked at; a label scales the nearest one.</summary>
     private static readonly int[] BakedSizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
 
     private static readonly Vector2[] Around =
