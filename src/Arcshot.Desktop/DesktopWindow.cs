@@ -240,9 +240,8 @@ internal static class DesktopWindow
                 else
                 {
                     starting.FirstFrameFailure?.Throw();
-                    // What the window does after each of the game's frames, and the renderer's part of the frame.
-                    AudioOutput.Backend.Update();
-                    frameRate.Follow(host.Options.TargetFps);
+                    // The window's part of that frame, and the renderer's.
+                    AfterHostFrame(host, frameRate);
                     var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     renderer.Prepare(drawList);
                     prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -285,8 +284,8 @@ internal static class DesktopWindow
                 // Both ways: what the window shows of the batched frame, then the frame drawn item by item.
                 if (last && status == 0 && rendererMode == RendererMode.Both && options.ScreenshotPath is { } shot)
                 {
-                    status = SaveWindowShot(shot);
-                    if (status == 0) status = SaveReferenceShot(renderer, drawList, shot);
+                    SaveWindowShot(shot);
+                    status = SaveReferenceShot(renderer, drawList, shot);
                 }
                 report.FramePresented();
                 memory?.FramePresented();
@@ -340,25 +339,26 @@ internal static class DesktopWindow
     internal static void RunHostFrame(EngineHost host, float dt, FrameRateFollower frameRate)
     {
         host.RunFrame(dt);
+        AfterHostFrame(host, frameRate);
+    }
+
+    /// <summary>What the window does after each of the game's frames: audio, then the game's frame rate.</summary>
+    private static void AfterHostFrame(EngineHost host, FrameRateFollower frameRate)
+    {
         AudioOutput.Backend.Update();
         // The game sets its frame rate when its director is created and may change it later.
         frameRate.Follow(host.Options.TargetFps);
     }
 
-    /// <summary>The same frame drawn again item by item, saved beside the screenshot for comparison.</summary>
     /// <summary>The screen under the window after the last present, saved beside the screenshot: what a player saw.</summary>
-    private static int SaveWindowShot(string path)
+    private static void SaveWindowShot(string path)
     {
         var full = Path.GetFullPath(RendererModes.WindowShotPath(path));
-        if (!WindowGrab.TrySave(full))
-        {
-            EngineLog.Info("no picture of the window's screen here: only the frame's own is saved");
-            return 0;
-        }
-        EngineLog.Info($"window's screen saved to {full}");
-        return 0;
+        if (WindowGrab.TrySave(full)) EngineLog.Info($"window's screen saved to {full}");
+        else EngineLog.Info("no picture of the window's screen here: only the frame's own is saved");
     }
 
+    /// <summary>The same frame drawn again item by item, saved beside the screenshot for comparison.</summary>
     private static int SaveReferenceShot(RaylibRenderer renderer, DrawList drawList, string path)
     {
         Raylib.BeginDrawing();
