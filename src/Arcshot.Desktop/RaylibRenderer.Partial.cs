@@ -70,11 +70,26 @@ internal sealed unsafe partial class RaylibRenderer
 
     private bool _backValid;
 
-    /// <summary>Whether the last frame was drawn whole; if not, only <see cref="LastFrameRects"/> changed on the screen.</summary>
-    public bool LastFrameWhole => UseReferencePath || _redraw != Redraw.Partial;
+    /// <summary>
+    /// Whether the frame last drawn was drawn whole; if not, only <see cref="LastFrameRects"/> changed on the screen.
+    /// Kept as it was drawn: the next frame may be prepared before this one is put on the window.
+    /// </summary>
+    public bool LastFrameWhole { get; private set; } = true;
 
-    /// <summary>The top-left pixel rectangles the last frame redrew when it was not drawn whole.</summary>
-    public ReadOnlySpan<PixelRect> LastFrameRects => _damage.Rects;
+    /// <summary>The top-left pixel rectangles the frame last drawn redrew when it was not drawn whole.</summary>
+    public ReadOnlySpan<PixelRect> LastFrameRects => _drawnRects.AsSpan(0, _drawnRectCount);
+
+    private PixelRect[] _drawnRects = new PixelRect[8];
+    private int _drawnRectCount;
+
+    private void RememberDrawn(bool whole)
+    {
+        LastFrameWhole = whole;
+        var rects = whole ? ReadOnlySpan<PixelRect>.Empty : _damage.Rects;
+        if (_drawnRects.Length < rects.Length) _drawnRects = new PixelRect[rects.Length];
+        rects.CopyTo(_drawnRects);
+        _drawnRectCount = rects.Length;
+    }
 
     /// <summary>The back buffer (or the image) no longer holds the last frame: the next frame is drawn whole.</summary>
     public void ForgetBackBuffer()

@@ -60,8 +60,10 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         if (!UseReferencePath)
         {
             DrawBatched(list);
+            RememberDrawn(_redraw != Redraw.Partial);
             return;
         }
+        RememberDrawn(true);
         ReleaseDisposed();
         Rlgl.DisableBackfaceCulling();
         if (RetainedBackBuffer) Raylib.ClearBackground(WindowBackground);

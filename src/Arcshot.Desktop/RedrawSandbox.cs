@@ -20,7 +20,7 @@ internal sealed class RedrawSandbox : Component
     public const string SandboxName = "redraw";
     public const string ChangeFlag = "change";
 
-    public const string Kinds = "moved|recoloured|added|removed|texture|material|camera|resized";
+    public const string Kinds = "moved|moved-before|recoloured|added|removed|texture|material|camera|resized";
 
     /// <summary>Frames before the end at which the window is resized.</summary>
     private const int ResizeLead = 8;
@@ -85,7 +85,13 @@ internal sealed class RedrawSandbox : Component
 
         driver._change = host.Options.Extra.TryGetValue(ChangeFlag, out var change) ? change ?? "" : "";
         var frames = host.Options.Frames ?? 60;
-        driver._changeAt = driver._change == "resized" ? Math.Max(1, frames - ResizeLead) : frames;
+        // moved-before: the frame before the last, so that the last frame changes only the bobbing ball.
+        driver._changeAt = driver._change switch
+        {
+            "resized" => Math.Max(1, frames - ResizeLead),
+            "moved-before" => Math.Max(1, frames - 1),
+            _ => frames,
+        };
         if (driver._change.Length > 0 && !Kinds.Split('|').Contains(driver._change))
             EngineLog.Warning($"--{ChangeFlag} {driver._change}: not one of {Kinds}; nothing changes");
         return true;
@@ -100,6 +106,7 @@ internal sealed class RedrawSandbox : Component
         switch (_change)
         {
             case "moved":
+            case "moved-before":
                 _crate!.Transform.LocalPosition += new Vector3(37, 11, 0);
                 break;
             case "recoloured":

@@ -54,6 +54,9 @@ public class RendererPictureTests
     public static TheoryData<string, string, string> Changes => new()
     {
         { "moved", "changed", "redrawn where changed" },
+        // The frame before the last: the last frame's rectangles hold only the ball, so the window shows the crate
+        // where it went only if each frame went on the window with its own rectangles.
+        { "moved-before", "changed", "redrawn where changed" },
         { "recoloured", "changed", "redrawn where changed" },
         { "added", "changed", "redrawn where changed" },
         { "removed", "changed", "redrawn where changed" },
