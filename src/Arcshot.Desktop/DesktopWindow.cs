@@ -50,14 +50,7 @@ internal static class DesktopWindow
             var render = RenderSystem.For(host.Scene);
             if (render.Cameras.Count == 0) return false;
             host.Pause(false);
-            var start = Stopwatch.GetTimestamp();
-            host.RunFrame(1f / Math.Max(1, options.TargetFps));
-            var updated = Stopwatch.GetTimestamp();
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
-            firstBuildBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            host.FrameTimer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
-            host.FrameTimer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
+            firstBuildBytes = FrameAndDrawList(host, render, drawList, 1f / Math.Max(1, options.TargetFps), null);
             return true;
         }
         var starting = GameStart.Begin(options, store, content, options.Sandbox is null ? FirstFrameOnStart : null);
@@ -65,7 +58,7 @@ internal static class DesktopWindow
         _ = Task.Run(() =>
         {
             System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyMap).TypeHandle);
-            _ = (BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc);
+            _ = RaylibRenderer.FirstPageTextures;
         });
 
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
@@ -112,7 +105,7 @@ internal static class DesktopWindow
         if (!starting.Started)
             using (StartupTrace.Span("window warm-up"))
             {
-                foreach (var builtin in new[] { BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc }) builtin.KeepPixels();
+                foreach (var builtin in RaylibRenderer.FirstPageTextures) builtin.KeepPixels();
                 renderer.PrepareFirstPage();
             }
 
@@ -218,18 +211,10 @@ internal static class DesktopWindow
                     host.Focus(focused);
                 }
                 var dt = frames == 0 ? 1f / Math.Max(1, options.TargetFps) : present is null ? Raylib.GetFrameTime() : pacer.FrameTime;
-                var start = Stopwatch.GetTimestamp();
-                RunHostFrame(host, dt, frameRate);
+                buildBytes = FrameAndDrawList(host, render, drawList, dt, frameRate);
                 frames++;
-                var updated = Stopwatch.GetTimestamp();
-                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
-                var listBuilt = Stopwatch.GetTimestamp();
-                var allocatedBuilt = GC.GetAllocatedBytesForCurrentThread();
-                buildBytes = allocatedBuilt - allocatedBefore;
-                timer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
-                timer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated, listBuilt).TotalMilliseconds);
                 // The renderer's own CPU work on this frame also waits no longer for the rasterizer.
+                var allocatedBuilt = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Prepare(drawList);
                 prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBuilt;
             }
@@ -340,6 +325,24 @@ internal static class DesktopWindow
     {
         host.RunFrame(dt);
         AfterHostFrame(host, frameRate);
+    }
+
+    /// <summary>
+    /// One frame of the game (with the window's part after it, when <paramref name="frameRate"/> is given: off the
+    /// window's thread it comes later), then its draw list; both timed. Returns the bytes the draw-list build allocated.
+    /// </summary>
+    private static long FrameAndDrawList(EngineHost host, RenderSystem render, DrawList drawList, float dt, FrameRateFollower? frameRate)
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (frameRate is null) host.RunFrame(dt);
+        else RunHostFrame(host, dt, frameRate);
+        var updated = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        render.Build(drawList, host.Input.ScreenWidth, host.Input.ScreenHeight);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        host.FrameTimer.Record(FrameSection.Update, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+        host.FrameTimer.Record(FrameSection.DrawListBuild, Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
+        return bytes;
     }
 
     /// <summary>What the window does after each of the game's frames: audio, then the game's frame rate.</summary>

@@ -83,6 +83,9 @@ internal sealed unsafe partial class RaylibRenderer
         return true;
     }
 
+    /// <summary>The built-in textures the first page holds (made on first use).</summary>
+    public static EngineTexture[] FirstPageTextures => [BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc];
+
     /// <summary>
     /// Makes the first page and packs the built-in textures (white, discs) into it, as the first drawing would:
     /// done while the window's thread waits for the game to start, so that the first frame does not.
@@ -90,8 +93,7 @@ internal sealed unsafe partial class RaylibRenderer
     public void PrepareFirstPage()
     {
         if (_pages.Count > 0) return;
-        foreach (var texture in new[] { BuiltinTextures.White, BuiltinTextures.Disc, BuiltinTextures.SoftDisc })
-            TryAtlas(texture, out _, out _);
+        foreach (var texture in FirstPageTextures) TryAtlas(texture, out _, out _);
         _currentPage = null;
     }
 

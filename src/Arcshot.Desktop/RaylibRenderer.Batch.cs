@@ -123,13 +123,17 @@ internal sealed unsafe partial class RaylibRenderer
         ForgetBackBuffer();
     }
 
-    /// <summary>Milliseconds the last <see cref="Prepare"/> took.</summary>
+    /// <summary>Milliseconds the frame last drawn was prepared ahead (0 when the drawing prepared it itself).</summary>
     public double PrepareMilliseconds => _prepareTicks * 1000.0 / Stopwatch.Frequency;
 
     private void DrawBatched(DrawList list)
     {
         if (!ReferenceEquals(_preparedList, list) || _preparedSize != (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight())))
+        {
             Prepare(list);
+            // Prepared here: its time is the drawing's own, not counted apart.
+            _prepareTicks = 0;
+        }
         _preparedList = null;
         DrawWholeIfForgot(list);
         var started = Stopwatch.GetTimestamp();

@@ -37,12 +37,7 @@ public static class Fonts
     {
         var folder = Path.Combine(content.Root, "fonts");
         if (!Directory.Exists(folder)) return;
-        foreach (var path in Directory.EnumerateFiles(folder, "*.ttf"))
-        {
-            // Read outside the lock: the game may ask for another font meanwhile.
-            if (Font.Load(path) is not { } font) continue;
-            lock (Gate) Loaded.TryAdd(Path.GetFileName(path), font);
-        }
+        foreach (var path in Directory.EnumerateFiles(folder, "*.ttf")) Preload(content, Path.GetFileName(path));
     }
 
     /// <summary>
@@ -54,6 +49,7 @@ public static class Fonts
         lock (Gate)
             if (Loaded.TryGetValue(fileName, out var known)) return known;
         var path = Path.Combine(content.Root, "fonts", fileName);
+        // Read outside the lock: the game may ask for another font meanwhile.
         if (!File.Exists(path) || Font.Load(path) is not { } font) return null;
         lock (Gate) return Loaded.TryAdd(fileName, font) ? font : Loaded[fileName];
     }
