@@ -21,7 +21,8 @@ internal static class DesktopWindow
         (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && X11ButtonEvents.DisplayReachable());
 
     /// <param name="contentUsable">Waits for the start-up content check (run while the window opens); false ends the run.</param>
-    public static int Run(HostOptions options, DeviceStore store, ContentLibrary content, Func<bool>? contentUsable = null)
+    public static int Run(HostOptions options, DeviceStore store, ContentLibrary content, Func<bool>? contentUsable = null,
+        StartupCollections? collections = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Sound first: the game may load its clips as it starts, beside the window opening.
@@ -190,7 +191,6 @@ internal static class DesktopWindow
 
             var timer = host.FrameTimer;
             var frames = firstFrameRan ? 1 : 0;
-            var startCollected = false;
             var buildBytes = firstBuildBytes;
             long prepareBytes = 0;
             // The game's frame N+1 is updated and its draw list built while the GPU (a software rasterizer
@@ -274,14 +274,7 @@ internal static class DesktopWindow
                 }
                 report.FramePresented();
                 memory?.FramePresented();
-                if (!startCollected && report.StartViewShown)
-                {
-                    // Start-up leaves garbage behind (the check's JSON options, the font bakers' buffers): one
-                    // compacting collection once the start view shows hands its pages back.
-                    startCollected = true;
-                    using (StartupTrace.Span("collection after start-up"))
-                        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                }
+                collections?.FramePresented(report.StartViewShown);
                 if (last) break;
             }
             host.Shutdown();

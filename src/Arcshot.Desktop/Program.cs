@@ -44,6 +44,7 @@ public static class Program
             Console.Error.WriteLine("no display found: run under a desktop session, or use --headless");
             return 2;
         }
+        using var collections = StartupCollections.Begin();
         // The templates are checked while the window opens and the game starts; its frames run only once they pass.
         // What the first screens read is read ahead meanwhile.
         var check = Task.Run(() =>
@@ -54,7 +55,7 @@ public static class Program
             return GameEntry.CheckStartupContent(content);
         });
         StartupPreload.Begin(content, check, (options.Width, options.Height));
-        return DesktopWindow.Run(options, store, content, () => StartupContentUsable(check.GetAwaiter().GetResult()));
+        return DesktopWindow.Run(options, store, content, () => StartupContentUsable(check.GetAwaiter().GetResult()), collections);
     }
 
     /// <summary>The data and content folders; none, with the reason printed, when the game cannot start on them.</summary>

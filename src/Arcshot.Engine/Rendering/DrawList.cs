@@ -57,8 +57,7 @@ public sealed partial class DrawList
         if (_passOpen < 0) return;
         ref var pass = ref _passes[_passOpen];
         pass.ItemCount = Count - pass.ItemStart;
-        // A cached comparison: sorting through an IComparer makes a new delegate on every call.
-        if (pass.ItemCount > 1) _items.AsSpan(pass.ItemStart, pass.ItemCount).Sort(ByKey);
+        if (pass.ItemCount > 1) Sort(pass.ItemStart, pass.ItemCount);
         CutOverdraw(in pass);
         _passOpen = -1;
     }
@@ -91,15 +90,66 @@ public sealed partial class DrawList
         return _indices.AsSpan(start, count);
     }
 
-    private static readonly Comparison<DrawItem> ByKey = Compare;
-
-    private static int Compare(DrawItem a, DrawItem b)
+    /// <summary>
+    /// Sorts items by small keys, then moves each item once: an item is a large struct, and sorting the items
+    /// themselves copied two of them into every comparison. Equal keys keep the order they were added in.
+    /// </summary>
+    private void Sort(int start, int count)
     {
-        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-        var qa = a.Material?.RenderQueue ?? Material.DefaultRenderQueue;
-        var qb = b.Material?.RenderQueue ?? Material.DefaultRenderQueue;
-        if (qa != qb) return qa < qb ? -1 : 1;
-        return a.Tiebreak.CompareTo(b.Tiebreak);
+        if (_keys.Length < count) _keys = new SortKey[Math.Max(count, _keys.Length * 2)];
+        var keys = _keys.AsSpan(0, count);
+        var items = _items.AsSpan(start, count);
+        var sorted = true;
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = SortKey.Of(in items[i], i);
+            if (i > 0 && sorted && SortKey.Compare(in keys[i - 1], in keys[i]) > 0) sorted = false;
+        }
+        if (sorted) return;
+        keys.Sort(default(SortKey.Comparer));
+        if (_sortScratch.Length < count) _sortScratch = new DrawItem[Math.Max(count, _sortScratch.Length * 2)];
+        var scratch = _sortScratch.AsSpan(0, count);
+        for (var i = 0; i < count; i++) scratch[i] = items[keys[i].Index];
+        scratch.CopyTo(items);
+        // The scratch must not keep textures and materials alive.
+        scratch.Clear();
+    }
+
+    private SortKey[] _keys = new SortKey[256];
+    private DrawItem[] _sortScratch = new DrawItem[256];
+
+    /// <summary>Layer, order, the material's render queue and tiebreak of an item, and its place before the sort.</summary>
+    private readonly struct SortKey
+    {
+        private readonly long _layerOrder;
+        private readonly long _tiebreak;
+        private readonly int _queue;
+        public readonly int Index;
+
+        private SortKey(long layerOrder, int queue, long tiebreak, int index)
+        {
+            _layerOrder = layerOrder;
+            _queue = queue;
+            _tiebreak = tiebreak;
+            Index = index;
+        }
+
+        // The layer in the high half, the order moved into unsigned range in the low: one comparison for both.
+        public static SortKey Of(in DrawItem item, int index) =>
+            new(((long)item.Layer << 32) | (uint)(item.Order ^ int.MinValue),
+                item.Material?.RenderQueue ?? Material.DefaultRenderQueue, item.Tiebreak, index);
+
+        public static int Compare(in SortKey a, in SortKey b)
+        {
+            if (a._layerOrder != b._layerOrder) return a._layerOrder < b._layerOrder ? -1 : 1;
+            if (a._queue != b._queue) return a._queue < b._queue ? -1 : 1;
+            if (a._tiebreak != b._tiebreak) return a._tiebreak < b._tiebreak ? -1 : 1;
+            return a.Index.CompareTo(b.Index);
+        }
+
+        public readonly struct Comparer : IComparer<SortKey>
+        {
+            public int Compare(SortKey a, SortKey b) => SortKey.Compare(in a, in b);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
+using CsCheck;
 
 namespace Arcshot.Engine.Tests.Rendering;
 
@@ -109,5 +110,30 @@ public class DrawListTests
         Assert.True(SortingLayers.IndexOf("FX_Weapon_Front") < SortingLayers.IndexOf("Overlayer"));
         Assert.True(SortingLayers.IndexOf("FX_Weapon_Front") < SortingLayers.IndexOf("UI"));
         Assert.Equal(SortingLayers.All.Count - 1, SortingLayers.IndexOf("Overlayer"));
+    }
+    [Fact]
+    public void A_pass_sorts_like_a_stable_sort_by_layer_order_queue_and_tiebreak()
+    {
+        // Small ranges, extremes among them, so that every key ties often and only the order added breaks the tie.
+        var key = Gen.Select(Gen.Int[0, 4].Select(i => new[] { int.MinValue, -1, 0, 1, int.MaxValue }[i]), Gen.Int[-2, 2], Gen.Int[0, 2], Gen.Long[0, 3]);
+        var materials = new[] { null, new Material { RenderQueue = 2000 }, new Material { RenderQueue = 4000 } };
+        key.Array[0, 300].Sample(keys =>
+        {
+            var list = new DrawList();
+            list.BeginPass(Matrix3x2.Identity, new Vector4(0, 0, 1280, 720));
+            for (var i = 0; i < keys.Length; i++)
+            {
+                ref var item = ref list.Add();
+                (item.Layer, item.Order, int queue, item.Tiebreak) = keys[i];
+                item.Material = materials[queue];
+                item.VertexStart = i;
+            }
+            list.EndPass();
+            var expected = keys.Select((k, i) => (k, i))
+                .OrderBy(e => e.k.Item1).ThenBy(e => e.k.Item2)
+                .ThenBy(e => materials[e.k.Item3]?.RenderQueue ?? Material.DefaultRenderQueue).ThenBy(e => e.k.Item4)
+                .Select(e => e.i);
+            Assert.Equal(expected, list.Items.ToArray().Select(item => item.VertexStart));
+        });
     }
 }
