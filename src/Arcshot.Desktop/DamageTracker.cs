@@ -78,12 +78,25 @@ internal sealed class DamageTracker
     /// <summary>Item <paramref name="index"/> of this frame reaches a dirty rectangle.</summary>
     public bool Touches(int index) => _rects.Touches(_lastBounds[index]);
 
+    /// <summary>
+    /// A quad that only moved, and by less than this many pixels at every corner since it was last drawn, is drawn
+    /// where it was drawn then (its transform in the list is set back) until its motion adds up to this much: a cloud
+    /// drifting a few pixels a second then dirties the screen a few times a second, not every frame. Zero: never.
+    /// </summary>
+    public float SettlePixels { get; set; } = DefaultSettlePixels;
+
+    public const float DefaultSettlePixels = 0.25f;
+
+    /// <summary>Quads set back to where they were last drawn this frame.</summary>
+    public int SettledItems { get; private set; }
+
     /// <summary>Compares <paramref name="list"/> with the last list stepped and finds what of the screen changed.</summary>
     public void Step(DrawList list, int renderWidth, int renderHeight)
     {
         var screen = new PixelRect(0, 0, renderWidth, renderHeight);
         if (_bounds.Length < list.Count) _bounds = new PixelRect[Math.Max(list.Count, _bounds.Length * 2)];
         var passes = list.Passes;
+        Settle(list, renderWidth, renderHeight);
         for (var p = 0; p < passes.Length; p++) Measure(list, in passes[p], screen);
 
         _rects.Clear();
@@ -128,6 +141,44 @@ internal sealed class DamageTracker
         }
         DirtyPixels = Full ? screen.Area : _rects.Pixels;
         Remember(list, renderWidth, renderHeight);
+    }
+
+    /// <summary>Sets quads that moved less than <see cref="SettlePixels"/> back to where last frame drew them.</summary>
+    private void Settle(DrawList list, int renderWidth, int renderHeight)
+    {
+        SettledItems = 0;
+        var passes = list.Passes;
+        if (SettlePixels <= 0f || !_hasLast || renderWidth != _lastWidth || renderHeight != _lastHeight
+            || list.ScreenHeight != _lastScreenHeight || passes.Length != _lastPassCount) return;
+        var limit = SettlePixels * SettlePixels;
+        for (var p = 0; p < passes.Length; p++)
+        {
+            ref readonly var pass = ref passes[p];
+            if (!KeyOf(in pass).Equals(_lastPasses[p])) continue;
+            var common = Math.Min(pass.ItemCount, _lastPassCounts[p]);
+            for (var k = 0; k < common; k++)
+            {
+                var index = pass.ItemStart + k;
+                var remembered = _lastPassStarts[p] + k;
+                ref readonly var item = ref list[index];
+                ref readonly var was = ref _last[remembered];
+                if (item.Kind is not (DrawKind.Quad or DrawKind.TexturedQuad) || item.Transform == was.Transform) continue;
+                if (!MovedLess(item.Transform * pass.WorldToScreen, was.Transform * pass.WorldToScreen, limit)) continue;
+                if (!_last.SameApartFromTransform(list, index, remembered)) continue;
+                list.Edit(index).Transform = was.Transform;
+                SettledItems++;
+            }
+        }
+    }
+
+    /// <summary>Every corner of the unit square lies less than √<paramref name="limit"/> apart through the two transforms.</summary>
+    private static bool MovedLess(in Matrix3x2 now, in Matrix3x2 was, float limit)
+    {
+        var origin = now.Translation - was.Translation;
+        var right = new Vector2(now.M11 - was.M11, now.M12 - was.M12);
+        var up = new Vector2(now.M21 - was.M21, now.M22 - was.M22);
+        return origin.LengthSquared() < limit && (origin + right).LengthSquared() < limit
+            && (origin + up).LengthSquared() < limit && (origin + right + up).LengthSquared() < limit;
     }
 
     /// <summary>Forgets the last frame: the next one is <see cref="Full"/>.</summary>

@@ -69,13 +69,17 @@ internal sealed class DrawListMemory
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
 
     /// <summary>Item <paramref name="index"/> of <paramref name="list"/> looks exactly as remembered item <paramref name="remembered"/>.</summary>
-    public bool Same(DrawList list, int index, int remembered)
+    public bool Same(DrawList list, int index, int remembered) =>
+        list[index].Transform == _items[remembered].Item.Transform && SameApartFromTransform(list, index, remembered);
+
+    /// <summary>Item <paramref name="index"/> of <paramref name="list"/> looks as remembered item <paramref name="remembered"/> but for where it stands.</summary>
+    public bool SameApartFromTransform(DrawList list, int index, int remembered)
     {
         ref readonly var now = ref list[index];
         ref readonly var was = ref _items[remembered];
         ref readonly var w = ref was.Item;
         if (now.Kind != w.Kind || !ReferenceEquals(now.Texture, w.Texture) || !ReferenceEquals(now.Material, w.Material)) return false;
-        if (now.Transform != w.Transform || now.Color != w.Color || now.Uv != w.Uv || now.Cut != w.Cut) return false;
+        if (now.Color != w.Color || now.Uv != w.Uv || now.Cut != w.Cut) return false;
         if (now.Hidden != w.Hidden || now.Opaque != w.Opaque || now.VertexCount != w.VertexCount || now.IndexCount != w.IndexCount) return false;
         if (now.Texture is { } t && (t.Version != was.TextureVersion || t.IsDisposed != was.TextureDisposed)) return false;
         if (now.Material is { } m && (m.Version != was.MaterialVersion || m.TextureVersions() != was.MaterialTextures)) return false;

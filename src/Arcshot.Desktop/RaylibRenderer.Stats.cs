@@ -74,6 +74,7 @@ internal sealed partial class RaylibRenderer
 
     private readonly DamageTracker _damage = new();
     private long _statChangedItems;
+    private long _statSettledItems;
     private double _statDirtyScreens;
     private long _statDirtyRects;
 
@@ -88,6 +89,7 @@ internal sealed partial class RaylibRenderer
     {
         _statRedraws[(int)redraw]++;
         _statChangedItems += _damage.ChangedItems;
+        _statSettledItems += _damage.SettledItems;
         _statDirtyScreens += (double)_damage.DirtyPixels / Math.Max(1, _damage.ScreenPixels);
         _statDirtyRects += _damage.Full ? 0 : _damage.Rects.Length;
     }
@@ -152,7 +154,7 @@ internal sealed partial class RaylibRenderer
             if (_statPassPixels[p] > 0) text.Append(string.Create(c, $"{(p == 0 ? "" : ", ")}pass {p}{(p == StatPasses - 1 ? "+" : "")} {_statPassPixels[p] / n / screens:0.00}"));
         text.Append(string.Create(c, $"); {_statVertices / n:0} vertices; {_statTargetSwitches / n:0.00} render-target switches"));
         text.Append(string.Create(c, $"; backdrop cache {_statCachedItems / n:0} items, {_backdrop.Builds} made, {_backdrop.Drops} dropped, {_backdrop.CachedItems} items in the last frame"));
-        text.Append(string.Create(c, $"; changed {_statChangedItems / n:0} items, {_statDirtyScreens / n:0.00} screens in {_statDirtyRects / n:0.0} rectangles; frames redrawn where changed {_statRedraws[(int)Redraw.Partial]}, whole into the image {_statRedraws[(int)Redraw.Whole]}, straight to the screen {_statRedraws[(int)Redraw.Direct]}; {_statCopies / n:0.00} image copies; the last frame {RedrawNames[(int)_redraw]}, {_damage.ChangedItems} items changed"));
+        text.Append(string.Create(c, $"; changed {_statChangedItems / n:0} items (held where last drawn {_statSettledItems / n:0}), {_statDirtyScreens / n:0.00} screens in {_statDirtyRects / n:0.0} rectangles; frames redrawn where changed {_statRedraws[(int)Redraw.Partial]}, whole into the image {_statRedraws[(int)Redraw.Whole]}, straight to the screen {_statRedraws[(int)Redraw.Direct]}; {_statCopies / n:0.00} image copies; the last frame {RedrawNames[(int)_redraw]}, {_damage.ChangedItems} items changed"));
         text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statUploadTicks * ms:0.00} ms uploading, {_statSubmitTicks * ms:0.00} ms in draw calls"));
         EngineLog.Info(text.ToString());
     }

@@ -142,4 +142,47 @@ public class DamageTrackerTests
         tracker.Step(scene.Build(), Width, Height);
         Assert.True(tracker.Full);
     }
+    /// <summary>A change made to item 10 every frame, and on which frames the item is drawn where it now is.</summary>
+    public static TheoryData<string, Action<TrackerScene>, int[]> Creeps => new()
+    {
+        // 0.1 px a frame: held until 0.3 px have added up, then held again from there.
+        { "creeps right", s => s.Transforms[10] *= Matrix3x2.CreateTranslation(0.1f, 0f), [3, 6] },
+        { "creeps diagonally", s => s.Transforms[10] *= Matrix3x2.CreateTranslation(0.1f, 0.1f), [2, 4, 6] },
+        // Turning about its corner by 0.2 degree moves the far corners about 0.14 and 0.2 px a frame.
+        { "turns", s => s.Transforms[10] = Matrix3x2.CreateRotation(0.0035f) * s.Transforms[10], [2, 4, 6] },
+        { "moves half a pixel", s => s.Transforms[10] *= Matrix3x2.CreateTranslation(0.5f, 0f), [1, 2, 3, 4, 5, 6] },
+        { "creeps and fades", s =>
+            {
+                s.Transforms[10] *= Matrix3x2.CreateTranslation(0.1f, 0f);
+                s.Colors[10] = s.Colors[10] with { A = s.Colors[10].A - 0.01f };
+            }, [1, 2, 3, 4, 5, 6] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Creeps))]
+    public void AQuadThatMovesLessThanAQuarterPixelStaysWhereItWasDrawnUntilItsMotionAddsUp(string change, Action<TrackerScene> apply, int[] drawn)
+    {
+        var scene = NewScene();
+        var tracker = Still(scene);
+        var shown = scene.Transforms[10];
+        for (var frame = 1; frame <= 6; frame++)
+        {
+            apply(scene);
+            var list = scene.Build();
+            tracker.Step(list, Width, Height);
+            if (drawn.Contains(frame))
+            {
+                shown = scene.Transforms[10];
+                Assert.Equal(1, tracker.ChangedItems);
+                AssertCovered(tracker, BoxOf(shown), $"{change}, frame {frame}");
+            }
+            else
+            {
+                Assert.True(tracker.ChangedItems == 0 && tracker.Rects.Length == 0, $"{change}, frame {frame}: {tracker.ChangedItems} changed");
+                Assert.Equal(1, tracker.SettledItems);
+            }
+            // What the frame draws is where the item was last drawn, or where it now is.
+            Assert.Equal(shown, list[10].Transform);
+        }
+    }
 }

@@ -29,6 +29,9 @@ public sealed partial class DrawList
 
     public ref readonly DrawItem this[int index] => ref _items[index];
 
+    /// <summary>Item <paramref name="index"/>, for a back end that adjusts the list before it draws it.</summary>
+    public ref DrawItem Edit(int index) => ref _items[index];
+
     public void Clear()
     {
         // Drop texture and material references so that nothing is kept alive by a stale list.
