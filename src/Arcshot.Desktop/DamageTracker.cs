@@ -234,10 +234,14 @@ internal sealed class DamageTracker
         }
     }
 
-    /// <summary>Whole pixels around a box, a pixel wider on every side, inside <paramref name="clip"/>; a box that is not finite covers all of it.</summary>
+    /// <summary>
+    /// Whole pixels around a box, a pixel wider on every side, inside <paramref name="clip"/>; a box that is not finite
+    /// covers all of it, and one wholly outside it (which covers no pixel's centre) nothing.
+    /// </summary>
     private static PixelRect ToPixels(Vector2 min, Vector2 max, PixelRect clip)
     {
         if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return clip;
+        if (max.X <= clip.X0 || min.X >= clip.X1 || max.Y <= clip.Y0 || min.Y >= clip.Y1) return PixelRect.Empty;
         var x0 = MathF.Floor(Math.Clamp(min.X, clip.X0, clip.X1)) - 1;
         var y0 = MathF.Floor(Math.Clamp(min.Y, clip.Y0, clip.Y1)) - 1;
         var x1 = MathF.Ceiling(Math.Clamp(max.X, clip.X0, clip.X1)) + 1;

@@ -112,6 +112,20 @@ public class DamageTrackerTests
     }
 
     [Fact]
+    public void AnItemMovingWhollyOffTheScreenDirtiesNothing()
+    {
+        var scene = NewScene();
+        scene.Transforms[11] *= Matrix3x2.CreateTranslation(1000f, 0f);
+        var tracker = Still(scene);
+        foreach (var step in new[] { new Vector2(10f, 0f), new Vector2(0f, 5f), new Vector2(-1900f, -5f) })
+        {
+            scene.Transforms[11] *= Matrix3x2.CreateTranslation(step);
+            tracker.Step(scene.Build(), Width, Height);
+            Assert.Equal((1, 0L), (tracker.ChangedItems, tracker.DirtyPixels));
+        }
+    }
+
+    [Fact]
     public void ManyChangesAreKeptAsAFewRectanglesThatStillCoverThemAll()
     {
         var scene = NewScene();

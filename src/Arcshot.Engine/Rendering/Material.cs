@@ -57,7 +57,7 @@ public sealed class Material
     public string Shader
     {
         get => _shader;
-        set { _shader = value; Version++; }
+        set { if (_shader == value) return; _shader = value; Version++; }
     }
 
     public string Name { get; set; }
@@ -65,10 +65,10 @@ public sealed class Material
     public BlendMode Blend
     {
         get => _blend;
-        set { _blend = value; Version++; }
+        set { if (_blend == value) return; _blend = value; Version++; }
     }
 
-    /// <summary>Bumped whenever the shader, the blend or a property changes (not the pixels of its textures: see their own versions).</summary>
+    /// <summary>Bumped whenever the shader, the blend or a property changes value (not the pixels of its textures: see their own versions); setting the value it has changes nothing.</summary>
     public int Version { get; private set; }
 
     /// <summary>Folds every texture property's identity and pixel version into one number: changes when any of their pixels do.</summary>
@@ -105,6 +105,7 @@ public sealed class Material
 
     public void SetFloat(string name, float value)
     {
+        if (_floats.TryGetValue(name, out var old) && old.Equals(value)) return;
         _floats[name] = value;
         Version++;
     }
@@ -113,6 +114,7 @@ public sealed class Material
 
     public void SetColor(string name, Color value)
     {
+        if (_colors.TryGetValue(name, out var old) && old.Equals(value)) return;
         _colors[name] = value;
         Version++;
     }
@@ -121,6 +123,7 @@ public sealed class Material
 
     public void SetTexture(string name, Texture? value)
     {
+        if (_textures.TryGetValue(name, out var old) && ReferenceEquals(old, value)) return;
         _textures[name] = value;
         Version++;
     }
@@ -129,6 +132,7 @@ public sealed class Material
 
     public void SetVector(string name, Vector4 value)
     {
+        if (_vectors.TryGetValue(name, out var old) && old.Equals(value)) return;
         _vectors[name] = value;
         Version++;
     }
@@ -137,6 +141,7 @@ public sealed class Material
 
     public void SetMatrix(string name, Matrix4x4 value)
     {
+        if (_matrices.TryGetValue(name, out var old) && old.Equals(value)) return;
         _matrices[name] = value;
         Version++;
     }
