@@ -109,7 +109,8 @@ public sealed partial class DrawList
             if (i > 0 && sorted && SortKey.Compare(in keys[i - 1], in keys[i]) > 0) sorted = false;
         }
         if (sorted) return;
-        keys.Sort(default(SortKey.Comparer));
+        // Sorting by the key's own comparison: no comparer to box, no delegate, nothing allocated.
+        keys.Sort();
         if (_sortScratch.Length < count) _sortScratch = new DrawItem[Math.Max(count, _sortScratch.Length * 2)];
         var scratch = _sortScratch.AsSpan(0, count);
         for (var i = 0; i < count; i++) scratch[i] = items[keys[i].Index];
@@ -122,7 +123,7 @@ public sealed partial class DrawList
     private DrawItem[] _sortScratch = new DrawItem[256];
 
     /// <summary>Layer, order, the material's render queue and tiebreak of an item, and its place before the sort.</summary>
-    private readonly struct SortKey
+    private readonly struct SortKey : IComparable<SortKey>
     {
         private readonly long _layerOrder;
         private readonly long _tiebreak;
@@ -150,9 +151,6 @@ public sealed partial class DrawList
             return a.Index.CompareTo(b.Index);
         }
 
-        public readonly struct Comparer : IComparer<SortKey>
-        {
-            public int Compare(SortKey a, SortKey b) => SortKey.Compare(in a, in b);
-        }
+        public int CompareTo(SortKey other) => Compare(in this, in other);
     }
 }
