@@ -214,9 +214,14 @@ internal static class DesktopWindow
                 buildBytes = FrameAndDrawList(host, render, drawList, dt, frameRate);
                 frames++;
                 // The renderer's own CPU work on this frame also waits no longer for the rasterizer.
-                var allocatedBuilt = GC.GetAllocatedBytesForCurrentThread();
+                PrepareFrame();
+            }
+
+            void PrepareFrame()
+            {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Prepare(drawList);
-                prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBuilt;
+                prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             }
 
             try
@@ -227,9 +232,7 @@ internal static class DesktopWindow
                     starting.FirstFrameFailure?.Throw();
                     // The window's part of that frame, and the renderer's.
                     AfterHostFrame(host, frameRate);
-                    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                    renderer.Prepare(drawList);
-                    prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    PrepareFrame();
                 }
             }
             catch (Exception) when (ContentFails())
