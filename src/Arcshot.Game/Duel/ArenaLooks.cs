@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Rendering;
+using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Duel;
@@ -20,6 +21,7 @@ public static class ArenaLooks
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     /// <summary>How many textures have been baked in this run.</summary>
+    [KeptAcrossRuns("counts the bakes of the cache above, which outlives a run as they do")]
     public static int BakedTextureCount { get; private set; }
 
     /// <summary>The art of one arena, read once; null (logged) when it is missing or broken.</summary>

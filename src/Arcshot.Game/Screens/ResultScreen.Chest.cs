@@ -24,10 +24,21 @@ public partial class ResultScreen
     public string attachmentKeyAnimation = "key";
 
     /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
-    public static Func<string, bool> IsAdReady { get; set; } = placement => SDKManager.IsAdReady(placement, true);
+    public static Func<string, bool> IsAdReady { get; set; } = DefaultIsAdReady;
 
     /// <summary>Asks the edition layer for an interstitial shown as a popup; replaced in tests.</summary>
-    public static Action<string> ShowPopupInterstitial { get; set; } = placement => SDKManager.ShowInterstitial(placement, true, false);
+    public static Action<string> ShowPopupInterstitial { get; set; } = DefaultShowPopupInterstitial;
+
+    private static bool DefaultIsAdReady(string placement) => SDKManager.IsAdReady(placement, true);
+
+    private static void DefaultShowPopupInterstitial(string placement) => SDKManager.ShowInterstitial(placement, true, false);
+
+    internal static void ResetStatics()
+    {
+        IsAdReady = DefaultIsAdReady;
+        ShowPopupInterstitial = DefaultShowPopupInterstitial;
+        HardLadderClaimed = DefaultHardLadderClaimed;
+    }
 
     private readonly ScreenButton keyButton;
     private ButtonsAppearState buttonsState;
