@@ -49,6 +49,7 @@ internal static class RunStatics
         ZarnMemoryWarningManager.Reset();
         ThreadDispatcher.Reset();
         ZarnAndroidJavaCallback.AndroidJavaProxyCallback.Reset();
+        NativeClassRegistry.Reset();
         ZarnApplicationStateRegister.Reset();
         ReachabilityHandler.ResetForTests();
         Reachability.ResetSetter();
@@ -120,7 +121,6 @@ internal static class RunStatics
         Screens.GUIChest.ResetStatics();
         Screens.GUIRouletteSlot.ResetStatics();
         Screens.ResultScreen.ResetStatics();
-        Screens.RouletteScreen.ResetStatics();
         Screens.VersusScreen.ResetStatics();
         Arcshot.Game.Modes.LiveOpsManager.ResetStatics();
 

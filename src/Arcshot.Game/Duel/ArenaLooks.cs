@@ -16,12 +16,15 @@ public static class ArenaLooks
 {
     public const string ArtFolder = "arenas/";
 
+    [KeptAcrossRuns("the content's art, read the same by every run")]
     private static readonly Dictionary<string, ArenaArt?> Arts = new(StringComparer.Ordinal);
+    [KeptAcrossRuns("looks baked from that art, the same in every run")]
     private static readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
+    [KeptAcrossRuns("only keeps a repeated log line out")]
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     /// <summary>How many textures have been baked in this run.</summary>
-    [KeptAcrossRuns("counts the bakes of the cache above, which outlives a run as they do")]
+    [KeptAcrossRuns("counts the bakes kept above, so it stays with them")]
     public static int BakedTextureCount { get; private set; }
 
     /// <summary>The art of one arena, read once; null (logged) when it is missing or broken.</summary>

@@ -24,21 +24,12 @@ public partial class ResultScreen
     public string attachmentKeyAnimation = "key";
 
     /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
-    public static Func<string, bool> IsAdReady { get; set; } = DefaultIsAdReady;
+    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
+    public static Func<string, bool> IsAdReady { get; set; } = placement => SDKManager.IsAdReady(placement, true);
 
     /// <summary>Asks the edition layer for an interstitial shown as a popup; replaced in tests.</summary>
-    public static Action<string> ShowPopupInterstitial { get; set; } = DefaultShowPopupInterstitial;
-
-    private static bool DefaultIsAdReady(string placement) => SDKManager.IsAdReady(placement, true);
-
-    private static void DefaultShowPopupInterstitial(string placement) => SDKManager.ShowInterstitial(placement, true, false);
-
-    internal static void ResetStatics()
-    {
-        IsAdReady = DefaultIsAdReady;
-        ShowPopupInterstitial = DefaultShowPopupInterstitial;
-        HardLadderClaimed = DefaultHardLadderClaimed;
-    }
+    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
+    public static Action<string> ShowPopupInterstitial { get; set; } = placement => SDKManager.ShowInterstitial(placement, true, false);
 
     private readonly ScreenButton keyButton;
     private ButtonsAppearState buttonsState;

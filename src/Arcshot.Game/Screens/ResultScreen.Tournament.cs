@@ -69,6 +69,8 @@ public partial class ResultScreen
 
     private static void DefaultHardLadderClaimed(ResultScreen screen) => screen.FadeToRoulette();
 
+    internal static void ResetStatics() => HardLadderClaimed = DefaultHardLadderClaimed;
+
     private void BuildTournamentButtons()
     {
         claimRewardButton = Add(ClaimRewardText, ClaimRewardButton_OnClick, "#4cc26b");

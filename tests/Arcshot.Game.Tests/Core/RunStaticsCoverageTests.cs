@@ -1,14 +1,18 @@
+using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Tests.Duel;
 
 namespace Arcshot.Game.Tests.Core;
 
 /// <summary>
 /// Walks the game assembly for static events and static fields that a run can change, puts a marker value in
 /// each, and fails on every one that <see cref="RunStatics.Reset"/> leaves holding the marker. A static that is
-/// meant to outlive a run says so where it is declared, with <see cref="KeptAcrossRunsAttribute"/>.
+/// meant to outlive a run says so where it is declared, with <see cref="KeptAcrossRunsAttribute"/>. A readonly
+/// static collection cannot take a marker; for those, a headless run shows which ones it fills and Reset leaves filled.
 /// </summary>
 [Collection("GameStatics")]
 public sealed class RunStaticsCoverageTests
@@ -44,6 +48,53 @@ public sealed class RunStaticsCoverageTests
         Assert.True(forgotten.Count == 0,
             "statics that RunStatics.Reset leaves as a run set them (reset them, or mark them [KeptAcrossRuns]):\n  "
             + string.Join("\n  ", forgotten.Order()));
+    }
+
+    [Fact]
+    public void Every_static_collection_a_headless_run_fills_is_emptied_by_reset_or_declared_kept()
+    {
+        RunStatics.Reset();
+        var before = CollectionCounts();
+        using (var run = new DirectorHost().Start())
+        {
+            Assert.True(run.RunUntilLoaded());
+            run.Director.CurrentGameType = GameType.VSComputer;
+            run.Director.StartGame();
+            Assert.True(run.Host.RunUntil(() => LevelsManager.InstanceIfExist?.CurrentLevel is not null, 120));
+            run.Host.RunUntil(() => false, 120);
+        }
+        using (var duel = new ComputerDuelHarness(seed: 1))
+        {
+            duel.Start();
+            duel.RunToEnd(maxTurns: 8);
+        }
+        // Both hosts reset the statics as they close.
+        var grown = CollectionCounts()
+            .Where(c => c.Value > before.GetValueOrDefault(c.Key))
+            .Select(c => $"{Describe(c.Key)} ({before.GetValueOrDefault(c.Key)} -> {c.Value} entries)")
+            .Order().ToList();
+        Assert.True(grown.Count == 0,
+            "readonly static collections that a run filled and RunStatics.Reset left filled (clear them, or mark them [KeptAcrossRuns]):\n  "
+            + string.Join("\n  ", grown));
+    }
+
+    /// <summary>The entry count of every readonly static collection not declared kept.</summary>
+    private static Dictionary<FieldInfo, int> CollectionCounts()
+    {
+        var counts = new Dictionary<FieldInfo, int>();
+        foreach (var type in typeof(RunStatics).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters || type.IsDefined(typeof(KeptAcrossRunsAttribute))) continue;
+            foreach (var field in type.GetFields(StaticMembers))
+            {
+                if (!field.IsInitOnly || field.IsDefined(typeof(ThreadStaticAttribute)) || IsKept(type, field)) continue;
+                // Lists, maps, sets and queues; an array keeps its length.
+                var value = field.GetValue(null);
+                if (value is IEnumerable and not Array && value.GetType().GetProperty("Count")?.GetValue(value) is int count)
+                    counts[field] = count;
+            }
+        }
+        return counts;
     }
 
     /// <summary>Static fields a run can write: event backing fields and every non-readonly field, auto-properties' included.</summary>
