@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Audio;
@@ -7,16 +8,26 @@ namespace Arcshot.Game.Audio;
 /// <summary>A sound object played by the native sound player (inert on the desktop).</summary>
 public class NativeSoundObject : SoundObject
 {
+    [KeptAcrossRuns("only numbers the sounds' ids, which stay unique for the process")]
     private static int globalCounter;
     private static readonly Dictionary<string, NativeSoundObject> playingSounds = new(StringComparer.Ordinal);
 
     private string uniqueID = string.Empty;
     private Vector3 lastPosition;
 
-    static NativeSoundObject()
+    static NativeSoundObject() => ListenForStops();
+
+    private static void ListenForStops()
     {
         ZarnSoundManager.OnStoppedSound -= OnSoundStopped;
         ZarnSoundManager.OnStoppedSound += OnSoundStopped;
+    }
+
+    /// <summary>Forgets the sounds of an earlier run and listens again once the player's events were cleared.</summary>
+    internal static void ResetStatics()
+    {
+        playingSounds.Clear();
+        ListenForStops();
     }
 
     public string UniqueID => uniqueID;

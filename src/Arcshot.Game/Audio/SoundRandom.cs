@@ -7,6 +7,8 @@ public static class SoundRandom
 
     public static void Seed(int seed) => random = new Random(seed);
 
+    public static void Unseed() => random = new Random();
+
     /// <summary>Uniform in [min, max].</summary>
     public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

@@ -71,8 +71,13 @@ public static class ZarnSoundManager
         OnErrorSound?.Invoke(message);
     }
 
-    /// <summary>Forgets that the native player was started (a new run).</summary>
-    public static void Reset() => initialized = false;
+    /// <summary>Forgets that the native player was started and who listened to it (a new run).</summary>
+    public static void Reset()
+    {
+        initialized = false;
+        stopCallback = errorCallback = null;
+        OnStoppedSound = OnErrorSound = null;
+    }
 
     private static void ZarnSoundsManagerInit(int voices, ZarnCallbackDelegate onStopped, ZarnCallbackDelegate onError) { }
     private static void ZarnSoundsManagerPlaySound(string uid, string path, float volume, float pitch, bool loop, Vector3 position, float minDistance, float maxDistance, float rolloff) { }

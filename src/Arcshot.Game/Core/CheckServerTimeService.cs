@@ -21,7 +21,11 @@ public sealed partial class CheckServerTimeService : IServerTimeChecker, IInitia
     private string webRequestUrl = string.Empty;
 
     /// <summary>The application's identifier; the part after its second dot goes into the endpoint.</summary>
-    public static string ApplicationIdentifier { get; set; } = "com.arcshot.game";
+    public static string ApplicationIdentifier { get; set; } = DefaultApplicationIdentifier;
+
+    public const string DefaultApplicationIdentifier = "com.arcshot.game";
+
+    internal static void ResetStatics() => ApplicationIdentifier = DefaultApplicationIdentifier;
 
     /// <summary>The base address; empty sends no request.</summary>
     public string ServerUrl { get; init; } = ServerTimeSettings.Instance.serviceServerUrl;

@@ -541,4 +541,10 @@ public class GameManager : SingletonComponent<GameManager>
         OnGamePause = null;
         OnGameLoaded = null;
     }
+
+    internal static void ResetStatics()
+    {
+        ClearEvents();
+        currentMultiplayerType = MultiplayerType.None;
+    }
 }

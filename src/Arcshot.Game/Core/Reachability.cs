@@ -10,4 +10,7 @@ public abstract class Reachability
     public abstract NetworkStatus GetNetworkStatus();
 
     protected static void ReportNetworkStatus(NetworkStatus status) => networkStatusSetter?.Invoke(status);
+
+    /// <summary>Stops a back end of an earlier run reporting into its dropped handler.</summary>
+    internal static void ResetSetter() => networkStatusSetter = null;
 }

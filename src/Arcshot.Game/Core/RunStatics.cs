@@ -17,7 +17,7 @@ internal static class RunStatics
 {
     internal static void Reset()
     {
-        GameManager.ClearEvents();
+        GameManager.ResetStatics();
         StatisticsManager.ClearEvents();
         LoaderScreen.ClearEvents();
         GiftManager.ClearEvents();
@@ -49,8 +49,11 @@ internal static class RunStatics
         ZarnMemoryWarningManager.Reset();
         ThreadDispatcher.Reset();
         ZarnAndroidJavaCallback.AndroidJavaProxyCallback.Reset();
+        NativeClassRegistry.Reset();
         ZarnApplicationStateRegister.Reset();
         ReachabilityHandler.ResetForTests();
+        Reachability.ResetSetter();
+        ZarnInternetReachabilityManager.ResetForTests();
         PlatformReachability.ResetSource();
         Services.Reset();
         InitializationQueue.ResetInstance();
@@ -85,11 +88,58 @@ internal static class RunStatics
         SoundsManager.ResetStatics();
         ZarnSoundsSettings.ResetCache();
         ZarnSoundManager.Reset();
+        NativeSoundObject.ResetStatics();
+        SoundRandom.Unseed();
         RegisteredComponentController.Reset();
         Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
         Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();
         Duel.DuelRandom.Unseed();
+
+        // The duel: its events, input, per-match state and random draws.
+        Duel.Level.ResetStatics();
+        Duel.LevelTimer.ClearEvents();
+        Duel.LevelsSequencesManager.ResetStatics();
+        Duel.TouchManager.ResetStatics();
+        Duel.CameraController.ResetStatics();
+        Duel.CharacterBase.ResetStatics();
+        Duel.CharacterAnimationCache.ResetStatics();
+        Duel.BodyPartVelocitySetter.ResetStatics();
+        Duel.PeriodicalFireDamage.ResetStatics();
+        Duel.GameComputerAimingContext.ResetStatics();
+        Duel.GameLocationChoiceContext.ResetStatics();
+        Arcshot.Game.Fatalities.FatalityMask.ResetStatics();
+        Arcshot.Game.Weapons.ArrowDragger.ClearEvents();
+        Arcshot.Game.Weapons.Blades.Axe.ClearEvents();
+        Arcshot.Game.Weapons.WeaponGeneral.ResetEasyFirstLevels();
+        Arcshot.Game.Weapons.Emission.ResetStatics();
+        Arcshot.Game.Weapons.EmittedObject.ResetStatics();
+        Arcshot.Game.Weapons.Explosive.DubStepGrenade.ResetStatics();
+
+        // Screens' events and the seams tests replace.
+        Screens.ProgressBar.ClearEvents();
+        Screens.GUIChest.ResetStatics();
+        Screens.GUIRouletteSlot.ResetStatics();
+        Screens.ResultScreen.ResetStatics();
+        Screens.VersusScreen.ResetStatics();
+        Arcshot.Game.Modes.LiveOpsManager.ResetStatics();
+
+        // Switches and tables read once per run, and the host's seams.
+        GameSettings.ResetStatics();
+        GameSettingsManager.ResetStatics();
+        CustomDebug.ResetStatics();
+        CustomGUI.ResetStatics();
+        BuildInfo.ResetCache();
+        GUIDMapper.Reset();
+        ReadDataManager.SetShopCharacterTable(null);
+        Edition.qmt.PoolManager.ResetTemplateSource();
+        CheckServerTimeService.ResetStatics();
+        DeviceInfo.ResetForTests();
+        Host.PlatformAdvertisingId.ResetSources();
+        Container.EventDispatcher.Reset();
+        AsyncOperationExtension.ResetForTests();
+        Foundation.Pools.TextureManager.ResetStatics();
+        ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
         ResetSingletonRegistries();
         ResetEditionSingletons();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Rendering;
+using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Duel;
@@ -15,11 +16,15 @@ public static class ArenaLooks
 {
     public const string ArtFolder = "arenas/";
 
+    [KeptAcrossRuns("the content's art, read the same by every run")]
     private static readonly Dictionary<string, ArenaArt?> Arts = new(StringComparer.Ordinal);
+    [KeptAcrossRuns("looks baked from that art, the same in every run")]
     private static readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
+    [KeptAcrossRuns("only keeps a repeated log line out")]
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     /// <summary>How many textures have been baked in this run.</summary>
+    [KeptAcrossRuns("counts the bakes kept above, so it stays with them")]
     public static int BakedTextureCount { get; private set; }
 
     /// <summary>The art of one arena, read once; null (logged) when it is missing or broken.</summary>

@@ -16,6 +16,8 @@ public class BodyPartVelocitySetter : Component
     /// <summary>Uniform draw in [0, 1); replaceable for tests.</summary>
     public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
+    internal static void ResetStatics() => RandomValue = DuelRandom.Shared.NextSingle;
+
     protected override void OnStarted()
     {
         if (Owner.GetComponent<RigidBody>() is not { } body) return;

@@ -55,6 +55,12 @@ public class CharacterAnimationCache
     /// <summary>The uniform draw in [0, 1] of the finisher death animation; replaceable for tests.</summary>
     public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
+    internal static void ResetStatics()
+    {
+        RandomRange = DuelRandom.Shared.Next;
+        RandomValue = DuelRandom.Shared.NextSingle;
+    }
+
     public CharacterAnimationCache(SkeletonAnimation? skeleton = null) => skeletonAnimation = skeleton;
 
     public SkeletonAnimation? SkeletonAnimation

@@ -85,6 +85,12 @@ public partial class CharacterBase : LevelObject, ICollidable
     /// <summary>Random draws of this body (explosion collider), [min, max); replaceable for tests.</summary>
     public static Func<int, int, int> RandomRange { get; set; } = DuelRandom.Shared.Next;
 
+    internal static void ResetStatics()
+    {
+        ClearStaticEvents();
+        RandomRange = DuelRandom.Shared.Next;
+    }
+
     // ---------- health ----------
 
     /// <summary>The current health; setting it runs the match's guards (see <see cref="SetHealthGuarded"/>).</summary>

@@ -28,5 +28,7 @@ public sealed class GameComputerAimingContext : IComputerAimingContext
     /// <summary>The apple-shoot level reports its current apple here.</summary>
     public static Func<Vector3?>? CurrentApple { get; set; }
 
+    internal static void ResetStatics() => CurrentApple = null;
+
     public Vector3? ApplePosition => CurrentApple?.Invoke();
 }

@@ -13,6 +13,12 @@ public sealed class GameLocationChoiceContext : ILocationChoiceContext
     /// <summary>The online duel reports the peer's arena here.</summary>
     public static Func<LocationType>? PeerLocation { get; set; }
 
+    internal static void ResetStatics()
+    {
+        TutorialFinished = null;
+        PeerLocation = null;
+    }
+
     public bool IsTutorialFinished => TutorialFinished?.Invoke() ?? true;
     public int MatchesCount => StatisticsManager.InstanceIfExist?.MatchesCount ?? 0;
     public int TotalSessionCount => StatisticsManager.InstanceIfExist?.TotalSessionCount ?? 0;

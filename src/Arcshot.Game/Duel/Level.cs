@@ -196,6 +196,12 @@ public partial class Level : Component
 
     internal static void ClearEvents() => OnPlayerChanged = null;
 
+    internal static void ResetStatics()
+    {
+        ClearEvents();
+        RandomRange = DuelRandom.Shared.Next;
+    }
+
     protected override void OnActivated() => GameManager.OnGamePause += GameManager_OnGamePause;
 
     protected override void OnDeactivated()

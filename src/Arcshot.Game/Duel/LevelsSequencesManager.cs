@@ -28,6 +28,13 @@ public class LevelsSequencesManager : SingletonComponent<LevelsSequencesManager>
 
     public int NearestUncompletedLevelNumber => lastCompletedLevelNumber + 1;
 
+    /// <summary>Forgets the place read from an earlier run's store.</summary>
+    internal static void ResetStatics()
+    {
+        currentChapterType = default;
+        lastCompletedLevelNumber = 0;
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();

@@ -20,6 +20,8 @@ public class PeriodicalFireDamage : PeriodicalDamage
     /// <summary>Uniform draw in [0, 1) of the spread delay; replaceable for tests.</summary>
     public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
+    internal static void ResetStatics() => RandomValue = DuelRandom.Shared.NextSingle;
+
     public float SpreadDelay => spreadDelay;
     public SceneObject? Flame => particleSystemParent is { IsDestroyed: false } f ? f : null;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Mathematics;
+using Arcshot.Game.Core;
 
 namespace Arcshot.Game.Edition;
 
@@ -17,8 +18,10 @@ public static class Debug
     /// <summary>Yellow as six hexadecimal RGB digits.</summary>
     public static string DefaultColor { get; } = Extensions.ToRgbHex(Color.Yellow);
 
+    [KeptAcrossRuns("nothing reads it: every line is written whatever it says")]
     public static bool IsDebugEnabled { get; set; }
 
+    [KeptAcrossRuns("nothing reads it: every line is written whatever it says")]
 #if DEBUG
     public static bool isDebugBuild { get; set; } = true;
 #else

@@ -3,6 +3,7 @@ using Arcshot.Engine.Input;
 using Arcshot.Engine.Routines;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
+using Arcshot.Game.Core;
 using Arcshot.Game.Edition.qmt;
 
 namespace Arcshot.Game.Edition;
@@ -19,6 +20,7 @@ public sealed class QorbCanvas : Component
     public const string TestTipFallbackKey = "ui.tips.test";
     public const string CheatChild = "Cheat";
 
+    [KeptAcrossRuns("only keeps a repeated log line out")]
     private static bool reportedTestTipFont;
     private bool loadingDue;
 
@@ -228,6 +230,7 @@ public sealed class QorbCanvas : Component
         Instance = null;
         HasShownMiniVideo = false;
         LastTips = null;
+        backKeyTaken = false;
         QorbExit.ClearEvents();
         QorbLoading.ClearCover();
         QorbAdPanel.CloseAll();

@@ -1,3 +1,5 @@
+using Arcshot.Game.Core;
+
 namespace Arcshot.Game.Effects;
 
 /// <summary>
@@ -17,6 +19,7 @@ public sealed class MaskSlotProperty
     public const string VERT3 = "_Vert3";
     public const string TRANSFORM = "_Transform";
 
+    [KeptAcrossRuns("fixed property names, the same in every run")]
     private static MaskSlotProperty? cachedPropertyMask;
     private static readonly MaskSlotProperty?[] cachedPropertyMaskedFill = new MaskSlotProperty?[MAX_MASKED];
     private static readonly MaskSlotProperty?[] cachedPropertyMaskedCutt = new MaskSlotProperty?[MAX_MASKED];

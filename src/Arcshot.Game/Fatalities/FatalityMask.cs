@@ -31,6 +31,8 @@ public class FatalityMask : Component
     /// <summary>Uniform draw in [0, 1) for decal positions; replaceable for tests.</summary>
     public static Func<float> RandomValue { get; set; } = DuelRandom.Shared.NextSingle;
 
+    internal static void ResetStatics() => RandomValue = DuelRandom.Shared.NextSingle;
+
     private static readonly Dictionary<string, Action<FatalityMask>> Selectors = new(StringComparer.Ordinal)
     {
         ["MaskRemoveAll"] = m => m.MaskRemoveAll(),

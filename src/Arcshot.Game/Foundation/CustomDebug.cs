@@ -9,10 +9,14 @@ public static class CustomDebug
     public const string DEFINE_DEBUG = "DEBUG_TARGET";
 
 #if DEBUG
-    public static bool Enable { get; set; } = true;
+    private const bool EnabledByDefault = true;
 #else
-    public static bool Enable { get; set; } = false;
+    private const bool EnabledByDefault = false;
 #endif
+
+    public static bool Enable { get; set; } = EnabledByDefault;
+
+    internal static void ResetStatics() => Enable = EnabledByDefault;
 
     public static void Log(object? message) => Write(LogLevel.Info, message, null);
     public static void Log(object? message, object? context) => Write(LogLevel.Info, message, context);

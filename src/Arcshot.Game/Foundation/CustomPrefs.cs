@@ -37,8 +37,8 @@ public static class CustomPrefs
         set => _store = value;
     }
 
-    /// <summary>Forgets a store set by hand (tests).</summary>
-    public static void ResetStore() => _store = null;
+    /// <summary>Forgets a store set by hand and the values kept in memory without one (tests).</summary>
+    public static void ResetStore() => _store = _fallback = null;
 
     private static DeviceStore Fallback()
     {

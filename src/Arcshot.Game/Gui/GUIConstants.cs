@@ -1,3 +1,5 @@
+using Arcshot.Game.Core;
+
 namespace Arcshot.Game.Gui;
 
 /// <summary>The rate-us feature's reward and stored keys, and the store links (build settings, empty here).</summary>
@@ -8,7 +10,10 @@ public static class GUIConstants
     public const string WasAppRated = "was_app_rated";
     public const string NextRateUsLevel = "next_rate_us_level";
 
+    [KeptAcrossRuns("build settings; no run sets them")]
     public static string RateIOSUrlWithArcher { get; set; } = "";
+    [KeptAcrossRuns("build settings; no run sets them")]
     public static string RateIOSUrlWithoutArcher { get; set; } = "";
+    [KeptAcrossRuns("build settings; no run sets them")]
     public static string RateAndroidUrl { get; set; } = "";
 }

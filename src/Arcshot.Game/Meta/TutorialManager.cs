@@ -31,6 +31,7 @@ public partial class TutorialManager : SingletonComponent<TutorialManager>, IVal
     /// Treats every part of the tutorial as done, whatever the profile says: no tutorial matches, no mode
     /// tutorials, no panels or hints. For development runs and tests that need the menu from a fresh profile.
     /// </summary>
+    [KeptAcrossRuns("a start-up switch from the run's flags, which only ever turn it on; the tests keep it on for the process")]
     public static bool SkipTutorial { get; set; }
 
     /// <summary>The flag that starts a run with the tutorial skipped.</summary>

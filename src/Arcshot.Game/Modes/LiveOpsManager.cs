@@ -10,6 +10,8 @@ public class LiveOpsManager : SingletonComponent<LiveOpsManager>
 
     public static LiveOpsRewardType CurrentRewardType { get; set; }
 
+    internal static void ResetStatics() => CurrentRewardType = default;
+
     public int LiveOpsWinsCount { get; set; }
 
     /// <summary>The game type of the current live event; None while no event runs.</summary>

@@ -28,7 +28,10 @@ public static class ZarnTextureManager
 
         public void ReleaseTexture(IntPtr texturePointer) { }
 
-        public void Deinit()
+        public void Deinit() => ResetCallbacks();
+
+        /// <summary>Drops the texture manager's callbacks (its Deinit, or a new run).</summary>
+        internal static void ResetCallbacks()
         {
             Volatile.Write(ref callbackTextureLoad, null);
             Volatile.Write(ref callbackTextureFail, null);

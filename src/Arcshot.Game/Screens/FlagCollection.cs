@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
+using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Screens;
@@ -21,6 +22,7 @@ public static class FlagCollection
         public bool vertical;
     }
 
+    [KeptAcrossRuns("a content table, read the same by every run, with the flags baked from it")]
     private static Dictionary<string, FlagInfo>? flags;
     private static readonly Dictionary<string, Sprite> Baked = new(StringComparer.Ordinal);
 

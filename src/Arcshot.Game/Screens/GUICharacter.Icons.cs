@@ -140,6 +140,7 @@ public partial class GUICharacter
 
     private static readonly List<(GUICharacter Presenter, IconJob Job, MainThreadContext Context)> QueuedPaints = new();
 
+    [KeptAcrossRuns("the same blank sprite in every run")]
     private static Sprite? placeholder;
 
     /// <summary>What a cell shows for the moment its icon takes to paint: nothing over its plate.</summary>

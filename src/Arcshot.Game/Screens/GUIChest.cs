@@ -74,6 +74,8 @@ public class GUIChest : Component
     /// <summary>What the opening's end does; by default the result screen gives way to the roulette.</summary>
     public static Action OpenEndAction { get; set; } = ShowRoulette;
 
+    internal static void ResetStatics() => OpenEndAction = ShowRoulette;
+
     /// <summary>The effects the chest made and still holds.</summary>
     public IReadOnlyList<SceneObject> CurrentSystems => currentSystems;
 

@@ -57,6 +57,12 @@ public class GUIRouletteSlot : Component
     /// <summary>Uniform integers in [min, max); replaced in tests.</summary>
     public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
 
+    internal static void ResetStatics()
+    {
+        RandomValue = Random.Shared.NextDouble;
+        RandomRange = Random.Shared.Next;
+    }
+
     private RouletteRewardType type;
     private bool isWinnerSlot;
     private bool isWinnerNeighbourSlot;

@@ -33,6 +33,8 @@ public class ProgressBar : GUILayoutCell
     /// <summary>A running fill of some bar reached its target while the in-match screen exists.</summary>
     public static event Action? OnProgressBarEnded;
 
+    internal static void ClearEvents() => OnProgressBarEnded = null;
+
     public bool IsIgnoreTimeScale { get; set; }
 
     public float ActualFill => maxFill - minFill == 0f ? 0f : ((progressBar?.fillAmount ?? minFill) - minFill) / (maxFill - minFill);

@@ -24,9 +24,11 @@ public partial class ResultScreen
     public string attachmentKeyAnimation = "key";
 
     /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
+    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
     public static Func<string, bool> IsAdReady { get; set; } = placement => SDKManager.IsAdReady(placement, true);
 
     /// <summary>Asks the edition layer for an interstitial shown as a popup; replaced in tests.</summary>
+    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
     public static Action<string> ShowPopupInterstitial { get; set; } = placement => SDKManager.ShowInterstitial(placement, true, false);
 
     private readonly ScreenButton keyButton;

@@ -65,7 +65,11 @@ public partial class ResultScreen
     public string CupSpriteName { get; private set; } = "";
 
     /// <summary>What the end of a hard ladder's claim does: the roulette over a white fade.</summary>
-    public static Action<ResultScreen> HardLadderClaimed { get; set; } = screen => screen.FadeToRoulette();
+    public static Action<ResultScreen> HardLadderClaimed { get; set; } = DefaultHardLadderClaimed;
+
+    private static void DefaultHardLadderClaimed(ResultScreen screen) => screen.FadeToRoulette();
+
+    internal static void ResetStatics() => HardLadderClaimed = DefaultHardLadderClaimed;
 
     private void BuildTournamentButtons()
     {

@@ -52,9 +52,11 @@ public class RouletteScreen : PlainScreen
         [new() { animationName = "idle", repeatTimes = 2 }, new() { animationName = "throw", repeatTimes = 1 }];
 
     /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
+    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
     public static Func<string, bool> IsAdReady { get; set; } = placement => SDKManager.IsAdReady(placement, true);
 
     /// <summary>Plays a rewarded video and reports whether it was watched to the end; replaced in tests.</summary>
+    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
     public static Action<string, Action<bool>> ShowVideo { get; set; } = (placement, done) =>
     {
         if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(done, placement);
@@ -62,6 +64,7 @@ public class RouletteScreen : PlainScreen
     };
 
     /// <summary>Asks for an interstitial and goes on when it is over, whatever the outcome; replaced in tests.</summary>
+    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
     public static Action<string, Action> ShowInterstitial { get; set; } = (placement, then) =>
     {
         if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowInterstitial(placement, then);

@@ -3,6 +3,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Tweens;
+using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
 
@@ -27,6 +28,7 @@ public class TurnBanner : Component
     private string current = Disappear;
     private float time = float.MaxValue;
     private bool eventRaised = true;
+    [KeptAcrossRuns("only keeps a repeated log line out")]
     private static bool unknownLogged;
 
     /// <summary>The animation events: "Appear_End" when the ribbon is open.</summary>

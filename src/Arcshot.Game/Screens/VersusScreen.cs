@@ -58,7 +58,15 @@ public partial class VersusScreen : GUIScreen
     }
 
     /// <summary>The online players of a transport; none are known until an online manager reports them.</summary>
-    public static Func<MultiplayerType, (VersusPlayer First, VersusPlayer Second)?> OnlinePlayers { get; set; } = _ => null;
+    public static Func<MultiplayerType, (VersusPlayer First, VersusPlayer Second)?> OnlinePlayers { get; set; } = NoOnlinePlayers;
+
+    private static (VersusPlayer First, VersusPlayer Second)? NoOnlinePlayers(MultiplayerType transport) => null;
+
+    internal static void ResetStatics()
+    {
+        StartMatch = DefaultStartMatch;
+        OnlinePlayers = NoOnlinePlayers;
+    }
 
     private readonly List<VersusLayout> layouts = new();
     private bool isShowing;

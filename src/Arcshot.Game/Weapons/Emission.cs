@@ -49,7 +49,11 @@ public class Emission : Component
     protected SceneObject? idle;
 
     /// <summary>The draw of a random base angle in degrees, [-180, 180]; replaceable for tests.</summary>
-    public static Func<float> RandomEmitAngle { get; set; } = () => DuelRandom.Shared.NextSingle() * 360f - 180f;
+    public static Func<float> RandomEmitAngle { get; set; } = DefaultEmitAngle;
+
+    private static float DefaultEmitAngle() => DuelRandom.Shared.NextSingle() * 360f - 180f;
+
+    internal static void ResetStatics() => RandomEmitAngle = DefaultEmitAngle;
 
     public SceneObject? Trail => trail;
     public SceneObject? SecondTrail => secondTrail;

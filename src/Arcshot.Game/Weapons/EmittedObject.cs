@@ -38,6 +38,8 @@ public class EmittedObject : LevelObject
     /// <summary>The draw of an index in [0, count); replaceable for tests.</summary>
     public static Func<int, int> RandomIndex { get; set; } = DuelRandom.Shared.Next;
 
+    internal static void ResetStatics() => RandomIndex = DuelRandom.Shared.Next;
+
     public Level? Level => level;
     /// <summary>Landed, touched a fighter or timed out: no longer flying nor holding the turn.</summary>
     public bool IsActive => isActivated;

@@ -19,6 +19,8 @@ public partial class WeaponGeneral
     /// <summary>Set from the player's A/B test record whenever a weapon is created; read by the max-force solver.</summary>
     public static bool isNeedEasyFirstLevels;
 
+    internal static void ResetEasyFirstLevels() => isNeedEasyFirstLevels = false;
+
     /// <summary>
     /// The speed that takes a shot at the world angle from the start to the target. A target the angle cannot
     /// reach (it lies on or above the aim line, or behind the shot) gives speed 0 instead of a non-number.

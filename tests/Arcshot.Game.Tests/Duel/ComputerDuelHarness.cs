@@ -107,18 +107,7 @@ public sealed class ComputerDuelHarness : IDisposable
         ResetStatics();
     }
 
-    private static void ResetStatics()
-    {
-        RunStatics.Reset();
-        Level.ClearEvents();
-        Level.RandomRange = DuelRandom.Shared.Next;
-        TouchManager.ResetStatics();
-        ArrowDragger.ClearEvents();
-        LevelTimer.ClearEvents();
-        CameraController.ResetStatics();
-        SingletonRegistry<LevelsManager>.Reset();
-        SingletonRegistry<LocationsManager>.Reset();
-    }
+    private static void ResetStatics() => RunStatics.Reset();
 
     /// <summary>
     /// Steps the level and the camera each physics step as the director does (first of the scene's systems,

@@ -9,6 +9,7 @@ public abstract class CallbackWrapper : IDisposable
 {
     private static readonly object TableGate = new();
     private static readonly Dictionary<nint, object> HandleTable = new();
+    [KeptAcrossRuns("handles stay unique for the process: a wrapper of an earlier run may still hold one")]
     private static long lastHandle;
 
     private nint handle;

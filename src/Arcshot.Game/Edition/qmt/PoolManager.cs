@@ -28,6 +28,8 @@ public sealed class PoolManager : Singleton<PoolManager>
     /// <summary>Where templates are read from by path; the current content library unless replaced.</summary>
     public static Func<string, TemplateDefinition?> TemplateSource { get; set; } = DefaultTemplateSource;
 
+    internal static void ResetTemplateSource() => TemplateSource = DefaultTemplateSource;
+
     /// <summary>
     /// A copy of the template at the path, taken from its pool or made; the pool of a new path is filled
     /// with <paramref name="defaultCounts"/> copies first. Null when the path gives no pooled object.

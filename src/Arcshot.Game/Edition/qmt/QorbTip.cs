@@ -3,6 +3,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
+using Arcshot.Game.Core;
 using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Edition.qmt;
@@ -11,6 +12,7 @@ namespace Arcshot.Game.Edition.qmt;
 public sealed class QorbTip : Component
 {
     private static readonly Color PillColor = Color.Hex("#1d1b2a").WithAlpha(0.82f);
+    [KeptAcrossRuns("only keeps a repeated log line out")]
     private static bool reportedMissingGlyphs;
 
     private ShapeRenderer? pill;

@@ -1,6 +1,7 @@
 using Arcshot.Engine.Animations;
 using Arcshot.Engine.Particles;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
 
 namespace Arcshot.Game.Foundation.Pools;
 
@@ -10,8 +11,8 @@ namespace Arcshot.Game.Foundation.Pools;
 /// </summary>
 public static class SceneObjectAnimationExtension
 {
-    [ThreadStatic] private static List<ParticleSystem>? particleBuffer;
-    [ThreadStatic] private static List<Animation>? animationBuffer;
+    [ThreadStatic, KeptAcrossRuns("scratch lists, filled afresh by each call")] private static List<ParticleSystem>? particleBuffer;
+    [ThreadStatic, KeptAcrossRuns("scratch lists, filled afresh by each call")] private static List<Animation>? animationBuffer;
 
     public static void PlayFX(this SceneObject? obj)
     {

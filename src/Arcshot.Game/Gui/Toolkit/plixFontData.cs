@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Text;
+using Arcshot.Game.Core;
 
 namespace Arcshot.Game.Gui.Toolkit;
 
@@ -11,6 +12,7 @@ namespace Arcshot.Game.Gui.Toolkit;
 /// </summary>
 public sealed class plixFontData
 {
+    [KeptAcrossRuns("a baked font depends on nothing but its font and size")]
     private static readonly Dictionary<(Font, int), Lazy<plixFontData>> Baked = new();
     // Bakes started before any label asked (start-up), with the characters each holds.
     private static readonly Dictionary<(Font, int), Lazy<(HashSet<int> Codepoints, plixFontData Data)>> Ahead = new();

@@ -31,7 +31,15 @@ public class DubStepGrenade : WeaponGeneral
     public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
 
     /// <summary>A uniform number in [min, max]; replaceable for tests.</summary>
-    public static Func<float, float, float> RandomValue { get; set; } = (min, max) => min + Random.Shared.NextSingle() * (max - min);
+    public static Func<float, float, float> RandomValue { get; set; } = DefaultRandomValue;
+
+    private static float DefaultRandomValue(float min, float max) => min + Random.Shared.NextSingle() * (max - min);
+
+    internal static void ResetStatics()
+    {
+        RandomRange = Random.Shared.Next;
+        RandomValue = DefaultRandomValue;
+    }
 
     public int CurrentReboundQuantity => currentReboundQuantity;
 
