@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Duel;
 
@@ -153,52 +154,11 @@ public sealed class BattleFramingTests : IDisposable
             camera.SetScaleImmediately(zoom);
             duel.RunStep();
             RenderSystem.For(duel.Host.Scene).Build(list, width, height);
-            var pass = PassOf(list, camera.TkCamera!);
-            Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
-            var tones = new HashSet<Arcshot.Engine.Mathematics.Color>();
-            for (var gx = 0; gx <= 8; gx++)
-                for (var gy = 0; gy <= 8; gy++)
-                {
-                    // Off the window's diagonals, where two triangles of one fill meet.
-                    var world = Vector2.Transform(new Vector2(gx * (width - 2f) / 8 + 0.8f, gy * (height - 2f) / 8 + 1.3f), screenToWorld);
-                    var tone = ToneAt(list, pass, overlay, world);
-                    Assert.True(tone.HasValue, $"{width}x{height} at zoom {zoom}: the darkening misses world {world}");
-                    tones.Add(tone!.Value);
-                }
+            var pass = DrawProbe.PassOf(list, camera.TkCamera!);
+            var tones = DrawProbe.TonesOverTheWindow(list, pass, overlay, width, height, $"the darkening at zoom {zoom}");
             Assert.Single(tones);
             Assert.Equal(camera.blurMaxAlpha, tones.First().A, 3);
         }
-    }
-
-    private static DrawPass PassOf(DrawList list, Camera camera)
-    {
-        foreach (var p in list.Passes)
-            if (p.WorldToScreen == camera.WorldToScreenMatrix) return p;
-        throw new Xunit.Sdk.XunitException("the battle camera draws no pass");
-    }
-
-    /// <summary>The colour the renderer's triangles lay over a world point, blended in their order; none where none reaches.</summary>
-    private static Arcshot.Engine.Mathematics.Color? ToneAt(DrawList list, DrawPass pass, Renderer renderer, Vector2 world)
-    {
-        Arcshot.Engine.Mathematics.Color? tone = null;
-        for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
-        {
-            ref readonly var item = ref list[i];
-            if (item.Tiebreak >> 20 != renderer.CreationIndex || item.Kind != DrawKind.Mesh) continue;
-            var local = Matrix3x2.Invert(item.Transform, out var inverse) ? Vector2.Transform(world, inverse) : world;
-            for (var t = item.IndexStart; t + 2 < item.IndexStart + item.IndexCount; t += 3)
-            {
-                var a = list.Vertices[item.VertexStart + list.Indices[t]];
-                var b = list.Vertices[item.VertexStart + list.Indices[t + 1]];
-                var c = list.Vertices[item.VertexStart + list.Indices[t + 2]];
-                if (!InTriangle(local, a.Position, b.Position, c.Position)) continue;
-                var over = item.Color * a.Color;
-                tone = tone is not { } under ? over : new Arcshot.Engine.Mathematics.Color(
-                    over.R * over.A + under.R * (1f - over.A), over.G * over.A + under.G * (1f - over.A),
-                    over.B * over.A + under.B * (1f - over.A), over.A + under.A * (1f - over.A));
-            }
-        }
-        return tone;
     }
 
     private static void AssertHoldsBothDuelists(Camera camera, Level level)
@@ -227,7 +187,7 @@ public sealed class BattleFramingTests : IDisposable
         var height = scene.Input.ScreenHeight;
         RenderSystem.For(scene).Build(list, width, height);
         var camera = duel.Camera.TkCamera!;
-        var pass = PassOf(list, camera);
+        var pass = DrawProbe.PassOf(list, camera);
         Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
 
         const int n = 12;
@@ -287,20 +247,11 @@ public sealed class BattleFramingTests : IDisposable
                     var b = vertices[item.VertexStart + indices[t + 1]];
                     var c = vertices[item.VertexStart + indices[t + 2]];
                     if (a.Color.A < 0.99f || b.Color.A < 0.99f || c.Color.A < 0.99f) continue;
-                    if (InTriangle(local, a.Position, b.Position, c.Position)) return true;
+                    if (DrawProbe.InTriangle(local, a.Position, b.Position, c.Position)) return true;
                 }
             }
         }
         return false;
-    }
-
-    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        static float Cross(Vector2 o, Vector2 x, Vector2 y) => (x.X - o.X) * (y.Y - o.Y) - (x.Y - o.Y) * (y.X - o.X);
-        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-        var negative = d1 < 0 || d2 < 0 || d3 < 0;
-        var positive = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(negative && positive);
     }
 
     /// <summary>A player past the tutorial in the first session, so the arena comes from the manager's list.</summary>
