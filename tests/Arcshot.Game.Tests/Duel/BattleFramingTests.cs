@@ -94,28 +94,56 @@ public sealed class BattleFramingTests : IDisposable
         Assert.Equal(level.CameraSettings.maxScale, widest, 3);   // the start's zoomed-out view was among those checked
     }
 
-    /// <summary>A wide screen keeps the turn's view on the duelist while the other fits; one pushed far off moves it just enough.</summary>
+    /// <summary>
+    /// The view's shift from the duelist towards the other, by their distance (signed) against the view's reach:
+    /// none while the other fits, just enough once it does not, and never past the reach, on either side; in
+    /// portrait midway while both fit.
+    /// </summary>
     [Theory]
-    [InlineData(0.5f, false)]
-    [InlineData(1.5f, true)]
-    public void TurnView_MovesTowardsAFarOpponentOnlyWhenItWouldNotFit(float apartInHalfViews, bool moves)
+    [InlineData(300f, false, 0f)]        // near: the view stays on the duelist
+    [InlineData(-1000f, false, 0f)]      // just fitting, on the left
+    [InlineData(1400f, false, 400f)]     // just past: the other comes to the edge
+    [InlineData(2000f, false, 1000f)]    // twice the reach: midway, both at the edges
+    [InlineData(5000f, false, 1000f)]    // far apart: the duelist stays at the edge
+    [InlineData(-5000f, false, -1000f)]
+    [InlineData(1200f, true, 600f)]      // portrait: midway while both fit
+    [InlineData(-2000f, true, -1000f)]
+    [InlineData(2600f, true, 1000f)]
+    [InlineData(-2600f, true, -1000f)]
+    [InlineData(800f, false, 0f)]
+    public void TurnViewShift_KeepsTheDuelistWithinReach(float apart, bool midway, float shift) =>
+        Assert.Equal(shift, Level.TurnViewShift(apart, 1000f, midway), 3);
+
+    /// <summary>
+    /// In the window, a turn's view holds both duelists while they fit and the active one whatever the distance,
+    /// with the other on either side, at 16:9 and in portrait.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true, false, false)]
+    [InlineData(1.5f, true, false, true)]
+    [InlineData(3f, true, false, true)]
+    [InlineData(6f, false, false, true)]
+    [InlineData(0.8f, true, true, true)]
+    [InlineData(3f, false, true, true)]
+    public void TurnView_KeepsTheActiveDuelistInViewAtAnyDistance(float apartInHalfViews, bool firstActive, bool portrait, bool moves)
     {
-        using var duel = new ComputerDuelHarness(8, 1280, 720);
+        GUIOrientationManager.FreezeRotationType(portrait ? GUILayouterRotationType.Portrait : GUILayouterRotationType.Landscape);
+        var (width, height) = portrait ? (720, 1280) : (1280, 720);
+        using var duel = new ComputerDuelHarness(8, width, height);
         var level = duel.Start();
         for (var i = 0; i < 10; i++) duel.RunStep();
-        var first = level.CharacterFirst!;
-        var second = level.CharacterSecond!;
+        var (active, other) = firstActive ? (level.CharacterFirst!, level.CharacterSecond!) : (level.CharacterSecond!, level.CharacterFirst!);
         // The distance is set in views, not left to the generated floor, so the case holds on any arena.
-        var viewHalf = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
-        var side = MathF.Sign(second.Transform.Position.X - first.Transform.Position.X);
-        second.Transform.Position += new Vector3(first.Transform.Position.X + side * apartInHalfViews * viewHalf - second.Transform.Position.X, 0f, 0f);
+        var half = duel.Camera.ViewHalfExtents(level.CameraSettings.size, (float)width / height, portrait).X;
+        var side = MathF.Sign(other.Transform.Position.X - active.Transform.Position.X);
+        other.Transform.Position += new Vector3(active.Transform.Position.X + side * apartInHalfViews * half - other.Transform.Position.X, 0f, 0f);
         duel.RunStep();
 
-        var at = level.TurnCameraPositionForCharacter(first);
-        var onFighter = level.DefaultCameraPositionForCharacter(first);
+        var at = level.TurnCameraPositionForCharacter(active);
+        var onFighter = level.DefaultCameraPositionForCharacter(active);
         Assert.Equal(moves, MathF.Abs(at.X - onFighter.X) > 1f);
-        var half = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
-        foreach (var fighter in new[] { first, second })
+        var fits = apartInHalfViews * half <= 2f * (half - Level.TurnViewMargin);
+        foreach (var fighter in fits ? new[] { active, other } : new[] { active })
             Assert.InRange(fighter.CameraBoneTransform.Position.X, at.X - half + Level.TurnViewMargin - 1f, at.X + half - Level.TurnViewMargin + 1f);
     }
 
