@@ -363,55 +363,6 @@ public partial class Level : Component
         return new Vector3(minX + (maxX - minX) * t, 0, 0);
     }
 
-    /// <summary>The duelist's camera bone plus the character offset.</summary>
-    public Vector3 DefaultCameraPositionForCharacter(Character c)
-    {
-        var p = c.CameraBoneTransform.Position;
-        return new Vector3(p.X + CharacterOffset.X, p.Y + CharacterOffset.Y, p.Z);
-    }
-
-    /// <summary>Room kept between a duelist's middle and the edge of a turn's view: its arms, its weapon.</summary>
-    public const float TurnViewMargin = 200f;
-
-    /// <summary>
-    /// Where a turn's view of the duelist stands: on a landscape screen at the duelist while the other one fits
-    /// beside it, on a portrait screen midway while both fit; otherwise moved towards the other only as far as
-    /// keeps the duelist in view.
-    /// </summary>
-    public Vector3 TurnCameraPositionForCharacter(Character c)
-    {
-        var target = DefaultCameraPositionForCharacter(c);
-        var other = ReferenceEquals(c, characterFirst) ? characterSecond : ReferenceEquals(c, characterSecond) ? characterFirst : null;
-        if (other is null || other.IsDestroyed || cameraController?.TkCamera is not { } camera) return target;
-        var otherX = other.CameraBoneTransform.Position.X + CharacterOffset.X;
-        var portrait = GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Portrait;
-        var aspect = (float)camera.ScreenWidth / Math.Max(1, camera.ScreenHeight);
-        var reach = cameraController.ViewHalfExtents(cameraSettings.size, aspect, portrait).X - TurnViewMargin;
-        return target with { X = target.X + TurnViewShift(otherX - target.X, reach, portrait) };
-    }
-
-    /// <summary>
-    /// How far a turn's view moves from the duelist towards the other, <paramref name="apart"/> away (signed):
-    /// midway or just far enough for the other to come within <paramref name="reach"/> of the view's middle,
-    /// but never more than <paramref name="reach"/>, so the duelist itself always stays in view.
-    /// </summary>
-    public static float TurnViewShift(float apart, float reach, bool midway)
-    {
-        if (reach <= 0f) return 0f;
-        var distance = MathF.Abs(apart);
-        var shift = midway ? distance / 2f : distance - reach;
-        return MathF.Sign(apart) * Math.Clamp(shift, 0f, reach);
-    }
-
-    /// <summary>Under 0.05 s the camera jumps to the duelist; otherwise it moves there and the turn goes on on arrival.</summary>
-    public void NavigateToCharacter(Character c, float duration)
-    {
-        if (cameraController is null) return;
-        var target = TurnCameraPositionForCharacter(c);
-        if (duration < 0.05f) cameraController.MoveTo(target, 0);
-        else cameraController.MoveTo(target, duration, UpdateCameraFinished);
-    }
-
     public virtual void SendLevelStartAnalytics()
     {
         var stats = StatisticsManager.InstanceIfExist;

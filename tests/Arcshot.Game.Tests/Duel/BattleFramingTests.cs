@@ -147,6 +147,60 @@ public sealed class BattleFramingTests : IDisposable
             Assert.InRange(fighter.CameraBoneTransform.Position.X, at.X - half + Level.TurnViewMargin - 1f, at.X + half - Level.TurnViewMargin + 1f);
     }
 
+    /// <summary>
+    /// Whenever the view has left the weapon for the duelist it was thrown at and settled, it holds every bone
+    /// of that duelist and its feet, with room for the head's round and the limbs' ends, on a tall portrait, a
+    /// 16:9 and an ultra-wide screen; the camera stays inside its bounds, so the view inside the arena's art.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 540, 1260)]
+    [InlineData(2, 1280, 720)]
+    [InlineData(6, 2520, 1080)]
+    [InlineData(4, 1280, 720)]
+    [InlineData(5, 720, 1280)]
+    public void HitView_HoldsTheWholeHitDuelist_InsideTheBounds(int seed, int width, int height)
+    {
+        GUIOrientationManager.FreezeRotationType(height > width ? GUILayouterRotationType.Portrait : GUILayouterRotationType.Landscape);
+        using var duel = new ComputerDuelHarness(seed, width, height);
+        var level = duel.Start();
+        var camera = duel.Camera;
+        var reach = camera.Reach();
+        var settings = level.CameraSettings;
+        Arcshot.Engine.Scenes.Transform? followed = null;
+        var followedFor = 0f;
+        var views = 0;
+        for (var i = 0; i < 15000 && views < 4 && !level.IsLevelFinished; i++)
+        {
+            duel.RunStep();
+            var hit = level.InactiveArcher;
+            var target = camera.Target;
+            if (hit is null || !camera.IsFollowingTarget || target is null
+                || !(ReferenceEquals(target, hit.BodyTransform) || ReferenceEquals(target, hit.rootTransform ?? hit.Transform)))
+            {
+                followed = null;
+                continue;
+            }
+            if (!ReferenceEquals(target, followed)) (followed, followedFor) = (target, 0f);
+            followedFor += ComputerDuelHarness.Step;
+            // The blend and the 1 s zoom have done their work; checked once per view.
+            if (followedFor < 1.5f || followedFor - ComputerDuelHarness.Step >= 1.5f) continue;
+            views++;
+            var (min, max) = camera.TkCamera!.VisibleWorldRect();
+            var at = camera.Position;
+            Assert.InRange(at.X, settings.minX, settings.maxX);
+            Assert.InRange(at.Y, settings.minY, settings.maxY);
+            Assert.True(min.X >= reach.ViewMin.X - 0.5f && min.Y >= reach.ViewMin.Y - 0.5f && max.X <= reach.ViewMax.X + 0.5f && max.Y <= reach.ViewMax.Y + 0.5f,
+                $"view {min}..{max} outside the art {reach.ViewMin}..{reach.ViewMax}");
+            var points = hit.ragdoll!.UtilityBones.Select(b => b.Transform.Position2D).ToList();
+            if (!hit.IsRagdollActive) points.Add(hit.Transform.Position2D);
+            const float room = 40f;
+            foreach (var p in points)
+                Assert.True(p.X - room >= min.X && p.X + room <= max.X && p.Y - room >= min.Y && p.Y + room <= max.Y,
+                    $"{hit.CharacterNameType} ({(hit.IsRagdollActive ? "ragdoll" : "standing")}) at {p} outside the hit view {min}..{max}, scale {camera.Scale:0.00}");
+        }
+        Assert.True(views >= 2, $"only {views} hit views seen");
+    }
+
     [Fact]
     public void Scale_StopsAtTheLevelsMaxScale()
     {
