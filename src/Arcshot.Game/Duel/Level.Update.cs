@@ -151,18 +151,13 @@ public partial class Level
         var inactive = InactiveArcher;
         if (inactive is not null && cameraSettings.isMoving && cameraController is not null)
         {
-            var target = inactive.BodyTransform;
-            var offset = CharacterOffset;
-            if (!inactive.IsRagdollActive)
-            {
-                var root = inactive.rootTransform ?? inactive.Transform;
-                offset.Y += target.Position.Y - root.Position.Y;
-                target = root;
-            }
+            // A standing duelist is followed by its root, which a hit's stagger leaves in place.
+            var target = inactive.IsRagdollActive ? inactive.BodyTransform : inactive.rootTransform ?? inactive.Transform;
             if (!ReferenceEquals(cameraController.Target, target))
             {
+                var (offset, scale) = HitView(inactive, target);
                 cameraController.SetTarget(target, velocity, offset, duration, true);
-                cameraController.SetScale(1f, 1f);
+                cameraController.SetScale(scale, 1f);
             }
         }
         cameraTargetWeapon = null;

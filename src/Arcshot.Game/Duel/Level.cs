@@ -369,45 +369,6 @@ public partial class Level : Component
         return new Vector3(minX + (maxX - minX) * t, 0, 0);
     }
 
-    /// <summary>The duelist's camera bone plus the character offset.</summary>
-    public Vector3 DefaultCameraPositionForCharacter(Character c)
-    {
-        var p = c.CameraBoneTransform.Position;
-        return new Vector3(p.X + CharacterOffset.X, p.Y + CharacterOffset.Y, p.Z);
-    }
-
-    /// <summary>Room kept between a duelist's middle and the edge of a turn's view: its arms, its weapon.</summary>
-    public const float TurnViewMargin = 200f;
-
-    /// <summary>
-    /// Where a turn's view of the duelist stands: at the duelist while the other one fits in the view beside it,
-    /// else moved towards the other just enough; on a portrait screen, midway between the two.
-    /// </summary>
-    public Vector3 TurnCameraPositionForCharacter(Character c)
-    {
-        var target = DefaultCameraPositionForCharacter(c);
-        var other = ReferenceEquals(c, characterFirst) ? characterSecond : ReferenceEquals(c, characterSecond) ? characterFirst : null;
-        if (other is null || other.IsDestroyed) return target;
-        var otherX = other.CameraBoneTransform.Position.X + CharacterOffset.X;
-        if (GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Portrait) return target with { X = (target.X + otherX) / 2f };
-        if (cameraController?.TkCamera is not { } camera) return target;
-        var aspect = (float)camera.ScreenWidth / camera.ScreenHeight;
-        var reach = cameraController.ViewHalfExtents(cameraSettings.size, aspect, false).X - TurnViewMargin;
-        var apart = otherX - target.X;
-        var excess = MathF.Abs(apart) - reach;
-        if (excess <= 0f) return target;
-        return target with { X = target.X + MathF.Sign(apart) * MathF.Min(excess, MathF.Abs(apart) / 2f) };
-    }
-
-    /// <summary>Under 0.05 s the camera jumps to the duelist; otherwise it moves there and the turn goes on on arrival.</summary>
-    public void NavigateToCharacter(Character c, float duration)
-    {
-        if (cameraController is null) return;
-        var target = TurnCameraPositionForCharacter(c);
-        if (duration < 0.05f) cameraController.MoveTo(target, 0);
-        else cameraController.MoveTo(target, duration, UpdateCameraFinished);
-    }
-
     public virtual void SendLevelStartAnalytics()
     {
         var stats = StatisticsManager.InstanceIfExist;

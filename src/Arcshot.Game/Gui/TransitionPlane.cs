@@ -39,6 +39,8 @@ public class TransitionPlane : Component
         panel = scaler.AddComponent<ShapeRenderer>();
         panel.Kind = ShapeKind.Rectangle;
         panel.Color = PanelColor;
+        // One flat tone: a shaded fill would leave a lighter box inside a darker rim.
+        panel.Shading = 0f;
         panel.SortingLayerName = SortingLayers.UI;
         panel.SortingOrder = 800;
         var tween = scaler.AddComponent<TweenScale>();

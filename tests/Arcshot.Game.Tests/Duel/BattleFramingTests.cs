@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Duel;
 
@@ -93,29 +94,111 @@ public sealed class BattleFramingTests : IDisposable
         Assert.Equal(level.CameraSettings.maxScale, widest, 3);   // the start's zoomed-out view was among those checked
     }
 
-    /// <summary>A wide screen keeps the turn's view on the duelist while the other fits; one pushed far off moves it just enough.</summary>
+    /// <summary>
+    /// The view's shift from the duelist towards the other, by their distance (signed) against the view's reach:
+    /// none while the other fits, just enough once it does not, and never past the reach, on either side; in
+    /// portrait midway while both fit.
+    /// </summary>
     [Theory]
-    [InlineData(0.5f, false)]
-    [InlineData(1.5f, true)]
-    public void TurnView_MovesTowardsAFarOpponentOnlyWhenItWouldNotFit(float apartInHalfViews, bool moves)
+    [InlineData(300f, false, 0f)]        // near: the view stays on the duelist
+    [InlineData(-1000f, false, 0f)]      // just fitting, on the left
+    [InlineData(1400f, false, 400f)]     // just past: the other comes to the edge
+    [InlineData(2000f, false, 1000f)]    // twice the reach: midway, both at the edges
+    [InlineData(5000f, false, 1000f)]    // far apart: the duelist stays at the edge
+    [InlineData(-5000f, false, -1000f)]
+    [InlineData(1200f, true, 600f)]      // portrait: midway while both fit
+    [InlineData(-2000f, true, -1000f)]
+    [InlineData(2600f, true, 1000f)]
+    [InlineData(-2600f, true, -1000f)]
+    [InlineData(800f, false, 0f)]
+    public void TurnViewShift_KeepsTheDuelistWithinReach(float apart, bool midway, float shift) =>
+        Assert.Equal(shift, Level.TurnViewShift(apart, 1000f, midway), 3);
+
+    /// <summary>
+    /// In the window, a turn's view holds both duelists while they fit and the active one whatever the distance,
+    /// with the other on either side, at 16:9 and in portrait.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true, false, false)]
+    [InlineData(1.5f, true, false, true)]
+    [InlineData(3f, true, false, true)]
+    [InlineData(6f, false, false, true)]
+    [InlineData(0.8f, true, true, true)]
+    [InlineData(3f, false, true, true)]
+    public void TurnView_KeepsTheActiveDuelistInViewAtAnyDistance(float apartInHalfViews, bool firstActive, bool portrait, bool moves)
     {
-        using var duel = new ComputerDuelHarness(8, 1280, 720);
+        GUIOrientationManager.FreezeRotationType(portrait ? GUILayouterRotationType.Portrait : GUILayouterRotationType.Landscape);
+        var (width, height) = portrait ? (720, 1280) : (1280, 720);
+        using var duel = new ComputerDuelHarness(8, width, height);
         var level = duel.Start();
         for (var i = 0; i < 10; i++) duel.RunStep();
-        var first = level.CharacterFirst!;
-        var second = level.CharacterSecond!;
+        var (active, other) = firstActive ? (level.CharacterFirst!, level.CharacterSecond!) : (level.CharacterSecond!, level.CharacterFirst!);
         // The distance is set in views, not left to the generated floor, so the case holds on any arena.
-        var viewHalf = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
-        var side = MathF.Sign(second.Transform.Position.X - first.Transform.Position.X);
-        second.Transform.Position += new Vector3(first.Transform.Position.X + side * apartInHalfViews * viewHalf - second.Transform.Position.X, 0f, 0f);
+        var half = duel.Camera.ViewHalfExtents(level.CameraSettings.size, (float)width / height, portrait).X;
+        var side = MathF.Sign(other.Transform.Position.X - active.Transform.Position.X);
+        other.Transform.Position += new Vector3(active.Transform.Position.X + side * apartInHalfViews * half - other.Transform.Position.X, 0f, 0f);
         duel.RunStep();
 
-        var at = level.TurnCameraPositionForCharacter(first);
-        var onFighter = level.DefaultCameraPositionForCharacter(first);
+        var at = level.TurnCameraPositionForCharacter(active);
+        var onFighter = level.DefaultCameraPositionForCharacter(active);
         Assert.Equal(moves, MathF.Abs(at.X - onFighter.X) > 1f);
-        var half = duel.Camera.ViewHalfExtents(level.CameraSettings.size, 1280f / 720f, false).X;
-        foreach (var fighter in new[] { first, second })
+        var fits = apartInHalfViews * half <= 2f * (half - Level.TurnViewMargin);
+        foreach (var fighter in fits ? new[] { active, other } : new[] { active })
             Assert.InRange(fighter.CameraBoneTransform.Position.X, at.X - half + Level.TurnViewMargin - 1f, at.X + half - Level.TurnViewMargin + 1f);
+    }
+
+    /// <summary>
+    /// Whenever the view has left the weapon for the duelist it was thrown at and settled, it holds every bone
+    /// of that duelist and its feet, with room for the head's round and the limbs' ends, on a tall portrait, a
+    /// 16:9 and an ultra-wide screen; the camera stays inside its bounds, so the view inside the arena's art.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 540, 1260)]
+    [InlineData(2, 1280, 720)]
+    [InlineData(6, 2520, 1080)]
+    [InlineData(4, 1280, 720)]
+    [InlineData(5, 720, 1280)]
+    public void HitView_HoldsTheWholeHitDuelist_InsideTheBounds(int seed, int width, int height)
+    {
+        GUIOrientationManager.FreezeRotationType(height > width ? GUILayouterRotationType.Portrait : GUILayouterRotationType.Landscape);
+        using var duel = new ComputerDuelHarness(seed, width, height);
+        var level = duel.Start();
+        var camera = duel.Camera;
+        var reach = camera.Reach();
+        var settings = level.CameraSettings;
+        Arcshot.Engine.Scenes.Transform? followed = null;
+        var followedFor = 0f;
+        var views = 0;
+        for (var i = 0; i < 15000 && views < 4 && !level.IsLevelFinished; i++)
+        {
+            duel.RunStep();
+            var hit = level.InactiveArcher;
+            var target = camera.Target;
+            if (hit is null || !camera.IsFollowingTarget || target is null
+                || !(ReferenceEquals(target, hit.BodyTransform) || ReferenceEquals(target, hit.rootTransform ?? hit.Transform)))
+            {
+                followed = null;
+                continue;
+            }
+            if (!ReferenceEquals(target, followed)) (followed, followedFor) = (target, 0f);
+            followedFor += ComputerDuelHarness.Step;
+            // The blend and the 1 s zoom have done their work; checked once per view.
+            if (followedFor < 1.5f || followedFor - ComputerDuelHarness.Step >= 1.5f) continue;
+            views++;
+            var (min, max) = camera.TkCamera!.VisibleWorldRect();
+            var at = camera.Position;
+            Assert.InRange(at.X, settings.minX, settings.maxX);
+            Assert.InRange(at.Y, settings.minY, settings.maxY);
+            Assert.True(min.X >= reach.ViewMin.X - 0.5f && min.Y >= reach.ViewMin.Y - 0.5f && max.X <= reach.ViewMax.X + 0.5f && max.Y <= reach.ViewMax.Y + 0.5f,
+                $"view {min}..{max} outside the art {reach.ViewMin}..{reach.ViewMax}");
+            var points = hit.ragdoll!.UtilityBones.Select(b => b.Transform.Position2D).ToList();
+            if (!hit.IsRagdollActive) points.Add(hit.Transform.Position2D);
+            const float room = 40f;
+            foreach (var p in points)
+                Assert.True(p.X - room >= min.X && p.X + room <= max.X && p.Y - room >= min.Y && p.Y + room <= max.Y,
+                    $"{hit.CharacterNameType} ({(hit.IsRagdollActive ? "ragdoll" : "standing")}) at {p} outside the hit view {min}..{max}, scale {camera.Scale:0.00}");
+        }
+        Assert.True(views >= 2, $"only {views} hit views seen");
     }
 
     [Fact]
@@ -153,52 +236,11 @@ public sealed class BattleFramingTests : IDisposable
             camera.SetScaleImmediately(zoom);
             duel.RunStep();
             RenderSystem.For(duel.Host.Scene).Build(list, width, height);
-            var pass = PassOf(list, camera.TkCamera!);
-            Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
-            var tones = new HashSet<Arcshot.Engine.Mathematics.Color>();
-            for (var gx = 0; gx <= 8; gx++)
-                for (var gy = 0; gy <= 8; gy++)
-                {
-                    // Off the window's diagonals, where two triangles of one fill meet.
-                    var world = Vector2.Transform(new Vector2(gx * (width - 2f) / 8 + 0.8f, gy * (height - 2f) / 8 + 1.3f), screenToWorld);
-                    var tone = ToneAt(list, pass, overlay, world);
-                    Assert.True(tone.HasValue, $"{width}x{height} at zoom {zoom}: the darkening misses world {world}");
-                    tones.Add(tone!.Value);
-                }
+            var pass = DrawProbe.PassOf(list, camera.TkCamera!);
+            var tones = DrawProbe.TonesOverTheWindow(list, pass, overlay, width, height, $"the darkening at zoom {zoom}");
             Assert.Single(tones);
             Assert.Equal(camera.blurMaxAlpha, tones.First().A, 3);
         }
-    }
-
-    private static DrawPass PassOf(DrawList list, Camera camera)
-    {
-        foreach (var p in list.Passes)
-            if (p.WorldToScreen == camera.WorldToScreenMatrix) return p;
-        throw new Xunit.Sdk.XunitException("the battle camera draws no pass");
-    }
-
-    /// <summary>The colour the renderer's triangles lay over a world point, blended in their order; none where none reaches.</summary>
-    private static Arcshot.Engine.Mathematics.Color? ToneAt(DrawList list, DrawPass pass, Renderer renderer, Vector2 world)
-    {
-        Arcshot.Engine.Mathematics.Color? tone = null;
-        for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
-        {
-            ref readonly var item = ref list[i];
-            if (item.Tiebreak >> 20 != renderer.CreationIndex || item.Kind != DrawKind.Mesh) continue;
-            var local = Matrix3x2.Invert(item.Transform, out var inverse) ? Vector2.Transform(world, inverse) : world;
-            for (var t = item.IndexStart; t + 2 < item.IndexStart + item.IndexCount; t += 3)
-            {
-                var a = list.Vertices[item.VertexStart + list.Indices[t]];
-                var b = list.Vertices[item.VertexStart + list.Indices[t + 1]];
-                var c = list.Vertices[item.VertexStart + list.Indices[t + 2]];
-                if (!InTriangle(local, a.Position, b.Position, c.Position)) continue;
-                var over = item.Color * a.Color;
-                tone = tone is not { } under ? over : new Arcshot.Engine.Mathematics.Color(
-                    over.R * over.A + under.R * (1f - over.A), over.G * over.A + under.G * (1f - over.A),
-                    over.B * over.A + under.B * (1f - over.A), over.A + under.A * (1f - over.A));
-            }
-        }
-        return tone;
     }
 
     private static void AssertHoldsBothDuelists(Camera camera, Level level)
@@ -227,7 +269,7 @@ public sealed class BattleFramingTests : IDisposable
         var height = scene.Input.ScreenHeight;
         RenderSystem.For(scene).Build(list, width, height);
         var camera = duel.Camera.TkCamera!;
-        var pass = PassOf(list, camera);
+        var pass = DrawProbe.PassOf(list, camera);
         Matrix3x2.Invert(pass.WorldToScreen, out var screenToWorld);
 
         const int n = 12;
@@ -287,20 +329,11 @@ public sealed class BattleFramingTests : IDisposable
                     var b = vertices[item.VertexStart + indices[t + 1]];
                     var c = vertices[item.VertexStart + indices[t + 2]];
                     if (a.Color.A < 0.99f || b.Color.A < 0.99f || c.Color.A < 0.99f) continue;
-                    if (InTriangle(local, a.Position, b.Position, c.Position)) return true;
+                    if (DrawProbe.InTriangle(local, a.Position, b.Position, c.Position)) return true;
                 }
             }
         }
         return false;
-    }
-
-    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        static float Cross(Vector2 o, Vector2 x, Vector2 y) => (x.X - o.X) * (y.Y - o.Y) - (x.Y - o.Y) * (y.X - o.X);
-        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-        var negative = d1 < 0 || d2 < 0 || d3 < 0;
-        var positive = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(negative && positive);
     }
 
     /// <summary>A player past the tutorial in the first session, so the arena comes from the manager's list.</summary>

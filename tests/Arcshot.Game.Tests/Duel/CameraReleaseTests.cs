@@ -58,19 +58,11 @@ public sealed class CameraReleaseTests : IDisposable
         LookAtTheShooter(level);
         Duel.Run(0.02f);
 
-        var body = victim.BodyTransform;
-        if (victim.IsRagdollActive)
-        {
-            Assert.Same(body, Duel.Camera.Target);
-            Assert.Equal(new Vector3(level.CharacterOffset, 0f), Duel.Camera.TargetOffset);
-        }
-        else
-        {
-            var root = victim.rootTransform ?? victim.Transform;
-            Assert.Same(root, Duel.Camera.Target);
-            var expected = level.CharacterOffset + new Vector2(0f, body.Position.Y - root.Position.Y);
-            Assert.Equal(expected.Y, Duel.Camera.TargetOffset.Y, 2);
-        }
+        var target = victim.IsRagdollActive ? victim.BodyTransform : victim.rootTransform ?? victim.Transform;
+        Assert.Same(target, Duel.Camera.Target);
+        var offset = level.HitView(victim, target).Offset;
+        Assert.Equal(offset.X, Duel.Camera.TargetOffset.X, 2);
+        Assert.Equal(offset.Y, Duel.Camera.TargetOffset.Y, 2);
         Assert.Null(level.CameraTargetWeapon);
     }
 
