@@ -26,7 +26,7 @@ internal static class CommandLine
         new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
         new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
         new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
-        new(ResultSandbox.StageFlag, "win|lose|ladder|roulette", "with --sandbox result: the duel's outcome, the ladder's last battle, or the roulette"),
+        new(ResultSandbox.StageFlag, "win|lose|ladder|roulette|roulette-paid", "with --sandbox result: the duel's outcome, the ladder's last battle, or the roulette before or after it pays"),
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
         new(MetaDevShortcut.OpenFlag, "gift|achievements|missions|super-gift|mystery-box", "with --sandbox menu: open that screen or popup once the menu shows (the gift screen with a gift due)"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),

@@ -101,6 +101,9 @@ public class GameManager : SingletonComponent<GameManager>
     /// <summary>A match has started (paused or not) and not stopped yet.</summary>
     public bool IsMatchStarted => isGameRunning;
 
+    /// <summary>The last match asked for could not be built from the content; cleared when a match starts.</summary>
+    public bool IsMatchNotBuilt { get; private set; }
+
     /// <summary>Every manager the director made, in creation order.</summary>
     public IReadOnlyList<SceneObject> LoadedManagers => loadedManagers;
 
@@ -346,6 +349,7 @@ public class GameManager : SingletonComponent<GameManager>
             return;
         }
         isGameRunning = true;
+        IsMatchNotBuilt = false;
         var locator = Locator;
         var statistics = locator.CachedStatisticsManager;
         var level = statistics.LevelNumber;
@@ -374,8 +378,14 @@ public class GameManager : SingletonComponent<GameManager>
         }, true), true);
     }
 
-    private void ShowMatchNotBuilt() =>
-        ScreenNotice.Show(Scene, LocalisationManager.InstanceIfExist?.GetTextByKey(MatchNotBuiltTextKey) ?? MatchNotBuiltTextKey);
+    /// <summary>The notice shows over whatever screen is up; the start view keeps the message while it shows.</summary>
+    private void ShowMatchNotBuilt()
+    {
+        IsMatchNotBuilt = true;
+        ScreenNotice.Show(Scene, MatchNotBuiltText);
+    }
+
+    public static string MatchNotBuiltText => LocalisationManager.InstanceIfExist?.GetTextByKey(MatchNotBuiltTextKey) ?? MatchNotBuiltTextKey;
 
     /// <summary>A camera under the director when the scene prepared none.</summary>
     private CameraController CreateCamera()

@@ -33,6 +33,7 @@ public class GUIRouletteSlot : Component
     public const string DEFAULT_ANIMATION = "default";
     public const string WIN_ANIMATION = "win";
     public const string IDLE_ANIMATION = "idle";
+    public const string OwnedKey = "ui.roulette.owned";
 
     /// <summary>Share of neighbour slots that show coins.</summary>
     public const double NeighbourCoinsShare = 0.75;
@@ -80,6 +81,7 @@ public class GUIRouletteSlot : Component
     private SpriteRenderer characterSprite = null!;
     private Transform characterAnimationTransform = null!;
     private ShapeRenderer hideControl = null!;
+    private SceneObject ownedBadge = null!;
     private bool isBuilt;
     private float fade = 1f;
     private bool isFading;
@@ -102,6 +104,9 @@ public class GUIRouletteSlot : Component
     public IReadOnlyList<SkeletonAnimation> CharacterSkeletons => characterSkeletons;
     public IReadOnlyList<SceneObject> CurrentEffects => currentEffects;
     public bool IsHidden => hideControl.Owner.ActiveSelf;
+
+    /// <summary>Whether the ribbon saying the won fighter is the player's shows.</summary>
+    public bool IsOwnedShown => ownedBadge.ActiveSelf;
 
     /// <summary>The reward kinds a neighbour slot draws from, coins first.</summary>
     private static readonly RouletteRewardType[] NeighbourCoins = [RouletteRewardType.Coins1, RouletteRewardType.Coins2, RouletteRewardType.Coins3];
@@ -136,6 +141,17 @@ public class GUIRouletteSlot : Component
         characterStars.Transform.LocalPosition = new Vector3(0f, 52f, 0f);
         hideControl = UIElements.Shape(t, "Hide", ShapeKind.Circle, Color.Hex("#1d1b2a").WithAlpha(0.55f), SortingLayers.UI, 49);
         hideControl.Size = new Vector2(130f);
+        ownedBadge = UIElements.Child(t, "Owned");
+        ownedBadge.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
+        var ribbon = UIElements.Shape(ownedBadge.Transform, "Ribbon", ShapeKind.RoundedRectangle, Color.Hex("#3fcf6b"), SortingLayers.UI, 50, 3f, 0.2f);
+        ribbon.Size = new Vector2(132f, 38f);
+        ribbon.CornerRadius = 16f;
+        var owned = UIElements.Child(ownedBadge.Transform, "Label").AddComponent<OutlinedLabel>();
+        owned.SortingOrder = 51;
+        owned.Text = LocalisedText.Get(OwnedKey);
+        owned.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, owned.Text, 24f, 120f);
+        owned.Outline = 2f;
+        ownedBadge.SetActive(false);
         ShowMoney(false);
         ShowCharacter(false);
         hideControl.Owner.SetActive(false);
@@ -159,6 +175,7 @@ public class GUIRouletteSlot : Component
     {
         Build();
         hideControl.Owner.SetActive(false);
+        ownedBadge.SetActive(false);
         DestroyEffects();
         SetFade(1f);
         isFading = false;
@@ -373,6 +390,12 @@ public class GUIRouletteSlot : Component
                 skeleton.AnimationState?.SetAnimation(0, animation, loop);
                 if (!loop && skeleton.SkeletonData.FindAnimation(IDLE_ANIMATION) is { } idle) skeleton.AnimationState?.AddAnimation(0, idle, true);
             }
+    }
+
+    /// <summary>On a winner showing a fighter: the ribbon saying it is the player's now.</summary>
+    public void ShowOwned()
+    {
+        if (isWinnerSlot && type is RouletteRewardType.Ordinary or RouletteRewardType.Premium) ownedBadge.SetActive(true);
     }
 
     /// <summary>Advances the fighter's skeletons and the fade of a dimmed slot.</summary>

@@ -50,12 +50,18 @@ public partial class MenuLayout
     public OutlinedLabel MatchesLabel { get; private set; } = null!;
     public ShapeRenderer MatchesBarBack { get; private set; } = null!;
     public ShapeRenderer MatchesBarFill { get; private set; } = null!;
+
+    /// <summary>The matches bar's fill, run towards its target by the carousel; the fill shape follows it.</summary>
+    public ProgressBar MatchesBar { get; private set; } = null!;
     public SceneObject OnlyInChallengeGroup { get; private set; } = null!;
     public ShapeRenderer LeftArrow { get; private set; } = null!;
     public ShapeRenderer RightArrow { get; private set; } = null!;
 
-    /// <summary>0..1 of the matches bar.</summary>
-    public float MatchesFill { get; set; }
+    /// <summary>Seconds the matches bar takes from empty to full.</summary>
+    public const float MatchesBarFillTime = 1f;
+
+    /// <summary>0..1 of the matches bar as drawn now.</summary>
+    public float MatchesFill => MatchesBar.ActualFill;
 
     /// <summary>The avatar's height in pixels at the current size.</summary>
     public float FighterHeight { get; private set; }
@@ -130,6 +136,14 @@ public partial class MenuLayout
         MatchesLabel = stateLabels[^1].Label;
         MatchesBarBack = UIElements.Shape(MatchesGroup.Transform, "Bar", ShapeKind.RoundedRectangle, BarBackColor, SortingLayers.UI, 44, 2.5f);
         MatchesBarFill = UIElements.Shape(MatchesGroup.Transform, "Bar Fill", ShapeKind.RoundedRectangle, BarFillColor, SortingLayers.UI, 45, 0f, 0.2f);
+        var progress = UIElements.Child(MatchesGroup.Transform, "Matches Progress");
+        MatchesBar = progress.AddComponent<ProgressBar>();
+        MatchesBar.progressBar = progress.AddComponent<Gui.Toolkit.plixProgressBar>();
+        MatchesBar.minFill = 0f;
+        MatchesBar.maxFill = 1f;
+        MatchesBar.fillTime = MatchesBarFillTime;
+        MatchesBar.IsIgnoreTimeScale = true;
+        MatchesBar.UpdateFill(0f, false);
     }
 
     /// <summary>A plate with a text, for the buy states that only say where the fighter is won.</summary>

@@ -119,6 +119,7 @@ public partial class MenuScreen : GUIScreen
             layouts.Add(layout);
         }
         BuildProposals();
+        BuildMatchNotice();
         foreach (var layout in layouts) layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false);
         Carousel.Attach(this);
         ApplyOrientation();
@@ -187,8 +188,10 @@ public partial class MenuScreen : GUIScreen
         var dt = MathF.Max(0f, Clock.UnscaledDeltaTime);
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
+        RefreshMissionsButton();
         foreach (var layout in layouts) layout.Place(screen, unit, dt);
         PlaceProposals(screen, unit);
+        PlaceMatchNotice(screen, unit);
         AdvanceFade(dt);
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || IsFading) return;
         // An open popup takes the presses and the back key.
@@ -333,11 +336,22 @@ public partial class MenuScreen : GUIScreen
             layout.TournamentDifficultSelectionRoot.SetActive(currentPhase == MenuPhase.Tournament);
             layout.CharacterSelectionRoot.SetActive(currentPhase is MenuPhase.First or MenuPhase.Second);
             layout.RootOf(layout.BackButton)?.SetActive(currentPhase != MenuPhase.Mode);
-            layout.RootOf(layout.MissionsButton)?.SetActive(DailyMissionsManager.InstanceIfExist is { WasManagerInitialized: true });
         }
+        RefreshMissionsButton();
         if (currentPhase is not (MenuPhase.First or MenuPhase.Second)) return;
         OnUpdateBuyButtons?.Invoke();
         OnContentPositionChange?.Invoke();
+    }
+
+    /// <summary>
+    /// The missions entry shows exactly while the day's missions run. Checked every frame: after a restart the
+    /// missions manager starts them only once the menu has been built and shown.
+    /// </summary>
+    private void RefreshMissionsButton()
+    {
+        var running = DailyMissionsManager.InstanceIfExist is { WasManagerInitialized: true };
+        foreach (var layout in layouts)
+            if (layout.RootOf(layout.MissionsButton) is { } root && root.ActiveSelf != running) root.SetActive(running);
     }
 
     /// <summary>Stores the mode here and as the director's game type.</summary>

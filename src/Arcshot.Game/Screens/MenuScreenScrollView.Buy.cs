@@ -18,6 +18,9 @@ public partial class MenuScreenScrollView
     public const string UnlockVideoPlacement = "level_up_zvek";
     public const float BuySoundDelay = 0.5f;
 
+    /// <summary>The entry the matches bar shows, while it shows.</summary>
+    private ShopItemCharacter? matchesBarEntry;
+
     /// <summary>The coins buttons of the selected entry: the first set for a Coins entry, else the second.</summary>
     public IEnumerable<ScreenButton> BuyCharacterOnCoinsButtons =>
         SelectedEntry is { BuyState: BuyState.Coins } ? Layouts.Select(l => l.BuyCoinsButton) : Layouts.Select(l => l.BuyCoinsNewButton);
@@ -51,6 +54,8 @@ public partial class MenuScreenScrollView
             return;
         }
         DisableAllButtons();
+        var barEntry = matchesBarEntry;
+        matchesBarEntry = null;
         var onlyInChallenges = entry.IsAvailableOnlyInChallenges && !IsMultipleModesType(CurrentGameType);
         if (entry.Availible)
         {
@@ -83,12 +88,15 @@ public partial class MenuScreenScrollView
                     var played = StatisticsManager.InstanceIfExist?.MatchesCount ?? 0;
                     var needed = entry.MatchesForUnlock;
                     var text = string.Format(CultureInfo.InvariantCulture, MatchesLabelFormat, LocalisedText.Get(MatchesLabelKey), played, needed);
-                    // Filled at once until the progress bar with its fill animation exists.
                     var fill = needed > 0 ? Math.Clamp(played / (float)needed, 0f, 1f) : 1f;
+                    // A fighter newly selected fills its bar from empty; a refresh of the same one goes on from where it is.
+                    var fromEmpty = barEntry != entry;
+                    matchesBarEntry = entry;
                     foreach (var layout in Layouts)
                     {
                         layout.MatchesLabel.Text = text;
-                        layout.MatchesFill = fill;
+                        if (fromEmpty) layout.MatchesBar.SetFillAmount(0f, true, null);
+                        layout.MatchesBar.SetFillAmount(fill, false, null);
                     }
                     break;
                 case BuyState.Coins:

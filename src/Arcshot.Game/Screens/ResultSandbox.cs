@@ -9,15 +9,16 @@ using Arcshot.Game.Modes;
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// Development sandbox (--sandbox result [--result-stage win|lose|ladder|roulette]): the real start-up up to the
-/// main menu, then a duel against the computer that ends as soon as the first aim opens (won or lost), the last
-/// battle of an easy ladder won, or the roulette screen straight from the menu (holding its won reward, so it stays).
+/// Development sandbox (--sandbox result [--result-stage win|lose|ladder|roulette|roulette-paid]): the real start-up
+/// up to the main menu, then a duel against the computer that ends as soon as the first aim opens (won or lost), the
+/// last battle of an easy ladder won, or the roulette screen straight from the menu, holding its won reward before
+/// granting it (roulette) or after (roulette-paid: coins, the wallet counted up, the screen kept).
 /// </summary>
 public class ResultSandbox : Component
 {
     public const string SandboxName = "result";
     public const string StageFlag = "result-stage";
-    public static readonly string[] Stages = ["win", "lose", "ladder", "roulette"];
+    public static readonly string[] Stages = ["win", "lose", "ladder", "roulette", "roulette-paid"];
 
     private const float HoldSeconds = 3600f;
 
@@ -53,6 +54,8 @@ public class ResultSandbox : Component
         // The roulette holds its won reward instead of granting it after a moment, so it stays in view.
         if (Stage == "roulette" && GUIScreenManager.InstanceIfExist?.CurrentScreen is RouletteScreen { getRewardFirstDelay: < HoldSeconds } roulette)
             roulette.getRewardFirstDelay = roulette.getRewardSecondDelay = HoldSeconds;
+        if (Stage == "roulette-paid" && GUIScreenManager.InstanceIfExist?.CurrentScreen is RouletteScreen { timeOpen: < HoldSeconds } paid)
+            paid.timeOpen = HoldSeconds;
         if (ended || LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false } level) return;
         if (level.ArrowDragger is not { IsDraggingEnabled: true }) return;
         ended = true;
@@ -64,9 +67,11 @@ public class ResultSandbox : Component
     private bool Start()
     {
         EngineLog.Info("result sandbox: " + Stage);
-        if (Stage == "roulette")
+        if (Stage is "roulette" or "roulette-paid")
         {
             ended = true;
+            // Past the first chest, whose reward is a fighter: the paid stage shows coins.
+            if (Stage == "roulette-paid" && StatisticsManager.InstanceIfExist is { OpenedChestsCount: 0 } statistics) statistics.OpenedChestsCount = 1;
             // As a chest does: the screen in front gives way to the roulette.
             GUIChest.ShowRoulette();
             return true;

@@ -38,6 +38,9 @@ public class RouletteScreen : PlainScreen
     public const string ClaimText = "ui.roulette.claim";
     public const string ClaimX2Text = "ui.roulette.claim_x2";
 
+    /// <summary>Seconds the paid total stays in view once the wallet has counted up, before the screen leaves.</summary>
+    public const float PaidHoldSeconds = 0.6f;
+
     public List<RouletteSlotInfo> rouletteSlotsInfo = DefaultSlots();
     public float timeOpen = 1f;
     public int minMatchesForButtons = 5;
@@ -74,6 +77,8 @@ public class RouletteScreen : PlainScreen
     private readonly List<RouletteLayout> layouts = new();
     private readonly List<GUIRouletteSlot> cachedSlots = new();
     private readonly List<SceneObject> currentEffects = new();
+    private readonly List<WalletCounter> coinCounters = new();
+    private readonly List<WalletCounter> gemCounters = new();
     private readonly ScreenButton claimButton;
     private readonly ScreenButton claimX2Button;
     private RouletteRewardInfo? rewardInfo;
@@ -119,6 +124,14 @@ public class RouletteScreen : PlainScreen
     /// <summary>The two layouts, landscape first.</summary>
     internal IReadOnlyList<RouletteLayout> Layouts => layouts;
 
+    /// <summary>The coin balances in view, landscape first.</summary>
+    public IReadOnlyList<WalletCounter> CoinCounters => coinCounters;
+
+    public IReadOnlyList<WalletCounter> GemCounters => gemCounters;
+
+    /// <summary>After a grant the screen stays until the wallet has counted up and the total has been seen.</summary>
+    private float LeaveDelay => MathF.Max(timeOpen, WalletCounter.CountSeconds + PaidHoldSeconds);
+
     internal RouletteLayout? ActiveLayout => layouts.Count < 2 ? null : Input.ScreenHeight > Input.ScreenWidth ? layouts[1] : layouts[0];
 
     private float StartDelay => OpenedChests < roulettesWithFirstDelays ? startSpinFirstDelay : startSpinSecondDelay;
@@ -156,6 +169,8 @@ public class RouletteScreen : PlainScreen
             var layout = UIElements.Child(Transform, portrait ? "Portrait" : "Landscape").AddComponent<RouletteLayout>();
             layout.Build(portrait, wheel, mascot);
             layouts.Add(layout);
+            coinCounters.Add(new WalletCounter(layout.CoinsLabel));
+            gemCounters.Add(new WalletCounter(layout.GemsLabel));
         }
         ApplyOrientation();
     }
@@ -373,7 +388,7 @@ public class RouletteScreen : PlainScreen
                 return;
             }
             if (!IsClaimButtonsAvailable) LeaveToMenu();
-        }, timeOpen);
+        }, LeaveDelay);
     }
 
     public void ClaimButton_OnClick()
@@ -385,7 +400,7 @@ public class RouletteScreen : PlainScreen
         foreach (var slot in cachedSlots) slot.OpenSlot();
         AudioManager.PlayAudioWithKey(AudioKeys.UI.ROULETTE_WIN);
         SetButtonsEnabled(false);
-        Scheduler.Instance.CallMethodWithDelay(this, LeaveToMenu, timeOpen);
+        Scheduler.Instance.CallMethodWithDelay(this, LeaveToMenu, LeaveDelay);
     }
 
     /// <summary>A watched video doubles the reward and claims it; a failed one leaves the plain claim.</summary>
@@ -411,10 +426,13 @@ public class RouletteScreen : PlainScreen
         });
     }
 
+    /// <summary>Pays the reward; the wallet in view counts up to it, and a fighter won shows as the player's at once.</summary>
     private void Grant(int counter)
     {
         grantedCounter = counter;
         RouletteManager.InstanceIfExist?.OpenReward(null, counter);
+        if (rewardInfo?.archer is { Availible: true })
+            foreach (var slot in cachedSlots) slot.ShowOwned();
     }
 
     private static void LeaveToMenu()
@@ -446,16 +464,16 @@ public class RouletteScreen : PlainScreen
     private void StatisticsManager_OnCoinsChanged(int amount) => RefreshWallet(amount, coins: true);
     private void StatisticsManager_OnGemsChanged(int amount) => RefreshWallet(amount, coins: false);
 
+    /// <summary>Every wallet label heads for the balance: a payment counts up, the showing's first value is set at once.</summary>
     private void RefreshWallet(int carried, bool coins)
     {
         var statistics = StatisticsManager.InstanceIfExist;
         var value = coins ? statistics?.Coins ?? 0 : statistics?.Gems ?? 0;
-        foreach (var layout in layouts)
+        foreach (var counter in coins ? coinCounters : gemCounters)
         {
-            var label = coins ? layout.CoinsLabel : layout.GemsLabel;
-            label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            counter.Set(value, countUp: carried != 0);
             if (carried == 0) continue;
-            EffectsManager.InstanceIfExist?.CreateEffect(coins ? EffectType.GUIAchievementAddCoins : EffectType.GUIAddGems, label.Transform, currentEffects);
+            EffectsManager.InstanceIfExist?.CreateEffect(coins ? EffectType.GUIAchievementAddCoins : EffectType.GUIAddGems, counter.Label.Transform, currentEffects);
         }
     }
 
@@ -483,6 +501,8 @@ public class RouletteScreen : PlainScreen
         }
         if (isShown)
             foreach (var slot in cachedSlots) slot.UpdateSlot(dt);
+        var walletDt = MathF.Max(0f, Clock.UnscaledDeltaTime);
+        foreach (var counter in coinCounters.Concat(gemCounters)) counter.Step(walletDt);
         base.Tick();
     }
 

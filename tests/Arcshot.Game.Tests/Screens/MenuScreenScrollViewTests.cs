@@ -221,6 +221,46 @@ public sealed class MenuScreenScrollViewTests
         Assert.True(MenuDriver.IsPlayShown(second.Layout));
     }
 
+    [Fact]
+    public void A_matches_fighters_bar_fills_to_played_over_needed_over_time_once_selected_not_on_the_first_frame()
+    {
+        using var run = Start();
+        StatisticsManager.Instance!.MatchesCount = 4;
+        var carousel = run.Carousel;
+        var index = IndexOf(carousel, "neko");
+        var entry = carousel.ShopCharacters[index];
+        Assert.Equal((BuyState.MatchesCount, 10), (entry.BuyState, entry.MatchesForUnlock));
+        const float target = 4f / 10f;
+
+        carousel.GlideToIndex(index);
+        Assert.True(run.Host.Host.RunUntil(() => carousel.SelectedIndex == index && run.Layout.MatchesGroup.ActiveInHierarchy, 120));
+        var layout = run.Layout;
+        Assert.EndsWith(" 4/10", layout.MatchesLabel.Text, StringComparison.Ordinal);
+        var fills = new List<float> { layout.MatchesFill };
+        var widths = new List<float> { layout.MatchesBarFill.Size.X };
+        for (var i = 0; i < 90; i++)
+        {
+            run.Host.Host.RunFrames(1);
+            fills.Add(layout.MatchesFill);
+            widths.Add(layout.MatchesBarFill.Size.X);
+        }
+        // Empty when selected, rising frame by frame, and only then at played / needed, where it stays.
+        Assert.True(fills[0] < target * 0.25f, $"first frame {fills[0]}");
+        Assert.Contains(fills, f => f > target * 0.25f && f < target * 0.9f);
+        Assert.Equal(fills.OrderBy(f => f), fills);
+        Assert.Equal(target, fills[^1], 3);
+        var reached = fills.FindIndex(f => MathF.Abs(f - target) < 0.001f);
+        Assert.InRange(reached, (int)(target * MenuLayout.MatchesBarFillTime * 60f * 0.8f), 90);
+        // The drawn fill follows the bar.
+        Assert.True(widths[^1] > widths[1]);
+
+        // Away and back: the bar fills again from empty.
+        MenuDriver.GlideTo(run.Host, carousel, IndexOf(carousel, "torvik"));
+        carousel.GlideToIndex(index);
+        Assert.True(run.Host.Host.RunUntil(() => carousel.SelectedIndex == index && layout.MatchesGroup.ActiveInHierarchy, 120));
+        Assert.True(layout.MatchesFill < target * 0.25f);
+    }
+
     [Theory]
     [InlineData(0, 5, -1)]
     [InlineData(1, 5, 0)]

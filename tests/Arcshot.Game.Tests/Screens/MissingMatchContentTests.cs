@@ -26,14 +26,21 @@ public sealed class MissingMatchContentTests
 
         MenuDriver.StartMatch(run, input, (MenuScreen)Current!, button == 0 ? GameType.VSComputer : GameType.VSHuman);
         // The versus intro plays first; the match it would start cannot be built.
-        Assert.True(run.Host.RunUntil(() => ScreenNotice.Current is not null, 600));
+        Assert.True(run.Host.RunUntil(() => run.Director.IsMatchNotBuilt, 600));
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 300));
-        run.Host.RunFrames(30);
+        // Long after a passing notice would have gone, the start view still says why.
+        run.Host.RunFrames((int)((ScreenNotice.ShownSeconds + ScreenNotice.PopSeconds) * 60f) + 30);
 
-        Assert.IsType<MenuScreen>(Current);
+        var menu = Assert.IsType<MenuScreen>(Current);
         Assert.False(run.Director.IsGameRunning);
         Assert.Null(LevelsManager.Instance!.CurrentLevel);
-        Assert.Equal(LocalisationManager.Instance!.GetTextByKey(GameManager.MatchNotBuiltTextKey), ScreenNotice.Current!.Text);
+        Assert.True(menu.IsMatchNotBuiltShown);
+        Assert.Equal(LocalisationManager.Instance!.GetTextByKey(GameManager.MatchNotBuiltTextKey), menu.MatchNotBuiltLabelText);
+        Assert.Null(ScreenNotice.Current);
         Assert.Contains(run.Errors(), e => e.Contains("match not started") && e.Contains(file));
+
+        // Away from the mode buttons the message gives way to the fighter phase.
+        MenuDriver.ClickAndSettle(run, input, menu, menu.ActiveLayout!.PlayButton);
+        Assert.False(menu.IsMatchNotBuiltShown);
     }
 }

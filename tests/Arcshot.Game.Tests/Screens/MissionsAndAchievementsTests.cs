@@ -138,4 +138,16 @@ public sealed class MissionsAndAchievementsTests
         MenuDriver.Click(run.Host, run.Input, layout.MissionsButton.Centre);
         Assert.True(run.Until(() => GUIPopupManager.Instance!.ActivePopup is DailyMissionsPopup));
     }
+
+    [Fact]
+    public void After_a_restart_with_missions_running_the_menu_shows_their_button_before_any_carousel_visit()
+    {
+        // A returning player: enough matches played that the missions start with the game.
+        using var run = new MetaRun(() => CustomPrefs.SetInt("matches_count", 3));
+        var menu = (MenuScreen)run.Screens.CurrentScreen!;
+        Assert.True(DailyMissionsManager.Instance!.WasManagerInitialized);
+        Assert.Equal(MenuPhase.Mode, menu.CurrentPhase);
+        Assert.True(menu.ActiveLayout!.IsShown(menu.ActiveLayout.MissionsButton));
+        Assert.All(menu.Layouts, layout => Assert.True(layout.RootOf(layout.MissionsButton)!.ActiveSelf));
+    }
 }

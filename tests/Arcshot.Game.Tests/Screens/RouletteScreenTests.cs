@@ -113,4 +113,61 @@ public sealed class RouletteScreenTests : IDisposable
         Assert.Equal(750, StatisticsManager.Instance.Coins);
         Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 600, Frame));
     }
+
+    [Theory]
+    [InlineData(4, 1, 20)]
+    [InlineData(0, 0, 20)]
+    public void The_won_reward_stays_in_view_until_granted_and_the_wallet_counts_up_to_what_was_paid(int matches, int opened, int coins)
+    {
+        using var run = new DirectorHost().Start();
+        MenuDriver.RunToMenu(run);
+        var statistics = StatisticsManager.Instance!;
+        (statistics.MatchesCount, statistics.OpenedChestsCount, statistics.Coins) = (matches, opened, coins);
+        GUIChest.ShowRoulette();
+        Assert.True(run.Host.RunUntil(() => Current is RouletteScreen, 300, Frame));
+        var roulette = (RouletteScreen)Current!;
+
+        // Frame by frame until the screen gives way: what the player sees of the reward and the wallet.
+        int announced = -1, granted = -1, paidShown = -1, last = -1;
+        var shownCoins = new List<int>();
+        for (var frame = 0; frame < 1200 && Current == roulette; frame++)
+        {
+            run.Host.RunFrames(1, Frame);
+            if (Current != roulette || !roulette.Owner.ActiveInHierarchy) break;
+            last = frame;
+            var winner = roulette.CachedSlots.Where(s => s.IsWinnerSlot && s.Owner.ActiveInHierarchy).ToList();
+            if (announced < 0 && roulette.Title.Length > 0) announced = frame;
+            if (announced >= 0)
+            {
+                Assert.Equal(roulette.WonText, roulette.TitleLabel!.Text);
+                Assert.NotEmpty(roulette.WonText);
+                Assert.All(winner, s => Assert.False(s.IsHidden));
+            }
+            if (granted < 0 && roulette.GrantedCounter > 0)
+            {
+                granted = frame;
+                if (roulette.RewardInfo!.archer is { } archer)
+                {
+                    // The fighter is the player's, and says so, from the frame it is granted.
+                    Assert.True(archer.Availible);
+                    Assert.All(winner, s => Assert.True(s.IsOwnedShown));
+                }
+            }
+            var label = roulette.ActiveLayout!.CoinsLabel.Text;
+            shownCoins.Add(int.Parse(label, System.Globalization.CultureInfo.InvariantCulture));
+            if (paidShown < 0 && granted >= 0 && shownCoins[^1] == statistics.Coins) paidShown = frame;
+        }
+        Assert.True(announced >= 0 && granted > announced, "the reward is announced before it is granted");
+        Assert.True(run.Host.RunUntil(() => Current is MenuScreen, 600, Frame));
+
+        var paid = statistics.Coins - coins;
+        Assert.Equal(coins + paid, shownCoins[^1]);
+        Assert.True(paidShown >= 0 && (last - paidShown) * Frame >= RouletteScreen.PaidHoldSeconds - Frame,
+            "the paid total stays in view before the screen leaves");
+        if (paid == 0) return;
+        Assert.Equal(750, paid);
+        // Counted up: the label passes through amounts between the old balance and the new one, never back down.
+        Assert.Contains(shownCoins, c => c > coins && c < coins + paid);
+        Assert.Equal(shownCoins.OrderBy(c => c), shownCoins);
+    }
 }

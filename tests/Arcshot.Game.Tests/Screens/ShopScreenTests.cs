@@ -123,7 +123,8 @@ public sealed class ShopScreenTests
         Assert.True(slot.IsRewardButtonShown);
 
         slot.adsAndInvitesButton!.SimulateClick();
-        run.Host.Host.RunFrames(2);
+        // The wallet counts up to the payment.
+        run.Host.Host.RunFrames((int)(WalletCounter.CountSeconds * 60f) + 2);
 
         Assert.Equal((coins, gems), (StatisticsManager.Instance.Coins, StatisticsManager.Instance.Gems));
         Assert.Equal([id.StartsWith("coins", StringComparison.Ordinal) ? "shop_zvek" : "gift_zvek"], ads.Placements);
@@ -161,5 +162,42 @@ public sealed class ShopScreenTests
         Assert.False(empty.Owner.ActiveSelf);
         Assert.Null(empty.ShopItem);
         Assert.Contains(run.Host.Log, l => l.Contains("no bank entry", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_no_video_each_card_says_so_in_its_buttons_place_and_with_the_stand_in_a_watched_video_pays_into_the_wallet_in_view(bool standIn)
+    {
+        using var run = Start();
+        SDKManager.Kit = new DesktopQorbKit(standIn);
+        var shop = OpenShop(run);
+        var slots = shop.LandscapeSlots.Cast<GemsGUIShopSlot>().ToList();
+        Assert.NotEmpty(slots);
+        Assert.All(slots, s => Assert.Equal((standIn, !standIn), (s.IsRewardButtonShown, s.IsNoVideoShown)));
+        Assert.All(slots, s => Assert.Equal(LocalisedText.Get(GemsGUIShopSlot.NoVideoKey), s.noVideoLabel!.Text));
+        if (!standIn) return;
+
+        // A press on the drawn FREE of the first card, the stand-in video played to its end.
+        var slot = slots.First(s => s.ShopItem is ShopItemCoins && s.IsInView);
+        var amount = ((ShopItemGems)slot.ShopItem!).rewardValue;
+        // The shop's way in takes presses again once its transition is over.
+        Assert.True(run.Host.Host.RunUntil(() => plixUIManager.Instance!.InputEnabled, 600));
+        MenuDriver.Click(run.Host, run.Input, slot.RewardButton!.Centre);
+        var panel = Assert.Single(QorbAdPanel.Open);
+        Assert.StartsWith(GemsGUIShopSlot.CoinsPlacement, panel.Placement, StringComparison.Ordinal);
+        Assert.Equal(0, StatisticsManager.Instance!.Coins);
+        Assert.True(run.Host.Host.RunUntil(() => !QorbAdPanel.IsOpen, (int)((QorbAdPanel.Duration + 1f) * 60f)));
+
+        Assert.Equal(amount, StatisticsManager.Instance.Coins);
+        var shown = new List<string>();
+        for (var i = 0; i < (int)(WalletCounter.CountSeconds * 60f) + 2; i++)
+        {
+            run.Host.Host.RunFrames(1);
+            shown.Add(shop.coinsLabels[0].Text);
+        }
+        Assert.Contains(shown, t => t != "0" && t != amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture), shown[^1]);
+        Assert.True(slot.IsRewardButtonShown);
     }
 }

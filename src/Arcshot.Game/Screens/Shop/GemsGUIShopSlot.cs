@@ -27,6 +27,7 @@ public class GemsGUIShopSlot : GUIShopSlot
     public const string BestValueKey = "ui.bank.best.value";
     public const string MostPopularKey = "ui.bank.most.popular";
     public const string RewardButtonKey = "ui.bank.free";
+    public const string NoVideoKey = "ui.bank.no_video";
 
     public SceneObject? bestValueSprite;
     public SceneObject? mostPopularSprite;
@@ -40,6 +41,9 @@ public class GemsGUIShopSlot : GUIShopSlot
     public SceneObject? claimedRoot;
     public plixUIItem? adsAndInvitesButton;
     public OutlinedLabel? timerLabel;
+
+    /// <summary>Said in the reward button's place while no video is ready for it.</summary>
+    public OutlinedLabel? noVideoLabel;
 
     private readonly GUITimer timer = new();
     private ShopItemGems? cachedShopItemGems;
@@ -63,6 +67,9 @@ public class GemsGUIShopSlot : GUIShopSlot
 
     /// <summary>Whether the reward button is shown now.</summary>
     public bool IsRewardButtonShown => adsAndInvitesButton is { } button && button.Owner.ActiveSelf;
+
+    /// <summary>Whether the no-video line shows now.</summary>
+    public bool IsNoVideoShown => noVideoLabel is { } label && label.Owner.ActiveSelf;
 
     /// <summary>The rewarded-video placement of an entry: coins "shop_zvek", other gems entries "gift_zvek", anything else none.</summary>
     public static string PlacementOf(BankShopItem? entry) => entry switch
@@ -131,6 +138,10 @@ public class GemsGUIShopSlot : GUIShopSlot
         timerSlotRoot = UIElements.Child(root, "Timer");
         timerLabel = Label(timerSlotRoot.Transform, "Timer Label", order + 64);
         timerLabel.Color = Color.Hex("#ffe39a");
+        noVideoLabel = Label(root, "No Video", order + 64);
+        noVideoLabel.Text = LocalisedText.Get(NoVideoKey);
+        noVideoLabel.Color = Color.Hex("#eef1f6");
+        noVideoLabel.Owner.SetActive(false);
         claimedRoot = UIElements.Child(root, "Claimed");
         claimedRoot.SetActive(false);
         timerSlotRoot.SetActive(false);
@@ -177,6 +188,8 @@ public class GemsGUIShopSlot : GUIShopSlot
             shown = SDKManager.IsAdReady(placement, false);
         }
         adsAndInvitesButton.Owner.SetActive(shown && !timer.IsTimerActive);
+        // The bank sells nothing: with no video the card says so where its button would be.
+        noVideoLabel?.Owner.SetActive(!shown && !timer.IsTimerActive);
     }
 
     private void StartTimerWhenDue()
@@ -261,10 +274,12 @@ public class GemsGUIShopSlot : GUIShopSlot
                  {
                      (rewardValueLabelCoins, new Vector2(20f, -55f), 46f), (rewardValueLabelGems, new Vector2(20f, -55f), 46f),
                      (benefitLabel, new Vector2(0f, -90f), 26f), (timerLabel, new Vector2(0f, -142f), 40f),
+                     (noVideoLabel, new Vector2(0f, -size.Y * 0.5f + 48f), 26f),
                  })
         {
             if (label is null) continue;
-            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, height * u, 150f * u);
+            var width = label == noVideoLabel ? size.X - 40f : 150f;
+            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, height * u, width * u);
             label.Outline = 2.5f * u;
             UIElements.Place(label, centre + at * u);
         }

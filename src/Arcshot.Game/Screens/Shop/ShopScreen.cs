@@ -43,6 +43,7 @@ public class ShopScreen : GUIScreen
 
     public List<plixUIItem> backButtons = new();
 
+    private readonly Dictionary<OutlinedLabel, WalletCounter> counters = new();
     private readonly List<GUIShopSlot> landscapeSlots = new();
     private readonly List<GUIShopSlot> portraitSlots = new();
     private readonly List<ScreenButton> backScreenButtons = new();
@@ -209,12 +210,16 @@ public class ShopScreen : GUIScreen
 
     private void RefreshGems(int total) => RefreshBalance(gemsLabels, StatisticsManager.InstanceIfExist?.Gems ?? 0, total, EffectType.GUIAddGems);
 
-    /// <summary>Every label shows the balance; a change to a total other than 0 plays the effect at each label for a while.</summary>
+    /// <summary>
+    /// Every label heads for the balance, counting up to a payment; a change to a total other than 0 plays the effect
+    /// at each label for a while.
+    /// </summary>
     private void RefreshBalance(List<OutlinedLabel> labels, int balance, int total, EffectType effect)
     {
         foreach (var label in labels)
         {
-            label.Text = balance.ToString(CultureInfo.InvariantCulture);
+            if (!counters.TryGetValue(label, out var counter)) counters[label] = counter = new WalletCounter(label);
+            counter.Set(balance, countUp: total != 0);
             if (total == 0 || EffectsManager.InstanceIfExist?.CreateEffect(effect, label.Transform) is not { } made) continue;
             Scheduler.Instance.CallMethodWithDelay(this, () =>
             {
@@ -239,6 +244,8 @@ public class ShopScreen : GUIScreen
 
     protected override void Tick()
     {
+        var dt = MathF.Max(0f, Clock.UnscaledDeltaTime);
+        foreach (var counter in counters.Values) counter.Step(dt);
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || Edition.QorbCanvas.BlocksGameInput) return;
         if (GUIPopupManager.InstanceIfExist is { ActivePopup: not null } popups)
         {
