@@ -48,18 +48,14 @@ public partial class MenuScreen
         }
     }
 
-    /// <summary>The offer button in the top left corner in landscape, the bottom left one in portrait: clear of the title, the wallet and the mode buttons.</summary>
+    /// <summary>The offer button where the layout keeps its square (<see cref="MenuLayout.OfferRect"/>).</summary>
     private void PlaceProposals(Vector2 screen, float unit)
     {
         for (var i = 0; i < layouts.Count; i++)
         {
-            var portrait = layouts[i].IsPortrait;
-            var size = (portrait ? 130f : 150f) * unit;
-            var centre = portrait
-                ? new Vector2(28f * unit + size * 0.5f, 52f * unit + size * 0.5f)
-                : new Vector2(28f * unit + size * 0.5f, screen.Y - 40f * unit - size * 0.5f);
+            var (min, size) = MenuLayout.OfferRect(screen, unit, layouts[i].IsPortrait);
             foreach (var button in proposalsMenu)
-                if (button.Transform.IsChildOf(layouts[i].Transform)) button.Place(centre, size);
+                if (button.Transform.IsChildOf(layouts[i].Transform)) button.Place(min + size * 0.5f, size.X);
         }
     }
 

@@ -219,6 +219,13 @@ public partial class MenuScreen : GUIScreen
         if (layout is null) return;
         if (PressedAt() is { } point)
         {
+            // The strip's end arrows step it by one fighter.
+            if (CurrentPhase is MenuPhase.First or MenuPhase.Second && layout.ArrowAt(point) is not 0 and var step)
+            {
+                ScreenButton.PlayClick();
+                Carousel.Step(step);
+                return;
+            }
             foreach (var button in layout.ActiveButtons)
             {
                 if (!button.Contains(point)) continue;
@@ -228,7 +235,7 @@ public partial class MenuScreen : GUIScreen
                     SetSprite(button, SELECTED_MODE_BUTTON);
                     pressedButton = button;
                 }
-                button.OnPress();
+                button.Press();
                 break;
             }
         }
