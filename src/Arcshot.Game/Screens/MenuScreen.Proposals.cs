@@ -67,17 +67,20 @@ public partial class MenuScreen
     {
         if (ProposalManager.InstanceIfExist is not { } offers) return;
         var current = offers.CurrentProposalMenu;
+        var shown = proposalsMenu.Where(button => button.TypeProposal == current && current switch
+        {
+            ProposalMenuType.Upgrade => offers.IsAdReady(UpgradeAdPlacement),
+            ProposalMenuType.SuperGift => offers.IsAdReady(SuperGiftAdPlacement),
+            _ => true,
+        }).ToList();
         foreach (var button in proposalsMenu)
         {
-            var show = button.TypeProposal == current && current switch
-            {
-                ProposalMenuType.Upgrade => offers.IsAdReady(UpgradeAdPlacement),
-                ProposalMenuType.SuperGift => offers.IsAdReady(SuperGiftAdPlacement),
-                _ => true,
-            };
-            if (show) button.Activate();
-            else if (button.Owner.ActiveSelf) button.Deactivate();
+            if (shown.Contains(button) || !button.Owner.ActiveSelf) continue;
+            // The buttons share one square: one that gives way to another goes at once rather than drawn under it.
+            if (shown.Exists(other => other.Transform.Parent == button.Transform.Parent)) button.HideNow();
+            else button.Deactivate();
         }
+        foreach (var button in shown) button.Activate();
         if (current == ProposalMenuType.TryNew && GUIPopupManager.InstanceIfExist is { ActivePopup: null } popups && offers.IsAdReady(TryAdPlacement))
         {
             popups.ShowPopup(PopupType.TryCharacterProposal);
