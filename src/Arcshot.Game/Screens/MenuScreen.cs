@@ -94,7 +94,7 @@ public partial class MenuScreen : GUIScreen
 
     /// <summary>"{0} {1} {2}": the progress, the localised lock text and the border.</summary>
     public static string LockedLabel(int progress, int border) =>
-        string.Format(CultureInfo.InvariantCulture, LockedLabelFormat, progress, LocalisedText.Get(LockedLabelKey), border);
+        string.Format(CultureInfo.InvariantCulture, LockedLabelFormat, progress, LocalisedText.Counted(LockedLabelKey, progress), border);
 
     /// <summary>Hours (not padded), minutes and seconds (two digits) of a countdown in whole seconds.</summary>
     public static string TimerText(int seconds)

@@ -117,4 +117,26 @@ public sealed class MenuLayoutTests
         Assert.Equal(MenuPhase.First, menu.CurrentPhase);
         Assert.Equal(before + 1, audio.Played.Count(n => n == "click"));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void A_tip_rises_readable_and_clear_of_the_menus_title(int width, int height)
+    {
+        var (run, _, menu) = Start(width, height);
+        using var _ = run;
+        var tips = (Arcshot.Game.Edition.qmt.QorbTips)Arcshot.Game.Edition.QorbCanvas.Instance!.dicQorbItems[Arcshot.Game.Edition.QorbCanvasType.tips];
+        Arcshot.Game.Edition.QorbCanvas.ShowTips("Ad not loaded");
+        var title = menu.ActiveLayout!.Title;
+        var titleBottom = title.Transform.Position.Y - title.Size * 0.5f;
+        for (var frame = 0; frame < 110; frame += 10)
+        {
+            run.Host.RunFrames(10);
+            var tip = Assert.Single(tips.Floating);
+            Assert.True(tip.Transform.Position.Y + tip.Height * 0.5f < titleBottom, $"the tip reaches the title at frame {frame}");
+            // Readable for its first second.
+            if (frame + 10 <= 60) Assert.True(tip.Alpha >= 0.7f, $"the tip is faint at frame {frame + 10} ({tip.Alpha})");
+        }
+    }
 }
