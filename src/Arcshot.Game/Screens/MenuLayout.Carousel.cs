@@ -147,7 +147,7 @@ public partial class MenuLayout
     private void ButtonIcon(ScreenButton button, bool coin)
     {
         if (RootOf(button)?.GetComponent<ScreenButtonView>() is not { } view) return;
-        var icon = UIElements.Child(view.Transform, "Icon").Transform;
+        var icon = UIElements.Child(view.Transform, Meta.TutorialManager.ButtonIconName).Transform;
         var order = view.SortingOrder + 4;
         if (coin)
         {
@@ -283,7 +283,7 @@ public partial class MenuLayout
 
     private void PlaceButtonIcon(ScreenButton button, float u)
     {
-        if (RootOf(button)?.Transform.Find("Icon") is not { } icon) return;
+        if (RootOf(button)?.Transform.Find(Meta.TutorialManager.ButtonIconName) is not { } icon) return;
         var size = button.Size;
         icon.LocalPosition = new Vector3(-size.X * 0.5f + size.Y * 0.5f, 0f, 0f);
         var s = size.Y / (110f * u) * u;
