@@ -41,9 +41,7 @@ public sealed class GameEntry : IGameEntry
             CreateDirector(host);
             DuelDevShortcut.InstallIfAsked(host);
             MatchDevShortcut.InstallIfAsked(host);
-            Screens.Shop.BankDevShortcut.InstallIfAsked(host);
             Screens.MenuDevShortcut.InstallIfAsked(host);
-            Screens.MetaDevShortcut.InstallIfAsked(host);
             DistanceMarkSandbox.InstallIfAsked(host);
             Gui.GuiSandbox.InstallIfAsked(host);
             Screens.VersusSandbox.InstallIfAsked(host);

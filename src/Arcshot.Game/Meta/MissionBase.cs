@@ -36,7 +36,7 @@ public abstract class MissionBase
     [JsonIgnore]
     public virtual string DescriptionString =>
         Text(descriptionStringStartKey) + " " + (CurrentMissionParameters?.actionCount ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture)
-        + " " + Text(descriptionStringEndKey);
+        + " " + CountedText(descriptionStringEndKey, CurrentMissionParameters?.actionCount ?? 0);
 
     /// <summary>The fixed stem of the kind's stored keys.</summary>
     [JsonIgnore]
@@ -114,4 +114,8 @@ public abstract class MissionBase
     protected static bool IsModeUnlocked(GameType mode) => StatisticsManager.InstanceIfExist?.IsUnlockedMode(mode) == true;
 
     protected static string Text(string key) => LocalisationManager.InstanceIfExist?.GetTextByKey(key) ?? key;
+
+    /// <summary>The end text that agrees with the count ("1 headshot", "3 headshots").</summary>
+    protected static string CountedText(string key, int count) =>
+        count == 1 && LocalisationManager.InstanceIfExist?.GetTextByKey(key + LocalisedText.OneSuffix) is { } one ? one : Text(key);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Meta;
 
@@ -12,16 +13,30 @@ public class MissionOneWinByCharacters : MissionBase
     [JsonIgnore]
     public override MissionProgress CurrentProgress => ProgressOf(Missions?.CharactersWithOneWin?.Count ?? 0);
 
-    /// <summary>The start text, then the chosen characters' names in brackets.</summary>
+    /// <summary>The list's last joint: "Farmer, Torvik and Grandma".</summary>
+    public const string ListAndKey = "ui.missions.list_and";
+
+    /// <summary>A sentence: the start text, then the chosen characters' names as the carousel shows them ("Win once with Farmer and Torvik").</summary>
     [JsonIgnore]
     public override string DescriptionString
     {
         get
         {
-            var names = (Missions?.CharactersToWinByOnce ?? new List<CharacterNameType>()).Select(k => Text(k.ToString()));
-            return Text(descriptionStringStartKey) + " (" + string.Join(", ", names) + ")";
+            var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
+            var names = (Missions?.CharactersToWinByOnce ?? new List<CharacterNameType>())
+                .Select(k => spawner?.GetCharacterLocalizedName(k) ?? Text(k.ToString())).ToList();
+            return Text(descriptionStringStartKey) + " " + JoinNames(names, LocalisationManager.InstanceIfExist?.GetTextByKey(ListAndKey));
         }
     }
+
+    /// <summary>"A", "A and B", "A, B and C", with the table's word for "and"; commas only without one.</summary>
+    public static string JoinNames(IReadOnlyList<string> names, string? and) => names.Count switch
+    {
+        0 => string.Empty,
+        1 => names[0],
+        _ when string.IsNullOrWhiteSpace(and) => string.Join(", ", names),
+        _ => string.Join(", ", names.Take(names.Count - 1)) + " " + and.Trim() + " " + names[^1],
+    };
 
     public override void ResetProgress()
     {

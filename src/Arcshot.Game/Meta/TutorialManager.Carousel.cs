@@ -19,6 +19,9 @@ public partial class TutorialManager
     /// <summary>How far out from the icon's check mark the markers sit, as a factor of its local position.</summary>
     public const float MarkerOffsetFactor = 1.4f;
 
+    /// <summary>The child of a carousel button that holds its coin or video sign (see the menu layout).</summary>
+    public const string ButtonIconName = "Icon";
+
     private readonly List<SceneObject> tutorialCharacterIcon = new();
     private readonly List<SceneObject> tutorialCoinsButton = new();
     private int tutorialCharacterIndex = -1;
@@ -191,10 +194,12 @@ public partial class TutorialManager
         var buttons = screen.TutorialButtonTransforms(isGemsTutorial, hinted);
         for (var i = 0; i < buttons.Count; i++)
         {
+            // A buy button's glove points at its coin, at the button's left end, so the price beside it stays readable.
+            var coin = buttons[i].Find(ButtonIconName);
             // More buttons than layouts' icons: the extra ones point straight at their button.
-            var offset = i < shopIconCheckTransform.Count ? Flat(shopIconCheckTransform[i].LocalPosition) * MarkerOffsetFactor : Vector2.Zero;
+            var offset = coin is null && i < shopIconCheckTransform.Count ? Flat(shopIconCheckTransform[i].LocalPosition) * MarkerOffsetFactor : Vector2.Zero;
             if (CreateBuyCharacterOnCoinsTutorial(offset) is not { } marker) continue;
-            marker.Transform.SetParent(buttons[i], false);
+            marker.Transform.SetParent(coin ?? buttons[i], false);
             tutorialCoinsButton.Add(marker);
         }
         tutorialCharacterIndex = characterIndex;

@@ -39,12 +39,13 @@ public partial class TutorialManager : SingletonComponent<TutorialManager>, IVal
 
     /// <summary>
     /// Skips the tutorial for the run when asked by the flag, and for the development shortcuts that need the
-    /// menu or a match from any profile (a sandbox, a match or a duel shortcut). Never turns the skip off.
+    /// menu or a match from any profile (a sandbox, a match, a duel or a popup shortcut). Never turns the skip off.
     /// </summary>
     public static void SkipIfAsked(Arcshot.Engine.Hosting.HostOptions options)
     {
         if (options.Extra.ContainsKey(SkipFlag) || options.Sandbox is not null
-            || options.Extra.ContainsKey(MatchDevShortcut.Flag) || options.Extra.ContainsKey(DuelDevShortcut.Flag))
+            || options.Extra.ContainsKey(MatchDevShortcut.Flag) || options.Extra.ContainsKey(DuelDevShortcut.Flag)
+            || options.Extra.ContainsKey(Screens.Popups.PopupDevShortcut.Flag))
             SkipTutorial = true;
     }
 

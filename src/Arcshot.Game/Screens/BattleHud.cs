@@ -315,11 +315,15 @@ public class BattleHud : Component
         second.IsActive = level is not null && level.ActiveCharacter is { } a2 && ReferenceEquals(a2, level.CharacterSecond);
     }
 
-    /// <summary>A duelist's name as shown: the fighter's kind in capitals, words split.</summary>
+    /// <summary>A duelist's name as shown: the fighter's name as the carousel and the versus intro give it, in capitals.</summary>
     public static string DisplayName(Character? character, Level? level, bool isFirst)
     {
         if (character is null) return isFirst ? "ui.game.player_1" : "ui.game.player_2";
-        var kind = character.CharacterNameType.ToString().PascalToSnakeCase();
+        var type = character.CharacterNameType;
+        if (LevelsManager.InstanceIfExist?.ObjectsSpawner?.GetCharacterLocalizedName(type) is { } localized && localized != type.ToString())
+            return localized.ToUpperInvariant();
+        // A kind outside the catalogue: its table name when it has one, else its words split.
+        var kind = type.ToString().PascalToSnakeCase();
         // The fighter's name from the table when it has one, in capitals.
         return LocalisationManager.InstanceIfExist?.GetTextByKey("characters." + kind + ".name") is { } name
             ? name.ToUpperInvariant()

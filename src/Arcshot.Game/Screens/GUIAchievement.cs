@@ -108,11 +108,13 @@ public class GUIAchievement : Component
         reachedLevelAchievement = level;
         cachedInfo = MicroachievementsManager.InstanceIfExist?.InfoByType(type) ?? default;
         var name = LocalisedText.Get(cachedInfo.localisationName ?? "");
-        var description = LocalisedText.Get(cachedInfo.localisationDescription ?? "");
         grade = 0;
         var targets = cachedInfo.targetValues ?? [];
         for (var i = 0; i < targets.Length; i++)
             if (targets[i] <= level) grade = i;
+        var description = targets.Length > 0
+            ? LocalisedText.Counted(cachedInfo.localisationDescription ?? "", targets[grade])
+            : LocalisedText.Get(cachedInfo.localisationDescription ?? "");
         if (targets.Length > 0)
         {
             description = description.Replace(ThresholdMark, targets[grade].ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);

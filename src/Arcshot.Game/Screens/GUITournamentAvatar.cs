@@ -16,12 +16,16 @@ namespace Arcshot.Game.Screens;
 
 /// <summary>
 /// One portrait of the tournament ladder: the fighter's icon on a card with its number and name, lit when it is
-/// the player's own or the opponent just beaten, crossed out when beaten earlier, greyed while still ahead.
+/// the player's own or the opponent just beaten, crossed out when beaten earlier, half grey when fought next, greyed while
+/// further ahead.
 /// </summary>
 public class GUITournamentAvatar : Component
 {
     public const string HighlightAnimation = "highlight";
     public const float CardSize = 112f;
+
+    /// <summary>The grey factor of the opponent about to be fought, before the intro lights it.</summary>
+    public const float NextOpponentGrey = 0.5f;
 
     // The icon's material lays the tint over the picture as a screen blend: black leaves it as it is.
     public Color enableColor = Color.Black;
@@ -193,6 +197,13 @@ public class GUITournamentAvatar : Component
         var d = (tournament?.CurrentTournament.currentEnemyNumber ?? 0) - number;
         if (d > 1) DefeatAvatar(true, null);
         else if (d == 1) EnableAvatar(true, null);
+        else if (d == 0)
+        {
+            // The opponent about to be fought: half grey without the haze until the intro lights it, so it does not read as locked.
+            SetTint(enableColor);
+            GrayscaleProperty = NextOpponentGrey;
+            ChangeFlagVisibility(false, null, true);
+        }
         else
         {
             SetTint(inactiveColor);

@@ -161,7 +161,7 @@ public partial class MenuLayout
     private void ButtonIcon(ScreenButton button, bool coin)
     {
         if (RootOf(button)?.GetComponent<ScreenButtonView>() is not { } view) return;
-        var icon = UIElements.Child(view.Transform, "Icon").Transform;
+        var icon = UIElements.Child(view.Transform, Meta.TutorialManager.ButtonIconName).Transform;
         var order = view.SortingOrder + 4;
         if (coin)
         {
@@ -204,7 +204,7 @@ public partial class MenuLayout
         // Who chooses, the name on its flag and the description above the card.
         var cardTop = feet.Y + FighterHeight * 1.12f;
         var nameAt = new Vector2(mid, MathF.Min(cardTop + 95f * u, top - (portrait ? 200f : 110f) * u));
-        Fit(ChooserTitle, nameAt + new Vector2(0f, 62f * u), 30f * u, screen.X * 0.7f, 2.5f * u);
+        PlaceChooserTitle(nameAt + new Vector2(0f, 62f * u), screen, u);
         Fit(FighterName, nameAt, 58f * u, screen.X * 0.6f, 4f * u);
         var flagWidth = MathF.Max(220f * u, FighterName.Size * 0.62f * MathF.Max(4, FighterName.Text.Length) + 90f * u);
         NameFlag.Size = new Vector2(MathF.Min(flagWidth, screen.X * 0.8f), 78f * u);
@@ -268,13 +268,62 @@ public partial class MenuLayout
         UIElements.Place(MatchesBarFill, new Vector2(barAt.X - (bar.X - 6f * u) * 0.5f + fillWidth * 0.5f, barAt.Y));
     }
 
+    /// <summary>
+    /// Who chooses, above the name; where that row meets BACK and BANK (the top row in landscape) the title
+    /// centres in the gap between them and fits its width.
+    /// </summary>
+    private void PlaceChooserTitle(Vector2 at, Vector2 screen, float u)
+    {
+        const float gap = 16f;
+        var size = 30f * u;
+        var half = size * 0.6f;
+        var width = screen.X * 0.7f;
+        var back = BackButton;
+        var bank = BankButton;
+        bool Meets(ScreenButton b) => at.Y + half > b.Position.Y && at.Y - half < b.Position.Y + b.Size.Y;
+        var left = Meets(back) ? back.Position.X + back.Size.X + gap * u : 0f;
+        var right = Meets(bank) && bank.Position.X > screen.X * 0.5f - width * 0.5f ? bank.Position.X - gap * u : screen.X;
+        if (left > 0f || right < screen.X)
+        {
+            var room = MathF.Max(1f, right - left);
+            if (room < width)
+            {
+                width = room;
+                at = new Vector2((left + right) * 0.5f, at.Y);
+            }
+        }
+        Fit(ChooserTitle, at, size, width, 2.5f * u);
+    }
+
     private void PlaceButtonIcon(ScreenButton button, float u)
     {
-        if (RootOf(button)?.Transform.Find("Icon") is not { } icon) return;
+        if (RootOf(button)?.Transform.Find(Meta.TutorialManager.ButtonIconName) is not { } icon) return;
         var size = button.Size;
         icon.LocalPosition = new Vector3(-size.X * 0.5f + size.Y * 0.5f, 0f, 0f);
         var s = size.Y / (110f * u) * u;
         icon.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    /// <summary>Where the strip's end arrows take a press (centre and size, screen pixels): larger than the drawn triangle.</summary>
+    public (Vector2 Centre, Vector2 Size) ArrowArea(bool right)
+    {
+        var arrow = right ? RightArrow : LeftArrow;
+        var k = Strip.PixelScale;
+        return (new Vector2(arrow.Transform.Position.X, arrow.Transform.Position.Y), new Vector2(64f, 96f) * k);
+    }
+
+    /// <summary>−1 or +1 for a press on a shown end arrow of the strip, else 0.</summary>
+    public int ArrowAt(Vector2 point)
+    {
+        if (!CharacterSelectionRoot.ActiveInHierarchy) return 0;
+        foreach (var right in new[] { false, true })
+        {
+            var arrow = right ? RightArrow : LeftArrow;
+            if (!arrow.Owner.ActiveInHierarchy || arrow.Color.A <= 0.01f) continue;
+            var (centre, size) = ArrowArea(right);
+            if (MathF.Abs(point.X - centre.X) <= size.X * 0.5f && MathF.Abs(point.Y - centre.Y) <= size.Y * 0.5f) return right ? 1 : -1;
+        }
+        return 0;
     }
 
     /// <summary>Shows or hides a button (its drawn view).</summary>

@@ -151,8 +151,10 @@ public partial class MenuLayout : Component
         PlaceWallet(GemsLabel, gemsAt, pill, u);
         Set(BackButton, new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
         // The side screens' entries along the bottom: the left corner in landscape, centred in portrait.
+        // In portrait the row starts right of the offer button, which shares the bottom left corner.
         var side = new Vector2(200f * u, 70f * u);
-        var sideX = portrait ? screen.X * 0.5f - side.X * 0.5f - 10f * u : 24f * u + side.X * 0.5f;
+        var offer = OfferRect(screen, u, true);
+        var sideX = portrait ? MathF.Max(screen.X * 0.5f - side.X * 0.5f - 10f * u, offer.Min.X + offer.Size.X + 16f * u + side.X * 0.5f) : 24f * u + side.X * 0.5f;
         Set(MissionsButton, new Vector2(sideX, 60f * u), side);
         Set(AchievementsButton, new Vector2(sideX + side.X + 20f * u, 60f * u), side);
         Set(BankButton, portrait ? new Vector2(screen.X - 24f * u - 80f * u, walletY - 76f * u) : coinsAt - new Vector2(pill.X * 0.5f + 96f * u, 0f),
@@ -161,13 +163,14 @@ public partial class MenuLayout : Component
         // Mode buttons: a wide first row and a second row in landscape, one column in portrait.
         var modeButtons = new[] { (PlayButton, (ModeButtons?)null), (VsHuman.Unlocked, VsHuman), (Tournament.Unlocked, Tournament),
             (MultipleModes.Unlocked, MultipleModes), (Multiplayer.Unlocked, Multiplayer) };
+        var fit = portrait ? PortraitColumnFit(top, u) : 1f;
         for (var i = 0; i < modeButtons.Length; i++)
         {
             Vector2 centre, size;
             if (portrait)
             {
-                size = new Vector2(MathF.Min(screen.X * 0.86f, 520f * u), 118f * u);
-                centre = new Vector2(screen.X * 0.5f, top - 420f * u - i * 150f * u);
+                size = new Vector2(MathF.Min(screen.X * 0.86f, 520f * u), ModeHeight * u * fit);
+                centre = new Vector2(screen.X * 0.5f, top - ColumnTop * u - (ModeHeight * 0.5f + i * ModePitch) * u * fit);
             }
             else
             {
@@ -183,14 +186,15 @@ public partial class MenuLayout : Component
             Set(mode.Locked, centre, size);
             var lockedCentre = Shaken(mode.Locked, centre, u);
             mode.Locked.Position = lockedCentre - size * 0.5f;
-            var titleRaise = mode.LockedConditionLabel.Owner.ActiveSelf ? 16f * u : 0f;
+            var titleRaise = mode.LockedConditionLabel.Owner.ActiveSelf ? 16f * u * fit : 0f;
             Fit(mode.LockedTitle, lockedCentre + new Vector2(18f * u, titleRaise), size.Y * 0.3f, size.X - 120f * u, 2.5f * u);
-            Fit(mode.LockedConditionLabel, lockedCentre + new Vector2(18f * u, -26f * u), size.Y * 0.2f, size.X - 110f * u, 2f * u);
+            Fit(mode.LockedConditionLabel, lockedCentre + new Vector2(18f * u, -26f * u * fit), size.Y * 0.2f, size.X - 110f * u, 2f * u);
             var padlock = mode.LockedRoot.Transform.Find("Padlock");
             if (padlock is not null)
             {
-                padlock.Position = new Vector3(lockedCentre.X - size.X * 0.5f + 52f * u, lockedCentre.Y - 4f * u, 0f);
-                padlock.LocalScale = new Vector3(u, u, 1f);
+                var lockScale = u * MathF.Min(1f, fit * 1.15f);
+                padlock.Position = new Vector3(lockedCentre.X - size.X * 0.5f + 52f * u, lockedCentre.Y - 4f * lockScale, 0f);
+                padlock.LocalScale = new Vector3(lockScale, lockScale, 1f);
             }
         }
         var multiple = MultipleModes.Unlocked;
@@ -229,6 +233,33 @@ public partial class MenuLayout : Component
 
         Fade.Size = screen;
         UIElements.Place(Fade, screen * 0.5f);
+    }
+
+    /// <summary>
+    /// The offer button's square (bottom left corner and size): the top left corner in landscape, the bottom left
+    /// one in portrait, clear of the title, the wallet and the mode buttons.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Size) OfferRect(Vector2 screen, float u, bool portrait)
+    {
+        var size = (portrait ? 130f : 150f) * u;
+        var min = portrait ? new Vector2(28f * u, 52f * u) : new Vector2(28f * u, screen.Y - 40f * u - size);
+        return (min, new Vector2(size));
+    }
+
+    // The portrait mode column: its top edge under the title, each button's height and the pitch between centres
+    // (reference pixels); its foot stays above the bottom row (the side screens' entries and the offer button).
+    private const float ColumnTop = 361f;
+    private const float ModeHeight = 118f;
+    private const float ModePitch = 150f;
+    private const float ColumnFoot = 200f;
+    private const int ModeCount = 5;
+
+    /// <summary>1, or less where a wide portrait window leaves the column less height than it needs: its buttons and gaps shrink.</summary>
+    internal static float PortraitColumnFit(float top, float u)
+    {
+        var needed = (ModeHeight + (ModeCount - 1) * ModePitch) * u;
+        var room = top - (ColumnTop + ColumnFoot) * u;
+        return Math.Clamp(room / needed, 0.3f, 1f);
     }
 
     private Vector2 Shaken(ScreenButton button, Vector2 centre, float u)

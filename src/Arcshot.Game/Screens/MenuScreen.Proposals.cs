@@ -48,18 +48,14 @@ public partial class MenuScreen
         }
     }
 
-    /// <summary>The offer button in the top left corner in landscape, the bottom left one in portrait: clear of the title, the wallet and the mode buttons.</summary>
+    /// <summary>The offer button where the layout keeps its square (<see cref="MenuLayout.OfferRect"/>).</summary>
     private void PlaceProposals(Vector2 screen, float unit)
     {
         for (var i = 0; i < layouts.Count; i++)
         {
-            var portrait = layouts[i].IsPortrait;
-            var size = (portrait ? 130f : 150f) * unit;
-            var centre = portrait
-                ? new Vector2(28f * unit + size * 0.5f, 52f * unit + size * 0.5f)
-                : new Vector2(28f * unit + size * 0.5f, screen.Y - 40f * unit - size * 0.5f);
+            var (min, size) = MenuLayout.OfferRect(screen, unit, layouts[i].IsPortrait);
             foreach (var button in proposalsMenu)
-                if (button.Transform.IsChildOf(layouts[i].Transform)) button.Place(centre, size);
+                if (button.Transform.IsChildOf(layouts[i].Transform)) button.Place(min + size * 0.5f, size.X);
         }
     }
 
@@ -71,17 +67,20 @@ public partial class MenuScreen
     {
         if (ProposalManager.InstanceIfExist is not { } offers) return;
         var current = offers.CurrentProposalMenu;
+        var shown = proposalsMenu.Where(button => button.TypeProposal == current && current switch
+        {
+            ProposalMenuType.Upgrade => offers.IsAdReady(UpgradeAdPlacement),
+            ProposalMenuType.SuperGift => offers.IsAdReady(SuperGiftAdPlacement),
+            _ => true,
+        }).ToList();
         foreach (var button in proposalsMenu)
         {
-            var show = button.TypeProposal == current && current switch
-            {
-                ProposalMenuType.Upgrade => offers.IsAdReady(UpgradeAdPlacement),
-                ProposalMenuType.SuperGift => offers.IsAdReady(SuperGiftAdPlacement),
-                _ => true,
-            };
-            if (show) button.Activate();
-            else if (button.Owner.ActiveSelf) button.Deactivate();
+            if (shown.Contains(button) || !button.Owner.ActiveSelf) continue;
+            // The buttons share one square: one that gives way to another goes at once rather than drawn under it.
+            if (shown.Exists(other => other.Transform.Parent == button.Transform.Parent)) button.HideNow();
+            else button.Deactivate();
         }
+        foreach (var button in shown) button.Activate();
         if (current == ProposalMenuType.TryNew && GUIPopupManager.InstanceIfExist is { ActivePopup: null } popups && offers.IsAdReady(TryAdPlacement))
         {
             popups.ShowPopup(PopupType.TryCharacterProposal);

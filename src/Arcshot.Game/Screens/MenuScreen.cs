@@ -94,7 +94,7 @@ public partial class MenuScreen : GUIScreen
 
     /// <summary>"{0} {1} {2}": the progress, the localised lock text and the border.</summary>
     public static string LockedLabel(int progress, int border) =>
-        string.Format(CultureInfo.InvariantCulture, LockedLabelFormat, progress, LocalisedText.Get(LockedLabelKey), border);
+        string.Format(CultureInfo.InvariantCulture, LockedLabelFormat, progress, LocalisedText.Counted(LockedLabelKey, progress), border);
 
     /// <summary>Hours (not padded), minutes and seconds (two digits) of a countdown in whole seconds.</summary>
     public static string TimerText(int seconds)
@@ -222,6 +222,13 @@ public partial class MenuScreen : GUIScreen
         if (layout is null) return;
         if (PressedAt() is { } point)
         {
+            // The strip's end arrows step it by one fighter.
+            if (CurrentPhase is MenuPhase.First or MenuPhase.Second && layout.ArrowAt(point) is not 0 and var step)
+            {
+                ScreenButton.PlayClick();
+                Carousel.Step(step);
+                return;
+            }
             foreach (var button in layout.ActiveButtons)
             {
                 if (!button.Contains(point)) continue;
@@ -231,7 +238,7 @@ public partial class MenuScreen : GUIScreen
                     SetSprite(button, SELECTED_MODE_BUTTON);
                     pressedButton = button;
                 }
-                button.OnPress();
+                button.Press();
                 break;
             }
         }

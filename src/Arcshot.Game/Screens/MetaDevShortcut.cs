@@ -14,23 +14,17 @@ namespace Arcshot.Game.Screens;
 /// </summary>
 public class MetaDevShortcut : Component
 {
-    public const string OpenFlag = "open";
     public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box"];
 
     private bool applied;
 
     public string Target { get; set; } = "gift";
 
-    public static MetaDevShortcut? InstallIfAsked(EngineHost host)
+    /// <summary>Installs the shortcut for one of <see cref="Targets"/>; the menu sandbox hands it the --open name.</summary>
+    public static MetaDevShortcut Install(EngineHost host, string target)
     {
-        if (host.Options.Sandbox != MenuDevShortcut.SandboxName || !host.Options.Extra.TryGetValue(OpenFlag, out var value)) return null;
-        if (value is null || !Targets.Contains(value))
-        {
-            EngineLog.Warning($"--open {value}: not one of {string.Join(", ", Targets)}; the menu opens as usual");
-            return null;
-        }
         var shortcut = new SceneObject(nameof(MetaDevShortcut), host.Scene).AddComponent<MetaDevShortcut>();
-        shortcut.Target = value;
+        shortcut.Target = target;
         return shortcut;
     }
 

@@ -51,8 +51,8 @@ public class PauseScreen : PlainScreen
     public PauseScreen()
     {
         buttonResume = new ScreenButton(ResumeKey, ResumeButton_OnClick, Color.Hex("#4caf50"));
-        buttonMusic = new ScreenButton(MusicKey, MusicButton_OnClick, Color.Hex("#3d8bff"));
-        buttonSound = new ScreenButton(SoundKey, SoundButton_OnClick, Color.Hex("#3d8bff"));
+        buttonMusic = new ScreenButton(MusicKey, MusicButton_OnClick, Color.Hex("#3d8bff")) { PlaysClick = false };
+        buttonSound = new ScreenButton(SoundKey, SoundButton_OnClick, Color.Hex("#3d8bff")) { PlaysClick = false };
         buttonMenu = new ScreenButton(MenuKey, MenuButton_OnClick, menuButtonColor);
         AddButton(buttonResume);
         AddButton(buttonMusic);

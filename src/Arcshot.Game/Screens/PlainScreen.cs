@@ -76,7 +76,7 @@ public abstract class PlainScreen : GUIScreen
         foreach (var button in buttons)
         {
             if (!button.Visible || !button.Enabled || !button.Contains(point)) continue;
-            button.OnPress();
+            button.Press();
             return;
         }
     }

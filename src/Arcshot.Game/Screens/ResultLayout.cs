@@ -141,18 +141,58 @@ public class ResultLayout : Component
         return label;
     }
 
-    /// <summary>Lays the layout out; returns where the key button and the chest stand.</summary>
+    // Extents in reference pixels of what the layout keeps apart: the ribbon, the coins-won pill, the achievement
+    // pop-up, the chest (above and below its anchor), the winner (its rig's reach with the arms up) and its stage.
+    public static readonly Vector2 RibbonSize = new(520f, 150f);
+    public static readonly Vector2 RewardPillSize = new(260f, 76f);
+    public static readonly Vector2 AchievementSize = new(480f, 110f);
+    private const float ChestAbove = 116f;
+    private const float ChestBelow = 26f;
+    private const float ChestHalfWidth = 100f;
+    private const float WinnerScale = 1.7f;
+    private const float WinnerReach = 225f;
+    private const float Gap = 10f;
+
+    // The buttons along the foot: height, gap, and where the lowest one stands (a share of the height).
+    public const float ButtonHeight = 92f;
+    public const float ButtonGap = 24f;
+    public static float ButtonsFoot(Vector2 screen) => screen.Y * (screen.Y > screen.X ? 0.07f : 0.06f);
+
+    /// <summary>The winner's scale against the layout unit, as last laid out (smaller where a portrait window is short of height).</summary>
+    public float WinnerFit { get; private set; } = 1f;
+
+    /// <summary>Screen rectangles (bottom left, top right) as last laid out, for the parts that must not cover each other.</summary>
+    public (Vector2 Min, Vector2 Max) WinnerRect { get; private set; }
+    public (Vector2 Min, Vector2 Max) FlagRect { get; private set; }
+    public (Vector2 Min, Vector2 Max) RewardRect { get; private set; }
+    public (Vector2 Min, Vector2 Max) AchievementRect { get; private set; }
+    public (Vector2 Min, Vector2 Max) ChestRect { get; private set; }
+
+    private static (Vector2, Vector2) Box(Vector2 centre, Vector2 size) => (centre - size * 0.5f, centre + size * 0.5f);
+
+    /// <summary>Lays the layout out: in portrait a column from the ribbon down to the buttons, in landscape the winner left, the chest right.</summary>
     public void Place(Vector2 screen, float u)
     {
         Vector2 avatarAt, flagAt, rewardAt, chestAt, cupAt, popupAt;
+        float popupScale;
+        var fit = 1f;
         if (IsPortrait)
         {
-            flagAt = new Vector2(screen.X * 0.5f, screen.Y * 0.88f);
-            rewardAt = new Vector2(screen.X * 0.5f, screen.Y * 0.79f);
-            avatarAt = new Vector2(screen.X * 0.5f, screen.Y * 0.5f);
-            chestAt = new Vector2(screen.X * 0.5f, screen.Y * 0.28f);
+            // Top down: the wallet, the ribbon, the coins won; bottom up: the buttons, the chest; the winner on its
+            // stage and the achievement pop-up share what is left between, shrinking together where it is short.
+            flagAt = new Vector2(screen.X * 0.5f, screen.Y - 154f * u);
+            rewardAt = new Vector2(screen.X * 0.5f, screen.Y - 272f * u);
+            var rewardBottom = rewardAt.Y - RewardPillSize.Y * 0.5f * u;
+            var buttonsTop = ButtonsFoot(screen) + (ButtonHeight * 2f + ButtonGap) * u;
+            chestAt = new Vector2(screen.X * 0.5f, buttonsTop + (ChestBelow + Gap * 2f) * u);
+            var chestTop = chestAt.Y + ChestAbove * u;
+            var stageBelow = StageBelow(true);
+            var needed = (WinnerReach * WinnerScale + stageBelow + AchievementSize.Y) * u;
+            fit = Math.Clamp((rewardBottom - chestTop - Gap * 3f * u) / needed, 0.4f, 1f);
+            avatarAt = new Vector2(screen.X * 0.5f, rewardBottom - Gap * u - WinnerReach * WinnerScale * u * fit);
+            popupAt = new Vector2(screen.X * 0.5f, chestTop + Gap * u + AchievementSize.Y * 0.5f * u * fit);
+            popupScale = u * fit;
             cupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.3f);
-            popupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.41f);
             RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
             RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
         }
@@ -163,10 +203,15 @@ public class ResultLayout : Component
             avatarAt = new Vector2(screen.X * 0.24f, screen.Y * 0.32f);
             chestAt = new Vector2(screen.X * 0.64f, screen.Y * 0.36f);
             cupAt = new Vector2(screen.X * 0.64f, screen.Y * 0.4f);
-            popupAt = new Vector2(screen.X * 0.2f, screen.Y * 0.9f);
+            // At the right edge under the wallet and below the ribbon's tail, clear of the coins won and the winner.
+            popupScale = u * 0.8f;
+            var half = AchievementSize * 0.5f * popupScale;
+            var above = MathF.Min(screen.Y - 160f * u, flagAt.Y - RibbonSize.Y * 0.5f * u);
+            popupAt = new Vector2(screen.X - 24f * u - half.X, above - Gap * u - half.Y);
             RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
             RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
         }
+        WinnerFit = fit;
         foreach (var root in new[] { FlagRoot.Transform, RecordFlag.Transform, UsualFlag.Transform })
         {
             root.Position = new Vector3(flagAt, 0f);
@@ -174,13 +219,13 @@ public class ResultLayout : Component
         }
         CoinsRewardRootCell.Transform.Position = new Vector3(rewardAt, 0f);
         CoinsRewardRootCell.Transform.LocalScale = new Vector3(u, u, 1f);
-        var stageSize = (IsPortrait ? 300f : 320f) * u;
+        var stageSize = (IsPortrait ? 300f : 320f) * u * fit;
         stage.Size = new Vector2(stageSize, stageSize * 0.24f);
-        UIElements.Place(stage, avatarAt - new Vector2(0f, 8f * u));
+        UIElements.Place(stage, avatarAt - new Vector2(0f, 8f * u * fit));
         stageGlow.Size = new Vector2(stageSize * 1.1f);
-        UIElements.Place(stageGlow, avatarAt + new Vector2(0f, 150f * u));
+        UIElements.Place(stageGlow, avatarAt + new Vector2(0f, 150f * u * fit));
         AvatarCell.Position = new Vector3(avatarAt, 0f);
-        AvatarCell.LocalScale = new Vector3(u * 1.7f, u * 1.7f, 1f);
+        AvatarCell.LocalScale = new Vector3(u * WinnerScale * fit, u * WinnerScale * fit, 1f);
         ChestBegin.Position = new Vector3(chestAt, 0f);
         ChestBegin.LocalScale = new Vector3(u, u, 1f);
         ChestEnd.Position = new Vector3(screen * 0.5f - new Vector2(0f, screen.Y * 0.08f), 0f);
@@ -188,11 +233,20 @@ public class ResultLayout : Component
         CupSprite.Transform.Position = new Vector3(cupAt + new Vector2(0f, CupOffset * u), 0f);
         CupSprite.Transform.LocalScale = new Vector3(u * CupScale, u * CupScale, 1f);
         AchievementPopup.Transform.Position = new Vector3(popupAt, 0f);
-        var popupScale = IsPortrait ? u : u * 0.8f;
         AchievementPopup.Transform.LocalScale = new Vector3(popupScale, popupScale, 1f);
         fade.Size = screen + new Vector2(4f);
         UIElements.Place(fade, screen * 0.5f);
+
+        WinnerRect = (new Vector2(avatarAt.X - stageSize * 0.5f, avatarAt.Y - StageBelow(IsPortrait) * u * fit),
+            new Vector2(avatarAt.X + stageSize * 0.5f, avatarAt.Y + WinnerReach * WinnerScale * u * fit));
+        FlagRect = Box(flagAt, RibbonSize * u);
+        RewardRect = Box(rewardAt, RewardPillSize * u);
+        AchievementRect = Box(popupAt, AchievementSize * popupScale);
+        ChestRect = (new Vector2(chestAt.X - ChestHalfWidth * u, chestAt.Y - ChestBelow * u), new Vector2(chestAt.X + ChestHalfWidth * u, chestAt.Y + ChestAbove * u));
     }
+
+    /// <summary>How far the stage reaches below the winner's feet, in reference pixels.</summary>
+    private static float StageBelow(bool portrait) => 8f + (portrait ? 300f : 320f) * 0.12f;
 
     /// <summary>The key-button look sits at the left end of the key button.</summary>
     public void PlaceKeyLook(ScreenButton key, float u)

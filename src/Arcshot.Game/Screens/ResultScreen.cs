@@ -491,9 +491,9 @@ public partial class ResultScreen : PlainScreen
     protected override void LayoutButtons(Vector2 screen, float unit)
     {
         var portrait = screen.Y > screen.X;
-        var size = new Vector2(MathF.Min(screen.X * (portrait ? 0.7f : 0.3f), 380f * unit), 92f * unit);
-        var gap = 24f * unit;
-        var y = screen.Y * (portrait ? 0.07f : 0.06f);
+        var size = new Vector2(MathF.Min(screen.X * (portrait ? 0.7f : 0.3f), 380f * unit), ResultLayout.ButtonHeight * unit);
+        var gap = ResultLayout.ButtonGap * unit;
+        var y = ResultLayout.ButtonsFoot(screen);
         var centre = portrait ? screen.X * 0.5f : screen.X * 0.64f;
         var keyY = portrait ? y + size.Y + gap : y;
         keyButton.Size = size;

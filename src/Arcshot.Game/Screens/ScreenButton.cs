@@ -1,5 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Mathematics;
+using Arcshot.Game.Audio;
+using Arcshot.Game.Gui.Toolkit;
 
 namespace Arcshot.Game.Screens;
 
@@ -34,6 +36,22 @@ public sealed class ScreenButton
     public Vector2 Size { get; set; }
 
     public Vector2 Centre => Position + Size * 0.5f;
+
+    /// <summary>False for a button whose action plays the click itself.</summary>
+    public bool PlaysClick { get; init; } = true;
+
+    /// <summary>A player's press: the click the toolkit's buttons play, then the action.</summary>
+    public void Press()
+    {
+        if (PlaysClick) PlayClick();
+        OnPress();
+    }
+
+    /// <summary>The click sound of a plain interface button, as a popup's toolkit button plays it.</summary>
+    public static void PlayClick()
+    {
+        if (AudioManager.ClickSoundKey(UISoundType.Button) is { } key) AudioManager.PlayAudioWithKey(key);
+    }
 
     public bool Contains(Vector2 point) =>
         point.X >= Position.X && point.X <= Position.X + Size.X && point.Y >= Position.Y && point.Y <= Position.Y + Size.Y;

@@ -232,8 +232,53 @@ public class VersusLayout : Component
 
         FirstPlayerContainer.Position = new Vector3(IsPortrait ? new Vector2(screen.X * 0.5f, screen.Y * 0.78f) : new Vector2(screen.X * 0.2f, screen.Y * 0.5f), 0f);
         FirstPlayerContainer.LocalScale = new Vector3(1.7f * u);
-        TowerAnchor.Position = new Vector3(IsPortrait ? new Vector2(screen.X * 0.5f, screen.Y * 0.3f) : new Vector2(screen.X * 0.7f, screen.Y * 0.5f), 0f);
+        var anchor = IsPortrait ? new Vector2(screen.X * 0.5f, screen.Y * 0.3f) : new Vector2(screen.X * 0.7f, screen.Y * 0.5f);
+        if (towerCount > 0)
+        {
+            // Along the tower's axis: across in portrait, up in landscape.
+            var scroll = IsPortrait ? SecondPlayerContainer.LocalPosition.X : SecondPlayerContainer.LocalPosition.Y;
+            var along = TowerAlong(IsPortrait ? anchor.X : anchor.Y, IsPortrait ? screen.X : screen.Y, u, scroll);
+            anchor = IsPortrait ? new Vector2(along, anchor.Y) : new Vector2(anchor.X, along);
+        }
+        TowerAnchor.Position = new Vector3(anchor, 0f);
         TowerAnchor.LocalScale = new Vector3(u);
+    }
+
+    private int towerCount;
+    private int towerCurrent;
+    private float towerInterval;
+
+    /// <summary>The ladder the tower shows: its opponents, the current one's index and the step between avatars (reference pixels).</summary>
+    public void SetTower(int count, int current, float interval)
+    {
+        towerCount = count;
+        towerCurrent = current;
+        towerInterval = interval;
+    }
+
+    /// <summary>
+    /// Where the tower's anchor stands along its axis: a tower that fits the window is centred in it and holds still
+    /// (the marker steps to the next opponent instead); a longer one keeps the current opponent at the anchor but
+    /// stops where an end would leave the window or an empty stretch.
+    /// </summary>
+    public float TowerAlong(float preferred, float length, float u, float scroll)
+    {
+        var half = MathF.Max(GUITournamentAvatar.CardSize * 0.5f + 30f, towerInterval * 0.5f);
+        var first = (-towerCurrent * towerInterval + scroll - half) * u;
+        var last = ((towerCount - 1 - towerCurrent) * towerInterval + scroll + half) * u;
+        var margin = 12f * u;
+        if (last - first <= length - margin * 2f) return length * 0.5f - (first + last) * 0.5f;
+        return Math.Clamp(preferred, length - margin - last, margin - first);
+    }
+
+    /// <summary>The tower's first and last avatars' outer edges along its axis, in screen pixels, as now laid out.</summary>
+    public (float First, float Last) TowerEnds()
+    {
+        var half = MathF.Max(GUITournamentAvatar.CardSize * 0.5f + 30f, towerInterval * 0.5f);
+        var u = TowerAnchor.LocalScale.X;
+        var at = IsPortrait ? TowerAnchor.Position.X : TowerAnchor.Position.Y;
+        var scroll = IsPortrait ? SecondPlayerContainer.LocalPosition.X : SecondPlayerContainer.LocalPosition.Y;
+        return (at + (-towerCurrent * towerInterval + scroll - half) * u, at + ((towerCount - 1 - towerCurrent) * towerInterval + scroll + half) * u);
     }
 
     private static void PlaceSide(VersusSide side, Vector2 at, float from, Vector2 screen, float scale)

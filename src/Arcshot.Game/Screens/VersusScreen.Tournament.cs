@@ -65,7 +65,11 @@ public partial class VersusScreen
                 if (n == number) currentEnemy.Add(avatar);
                 else if (n == number - 1) previousEnemy.Add(avatar);
             }
-        foreach (var layout in layouts) tournamentTweeners.Add(layout.SecondPlayerTweener);
+        foreach (var layout in layouts)
+        {
+            tournamentTweeners.Add(layout.SecondPlayerTweener);
+            layout.SetTower(enemies.Count, number, layout.IsPortrait ? avatarsIntervalPortrait : avatarsIntervalLandscape);
+        }
         Scheduler.InstanceIfExist?.CallMethodWithDelay(this, () =>
         {
             if (!IsDestroyed) VSTournamentState = previousEnemy.Count > 0 ? VSScreenTournamentState.EnemyDefeat : VSScreenTournamentState.BigShift;

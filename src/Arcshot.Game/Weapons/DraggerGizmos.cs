@@ -4,6 +4,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Weapons;
 
@@ -15,6 +16,9 @@ namespace Arcshot.Game.Weapons;
 public class DraggerGizmos : Component
 {
     public static readonly Color NeutralColor = new(0.4745098f, 0.23529412f, 0.5176471f, 1f);
+
+    public const string PowerKey = "ui.game.aim.power";
+    public const string AngleKey = "ui.game.aim.angle";
 
     public float labelSize = 34f;
     public float captionSize = 18f;
@@ -46,9 +50,8 @@ public class DraggerGizmos : Component
         strengthText = Label(root, "StrengthText", new Vector2(0, 50), captionSize, Fonts.Default);
         anglelabel = Label(root, "AngleLabel", new Vector2(0, -26), labelSize, Fonts.Bold);
         angleText = Label(root, "AngleText", new Vector2(0, -54), captionSize, Fonts.Default);
-        strengthText.Text = "POWER";
-        angleText.Text = "ANGLE";
         texts = new[] { strengthlabel, strengthText, anglelabel, angleText };
+        WriteCaptions();
         SetColor(NeutralColor);
     }
 
@@ -69,6 +72,19 @@ public class DraggerGizmos : Component
     protected override void OnActivated()
     {
         if (rootObjectLabels is not null) rootObjectLabels.LocalScale = Vector3.One;
+        WriteCaptions();
+    }
+
+    public string PowerCaption => strengthText?.Text ?? string.Empty;
+    public string AngleCaption => angleText?.Text ?? string.Empty;
+
+    /// <summary>The captions from the language table, in the current language's font; read again at every aim.</summary>
+    private void WriteCaptions()
+    {
+        if (strengthText is null || angleText is null) return;
+        strengthText.Text = LocalisedText.Get(PowerKey);
+        angleText.Text = LocalisedText.Get(AngleKey);
+        strengthText.Font = angleText.Font = LanguageFonts.CurrentFor(Fonts.Default);
     }
 
     /// <summary>Moves to a screen point, clamped to [0.2, 0.8] of the width and [0, 0.9] of the height.</summary>

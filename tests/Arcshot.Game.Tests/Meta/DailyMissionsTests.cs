@@ -219,7 +219,8 @@ public sealed class DailyMissionsTests : PlayerRecordTestBase
 
         var chosen = missions.CharactersToWinByOnce!;
         Assert.Equal(3, chosen.Distinct().Count());
-        Assert.Equal("Win once with (" + string.Join(", ", chosen) + ")", mission.DescriptionString);
+        // Without a table's word for "and" the names are joined by commas.
+        Assert.Equal("Win once with " + string.Join(", ", chosen), mission.DescriptionString);
         Assert.Empty(missions.CharactersWithOneWin!);
         Assert.False(mission.IsCompleted);
     }

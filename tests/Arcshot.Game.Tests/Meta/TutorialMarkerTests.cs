@@ -44,7 +44,10 @@ public sealed class TutorialMarkerTests
         Assert.All(tutorial.TutorialCharacterIcon, m => Assert.False(m.ActiveSelf));
         Assert.All(tutorial.TutorialCoinsButton, m => Assert.True(m.ActiveSelf));
         var shown = menu.ActiveLayout!.RootOf(menu.ActiveLayout.BuyCoinsButton)!;
-        Assert.Contains(tutorial.TutorialCoinsButton, m => m.Transform.Parent == shown.Transform && m.ActiveInHierarchy);
+        // It points at the button's coin, at its left end, so the price beside it stays readable.
+        var coin = shown.Transform.Find(TutorialManager.ButtonIconName)!;
+        Assert.Contains(tutorial.TutorialCoinsButton, m => m.Transform.Parent == coin && m.ActiveInHierarchy);
+        Assert.True(coin.Position.X < menu.ActiveLayout.BuyCoinsButton.Centre.X - menu.ActiveLayout.BuyCoinsButton.Size.X * 0.25f);
 
         // Leaving the menu takes them away.
         menu.Owner.Destroy();

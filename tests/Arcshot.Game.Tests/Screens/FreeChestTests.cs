@@ -208,4 +208,25 @@ public sealed class FreeChestTests
         var shown = menu.proposalsMenu.OfType<FreeChestProposalMenu>().Single(b => b.Owner.ActiveInHierarchy);
         Assert.NotEqual("0:00:00", shown.timerLabel!.Text);
     }
+
+    [Fact]
+    public void When_the_daily_gift_takes_the_offer_square_the_free_chest_button_goes_at_once()
+    {
+        var (run, menu, chest) = Menu();
+        using var _ = run;
+        // The free chest was just claimed: its button is on its way out, 2 s later.
+        chest.Deactivate();
+        Offers.proposalsMenuPriority = [ProposalMenuType.Gift];
+        Offers.CurrentProposalMenu = ProposalMenuType.Gift;
+        menu.UpdateProposals();
+        for (var frame = 0; frame < 150; frame += 30)
+        {
+            foreach (var layout in menu.Layouts)
+            {
+                var shown = menu.proposalsMenu.Where(b => b.Owner.ActiveSelf && b.Transform.IsChildOf(layout.Transform)).ToList();
+                Assert.Equal(ProposalMenuType.Gift, Assert.Single(shown).TypeProposal);
+            }
+            run.Host.RunFrames(30);
+        }
+    }
 }

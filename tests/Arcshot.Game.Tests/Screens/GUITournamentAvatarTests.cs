@@ -16,7 +16,7 @@ public sealed class GUITournamentAvatarTests
     private static bool IsCrossed(GUITournamentAvatar avatar) => avatar.defeatedCrossAppearTween!.Transform.LocalScale.X > 0.99f;
 
     [Fact]
-    public void A_ladder_of_five_at_number_three_labels_five_down_to_one_crosses_the_early_lights_the_last_beaten_and_greys_the_rest()
+    public void A_ladder_of_five_at_number_three_labels_five_down_to_one_crosses_the_early_lights_the_last_beaten_half_greys_the_next_and_greys_the_rest()
     {
         using var run = Start();
         var tournament = TournamentManager.Instance!;
@@ -39,7 +39,10 @@ public sealed class GUITournamentAvatarTests
         Assert.Equal(avatars[0].defeatedColor, avatars[1].avatarSprite!.Color);
         Assert.Equal(avatars[2].enableColor, avatars[2].avatarSprite!.Color);
         Assert.Equal(0f, avatars[2].GrayscaleProperty);
-        foreach (var ahead in avatars[3..])
+        // The next opponent reads as next, not locked: half grey, no haze.
+        Assert.Equal(avatars[3].enableColor, avatars[3].avatarSprite!.Color);
+        Assert.Equal(GUITournamentAvatar.NextOpponentGrey, avatars[3].GrayscaleProperty);
+        foreach (var ahead in avatars[4..])
         {
             Assert.Equal(ahead.inactiveColor, ahead.avatarSprite!.Color);
             Assert.Equal(1f, ahead.GrayscaleProperty);

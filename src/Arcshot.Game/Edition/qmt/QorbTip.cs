@@ -25,6 +25,9 @@ public sealed class QorbTip : Component
 
     public float Alpha => alpha;
 
+    /// <summary>The pill's height in screen pixels, as last laid out.</summary>
+    public float Height => pill?.Size.Y ?? 0f;
+
     /// <summary>Sorting order of the pill; the text sits above it.</summary>
     public int SortingOrder { get; set; } = QorbDraw.TipsOrder;
 

@@ -7,12 +7,20 @@ namespace Arcshot.Game.Edition.qmt;
 
 /// <summary>
 /// Floating tips over the middle of the screen: each rises 200 units over 2 s while it fades, then goes back
-/// to the queue. Several can float at once, each on its own object; a reused tip starts opaque again.
+/// to the queue. Several can float at once, each on its own object; a reused tip starts opaque again. The rise
+/// ends below the top of the screen where the screens keep their titles, and the fade is slow at first, so a tip
+/// stays readable on its way.
 /// </summary>
 public sealed class QorbTips : QorbItems
 {
     public const float Rise = 200f;
     public const float Duration = 2f;
+
+    /// <summary>The share of the height under which a tip's highest point stays: the screens' titles sit above it.</summary>
+    public const float TitleLine = 0.72f;
+
+    /// <summary>Half a tip's height and a margin, in units: what a tip reaches above its centre.</summary>
+    private const float TipReach = 40f;
 
     private readonly List<QorbTip> floating = new();
 
@@ -64,7 +72,7 @@ public sealed class QorbTips : QorbItems
             {
                 var unit = QorbDraw.Frame(Input).Unit;
                 tip.Transform.LocalPosition = new Vector3(0f, Rise * unit * Easing.Evaluate(Ease.OutQuad, t), 0f);
-                tip.SetAlpha(1f - t);
+                tip.SetAlpha(1f - t * t);
             })
             .SetEase(Ease.Linear)
             .SetUnscaled()
@@ -79,7 +87,11 @@ public sealed class QorbTips : QorbItems
 
     protected override void LateTick()
     {
-        var (screen, _) = QorbDraw.Frame(Input);
-        Transform.Position = new Vector3(screen.X * 0.5f, screen.Y * 0.55f, 0f);
+        var (screen, unit) = QorbDraw.Frame(Input);
+        Transform.Position = new Vector3(screen.X * 0.5f, StartHeight(screen, unit), 0f);
     }
+
+    /// <summary>Where tips start: the middle of the screen, or lower where the rise would reach the title.</summary>
+    public static float StartHeight(Vector2 screen, float unit) =>
+        MathF.Max(0f, MathF.Min(screen.Y * 0.55f, screen.Y * TitleLine - (Rise + TipReach) * unit));
 }

@@ -72,7 +72,7 @@ public class CharacterForAdsPopup : GUIPopup
             var presenter = ObjectsSpawner?.GetGUICharacter(kind);
             fighter.Set(presenter);
             var name = ObjectsSpawner?.GetCharacterLocalizedName(kind) ?? kind.ToString();
-            if (popupLabel is not null) popupLabel.Text = LabelText(LocalisedText.Get(LABEL_KEY), value.LockedByAdsInfo.totalAdsCount, name);
+            if (popupLabel is not null) popupLabel.Text = LabelText(LocalisedText.Counted(LABEL_KEY, value.LockedByAdsInfo.totalAdsCount), value.LockedByAdsInfo.totalAdsCount, name);
             UpdatePopup();
         }
     }

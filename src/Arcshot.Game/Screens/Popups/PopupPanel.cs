@@ -18,8 +18,15 @@ public class PopupPanel : Component
     public const int BaseOrder = 400;
     public static readonly Vector2 CardSize = new(640f, 440f);
 
+    /// <summary>The card's rim around its cream inner panel, in card units, the same on every side.</summary>
+    public const float RimWidth = 14f;
+
+    public static readonly Color CardColor = Color.Hex("#f4efe2");
+    public static readonly Color RimColor = CardColor.Darken(0.12f);
+
     private ShapeRenderer dim = null!;
     private ShapeRenderer card = null!;
+    private ShapeRenderer inner = null!;
     private ShapeRenderer header = null!;
     private readonly List<(ScreenButton Button, plixUIItem Item, float Width)> buttons = new();
     private readonly List<(OutlinedLabel Label, float Y)> lines = new();
@@ -32,6 +39,9 @@ public class PopupPanel : Component
     /// <summary>The card's centre on the screen and its screen pixels per reference pixel, as last laid out.</summary>
     public Vector2 Centre { get; private set; }
     public float Unit { get; private set; } = 1f;
+
+    /// <summary>The cream inner panel's rectangle on the screen (bottom left corner and size), as last laid out.</summary>
+    public (Vector2 Min, Vector2 Size) InnerRect => (new Vector2(inner.Transform.Position.X, inner.Transform.Position.Y) - inner.Size * 0.5f, inner.Size);
     public SpriteRenderer Icon { get; private set; } = null!;
     public ShapeRenderer IconBack { get; private set; } = null!;
 
@@ -45,7 +55,9 @@ public class PopupPanel : Component
     private void Build(string titleKey, bool withIcon)
     {
         dim = UIElements.Shape(Transform, "Dim", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0.62f), Layer, BaseOrder);
-        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Color.Hex("#f4efe2"), Layer, BaseOrder + 1, 5f, 0.12f);
+        // The rim and the inner panel are two shapes: a shaded card's lit face sits off centre, short of the rows on its right.
+        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, RimColor, Layer, BaseOrder + 1, 5f);
+        inner = UIElements.Shape(Transform, "Inner", ShapeKind.RoundedRectangle, CardColor, Layer, BaseOrder + 1);
         header = UIElements.Shape(Transform, "Header", ShapeKind.RoundedRectangle, Color.Hex("#f08a24"), Layer, BaseOrder + 2, 4f, 0.2f);
         Title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
         Title.SortingOrder = BaseOrder + 3;
@@ -227,6 +239,9 @@ public class PopupPanel : Component
         card.Size = cardSize * k;
         card.CornerRadius = 34f * k;
         UIElements.Place(card, centre);
+        inner.Size = (cardSize - new Vector2(RimWidth * 2f)) * k;
+        inner.CornerRadius = (34f - RimWidth * 0.5f) * k;
+        UIElements.Place(inner, centre);
         header.Size = new Vector2(cardSize.X * 0.82f, 78f) * k;
         header.CornerRadius = 39f * k;
         UIElements.Place(header, centre + new Vector2(0f, cardSize.Y * 0.5f) * k);

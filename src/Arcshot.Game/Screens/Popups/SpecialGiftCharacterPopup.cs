@@ -90,7 +90,7 @@ public class SpecialGiftCharacterPopup : GUIPopup
             return;
         }
         var (count, header, description) = HeaderFor(gift, entry, gifts);
-        if (headerLabel is not null) headerLabel.Text = header.Length == 0 ? string.Empty : HeaderText(LocalisedText.Get(header), count);
+        if (headerLabel is not null) headerLabel.Text = header.Length == 0 ? string.Empty : HeaderText(LocalisedText.Counted(header, count), count);
         if (descriptionLabel is not null) descriptionLabel.Text = description.Length == 0 ? string.Empty : LocalisedText.Get(description);
         if (nameLabel is not null) nameLabel.Text = ObjectsSpawner?.GetCharacterLocalizedName(gift).ToUpperInvariant() ?? gift.ToString();
         fighter.Set(ObjectsSpawner?.GetGUICharacter(gift));

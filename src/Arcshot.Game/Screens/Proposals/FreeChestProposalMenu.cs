@@ -231,6 +231,14 @@ public class FreeChestProposalMenu : GUIProposalMenu
 
     public override void Deactivate() => Deactivate(false);
 
+    /// <summary>Gone at once, its pending 2 s deactivation dropped and its button enabled for the next showing.</summary>
+    public override void HideNow()
+    {
+        activation++;
+        SetMainButtonEnabled(true);
+        base.HideNow();
+    }
+
     /// <summary>At once: the plain deactivation. Otherwise the button is disabled and goes 2 s later, unless it was shown again meanwhile.</summary>
     public void Deactivate(bool immediately)
     {

@@ -89,6 +89,7 @@ public class GUIProposalMenu : GUILayouter
     /// <summary>Shows the button, lays it out and puts a fresh decoration effect in its icon cell.</summary>
     public virtual void Activate()
     {
+        shownCount++;
         Owner.SetActive(true);
         Initialize();
         if (iconCellTransform is null) return;
@@ -99,12 +100,24 @@ public class GUIProposalMenu : GUILayouter
     /// <summary>The effect goes at once; the button hides one scheduler tick later, if it still exists.</summary>
     public virtual void Deactivate()
     {
+        var at = shownCount;
         Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
-            if (!IsDestroyed && !Owner.IsDestroyed) Owner.SetActive(false);
+            // Shown again meanwhile: the button stays.
+            if (!IsDestroyed && !Owner.IsDestroyed && at == shownCount) Owner.SetActive(false);
         }, 0f);
         DestroyEffect();
     }
+
+    /// <summary>Gone this frame, its effect with it, for another offer's button taking its square.</summary>
+    public virtual void HideNow()
+    {
+        shownCount++;
+        DestroyEffect();
+        Owner.SetActive(false);
+    }
+
+    private int shownCount;
 
     protected void DestroyEffect()
     {

@@ -13,26 +13,21 @@ namespace Arcshot.Game.Screens.Shop;
 /// </summary>
 public class BankDevShortcut : Component
 {
-    public const string OpenFlag = "open";
     public const string Shop = "shop";
     public const string Upgrade = "upgrade";
     public const string MiniBank = "mini-bank";
+    public static readonly string[] Targets = [Shop, Upgrade, MiniBank];
 
     private string what = Shop;
     private bool applied;
     private int wait;
 
-    public static BankDevShortcut? InstallIfAsked(EngineHost host)
+    /// <summary>Installs the shortcut for one of <see cref="Targets"/>; the menu sandbox hands it the --open name.</summary>
+    public static BankDevShortcut Install(EngineHost host, string what)
     {
-        if (host.Options.Sandbox != MenuDevShortcut.SandboxName || !host.Options.Extra.TryGetValue(OpenFlag, out var value)) return null;
-        if (value is not (Shop or Upgrade or MiniBank))
-        {
-            EngineLog.Warning($"--open {value}: not shop, upgrade or mini-bank; the bank opens");
-            value = Shop;
-        }
-        if (value == Upgrade && !host.Options.Extra.ContainsKey(MenuDevShortcut.PhaseFlag)) host.Options.Extra[MenuDevShortcut.PhaseFlag] = "first";
+        if (what == Upgrade && !host.Options.Extra.ContainsKey(MenuDevShortcut.PhaseFlag)) host.Options.Extra[MenuDevShortcut.PhaseFlag] = "first";
         var shortcut = new SceneObject(nameof(BankDevShortcut), host.Scene).AddComponent<BankDevShortcut>();
-        shortcut.what = value!;
+        shortcut.what = what;
         return shortcut;
     }
 
