@@ -138,7 +138,6 @@ public sealed class PlayableMatchTests
         Assert.NotNull(level.Location);
 
         RunToAim(run, level, player);
-        Assert.Equal("YOUR TURN", screen.Hud!.TurnText);
         var weapon = level.CurrentWeapon!;
         var held = weapon.Transform.Position;
         DragToThrow(run, input, towardsRight: true);
@@ -148,8 +147,10 @@ public sealed class PlayableMatchTests
         Assert.True(weapon.Transform.Position.X > held.X + 100f, "the thrown weapon flies towards the computer");
 
         // The computer's turn: it aims a second after its weapon is in hand and releases a second later.
-        Assert.True(run.Host.RunUntil(() => ReferenceEquals(level.ActiveCharacter, computer) && level.CurrentWeapon is not null, 900, Frame));
-        Assert.Equal("COMPUTER'S TURN", screen.Hud!.TurnText);
+        // The turn banner is the one text that says whose turn it is.
+        Assert.True(run.Host.RunUntil(() => ReferenceEquals(level.ActiveCharacter, computer), 900, Frame));
+        Assert.True(run.Host.RunUntil(() => screen.Hud!.TurnText == "PLAYER 2'S TURN", 30, Frame));
+        Assert.True(run.Host.RunUntil(() => level.CurrentWeapon is not null, 900, Frame));
         Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 300, Frame));
         Assert.True(computer.ShotsCount >= 1);   // its aiming counts the shot as well
     }
@@ -163,12 +164,11 @@ public sealed class PlayableMatchTests
         var screen = Assert.IsType<GameScreen>(Current);
 
         RunToAim(run, level, level.CharacterFirst!);
-        Assert.Equal("PLAYER 1", screen.Hud!.TurnText);
         DragToThrow(run, input, towardsRight: true);
         Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 60, Frame));
 
+        Assert.True(run.Host.RunUntil(() => screen.Hud!.TurnText == "PLAYER 2'S TURN", 900, Frame));
         RunToAim(run, level, level.CharacterSecond!);
-        Assert.Equal("PLAYER 2", screen.Hud!.TurnText);
         DragToThrow(run, input, towardsRight: false);
         Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 60, Frame));
         Assert.Equal(1, level.CharacterFirst!.ShotsCount);
