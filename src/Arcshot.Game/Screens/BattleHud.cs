@@ -70,6 +70,9 @@ public class BattleHud : Component
     /// <summary>Whose turn it is as drawn: the turn banner's words while it shows, else empty.</summary>
     public string TurnText => banner is { IsVisible: true, Label: { } label } ? label.ShownText : "";
 
+    /// <summary>True while the arrow over the active fighter shows.</summary>
+    public bool IsTurnMarkerShowing => marker is { Owner.ActiveSelf: true };
+
     /// <summary>True while the finish-him banner shows.</summary>
     public bool IsFinishHimShowing => finishHim is { Owner.ActiveSelf: true };
 
