@@ -34,6 +34,9 @@ public class MatchDevShortcut : Component
     /// </summary>
     public const int FinishHimLeadFrames = 48;
 
+    /// <summary>Game seconds between the revive shortcut's beating and the turn start, for the health bar to drain.</summary>
+    private const float BarDrainSeconds = 1f;
+
     /// <summary>Hits enough to beat any fighter, whatever damage rule its side has.</summary>
     private const int MaxBeatingHits = 20;
 
@@ -41,6 +44,7 @@ public class MatchDevShortcut : Component
     private bool finished;
     private bool paused;
     private bool zoomed;
+    private float? beatenAt;
 
     /// <summary>The zoom of the match's turn views; none keeps the level's own.</summary>
     public float? TurnZoom { get; set; }
@@ -154,16 +158,26 @@ public class MatchDevShortcut : Component
         EngineLog.Info("match: " + computer.CharacterNameType + " waits to be finished");
     }
 
-    /// <summary>The player's fighter beaten on its own turn, whose start then runs again: the revive offer or finish-him.</summary>
+    /// <summary>
+    /// The player's fighter beaten once its first aim opens; when due, and once its bar has had time to drain, its turn
+    /// start runs again, as a beaten player's next turn starts.
+    /// </summary>
     private void TryRevive()
     {
         if (LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false, CharacterFirst: { } player } level) return;
-        var due = FinishHimFrame is { } frame ? Clock.FrameCount >= frame : IsAimOpen(level);
-        if (!due || !ReferenceEquals(level.ActiveCharacter, player) || GUIScreenManager.InstanceIfExist?.GameScreen is null) return;
+        if (!ReferenceEquals(level.ActiveCharacter, player) || GUIScreenManager.InstanceIfExist?.GameScreen is null) return;
+        if (beatenAt is not { } beaten)
+        {
+            if (!IsAimOpen(level)) return;
+            level.ArrowDragger?.CancelTouch();
+            level.ArrowDragger?.DisableDragging();
+            Beat(player);
+            beatenAt = Clock.Time;
+            return;
+        }
+        var due = FinishHimFrame is not { } frame || Clock.FrameCount >= frame;
+        if (!due || Clock.Time - beaten < BarDrainSeconds) return;
         finished = true;
-        level.ArrowDragger?.CancelTouch();
-        level.ArrowDragger?.DisableDragging();
-        Beat(player);
         player.RestoreArcher();
         EngineLog.Info("match: " + player.CharacterNameType + " beaten at its turn start");
     }

@@ -23,6 +23,9 @@ public class BattleHud : Component
     public const float FinishHimSeconds = 2.6f;
     public const float BarEaseRate = 6f;
 
+    /// <summary>Gap between a health bar's inner end and the pause button, in interface units.</summary>
+    public const float BarPauseGap = 16f;
+
     private static readonly Color FirstColor = Color.Hex("#3d8bff");
     private static readonly Color SecondColor = Color.Hex("#ff5a4a");
     private static readonly Color FinishHimColor = Color.Hex("#ffd23f");
@@ -296,9 +299,13 @@ public class BattleHud : Component
     private void LayoutBars(Vector2 size, float unit, Level? level, float dt)
     {
         if (first is null || second is null) return;
-        var barSize = new Vector2(MathF.Min(360f * unit, size.X * 0.32f), 30f * unit);
+        var height = 30f * unit;
         // Room at the outer end for the round portrait, which overlaps the bar's end.
-        var margin = 24f * unit + HealthBarView.PortraitReach(barSize.Y);
+        var margin = 24f * unit + HealthBarView.PortraitReach(height);
+        // The inner ends stop short of the pause button between the bars (a narrow portrait screen has little room).
+        var pauseHalf = screen is null ? 0f : screen.PauseButton.Size.X / 2f;
+        var room = size.X / 2f - pauseHalf - BarPauseGap * unit - margin;
+        var barSize = new Vector2(MathF.Max(height, MathF.Min(MathF.Min(360f * unit, size.X * 0.32f), room)), height);
         var y = size.Y - 24f * unit - 40f * unit - barSize.Y / 2f;
         first.Layout(new Vector2(margin + barSize.X / 2f, y), barSize, unit);
         second.Layout(new Vector2(size.X - margin - barSize.X / 2f, y), barSize, unit);
@@ -326,9 +333,8 @@ public class BattleHud : Component
             : kind.Replace('_', ' ').ToUpperInvariant();
     }
 
-    /// <summary>A turn runs for a fighter able to take it: none once either fighter is beaten (the finish-him pause included).</summary>
-    public static bool IsTurnShown(Level? level) =>
-        level is { IsLevelFinished: false, ActiveCharacter: not null, CharacterFirst.Health: > 0f, CharacterSecond.Health: > 0f };
+    /// <summary>A turn runs for a fighter able to take it: not the beaten fighter's own turn start, whose finish-him ends it.</summary>
+    public static bool IsTurnShown(Level? level) => level is { IsLevelFinished: false, ActiveCharacter.Health: > 0f };
 
     /// <summary>The turn timer under the pause button while the turn's timer counts.</summary>
     private void UpdateTurnTimer(Vector2 size, float unit, Level? level)

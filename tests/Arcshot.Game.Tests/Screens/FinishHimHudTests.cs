@@ -11,7 +11,7 @@ namespace Arcshot.Game.Tests.Screens;
 
 /// <summary>
 /// A beaten fighter's turn start as the heads-up display and the battle camera show it: the finishing prompt and the
-/// darkening, no turn text or turn arrow while either fighter has no health, and the turn passing 2.5 s later.
+/// darkening, no turn text while either fighter has no health and no turn arrow over the beaten one, and the turn passing 2.5 s later.
 /// </summary>
 [Collection("GameStatics")]
 public sealed class FinishHimHudTests
@@ -86,11 +86,11 @@ public sealed class FinishHimHudTests
 
         var other = playerBeaten ? computer : player;
         Assert.True(run.Host.RunUntil(() => ReferenceEquals(level.ActiveCharacter, other), 60, Frame), "the turn did not pass 2.5 s after finish-him");
+        // The finishing turn has its arrow over the fighter who shoots, but still no banner.
         for (var i = 0; i < 60; i++)
         {
             run.Host.RunFrame(Frame);
             Assert.Equal("", hud.TurnText);
-            Assert.False(hud.IsTurnMarkerShowing);
         }
         Assert.Equal(level.CameraController!.blurMaxAlpha, level.CameraController.Blur!.GetComponentInChildren<Renderer>(true)!.Color.A, 3);
     }

@@ -87,6 +87,30 @@ public sealed class PlayableMatchTests
         Assert.Equal(Arcshot.Engine.Mathematics.Color.Hex("#ffd23f"), label.Color);
     }
 
+    /// <summary>Both health bars stop short of the pause button between them, in a landscape, a narrow portrait and an ultra-wide window.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void HealthBars_StayClearOfThePauseButton(int width, int height)
+    {
+        var input = new ScriptedInput();
+        input.SetScreen(width, height);
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 0);
+        RunToAim(run, level, level.CharacterFirst!);
+        var screen = Assert.IsType<GameScreen>(Current);
+        var pause = screen.PauseButton;
+        foreach (var bar in new[] { screen.Hud!.FirstBar!, screen.Hud.SecondBar! })
+        {
+            var (min, max) = bar.FrameRect;
+            var apart = max.X < pause.Position.X || min.X > pause.Position.X + pause.Size.X
+                        || max.Y < pause.Position.Y || min.Y > pause.Position.Y + pause.Size.Y;
+            Assert.True(apart, $"{width}x{height}: bar {min}..{max} under the pause button at {pause.Position} size {pause.Size}");
+            Assert.True(max.X - min.X > 3f * (max.Y - min.Y), $"{width}x{height}: the bar shrank to {max.X - min.X}");
+        }
+    }
+
     /// <summary>The result shows over the match's arena, dimmed from edge to edge; the arena goes with the screen.</summary>
     [Theory]
     [InlineData(1280, 720)]
