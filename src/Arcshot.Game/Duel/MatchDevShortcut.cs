@@ -179,7 +179,9 @@ public class MatchDevShortcut : Component
         if (!due || Clock.Time - beaten < BarDrainSeconds) return;
         finished = true;
         player.RestoreArcher();
-        EngineLog.Info("match: " + player.CharacterNameType + " beaten at its turn start");
+        var offered = GUIPopupManager.InstanceIfExist?.ActivePopup?.TypePopup == PopupType.Revieve;
+        EngineLog.Info("match: " + player.CharacterNameType + " beaten at its turn start, "
+                       + (offered ? "the revive popup open" : "no revive offered: finish-him"));
     }
 
     /// <summary>The first turn's aim is open: its weapon is in hand (the aiming is enabled from the start, before the first turn).</summary>
