@@ -12,8 +12,9 @@ namespace Arcshot.Game.Screens;
 
 /// <summary>
 /// The in-match heads-up display: both duelists' icons and names over outlined health bars in the upper corners, the
-/// turn timer under the pause button, the turn banner (the one place that says whose turn it is), the countdown of the timed modes, the coins and gems, the
-/// last aim's angle, the micro-achievement pop-up, a bobbing marker over the active duelist and the finishing prompt.
+/// turn timer under the pause button, the turn banner (the one place that says whose turn it is), the countdown of the
+/// timed modes, the coins and gems, the last aim's angle, the micro-achievement pop-up, a bobbing marker over the
+/// active duelist and the finishing prompt.
 /// Bars ease towards the fills the game screen's bars hold; nothing is rebuilt while it animates.
 /// </summary>
 public class BattleHud : Component
