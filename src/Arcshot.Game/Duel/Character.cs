@@ -100,6 +100,13 @@ public partial class Character : CharacterBase
         if (health <= 0)
         {
             health = BeatenHealth;
+            if (IsReviveOffered && level is LevelVSComputer duel)
+            {
+                // Paused first: a popup that cannot open unpauses at once and restores again.
+                if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = true;
+                duel.ShowRevivePopup();
+                return;
+            }
             level?.ForceEmittedObjectsCollidersDisable();
             IsFinishHim = true;
         }
@@ -124,6 +131,12 @@ public partial class Character : CharacterBase
         }
         BeginCharge(false);
     }
+
+    /// <summary>The player's beaten fighter in a duel against the computer or a tournament, while a revive and its video are there.</summary>
+    private bool IsReviveOffered =>
+        level is { GameType: GameType.VSComputer or GameType.Tournament } && ReferenceEquals(this, level.CharacterFirst)
+        && Meta.ProposalManager.InstanceIfExist is { IsAvalaibleMoreLife: true }
+        && Edition.SDKManager.IsAdReady(Edition.SDKManager.Vi_FailAgain, false);
 
     /// <summary>A plain body hit of the given damage; without <paramref name="applyRagdoll"/> the body keeps standing.</summary>
     public void ApplyDamage(float damage, bool applyRagdoll) => ApplyDamage(new CollisionInfo

@@ -1,6 +1,8 @@
 using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Weapons;
 
@@ -60,6 +62,14 @@ public partial class Level
         ChooseNextActiveArcher();
         EnableDistanceMarkForTurn();
         PlayerChanged(numberPlayer);
+    }
+
+    /// <summary>The same duelist takes the next turn: its turn start runs again when the turn opens.</summary>
+    private void KeepActiveArcher()
+    {
+        if (activeCharacter is null) return;
+        activeCharacter.IsActive = false;
+        activeCharacter.SetCollidersEnabled(false, false);
     }
 
     /// <summary>The other duelist becomes active, colliders switched and the player number set; nothing raised.</summary>
@@ -129,8 +139,8 @@ public partial class Level
         if (!Exists || isLevelFinished || activeCharacter is null) return;
         if (activeCharacter.IsFinishHim)
         {
-            // The opponent missed the finishing shot.
-            activeCharacter.KillCharacter();
+            // The opponent missed the finishing shot: a second chance for a video, or the beaten fighter falls.
+            if (!ShowSecondFatalityChance()) activeCharacter.KillCharacter();
             return;
         }
         if (!wasWeaponCreated)
@@ -143,9 +153,40 @@ public partial class Level
         RequestTurnSwitchInterstitial();
     }
 
+    /// <summary>The computer's fighter survived the finishing shot while the second chance and its video are there.</summary>
+    private bool IsSecondFatalityChanceOffered =>
+        gameType is (GameType.VSComputer or GameType.Tournament) && ReferenceEquals(activeCharacter, characterSecond)
+        && ProposalManager.InstanceIfExist is { IsAvalaibleSecondFatalityChance: true }
+        && SDKManager.IsAdReady(SDKManager.Vi_KillAgain, false);
+
+    /// <summary>
+    /// Opens the second chance over the paused match; the match goes on when it hides (the popup itself grants the
+    /// shot or knocks the fighter out). False when it is not offered or cannot open.
+    /// </summary>
+    private bool ShowSecondFatalityChance()
+    {
+        if (!IsSecondFatalityChanceOffered) return false;
+        if (GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.SecondFatalityChancePopup) is not { } popup)
+        {
+            CustomDebug.LogError("Level: the second-chance popup cannot open; the beaten fighter falls");
+            return false;
+        }
+        if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = true;
+        popup.OnPopupHide -= SecondFatalityChance_OnHide;
+        popup.OnPopupHide += SecondFatalityChance_OnHide;
+        return true;
+    }
+
+    private void SecondFatalityChance_OnHide(GUIPopup popup)
+    {
+        popup.OnPopupHide -= SecondFatalityChance_OnHide;
+        if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = false;
+    }
+
     private void RequestTurnSwitchInterstitial()
     {
-        if (numberPlayer == 0 || activeCharacter is { IsFinishHim: true } || gameType == GameType.Multiplayer
+        // A beaten fighter's turn (finish-him, or the revive offer open over it) gets none.
+        if (numberPlayer == 0 || activeCharacter is { IsFinishHim: true } or { Health: <= 0f } || gameType == GameType.Multiplayer
             || isInterstitialHaveBeenPlayed) return;
         if ((StatisticsManager.InstanceIfExist?.MatchesCount ?? 0) < MinMatchesForTurnSwitchInterstitial) return;
         if (AdvertisingManager.Instance is not CustomAdvertisingManager ads) return;
@@ -219,7 +260,9 @@ public partial class Level
         activeCharacter?.TimeOutWithPrepareShooting();
         // As for any new turn: a beaten duelist gets no weapon at once, so the camera's arrival must still start its turn.
         wasWeaponCreated = false;
-        SwitchActiveArcher();
+        // The tutorial keeps the turn with a player who waited, as it does after a miss.
+        if (TutorialManager.InstanceIfExist?.IsSwitchCharacterEnable ?? true) SwitchActiveArcher();
+        else KeepActiveArcher();
         UpdateArcherPosition();
         UpdateCameraPosition();
         CreateObjectsForTurn();

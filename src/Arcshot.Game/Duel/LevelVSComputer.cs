@@ -1,5 +1,7 @@
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
 using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Duel;
@@ -64,6 +66,35 @@ public class LevelVSComputer : Level
         var forced = abTestsData is not null && abTestsData.minHealthValue > player.HealthPercent ? 0f : -1f;
         var info = shooter.GetShootingInfo(isPlayerLoses, false, forced);
         AimAndReleaseLater(shooter, info, EnemyReleaseDelay);
+    }
+
+    /// <summary>
+    /// The revive offer over the paused match, for the player's beaten fighter. When it hides the match goes on, and a
+    /// fighter still beaten is restored again, now into finish-him. A popup that cannot open counts as no video ready.
+    /// </summary>
+    public void ShowRevivePopup()
+    {
+        if (GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.Revieve) is { } popup)
+        {
+            popup.OnPopupHide -= RevivePopup_OnHide;
+            popup.OnPopupHide += RevivePopup_OnHide;
+            return;
+        }
+        CustomDebug.LogError("LevelVSComputer: the revive popup cannot open; the beaten fighter goes on without the offer");
+        if (ProposalManager.InstanceIfExist is { } offers) offers.IsAvalaibleMoreLife = false;
+        ResumeAfterRevive();
+    }
+
+    private void RevivePopup_OnHide(GUIPopup popup)
+    {
+        popup.OnPopupHide -= RevivePopup_OnHide;
+        ResumeAfterRevive();
+    }
+
+    private void ResumeAfterRevive()
+    {
+        if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = false;
+        if (Exists && !IsLevelFinished && CharacterFirst is { Health: <= 0f } first) first.RestoreArcher();
     }
 
     /// <summary>The computer's hit table starts over after each of its hits.</summary>

@@ -8,10 +8,12 @@ using Arcshot.Game.Screens;
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// Development shortcut (--match vs-computer | vs-human | finish-him | pause): once the main menu shows, starts a match
-/// of that kind between the registry's first two fighters, as the menu's button would. "finish-him" is a match
-/// against the computer whose fighter is put into finish-him once the first turn's aim opens, or a second
-/// before the last of --frames at a slow software-drawn window's rate, so that a screenshot catches the banner and the darkening.
+/// Development shortcut (--match vs-computer | vs-human | finish-him | revive | pause): once the main menu shows, starts a
+/// match of that kind between the registry's first two fighters, as the menu's button would. "finish-him" is a match
+/// against the computer whose fighter is beaten (its health taken to nothing by hits) and put into finish-him once the
+/// first turn's aim opens, or <see cref="FinishHimLeadFrames"/> before the last of --frames, so that a screenshot
+/// catches the banner and the darkening. "revive" beats the player's fighter the same way and runs its turn start,
+/// which offers the revive when a video is ready (--ads stand-in) and else enters finish-him.
 /// "pause" is a match against the computer whose pause button is pressed the same way, so a screenshot shows the pause screen.
 /// With --zoom S the match's turn views are zoomed to scale S (0.5 to 3; the duel's own is 1.85).
 /// </summary>
@@ -19,19 +21,30 @@ public class MatchDevShortcut : Component
 {
     public const string Flag = "match";
     public const string FinishHimValue = "finish-him";
+    public const string ReviveValue = "revive";
     public const string PauseValue = "pause";
 
     /// <summary>Frames before the last of --frames at which the pause shortcut presses the pause button.</summary>
     public const int PauseLeadFrames = 40;
     public const string ZoomFlag = "zoom";
 
-    /// <summary>Frames before the last of --frames at which the finish-him shortcut strikes: the banner shows from about 10 to 90 frames a second.</summary>
-    public const int FinishHimLeadFrames = 24;
+    /// <summary>
+    /// Frames before the last of --frames at which the finish-him and revive shortcuts strike: at 60 frames a second the
+    /// darkening is most of the way in and the banner still shows; at 20 the banner has not yet gone.
+    /// </summary>
+    public const int FinishHimLeadFrames = 48;
+
+    /// <summary>Game seconds between the revive shortcut's beating and the turn start, for the health bar to drain.</summary>
+    private const float BarDrainSeconds = 1f;
+
+    /// <summary>Hits enough to beat any fighter, whatever damage rule its side has.</summary>
+    private const int MaxBeatingHits = 20;
 
     private bool started;
     private bool finished;
     private bool paused;
     private bool zoomed;
+    private float? beatenAt;
 
     /// <summary>The zoom of the match's turn views; none keeps the level's own.</summary>
     public float? TurnZoom { get; set; }
@@ -40,6 +53,9 @@ public class MatchDevShortcut : Component
 
     /// <summary>Puts the computer's fighter into finish-him once the match runs.</summary>
     public bool IsFinishHim { get; set; }
+
+    /// <summary>Beats the player's fighter once the match runs and starts its turn again, as a beaten player's turn starts.</summary>
+    public bool IsRevive { get; set; }
 
     /// <summary>The frame at which finish-him strikes; none to strike when the first aim opens.</summary>
     public long? FinishHimFrame { get; set; }
@@ -50,7 +66,7 @@ public class MatchDevShortcut : Component
     /// <summary>The game type of a --match value; none for an unknown value.</summary>
     public static GameType? ParseMatch(string? value) => value switch
     {
-        "vs-computer" or FinishHimValue or PauseValue => GameType.VSComputer,
+        "vs-computer" or FinishHimValue or ReviveValue or PauseValue => GameType.VSComputer,
         "vs-human" => GameType.VSHuman,
         _ => null,
     };
@@ -61,12 +77,13 @@ public class MatchDevShortcut : Component
         if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
         if (ParseMatch(value) is not { } type)
         {
-            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him or pause; starting the menu");
+            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive or pause; starting the menu");
             return null;
         }
         var shortcut = new SceneObject(nameof(MatchDevShortcut), host.Scene).AddComponent<MatchDevShortcut>();
         shortcut.GameType = type;
         shortcut.IsFinishHim = value == FinishHimValue;
+        shortcut.IsRevive = value == ReviveValue;
         shortcut.IsPause = value == PauseValue;
         if (host.Options.Frames is { } frames)
             shortcut.FinishHimFrame = Math.Max(1, frames - (shortcut.IsPause ? PauseLeadFrames : FinishHimLeadFrames));
@@ -85,6 +102,7 @@ public class MatchDevShortcut : Component
         if (started)
         {
             if (IsFinishHim && !finished) TryFinishHim();
+            if (IsRevive && !finished) TryRevive();
             if (IsPause && !paused) TryPause();
             if (TurnZoom is { } zoom && !zoomed && LevelsManager.InstanceIfExist?.CurrentLevel is { } level)
             {
@@ -121,7 +139,7 @@ public class MatchDevShortcut : Component
     private void TryPause()
     {
         if (LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false } level) return;
-        var due = FinishHimFrame is { } frame ? Clock.FrameCount >= frame : level.ArrowDragger is { IsDraggingEnabled: true };
+        var due = FinishHimFrame is { } frame ? Clock.FrameCount >= frame : IsAimOpen(level);
         if (!due || GUIScreenManager.InstanceIfExist?.GameScreen is not { } screen || !GameScreen.IsShowing) return;
         paused = true;
         screen.PauseButton.OnPress();
@@ -131,10 +149,47 @@ public class MatchDevShortcut : Component
     private void TryFinishHim()
     {
         if (LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false, CharacterSecond: { } computer } level) return;
-        var due = FinishHimFrame is { } frame ? Clock.FrameCount >= frame : level.ArrowDragger is { IsDraggingEnabled: true };
+        var due = FinishHimFrame is { } frame ? Clock.FrameCount >= frame : IsAimOpen(level);
         if (!due || GUIScreenManager.InstanceIfExist?.GameScreen is null) return;
         finished = true;
+        Beat(computer);
+        computer.SetAnimation(0, CharacterAnimationCache.FINISH_HIM_ANIMATION_NAME, true);
         computer.ForceSetIsFinishHim();
         EngineLog.Info("match: " + computer.CharacterNameType + " waits to be finished");
+    }
+
+    /// <summary>
+    /// The player's fighter beaten once its first aim opens; when due, and once its bar has had time to drain, its turn
+    /// start runs again, as a beaten player's next turn starts.
+    /// </summary>
+    private void TryRevive()
+    {
+        if (LevelsManager.InstanceIfExist?.CurrentLevel is not { IsLevelFinished: false, CharacterFirst: { } player } level) return;
+        if (!ReferenceEquals(level.ActiveCharacter, player) || GUIScreenManager.InstanceIfExist?.GameScreen is null) return;
+        if (beatenAt is not { } beaten)
+        {
+            if (!IsAimOpen(level)) return;
+            level.ArrowDragger?.CancelTouch();
+            level.ArrowDragger?.DisableDragging();
+            Beat(player);
+            beatenAt = Clock.Time;
+            return;
+        }
+        var due = FinishHimFrame is not { } frame || Clock.FrameCount >= frame;
+        if (!due || Clock.Time - beaten < BarDrainSeconds) return;
+        finished = true;
+        player.RestoreArcher();
+        var offered = GUIPopupManager.InstanceIfExist?.ActivePopup?.TypePopup == PopupType.Revieve;
+        EngineLog.Info("match: " + player.CharacterNameType + " beaten at its turn start, "
+                       + (offered ? "the revive popup open" : "no revive offered: finish-him"));
+    }
+
+    /// <summary>The first turn's aim is open: its weapon is in hand (the aiming is enabled from the start, before the first turn).</summary>
+    private static bool IsAimOpen(Level level) => level is { CurrentWeapon: not null, IsWeaponReleased: false, ArrowDragger.IsDraggingEnabled: true };
+
+    /// <summary>Hits without a fall until the fighter has no health left, so its bar shows the beating.</summary>
+    private static void Beat(Character fighter)
+    {
+        for (var i = 0; i < MaxBeatingHits && fighter.Health > 0f; i++) fighter.ApplyDamage(fighter.Health + 2f, false);
     }
 }

@@ -11,9 +11,10 @@ using Arcshot.Game.Gui;
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// The in-match heads-up display: both duelists' icons and names over outlined health bars in the upper corners, whose
-/// turn it is with the turn timer under it, the turn banner, the countdown of the timed modes, the coins and gems, the
-/// last aim's angle, the micro-achievement pop-up, a bobbing marker over the active duelist and the finishing prompt.
+/// The in-match heads-up display: both duelists' icons and names over outlined health bars in the upper corners, the
+/// turn timer under the pause button, the turn banner (the one place that says whose turn it is), the countdown of the
+/// timed modes, the coins and gems, the last aim's angle, the micro-achievement pop-up, a bobbing marker over the
+/// active duelist and the finishing prompt.
 /// Bars ease towards the fills the game screen's bars hold; nothing is rebuilt while it animates.
 /// </summary>
 public class BattleHud : Component
@@ -23,6 +24,9 @@ public class BattleHud : Component
     public const float FinishHimSeconds = 2.6f;
     public const float BarEaseRate = 6f;
 
+    /// <summary>Gap between a health bar's inner end and the pause button, in interface units.</summary>
+    public const float BarPauseGap = 16f;
+
     private static readonly Color FirstColor = Color.Hex("#3d8bff");
     private static readonly Color SecondColor = Color.Hex("#ff5a4a");
     private static readonly Color FinishHimColor = Color.Hex("#ffd23f");
@@ -30,7 +34,6 @@ public class BattleHud : Component
     private GameScreen? screen;
     private HealthBarView? first;
     private HealthBarView? second;
-    private OutlinedLabel? turnLabel;
     private ShapeRenderer? timerBack;
     private ShapeRenderer? timerFill;
     private ShapeRenderer? marker;
@@ -68,8 +71,11 @@ public class BattleHud : Component
     /// <summary>The picture the distance mark shows: the icon of the duelist it points to.</summary>
     public SpriteRenderer? DistanceIcon => distanceIcon;
 
-    /// <summary>The text of the turn line as drawn; empty when no turn runs.</summary>
-    public string TurnText => turnLabel is null ? "" : turnLabel.ShownText;
+    /// <summary>Whose turn it is as drawn: the turn banner's words while it shows, else empty.</summary>
+    public string TurnText => banner is { IsVisible: true, Label: { } label } ? label.ShownText : "";
+
+    /// <summary>True while the arrow over the active fighter shows.</summary>
+    public bool IsTurnMarkerShowing => marker is { Owner.ActiveSelf: true };
 
     /// <summary>True while the finish-him banner shows.</summary>
     public bool IsFinishHimShowing => finishHim is { Owner.ActiveSelf: true };
@@ -88,8 +94,6 @@ public class BattleHud : Component
         second = UIElements.Child(Transform, "SecondBar").AddComponent<HealthBarView>();
         second.Accent = SecondColor;
         second.FromRight = true;
-        turnLabel = UIElements.Child(Transform, "Turn").AddComponent<OutlinedLabel>();
-        turnLabel.SortingOrder = 40;
         timerBack = UIElements.Shape(Transform, "TimerBack", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 36);
         timerFill = UIElements.Shape(Transform, "TimerFill", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f"), SortingLayers.UI, 37);
         marker = UIElements.Shape(Transform, "Marker", ShapeKind.Polygon, Color.Hex("#ffd23f"), SortingLayers.UI, 30, outline: 3f, shading: 0.25f);
@@ -181,7 +185,7 @@ public class BattleHud : Component
         var level = LevelsManager.InstanceIfExist?.CurrentLevel;
 
         LayoutBars(size, unit, level, dt);
-        UpdateTurn(size, unit, level);
+        UpdateTurnTimer(size, unit, level);
         UpdateMarker(unit, level, dt);
         UpdateFinishHim(size, unit, level, dt);
         UpdateDistanceMarkIcon();
@@ -296,9 +300,13 @@ public class BattleHud : Component
     private void LayoutBars(Vector2 size, float unit, Level? level, float dt)
     {
         if (first is null || second is null) return;
-        var barSize = new Vector2(MathF.Min(360f * unit, size.X * 0.32f), 30f * unit);
+        var height = 30f * unit;
         // Room at the outer end for the round portrait, which overlaps the bar's end.
-        var margin = 24f * unit + HealthBarView.PortraitReach(barSize.Y);
+        var margin = 24f * unit + HealthBarView.PortraitReach(height);
+        // The inner ends stop short of the pause button between the bars (a narrow portrait screen has little room).
+        var pauseHalf = screen is null ? 0f : screen.PauseButton.Size.X / 2f;
+        var room = size.X / 2f - pauseHalf - BarPauseGap * unit - margin;
+        var barSize = new Vector2(MathF.Max(height, MathF.Min(MathF.Min(360f * unit, size.X * 0.32f), room)), height);
         var y = size.Y - 24f * unit - 40f * unit - barSize.Y / 2f;
         first.Layout(new Vector2(margin + barSize.X / 2f, y), barSize, unit);
         second.Layout(new Vector2(size.X - margin - barSize.X / 2f, y), barSize, unit);
@@ -330,28 +338,14 @@ public class BattleHud : Component
             : kind.Replace('_', ' ').ToUpperInvariant();
     }
 
-    /// <summary>Whose turn it is, in the words of the match's kind.</summary>
-    public static string TurnTextFor(Level? level)
-    {
-        if (level is null || level.IsLevelFinished || level.ActiveCharacter is not { } active) return "";
-        var isFirst = ReferenceEquals(active, level.CharacterFirst);
-        if (level.GameType == GameType.VSHuman) return isFirst ? "ui.game.player_1" : "ui.game.player_2";
-        return isFirst ? "ui.game.turn.yours" : "ui.game.turn.computer";
-    }
+    /// <summary>A turn runs for a fighter able to take it: not the beaten fighter's own turn start, whose finish-him ends it.</summary>
+    public static bool IsTurnShown(Level? level) => level is { IsLevelFinished: false, ActiveCharacter.Health: > 0f };
 
-    private void UpdateTurn(Vector2 size, float unit, Level? level)
+    /// <summary>The turn timer under the pause button while the turn's timer counts.</summary>
+    private void UpdateTurnTimer(Vector2 size, float unit, Level? level)
     {
-        if (turnLabel is null || timerBack is null || timerFill is null) return;
-        var text = TurnTextFor(level);
-        if (turnLabel.Text != text) turnLabel.Text = text;
-        turnLabel.Size = 30f * unit;
-        turnLabel.Outline = 2.5f * unit;
-        var centre = new Vector2(size.X / 2f, size.Y - 112f * unit);
-        UIElements.Place(turnLabel, centre);
-        var isFirst = level?.ActiveCharacter is { } active && ReferenceEquals(active, level.CharacterFirst);
-        turnLabel.Color = text.Length == 0 ? Color.White : isFirst ? FirstColor.Lighten(0.45f) : SecondColor.Lighten(0.45f);
-
-        var timed = text.Length > 0 && level is { IsActiveForcedSwitchPlayerTimer: true };
+        if (timerBack is null || timerFill is null) return;
+        var timed = IsTurnShown(level) && level is { IsActiveForcedSwitchPlayerTimer: true };
         timerBack.Owner.SetActive(timed);
         timerFill.Owner.SetActive(timed);
         if (!timed) return;
@@ -364,7 +358,7 @@ public class BattleHud : Component
             timerFill.CornerRadius = barSize.Y / 2f;
         }
         var fill = MathUtil.Clamp01(screen?.TurnTimerFill ?? 1f);
-        var at = centre - new Vector2(0f, 28f * unit);
+        var at = new Vector2(size.X / 2f, size.Y - 140f * unit);
         timerBack.Transform.Position = new Vector3(at, 0f);
         timerFill.Transform.Position = new Vector3(at.X - barSize.X * (1f - fill) / 2f, at.Y, 0f);
         timerFill.Transform.LocalScale = new Vector3(MathF.Max(0.001f, fill), 1f, 1f);
@@ -374,7 +368,7 @@ public class BattleHud : Component
     private void UpdateMarker(float unit, Level? level, float dt)
     {
         if (marker is null) return;
-        var show = level is { IsLevelFinished: false, IsWeaponReleased: false, ActiveCharacter: { IsRagdollActive: false } }
+        var show = IsTurnShown(level) && level is { IsWeaponReleased: false, ActiveCharacter.IsRagdollActive: false }
                    && level.CameraController?.TkCamera is not null;
         marker.Owner.SetActive(show);
         if (!show) return;

@@ -43,6 +43,9 @@ public class HealthBarView : Component
     /// <summary>The fill as drawn now, 0..1.</summary>
     public float Shown => shown;
 
+    /// <summary>The outlined bar as laid out, corners in interface pixels (the portrait at its end not included).</summary>
+    public (Vector2 Min, Vector2 Max) FrameRect => frame is null ? (centre, centre) : (centre - frame.Size / 2f, centre + frame.Size / 2f);
+
     public bool IsActive { get; set; }
 
     /// <summary>The fighter's icon in the round frame at the bar's outer end; none leaves the frame empty.</summary>

@@ -109,6 +109,45 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.True(Manager.IsSwitchCharacterEnable);
     }
 
+    /// <summary>Waits for the player's aim with the turn timer running, closing any weapon panel on the way.</summary>
+    private void RunToTimedAim(Level level, Tutorial overlay)
+    {
+        Assert.True(_run.Host.RunUntil(() =>
+        {
+            if (overlay.IsPanelShown && overlay.AreCloseButtonsEnabled) Click(overlay.CloseButtonCentre);
+            return ReferenceEquals(level.ActiveCharacter, level.CharacterFirst) && level.IsActiveForcedSwitchPlayerTimer
+                   && level.ArrowDragger is { IsDraggingEnabled: true } && !_run.Director.IsGamePaused;
+        }, 1800, Frame), "the player's timed aim never opened");
+    }
+
+    /// <summary>Lets the turn timer run out without a shot; the fighter whose turn opens next.</summary>
+    private Character? TimeOut(Level level)
+    {
+        Assert.True(_run.Host.RunUntil(() => !level.IsActiveForcedSwitchPlayerTimer, (int)((level.CachedTurnTimerDuration + 2f) / Frame), Frame));
+        return level.ActiveCharacter;
+    }
+
+    [Fact]
+    public void A_timed_out_turn_stays_with_the_player_through_the_tutorial_and_its_extra_turn_then_passes()
+    {
+        var overlay = RunToFirstPanel();
+        ClosePanel(overlay);
+        var level = LevelsManager.Instance!.CurrentLevel!;
+
+        RunToTimedAim(level, overlay);
+        Assert.Same(level.CharacterFirst, TimeOut(level));
+        Assert.True(Manager.IsVSCompTutorialInProgress);
+        // The kept turn opens again: weapon in hand, aim enabled, timer running.
+        RunToTimedAim(level, overlay);
+
+        // The first hit ends the tutorial; the extra turn after it is kept too, the next one passes.
+        level.CharacterSecond!.ApplyDamage(new CollisionInfo());
+        Assert.False(Manager.IsVSCompTutorialInProgress);
+        Assert.Same(level.CharacterFirst, TimeOut(level));
+        RunToTimedAim(level, overlay);
+        Assert.Same(level.CharacterSecond, TimeOut(level));
+    }
+
     [Fact]
     public void Later_weapons_show_a_panel_only_for_a_new_kind_and_none_only_in_a_mode_s_first_match()
     {

@@ -87,6 +87,30 @@ public sealed class PlayableMatchTests
         Assert.Equal(Arcshot.Engine.Mathematics.Color.Hex("#ffd23f"), label.Color);
     }
 
+    /// <summary>Both health bars stop short of the pause button between them, in a landscape, a narrow portrait and an ultra-wide window.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void HealthBars_StayClearOfThePauseButton(int width, int height)
+    {
+        var input = new ScriptedInput();
+        input.SetScreen(width, height);
+        using var run = new DirectorHost(input: input).Start();
+        var level = StartMatch(run, input, 0);
+        RunToAim(run, level, level.CharacterFirst!);
+        var screen = Assert.IsType<GameScreen>(Current);
+        var pause = screen.PauseButton;
+        foreach (var bar in new[] { screen.Hud!.FirstBar!, screen.Hud.SecondBar! })
+        {
+            var (min, max) = bar.FrameRect;
+            var apart = max.X < pause.Position.X || min.X > pause.Position.X + pause.Size.X
+                        || max.Y < pause.Position.Y || min.Y > pause.Position.Y + pause.Size.Y;
+            Assert.True(apart, $"{width}x{height}: bar {min}..{max} under the pause button at {pause.Position} size {pause.Size}");
+            Assert.True(max.X - min.X > 3f * (max.Y - min.Y), $"{width}x{height}: the bar shrank to {max.X - min.X}");
+        }
+    }
+
     /// <summary>The result shows over the match's arena, dimmed from edge to edge; the arena goes with the screen.</summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -138,7 +162,6 @@ public sealed class PlayableMatchTests
         Assert.NotNull(level.Location);
 
         RunToAim(run, level, player);
-        Assert.Equal("YOUR TURN", screen.Hud!.TurnText);
         var weapon = level.CurrentWeapon!;
         var held = weapon.Transform.Position;
         DragToThrow(run, input, towardsRight: true);
@@ -148,8 +171,10 @@ public sealed class PlayableMatchTests
         Assert.True(weapon.Transform.Position.X > held.X + 100f, "the thrown weapon flies towards the computer");
 
         // The computer's turn: it aims a second after its weapon is in hand and releases a second later.
-        Assert.True(run.Host.RunUntil(() => ReferenceEquals(level.ActiveCharacter, computer) && level.CurrentWeapon is not null, 900, Frame));
-        Assert.Equal("COMPUTER'S TURN", screen.Hud!.TurnText);
+        // The turn banner is the one text that says whose turn it is.
+        Assert.True(run.Host.RunUntil(() => ReferenceEquals(level.ActiveCharacter, computer), 900, Frame));
+        Assert.True(run.Host.RunUntil(() => screen.Hud!.TurnText == "PLAYER 2'S TURN", 30, Frame));
+        Assert.True(run.Host.RunUntil(() => level.CurrentWeapon is not null, 900, Frame));
         Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 300, Frame));
         Assert.True(computer.ShotsCount >= 1);   // its aiming counts the shot as well
     }
@@ -163,12 +188,11 @@ public sealed class PlayableMatchTests
         var screen = Assert.IsType<GameScreen>(Current);
 
         RunToAim(run, level, level.CharacterFirst!);
-        Assert.Equal("PLAYER 1", screen.Hud!.TurnText);
         DragToThrow(run, input, towardsRight: true);
         Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 60, Frame));
 
+        Assert.True(run.Host.RunUntil(() => screen.Hud!.TurnText == "PLAYER 2'S TURN", 900, Frame));
         RunToAim(run, level, level.CharacterSecond!);
-        Assert.Equal("PLAYER 2", screen.Hud!.TurnText);
         DragToThrow(run, input, towardsRight: false);
         Assert.True(run.Host.RunUntil(() => level.IsWeaponReleased, 60, Frame));
         Assert.Equal(1, level.CharacterFirst!.ShotsCount);
