@@ -58,6 +58,18 @@ public partial class Character
         }
     }
 
+    /// <summary>
+    /// A weapon anchor beside the skeleton rather than under it keeps its side when the skeleton flips: without
+    /// this a left-facing duelist would hold its weapon behind its back and throw from there, short of where
+    /// its aim (the mirrored hand offset) expects.
+    /// </summary>
+    protected override void MirrorAnchors(bool flipped, Transform? flippedRoot)
+    {
+        if (weaponAnchor is not { } anchor || flippedRoot is not null && anchor.IsChildOf(flippedRoot)) return;
+        var p = anchor.LocalPosition;
+        anchor.LocalPosition = p with { X = flipped ? -MathF.Abs(p.X) : MathF.Abs(p.X) };
+    }
+
     /// <summary>The hand release offset of the body build.</summary>
     public void UpdateWeaponReleasePosition() => weaponReleasePosition = characterType switch
     {

@@ -211,9 +211,13 @@ public partial class CharacterBase : LevelObject, ICollidable
                 var s = target.LocalScale;
                 target.LocalScale = new Vector3(value ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
             }
+            MirrorAnchors(value, target);
             ragdoll?.Sync();
         }
     }
+
+    /// <summary>Mirrors the anchors that the flipped root does not carry; none here.</summary>
+    protected virtual void MirrorAnchors(bool flipped, Transform? flippedRoot) { }
 
     /// <summary>The damage-over-time handler, made from its template on first use; none without one or when invincible.</summary>
     public CharacterDamageHandler? DamageHandler

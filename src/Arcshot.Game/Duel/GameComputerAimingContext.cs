@@ -1,13 +1,14 @@
 using System.Numerics;
 using Arcshot.Game.Core;
 using Arcshot.Game.Edition;
+using Arcshot.Game.Meta;
 using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// The computer's aiming's view of the running game: the player statistics and the edition's package mode.
-/// The tutorial and offer values are settable here until those managers carry them.
+/// The computer's aiming's view of the running game: the player statistics, the tutorial's and the offers'
+/// settings and the edition's package mode.
 /// </summary>
 public sealed class GameComputerAimingContext : IComputerAimingContext
 {
@@ -18,9 +19,9 @@ public sealed class GameComputerAimingContext : IComputerAimingContext
     public int FruitsSmashed => StatisticsManager.InstanceIfExist?.FruitsSmashed ?? 0;
     public bool IsCheatMode => SDKManager.PcgMode == PackageMode.cheat;
 
-    public int WinsToDisableEasyMatches { get; set; }
-    public float MinProbabilityAfterMoreLife { get; set; }
-    public float MaxProbabilityAfterMoreLife { get; set; }
+    public int WinsToDisableEasyMatches => TutorialManager.InstanceIfExist?.WinsToDisableEasyMatches ?? 0;
+    public float MinProbabilityAfterMoreLife => ProposalManager.InstanceIfExist?.MinProbabilityAfterMoreLife ?? 0f;
+    public float MaxProbabilityAfterMoreLife => ProposalManager.InstanceIfExist?.MaxProbabilityAfterMoreLife ?? 0f;
     public int TournamentDifficulty => (int)(TournamentManager.InstanceIfExist?.Difficulty ?? TournamentDifficultType.None);
     public float TournamentHittingOffset => TournamentManager.InstanceIfExist?.HittingOffset ?? 1f;
     public float TournamentHittingOffsetProbability => TournamentManager.InstanceIfExist?.HittingOffsetProbability ?? 0f;
