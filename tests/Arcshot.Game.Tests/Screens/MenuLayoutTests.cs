@@ -37,7 +37,8 @@ public sealed class MenuLayoutTests
         var (run, _, menu) = Start(width, height);
         using var _ = run;
         var layout = menu.ActiveLayout!;
-        layout.ShowButton(layout.MissionsButton, true);
+        // The missions entry follows the day's missions, so start them rather than show it by hand.
+        if (Arcshot.Game.Meta.DailyMissionsManager.Instance is { WasManagerInitialized: false } missions) missions.Initialize();
         layout.ShowButton(layout.AchievementsButton, true);
         run.Host.RunFrames(2);
         var screen = new Vector2(width, height);
