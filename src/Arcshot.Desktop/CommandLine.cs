@@ -60,5 +60,8 @@ internal static class CommandLine
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);
 
-    public static string Usage => HostOptions.Usage(Program, GameFlags, Sandboxes);
+    /// <summary>No line of the usage is wider.</summary>
+    public const int HelpColumns = HostOptions.HelpColumns;
+
+    public static string Usage => HostOptions.Usage(Program, GameFlags, Sandboxes, HelpColumns);
 }
