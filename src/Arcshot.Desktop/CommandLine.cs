@@ -25,7 +25,7 @@ internal static class CommandLine
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
         new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
         new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
-        new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
+        new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog; implies --skip-tutorial)"),
         new(ResultSandbox.StageFlag, "win|lose|ladder|roulette", "with --sandbox result: the duel's outcome, the ladder's last battle, or the roulette"),
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
         new(MetaDevShortcut.OpenFlag, "gift|achievements|missions|super-gift|mystery-box", "with --sandbox menu: open that screen or popup once the menu shows (the gift screen with a gift due)"),

@@ -19,7 +19,7 @@ public sealed class DirectorHost : IDisposable
     private string? _contentCopy;
 
     public DirectorHost(DeviceStore? store = null, string? queueConfiguration = null, IInputSource? input = null,
-        Action<string>? changeContent = null)
+        Action<string>? changeContent = null, HostOptions? options = null)
     {
         ResetStatics();
         CustomDebug.Enable = true;
@@ -34,7 +34,7 @@ public sealed class DirectorHost : IDisposable
                 changeContent?.Invoke(copy);
             });
         Store = store ?? new DeviceStore();
-        Host = new EngineHost(input: input, store: Store, content: content);
+        Host = new EngineHost(options, input: input, store: Store, content: content);
         GameManager.OnGameLoaded += () => Loaded++;
     }
 
