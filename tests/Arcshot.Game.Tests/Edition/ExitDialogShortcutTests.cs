@@ -23,6 +23,11 @@ public sealed class ExitDialogShortcutTests
 
         Assert.True(run.RunUntil(() => QorbExit.IsActive, 20));
         Assert.Equal(GUIScreenType.Main, GUIScreenManager.Instance!.ActiveScreen);
-        Assert.False(LoaderScreen.IsCovering);
+        // The line a screenshot is checked by says so too.
+        var showing = ShowingReport.Describe(run.Host.Scene).Split(' ');
+        Assert.Equal(ShowingReport.Prefix, showing[0]);
+        Assert.Contains("screen=Main", showing);
+        Assert.Contains("overlay=exit-dialog", showing);
+        Assert.Contains("match=none", showing);
     }
 }

@@ -25,6 +25,8 @@ public class BankDevShortcut : Component
     public static BankDevShortcut? InstallIfAsked(EngineHost host)
     {
         if (host.Options.Sandbox != MenuDevShortcut.SandboxName || !host.Options.Extra.TryGetValue(OpenFlag, out var value)) return null;
+        // The flag is shared with the other screens' shortcut: its values are not the bank's.
+        if (value is not null && MetaDevShortcut.Targets.Contains(value)) return null;
         if (value is not (Shop or Upgrade or MiniBank))
         {
             EngineLog.Warning($"--open {value}: not shop, upgrade or mini-bank; the bank opens");
