@@ -100,6 +100,7 @@ public sealed class DeviceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Preferences not saved to {FilePath}: {e.Message}");
+            try { if (File.Exists(FilePath + ".tmp")) File.Delete(FilePath + ".tmp"); } catch (IOException) { }
             return false;
         }
     }
