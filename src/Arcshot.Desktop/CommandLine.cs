@@ -25,7 +25,7 @@ internal static class CommandLine
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
         new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
         new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
-        new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog)"),
+        new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog; implies --skip-tutorial)"),
         new(ResultSandbox.StageFlag, "win|lose|ladder|roulette|roulette-paid", "with --sandbox result: the duel's outcome, the ladder's last battle, or the roulette before or after it pays"),
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
         new(MenuDevShortcut.OpenFlag, MenuDevShortcut.OpenNames, "with --sandbox menu: open that screen or popup once the menu shows (the gift screen with a gift due; the bank, the carousel fighter's upgrade popup or the mini bank for coins)"),
@@ -59,5 +59,8 @@ internal static class CommandLine
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);
 
-    public static string Usage => HostOptions.Usage(Program, GameFlags, Sandboxes);
+    /// <summary>No line of the usage is wider.</summary>
+    public const int HelpColumns = HostOptions.HelpColumns;
+
+    public static string Usage => HostOptions.Usage(Program, GameFlags, Sandboxes, HelpColumns);
 }

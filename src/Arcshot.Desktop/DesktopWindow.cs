@@ -180,7 +180,13 @@ internal static class DesktopWindow
             if (!built && options.Sandbox == DuelFightersSandbox.SandboxName) built = DuelFightersSandbox.Build(host);
             if (!built && options.Sandbox == WeaponsSandbox.SandboxName) built = WeaponsSandbox.Build(host);
             if (!built && options.Sandbox == RedrawSandbox.SandboxName) built = RedrawSandbox.Build(host);
-            if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0)) ExerciseScene.Build(host);
+            // The sandbox drawn in the game's place, named with the screenshot.
+            var desktopSandbox = built && options.Sandbox != DistanceMarkSandbox.SandboxName ? options.Sandbox : null;
+            if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0))
+            {
+                ExerciseScene.Build(host);
+                desktopSandbox = ExerciseScene.Name;
+            }
 
             // The application events a phone would send: one resume when first shown, pause and resume
             // around minimising, focus changes on their own (focus alone does not pause).
@@ -253,7 +259,12 @@ internal static class DesktopWindow
                 if (shown) renderer.Draw(drawList);
                 else renderer.DropPrepared();
                 report.RecordFrame(buildBytes, prepareBytes + GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
-                if (last && options.ScreenshotPath is { } path) status = SaveScreenshot(path);
+                if (last && options.ScreenshotPath is { } path)
+                {
+                    status = SaveScreenshot(path);
+                    // What the picture stands for, read from the game's state of the frame it shows.
+                    EngineLog.Info(Arcshot.Game.Gui.ShowingReport.Describe(host.Scene, desktopSandbox));
+                }
                 Rlgl.DrawRenderBatchActive();
                 GpuFlush.Flush();
                 var drawn = Stopwatch.GetTimestamp();

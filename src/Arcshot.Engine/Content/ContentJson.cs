@@ -34,6 +34,52 @@ public static class ContentJson
         }
     }
 
+    /// <summary>
+    /// A property's name. A name that is no text (it holds a lone surrogate escape, which JSON allows) raises a
+    /// <see cref="ContentException"/> naming it as written, under <paramref name="parentField"/>.
+    /// </summary>
+    public static string NameOf(JsonProperty property, string file, string parentField) =>
+        TryNameOf(property, out var name) ? name : throw new ContentException(file, parentField + "." + name, NotText);
+
+    /// <summary>A property's name; false, with the name as written (escapes kept), when it is no text.</summary>
+    public static bool TryNameOf(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = EscapedName(property);
+            return false;
+        }
+    }
+
+    /// <summary>A string value's text; one that is no text (a lone surrogate escape) raises a <see cref="ContentException"/>.</summary>
+    public static string? TextOf(JsonElement value, string file, string field)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException e) when (value.ValueKind == JsonValueKind.String)
+        {
+            throw new ContentException(file, field, NotText, e);
+        }
+    }
+
+    private const string NotText = "not valid text: it holds a lone surrogate escape";
+
+    /// <summary>The name as it stands in the file: the raw property starts with it in quotes.</summary>
+    private static string EscapedName(JsonProperty property)
+    {
+        var raw = property.ToString();
+        var end = 1;
+        while (end < raw.Length && raw[end] != '"') end += raw[end] == '\\' ? 2 : 1;
+        return raw.Length > 1 ? raw[1..Math.Min(end, raw.Length)] : raw;
+    }
+
     private static JsonSerializerOptions Create()
     {
         var o = new JsonSerializerOptions

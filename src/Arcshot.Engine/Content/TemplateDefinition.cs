@@ -63,16 +63,17 @@ public sealed class TemplateDefinition
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentException(file, parentPath == "" ? "(root)" : parentPath, "an object must be a JSON object");
         var def = new ObjectDefinition();
-        if (e.TryGetProperty("name", out var name))
+        if (NameField(e) is { } name)
         {
+            var nameField = (parentPath == "" ? "(root)" : parentPath) + ".name";
             if (name.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
-                throw new ContentException(file, (parentPath == "" ? "(root)" : parentPath) + ".name", "a name must be a text");
-            def.Name = name.GetString() ?? def.Name;
+                throw new ContentException(file, nameField, "a name must be a text");
+            def.Name = ContentJson.TextOf(name, file, nameField) ?? def.Name;
         }
         def.Path = parentPath == "" ? def.Name : parentPath + "/" + def.Name;
         foreach (var p in e.EnumerateObject())
         {
-            var field = def.Path + "." + p.Name;
+            var field = def.Path + "." + ContentJson.NameOf(p, file, def.Path);
             try
             {
                 switch (p.Name)
@@ -111,5 +112,23 @@ public sealed class TemplateDefinition
             }
         }
         return def;
+    }
+
+    /// <summary>
+    /// The object's "name"; the library's lookup fails when any key is no text, so then the keys are read one by
+    /// one and the loop over them names the bad one.
+    /// </summary>
+    private static JsonElement? NameField(JsonElement e)
+    {
+        try
+        {
+            return e.TryGetProperty("name", out var name) ? name : null;
+        }
+        catch (InvalidOperationException)
+        {
+            foreach (var p in e.EnumerateObject())
+                if (ContentJson.TryNameOf(p, out var key) && key == "name") return p.Value;
+            return null;
+        }
     }
 }

@@ -172,7 +172,7 @@ public static class TemplateInstantiator
             if (json.ValueKind != JsonValueKind.Object) throw new ContentException(template.File, field, "settings must be an object");
             foreach (var p in json.EnumerateObject())
             {
-                var f = field + "." + p.Name;
+                var f = field + "." + ContentJson.NameOf(p, template.File, field);
                 var member = FindMember(template, type, p.Name, f);
                 if (member is null) throw new ContentException(template.File, f, $"{type.Name} has no setting '{p.Name}'");
                 var memberType = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
@@ -333,7 +333,7 @@ public static class TemplateInstantiator
     {
         if (value.ValueKind == JsonValueKind.Null) return null;
         if (value.ValueKind != JsonValueKind.String) throw new ContentException(template.File, p.Field, "a reference must be a path string");
-        var path = value.GetString()!;
+        var path = ContentJson.TextOf(value, template.File, p.Field)!;
         Transform? target = path.StartsWith('/')
             ? root.Transform.Find(path.TrimStart('/'))
             : p.Context.Transform.Find(path);

@@ -85,14 +85,59 @@ public sealed class HostOptions
         return o;
     }
 
-    /// <summary>The usage: every host and game flag with its help, then the sandboxes.</summary>
-    public static string Usage(string program, IReadOnlyList<CommandLineFlag> gameFlags, IEnumerable<string> sandboxes)
+    /// <summary>The width the usage keeps to, as a terminal shows it without wrapping lines itself.</summary>
+    public const int HelpColumns = 100;
+
+    private const string FlagIndent = "  ";
+    private const string HelpIndent = "      ";
+
+    /// <summary>
+    /// The usage: every host and game flag on a line of its own with its help under it, then the sandboxes; no line
+    /// wider than <paramref name="columns"/> (unless one word is).
+    /// </summary>
+    public static string Usage(string program, IReadOnlyList<CommandLineFlag> gameFlags, IEnumerable<string> sandboxes,
+        int columns = HelpColumns)
     {
-        var all = HostFlags.Concat(gameFlags).ToList();
-        var width = all.Max(f => f.Usage.Length) + 2;
         var text = new StringBuilder($"usage: {program} [flags]\n");
-        foreach (var flag in all) text.Append("  ").Append(flag.Usage.PadRight(width)).Append(flag.Help).Append('\n');
-        text.Append("sandboxes: ").Append(string.Join(", ", sandboxes)).Append('\n');
+        foreach (var flag in HostFlags.Concat(gameFlags))
+        {
+            // A long list of values breaks after its bars, the rest under its start.
+            AppendWrapped(text, flag.Usage, FlagIndent, new string(' ', FlagIndent.Length + flag.Name.Length + 3), columns);
+            AppendWrapped(text, flag.Help, HelpIndent, HelpIndent, columns);
+        }
+        AppendWrapped(text, "sandboxes: " + string.Join(", ", sandboxes), "", FlagIndent, columns);
         return text.ToString();
+    }
+
+    /// <summary>
+    /// Appends <paramref name="words"/> as lines of at most <paramref name="columns"/>, the first after
+    /// <paramref name="firstIndent"/> and the others after <paramref name="indent"/>; lines break at a space
+    /// (dropped) or after a bar (kept).
+    /// </summary>
+    private static void AppendWrapped(StringBuilder text, string words, string firstIndent, string indent, int columns)
+    {
+        var line = new StringBuilder(firstIndent);
+        var empty = true;
+        foreach (var word in words.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var start = 0;
+            while (start < word.Length)
+            {
+                var bar = word.IndexOf('|', start);
+                var end = bar < 0 ? word.Length : bar + 1;
+                var piece = word.AsSpan(start, end - start);
+                var gap = !empty && start == 0 ? 1 : 0;
+                if (!empty && line.Length + gap + piece.Length > columns)
+                {
+                    text.Append(line).Append('\n');
+                    line.Clear().Append(indent);
+                    gap = 0;
+                }
+                line.Append(' ', gap).Append(piece);
+                empty = false;
+                start = end;
+            }
+        }
+        text.Append(line).Append('\n');
     }
 }

@@ -7,33 +7,36 @@ namespace Arcshot.Game.Edition;
 
 /// <summary>
 /// Development shortcut (<c>--exit-dialog</c>): once the start view shows and no loader covers it, presses
-/// the back key (Escape) once through the host's input, as a player would, so the exit dialog opens.
+/// the back key (Escape) once through the host's input, as a player would, so the exit dialog opens. It skips
+/// the tutorial, whose first match would stand where the start view should.
 /// </summary>
 public sealed class ExitDialogShortcut : Component
 {
     public const string Flag = "exit-dialog";
 
-    private ScriptedKey? key;
+    private EngineHost? host;
     private bool pressed;
 
     /// <summary>Adds the shortcut when the host was started with the flag.</summary>
     public static ExitDialogShortcut? InstallIfAsked(EngineHost host)
     {
         if (!host.Options.Extra.ContainsKey(Flag)) return null;
-        var source = new ScriptedKey(host.InputSource);
-        host.InputSource = source;
+        Meta.TutorialManager.SkipTutorial = true;
         var obj = new SceneObject(nameof(ExitDialogShortcut), host.Scene);
         host.Scene.MarkPersistent(obj);
         var shortcut = obj.AddComponent<ExitDialogShortcut>();
-        shortcut.key = source;
+        shortcut.host = host;
         return shortcut;
     }
 
     protected override void Tick()
     {
-        if (pressed || key is null || LoaderScreen.IsCovering) return;
+        if (pressed || host is null || LoaderScreen.IsCovering) return;
         if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
         pressed = true;
+        // Wrapped only now: the window hands the host its own input after the game has started.
+        var key = new ScriptedKey(host.InputSource);
+        host.InputSource = key;
         key.PressNextFrame(Key.Escape);
     }
 

@@ -75,6 +75,15 @@ public class TemplateTests
     [InlineData("""{ "name": "A", "components": [ 5 ] }""", "A.components")]
     [InlineData("""{ "name": "A", "components": [ { "type": 5 } ] }""", "A.components")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "label": null } } ] }""", "A.Holder.label")]
+    // A lone surrogate escape is valid JSON but no text, wherever it stands.
+    [InlineData("""{ "name": "\ud800" }""", "(root).name")]
+    [InlineData("""{ "name": "A", "children": [ { "name": "B\udc00" } ] }""", "A.name")]
+    [InlineData("""{ "name": "A", "\ud800": 1 }""", "A.\\ud800")]
+    [InlineData("""{ "name": "A", "tag": "\ud800" }""", "A.tag")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "\ud800" } ] }""", "A.components")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "sp\ud800eed": 1 } } ] }""", "A.Holder.sp\\ud800eed")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "label": "\ud800" } } ] }""", "A.Holder.label")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "head": "\udfff" } } ] }""", "A.Holder.head")]
     public void A_bad_template_names_the_file_and_the_field(string json, string field)
     {
         var scene = new Scene();

@@ -49,7 +49,8 @@ public class HostOptionsTests
     {
         Assert.True(Parse("--help").Help);
         var usage = HostOptions.Usage("game", Flags, Sandboxes);
-        foreach (var flag in HostOptions.HostFlags.Concat(Flags)) Assert.Contains(flag.Usage + " ", usage);
+        // Each flag on a line of its own, its help under it.
+        foreach (var flag in HostOptions.HostFlags.Concat(Flags)) Assert.Contains($"\n  {flag.Usage}\n      {flag.Help}\n", usage);
         Assert.Contains("arena, weapons", usage);
     }
 }

@@ -92,6 +92,70 @@ public sealed class DeviceStoreTests : IDisposable
         Assert.Equal(1, new DeviceStore(_dir).GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("binary")]
+    [InlineData("emptied")]
+    public void A_live_file_that_cannot_be_parsed_gives_back_the_last_good_generation(string damage)
+    {
+        var store = new DeviceStore(_dir);
+        store.SetInt("coins", 250);
+        Assert.True(store.Save());
+        // No generation parsed before the first save: nothing to keep yet.
+        Assert.False(File.Exists(store.LastGoodPath));
+        store.SetInt("coins", 300);
+        Assert.True(store.Save());
+
+        var live = File.ReadAllBytes(store.FilePath!);
+        File.WriteAllBytes(store.FilePath!, damage switch
+        {
+            "truncated" => live[..(live.Length / 2)],
+            "binary" => [0x00, 0xff, 0x13, 0x89, 0x50, 0x4e, 0x47, 0xfe, 0x00, 0x7b],
+            _ => [],
+        });
+        var log = Capture(() => store = new DeviceStore(_dir));
+        Assert.Equal(250, store.GetInt("coins", -1));
+        Assert.Contains(log, m => m.Contains("unreadable") && m.Contains("read back the last good generation"));
+        Assert.Single(Directory.GetFiles(_dir, DeviceStore.FileName + ".corrupt-*"));
+        // The generation read back is live again: a run that ends before it saves keeps it, without a word.
+        Assert.Empty(Capture(() => Assert.Equal(250, new DeviceStore(_dir).GetInt("coins", -1))));
+    }
+
+    [Fact]
+    public void Both_generations_unreadable_start_with_defaults_and_keep_the_bad_file_aside()
+    {
+        var store = new DeviceStore(_dir);
+        store.SetInt("coins", 250);
+        store.Save();
+        store.Save();
+        File.WriteAllText(store.FilePath!, "{ \"entries\": {");
+        File.WriteAllBytes(store.LastGoodPath!, [0x00, 0x01]);
+        var log = Capture(() => store = new DeviceStore(_dir));
+        Assert.Empty(store.Keys);
+        Assert.Contains(log, m => m.Contains("unreadable too") && m.Contains("starting with defaults"));
+        Assert.Single(Directory.GetFiles(_dir, DeviceStore.FileName + ".corrupt-*"));
+
+        // The defaults saved twice: the first save replaced nothing that parsed, the second keeps a good generation again.
+        store.SetInt("fresh", 1);
+        Assert.True(store.Save());
+        Assert.Equal([0x00, 0x01], File.ReadAllBytes(store.LastGoodPath!));
+        Assert.True(store.Save());
+        Assert.Equal(1, new DeviceStore(_dir).GetInt("fresh"));
+        File.Delete(store.FilePath!);
+        File.Move(store.LastGoodPath!, store.FilePath!);
+        Assert.Equal(1, new DeviceStore(_dir).GetInt("fresh"));
+    }
+
+    private static List<string> Capture(Action action)
+    {
+        var lines = new List<string>();
+        var old = EngineLog.Sink;
+        EngineLog.Sink = (_, m) => { lock (lines) lines.Add(m); };
+        try { action(); }
+        finally { EngineLog.Sink = old; }
+        return lines;
+    }
+
     [Fact]
     public void A_partly_wrong_file_keeps_every_readable_entry_and_logs_the_dropped_ones()
     {
@@ -106,6 +170,8 @@ public sealed class DeviceStoreTests : IDisposable
               "name": {"s": "Zoe"},
               "empty": {},
               "not_object": 3,
+              "lone_surrogate": {"s": "\ud800"},
+              "\udc00": {"i": 1},
               "gems": {"i": 7}
             }}
             """);
@@ -121,8 +187,9 @@ public sealed class DeviceStoreTests : IDisposable
         Assert.Equal(7, store.GetInt("gems"));
         Assert.Equal(0.5f, store.GetFloat("volume"));
         Assert.Equal("Zoe", store.GetString("name"));
-        foreach (var dropped in new[] { "matches_count", "bad_float", "huge", "empty", "not_object" })
+        foreach (var dropped in new[] { "matches_count", "bad_float", "huge", "empty", "not_object", "lone_surrogate" })
             Assert.Contains(errors, m => m.Contains($"'{dropped}'") && m.Contains("dropped"));
+        Assert.Contains(errors, m => m.Contains("\\udc00") && m.Contains("no text"));
         Assert.Empty(Directory.GetFiles(_dir, DeviceStore.FileName + ".corrupt-*"));
 
         // The next save writes the kept entries only, and they read back.
@@ -138,5 +205,16 @@ public sealed class DeviceStoreTests : IDisposable
         File.WriteAllText(file, "");
         var e = Assert.Throws<IOException>(() => new DeviceStore(file));
         Assert.Contains("is a file, not a folder", e.Message);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_as_the_data_folder()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "plain-file");
+        File.WriteAllText(file, "");
+        var folder = Path.Combine(file, "arcshot");
+        var e = Assert.Throws<IOException>(() => new DeviceStore(folder));
+        Assert.StartsWith($"the data folder {folder} cannot be made or used (", e.Message);
     }
 }
