@@ -20,7 +20,7 @@ namespace Arcshot.Game.Screens;
 
 /// <summary>
 /// The character carousel of the main menu: a strip of fighter icons (one strip per layout, kept in step) that
-/// the player drags, clicks or steps through with the arrow keys and the wheel. The centred fighter is shown
+/// the player drags, clicks or steps through with the arrow keys and the wheel. The selected fighter is shown
 /// large on a backdrop of the mode's arena, with its name, description and weapon, and under it either PLAY
 /// or the control that unlocks it. PLAY runs the choose routine that stores the fighters and opens the versus screen.
 /// </summary>
@@ -445,12 +445,19 @@ public partial class MenuScreenScrollView : GUIScreen
         if (nearest >= 0 && nearest != selectedIndex) SelectCharacter(nearest, true);
     }
 
-    /// <summary>Where the icon of entry <paramref name="i"/> sits for a content at <paramref name="x"/>, its scale, its colour and its distance from the centre.</summary>
-    public (Vector3 Position, float Scale, Color Color, float Distance) IconLayout(float x, int i)
+    /// <summary>Where the icon of entry <paramref name="i"/> sits for a content at <paramref name="x"/>, its scale, its colour and its distance from the selection point.</summary>
+    public (Vector3 Position, float Scale, Color Color, float Distance) IconLayout(float x, int i) => IconLayout(x, i, ShopCharacters.Count);
+
+    /// <summary>
+    /// The icon of entry <paramref name="i"/> of <paramref name="count"/>. Push and scale follow the signed distance from
+    /// the selection point; the row then shifts by what <see cref="ViewCentre"/> held back, so the tray stays full at
+    /// the ends, and the fade follows the distance from the tray's centre.
+    /// </summary>
+    public (Vector3 Position, float Scale, Color Color, float Distance) IconLayout(float x, int i, int count)
     {
         var d = x + cellsInterval * i;
         var a = MathF.Abs(d);
-        var p = new Vector3(cellsInterval * i, 0f, 0f);
+        var p = new Vector3(cellsInterval * i - x - ViewCentre(x, count), 0f, 0f);
         Vector3 position;
         float scale;
         if (d == 0f)
@@ -469,8 +476,26 @@ public partial class MenuScreenScrollView : GUIScreen
             position = p + new Vector3(d < 0f ? -f * cellsOffset : f * cellsOffset, 0f, 0f);
             scale = Math.Clamp(inactiveScale + (1f - f) * (1f - inactiveScale), inactiveScale, 1f);
         }
-        var t = cellsFadeInterval > 0f ? Math.Clamp((a - cellsFadeOffset) / cellsFadeInterval, 0f, 1f) : a > cellsFadeOffset ? 1f : 0f;
+        var fromCentre = MathF.Abs(position.X + x);
+        var t = cellsFadeInterval > 0f ? Math.Clamp((fromCentre - cellsFadeOffset) / cellsFadeInterval, 0f, 1f) : fromCentre > cellsFadeOffset ? 1f : 0f;
         return (position, scale, Color.White.WithAlpha(1f - t), a);
+    }
+
+    /// <summary>Whole cells shown on each side of the tray's centre: the farthest one, pushed aside, stays short of the fade.</summary>
+    public int CellsPerSide => cellsInterval > 0f ? Math.Max(0, (int)MathF.Floor((cellsFadeOffset - cellsOffset) / cellsInterval)) : 0;
+
+    /// <summary>
+    /// The content point shown at the tray's centre for a content at <paramref name="x"/>: the selection point, held
+    /// in from both ends so the first fighter sits at the left end and the last at the right; a row shorter than the
+    /// tray is centred whole.
+    /// </summary>
+    public float ViewCentre(float x, int count)
+    {
+        var selection = -x;
+        if (count <= 1) return selection;
+        var last = cellsInterval * (count - 1);
+        var reach = cellsInterval * CellsPerSide;
+        return last <= 2f * reach ? last * 0.5f : Math.Clamp(selection, reach, last - reach);
     }
 
     // ---- selecting ----

@@ -1,3 +1,4 @@
+using Arcshot.Engine.Rendering;
 using Arcshot.Game.Core;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
@@ -48,6 +49,45 @@ public sealed class FreeChestTests
         Assert.Equal(ProposalMenuType.FreeChest, Offers.CurrentProposalMenu);
         var button = menu.proposalsMenu.OfType<FreeChestProposalMenu>().Single(b => b.Owner.ActiveInHierarchy);
         return (run, menu, button);
+    }
+
+    [Fact]
+    public void While_a_popup_is_open_the_offer_button_lies_under_its_dim_and_a_press_on_it_does_nothing()
+    {
+        var input = new Arcshot.Engine.Input.ScriptedInput();
+        using var run = new DirectorHost(input: input).Start();
+        var menu = MenuDriver.RunToMenu(run);
+        Popups.ClearAll();
+        GUIScreenManager.Instance!.screensTemplates.RemoveAll(t => t.Type == GUIScreenType.Roulette);
+        Record.MatchesCount = 2;
+        Record.FreeChestsOpened = 1;
+        Offers.LastFreeChestTimerStart = DateTime.Now.AddSeconds(-10_000);
+        Offers.InitializeFreeChestTimer();
+        Offers.proposalsMenuPriority = [ProposalMenuType.FreeChest];
+        Offers.GenerateProposalMenu(true);
+        run.Host.RunFrames(3);
+        var button = menu.proposalsMenu.OfType<FreeChestProposalMenu>().Single(b => b.Owner.ActiveInHierarchy);
+        var at = button.mainButton!.Transform.Position;
+
+        var missions = Popups.ShowPopup(PopupType.DailyMissions, true)!;
+        run.Host.RunFrames(20);
+        var dim = missions.Owner.GetComponentsInChildren<ShapeRenderer>().Single(r => r.Owner.Name == "Dim");
+        static (int, int) Key(Renderer r) => (SortingLayers.All.ToList().IndexOf(r.SortingLayerName), r.SortingOrder);
+        Assert.All(button.Owner.GetComponentsInChildren<Renderer>().Where(r => r.Owner.ActiveInHierarchy),
+            r => Assert.True(Key(r).CompareTo(Key(dim)) < 0, $"{r.Owner.Name} {Key(r)} draws over the dim {Key(dim)}"));
+
+        MenuDriver.Click(run, input, new System.Numerics.Vector2(at.X, at.Y));
+        run.Host.RunFrames(30);
+        Assert.Same(missions, Popups.ActivePopup);
+        Assert.Equal(1, Record.FreeChestsOpened);
+        Assert.False(menu.IsFadingToRoulette);
+
+        // Once the popup has gone the same press claims the chest.
+        Popups.HideActivePopup(true);
+        Assert.True(run.Host.RunUntil(() => Popups.ActivePopup is null, 120));
+        run.Host.RunFrames(1);
+        MenuDriver.Click(run, input, new System.Numerics.Vector2(at.X, at.Y));
+        Assert.Equal(2, Record.FreeChestsOpened);
     }
 
     [Theory]

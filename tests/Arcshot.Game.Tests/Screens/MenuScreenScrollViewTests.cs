@@ -107,6 +107,51 @@ public sealed class MenuScreenScrollViewTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_strip_stays_full_at_both_ends_and_centres_a_fighter_between_them(int width, int height)
+    {
+        var input = new ScriptedInput();
+        using var host = new DirectorHost(input: input).Start();
+        var menu = MenuDriver.RunToMenu(host);
+        input.SetScreen(width, height).Then(2);
+        host.Host.RunUntil(() => input.IsIdle, 10);
+        menu.SetPhase(MenuPhase.First);
+        Assert.True(host.Host.RunUntil(() => !menu.IsFading, 120));
+        var carousel = menu.Carousel;
+        var layout = menu.ActiveLayout!;
+        Assert.Equal(width < height, layout.IsPortrait);
+        var count = carousel.ShopCharacters.Count;
+        Assert.True(count > 2 * carousel.CellsPerSide + 1, "the row is longer than the tray");
+        var centre = layout.Strip.Transform.Position.X;
+        var half = layout.Strip.visibleAreaSize.X * 0.5f * layout.Strip.PixelScale;
+        var spawner = LevelsManager.Instance!.ObjectsSpawner;
+        Dictionary<int, float> Shown() => Enumerable.Range(0, count)
+            .Select(i => (i, Icon: spawner.GetGUICharacter(carousel.GetCharacterNameType(i))?.ShopIcons[layout.StripContent].Icon))
+            .Where(e => e.Icon is { Color.A: > 0.01f })
+            .ToDictionary(e => e.i, e => e.Icon!.Transform.Position.X);
+
+        foreach (var (index, end) in new[] { (0, 0), (count - 1, count - 1), (count / 2, -1) })
+        {
+            MenuDriver.GlideTo(host, carousel, index);
+            var shown = Shown();
+            var xs = shown.Values;
+            Assert.All(xs, x => Assert.InRange(x, centre - half, centre + half));
+            Assert.True(xs.Min() < centre - half * 0.5f && xs.Max() > centre + half * 0.5f, $"at {index} an end of the tray is empty: {string.Join(", ", xs)}");
+            Assert.Equal(2 * carousel.CellsPerSide + 1, shown.Count);
+            if (end >= 0)
+            {
+                // The end fighter sits at its end of the tray, selected.
+                Assert.Equal(end == 0 ? xs.Min() : xs.Max(), shown[end]);
+            }
+            else
+            {
+                Assert.Equal(centre, shown[index], 1);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0, false, true)]
     [InlineData(2, false, true)]
     [InlineData(3, true, true)]

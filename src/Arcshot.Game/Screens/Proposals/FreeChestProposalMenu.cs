@@ -51,7 +51,7 @@ public class FreeChestProposalMenu : GUIProposalMenu
         Offers is not { } offers || (StatisticsManager.DeviceClock() - offers.LastFreeChestAccelerator).TotalHours >= 24 * DAY_BETWEEN_ACCELERATOR;
 
     /// <summary>Whether a tap would do anything now.</summary>
-    public bool IsMainButtonEnabled => mainButton is { Enabled: true };
+    public bool IsMainButtonEnabled => mainButton is not null && IsMainButtonWanted;
 
     protected override void BuildIcon(Transform cell, int order)
     {
@@ -175,12 +175,6 @@ public class FreeChestProposalMenu : GUIProposalMenu
             face.SpriteName = backSprite;
             face.Color = Color.Hex(backSprite == BUTTON_ACTIVE_SPRITE ? "#3b8cff" : "#7b4fc9");
         }
-    }
-
-    private void SetMainButtonEnabled(bool enabled)
-    {
-        if (mainButton is not null) mainButton.Enabled = enabled;
-        if (Face is { } face) face.Enabled = enabled;
     }
 
     private System.Collections.IEnumerator Jump()

@@ -118,6 +118,32 @@ public class GUIProposalMenu : GUILayouter
     }
 
     private int shownCount;
+    private bool isMainButtonWanted = true;
+
+    /// <summary>Whether the offer's own state lets its button take taps (an open popup holds it off besides).</summary>
+    protected bool IsMainButtonWanted => isMainButtonWanted;
+
+    /// <summary>The offer's own say on its button; the face shows it at once, the toolkit item follows unless a popup is open.</summary>
+    protected void SetMainButtonEnabled(bool enabled)
+    {
+        isMainButtonWanted = enabled;
+        if (face is not null) face.Enabled = enabled;
+        ApplyMainButtonEnabled();
+    }
+
+    /// <summary>
+    /// An open popup takes the menu's presses, as the menu's own buttons give way to it: the item is switched off
+    /// meanwhile, so a press on the offer's place neither clicks nor runs the offer.
+    /// </summary>
+    private void ApplyMainButtonEnabled()
+    {
+        if (mainButton is null) return;
+        var enabled = isMainButtonWanted && GUIPopupManager.InstanceIfExist is not { ActivePopup: not null };
+        if (mainButton.Enabled != enabled) mainButton.Enabled = enabled;
+    }
+
+    // Late, so that a popup opened during this frame holds the button off before the next frame's presses.
+    protected override void LateTick() => ApplyMainButtonEnabled();
 
     protected void DestroyEffect()
     {
