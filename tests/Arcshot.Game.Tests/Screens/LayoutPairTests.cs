@@ -4,6 +4,7 @@ using Arcshot.Game.Screens;
 
 namespace Arcshot.Game.Tests.Screens;
 
+/// <summary>The landscape and portrait pair: which one shows, twins across the pair, and updates reaching both.</summary>
 public sealed class LayoutPairTests
 {
     private sealed class Panel : Component
