@@ -21,28 +21,28 @@ public partial class MenuScreen
         // The multiple-modes button needs the offer scheduler's current mode, and a level for it; until then it stays locked-looking.
         if (Unlocked(GameType.Multiple)) UpdateMultipleModesButton();
         var multipleReady = Unlocked(GameType.Multiple) && IsMultipleModePlayable;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             SetLock(layout.VsHuman, Unlocked(GameType.VSHuman));
             SetLock(layout.Tournament, Unlocked(GameType.Tournament));
             SetLock(layout.MultipleModes, multipleReady);
             SetLock(layout.Multiplayer, false);
-        }
+        });
         WriteLockedLabels();
         var tournament = TournamentManager.InstanceIfExist;
         var medium = tournament?.IsMediumTournamentUnlocked == true;
         var hard = tournament?.IsHardTournamentUnlocked == true;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.RootOf(layout.MediumButton)?.SetActive(medium);
             layout.MediumLocked.SetActive(!medium);
             layout.RootOf(layout.HardButton)?.SetActive(hard);
             layout.HardLocked.SetActive(!hard);
-            if (tournament is null) continue;
+            if (tournament is null) return;
             layout.EasyLabel.Text = tournament.TournamentRewardString(TournamentDifficultType.Easy);
             layout.MediumLabel.Text = tournament.TournamentRewardString(TournamentDifficultType.Medium);
             layout.HardLabel.Text = tournament.TournamentRewardString(TournamentDifficultType.Hard);
-        }
+        });
     }
 
     private static void SetLock(MenuLayout.ModeButtons mode, bool unlocked)
@@ -56,7 +56,7 @@ public partial class MenuScreen
     {
         if (StatisticsManager.InstanceIfExist is not { } statistics || GameManager.InstanceIfExist is not { } director) return;
         var wins = statistics.WinsCount;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             Write(layout.VsHuman, GameType.VSHuman, wins, director.VSHumanUnlockBorder);
             Write(layout.Tournament, GameType.Tournament, wins + statistics.MatchesCountVSHuman, director.TournamentUnlockBorder);
@@ -64,7 +64,7 @@ public partial class MenuScreen
             // Written, but the online duel's progress stays hidden.
             layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false);
             Write(layout.Multiplayer, GameType.Multiplayer, wins, director.MultiplayerUnlockBorder);
-        }
+        });
 
         void Write(MenuLayout.ModeButtons mode, GameType type, int progress, int border)
         {
@@ -86,20 +86,20 @@ public partial class MenuScreen
     private void SetCoins(int coins)
     {
         var text = coins.ToString(CultureInfo.InvariantCulture);
-        foreach (var layout in layouts) layout.CoinsLabel.Text = text;
+        layouts.Both(layout => layout.CoinsLabel.Text = text);
     }
 
     private void SetGems(int gems)
     {
         var text = gems.ToString(CultureInfo.InvariantCulture);
-        foreach (var layout in layouts) layout.GemsLabel.Text = text;
+        layouts.Both(layout => layout.GemsLabel.Text = text);
     }
 
     private void StatisticsManager_OnCoinsChanged(int total)
     {
         SetCoins(total);
         if (total == 0) return;
-        foreach (var layout in layouts) CreateEffect(EffectType.GUIAchievementAddCoins, layout.CoinsLabel.Transform);
+        layouts.Both(layout => CreateEffect(EffectType.GUIAchievementAddCoins, layout.CoinsLabel.Transform));
         if (areCharactersInitialized) OnShouldBuyCharacterOnCoinsTutorialLoad?.Invoke(true);
     }
 
@@ -107,7 +107,7 @@ public partial class MenuScreen
     {
         SetGems(total);
         if (total == 0) return;
-        foreach (var layout in layouts) CreateEffect(EffectType.GUIAddGems, layout.GemsLabel.Transform);
+        layouts.Both(layout => CreateEffect(EffectType.GUIAddGems, layout.GemsLabel.Transform));
         if (areCharactersInitialized) OnShouldBuyCharacterOnGemsTutorialLoad?.Invoke(true);
     }
 
@@ -119,12 +119,12 @@ public partial class MenuScreen
     private void PlayUnlockEffects()
     {
         if (GUIScreenManager.InstanceIfExist is not { } screens) return;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             if (screens.ShouldPlayUnlockVsHumanEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.VsHuman.UnlockedRoot.Transform);
             if (screens.ShouldPlayUnlockTournamentEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.Tournament.UnlockedRoot.Transform);
             if (screens.ShouldPlayUnlockMultiplayerEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.Multiplayer.UnlockedRoot.Transform);
             if (screens.ShouldPlayUnlockMultipleModesEffect) CreateEffect(EffectType.GUIMenuUnlockModeButton, layout.MultipleModes.UnlockedRoot.Transform);
-        }
+        });
     }
 }

@@ -25,7 +25,7 @@ public partial class MenuScreen
     /// <summary>One button per offer type with a menu button, in each layout's mode group (hidden in the fighter phases).</summary>
     private void BuildProposals()
     {
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             var parent = layout.ModeSelectionInfoRoot.Transform;
             Add<TryNewProposalMenu>(ProposalMenuType.TryNew, "#3b8cff", "ui.main.proposal.try");
@@ -45,7 +45,7 @@ public partial class MenuScreen
                 proposalsMenu.Add(button);
                 return button;
             }
-        }
+        });
     }
 
     /// <summary>The offer button where the layout keeps its square (<see cref="MenuLayout.OfferRect"/>).</summary>
@@ -119,11 +119,11 @@ public partial class MenuScreen
         if (ProposalManager.InstanceIfExist?.CurrentModeButtonInfo is not { } info) return;
         currentMultipleButtonMode = info.mode;
         var title = LocalisedText.Get(info.modeTitleKey);
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.MultipleModes.Unlocked.Label = title;
             layout.MultipleModes.LockedTitle.Text = title;
-        }
+        });
     }
 
     /// <summary>The multiple-modes button leads on only when its current mode can be played: its level exists.</summary>

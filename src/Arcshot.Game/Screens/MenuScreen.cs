@@ -40,7 +40,7 @@ public partial class MenuScreen : GUIScreen
     private bool areCharactersInitialized;
     private readonly List<SceneObject> currentEffects = new();
     private GameType currentMultipleButtonMode = GameType.None;
-    private readonly List<MenuLayout> layouts = new();
+    private readonly LayoutPair<MenuLayout> layouts = new();
     private ScreenButton? pressedButton;
     private float fadeTime = -1f;
     private bool fadeLayoutApplied;
@@ -80,10 +80,10 @@ public partial class MenuScreen : GUIScreen
     public MenuScreenScrollView Carousel { get; private set; } = null!;
 
     /// <summary>Both layouts, landscape first.</summary>
-    public IReadOnlyList<MenuLayout> Layouts => layouts;
+    public LayoutPair<MenuLayout> Layouts => layouts;
 
     /// <summary>The layout that fits the window now.</summary>
-    public MenuLayout? ActiveLayout => layouts.Count < 2 ? null : Input.ScreenHeight > Input.ScreenWidth ? layouts[1] : layouts[0];
+    public MenuLayout? ActiveLayout => layouts.Active;
 
     /// <summary>True while a phase change fades (clicks wait).</summary>
     public bool IsFading => fadeTime >= 0f;
@@ -120,9 +120,9 @@ public partial class MenuScreen : GUIScreen
         }
         BuildProposals();
         BuildMatchNotice();
-        foreach (var layout in layouts) layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false);
+        layouts.Both(layout => layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false));
         Carousel.Attach(this);
-        ApplyOrientation();
+        layouts.ApplyOrientation();
         ActivateProperLayout();
     }
 
@@ -164,7 +164,7 @@ public partial class MenuScreen : GUIScreen
         ShouldShowLeftProposalButtons(true);
         UpdateWallet();
         PlayUnlockEffects();
-        ApplyOrientation();
+        layouts.ApplyOrientation();
     }
 
     protected override void OnDeactivated()
@@ -184,12 +184,12 @@ public partial class MenuScreen : GUIScreen
 
     protected override void Tick()
     {
-        ApplyOrientation();
+        layouts.ApplyOrientation();
         var dt = MathF.Max(0f, Clock.UnscaledDeltaTime);
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         RefreshMissionsButton();
-        foreach (var layout in layouts) layout.Place(screen, unit, dt);
+        layouts.Both(layout => layout.Place(screen, unit, dt));
         PlaceProposals(screen, unit);
         PlaceMatchNotice(screen, unit);
         AdvanceFade(dt);
@@ -207,13 +207,6 @@ public partial class MenuScreen : GUIScreen
         }
         HandlePointer();
         Carousel.HandleInput();
-    }
-
-    private void ApplyOrientation()
-    {
-        var active = ActiveLayout;
-        foreach (var layout in layouts)
-            if (layout.Owner.ActiveSelf != (layout == active)) layout.Owner.SetActive(layout == active);
     }
 
     private void HandlePointer()
@@ -249,28 +242,18 @@ public partial class MenuScreen : GUIScreen
         }
     }
 
+    /// <summary>The buttons whose pressed look shows on their twin in the other layout too.</summary>
+    private static readonly Func<MenuLayout, ScreenButton>[] TwinnedButtons =
+    [
+        l => l.PlayButton, l => l.PlayFighterButton, l => l.PlayWithUpgradeButton,
+        l => l.VsHuman.Unlocked, l => l.Tournament.Unlocked, l => l.Multiplayer.Unlocked, l => l.MultipleModes.Unlocked,
+    ];
+
     /// <summary>The sprite on this button and its twin in the other layout.</summary>
     private void SetSprite(ScreenButton button, string sprite)
     {
         button.SpriteName = sprite;
-        foreach (var twin in Twins(button)) twin.SpriteName = sprite;
-    }
-
-    private IEnumerable<ScreenButton> Twins(ScreenButton button)
-    {
-        var layout = layouts.FirstOrDefault(l => l.RootOf(button) is not null);
-        if (layout is null) yield break;
-        foreach (var other in layouts)
-        {
-            if (other == layout) continue;
-            if (button == layout.PlayButton) yield return other.PlayButton;
-            else if (button == layout.PlayFighterButton) yield return other.PlayFighterButton;
-            else if (button == layout.PlayWithUpgradeButton) yield return other.PlayWithUpgradeButton;
-            else if (button == layout.VsHuman.Unlocked) yield return other.VsHuman.Unlocked;
-            else if (button == layout.Tournament.Unlocked) yield return other.Tournament.Unlocked;
-            else if (button == layout.Multiplayer.Unlocked) yield return other.Multiplayer.Unlocked;
-            else if (button == layout.MultipleModes.Unlocked) yield return other.MultipleModes.Unlocked;
-        }
+        if (layouts.TwinOf(button, TwinnedButtons) is { } twin) twin.SpriteName = sprite;
     }
 
     /// <summary>Where the mouse or a touch went down this frame, if anywhere.</summary>
@@ -298,7 +281,7 @@ public partial class MenuScreen : GUIScreen
         {
             fadeTime = 0f;
             fadeLayoutApplied = false;
-            foreach (var layout in layouts) layout.Fade.Owner.SetActive(true);
+            layouts.Both(layout => layout.Fade.Owner.SetActive(true));
         }
         else
         {
@@ -327,23 +310,23 @@ public partial class MenuScreen : GUIScreen
             ActivateProperLayout();
         }
         var alpha = fadeTime < FadeHalfTime ? fadeTime / FadeHalfTime : 1f - (fadeTime - FadeHalfTime) / FadeHalfTime;
-        foreach (var layout in layouts) layout.Fade.Color = UIElements.Ink.WithAlpha(Math.Clamp(alpha, 0f, 1f) * 0.85f);
+        layouts.Both(layout => layout.Fade.Color = UIElements.Ink.WithAlpha(Math.Clamp(alpha, 0f, 1f) * 0.85f));
         if (fadeTime < FadeHalfTime * 2f) return;
         fadeTime = -1f;
-        foreach (var layout in layouts) layout.Fade.Owner.SetActive(false);
+        layouts.Both(layout => layout.Fade.Owner.SetActive(false));
     }
 
     /// <summary>Shows the phase's object groups; the fighter phases also refresh the fighter shown.</summary>
     public void ActivateProperLayout()
     {
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.ModeSelectionInfoRoot.SetActive(currentPhase == MenuPhase.Mode);
             layout.ModeSelectionIconRoot.SetActive(currentPhase is MenuPhase.Mode or MenuPhase.Tournament);
             layout.TournamentDifficultSelectionRoot.SetActive(currentPhase == MenuPhase.Tournament);
             layout.CharacterSelectionRoot.SetActive(currentPhase is MenuPhase.First or MenuPhase.Second);
             layout.RootOf(layout.BackButton)?.SetActive(currentPhase != MenuPhase.Mode);
-        }
+        });
         RefreshMissionsButton();
         if (currentPhase is not (MenuPhase.First or MenuPhase.Second)) return;
         OnUpdateBuyButtons?.Invoke();
@@ -357,8 +340,10 @@ public partial class MenuScreen : GUIScreen
     private void RefreshMissionsButton()
     {
         var running = DailyMissionsManager.InstanceIfExist is { WasManagerInitialized: true };
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
+        {
             if (layout.RootOf(layout.MissionsButton) is { } root && root.ActiveSelf != running) root.SetActive(running);
+        });
     }
 
     /// <summary>Stores the mode here and as the director's game type.</summary>
@@ -431,8 +416,10 @@ public partial class MenuScreen : GUIScreen
 
     private void ShakeLocked(Func<MenuLayout, ScreenButton> pick)
     {
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
+        {
             if (layout.IsShown(pick(layout))) layout.Shake(pick(layout));
+        });
     }
 
     // ---- tournament ----
@@ -669,7 +656,7 @@ public partial class MenuScreen : GUIScreen
     private void ProposalManager_ModeButtonTimer(int seconds)
     {
         var text = TimerText(Math.Max(0, seconds));
-        foreach (var layout in layouts) layout.MultipleModesTimerLabel.Text = text;
+        layouts.Both(layout => layout.MultipleModesTimerLabel.Text = text);
     }
 
     // ---- music ----

@@ -69,11 +69,11 @@ public partial class MenuScreenScrollView
                 case BuyState.BucksWithRoulette:
                     ShowGroups(l => l.RouletteGroup);
                     var spin = RouletteOffered(entry);
-                    foreach (var layout in Layouts)
+                    Layouts.Both(layout =>
                     {
                         layout.ShowButton(layout.RouletteButton, spin);
                         layout.RoulettePlainGroup.SetActive(!spin);
-                    }
+                    });
                     break;
                 case BuyState.LegendaryTournament:
                     ShowGroups(l => l.LegendaryGroup);
@@ -92,15 +92,15 @@ public partial class MenuScreenScrollView
                     // A fighter newly selected fills its bar from empty; a refresh of the same one goes on from where it is.
                     var fromEmpty = barEntry != entry;
                     matchesBarEntry = entry;
-                    foreach (var layout in Layouts)
+                    Layouts.Both(layout =>
                     {
                         layout.MatchesLabel.Text = text;
                         if (fromEmpty) layout.MatchesBar.SetFillAmount(0f, true, null);
                         layout.MatchesBar.SetFillAmount(fill, false, null);
-                    }
+                    });
                     break;
                 case BuyState.Coins:
-                    foreach (var layout in Layouts) layout.ShowButton(layout.BuyCoinsButton, true);
+                    Layouts.Both(layout => layout.ShowButton(layout.BuyCoinsButton, true));
                     break;
                 case BuyState.DailyGift:
                     ShowGroups(l => l.DailyGroup);
@@ -118,11 +118,11 @@ public partial class MenuScreenScrollView
                     break;
             }
         }
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
         {
             layout.BuyCoinsButton.Label = entry.PriceCoinsString;
             layout.BuyCoinsNewButton.Label = entry.PriceCoinsString;
-        }
+        });
     }
 
     /// <summary>A spin is offered while roulette fighters are, the fighter was not spun today, a video is ready and the popup exists.</summary>
@@ -140,13 +140,13 @@ public partial class MenuScreenScrollView
 
     private void ShowGroups(Func<MenuLayout, Engine.Scenes.SceneObject> group)
     {
-        foreach (var layout in Layouts) group(layout).SetActive(true);
+        Layouts.Both(layout => group(layout).SetActive(true));
     }
 
     /// <summary>Hides every control and label group of the fighter phases.</summary>
     private void DisableAllButtons()
     {
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
         {
             layout.ShowButton(layout.PlayFighterButton, false);
             layout.ShowButton(layout.BuyCoinsButton, false);
@@ -157,7 +157,7 @@ public partial class MenuScreenScrollView
             layout.DailyGroup.SetActive(false);
             layout.MatchesGroup.SetActive(false);
             layout.OnlyInChallengeGroup.SetActive(false);
-        }
+        });
     }
 
     /// <summary>The upgrade group for an upgradable fighter that is not on try-out, else PLAY.</summary>
@@ -166,11 +166,11 @@ public partial class MenuScreenScrollView
         if (SelectedEntry is not { } entry) return;
         // The upgrade group waits for the upgrade popup; until it exists PLAY stands alone.
         var upgrade = entry.IsUpgradeAvailable && !entry.IsTry && GUIPopupManager.InstanceIfExist?.PopupWithType(PopupType.UpgradeLevel) is not null;
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
         {
             layout.ShowButton(layout.PlayFighterButton, !upgrade);
             layout.UpgradeGroup.SetActive(upgrade);
-        }
+        });
     }
 
     // ---- buying ----

@@ -127,7 +127,7 @@ public partial class MenuScreenScrollView
             WebsocketsMultiplayerManager.InstanceIfExist?.SendMatchEvent(choice);
             return;
         }
-        foreach (var layout in Layouts) layout.ShowButton(layout.PlayFighterButton, false);
+        Layouts.Both(layout => layout.ShowButton(layout.PlayFighterButton, false));
         if (multiplayerInvitationReceived)
         {
             GameCenterMultiplayerManager.InstanceIfExist?.SetLocalPlayerSettings(choice);
@@ -137,7 +137,7 @@ public partial class MenuScreenScrollView
         }
         var requested = GameCenterMultiplayerManager.InstanceIfExist?.CreateMatch(choice) ?? false;
         if (!requested)
-            foreach (var layout in Layouts) layout.ShowButton(layout.PlayFighterButton, true);
+            Layouts.Both(layout => layout.ShowButton(layout.PlayFighterButton, true));
         OnDeleteMultiplayerChosenSprites?.Invoke();
     }
 

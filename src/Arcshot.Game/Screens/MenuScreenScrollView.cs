@@ -141,7 +141,7 @@ public partial class MenuScreenScrollView : GUIScreen
         }
     }
 
-    private IReadOnlyList<MenuLayout> Layouts => menu?.Layouts ?? [];
+    private LayoutPair<MenuLayout> Layouts => menu?.Layouts ?? new LayoutPair<MenuLayout>();
 
     /// <summary>The strips, landscape first.</summary>
     public IEnumerable<ShopScrollView> ScrollViews => Layouts.Select(l => l.Strip);
@@ -160,12 +160,12 @@ public partial class MenuScreenScrollView : GUIScreen
             cellsInterval *= 2f;
             cellsFadeOffset *= 2f;
         }
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
         {
             layout.Strip.CellsOffset = 0f;
             layout.Strip.OnScroll += ScrollView_OnScroll;
             layout.Strip.OnTap += ScrollView_OnTap;
-        }
+        });
         if (Owner.ActiveInHierarchy) Activate();
     }
 
@@ -183,11 +183,11 @@ public partial class MenuScreenScrollView : GUIScreen
     protected override void OnDestroyed()
     {
         Unsubscribe();
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
         {
             layout.Strip.OnScroll -= ScrollView_OnScroll;
             layout.Strip.OnTap -= ScrollView_OnTap;
-        }
+        });
     }
 
     private void Activate()
@@ -294,9 +294,11 @@ public partial class MenuScreenScrollView : GUIScreen
     public void InitializeCharacters(bool isForced)
     {
         if (isForced)
-            foreach (var layout in Layouts)
+            Layouts.Both(layout =>
+            {
                 foreach (var child in layout.StripContent.Children.ToList())
                     child.Owner.Destroy();
+            });
         if (IsCharactersInitialized && !isForced)
         {
             CheckBoughtCharacters();
@@ -317,7 +319,7 @@ public partial class MenuScreenScrollView : GUIScreen
                 continue;
             }
             presenter.ClearAll();
-            foreach (var layout in Layouts) presenter.AddedIconShop(layout.StripContent, new Vector3(cellsInterval * i, 0f, 0f), layout.IsPortrait);
+            Layouts.Both(layout => presenter.AddedIconShop(layout.StripContent, new Vector3(cellsInterval * i, 0f, 0f), layout.IsPortrait));
             presenter.CheckBought();
         }
         StartIconPaintsNearestFirst(spawner);
@@ -508,13 +510,13 @@ public partial class MenuScreenScrollView : GUIScreen
         UpdateCharacterCharacteristics();
         var count = ShopCharacters.Count;
         var (left, right) = ArrowColors(index, count, arrowsShopMainColor);
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
         {
             layout.LeftArrow.Color = left;
             layout.LeftArrow.OutlineColor = UIElements.Ink.WithAlpha(left.A);
             layout.RightArrow.Color = right;
             layout.RightArrow.OutlineColor = UIElements.Ink.WithAlpha(right.A);
-        }
+        });
         UpdateBuyButtons();
         if (TutorialManager.InstanceIfExist is { } tutorial) tutorial.CharacterSelectedIndex = index;
     }
@@ -542,7 +544,7 @@ public partial class MenuScreenScrollView : GUIScreen
         var description = spawner?.GetCharacterLocalizedDescription(kind) ?? string.Empty;
         var weapon = spawner?.GetCharacterLocalizedWeaponDescription(kind) ?? string.Empty;
         var weaponIcon = presenter?.GetIcon(GUICharacter.IconKind.Weapon);
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
         {
             layout.FighterName.Text = name.ToUpperInvariant();
             layout.FighterDescription.Text = description;
@@ -550,7 +552,7 @@ public partial class MenuScreenScrollView : GUIScreen
             layout.WeaponIcon.Sprite = weaponIcon;
             layout.WeaponIcon.Transform.Parent!.Owner.SetActive(weaponIcon is not null);
             layout.NameFlag.Owner.SetActive(true);
-        }
+        });
     }
 
     private IEnumerator AvatarRoutine(float delay, CharacterNameType kind)
@@ -583,7 +585,7 @@ public partial class MenuScreenScrollView : GUIScreen
         if (previous != presenter) ClearShownPresenter();
         shownPresenter = presenter;
         if (presenter.MenuAvatars.Count == 0)
-            foreach (var layout in Layouts) presenter.MenuAvatars.Add(new GUICharacter.AvatarCell(layout.FighterCell));
+            Layouts.Both(layout => presenter.MenuAvatars.Add(new GUICharacter.AvatarCell(layout.FighterCell)));
         presenter.AddedAvatar(reset || presenter.MenuAvatars.Exists(c => c.Avatar is null), GUICharacter.IdleName);
         if (currentPhase is MenuPhase.First or MenuPhase.Second) presenter.BeginRandomAnimations(true);
         RefreshAvatarLook();
@@ -616,9 +618,11 @@ public partial class MenuScreenScrollView : GUIScreen
 
     private void SetPlayAndBuyButtonsEnabled(bool enabled)
     {
-        foreach (var layout in Layouts)
+        Layouts.Both(layout =>
+        {
             foreach (var button in new[] { layout.PlayFighterButton, layout.PlayWithUpgradeButton, layout.BuyCoinsButton, layout.BuyCoinsNewButton, layout.VideoButton })
                 button.Enabled = enabled;
+        });
     }
 
     private void UpdateChooserTitle()
@@ -626,7 +630,7 @@ public partial class MenuScreenScrollView : GUIScreen
         var key = currentPhase == MenuPhase.Second ? "ui.main.choose_player_two"
             : currentPhase == MenuPhase.First && CurrentGameType == GameType.VSHuman ? "ui.main.choose_player_one" : null;
         var text = key is null ? string.Empty : LocalisedText.Get(key);
-        foreach (var layout in Layouts) layout.ChooserTitle.Text = text;
+        Layouts.Both(layout => layout.ChooserTitle.Text = text);
     }
 
     // ---- backdrops ----
@@ -639,12 +643,12 @@ public partial class MenuScreenScrollView : GUIScreen
         {
             var arena = key == GameType.None ? defaultAvatarBackground : gameTypeLocations.Find(l => l.Type == key).Arena;
             var made = new List<SceneObject>();
-            foreach (var layout in Layouts)
+            Layouts.Both(layout =>
             {
                 var copy = UIElements.Child(layout.BackdropCell, "Backdrop " + key);
                 copy.AddComponent<CarouselBackdrop>().Paint(arena);
                 made.Add(copy);
-            }
+            });
             gameTypeToCreatedLoction[key] = made;
         }
         foreach (var (stored, copies) in gameTypeToCreatedLoction)

@@ -44,13 +44,13 @@ public partial class ResultScreen
         var record = queue.Peek();
         var name = string.IsNullOrEmpty(record.localisationName) ? "" : record.LocalisationName(0);
         popupHasCoins = record.coinsAward > 0;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.AchievementText.Text = name;
             layout.AchievementCount.Text = popupHasCoins ? record.AwardString : "";
             layout.AchievementCount.Owner.SetActive(popupHasCoins);
             layout.AchievementPopup.SetActive(true);
-        }
+        });
         AudioManager.PlayAudioWithKey(AudioKeys.UI.ACHIEVEMENT);
         if (record.type == MicroachievementType.Headshot) AudioManager.PlayAudioWithKey(AudioKeys.Announcer.HEADSHOT);
         else if (record.type == MicroachievementType.Bullseye) AudioManager.PlayAudioWithKey(AudioKeys.Announcer.BULLSEYE);
@@ -76,23 +76,23 @@ public partial class ResultScreen
                 popupStep = PopupStep.Shown;
                 popupLeft = timeAchievementShow;
                 if (popupHasCoins)
-                    foreach (var layout in layouts)
-                        EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIAchievementSpawnCoins, layout.AchievementCount.Transform, currentEffects);
+                    layouts.Both(layout =>
+                        EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIAchievementSpawnCoins, layout.AchievementCount.Transform, currentEffects));
                 else PayFirstAchievement();
                 break;
             case PopupStep.Shown:
                 if (!popupPaid && popupHasCoins && timeAchievementShow - popupLeft >= delayAddEffect)
                 {
                     PayFirstAchievement();
-                    foreach (var layout in layouts)
-                        EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIAchievementAddCoins, layout.CoinsLabel.Transform, currentEffects);
+                    layouts.Both(layout =>
+                        EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIAchievementAddCoins, layout.CoinsLabel.Transform, currentEffects));
                 }
                 if (popupLeft > 0f) break;
                 popupStep = PopupStep.Hiding;
                 popupLeft = timeAchievementHidding;
                 break;
             case PopupStep.Hiding when popupLeft <= 0f:
-                foreach (var layout in layouts) layout.AchievementPopup.SetActive(false);
+                layouts.Both(layout => layout.AchievementPopup.SetActive(false));
                 NextAchievement();
                 break;
         }

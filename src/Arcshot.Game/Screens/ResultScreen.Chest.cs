@@ -174,7 +174,7 @@ public partial class ResultScreen
     {
         isLockOpened = true;
         nextButton.Visible = false;
-        foreach (var layout in layouts) layout.Chest.OpenLock();
+        layouts.Both(layout => layout.Chest.OpenLock());
     }
 
     /// <summary>The lock has been opened on this screen: the chest leads on, so Next stays away.</summary>

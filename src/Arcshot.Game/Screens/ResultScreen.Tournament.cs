@@ -144,11 +144,11 @@ public partial class ResultScreen
             CloseCompletedLadder();
             var value = tournamentReward?.rewardValue ?? 0;
             var sprite = tournamentReward?.rewardType == RewardType.Gems ? GEM_SPRITE : COIN_SPRITE;
-            foreach (var layout in layouts)
+            layouts.Both(layout =>
             {
                 layout.CoinsRewardLabel.Text = COINS_REWARD_PREFIX + value.ToString(CultureInfo.InvariantCulture);
                 layout.RewardSprite.Sprite = RewardSprites.Get(sprite);
-            }
+            });
             RewardSpriteName = sprite;
         }
         claimRewardButton.Visible = isLadderCompleted;
@@ -159,16 +159,16 @@ public partial class ResultScreen
         SetupTournamentSaveButtons();
 
         CupSpriteName = CupSprite(difficulty, isLadderCompleted);
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.CupSprite.Sprite = RewardSprites.Get(CupSpriteName);
             layout.CupOffset = isLadderCompleted ? cupSpriteWinOffset : 0f;
             layout.CupScale = isLadderCompleted ? cupspriteWinScale : 1f;
-        }
+        });
         if (!isLadderCompleted) return;
         Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
-            foreach (var layout in layouts) EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIResultWinCup, layout.CupSprite.Transform, currentEffects);
+            layouts.Both(layout => EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIResultWinCup, layout.CupSprite.Transform, currentEffects));
         }, 0f);
     }
 
@@ -190,9 +190,9 @@ public partial class ResultScreen
         var gems = reward.rewardType == RewardType.Gems;
         Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
-            foreach (var layout in layouts)
+            layouts.Both(layout =>
                 EffectsManager.InstanceIfExist?.CreateEffect(gems ? EffectType.GUIAddGems : EffectType.GUIAchievementAddCoins,
-                    (gems ? layout.GemsLabel : layout.CoinsLabel).Transform, currentEffects);
+                    (gems ? layout.GemsLabel : layout.CoinsLabel).Transform, currentEffects));
         }, 0f);
         if (difficulty == TournamentDifficultType.Hard) Scheduler.Instance.CallMethodWithDelay(this, () => HardLadderClaimed(this), delay);
         else Scheduler.Instance.CallMethodWithDelay(this, Next, delay);
@@ -201,7 +201,7 @@ public partial class ResultScreen
     /// <summary>A white fade, then this screen gives way to the roulette, which draws the ladder's reward.</summary>
     private void FadeToRoulette()
     {
-        foreach (var layout in layouts) layout.ControlFade.SetActive(true);
+        layouts.Both(layout => layout.ControlFade.SetActive(true));
         if (GUIScreenManager.InstanceIfExist is not { } screens) return;
         GUIChest.SetScreenBackground(screens, Color.White);
         screens.HideCurrentScreen(true, _ =>

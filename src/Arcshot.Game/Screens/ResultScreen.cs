@@ -50,7 +50,7 @@ public partial class ResultScreen : PlainScreen
 
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.45f);
 
-    private readonly List<ResultLayout> layouts = new();
+    private readonly LayoutPair<ResultLayout> layouts = new();
     private readonly List<SceneObject> currentEffects = new();
     private readonly Dictionary<Transform, SkeletonAnimation?> animationAvatar = new();
     private ShapeRenderer? dim;
@@ -93,9 +93,9 @@ public partial class ResultScreen : PlainScreen
     public ShapeRenderer? Dim => dim;
 
     /// <summary>The two layouts, landscape first.</summary>
-    public IReadOnlyList<ResultLayout> Layouts => layouts;
+    public LayoutPair<ResultLayout> Layouts => layouts;
 
-    public ResultLayout? ActiveLayout => layouts.Count < 2 ? null : Input.ScreenHeight > Input.ScreenWidth ? layouts[1] : layouts[0];
+    public ResultLayout? ActiveLayout => layouts.Active;
 
     /// <summary>The avatar skeleton placed in each avatar cell.</summary>
     public IReadOnlyDictionary<Transform, SkeletonAnimation?> AnimationAvatar => animationAvatar;
@@ -128,7 +128,7 @@ public partial class ResultScreen : PlainScreen
         if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = false;
         if (plixSystem.IsRetina) cupSpriteWinOffset *= 2f;
         GenerateProposalResult();
-        ApplyOrientation();
+        layouts.ApplyOrientation();
     }
 
     protected override void OnDestroyed()
@@ -154,12 +154,12 @@ public partial class ResultScreen : PlainScreen
             CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
         }
         var tournament = GameManager.InstanceIfExist?.CurrentGameType == GameType.Tournament;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.AchievementPopup.SetActive(false);
             layout.TournamentLayouter.SetActive(tournament);
             layout.MainLayouter.SetActive(!tournament);
-        }
+        });
         SetupTournamentSaveButtons();
         var level = LevelsManager.InstanceIfExist?.CurrentLevel;
         KeepArena(level);
@@ -173,7 +173,7 @@ public partial class ResultScreen : PlainScreen
         Unsubscribe();
         UnsubscribeDebug();
         avatar?.StopRandomAnimations();
-        foreach (var layout in layouts) layout.AchievementPopup.SetActive(false);
+        layouts.Both(layout => layout.AchievementPopup.SetActive(false));
         foreach (var skeleton in animationAvatar.Values)
             if (skeleton is { IsDestroyed: false }) skeleton.Owner.Destroy();
         animationAvatar.Clear();
@@ -201,7 +201,7 @@ public partial class ResultScreen : PlainScreen
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        foreach (var layout in layouts) layout.AchievementPopup.SetActive(false);
+        layouts.Both(layout => layout.AchievementPopup.SetActive(false));
         addMicroachievementsCoinsToTotalReward = true;
         Scheduler.Instance.CallMethodWithDelay(this, () => AudioManager.StopAudioWithKey(AudioKeys.UI.CROWD_LOOP, CrowdStopFade), CrowdStopDelay);
         gameType = GameManager.InstanceIfExist?.CurrentGameType ?? GameType.VSComputer;
@@ -215,7 +215,7 @@ public partial class ResultScreen : PlainScreen
         else
         {
             InitializeProposal();
-            foreach (var layout in layouts) layout.Chest.InitChest();
+            layouts.Both(layout => layout.Chest.InitChest());
             keyButton.Enabled = nextButton.Enabled = false;
             ButtonsState = isKeyButtonActive ? ButtonsAppearState.KeyButton : ButtonsAppearState.NextButton;
         }
@@ -230,12 +230,12 @@ public partial class ResultScreen : PlainScreen
                 plixUIManager.InstanceIfExist?.InputEnabled = true;
                 return;
             }
-            foreach (var layout in layouts)
+            layouts.Both(layout =>
             {
                 layout.Chest.ChestType = GUIChestType.OneLock;
                 layout.Chest.SpawnChest();
                 layout.Chest.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-            }
+            });
             OfferTriedFighter();
         }, immediately, delay, callInvokes);
     }
@@ -294,7 +294,7 @@ public partial class ResultScreen : PlainScreen
         presenter.SetMultipleCharacter(variant);
         presenter.ClearAll();
         presenter.ResultAvatars.Clear();
-        foreach (var layout in layouts) presenter.ResultAvatars.Add(new GUICharacter.AvatarCell(layout.AvatarCell));
+        layouts.Both(layout => presenter.ResultAvatars.Add(new GUICharacter.AvatarCell(layout.AvatarCell)));
         presenter.AddedAvatar(true, GUICharacter.IdleName);
         animationAvatar.Clear();
         foreach (var cell in presenter.ResultAvatars)
@@ -318,7 +318,7 @@ public partial class ResultScreen : PlainScreen
                 break;
             case GameType.VSHuman:
                 avatar?.StartAnimationOnResultScreen(true);
-                foreach (var layout in layouts) layout.CoinsRewardRootCell.SetActive(false);
+                layouts.Both(layout => layout.CoinsRewardRootCell.SetActive(false));
                 break;
             case GameType.BirdsHunt or GameType.AppleShoot:
                 avatar?.StartAnimation(AvatarAnimation(IsRecord ? GUICharacter.WinName : GUICharacter.IdleName));
@@ -346,32 +346,32 @@ public partial class ResultScreen : PlainScreen
     private void SetFlags()
     {
         var scored = gameType is GameType.AppleShoot or GameType.BirdsHunt;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.FlagRoot.SetActive(!scored);
             layout.RecordFlag.SetActive(scored && IsRecord);
             layout.UsualFlag.SetActive(scored && !IsRecord);
-        }
+        });
         if (scored)
         {
             var number = Score.ToString(CultureInfo.InvariantCulture);
-            foreach (var layout in layouts)
+            layouts.Both(layout =>
             {
                 layout.RecordFlagLabel.Text = LocalisedText.Get(FLAG_RECORD_LABEL) + number;
                 layout.UsualFlagBestLabel.Text = LocalisedText.Get(FLAG_USUAL_RECORD_LABEL) + HighScore.ToString(CultureInfo.InvariantCulture);
                 layout.UsualFlagCurrentLabel.Text = LocalisedText.Get(FLAG_USUAL_CURRENT_LABEL) + number;
-            }
+            });
             if (IsRecord)
-                foreach (var layout in layouts) PlayWinEffect(layout.RecordFlag.Transform);
+                layouts.Both(layout => PlayWinEffect(layout.RecordFlag.Transform));
             return;
         }
         var key = gameType == GameType.VSHuman ? (firstWinner ? WIN_PLAYER1 : WIN_PLAYER2) : firstWinner ? EPIC_WIN : EPIC_LOSE;
         if (gameType == GameType.Tournament && IsLadderCompleted) key = TOURNAMENT_WIN;
         FlagKey = key;
         FlagSpriteName = LocalisedText.Get(key).Replace("\r", "", StringComparison.Ordinal);
-        foreach (var layout in layouts) layout.FlagLabel.Text = FlagSpriteName;
+        layouts.Both(layout => layout.FlagLabel.Text = FlagSpriteName);
         if (gameType == GameType.VSHuman || firstWinner)
-            foreach (var layout in layouts) PlayWinEffect(layout.FlagRoot.Transform);
+            layouts.Both(layout => PlayWinEffect(layout.FlagRoot.Transform));
     }
 
     /// <summary>The localisation key of the outcome flag.</summary>
@@ -399,13 +399,13 @@ public partial class ResultScreen : PlainScreen
     private void RefreshCounters()
     {
         var statistics = StatisticsManager.InstanceIfExist;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.CoinsLabel.Text = (statistics?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
             layout.GemsLabel.Text = (statistics?.Gems ?? 0).ToString(CultureInfo.InvariantCulture);
             if (addMicroachievementsCoinsToTotalReward)
                 layout.CoinsRewardLabel.Text = COINS_REWARD_PREFIX + (statistics?.coinsFromLastGame ?? 0).ToString(CultureInfo.InvariantCulture);
-        }
+        });
     }
 
     /// <summary>The coins-won figure as shown.</summary>
@@ -505,28 +505,21 @@ public partial class ResultScreen : PlainScreen
 
     protected override void Tick()
     {
-        ApplyOrientation();
+        layouts.ApplyOrientation();
         SizeDim();
         var dt = MathF.Max(0f, Clock.DeltaTime);
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.Place(screen, unit);
             layout.Chest.UpdateChest(dt);
             layout.KeyButtonAnimation.Step(dt);
-        }
+        });
         TickButtonsAppear(dt);
         TickAchievements(MathF.Max(0f, Clock.UnscaledDeltaTime));
         base.Tick();
-        foreach (var layout in layouts) layout.PlaceKeyLook(keyButton, unit);
-    }
-
-    private void ApplyOrientation()
-    {
-        var active = ActiveLayout;
-        foreach (var layout in layouts)
-            if (layout.Owner.ActiveSelf != (layout == active)) layout.Owner.SetActive(layout == active);
+        layouts.Both(layout => layout.PlaceKeyLook(keyButton, unit));
     }
 
     // ---- developer overlay ----
@@ -550,11 +543,11 @@ public partial class ResultScreen : PlainScreen
         if (RouletteManager.InstanceIfExist is { } roulette) roulette.KeysCount = 0;
         GenerateProposalResult();
         InitializeProposal();
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.Chest.InitChest();
             layout.Chest.SpawnChest();
-        }
+        });
     }
 
     /// <summary>A key while the keys are fewer than the locks: the chest opens.</summary>

@@ -74,7 +74,7 @@ public class RouletteScreen : PlainScreen
         else then();
     };
 
-    private readonly List<RouletteLayout> layouts = new();
+    private readonly LayoutPair<RouletteLayout> layouts = new();
     private readonly List<GUIRouletteSlot> cachedSlots = new();
     private readonly List<SceneObject> currentEffects = new();
     private readonly List<WalletCounter> coinCounters = new();
@@ -122,7 +122,7 @@ public class RouletteScreen : PlainScreen
     public int GrantedCounter => grantedCounter;
 
     /// <summary>The two layouts, landscape first.</summary>
-    internal IReadOnlyList<RouletteLayout> Layouts => layouts;
+    internal LayoutPair<RouletteLayout> Layouts => layouts;
 
     /// <summary>The coin balances in view, landscape first.</summary>
     public IReadOnlyList<WalletCounter> CoinCounters => coinCounters;
@@ -132,7 +132,7 @@ public class RouletteScreen : PlainScreen
     /// <summary>After a grant the screen stays until the wallet has counted up and the total has been seen.</summary>
     private float LeaveDelay => MathF.Max(timeOpen, WalletCounter.CountSeconds + PaidHoldSeconds);
 
-    internal RouletteLayout? ActiveLayout => layouts.Count < 2 ? null : Input.ScreenHeight > Input.ScreenWidth ? layouts[1] : layouts[0];
+    internal RouletteLayout? ActiveLayout => layouts.Active;
 
     private float StartDelay => OpenedChests < roulettesWithFirstDelays ? startSpinFirstDelay : startSpinSecondDelay;
     private float ClaimDelay => OpenedChests < roulettesWithFirstDelays ? getRewardFirstDelay : getRewardSecondDelay;
@@ -172,7 +172,7 @@ public class RouletteScreen : PlainScreen
             coinCounters.Add(new WalletCounter(layout.CoinsLabel));
             gemCounters.Add(new WalletCounter(layout.GemsLabel));
         }
-        ApplyOrientation();
+        layouts.ApplyOrientation();
     }
 
     /// <summary>The claim buttons are laid out by the active layout.</summary>
@@ -209,7 +209,7 @@ public class RouletteScreen : PlainScreen
             RefreshWallet(0, coins: true);
             RefreshWallet(0, coins: false);
             DestroyEffects();
-            foreach (var layout in layouts) layout.ResetWheel();
+            layouts.Both(layout => layout.ResetWheel());
             InitializaSlots(null);
             isSpin = false;
             isSpined = false;
@@ -218,7 +218,7 @@ public class RouletteScreen : PlainScreen
             base.Show(control =>
             {
                 isShown = true;
-                foreach (var layout in layouts) layout.StartMascot(catAnimationsInTrackRepeatTimes);
+                layouts.Both(layout => layout.StartMascot(catAnimationsInTrackRepeatTimes));
                 onFinished?.Invoke(control);
                 Scheduler.Instance.CallMethodWithDelay(this, SpinButton_OnClick, StartDelay);
             }, immediately, delay, callInvokes);
@@ -245,8 +245,8 @@ public class RouletteScreen : PlainScreen
             StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
             StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
             CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
-            foreach (var layout in layouts) layout.SkeletonEvent += Roulette_OnEvent;
-            foreach (var layout in layouts) layout.MascotEvent += Mascot_OnEvent;
+            layouts.Both(layout => layout.SkeletonEvent += Roulette_OnEvent);
+            layouts.Both(layout => layout.MascotEvent += Mascot_OnEvent);
         }
         QorbCanvas.ShowNativeAd();
         base.OnActivated();
@@ -267,8 +267,8 @@ public class RouletteScreen : PlainScreen
         StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
         StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
         CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
-        foreach (var layout in layouts) layout.SkeletonEvent -= Roulette_OnEvent;
-        foreach (var layout in layouts) layout.MascotEvent -= Mascot_OnEvent;
+        layouts.Both(layout => layout.SkeletonEvent -= Roulette_OnEvent);
+        layouts.Both(layout => layout.MascotEvent -= Mascot_OnEvent);
         QorbCanvas.HideNativeAd();
     }
 
@@ -342,7 +342,7 @@ public class RouletteScreen : PlainScreen
                 break;
             case SPIN_EVENT_FADE_START:
                 isDescriptionShown = true;
-                foreach (var layout in layouts) layout.ShowHideControl(true);
+                layouts.Both(layout => layout.ShowHideControl(true));
                 foreach (var slot in cachedSlots) slot.PrepareSlot();
                 if (IsClaimButtonsAvailable)
                 {
@@ -420,7 +420,7 @@ public class RouletteScreen : PlainScreen
             claimButton.Visible = false;
             foreach (var slot in cachedSlots) slot.DoubleReward(doubleRewardCounter);
             wonText = rewardInfo?.WinDescription(doubleRewardCounter) ?? wonText;
-            foreach (var layout in layouts) layout.StopMoney();
+            layouts.Both(layout => layout.StopMoney());
             isMoneyEffectsAvailable = false;
             ClaimButton_OnClick();
         });
@@ -488,29 +488,22 @@ public class RouletteScreen : PlainScreen
 
     protected override void Tick()
     {
-        ApplyOrientation();
+        layouts.ApplyOrientation();
         var dt = MathF.Max(0f, Clock.DeltaTime);
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         fadeAlpha = isShown ? MathF.Max(0f, fadeAlpha - dt * 2.5f) : fadeAlpha;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             layout.Place(screen, unit, fadeAlpha);
             if (isSpin) layout.StepWheel(dt);
             if (isShown) layout.StepMascot(dt);
-        }
+        });
         if (isShown)
             foreach (var slot in cachedSlots) slot.UpdateSlot(dt);
         var walletDt = MathF.Max(0f, Clock.UnscaledDeltaTime);
         foreach (var counter in coinCounters.Concat(gemCounters)) counter.Step(walletDt);
         base.Tick();
-    }
-
-    private void ApplyOrientation()
-    {
-        var active = ActiveLayout;
-        foreach (var layout in layouts)
-            if (layout.Owner.ActiveSelf != (layout == active)) layout.Owner.SetActive(layout == active);
     }
 
     // ---- developer overlay ----
@@ -532,7 +525,7 @@ public class RouletteScreen : PlainScreen
                 shown.archer = ShopManager.InstanceIfExist?.AvailableCharacters.FirstOrDefault();
             // Shows that reward only: a claim still grants the drawn one.
             var drawn = rewardInfo;
-            foreach (var layout in layouts) layout.ResetWheel();
+            layouts.Both(layout => layout.ResetWheel());
             InitializaSlots(shown);
             rewardInfo = drawn;
             isSpin = false;

@@ -54,22 +54,22 @@ public partial class VersusScreen
         var tournament = Tournament;
         if (tournament is null) return;
         var number = CurrentNumber;
-        foreach (var layout in layouts)
-            Place(layout.FirstPlayerContainer, tournament.PlayerCharacter, number, false, true, Vector3.Zero).PlaceBottomLabelBelow();
+        layouts.Both(layout =>
+            Place(layout.FirstPlayerContainer, tournament.PlayerCharacter, number, false, true, Vector3.Zero).PlaceBottomLabelBelow());
         var enemies = tournament.Enemies;
         for (var n = 0; n < enemies.Count; n++)
-            foreach (var layout in layouts)
+            layouts.Both(layout =>
             {
                 var step = layout.IsPortrait ? new Vector3(avatarsIntervalPortrait, 0f, 0f) : new Vector3(0f, avatarsIntervalLandscape, 0f);
                 var avatar = Place(layout.SecondPlayerContainer, enemies[n], n, true, !layout.IsPortrait, step * (n - number));
                 if (n == number) currentEnemy.Add(avatar);
                 else if (n == number - 1) previousEnemy.Add(avatar);
-            }
-        foreach (var layout in layouts)
+            });
+        layouts.Both(layout =>
         {
             tournamentTweeners.Add(layout.SecondPlayerTweener);
             layout.SetTower(enemies.Count, number, layout.IsPortrait ? avatarsIntervalPortrait : avatarsIntervalLandscape);
-        }
+        });
         Scheduler.InstanceIfExist?.CallMethodWithDelay(this, () =>
         {
             if (!IsDestroyed) VSTournamentState = previousEnemy.Count > 0 ? VSScreenTournamentState.EnemyDefeat : VSScreenTournamentState.BigShift;
@@ -113,8 +113,8 @@ public partial class VersusScreen
                 }, LittleShiftSoundDelay);
                 break;
             case VSScreenTournamentState.EnemyDefeat:
-                foreach (var layout in layouts)
-                    layout.SecondPlayerContainer.LocalPosition = layout.IsPortrait ? new Vector3(avatarsIntervalPortrait, 0f, 0f) : new Vector3(0f, avatarsIntervalLandscape, 0f);
+                layouts.Both(layout =>
+                    layout.SecondPlayerContainer.LocalPosition = layout.IsPortrait ? new Vector3(avatarsIntervalPortrait, 0f, 0f) : new Vector3(0f, avatarsIntervalLandscape, 0f));
                 foreach (var avatar in previousEnemy) avatar.DefeatAvatar(false, () => VSTournamentState = VSScreenTournamentState.LittleShift);
                 break;
             case VSScreenTournamentState.EnemyEnable:
@@ -132,7 +132,7 @@ public partial class VersusScreen
     /// <summary>Both towers run from their start to the origin; the end calls back once per tower.</summary>
     private void MoveTowers(Vector3 landscapeFrom, Vector3 portraitFrom, float duration, Method curve, Action onEnd)
     {
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             var tween = layout.SecondPlayerTweener;
             tween.beginPosition = layout.IsPortrait ? portraitFrom : landscapeFrom;
@@ -142,7 +142,7 @@ public partial class VersusScreen
             tween.method = curve;
             tween.OnFinished = _ => onEnd();
             tween.Enabled = true;
-        }
+        });
     }
 
     private void AdvanceTournament(float dt)
@@ -157,7 +157,7 @@ public partial class VersusScreen
             }
         }
         if (vsTournamentState == VSScreenTournamentState.VSAnimation)
-            foreach (var layout in layouts) layout.Versus.Advance(dt);
+            layouts.Both(layout => layout.Versus.Advance(dt));
         // The hidden layout's tweens do not run by themselves: advance them here so both layouts finish together.
         foreach (var tween in tournamentTweeners.ToArray())
             if (!tween.IsDestroyed && tween.Enabled && !tween.Owner.ActiveInHierarchy) tween.Step(dt, Clock.Time);

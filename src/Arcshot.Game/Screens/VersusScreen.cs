@@ -68,7 +68,7 @@ public partial class VersusScreen : GUIScreen
         OnlinePlayers = NoOnlinePlayers;
     }
 
-    private readonly List<VersusLayout> layouts = new();
+    private readonly LayoutPair<VersusLayout> layouts = new();
     private bool isShowing;
     private float leftTime;
     private bool isNeedPlayAppearVSSound;
@@ -79,9 +79,9 @@ public partial class VersusScreen : GUIScreen
     public override GUIScreenType ScreenType => GUIScreenType.Versus;
 
     /// <summary>Both layouts, landscape first.</summary>
-    public IReadOnlyList<VersusLayout> Layouts => layouts;
+    public LayoutPair<VersusLayout> Layouts => layouts;
 
-    public VersusLayout? ActiveLayout => layouts.Count < 2 ? null : Input.ScreenHeight > Input.ScreenWidth ? layouts[1] : layouts[0];
+    public VersusLayout? ActiveLayout => layouts.Active;
 
     public bool IsShowing => isShowing;
     public float LeftTime => leftTime;
@@ -121,7 +121,7 @@ public partial class VersusScreen : GUIScreen
         }
         InitSides();
         ClearPresenterCaches();
-        ApplyOrientation();
+        layouts.ApplyOrientation();
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -138,7 +138,7 @@ public partial class VersusScreen : GUIScreen
 
     public override void Hide(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        foreach (var layout in layouts) layout.SetupPose();
+        layouts.Both(layout => layout.SetupPose());
         base.Hide(onFinished, immediately, delay, callInvokes);
     }
 
@@ -167,10 +167,10 @@ public partial class VersusScreen : GUIScreen
 
     protected override void Tick()
     {
-        ApplyOrientation();
+        layouts.ApplyOrientation();
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
-        foreach (var layout in layouts) layout.Place(screen, unit);
+        layouts.Both(layout => layout.Place(screen, unit));
         Advance(MathF.Max(0f, Clock.DeltaTime));
     }
 
@@ -195,20 +195,13 @@ public partial class VersusScreen : GUIScreen
         }
         if (!isShowing || leftTime <= 0f) return;
         var elapsed = timeShow - leftTime;
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             if (elapsed >= delayFirst) layout.FirstSide.Advance(dt);
             if (elapsed >= delaySecond) layout.SecondSide.Advance(dt);
             if (elapsed >= delayVersus) layout.Versus.Advance(dt);
-        }
+        });
         if (elapsed >= delayVSAppearSound) IsNeedPlayAppearVSSound = true;
-    }
-
-    private void ApplyOrientation()
-    {
-        var active = ActiveLayout;
-        foreach (var layout in layouts)
-            if (layout.Owner.ActiveSelf != (layout == active)) layout.Owner.SetActive(layout == active);
     }
 
     // ---- sides ----
@@ -218,11 +211,11 @@ public partial class VersusScreen : GUIScreen
         gameType = GameManager.InstanceIfExist?.CurrentGameType ?? GameType.VSComputer;
         isTournamentVS = gameType == GameType.Tournament;
         var online = gameType == GameType.Multiplayer;
-        foreach (var layout in layouts) layout.SetMode(isTournamentVS, online);
+        layouts.Both(layout => layout.SetMode(isTournamentVS, online));
         if (isTournamentVS)
         {
             BuildLadder();
-            foreach (var layout in layouts) layout.Versus.SetupPose();
+            layouts.Both(layout => layout.Versus.SetupPose());
             return;
         }
 
@@ -238,7 +231,7 @@ public partial class VersusScreen : GUIScreen
         Sprite? secondModeIcon = null;
 
         if (gameType is GameType.VSComputer or GameType.VSHuman or GameType.BirdsHunt or GameType.AppleShoot or GameType.Zombies)
-            foreach (var layout in layouts) layout.SetFrames(false, false);
+            layouts.Both(layout => layout.SetFrames(false, false));
         (string Icon, string Text)? mode = gameType switch
         {
             GameType.BirdsHunt => (AVATAR_BIRDS, TEXT_BIRDS),
@@ -260,15 +253,15 @@ public partial class VersusScreen : GUIScreen
             var (first, second) = players ?? (VersusPlayer.Empty, VersusPlayer.Empty);
             firstName = first.Nickname;
             secondName = second.Nickname;
-            foreach (var layout in layouts)
+            layouts.Both(layout =>
             {
                 layout.FirstSide.ShowOnline(first);
                 layout.SecondSide.ShowOnline(second);
                 layout.SetFrames(first.IsMember, second.IsMember);
-            }
+            });
         }
 
-        foreach (var layout in layouts)
+        layouts.Both(layout =>
         {
             if (firstIcon.Length > 0 && firstPresenter is not null) layout.FirstSide.SetIcon(firstPresenter.GetIcon(GUICharacter.IconKind.Popup));
             if (firstName.Length > 0) layout.FirstSide.SetName(firstName);
@@ -278,7 +271,7 @@ public partial class VersusScreen : GUIScreen
             layout.FirstSide.SetupPose();
             layout.SecondSide.SetupPose();
             layout.Versus.SetupPose();
-        }
+        });
     }
 
     /// <summary>Has every catalogue fighter's presenter drop what the menu's carousel and shop had built.</summary>
