@@ -54,7 +54,10 @@ public sealed class LayoutPair<T> : IReadOnlyList<T> where T : Component
 
     public bool Exists(Predicate<T> match) => layouts.Exists(match);
 
-    public IEnumerator<T> GetEnumerator() => layouts.GetEnumerator();
+    /// <summary>A struct enumerator, so that a per-frame loop over both layouts allocates nothing (a lambda given to <see cref="Both"/> would).</summary>
+    public List<T>.Enumerator GetEnumerator() => layouts.GetEnumerator();
 
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => layouts.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => layouts.GetEnumerator();
 }

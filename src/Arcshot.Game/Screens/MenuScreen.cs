@@ -189,7 +189,7 @@ public partial class MenuScreen : GUIScreen
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         RefreshMissionsButton();
-        layouts.Both(layout => layout.Place(screen, unit, dt));
+        foreach (var layout in layouts) layout.Place(screen, unit, dt);
         PlaceProposals(screen, unit);
         PlaceMatchNotice(screen, unit);
         AdvanceFade(dt);

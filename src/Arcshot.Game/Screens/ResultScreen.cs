@@ -510,16 +510,16 @@ public partial class ResultScreen : PlainScreen
         var dt = MathF.Max(0f, Clock.DeltaTime);
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
-        layouts.Both(layout =>
+        foreach (var layout in layouts)
         {
             layout.Place(screen, unit);
             layout.Chest.UpdateChest(dt);
             layout.KeyButtonAnimation.Step(dt);
-        });
+        }
         TickButtonsAppear(dt);
         TickAchievements(MathF.Max(0f, Clock.UnscaledDeltaTime));
         base.Tick();
-        layouts.Both(layout => layout.PlaceKeyLook(keyButton, unit));
+        foreach (var layout in layouts) layout.PlaceKeyLook(keyButton, unit);
     }
 
     // ---- developer overlay ----

@@ -493,16 +493,17 @@ public class RouletteScreen : PlainScreen
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         fadeAlpha = isShown ? MathF.Max(0f, fadeAlpha - dt * 2.5f) : fadeAlpha;
-        layouts.Both(layout =>
+        foreach (var layout in layouts)
         {
             layout.Place(screen, unit, fadeAlpha);
             if (isSpin) layout.StepWheel(dt);
             if (isShown) layout.StepMascot(dt);
-        });
+        }
         if (isShown)
             foreach (var slot in cachedSlots) slot.UpdateSlot(dt);
         var walletDt = MathF.Max(0f, Clock.UnscaledDeltaTime);
-        foreach (var counter in coinCounters.Concat(gemCounters)) counter.Step(walletDt);
+        foreach (var counter in coinCounters) counter.Step(walletDt);
+        foreach (var counter in gemCounters) counter.Step(walletDt);
         base.Tick();
     }
 

@@ -170,7 +170,7 @@ public partial class VersusScreen : GUIScreen
         layouts.ApplyOrientation();
         var screen = UICamera.ScreenSizeOf(Input.ScreenWidth, Input.ScreenHeight);
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
-        layouts.Both(layout => layout.Place(screen, unit));
+        foreach (var layout in layouts) layout.Place(screen, unit);
         Advance(MathF.Max(0f, Clock.DeltaTime));
     }
 
