@@ -165,7 +165,7 @@ public partial class MenuLayout
         var order = view.SortingOrder + 4;
         if (coin)
         {
-            CoinIcon(icon, order);
+            BankArt.Coin(icon, order, 1f);
             return;
         }
         var screen = UIElements.Shape(icon, "Screen", ShapeKind.RoundedRectangle, Color.White, SortingLayers.UI, order, 3f, 0.15f);

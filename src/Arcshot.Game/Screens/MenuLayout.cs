@@ -15,6 +15,14 @@ public partial class MenuLayout : Component
 {
     private const float ShakeTime = 0.4f;
 
+    // The wallet row along the top right, shared with the side screens' frame (reference pixels).
+    internal const int WalletOrder = 40;
+    internal static readonly Vector2 WalletPillSize = new(200f, 60f);
+    internal const float WalletTop = 50f;
+    internal const float WalletMargin = 24f;
+    internal const float WalletGap = 16f;
+    internal const float WalletIconScale = 1.15f;
+
     public static readonly Color PlayColor = Color.Hex("#ffb52e");
     public static readonly Color LockedColor = Color.Hex("#8b90a0");
 
@@ -30,8 +38,10 @@ public partial class MenuLayout : Component
 
     public OutlinedLabel Title { get; private set; } = null!;
     public OutlinedLabel TournamentTitle { get; private set; } = null!;
-    public OutlinedLabel CoinsLabel { get; private set; } = null!;
-    public OutlinedLabel GemsLabel { get; private set; } = null!;
+    public WalletPill CoinsPill { get; private set; } = null!;
+    public WalletPill GemsPill { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel => CoinsPill.Label;
+    public OutlinedLabel GemsLabel => GemsPill.Label;
 
     public ScreenButton PlayButton { get; private set; } = null!;
     public ModeButtons VsHuman { get; private set; } = null!;
@@ -95,8 +105,8 @@ public partial class MenuLayout : Component
         Title = Label(ModeSelectionInfoRoot.Transform, "Title", "[ffd23f]" + LocalisedText.Get("ui.main.title") + "[-]", 40);
         TournamentTitle = Label(TournamentDifficultSelectionRoot.Transform, "Tournament Title", LocalisedText.Get("ui.main.choose_difficulty"), 40);
 
-        CoinsLabel = Wallet(t, "Coins", true);
-        GemsLabel = Wallet(t, "Gems", false);
+        CoinsPill = WalletPill.Drawn(t, "Coins", true, WalletOrder);
+        GemsPill = WalletPill.Drawn(t, "Gems", false, WalletOrder);
 
         var modes = ModeSelectionInfoRoot.Transform;
         PlayButton = Button(modes, "ui.main.vs_computer", menu.PlayButton_OnClick, Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
@@ -143,12 +153,10 @@ public partial class MenuLayout : Component
         var titleAt = portrait ? new Vector2(screen.X * 0.5f, top - 250f * u) : new Vector2(screen.X * 0.5f, top - 120f * u);
         Fit(Title, titleAt, portrait ? 120f * u : 110f * u, screen.X * 0.8f, 5f * u);
         Fit(TournamentTitle, titleAt, 64f * u, screen.X * 0.85f, 3.5f * u);
-        var pill = new Vector2(200f * u, 60f * u);
-        var walletY = top - 50f * u;
-        var coinsAt = new Vector2(screen.X - 24f * u - pill.X * 1.5f - 16f * u, walletY);
-        var gemsAt = new Vector2(screen.X - 24f * u - pill.X * 0.5f, walletY);
-        PlaceWallet(CoinsLabel, coinsAt, pill, u);
-        PlaceWallet(GemsLabel, gemsAt, pill, u);
+        var pill = WalletPillSize * u;
+        var walletY = top - WalletTop * u;
+        var coinsAt = new Vector2(screen.X - WalletMargin * u - pill.X * 1.5f - WalletGap * u, walletY);
+        PlaceWallet(CoinsPill, GemsPill, screen, u);
         Set(BackButton, new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
         // The side screens' entries along the bottom: the left corner in landscape, centred in portrait.
         // In portrait the row starts right of the offer button, which shares the bottom left corner.
@@ -346,64 +354,9 @@ public partial class MenuLayout : Component
         hole.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
     }
 
-    /// <summary>A gold coin 46 reference pixels across, drawn in four orders from <paramref name="order"/>.</summary>
-    private static void CoinIcon(Transform icon, int order)
-    {
-        UIElements.Shape(icon, "Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), SortingLayers.UI, order, 3f, 0.25f).Size = new Vector2(46f);
-        var inner = UIElements.Shape(icon, "Coin Rim", ShapeKind.Circle, Color.Hex("#ffd96a"), SortingLayers.UI, order + 1, 0f, 0.2f);
-        inner.Size = new Vector2(30f);
-        var mark = UIElements.Shape(icon, "Coin Mark", ShapeKind.RoundedRectangle, Color.Hex("#e09a10"), SortingLayers.UI, order + 2);
-        mark.Size = new Vector2(8f, 18f);
-        mark.CornerRadius = 4f;
-        var shine = UIElements.Shape(icon, "Coin Shine", ShapeKind.Circle, Color.White.WithAlpha(0.7f), SortingLayers.UI, order + 3);
-        shine.Size = new Vector2(9f);
-        shine.Transform.LocalPosition = new Vector3(-10f, 11f, 0f);
-    }
-
-    /// <summary>A wallet pill: the currency's icon at its left end and the balance beside it.</summary>
-    internal static OutlinedLabel Wallet(Transform parent, string name, bool coins)
-    {
-        var root = UIElements.Child(parent, name + " Wallet").Transform;
-        var pill = UIElements.Shape(root, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 40, 3f);
-        pill.Owner.Name = "Pill";
-        var icon = UIElements.Child(root, "Icon").Transform;
-        if (coins)
-        {
-            CoinIcon(icon, 42);
-        }
-        else
-        {
-            var gem = UIElements.Shape(icon, "Gem", ShapeKind.Polygon, Color.Hex("#3fc7ff"), SortingLayers.UI, 42, 3f, 0.3f);
-            gem.Points = [new(-22f, 6f), new(-11f, 18f), new(11f, 18f), new(22f, 6f), new(0f, -22f)];
-            var facet = UIElements.Shape(icon, "Gem Facet", ShapeKind.Polygon, Color.Hex("#a8ecff"), SortingLayers.UI, 43);
-            facet.Points = [new(-11f, 6f), new(-5f, 15f), new(5f, 15f), new(11f, 6f), new(0f, -12f)];
-            var shine = UIElements.Shape(icon, "Gem Shine", ShapeKind.Circle, Color.White.WithAlpha(0.8f), SortingLayers.UI, 44);
-            shine.Size = new Vector2(6f);
-            shine.Transform.LocalPosition = new Vector3(-8f, 11f, 0f);
-        }
-        var label = UIElements.Child(root, "Balance").AddComponent<OutlinedLabel>();
-        label.SortingOrder = 46;
-        label.Text = "0";
-        return label;
-    }
-
-    internal static void PlaceWallet(OutlinedLabel label, Vector2 centre, Vector2 pill, float u)
-    {
-        var root = label.Transform.Parent!;
-        if (root.Find("Pill")?.Owner.GetComponent<ShapeRenderer>() is { } shape)
-        {
-            shape.Size = pill;
-            shape.CornerRadius = pill.Y * 0.5f;
-            shape.OutlineWidth = 3f * u;
-            UIElements.Place(shape, centre);
-        }
-        if (root.Find("Icon") is { } icon)
-        {
-            icon.Position = new Vector3(centre.X - pill.X * 0.5f + pill.Y * 0.5f, centre.Y, 0f);
-            icon.LocalScale = new Vector3(u * 1.15f, u * 1.15f, 1f);
-        }
-        Fit(label, centre + new Vector2(pill.Y * 0.45f, 0f), pill.Y * 0.55f, pill.X - pill.Y * 1.3f, 2.5f * u);
-    }
+    /// <summary>The coins and gems pills in the wallet row at the top right of a window.</summary>
+    internal static void PlaceWallet(WalletPill coins, WalletPill gems, Vector2 screen, float u) =>
+        WalletPill.PlaceRow(coins, gems, screen, u, WalletPillSize * u, WalletMargin * u, WalletGap * u, screen.Y - WalletTop * u, WalletIconScale);
 
     private static OutlinedLabel Label(Transform parent, string name, string text, int order)
     {

@@ -16,8 +16,10 @@ public class MetaScreenFrame : Engine.Scenes.Component
     private SpriteRenderer backdrop = null!;
 
     public OutlinedLabel Title { get; private set; } = null!;
-    public OutlinedLabel CoinsLabel { get; private set; } = null!;
-    public OutlinedLabel GemsLabel { get; private set; } = null!;
+    public WalletPill CoinsPill { get; private set; } = null!;
+    public WalletPill GemsPill { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel => CoinsPill.Label;
+    public OutlinedLabel GemsLabel => GemsPill.Label;
     public ClickButton BackButton { get; private set; } = null!;
 
     public static MetaScreenFrame Create(Engine.Scenes.Transform parent, string titleKey, Color bottom, Color top)
@@ -26,8 +28,8 @@ public class MetaScreenFrame : Engine.Scenes.Component
         frame.backdrop = UIElements.Gradient(frame.Transform, "Backdrop", bottom, top, SortingLayers.UI, 0);
         frame.Title = Label(frame.Transform, "Title", 60);
         frame.Title.Text = "[ffd23f]" + LocalisedText.Get(titleKey) + "[-]";
-        frame.CoinsLabel = MenuLayout.Wallet(frame.Transform, "Coins", true);
-        frame.GemsLabel = MenuLayout.Wallet(frame.Transform, "Gems", false);
+        frame.CoinsPill = WalletPill.Drawn(frame.Transform, "Coins", true, MenuLayout.WalletOrder);
+        frame.GemsPill = WalletPill.Drawn(frame.Transform, "Gems", false, MenuLayout.WalletOrder);
         frame.BackButton = ClickButton.Create(frame.Transform, "ui.main.back", Color.Hex("#f4f1e8"), 62);
         return frame;
     }
@@ -77,10 +79,7 @@ public class MetaScreenFrame : Engine.Scenes.Component
         UIElements.Place(backdrop, screen * 0.5f);
         var portrait = screen.Y > screen.X;
         var top = screen.Y;
-        var pill = new Vector2(200f * u, 60f * u);
-        var walletY = top - 50f * u;
-        MenuLayout.PlaceWallet(CoinsLabel, new Vector2(screen.X - 24f * u - pill.X * 1.5f - 16f * u, walletY), pill, u);
-        MenuLayout.PlaceWallet(GemsLabel, new Vector2(screen.X - 24f * u - pill.X * 0.5f, walletY), pill, u);
+        MenuLayout.PlaceWallet(CoinsPill, GemsPill, screen, u);
         BackButton.Place(new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
         var titleY = portrait ? top - 150f * u : top - 130f * u;
         MenuLayout.Fit(Title, new Vector2(screen.X * 0.5f, titleY), 76f * u, screen.X * 0.86f, 4f * u);

@@ -32,8 +32,10 @@ public class ResultLayout : Component
     public SceneObject CoinsRewardRootCell { get; private set; } = null!;
     public OutlinedLabel CoinsRewardLabel { get; private set; } = null!;
     public SpriteRenderer RewardSprite { get; private set; } = null!;
-    public OutlinedLabel CoinsLabel { get; private set; } = null!;
-    public OutlinedLabel GemsLabel { get; private set; } = null!;
+    public WalletPill CoinsPill { get; private set; } = null!;
+    public WalletPill GemsPill { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel => CoinsPill.Label;
+    public OutlinedLabel GemsLabel => GemsPill.Label;
 
     public GUIChest Chest { get; private set; } = null!;
     public Transform ChestBegin { get; private set; } = null!;
@@ -99,8 +101,8 @@ public class ResultLayout : Component
         CoinsRewardLabel.Transform.LocalPosition = new Vector3(24f, 0f, 0f);
         CoinsRewardLabel.Color = Color.Hex("#ffd23f");
 
-        CoinsLabel = RewardWidgets.Wallet(t, "Coins", GUIRouletteSlot.SPRITE_COIN);
-        GemsLabel = RewardWidgets.Wallet(t, "Gems", GUIRouletteSlot.SPRITE_GEM);
+        CoinsPill = WalletPill.Sprited(t, "Coins", GUIRouletteSlot.SPRITE_COIN, WalletOrder);
+        GemsPill = WalletPill.Sprited(t, "Gems", GUIRouletteSlot.SPRITE_GEM, WalletOrder);
 
         ChestBegin = UIElements.Child(MainLayouter.Transform, "Chest Begin").Transform;
         ChestEnd = UIElements.Child(t, "Chest End").Transform;
@@ -146,6 +148,7 @@ public class ResultLayout : Component
     public static readonly Vector2 RibbonSize = new(520f, 150f);
     public static readonly Vector2 RewardPillSize = new(260f, 76f);
     public static readonly Vector2 AchievementSize = new(480f, 110f);
+    private const int WalletOrder = 70;
     private const float ChestAbove = 116f;
     private const float ChestBelow = 26f;
     private const float ChestHalfWidth = 100f;
@@ -193,8 +196,8 @@ public class ResultLayout : Component
             popupAt = new Vector2(screen.X * 0.5f, chestTop + Gap * u + AchievementSize.Y * 0.5f * u * fit);
             popupScale = u * fit;
             cupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.3f);
-            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
-            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
+            CoinsPill.PlaceScaled(new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
+            GemsPill.PlaceScaled(new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
         }
         else
         {
@@ -208,8 +211,8 @@ public class ResultLayout : Component
             var half = AchievementSize * 0.5f * popupScale;
             var above = MathF.Min(screen.Y - 160f * u, flagAt.Y - RibbonSize.Y * 0.5f * u);
             popupAt = new Vector2(screen.X - 24f * u - half.X, above - Gap * u - half.Y);
-            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
-            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
+            CoinsPill.PlaceScaled(new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
+            GemsPill.PlaceScaled(new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
         }
         WinnerFit = fit;
         foreach (var root in new[] { FlagRoot.Transform, RecordFlag.Transform, UsualFlag.Transform })
