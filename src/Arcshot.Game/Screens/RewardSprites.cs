@@ -15,11 +15,11 @@ public static class RewardSprites
 
     private static readonly Dictionary<string, Sprite> Baked = new(StringComparer.Ordinal);
 
-    private static readonly (string Gold, string Rim)[] CupTones =
+    private static readonly (Color Gold, Color Rim)[] CupTones =
     [
-        ("#c98a4b", "#f0b982"), // easy: bronze
-        ("#b9c3cf", "#eef3f8"), // medium: silver
-        ("#f2b51c", "#ffe27a"), // hard: gold
+        (Color.Hex("#c98a4b"), Color.Hex("#f0b982")), // easy: bronze
+        (Color.Hex("#b9c3cf"), Color.Hex("#eef3f8")), // medium: silver
+        (Color.Hex("#f2b51c"), Color.Hex("#ffe27a")), // hard: gold
     ];
 
     /// <summary>The painted sprite of that name; none for a name it does not know.</summary>
@@ -104,12 +104,10 @@ public static class RewardSprites
         return image;
     }
 
-    private static Image Cup(string goldHex, string rimHex, bool socket)
+    private static Image Cup(Color gold, Color rim, bool socket)
     {
         const int w = 200, h = 220;
         var image = new Image(w, h);
-        var gold = Color.Hex(goldHex);
-        var rim = Color.Hex(rimHex);
         if (socket)
         {
             // The empty place a cup will stand in: a dim silhouette.

@@ -173,7 +173,7 @@ public class FreeChestProposalMenu : GUIProposalMenu
         if (Face is { } face)
         {
             face.SpriteName = backSprite;
-            face.Color = Color.Hex(backSprite == BUTTON_ACTIVE_SPRITE ? "#3b8cff" : "#7b4fc9");
+            face.Color = backSprite == BUTTON_ACTIVE_SPRITE ? Color.Hex("#3b8cff") : Color.Hex("#7b4fc9");
         }
     }
 
