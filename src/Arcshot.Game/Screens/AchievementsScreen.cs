@@ -68,8 +68,8 @@ public class AchievementsScreen : GUIScreen
     protected override void OnCreated()
     {
         content = UIElements.Child(Transform, "Content");
-        frame = MetaScreenFrame.Create(Transform, TitleKey, Color.Hex("#1f2a55"), Color.Hex("#3f5fb8"));
-        headerBand = UIElements.Shape(frame.Transform, "Header Band", ShapeKind.Rectangle, Color.Hex("#2f3f86"), SortingLayers.UI, 55);
+        frame = MetaScreenFrame.Create(Transform, TitleKey, Palette.AchievementsBackdropLow, Palette.AchievementsBackdropHigh);
+        headerBand = UIElements.Shape(frame.Transform, "Header Band", ShapeKind.Rectangle, Palette.AchievementsHeader, SortingLayers.UI, 55);
         counterBack = UIElements.Shape(frame.Transform, "Counter Back", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 58, 3f);
         var count = UIElements.Child(frame.Transform, "Count").AddComponent<OutlinedLabel>();
         count.SortingOrder = 60;

@@ -159,14 +159,14 @@ public class CarouselBackdrop : Component
         if (art is null)
         {
             CustomDebug.LogError("CarouselBackdrop: no arena " + arena + "; painting a plain backdrop");
-            return new Colours(Color.Hex("#4f9be0"), Color.Hex("#8fc3ee"), Color.Hex("#d6efff"), Color.Hex("#5cbc48"), Color.Hex("#2f7d2a"), Color.Hex("#1d1b2a"));
+            return new Colours(Palette.SkyTop, Palette.SkyMiddle, Palette.SkyHorizon, Palette.Grass, Palette.GrassEdge, Palette.Ink);
         }
         Color Get(string key, Color fallback) => art.palette.ContainsKey(key) ? art.Resolve(key) : fallback;
         var floorKey = art.palette.Keys.FirstOrDefault(k => k is not ("skyTop" or "skyMid" or "horizon" or "horizonLow" or "ink") && !k.EndsWith("Edge", StringComparison.Ordinal));
         var edgeKey = art.palette.Keys.FirstOrDefault(k => k.EndsWith("Edge", StringComparison.Ordinal));
-        var floor = floorKey is null ? Color.Hex("#5cbc48") : art.Resolve(floorKey);
-        return new Colours(Get("skyTop", Color.Hex("#4f9be0")), Get("skyMid", Color.Hex("#8fc3ee")), Get("horizon", Color.Hex("#d6efff")), floor,
-            edgeKey is null ? floor.Darken(0.35f) : art.Resolve(edgeKey), Get("ink", Color.Hex("#1d1b2a")));
+        var floor = floorKey is null ? Palette.Grass : art.Resolve(floorKey);
+        return new Colours(Get("skyTop", Palette.SkyTop), Get("skyMid", Palette.SkyMiddle), Get("horizon", Palette.SkyHorizon), floor,
+            edgeKey is null ? floor.Darken(0.35f) : art.Resolve(edgeKey), Get("ink", Palette.Ink));
     }
 
     internal static void ResetStatics()

@@ -79,7 +79,7 @@ public partial class GameScreen : PlainScreen
 
     public GameScreen()
     {
-        pauseButton = new ScreenButton(PauseButtonKey, Pause, Color.Hex("#ffb52e"));
+        pauseButton = new ScreenButton(PauseButtonKey, Pause, Palette.ActionOrange);
         AddButton(pauseButton);
     }
 

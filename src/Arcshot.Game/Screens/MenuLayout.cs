@@ -23,8 +23,8 @@ public partial class MenuLayout : Component
     internal const float WalletGap = 16f;
     internal const float WalletIconScale = 1.15f;
 
-    public static readonly Color PlayColor = Color.Hex("#ffb52e");
-    public static readonly Color LockedColor = Color.Hex("#8b90a0");
+    public static readonly Color PlayColor = Palette.ActionOrange;
+    public static readonly Color LockedColor = Palette.LockedGrey;
 
     private readonly List<(ScreenButton Button, ScreenButtonView View)> buttons = new();
     private readonly Dictionary<ScreenButton, float> shakes = new();
@@ -109,22 +109,22 @@ public partial class MenuLayout : Component
         GemsPill = WalletPill.Drawn(t, "Gems", false, WalletOrder);
 
         var modes = ModeSelectionInfoRoot.Transform;
-        PlayButton = Button(modes, "ui.main.vs_computer", menu.PlayButton_OnClick, Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
-        VsHuman = Mode(modes, "ui.main.vs_human", menu.VsHumanButton_OnClick, Color.Hex("#4fa3ff"), menu.VsHumanLockedButton_OnClick);
-        Tournament = Mode(modes, "ui.main.tournament", menu.TournamentButton_OnClick, Color.Hex("#b45cff"), menu.TournamentLockedButton_OnClick);
-        MultipleModes = Mode(modes, "ui.main.multiple_modes", menu.MultipleModesButton_OnClick, Color.Hex("#3fcf6b"), menu.MultipleModesLockedButton_OnClick);
-        Multiplayer = Mode(modes, "ui.main.online", menu.MultiplayerButton_OnClick, Color.Hex("#ff5d5d"), menu.MultiplayerLockedButton_OnClick);
+        PlayButton = Button(modes, "ui.main.vs_computer", menu.PlayButton_OnClick, Palette.ActionOrange, MenuScreen.NORMAL_MODE_BUTTON);
+        VsHuman = Mode(modes, "ui.main.vs_human", menu.VsHumanButton_OnClick, Palette.ModeBlue, menu.VsHumanLockedButton_OnClick);
+        Tournament = Mode(modes, "ui.main.tournament", menu.TournamentButton_OnClick, Palette.UpgradePurple, menu.TournamentLockedButton_OnClick);
+        MultipleModes = Mode(modes, "ui.main.multiple_modes", menu.MultipleModesButton_OnClick, Palette.ClaimGreen, menu.MultipleModesLockedButton_OnClick);
+        Multiplayer = Mode(modes, "ui.main.online", menu.MultiplayerButton_OnClick, Palette.ModeRed, menu.MultiplayerLockedButton_OnClick);
         MultipleModesTimerLabel = Label(MultipleModes.UnlockedRoot.Transform, "Timer", "", 60);
 
-        BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Color.Hex("#f4f1e8"), string.Empty);
-        MissionsButton = Button(modes, "ui.main.missions", menu.DailyMissionsButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
-        AchievementsButton = Button(modes, "ui.main.achievements", menu.AchievementsButton_OnClick, Color.Hex("#4fa3ff"), string.Empty);
-        BankButton = Button(t, "ui.main.bank", menu.BankButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
+        BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Palette.BackCream, string.Empty);
+        MissionsButton = Button(modes, "ui.main.missions", menu.DailyMissionsButton_OnClick, Palette.ClaimGreen, string.Empty);
+        AchievementsButton = Button(modes, "ui.main.achievements", menu.AchievementsButton_OnClick, Palette.ModeBlue, string.Empty);
+        BankButton = Button(t, "ui.main.bank", menu.BankButton_OnClick, Palette.ClaimGreen, string.Empty);
 
         var difficulty = TournamentDifficultSelectionRoot.Transform;
-        EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Color.Hex("#3fcf6b"), MenuScreen.NORMAL_MODE_BUTTON);
-        MediumButton = Button(difficulty, "ui.main.medium", () => menu.ActivateTournament(Modes.TournamentDifficultType.Medium), Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
-        HardButton = Button(difficulty, "ui.main.hard", () => menu.ActivateTournament(Modes.TournamentDifficultType.Hard), Color.Hex("#ff5d5d"), MenuScreen.NORMAL_MODE_BUTTON);
+        EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Palette.ClaimGreen, MenuScreen.NORMAL_MODE_BUTTON);
+        MediumButton = Button(difficulty, "ui.main.medium", () => menu.ActivateTournament(Modes.TournamentDifficultType.Medium), Palette.ActionOrange, MenuScreen.NORMAL_MODE_BUTTON);
+        HardButton = Button(difficulty, "ui.main.hard", () => menu.ActivateTournament(Modes.TournamentDifficultType.Hard), Palette.ModeRed, MenuScreen.NORMAL_MODE_BUTTON);
         MediumLocked = LockedDifficulty(difficulty, "ui.main.medium");
         HardLocked = LockedDifficulty(difficulty, "ui.main.hard");
         EasyLabel = Label(difficulty, "Easy Reward", "", 60);
@@ -311,9 +311,9 @@ public partial class MenuLayout : Component
         view.Button = locked;
         buttons.Add((locked, view));
         var title = Label(lockedRoot.Transform, "Locked Title", LocalisedText.Get(key), view.SortingOrder + 10);
-        title.Color = Color.Hex("#eef0f6");
+        title.Color = Palette.TextPale;
         var condition = Label(lockedRoot.Transform, "Locked Condition", "", view.SortingOrder + 10);
-        condition.Color = Color.Hex("#ffe39a");
+        condition.Color = Palette.TextAccent;
         Padlock(lockedRoot.Transform, view.SortingOrder + 10);
         return new ModeButtons
         {
@@ -328,7 +328,7 @@ public partial class MenuLayout : Component
         var order = 60 + buttons.Count * 5 + 40;
         UIElements.Shape(root.Transform, "Face", ShapeKind.RoundedRectangle, LockedColor, SortingLayers.UI, order, 3.5f, 0.2f);
         var title = Label(root.Transform, "Title", LocalisedText.Get(key), order + 2);
-        title.Color = Color.Hex("#eef0f6");
+        title.Color = Palette.TextPale;
         Padlock(root.Transform, order + 2);
         return root;
     }
@@ -337,7 +337,7 @@ public partial class MenuLayout : Component
     private static void Padlock(Transform parent, int order)
     {
         var root = UIElements.Child(parent, "Padlock").Transform;
-        var shackle = UIElements.Shape(root, "Shackle", ShapeKind.RoundedRectangle, Color.Hex("#c9ccd6"), SortingLayers.UI, order, 3f);
+        var shackle = UIElements.Shape(root, "Shackle", ShapeKind.RoundedRectangle, Palette.LockSteel, SortingLayers.UI, order, 3f);
         shackle.Size = new Vector2(32f, 42f);
         shackle.CornerRadius = 16f;
         shackle.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
@@ -345,7 +345,7 @@ public partial class MenuLayout : Component
         opening.Size = new Vector2(16f, 30f);
         opening.CornerRadius = 8f;
         opening.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
-        var body = UIElements.Shape(root, "Body", ShapeKind.RoundedRectangle, Color.Hex("#ffc83d"), SortingLayers.UI, order + 1, 3f, 0.25f);
+        var body = UIElements.Shape(root, "Body", ShapeKind.RoundedRectangle, Palette.BrightGold, SortingLayers.UI, order + 1, 3f, 0.25f);
         body.Size = new Vector2(44f, 34f);
         body.CornerRadius = 7f;
         body.Transform.LocalPosition = new Vector3(0f, -6f, 0f);

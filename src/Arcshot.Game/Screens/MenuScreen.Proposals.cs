@@ -28,14 +28,14 @@ public partial class MenuScreen
         foreach (var layout in layouts)
         {
             var parent = layout.ModeSelectionInfoRoot.Transform;
-            Add<TryNewProposalMenu>(ProposalMenuType.TryNew, Color.Hex("#3b8cff"), "ui.main.proposal.try");
-            Add<TimerProposalMenu>(ProposalMenuType.Upgrade, Color.Hex("#ff7a3d"), "ui.main.proposal.upgrade");
-            Add<TimerProposalMenu>(ProposalMenuType.ChampionPack, Color.Hex("#b45cff"), "ui.main.proposal.champion");
-            Add<VipPackProposalMenu>(ProposalMenuType.VipPack, Color.Hex("#f0a81c"), "ui.main.proposal.vip");
-            Add<TimerProposalMenu>(ProposalMenuType.X2, Color.Hex("#3fb86b"), "ui.main.proposal.double_coins");
-            Add<DailyGiftProposalMenu>(ProposalMenuType.Gift, Color.Hex("#ff5d8f"), "ui.main.proposal.gift");
-            Add<FreeChestProposalMenu>(ProposalMenuType.FreeChest, Color.Hex("#3b8cff"), "ui.main.proposal.free_chest");
-            proposalsMenuSuperGift.Add(Add<SuperGiftProposalMenu>(ProposalMenuType.SuperGift, Color.Hex("#6a4fd8"), "ui.main.proposal.super_gift"));
+            Add<TryNewProposalMenu>(ProposalMenuType.TryNew, Palette.OfferBlue, "ui.main.proposal.try");
+            Add<TimerProposalMenu>(ProposalMenuType.Upgrade, Palette.OfferOrange, "ui.main.proposal.upgrade");
+            Add<TimerProposalMenu>(ProposalMenuType.ChampionPack, Palette.UpgradePurple, "ui.main.proposal.champion");
+            Add<VipPackProposalMenu>(ProposalMenuType.VipPack, Palette.OfferGold, "ui.main.proposal.vip");
+            Add<TimerProposalMenu>(ProposalMenuType.X2, Palette.OfferGreen, "ui.main.proposal.double_coins");
+            Add<DailyGiftProposalMenu>(ProposalMenuType.Gift, Palette.OfferPink, "ui.main.proposal.gift");
+            Add<FreeChestProposalMenu>(ProposalMenuType.FreeChest, Palette.OfferBlue, "ui.main.proposal.free_chest");
+            proposalsMenuSuperGift.Add(Add<SuperGiftProposalMenu>(ProposalMenuType.SuperGift, Palette.OfferIndigo, "ui.main.proposal.super_gift"));
 
             T Add<T>(ProposalMenuType type, Color color, string captionKey) where T : GUIProposalMenu, new()
             {

@@ -30,7 +30,7 @@ public class MetaScreenFrame : Engine.Scenes.Component
         frame.Title.Text = "[ffd23f]" + LocalisedText.Get(titleKey) + "[-]";
         frame.CoinsPill = WalletPill.Drawn(frame.Transform, "Coins", true, MenuLayout.WalletOrder);
         frame.GemsPill = WalletPill.Drawn(frame.Transform, "Gems", false, MenuLayout.WalletOrder);
-        frame.BackButton = ClickButton.Create(frame.Transform, "ui.main.back", Color.Hex("#f4f1e8"), 62);
+        frame.BackButton = ClickButton.Create(frame.Transform, "ui.main.back", Palette.BackCream, 62);
         return frame;
     }
 
@@ -58,7 +58,7 @@ public class MetaScreenFrame : Engine.Scenes.Component
     /// <summary>The green round badge with a white tick of a claimed reward, about 46 reference pixels across.</summary>
     public static void CheckBadge(Engine.Scenes.Transform parent, string layer, int order)
     {
-        var badge = UIElements.Shape(parent, "Check Badge", ShapeKind.Circle, Color.Hex("#3fcf6b"), layer, order, 3f, 0.2f);
+        var badge = UIElements.Shape(parent, "Check Badge", ShapeKind.Circle, Palette.ClaimGreen, layer, order, 3f, 0.2f);
         badge.Size = new Vector2(46f);
         var tick = UIElements.Shape(parent, "Tick", ShapeKind.Polygon, Color.White, layer, order + 1);
         tick.Points = [new(-14f, 2f), new(-8f, 8f), new(-3f, 2f), new(10f, 15f), new(16f, 9f), new(-3f, -10f)];

@@ -61,8 +61,8 @@ public class ResultLayout : Component
     {
         IsPortrait = portrait;
         var t = Transform;
-        stageGlow = UIElements.Shape(t, "Stage Glow", ShapeKind.Circle, Color.Hex("#ffe9a8").WithAlpha(0.18f), SortingLayers.UI, 2, 0f, 0f);
-        stage = UIElements.Shape(t, "Stage", ShapeKind.Ellipse, Color.Hex("#2b2545"), SortingLayers.UI, 3, 4f, 0.3f);
+        stageGlow = UIElements.Shape(t, "Stage Glow", ShapeKind.Circle, Palette.StageGlow.WithAlpha(0.18f), SortingLayers.UI, 2, 0f, 0f);
+        stage = UIElements.Shape(t, "Stage", ShapeKind.Ellipse, Palette.Stage, SortingLayers.UI, 3, 4f, 0.3f);
         AvatarCell = UIElements.Child(t, "Avatar Cell").Transform;
 
         MainLayouter = UIElements.Child(t, "Main");
@@ -77,7 +77,7 @@ public class ResultLayout : Component
         RecordFlag = UIElements.Child(t, "Record Flag");
         var recordRibbon = RewardWidgets.Sprite(RecordFlag.Transform, "Ribbon", 20, new Vector2(520f, 150f));
         recordRibbon.Sprite = RewardSprites.Get(RewardSprites.Ribbon);
-        recordRibbon.Color = Color.Hex("#ffd86b");
+        recordRibbon.Color = Palette.RecordRibbon;
         RecordFlagLabel = Label(RecordFlag.Transform, "Text", 21, 46f, 380f);
         RecordFlagLabel.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
 
@@ -99,7 +99,7 @@ public class ResultLayout : Component
         RewardSprite.Transform.LocalPosition = new Vector3(-88f, 0f, 0f);
         CoinsRewardLabel = Label(CoinsRewardRootCell.Transform, "Amount", 22, 44f, 160f);
         CoinsRewardLabel.Transform.LocalPosition = new Vector3(24f, 0f, 0f);
-        CoinsRewardLabel.Color = Color.Hex("#ffd23f");
+        CoinsRewardLabel.Color = Palette.Gold;
 
         CoinsPill = WalletPill.Sprited(t, "Coins", GUIRouletteSlot.SPRITE_COIN, WalletOrder);
         GemsPill = WalletPill.Sprited(t, "Gems", GUIRouletteSlot.SPRITE_GEM, WalletOrder);
@@ -117,13 +117,13 @@ public class ResultLayout : Component
         CupSprite = RewardWidgets.Sprite(TournamentLayouter.Transform, "Cup", 20, new Vector2(200f, 220f));
 
         AchievementPopup = UIElements.Child(t, "Achievement");
-        var back = UIElements.Shape(AchievementPopup.Transform, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3a2f6b"), SortingLayers.UI, 150, 4f, 0.25f);
+        var back = UIElements.Shape(AchievementPopup.Transform, "Back", ShapeKind.RoundedRectangle, Palette.AchievementPopupBack, SortingLayers.UI, 150, 4f, 0.25f);
         back.Size = new Vector2(480f, 110f);
         back.CornerRadius = 26f;
         AchievementText = Label(AchievementPopup.Transform, "Text", 151, 34f, 300f);
         AchievementText.Transform.LocalPosition = new Vector3(-60f, 0f, 0f);
         AchievementCount = Label(AchievementPopup.Transform, "Count", 151, 36f, 140f);
-        AchievementCount.Color = Color.Hex("#ffd23f");
+        AchievementCount.Color = Palette.Gold;
         AchievementCount.Transform.LocalPosition = new Vector3(160f, 0f, 0f);
         AchievementPopup.SetActive(false);
 

@@ -73,12 +73,12 @@ public partial class ResultScreen
 
     private void BuildTournamentButtons()
     {
-        claimRewardButton = Add(ClaimRewardText, ClaimRewardButton_OnClick, Color.Hex("#4cc26b"));
-        nextBattleButton = Add(NextBattleText, NextBattleButton_OnClick, Color.Hex("#4cc26b"));
-        exitButton = Add(ExitText, ExitButton_OnClick, Color.Hex("#d63a3a"));
-        saveForVideoButton = Add(SaveForVideoText, SaveForVideoButton_OnClick, Color.Hex("#ffb52e"));
-        saveForGemsButton = Add(SAVE_FOR_GEMS_TEXT, () => { }, Color.Hex("#3fc7ff"));
-        leaveTournamentButton = Add(LeaveTournamentText, Next, Color.Hex("#d63a3a"));
+        claimRewardButton = Add(ClaimRewardText, ClaimRewardButton_OnClick, Palette.ContinueGreen);
+        nextBattleButton = Add(NextBattleText, NextBattleButton_OnClick, Palette.ContinueGreen);
+        exitButton = Add(ExitText, ExitButton_OnClick, Palette.VersusRed);
+        saveForVideoButton = Add(SaveForVideoText, SaveForVideoButton_OnClick, Palette.ActionOrange);
+        saveForGemsButton = Add(SAVE_FOR_GEMS_TEXT, () => { }, Palette.GemFace);
+        leaveTournamentButton = Add(LeaveTournamentText, Next, Palette.VersusRed);
         tournamentRow = [claimRewardButton, nextBattleButton, saveForVideoButton, exitButton, leaveTournamentButton];
     }
 

@@ -67,9 +67,9 @@ public partial class ResultScreen : PlainScreen
 
     public ResultScreen()
     {
-        nextButton = new ScreenButton(LocalisedText.Get(NextText), Next, Color.Hex("#4cc26b"));
+        nextButton = new ScreenButton(LocalisedText.Get(NextText), Next, Palette.ContinueGreen);
         AddButton(nextButton);
-        keyButton = new ScreenButton("", KeyButton_OnClick, Color.Hex("#ffb52e"));
+        keyButton = new ScreenButton("", KeyButton_OnClick, Palette.ActionOrange);
         AddButton(keyButton);
         BuildTournamentButtons();
         foreach (var button in Buttons) button.Visible = false;

@@ -46,13 +46,13 @@ public class RouletteLayout : Component
     public void Build(bool portrait, SkeletonData? wheel, SkeletonData? mascot)
     {
         IsPortrait = portrait;
-        sky = UIElements.Gradient(Transform, "Sky", Color.Hex("#3a1f6e"), Color.Hex("#120b2e"), SortingLayers.UI, 0);
+        sky = UIElements.Gradient(Transform, "Sky", Palette.RouletteSkyLow, Palette.RouletteSkyHigh, SortingLayers.UI, 0);
         for (var i = 0; i < 12; i++)
         {
-            var ray = UIElements.Shape(Transform, "Ray " + i, ShapeKind.Polygon, Color.Hex("#ffd23f").WithAlpha(0.07f), SortingLayers.UI, 1, 0f, 0f);
+            var ray = UIElements.Shape(Transform, "Ray " + i, ShapeKind.Polygon, Palette.Gold.WithAlpha(0.07f), SortingLayers.UI, 1, 0f, 0f);
             rays.Add(ray);
         }
-        spotlight = UIElements.Shape(Transform, "Spotlight", ShapeKind.Circle, Color.Hex("#fff2a8").WithAlpha(0.35f), SortingLayers.UI, 2, 0f, 0f);
+        spotlight = UIElements.Shape(Transform, "Spotlight", ShapeKind.Circle, Palette.Spotlight.WithAlpha(0.35f), SortingLayers.UI, 2, 0f, 0f);
         spotlight.Owner.SetActive(false);
 
         Wheel = RewardWidgets.Skeleton(Transform, "Wheel", wheel, 10);

@@ -96,8 +96,8 @@ public class RouletteScreen : PlainScreen
 
     public RouletteScreen()
     {
-        claimButton = new ScreenButton(LocalisedText.Get(ClaimText), ClaimButton_OnClick, Color.Hex("#4cc26b"));
-        claimX2Button = new ScreenButton(LocalisedText.Get(ClaimX2Text), ClaimX2Button_OnClick, Color.Hex("#ffb52e"));
+        claimButton = new ScreenButton(LocalisedText.Get(ClaimText), ClaimButton_OnClick, Palette.ContinueGreen);
+        claimX2Button = new ScreenButton(LocalisedText.Get(ClaimX2Text), ClaimX2Button_OnClick, Palette.ActionOrange);
         AddButton(claimButton);
         AddButton(claimX2Button);
     }

@@ -97,8 +97,8 @@ public class ShopScreen : GUIScreen
             portraitOffset *= 2f;
             portraitRowOffset *= 2f;
         }
-        backdrop = UIElements.Gradient(Transform, "Backdrop", Color.Hex("#1f2a5c"), Color.Hex("#3c56a8"), SortingLayers.UI, 0);
-        headerBand = UIElements.Shape(Transform, "Header", ShapeKind.Rectangle, Color.Hex("#1d2656"), SortingLayers.UI, 300, 0f, 0.2f);
+        backdrop = UIElements.Gradient(Transform, "Backdrop", Palette.ShopBackdropLow, Palette.ShopBackdropHigh, SortingLayers.UI, 0);
+        headerBand = UIElements.Shape(Transform, "Header", ShapeKind.Rectangle, Palette.ShopHeader, SortingLayers.UI, 300, 0f, 0.2f);
         title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
         title.SortingOrder = 310;
         title.Text = "[ffd23f]" + LocalisedText.Get(TitleKey) + "[-]";
@@ -116,7 +116,7 @@ public class ShopScreen : GUIScreen
         wallets.Add(WalletPill.Drawn(Transform, "Gems", false, WalletOrder));
         coinsLabels.Add(wallet.AddCoins(wallets[0].Label).Label);
         gemsLabels.Add(wallet.AddGems(wallets[1].Label).Label);
-        var back = new ScreenButton(LocalisedText.Get(BackKey), () => { }, Color.Hex("#f4f1e8"));
+        var back = new ScreenButton(LocalisedText.Get(BackKey), () => { }, Palette.BackCream);
         var view = UIElements.Child(Transform, "Back Button").AddComponent<ScreenButtonView>();
         view.SortingOrder = 320;
         view.Button = back;
