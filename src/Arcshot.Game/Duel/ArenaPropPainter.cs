@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Duel;
 
@@ -158,7 +159,7 @@ internal static class ArenaPropPainter
                 var cy = foot.Y - h * 0.4f;
                 img.FillEllipse(foot.X, cy - h * 0.18f, w * 0.22f, h * 0.28f, Paint.Radial(accent.Lighten(0.5f), new Vector2(foot.X - w * 0.08f, cy - h * 0.3f), accent, w * 0.25f));
                 img.FillEllipse(foot.X, cy, w * 0.5f, h * 0.16f, Paint.Linear(baseColor, new Vector2(0, cy - h * 0.16f), dark, new Vector2(0, cy + h * 0.16f)));
-                for (var i = -2; i <= 2; i++) img.FillCircle(foot.X + i * w * 0.17f, cy + h * 0.02f, h * 0.04f, Color.Hex("#ffe36b"));
+                for (var i = -2; i <= 2; i++) img.FillCircle(foot.X + i * w * 0.17f, cy + h * 0.02f, h * 0.04f, Palette.UfoLights);
                 break;
             }
             case "blimp":

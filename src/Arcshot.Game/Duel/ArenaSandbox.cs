@@ -7,6 +7,7 @@ using Arcshot.Engine.Input;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Duel;
 
@@ -71,7 +72,7 @@ public class ArenaSandbox : Component
         var obj = new SceneObject("ArenaCamera", Scene) { Tag = "MainCamera" };
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 360f;
-        camera.ClearColor = Color.Hex("#101018");
+        camera.ClearColor = Palette.SandboxClear;
         // The game's interface objects stay out of the viewer.
         camera.CullingMask = ~(1 << Layers.UI);
         var controller = obj.AddComponent<CameraController>();
@@ -107,8 +108,8 @@ public class ArenaSandbox : Component
         if (Location.Floor is { } floor) floor.Random = new Random(Random.Next());
         Location.Reach = CameraController?.Reach();
         Location.Init(HillySettings);
-        AddFighter(-520f, -260f, Color.Hex("#e8412c"), Color.Hex("#2f6fe0"));
-        AddFighter(260f, 520f, Color.Hex("#26b34a"), Color.Hex("#f0b429"));
+        AddFighter(-520f, -260f, Palette.SandboxFirstShirt, Palette.SandboxFirstTrousers);
+        AddFighter(260f, 520f, Palette.SandboxSecondShirt, Palette.SandboxSecondTrousers);
         EngineLog.Info("arena sandbox: " + Current);
     }
 
@@ -118,7 +119,7 @@ public class ArenaSandbox : Component
         var foot = Location!.GetCharacterPositionForRange(minX, maxX, Core.GameType.VSHuman);
         var root = new SceneObject("StandInFighter", Scene);
         root.Transform.LocalPosition = new Vector3(foot.X, foot.Y, 0f);
-        var outline = Color.Hex("#1d1b2a");
+        var outline = Palette.Ink;
         void Part(ShapeKind kind, Vector2 at, Vector2 size, Color color, float rotation = 0f, int order = 0)
         {
             var obj = new SceneObject("Part", Scene);
@@ -140,7 +141,7 @@ public class ArenaSandbox : Component
         Part(ShapeKind.RoundedRectangle, new Vector2(0f, 120f), new Vector2(58f, 70f), shirt, 0f, 1);
         Part(ShapeKind.Capsule, new Vector2(-36f, 118f), new Vector2(18f, 70f), shirt, -15f, 2);
         Part(ShapeKind.Capsule, new Vector2(36f, 118f), new Vector2(18f, 70f), shirt, 15f, 2);
-        Part(ShapeKind.Circle, new Vector2(0f, 182f), new Vector2(58f, 58f), Color.Hex("#f2c39b"), 0f, 3);
+        Part(ShapeKind.Circle, new Vector2(0f, 182f), new Vector2(58f, 58f), Palette.Skin, 0f, 3);
         _fighters.Add(root);
     }
 

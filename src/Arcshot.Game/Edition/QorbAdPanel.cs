@@ -20,7 +20,7 @@ public sealed class QorbAdPanel : Component
     private static readonly Color Backdrop = Color.Hex("#0e1020");
     private static readonly Color ScreenTop = Color.Hex("#4a78d8");
     private static readonly Color ScreenBottom = Color.Hex("#7a3fb8");
-    private static readonly Color Ring = Color.Hex("#ffd23f");
+    private static readonly Color Ring = Palette.Gold;
 
     private static readonly List<QorbAdPanel> open = new();
 
@@ -70,14 +70,14 @@ public sealed class QorbAdPanel : Component
     {
         var order = QorbDraw.AdPanelOrder;
         dim = QorbDraw.Dim(Transform, Backdrop.WithAlpha(0.96f), order);
-        frame = UIElements.Shape(Transform, "Frame", ShapeKind.RoundedRectangle, Color.Hex("#1d1b2a"), SortingLayers.UI, order + 1, outline: 4f);
+        frame = UIElements.Shape(Transform, "Frame", ShapeKind.RoundedRectangle, Palette.Ink, SortingLayers.UI, order + 1, outline: 4f);
         screenArea = UIElements.Gradient(Transform, "Screen", ScreenBottom, ScreenTop, SortingLayers.UI, order + 2);
         play = UIElements.Shape(Transform, "Play", ShapeKind.Polygon, Color.White.WithAlpha(0.9f), SortingLayers.UI, order + 3, outline: 3f);
         ring = UIElements.Shape(Transform, "Ring", ShapeKind.Circle, Ring, SortingLayers.UI, order + 4, outline: 3f, shading: 0.2f);
-        ringHole = UIElements.Shape(Transform, "Ring Hole", ShapeKind.Circle, Color.Hex("#1d1b2a"), SortingLayers.UI, order + 5);
+        ringHole = UIElements.Shape(Transform, "Ring Hole", ShapeKind.Circle, Palette.Ink, SortingLayers.UI, order + 5);
         title = QorbDraw.Label(Transform, "Title", order + 6);
         placementLabel = QorbDraw.Label(Transform, "Placement", order + 6);
-        placementLabel.Color = Color.Hex("#c9d6ff");
+        placementLabel.Color = Palette.AdPlacementText;
         countdown = QorbDraw.Label(Transform, "Countdown", order + 7);
         close = QorbDraw.CloseButton(Transform, order + 8);
     }

@@ -21,7 +21,7 @@ public static class QorbDraw
 
     public static readonly Color CardFace = Color.Hex("#2c3f73");
     public static readonly Color CardTop = Color.Hex("#3d5aa0");
-    public static readonly Color Quit = Color.Hex("#ef5b4c");
+    public static readonly Color Quit = Palette.DangerRed;
     public static readonly Color Stay = Color.Hex("#5cc45a");
     public static readonly Color CloseFace = Color.Hex("#e9ecf5");
 

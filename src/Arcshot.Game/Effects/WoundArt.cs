@@ -3,6 +3,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Effects;
 
@@ -18,9 +19,9 @@ public static class WoundArt
     public const int CutVariants = 2;
     private const int Size = 64;
 
-    private static readonly Lazy<Sprite[]> Blood = new(() => Bake(BloodVariants, "wound.blood", Color.Hex("#C41E2E"), Color.Hex("#8E1020"), Color.Hex("#4A060E"), 11));
-    private static readonly Lazy<Sprite[]> Scorch = new(() => Bake(ScorchVariants, "wound.scorch", Color.Hex("#4B3A31"), Color.Hex("#2A1F1A"), Color.Hex("#140E0B"), 23));
-    private static readonly Lazy<Sprite[]> Acid = new(() => Bake(AcidVariants, "wound.acid", Color.Hex("#8FD62C"), Color.Hex("#C6F25A"), Color.Hex("#3B7A14"), 37));
+    private static readonly Lazy<Sprite[]> Blood = new(() => Bake(BloodVariants, "wound.blood", Palette.BloodLight, Palette.BloodMid, Palette.BloodDark, 11));
+    private static readonly Lazy<Sprite[]> Scorch = new(() => Bake(ScorchVariants, "wound.scorch", Palette.ScorchLight, Palette.ScorchMid, Palette.ScorchDark, 23));
+    private static readonly Lazy<Sprite[]> Acid = new(() => Bake(AcidVariants, "wound.acid", Palette.AcidBase, Palette.AcidLight, Palette.AcidDark, 37));
     private static readonly Lazy<Sprite[]> Cuts = new(() => Enumerable.Range(0, CutVariants).Select(Gash).ToArray());
 
     public static Sprite Sprite(DecalType type, int variant) => type switch
@@ -94,9 +95,9 @@ public static class WoundArt
     {
         var img = new Image(Size, Size);
         var bend = variant == 0 ? 4f : -4f;
-        img.FillPolygon([new(32f, 3f), new(32f + bend + 16f, 32f), new(32f, 61f), new(32f + bend - 16f, 32f)], Color.Hex("#F2A0A0"));
-        img.FillPolygon([new(32f, 10f), new(32f + bend + 8f, 32f), new(32f, 54f), new(32f + bend - 8f, 32f)], Color.Hex("#7A0C18"));
-        img.Outline(Color.Hex("#3A0508"), 2.5f);
+        img.FillPolygon([new(32f, 3f), new(32f + bend + 16f, 32f), new(32f, 61f), new(32f + bend - 16f, 32f)], Palette.CutRim);
+        img.FillPolygon([new(32f, 10f), new(32f + bend + 8f, 32f), new(32f, 54f), new(32f + bend - 8f, 32f)], Palette.CutSlit);
+        img.Outline(Palette.CutEdge, 2.5f);
         return new Sprite(new Texture(img, "wound.cut." + variant), name: "wound.cut." + variant);
     }
 }

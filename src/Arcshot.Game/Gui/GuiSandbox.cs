@@ -92,7 +92,7 @@ public class GuiSandbox : Component
         shortRow.UseShortNumbers = true;
         Row("ui.sandbox.gui.markup", new(0.5f, 0.28f), new(0.86f, 0.1f), LineBreakMode.ScaleDown);
         countdown = Row("", new(0.5f, 0.14f), new(0.86f, 0.1f), LineBreakMode.ScaleDown);
-        Row("ui.sandbox.gui.hint", new(0.5f, 0.04f), new(0.9f, 0.05f), LineBreakMode.ScaleDown, 0.035f).Color = Color.Hex("#b9b4d6");
+        Row("ui.sandbox.gui.hint", new(0.5f, 0.04f), new(0.9f, 0.05f), LineBreakMode.ScaleDown, 0.035f).Color = Palette.TextLavender;
         Owner.AddComponent<LocaleMeshChanger>();
         timer.OnTimerChanged += seconds => ShowCountdown(seconds);
         timer.InitializeTimer(3 * UtilityFunctions.SECONDS_IN_HOUR + 25 * UtilityFunctions.SECONDS_IN_MINUTE + 7, true);

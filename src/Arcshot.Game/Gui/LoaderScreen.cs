@@ -22,7 +22,7 @@ public class LoaderScreen : Component
     private const int SpinnerDots = 10;
     private static readonly Color Backdrop = Color.Hex("#1b2a4a");
     private static readonly Color BackdropTop = Color.Hex("#2e4f86");
-    private static readonly Color Accent = Color.Hex("#ffd23f");
+    private static readonly Color Accent = Palette.Gold;
 
     private readonly List<ShapeRenderer> dots = new();
     private SpriteRenderer? background;
@@ -59,7 +59,7 @@ public class LoaderScreen : Component
         caption = UIElements.Child(Transform, "Caption").AddComponent<OutlinedLabel>();
         caption.SortingOrder = SortingBase + 10;
         caption.Key = "ui.loader.loading";
-        caption.Color = Color.Hex("#d6e4ff");
+        caption.Color = Palette.LoaderCaption;
         spinner = UIElements.Child(Transform, "Spinner").Transform;
         for (var i = 0; i < SpinnerDots; i++)
         {
@@ -67,7 +67,7 @@ public class LoaderScreen : Component
             var dot = UIElements.Shape(spinner, "Dot", ShapeKind.Circle, Accent.WithAlpha(0.15f + 0.85f * fade), SortingLayers.UI, SortingBase + 5, outline: 2f, shading: 0.2f);
             dots.Add(dot);
         }
-        barBack = UIElements.Shape(Transform, "Bar", ShapeKind.RoundedRectangle, Color.Hex("#0f1a30"), SortingLayers.UI, SortingBase + 5);
+        barBack = UIElements.Shape(Transform, "Bar", ShapeKind.RoundedRectangle, Palette.LoaderBarBack, SortingLayers.UI, SortingBase + 5);
         barFill = UIElements.Shape(Transform, "Bar Fill", ShapeKind.RoundedRectangle, Accent, SortingLayers.UI, SortingBase + 6, shading: 0.2f);
         barBack.OutlineColor = UIElements.Ink;
         LateTick();

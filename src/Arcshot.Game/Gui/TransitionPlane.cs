@@ -13,7 +13,7 @@ namespace Arcshot.Game.Gui;
 /// </summary>
 public class TransitionPlane : Component
 {
-    private static readonly Color PanelColor = Color.Hex("#1d1b2a");
+    private static readonly Color PanelColor = Palette.Ink;
 
     public TweenScale? transitionTweener;
 

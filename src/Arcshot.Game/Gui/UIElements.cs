@@ -10,7 +10,7 @@ namespace Arcshot.Game.Gui;
 public static class UIElements
 {
     /// <summary>The dark ink of outlines and text shadows.</summary>
-    public static readonly Color Ink = Color.Hex("#1d1b2a");
+    public static readonly Color Ink = Palette.Ink;
 
     public static SceneObject Child(Transform parent, string name)
     {

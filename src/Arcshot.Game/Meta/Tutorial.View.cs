@@ -12,9 +12,9 @@ namespace Arcshot.Game.Meta;
 
 public partial class Tutorial
 {
-    private static readonly Color CloseColor = Color.Hex("#ef5b4f");
-    private static readonly Color BannerTop = Color.Hex("#ffd23f");
-    private static readonly Color BannerBottom = Color.Hex("#ffffff");
+    private static readonly Color CloseColor = Palette.DangerRed;
+    private static readonly Color BannerTop = Palette.Gold;
+    private static readonly Color BannerBottom = Color.White;
 
     public const string TemplateId = "gui/Tutorial";
 

@@ -24,8 +24,8 @@ public sealed class TutorialHandMarker : Component
 
     public int sortingOrder = 400;
 
-    private static readonly Color Glove = Color.Hex("#ffffff");
-    private static readonly Color Cuff = Color.Hex("#ffb52e");
+    private static readonly Color Glove = Color.White;
+    private static readonly Color Cuff = Palette.ActionOrange;
     private float time;
 
     protected override void OnCreated()

@@ -41,16 +41,16 @@ public class AchievementPopupView : Component
 
     protected override void OnCreated()
     {
-        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Color.Hex("#3b4a8c"), SortingLayers.UI, 70, outline: 4f, shading: 0.18f);
-        badge = UIElements.Shape(Transform, "Badge", ShapeKind.Polygon, Color.Hex("#ffd23f"), SortingLayers.UI, 71, outline: 3f, shading: 0.25f);
+        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Palette.CardNavy, SortingLayers.UI, 70, outline: 4f, shading: 0.18f);
+        badge = UIElements.Shape(Transform, "Badge", ShapeKind.Polygon, Palette.Gold, SortingLayers.UI, 71, outline: 3f, shading: 0.25f);
         badge.Points = Star(30f, 13f);
         text = UIElements.Child(Transform, "Text").AddComponent<OutlinedLabel>();
         text.SortingOrder = 72;
         countCell = UIElements.Child(Transform, "Count");
-        coin = UIElements.Shape(countCell.Transform, "Coin", ShapeKind.Circle, Color.Hex("#ffc531"), SortingLayers.UI, 71, outline: 3f, shading: 0.3f);
+        coin = UIElements.Shape(countCell.Transform, "Coin", ShapeKind.Circle, Palette.CoinBright, SortingLayers.UI, 71, outline: 3f, shading: 0.3f);
         count = UIElements.Child(countCell.Transform, "Amount").AddComponent<OutlinedLabel>();
         count.SortingOrder = 72;
-        count.Color = Color.Hex("#fff1c9");
+        count.Color = Palette.TextCream;
         HideImmediately();
     }
 

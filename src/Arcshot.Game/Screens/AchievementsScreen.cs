@@ -44,6 +44,7 @@ public class AchievementsScreen : GUIScreen
 
     private readonly List<GUIAchievement> achievements = new();
     private MetaScreenFrame frame = null!;
+    private ScreenWallet wallet = null!;
     private SceneObject content = null!;
     private ShapeRenderer headerBand = null!;
     private ShapeRenderer counterBack = null!;
@@ -67,8 +68,8 @@ public class AchievementsScreen : GUIScreen
     protected override void OnCreated()
     {
         content = UIElements.Child(Transform, "Content");
-        frame = MetaScreenFrame.Create(Transform, TitleKey, Color.Hex("#1f2a55"), Color.Hex("#3f5fb8"));
-        headerBand = UIElements.Shape(frame.Transform, "Header Band", ShapeKind.Rectangle, Color.Hex("#2f3f86"), SortingLayers.UI, 55);
+        frame = MetaScreenFrame.Create(Transform, TitleKey, Palette.AchievementsBackdropLow, Palette.AchievementsBackdropHigh);
+        headerBand = UIElements.Shape(frame.Transform, "Header Band", ShapeKind.Rectangle, Palette.AchievementsHeader, SortingLayers.UI, 55);
         counterBack = UIElements.Shape(frame.Transform, "Counter Back", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 58, 3f);
         var count = UIElements.Child(frame.Transform, "Count").AddComponent<OutlinedLabel>();
         count.SortingOrder = 60;
@@ -76,6 +77,9 @@ public class AchievementsScreen : GUIScreen
         coinsLabels.Add(frame.CoinsLabel);
         gemsLabels.Add(frame.GemsLabel);
         backButtons.Add(frame.BackButton);
+        wallet = ScreenWallet.Of(this);
+        foreach (var label in coinsLabels) wallet.AddCoins(label);
+        foreach (var label in gemsLabels) wallet.AddGems(label);
     }
 
     /// <summary>The rows of every record: one per threshold of a graded record, one for an ungraded one.</summary>
@@ -95,8 +99,7 @@ public class AchievementsScreen : GUIScreen
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
         Ads?.ShowInterstitial(OpenPlacement);
-        ShowCoins();
-        ShowGems();
+        wallet.Show();
         if (!isAchievementInitialized) InitializeCharacters();
         StatisticsManager.InstanceIfExist?.SendFirebaseGdAnalytics(EnterEvent);
         base.Show(onFinished, immediately, delay, callInvokes);
@@ -137,8 +140,6 @@ public class AchievementsScreen : GUIScreen
         if (isSubscribed) return;
         isSubscribed = true;
         foreach (var button in backButtons) button.Item.OnClick += BackButton_OnClick;
-        StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
     }
 
     protected override void OnDeactivated()
@@ -154,24 +155,6 @@ public class AchievementsScreen : GUIScreen
         if (!isSubscribed) return;
         isSubscribed = false;
         foreach (var button in backButtons) button.Item.OnClick -= BackButton_OnClick;
-        StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
-    }
-
-    private void StatisticsManager_OnCoinsChanged(int _) => ShowCoins();
-
-    private void StatisticsManager_OnGemsChanged(int _) => ShowGems();
-
-    private void ShowCoins()
-    {
-        var coins = (StatisticsManager.InstanceIfExist?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
-        foreach (var label in coinsLabels) label.Text = coins;
-    }
-
-    private void ShowGems()
-    {
-        var gems = (StatisticsManager.InstanceIfExist?.Gems ?? 0).ToString(CultureInfo.InvariantCulture);
-        foreach (var label in gemsLabels) label.Text = gems;
     }
 
     public void BackButton_OnClick() => GUIScreenManager.InstanceIfExist?.ShowPreviousScreen();

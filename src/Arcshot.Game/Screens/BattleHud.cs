@@ -27,9 +27,9 @@ public class BattleHud : Component
     /// <summary>Gap between a health bar's inner end and the pause button, in interface units.</summary>
     public const float BarPauseGap = 16f;
 
-    private static readonly Color FirstColor = Color.Hex("#3d8bff");
-    private static readonly Color SecondColor = Color.Hex("#ff5a4a");
-    private static readonly Color FinishHimColor = Color.Hex("#ffd23f");
+    private static readonly Color FirstColor = Palette.FirstPlayerBlue;
+    private static readonly Color SecondColor = Palette.SecondPlayerRed;
+    private static readonly Color FinishHimColor = Palette.Gold;
 
     private GameScreen? screen;
     private HealthBarView? first;
@@ -95,8 +95,8 @@ public class BattleHud : Component
         second.Accent = SecondColor;
         second.FromRight = true;
         timerBack = UIElements.Shape(Transform, "TimerBack", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 36);
-        timerFill = UIElements.Shape(Transform, "TimerFill", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f"), SortingLayers.UI, 37);
-        marker = UIElements.Shape(Transform, "Marker", ShapeKind.Polygon, Color.Hex("#ffd23f"), SortingLayers.UI, 30, outline: 3f, shading: 0.25f);
+        timerFill = UIElements.Shape(Transform, "TimerFill", ShapeKind.RoundedRectangle, Palette.Gold, SortingLayers.UI, 37);
+        marker = UIElements.Shape(Transform, "Marker", ShapeKind.Polygon, Palette.Gold, SortingLayers.UI, 30, outline: 3f, shading: 0.25f);
         finishHim = UIElements.Child(Transform, "FinishHim").AddComponent<OutlinedLabel>();
         finishHim.SortingOrder = 60;
         finishHim.Color = FinishHimColor;
@@ -106,22 +106,22 @@ public class BattleHud : Component
         banner = UIElements.Child(Transform, "TurnBanner").AddComponent<TurnBanner>();
         achievement = UIElements.Child(Transform, "Achievement").AddComponent<AchievementPopupView>();
 
-        timerIcon = UIElements.Shape(Transform, "TimerIcon", ShapeKind.Circle, Color.Hex("#fff1c9"), SortingLayers.UI, 41, outline: 3f, shading: 0.2f);
+        timerIcon = UIElements.Shape(Transform, "TimerIcon", ShapeKind.Circle, Palette.TextCream, SortingLayers.UI, 41, outline: 3f, shading: 0.2f);
         timerLabel = UIElements.Child(Transform, "Timer").AddComponent<OutlinedLabel>();
         timerLabel.SortingOrder = 42;
-        timerWarning = NewMark("TimerWarning", "!", Color.Hex("#ff4b3e"), 1f);
-        timerAdd = NewMark("TimerAdd", "+", Color.Hex("#5fd35a"), 0.8f);
+        timerWarning = NewMark("TimerWarning", "!", Palette.WarningRed, 1f);
+        timerAdd = NewMark("TimerAdd", "+", Palette.HealthGreen, 0.8f);
 
         angleTip = UIElements.Child(Transform, "AngleTip").AddComponent<OutlinedLabel>();
         angleTip.SortingOrder = 40;
-        angleTip.Color = Color.Hex("#fff1c9");
+        angleTip.Color = Palette.TextCream;
         angleTip.Anchor = Engine.Text.TextAnchor.MiddleLeft;
 
-        coinIcon = UIElements.Shape(Transform, "CoinIcon", ShapeKind.Circle, Color.Hex("#ffc531"), SortingLayers.UI, 41, outline: 3f, shading: 0.3f);
+        coinIcon = UIElements.Shape(Transform, "CoinIcon", ShapeKind.Circle, Palette.CoinBright, SortingLayers.UI, 41, outline: 3f, shading: 0.3f);
         coinsLabel = UIElements.Child(Transform, "Coins").AddComponent<OutlinedLabel>();
         coinsLabel.SortingOrder = 42;
         coinsLabel.Anchor = Engine.Text.TextAnchor.MiddleLeft;
-        gemIcon = UIElements.Shape(Transform, "GemIcon", ShapeKind.Polygon, Color.Hex("#47d1ff"), SortingLayers.UI, 41, outline: 3f, shading: 0.3f);
+        gemIcon = UIElements.Shape(Transform, "GemIcon", ShapeKind.Polygon, Palette.HudGem, SortingLayers.UI, 41, outline: 3f, shading: 0.3f);
         gemsLabel = UIElements.Child(Transform, "Gems").AddComponent<OutlinedLabel>();
         gemsLabel.SortingOrder = 42;
         gemsLabel.Anchor = Engine.Text.TextAnchor.MiddleLeft;
@@ -229,7 +229,7 @@ public class BattleHud : Component
         timerLabel.Size = 40f * unit;
         timerLabel.Outline = 3f * unit;
         var warn = timerWarning.IsShown;
-        timerLabel.Color = warn ? Color.Hex("#ff6a5a") : Color.White;
+        timerLabel.Color = warn ? Palette.TimerWarningText : Color.White;
         var at = new Vector2(size.X / 2f + 20f * unit, size.Y - 170f * unit);
         UIElements.Place(timerLabel, at);
         timerIcon.Size = new Vector2(34f * unit);

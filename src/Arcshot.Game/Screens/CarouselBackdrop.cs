@@ -45,7 +45,7 @@ public class CarouselBackdrop : Component
             if (!Painting.ContainsKey(arena))
             {
                 // The palette reads the arena's art on this thread; only the pixels are painted on the pool.
-                var palette = Palette(arena);
+                var palette = ColoursOf(arena);
                 var painting = Task.Run(() => PaintCard(palette));
                 Painting[arena] = painting;
                 painting.ContinueWith(_ => context.Post(_ => ShowPainted(false), null), TaskScheduler.Default);
@@ -73,7 +73,7 @@ public class CarouselBackdrop : Component
             try { image = painting.GetAwaiter().GetResult(); }
             catch (Exception e) { CustomDebug.LogError("CarouselBackdrop: painting " + arena + " off the game thread failed, painting it here: " + e.Message); }
         }
-        image ??= PaintCard(Palette(arena));
+        image ??= PaintCard(ColoursOf(arena));
         sprite = Sprite.FromImage(image, "backdrop." + arena);
         Baked[arena] = sprite;
         return sprite;
@@ -153,20 +153,20 @@ public class CarouselBackdrop : Component
     private readonly record struct Colours(Color SkyTop, Color SkyMid, Color Horizon, Color Floor, Color FloorEdge, Color Ink);
 
     /// <summary>The arena's sky, floor and ink colours; a missing arena (logged) gives a plain blue and green.</summary>
-    private static Colours Palette(string arena)
+    private static Colours ColoursOf(string arena)
     {
         var art = ArenaLooks.Art(arena);
         if (art is null)
         {
             CustomDebug.LogError("CarouselBackdrop: no arena " + arena + "; painting a plain backdrop");
-            return new Colours(Color.Hex("#4f9be0"), Color.Hex("#8fc3ee"), Color.Hex("#d6efff"), Color.Hex("#5cbc48"), Color.Hex("#2f7d2a"), Color.Hex("#1d1b2a"));
+            return new Colours(Palette.SkyTop, Palette.SkyMiddle, Palette.SkyHorizon, Palette.Grass, Palette.GrassEdge, Palette.Ink);
         }
-        Color Get(string key, string fallback) => art.palette.ContainsKey(key) ? art.Resolve(key) : Color.Hex(fallback);
+        Color Get(string key, Color fallback) => art.palette.ContainsKey(key) ? art.Resolve(key) : fallback;
         var floorKey = art.palette.Keys.FirstOrDefault(k => k is not ("skyTop" or "skyMid" or "horizon" or "horizonLow" or "ink") && !k.EndsWith("Edge", StringComparison.Ordinal));
         var edgeKey = art.palette.Keys.FirstOrDefault(k => k.EndsWith("Edge", StringComparison.Ordinal));
-        var floor = floorKey is null ? Color.Hex("#5cbc48") : art.Resolve(floorKey);
-        return new Colours(Get("skyTop", "#4f9be0"), Get("skyMid", "#8fc3ee"), Get("horizon", "#d6efff"), floor,
-            edgeKey is null ? floor.Darken(0.35f) : art.Resolve(edgeKey), Get("ink", "#1d1b2a"));
+        var floor = floorKey is null ? Palette.Grass : art.Resolve(floorKey);
+        return new Colours(Get("skyTop", Palette.SkyTop), Get("skyMid", Palette.SkyMiddle), Get("horizon", Palette.SkyHorizon), floor,
+            edgeKey is null ? floor.Darken(0.35f) : art.Resolve(edgeKey), Get("ink", Palette.Ink));
     }
 
     internal static void ResetStatics()

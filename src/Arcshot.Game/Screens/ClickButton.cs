@@ -34,7 +34,7 @@ public sealed class ClickButton
         {
             Item.Enabled = value;
             Button.Enabled = value;
-            Button.Color = value ? color : Color.Hex("#8b90a0");
+            Button.Color = value ? color : Palette.LockedGrey;
         }
     }
 

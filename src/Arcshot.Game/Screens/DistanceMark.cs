@@ -95,9 +95,9 @@ public class DistanceMark : Component
         var space = UIElements.Child(parent, "DistanceMarkSpace");
         space.AddComponent<InterfaceSpace>();
         var root = UIElements.Child(space.Transform, "DistanceMark");
-        var back = UIElements.Shape(root.Transform, BackName, ShapeKind.Polygon, Color.Hex("#2b2740"), SortingLayers.UI, 44, outline: 3f);
+        var back = UIElements.Shape(root.Transform, BackName, ShapeKind.Polygon, Palette.HudPlate, SortingLayers.UI, 44, outline: 3f);
         back.Points = PlatePoints(80f);
-        UIElements.Shape(root.Transform, IconName, ShapeKind.Circle, Color.Hex("#ff5a4a"), SortingLayers.UI, 45, outline: 3f, shading: 0.2f)
+        UIElements.Shape(root.Transform, IconName, ShapeKind.Circle, Palette.SecondPlayerRed, SortingLayers.UI, 45, outline: 3f, shading: 0.2f)
             .Size = new Vector2(IconSize);
         var number = UIElements.Child(root.Transform, DistanceName).AddComponent<OutlinedLabel>();
         number.SortingOrder = 46;
@@ -107,7 +107,7 @@ public class DistanceMark : Component
         metres.SortingOrder = 46;
         metres.Size = MetresSize;
         metres.Outline = 2f;
-        metres.Color = Color.Hex("#fff1c9");
+        metres.Color = Palette.TextCream;
         metres.Text = LocalisationManager.InstanceIfExist?.GetTextByKey(MetresKey) ?? MetresFallback;
         return root.AddComponent<DistanceMark>();
     }

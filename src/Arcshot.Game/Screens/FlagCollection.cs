@@ -4,6 +4,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens;
 
@@ -47,7 +48,7 @@ public static class FlagCollection
         var n = Math.Max(1, info.stripes.Length);
         for (var i = 0; i < n; i++)
         {
-            var colour = info.stripes.Length > i && Color.TryParseHex(info.stripes[i], out var c) ? c : Color.Hex("#b8c0c9");
+            var colour = info.stripes.Length > i && Color.TryParseHex(info.stripes[i], out var c) ? c : Palette.UnknownFlag;
             var paint = Paint.Linear(colour.Lighten(0.08f), Vector2.Zero, colour.Darken(0.12f), new Vector2(w, h));
             if (info.vertical) image.FillPolygon([new(3 + (w - 6) * i / (float)n, 3), new(3 + (w - 6) * (i + 1) / (float)n, 3), new(3 + (w - 6) * (i + 1) / (float)n, h - 3), new(3 + (w - 6) * i / (float)n, h - 3)], paint);
             else image.FillPolygon([new(3, 3 + (h - 6) * i / (float)n), new(w - 3, 3 + (h - 6) * i / (float)n), new(w - 3, 3 + (h - 6) * (i + 1) / (float)n), new(3, 3 + (h - 6) * (i + 1) / (float)n)], paint);

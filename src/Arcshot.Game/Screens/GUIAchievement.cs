@@ -32,7 +32,7 @@ public class GUIAchievement : Component
         (50, "L"), (40, "XL"), (10, "X"), (9, "IX"), (5, "V"), (4, "IV"), (1, "I"),
     ];
 
-    private static readonly Color[] GradeColors = [Color.Hex("#d08a4a"), Color.Hex("#c9d2de"), Color.Hex("#ffd23f"), Color.Hex("#7fe3ff"), Color.Hex("#ff7fd6")];
+    private static readonly Color[] GradeColors = [Palette.GradeBronze, Palette.GradeSilver, Palette.Gold, Palette.GradeDiamond, Palette.GradeMaster];
 
     public RewardIcon iconSprite = null!;
     public SceneObject lockSprite = null!;
@@ -82,14 +82,14 @@ public class GUIAchievement : Component
     private void Build(int order)
     {
         var t = Transform;
-        back = UIElements.Shape(t, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3b2a6b"), SortingLayers.UI, order, 3f, 0.12f);
+        back = UIElements.Shape(t, "Back", ShapeKind.RoundedRectangle, Palette.CellPurple, SortingLayers.UI, order, 3f, 0.12f);
         medal = UIElements.Shape(t, "Medal", ShapeKind.Circle, GradeColors[0], SortingLayers.UI, order + 1, 3f, 0.25f);
         iconSprite = RewardIcon.Create(t, "Icon", RewardIcon.Kind.Trophy, order + 2);
         lockSprite = UIElements.Child(t, "Lock");
-        var shackle = UIElements.Shape(lockSprite.Transform, "Shackle", ShapeKind.Capsule, Color.Hex("#8b90a0"), SortingLayers.UI, order + 10, 3f);
+        var shackle = UIElements.Shape(lockSprite.Transform, "Shackle", ShapeKind.Capsule, Palette.LockedGrey, SortingLayers.UI, order + 10, 3f);
         shackle.Size = new Vector2(24f, 34f);
         shackle.Transform.LocalPosition = new Vector3(0f, 12f, 0f);
-        var body = UIElements.Shape(lockSprite.Transform, "Body", ShapeKind.RoundedRectangle, Color.Hex("#c9cdd8"), SortingLayers.UI, order + 11, 3f, 0.2f);
+        var body = UIElements.Shape(lockSprite.Transform, "Body", ShapeKind.RoundedRectangle, Palette.LockSteel, SortingLayers.UI, order + 11, 3f, 0.2f);
         body.Size = new Vector2(40f, 32f);
         body.CornerRadius = 7f;
         countReached = MetaScreenFrame.Label(t, "Count", order + 20);
@@ -97,7 +97,7 @@ public class GUIAchievement : Component
         nameAchievement.Anchor = Engine.Text.TextAnchor.MiddleLeft;
         descriptionAchievemen = MetaScreenFrame.Label(t, "Description", order + 20);
         descriptionAchievemen.Anchor = Engine.Text.TextAnchor.MiddleLeft;
-        descriptionAchievemen.Color = Color.Hex("#d9d2f2");
+        descriptionAchievemen.Color = Palette.TextLilac;
     }
 
 

@@ -32,7 +32,7 @@ public partial class GUICharacter
 
     public const float IconSize = 96f;
 
-    private static readonly Color RingColor = Color.Hex("#fff6dc");
+    private static readonly Color RingColor = Palette.FrameCream;
     private static readonly Color CheckColor = Color.Hex("#3ec43e");
 
     private static readonly Dictionary<(string Look, string Rig, IconKind Kind), Sprite> IconCache = new();
@@ -285,7 +285,7 @@ public partial class GUICharacter
         var image = new Image(size, size);
         for (var i = 0; i < parts.Length; i++)
         {
-            var colour = Color.TryParseHex(parts[i].color ?? "", out var c) ? c : Color.Hex("#C9D3DD");
+            var colour = Color.TryParseHex(parts[i].color ?? "", out var c) ? c : Palette.WeaponSteel;
             var paint = Paint.Linear(colour.Lighten(0.12f), new Vector2(0f, 0f), colour.Darken(0.2f), new Vector2(size, size));
             if (parts[i].kind is ShapeKind.Circle or ShapeKind.Ellipse && parts[i].rotation == 0f)
             {
@@ -343,16 +343,16 @@ public partial class GUICharacter
         ShapeRenderer? crown = null;
         if (entry is { upgradeInfo.Count: > 0 })
         {
-            crown = Badge(iconObject.Transform, "Crown", ShapeKind.Polygon, Color.Hex("#ffd23f"), new Vector3(40f, -40f, 0f), 1f, 32 + shift, outline: 2.5f);
+            crown = Badge(iconObject.Transform, "Crown", ShapeKind.Polygon, Palette.Gold, new Vector3(40f, -40f, 0f), 1f, 32 + shift, outline: 2.5f);
             crown.Points = [new(-13f, -9f), new(13f, -9f), new(14f, 9f), new(7f, 1f), new(0f, 11f), new(-7f, 1f), new(-14f, 9f)];
             // A drawn crown has no picture to grey: the upgraded one is gold, the others the not-owned purple grey.
-            crown.Color = entry.UpgradeLevel > 0 ? Color.Hex("#ffd23f") : Color.Hex("#8d7f98");
+            crown.Color = entry.UpgradeLevel > 0 ? Palette.Gold : Palette.CrownDim;
         }
-        var newBadge = TextBadge(iconObject.Transform, "New", "ui.main.badge_new", Color.Hex("#ff4d4d"), 34 + shift);
-        var freeBadge = TextBadge(iconObject.Transform, "Free", "ui.main.badge_free", Color.Hex("#2fa8ff"), 34 + shift);
-        var firstMarker = Badge(iconObject.Transform, "Choice First", ShapeKind.Circle, Color.Hex("#ffb52e"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
-        var secondMarker = Badge(iconObject.Transform, "Choice Second", ShapeKind.Circle, Color.Hex("#4fa3ff"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
-        var bothMarker = Badge(iconObject.Transform, "Choice First And Second", ShapeKind.Circle, Color.Hex("#b04fff"), new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        var newBadge = TextBadge(iconObject.Transform, "New", "ui.main.badge_new", Palette.NewBadge, 34 + shift);
+        var freeBadge = TextBadge(iconObject.Transform, "Free", "ui.main.badge_free", Palette.BadgeBlue, 34 + shift);
+        var firstMarker = Badge(iconObject.Transform, "Choice First", ShapeKind.Circle, Palette.ActionOrange, new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        var secondMarker = Badge(iconObject.Transform, "Choice Second", ShapeKind.Circle, Palette.ModeBlue, new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
+        var bothMarker = Badge(iconObject.Transform, "Choice First And Second", ShapeKind.Circle, Palette.BothChoiceMarker, new Vector3(0f, 56f, 0f), 16f, 35 + shift, outline: 2f);
         foreach (var marker in new[] { firstMarker, secondMarker, bothMarker }) marker.Transform.LocalScale = Vector3.Zero;
 
         var notOwned = entry is { Bought: false };
@@ -429,11 +429,11 @@ public partial class GUICharacter
         foreach (var entry in shopIcons.Values)
         {
             if (entry.Icon is not { IsDestroyed: false } icon) continue;
-            var ring = UIElements.Shape(icon.Transform, "Pick", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f").WithAlpha(0.55f), SortingLayers.UI,
+            var ring = UIElements.Shape(icon.Transform, "Pick", ShapeKind.RoundedRectangle, Palette.Gold.WithAlpha(0.55f), SortingLayers.UI,
                 36 + (entry.IsPortrait ? PortraitOrderShift : 0), 5f);
             ring.Size = new Vector2(IconSize * 1.15f);
             ring.CornerRadius = IconSize * 0.26f;
-            ring.OutlineColor = Color.Hex("#fff3b8");
+            ring.OutlineColor = Palette.PaleGlow;
             ring.Transform.TweenScale(1.7f, 0.45f).SetEase(Engine.Tweens.Ease.OutQuad).SetUnscaled();
             ring.TweenFade(0f, 0.45f).SetUnscaled().OnComplete(() =>
             {

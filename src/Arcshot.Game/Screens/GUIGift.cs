@@ -72,10 +72,10 @@ public class GUIGift : Component
     private void Build(int order)
     {
         var t = Transform;
-        backSprite = UIElements.Shape(t, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3b2a6b"), SortingLayers.UI, order, 3f, 0.15f);
-        todayBackSprite = UIElements.Shape(t, "Today Back", ShapeKind.RoundedRectangle, Color.Hex("#ffb52e"), SortingLayers.UI, order, 3.5f, 0.2f);
+        backSprite = UIElements.Shape(t, "Back", ShapeKind.RoundedRectangle, Palette.CellPurple, SortingLayers.UI, order, 3f, 0.15f);
+        todayBackSprite = UIElements.Shape(t, "Today Back", ShapeKind.RoundedRectangle, Palette.ActionOrange, SortingLayers.UI, order, 3.5f, 0.2f);
         rootIcon = UIElements.Child(t, "Icon Root");
-        backgroundCircleSprite = UIElements.Shape(rootIcon.Transform, "Circle", ShapeKind.Circle, Color.Hex("#5a3f9e"), SortingLayers.UI, order + 1, 0f, 0.1f);
+        backgroundCircleSprite = UIElements.Shape(rootIcon.Transform, "Circle", ShapeKind.Circle, Palette.GiftViolet, SortingLayers.UI, order + 1, 0f, 0.1f);
         iconGift = RewardIcon.Create(rootIcon.Transform, "Icon", RewardIcon.Kind.Coins, order + 2);
         rootPrice = UIElements.Child(t, "Price");
         priceBackSprite = UIElements.Shape(rootPrice.Transform, "Plate", ShapeKind.RoundedRectangle, ActivePlateColor, SortingLayers.UI, order + 30, 2.5f, 0.15f);
@@ -86,7 +86,7 @@ public class GUIGift : Component
         rootCheck = UIElements.Child(t, "Check");
         MetaScreenFrame.CheckBadge(rootCheck.Transform, SortingLayers.UI, order + 32);
         rootToday = UIElements.Child(t, "Today");
-        var banner = UIElements.Shape(rootToday.Transform, "Banner", ShapeKind.RoundedRectangle, Color.Hex("#ef5b4f"), SortingLayers.UI, order + 30, 3f, 0.2f);
+        var banner = UIElements.Shape(rootToday.Transform, "Banner", ShapeKind.RoundedRectangle, Palette.DangerRed, SortingLayers.UI, order + 30, 3f, 0.2f);
         banner.Owner.Name = "Banner";
         todayLabel = MetaScreenFrame.Label(rootToday.Transform, "Today Label", order + 31);
     }
@@ -136,7 +136,7 @@ public class GUIGift : Component
                 rootDay.SetActive(true);
                 break;
         }
-        backgroundCircleSprite.Color = CircleSprite == TodayCircleSprite ? Color.Hex("#fff1b8") : Color.Hex("#5a3f9e");
+        backgroundCircleSprite.Color = CircleSprite == TodayCircleSprite ? Palette.TodayCircle : Palette.GiftViolet;
     }
 
     /// <summary>Greys the icon (a past day) or gives it back its colours.</summary>

@@ -119,7 +119,7 @@ public class GUIRouletteSlot : Component
         isBuilt = true;
         var t = Transform;
         UIElements.Shape(t, "Plate Rim", ShapeKind.Circle, UIElements.Ink, SortingLayers.UI, 40).Size = new Vector2(138f);
-        plate = UIElements.Shape(t, "Plate", ShapeKind.Circle, Color.Hex("#fff4d6"), SortingLayers.UI, 41, 0f, 0.22f);
+        plate = UIElements.Shape(t, "Plate", ShapeKind.Circle, Palette.SlotPlate, SortingLayers.UI, 41, 0f, 0.22f);
         plate.Size = new Vector2(128f);
         characterShadow = UIElements.Shape(t, "Shadow", ShapeKind.Circle, Color.Black.WithAlpha(0.25f), SortingLayers.UI, 42);
         characterShadow.Size = new Vector2(70f, 16f);
@@ -137,13 +137,13 @@ public class GUIRouletteSlot : Component
         characterStars.SortingOrder = 47;
         characterStars.Size = 22f;
         characterStars.Outline = 2f;
-        characterStars.Color = Color.Hex("#ffd23f");
+        characterStars.Color = Palette.Gold;
         characterStars.Transform.LocalPosition = new Vector3(0f, 52f, 0f);
-        hideControl = UIElements.Shape(t, "Hide", ShapeKind.Circle, Color.Hex("#1d1b2a").WithAlpha(0.55f), SortingLayers.UI, 49);
+        hideControl = UIElements.Shape(t, "Hide", ShapeKind.Circle, Palette.Ink.WithAlpha(0.55f), SortingLayers.UI, 49);
         hideControl.Size = new Vector2(130f);
         ownedBadge = UIElements.Child(t, "Owned");
         ownedBadge.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
-        var ribbon = UIElements.Shape(ownedBadge.Transform, "Ribbon", ShapeKind.RoundedRectangle, Color.Hex("#3fcf6b"), SortingLayers.UI, 50, 3f, 0.2f);
+        var ribbon = UIElements.Shape(ownedBadge.Transform, "Ribbon", ShapeKind.RoundedRectangle, Palette.ClaimGreen, SortingLayers.UI, 50, 3f, 0.2f);
         ribbon.Size = new Vector2(132f, 38f);
         ribbon.CornerRadius = 16f;
         var owned = UIElements.Child(ownedBadge.Transform, "Label").AddComponent<OutlinedLabel>();

@@ -90,7 +90,7 @@ public class GUITournamentAvatar : Component
 
     private void Build(bool withFlag)
     {
-        var glow = UIElements.Shape(Transform, "Highlight", ShapeKind.RoundedRectangle, Color.Hex("#fff3a0").WithAlpha(0.55f), SortingLayers.UI, 40);
+        var glow = UIElements.Shape(Transform, "Highlight", ShapeKind.RoundedRectangle, Palette.AvatarHighlight.WithAlpha(0.55f), SortingLayers.UI, 40);
         glow.Size = new Vector2(CardSize + 26f);
         glow.CornerRadius = 28f;
         enableAnimation = glow.Owner.AddComponent<TweenScale>();
@@ -104,7 +104,7 @@ public class GUITournamentAvatar : Component
 
         if (withFlag)
         {
-            var pennant = UIElements.Shape(Transform, "Flag", ShapeKind.Polygon, Color.Hex("#ffcc33"), SortingLayers.UI, 41, 3f, 0.2f);
+            var pennant = UIElements.Shape(Transform, "Flag", ShapeKind.Polygon, Palette.MembershipGold, SortingLayers.UI, 41, 3f, 0.2f);
             pennant.Points = [new(-CardSize * 0.56f, -CardSize * 0.35f), new(CardSize * 0.56f, -CardSize * 0.35f), new(CardSize * 0.5f, -CardSize * 0.62f), new(-CardSize * 0.5f, -CardSize * 0.62f)];
             var flag = pennant.Owner.AddComponent<TweenScale>();
             flag.ignoreTimeScale = false;
@@ -114,7 +114,7 @@ public class GUITournamentAvatar : Component
             flagAppearTween = [flag];
         }
 
-        var card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Color.Hex("#3b4a8c"), SortingLayers.UI, 42, 4f, 0.2f);
+        var card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Palette.CardNavy, SortingLayers.UI, 42, 4f, 0.2f);
         card.Size = new Vector2(CardSize);
         card.CornerRadius = 18f;
         avatarSprite = UIElements.Child(Transform, "Icon").AddComponent<SpriteRenderer>();
@@ -130,7 +130,7 @@ public class GUITournamentAvatar : Component
         var cross = UIElements.Child(Transform, "Cross");
         foreach (var angle in new[] { 45f, -45f })
         {
-            var bar = UIElements.Shape(cross.Transform, "Bar", ShapeKind.RoundedRectangle, Color.Hex("#e8322c"), SortingLayers.UI, 44, 3f, 0.15f);
+            var bar = UIElements.Shape(cross.Transform, "Bar", ShapeKind.RoundedRectangle, Palette.DefeatCross, SortingLayers.UI, 44, 3f, 0.15f);
             bar.Size = new Vector2(CardSize * 1.05f, 16f);
             bar.CornerRadius = 8f;
             bar.Transform.LocalRotation = angle;
@@ -144,7 +144,7 @@ public class GUITournamentAvatar : Component
 
         var numberRoot = UIElements.Child(Transform, "Number");
         numberRoot.Transform.LocalPosition = new Vector3(-CardSize * 0.5f, CardSize * 0.5f, 0f);
-        var badge = UIElements.Shape(numberRoot.Transform, "Badge", ShapeKind.Circle, Color.Hex("#ff7a2f"), SortingLayers.UI, 45, 3f, 0.2f);
+        var badge = UIElements.Shape(numberRoot.Transform, "Badge", ShapeKind.Circle, Palette.NumberBadge, SortingLayers.UI, 45, 3f, 0.2f);
         badge.Size = new Vector2(40f);
         numberLabel = Label(numberRoot.Transform, "Label", 24f, 46);
 

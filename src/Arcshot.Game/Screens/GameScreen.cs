@@ -79,7 +79,7 @@ public partial class GameScreen : PlainScreen
 
     public GameScreen()
     {
-        pauseButton = new ScreenButton(PauseButtonKey, Pause, Color.Hex("#ffb52e"));
+        pauseButton = new ScreenButton(PauseButtonKey, Pause, Palette.ActionOrange);
         AddButton(pauseButton);
     }
 
@@ -146,6 +146,8 @@ public partial class GameScreen : PlainScreen
         // Behind every other part of the screen: the field the hit test finds when nothing is in front.
         gameFieldCollider = UIElements.Child(Transform, GameFieldName);
         Hud = UIElements.Child(Transform, "Hud").AddComponent<BattleHud>();
+        // The heads-up display reads the balances from the wallet's texts.
+        wallet = ScreenWallet.Of(this);
         distanceMark = DistanceMark.Create(Hud.Transform);
         firstPlayerHealthBars = [NewHealthBar("FirstHealth")];
         secondPlayerHealthBars = [NewHealthBar("SecondHealth")];
@@ -222,15 +224,16 @@ public partial class GameScreen : PlainScreen
     public bool ShowsMembershipFrames { get; private set; }
 
     public string ScoreText { get; private set; } = "0";
-    public string CoinsText { get; private set; } = "0";
-    public string GemsText { get; private set; } = "0";
+    public string CoinsText => wallet?.CoinsText ?? "0";
+    public string GemsText => wallet?.GemsText ?? "0";
+
+    private ScreenWallet? wallet;
 
     private void RefreshWalletLabels()
     {
         if (StatisticsManager.InstanceIfExist is not { } stats) return;
         ScoreText = stats.Score.ToString(CultureInfo.InvariantCulture);
-        CoinsText = stats.Coins.ToString(CultureInfo.InvariantCulture);
-        GemsText = stats.Gems.ToString(CultureInfo.InvariantCulture);
+        wallet?.Show();
     }
 
     // ---- fighters' icons ----
@@ -410,8 +413,6 @@ public partial class GameScreen : PlainScreen
         if (on)
         {
             StatisticsManager.OnScoreChanged += StatisticsManager_OnScoreChanged;
-            StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
-            StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
             LevelTimer.OnTimerChanged += LevelTimer_OnTimerChanged;
             LevelTimer.OnTimeAdd += LevelTimer_OnTimeAdd;
             Level.OnPlayerChanged += Level_OnPlayerChanged;
@@ -424,8 +425,6 @@ public partial class GameScreen : PlainScreen
         else
         {
             StatisticsManager.OnScoreChanged -= StatisticsManager_OnScoreChanged;
-            StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
-            StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
             LevelTimer.OnTimerChanged -= LevelTimer_OnTimerChanged;
             LevelTimer.OnTimeAdd -= LevelTimer_OnTimeAdd;
             Level.OnPlayerChanged -= Level_OnPlayerChanged;
@@ -460,10 +459,6 @@ public partial class GameScreen : PlainScreen
         ScoreText = score.ToString(CultureInfo.InvariantCulture);
         Hud?.PulseScore();
     }
-
-    private void StatisticsManager_OnCoinsChanged(int coins) => CoinsText = coins.ToString(CultureInfo.InvariantCulture);
-
-    private void StatisticsManager_OnGemsChanged(int gems) => GemsText = gems.ToString(CultureInfo.InvariantCulture);
 
     internal static void ResetStatics()
     {

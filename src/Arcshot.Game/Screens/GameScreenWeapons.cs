@@ -38,7 +38,7 @@ public class GameScreenWeapons : Component
     {
         bannerCell = UIElements.Child(Transform, "BannerCell");
         iPhoneXCell = UIElements.Child(Transform, "IPhoneXCell");
-        controlWeapon = UIElements.Shape(Transform, "Plate", ShapeKind.RoundedRectangle, Color.Hex("#2b2740"), SortingLayers.UI, 38, outline: 3f, shading: 0.15f);
+        controlWeapon = UIElements.Shape(Transform, "Plate", ShapeKind.RoundedRectangle, Palette.HudPlate, SortingLayers.UI, 38, outline: 3f, shading: 0.15f);
         controlWeapon.Size = new Vector2(150f, 110f);
         controlWeapon.CornerRadius = 24f;
         iconWeapon = UIElements.Child(controlWeapon.Transform, "Icon").AddComponent<SpriteRenderer>();

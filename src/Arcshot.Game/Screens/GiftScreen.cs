@@ -103,7 +103,7 @@ public partial class GiftScreen : GUIScreen
     protected override void OnCreated()
     {
         isNextDayGiftAvailable = Gifts is not { IsNextDayGiftReceived: true };
-        frame = MetaScreenFrame.Create(Transform, TitleKey, Color.Hex("#2a1a55"), Color.Hex("#6b3fb8"));
+        frame = MetaScreenFrame.Create(Transform, TitleKey, Palette.GiftBackdropLow, Palette.GiftBackdropHigh);
         coinsLabels.Add(frame.CoinsLabel);
         gemsLabels.Add(frame.GemsLabel);
         returnButtons.Add(frame.BackButton);
@@ -116,10 +116,10 @@ public partial class GiftScreen : GUIScreen
         twoClaimLayout = UIElements.Child(gift.Transform, "Two Claim Layout");
         claimLayout = UIElements.Child(gift.Transform, "Claim Layout");
         timerLayout = UIElements.Child(gift.Transform, "Timer Layout");
-        claimButtons.Add(ClickButton.Create(twoClaimLayout.Transform, ClaimX2Key, Color.Hex("#3fcf6b"), 320));
-        simpleClaimButtons.Add(ClickButton.Create(twoClaimLayout.Transform, ClaimKey, Color.Hex("#ffb52e"), 330));
-        claimButtons.Add(ClickButton.Create(claimLayout.Transform, ClaimKey, Color.Hex("#ffb52e"), 340));
-        claimButtons.Add(ClickButton.Create(claimLayout.Transform, ClaimVideoKey, Color.Hex("#3fcf6b"), 350));
+        claimButtons.Add(ClickButton.Create(twoClaimLayout.Transform, ClaimX2Key, Palette.ClaimGreen, 320));
+        simpleClaimButtons.Add(ClickButton.Create(twoClaimLayout.Transform, ClaimKey, Palette.ActionOrange, 330));
+        claimButtons.Add(ClickButton.Create(claimLayout.Transform, ClaimKey, Palette.ActionOrange, 340));
+        claimButtons.Add(ClickButton.Create(claimLayout.Transform, ClaimVideoKey, Palette.ClaimGreen, 350));
         videoLabelCells.Add(VideoBadge(claimButtons[0].Owner.Transform, 326));
         videoLabelCells.Add(VideoBadge(claimButtons[2].Owner.Transform, 356));
         nextGiftLabel = MetaScreenFrame.Label(timerLayout.Transform, "Next Gift", 70);
@@ -129,12 +129,12 @@ public partial class GiftScreen : GUIScreen
 
         var archer = UIElements.Child(Transform, "Character View");
         rootsArcher.Add(archer);
-        archerGlow = UIElements.Shape(archer.Transform, "Glow", ShapeKind.Circle, Color.Hex("#ffd23f").WithAlpha(0.35f), SortingLayers.UI, 20);
+        archerGlow = UIElements.Shape(archer.Transform, "Glow", ShapeKind.Circle, Palette.Gold.WithAlpha(0.35f), SortingLayers.UI, 20);
         archerFigure = UIElements.Child(archer.Transform, "Figure").AddComponent<SpriteRenderer>();
         archerFigure.SortingLayerName = SortingLayers.UI;
         archerFigure.SortingOrder = 22;
         flagDescription = MetaScreenFrame.Label(archer.Transform, "Flag Description", 70);
-        getButton = ClickButton.Create(archer.Transform, GetKey, Color.Hex("#3fcf6b"), 360);
+        getButton = ClickButton.Create(archer.Transform, GetKey, Palette.ClaimGreen, 360);
         archer.SetActive(false);
 
         controlFade = UIElements.Shape(Transform, "Fade", ShapeKind.Rectangle, Color.White.WithAlpha(0.85f), SortingLayers.UI, 500);
@@ -147,7 +147,7 @@ public partial class GiftScreen : GUIScreen
     private static SceneObject VideoBadge(Transform button, int order)
     {
         var root = UIElements.Child(button, "Video Label");
-        var back = UIElements.Shape(root.Transform, "Video Back", ShapeKind.RoundedRectangle, Color.Hex("#ef5b4f"), SortingLayers.UI, order, 2.5f, 0.2f);
+        var back = UIElements.Shape(root.Transform, "Video Back", ShapeKind.RoundedRectangle, Palette.DangerRed, SortingLayers.UI, order, 2.5f, 0.2f);
         back.Size = new Vector2(44f, 32f);
         back.CornerRadius = 9f;
         var play = UIElements.Shape(root.Transform, "Play", ShapeKind.Polygon, Color.White, SortingLayers.UI, order + 1);

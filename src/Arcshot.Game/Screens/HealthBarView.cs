@@ -30,7 +30,7 @@ public class HealthBarView : Component
     private float pulse;
 
     /// <summary>The colour of the player's badge beside the name.</summary>
-    public Color Accent { get; set; } = Color.Hex("#3d8bff");
+    public Color Accent { get; set; } = Palette.FirstPlayerBlue;
 
     /// <summary>The bar's full end is on the right (the second duelist's bar).</summary>
     public bool FromRight { get; set; }
@@ -62,14 +62,14 @@ public class HealthBarView : Component
 
     protected override void OnCreated()
     {
-        frame = UIElements.Shape(Transform, "Frame", ShapeKind.RoundedRectangle, Color.Hex("#2b2740"), SortingLayers.UI, 30, outline: 3f);
-        trail = UIElements.Shape(Transform, "Trail", ShapeKind.RoundedRectangle, Color.Hex("#fff1c9"), SortingLayers.UI, 31);
-        fill = UIElements.Shape(Transform, "Fill", ShapeKind.RoundedRectangle, Color.Hex("#5fd35a"), SortingLayers.UI, 32, shading: 0.22f);
+        frame = UIElements.Shape(Transform, "Frame", ShapeKind.RoundedRectangle, Palette.HudPlate, SortingLayers.UI, 30, outline: 3f);
+        trail = UIElements.Shape(Transform, "Trail", ShapeKind.RoundedRectangle, Palette.TextCream, SortingLayers.UI, 31);
+        fill = UIElements.Shape(Transform, "Fill", ShapeKind.RoundedRectangle, Palette.HealthGreen, SortingLayers.UI, 32, shading: 0.22f);
         gloss = UIElements.Shape(Transform, "Gloss", ShapeKind.RoundedRectangle, Color.White.WithAlpha(0.28f), SortingLayers.UI, 33);
         badge = UIElements.Shape(Transform, "Badge", ShapeKind.Circle, Accent, SortingLayers.UI, 34, outline: 3f, shading: 0.2f);
         label = UIElements.Child(Transform, "Name").AddComponent<OutlinedLabel>();
         label.SortingOrder = 35;
-        portraitFrame = UIElements.Shape(Transform, "PortraitFrame", ShapeKind.Circle, Color.Hex("#fff6dc"), SortingLayers.UI, 36, outline: 3f, shading: 0.12f);
+        portraitFrame = UIElements.Shape(Transform, "PortraitFrame", ShapeKind.Circle, Palette.FrameCream, SortingLayers.UI, 36, outline: 3f, shading: 0.12f);
         portrait = UIElements.Child(Transform, "Portrait").AddComponent<SpriteRenderer>();
         portrait.SortingLayerName = SortingLayers.UI;
         portrait.SortingOrder = 37;
@@ -78,9 +78,9 @@ public class HealthBarView : Component
     /// <summary>The fill colour for a health share: green when full, yellow at half, red when nearly empty.</summary>
     public static Color FillColor(float value)
     {
-        var green = Color.Hex("#5fd35a");
-        var yellow = Color.Hex("#ffd23f");
-        var red = Color.Hex("#ff4b3e");
+        var green = Palette.HealthGreen;
+        var yellow = Palette.Gold;
+        var red = Palette.WarningRed;
         value = MathUtil.Clamp01(value);
         return value > 0.5f ? Color.Lerp(yellow, green, (value - 0.5f) * 2f) : Color.Lerp(red, yellow, value * 2f);
     }
@@ -135,9 +135,9 @@ public class HealthBarView : Component
         var nameX = px - side * (d / 2f + 8f * unit);
         label.Transform.LocalPosition = new Vector3(nameX, nameY, 0f);
         label.MaxWidth = size.X - d * 0.7f;
-        var frameColor = IsTutorialColoured ? TutorialGrey : (IsActive ? Accent.Lighten(0.35f) : Color.Hex("#fff6dc"));
+        var frameColor = IsTutorialColoured ? TutorialGrey : (IsActive ? Accent.Lighten(0.35f) : Palette.FrameCream);
         if (portraitFrame.Color != frameColor) portraitFrame.Color = frameColor;
-        var trough = IsTutorialColoured ? Color.Black : Color.Hex("#2b2740");
+        var trough = IsTutorialColoured ? Color.Black : Palette.HudPlate;
         if (frame.Color != trough) frame.Color = trough;
     }
 

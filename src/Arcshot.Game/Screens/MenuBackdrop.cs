@@ -14,13 +14,13 @@ namespace Arcshot.Game.Screens;
 public class MenuBackdrop : Component
 {
     private const int HillPoints = 48;
-    private static readonly Color SkyTop = Color.Hex("#4f9be0");
-    private static readonly Color SkyBottom = Color.Hex("#d6efff");
+    private static readonly Color SkyTop = Palette.SkyTop;
+    private static readonly Color SkyBottom = Palette.SkyHorizon;
     private static readonly Color FarHills = Color.Hex("#a8c6e6");
     private static readonly Color NearHills = Color.Hex("#78ad86");
-    private static readonly Color Grass = Color.Hex("#5cbc48");
-    private static readonly Color GrassEdge = Color.Hex("#2f7d2a");
-    private static readonly Color Cloud = Color.Hex("#ffffff");
+    private static readonly Color Grass = Palette.Grass;
+    private static readonly Color GrassEdge = Palette.GrassEdge;
+    private static readonly Color Cloud = Color.White;
 
     private readonly List<(Transform Cloud, float Speed, float Height)> clouds = new();
     private SpriteRenderer? sky;
@@ -40,7 +40,7 @@ public class MenuBackdrop : Component
         sunGlow.Sprite = Sprite.FromImage(GlowImage(), "sun-glow");
         sunGlow.SortingLayerName = SortingLayers.Background;
         sunGlow.SortingOrder = 1;
-        sun = UIElements.Shape(Transform, "Sun", ShapeKind.Circle, Color.Hex("#fff3b8"), SortingLayers.Background, 2);
+        sun = UIElements.Shape(Transform, "Sun", ShapeKind.Circle, Palette.PaleGlow, SortingLayers.Background, 2);
         for (var i = 0; i < 4; i++) clouds.Add((BuildCloud(i), 10f + 6f * i, 0.8f + 0.05f * ((i * 3) % 4)));
         far = UIElements.Shape(Transform, "Far Hills", ShapeKind.Polygon, FarHills, SortingLayers.Background, 5);
         near = UIElements.Shape(Transform, "Near Hills", ShapeKind.Polygon, NearHills, SortingLayers.Background, 6);
@@ -106,7 +106,7 @@ public class MenuBackdrop : Component
     private static Image GlowImage()
     {
         var image = new Image(128, 128);
-        image.FillCircle(64, 64, 64, Paint.Radial(Color.Hex("#fffbe6").WithAlpha(0.6f), new Vector2(64, 64), Color.Hex("#fffbe6").WithAlpha(0f), 64));
+        image.FillCircle(64, 64, 64, Paint.Radial(Palette.CloudGlow.WithAlpha(0.6f), new Vector2(64, 64), Palette.CloudGlow.WithAlpha(0f), 64));
         return image;
     }
 

@@ -17,9 +17,9 @@ public partial class MenuLayout
     /// <summary>The avatar rig's height in its own units.</summary>
     private const float RigHeight = 200f;
 
-    public static readonly Color VideoColor = Color.Hex("#3fcf6b");
-    public static readonly Color BarBackColor = Color.Hex("#2a2740");
-    public static readonly Color BarFillColor = Color.Hex("#ffd23f");
+    public static readonly Color VideoColor = Palette.ClaimGreen;
+    public static readonly Color BarBackColor = Palette.HudPlate;
+    public static readonly Color BarFillColor = Palette.Gold;
 
     public ShopScrollView Strip { get; private set; } = null!;
     public Transform StripContent { get; private set; } = null!;
@@ -99,14 +99,14 @@ public partial class MenuLayout
         Strip.visibleAreaSize = new Vector2(tray.Size.X, tray.Size.Y);
 
         ChooserTitle = Label(root, "Chooser", "", 40);
-        ChooserTitle.Color = Color.Hex("#ffe39a");
-        NameFlag = UIElements.Shape(root, "Name Flag", ShapeKind.RoundedRectangle, Color.Hex("#e0413a"), SortingLayers.UI, 38, 3.5f, 0.2f);
+        ChooserTitle.Color = Palette.TextAccent;
+        NameFlag = UIElements.Shape(root, "Name Flag", ShapeKind.RoundedRectangle, Palette.BadgeRed, SortingLayers.UI, 38, 3.5f, 0.2f);
         FighterName = Label(root, "Fighter Name", "", 40);
         FighterDescription = Label(root, "Fighter Description", "", 40);
         FighterWeaponDescription = Label(root, "Weapon Description", "", 40);
-        FighterWeaponDescription.Color = Color.Hex("#dff1ff");
+        FighterWeaponDescription.Color = Palette.PaleBlue;
 
-        var weaponCard = UIElements.Shape(root, "Weapon Card", ShapeKind.RoundedRectangle, Color.Hex("#dff1ff"), SortingLayers.UI, 29, 3.5f, 0.15f);
+        var weaponCard = UIElements.Shape(root, "Weapon Card", ShapeKind.RoundedRectangle, Palette.PaleBlue, SortingLayers.UI, 29, 3.5f, 0.15f);
         weaponCard.Size = new Vector2(84f);
         weaponCard.CornerRadius = 18f;
         WeaponIcon = UIElements.Child(weaponCard.Transform, "Weapon Icon").AddComponent<SpriteRenderer>();
@@ -117,7 +117,7 @@ public partial class MenuLayout
         PlayFighterButton = Button(root, "ui.main.play", carousel.PlayButton_OnClick, PlayColor, MenuScreen.NORMAL_MODE_BUTTON);
         UpgradeGroup = UIElements.Child(root, "Upgrade Group");
         PlayWithUpgradeButton = Button(UpgradeGroup.Transform, "ui.main.play", carousel.PlayButton_OnClick, PlayColor, MenuScreen.NORMAL_MODE_BUTTON);
-        UpgradeButton = Button(UpgradeGroup.Transform, "ui.main.shop.upgrade", carousel.UpgradeButton_OnClick, Color.Hex("#b45cff"), string.Empty);
+        UpgradeButton = Button(UpgradeGroup.Transform, "ui.main.shop.upgrade", carousel.UpgradeButton_OnClick, Palette.UpgradePurple, string.Empty);
         BuyCoinsButton = Button(root, "ui.main.play", carousel.BuyCharacterOnCoins_OnClick, PlayColor, string.Empty);
         ButtonIcon(BuyCoinsButton, true);
         CoinsOrVideoGroup = UIElements.Child(root, "Coins Or Video Group");
@@ -127,12 +127,12 @@ public partial class MenuLayout
         VideoButton = Button(VideoCell.Transform, "ui.main.shop.video", carousel.BuyCharacterByVideo_OnClick, VideoColor, string.Empty);
         ButtonIcon(VideoButton, false);
         RouletteGroup = UIElements.Child(root, "Roulette Group");
-        RouletteButton = Button(RouletteGroup.Transform, "ui.main.shop.spin", carousel.RouletteButton_OnClick, Color.Hex("#b45cff"), string.Empty);
-        RoulettePlainGroup = StateLabel(RouletteGroup.Transform, "Roulette Label", "ui.main.shop.roulette", Color.Hex("#b45cff"));
-        LegendaryGroup = StateLabel(root, "Legendary Label", "ui.main.shop.legendary", Color.Hex("#ffb52e"));
-        DailyGroup = StateLabel(root, "Daily Label", "ui.main.shop.daily", Color.Hex("#2fa8ff"));
-        OnlyInChallengeGroup = StateLabel(root, "Only In Challenge", "ui.main.shop.only_in_challenge", Color.Hex("#8b90a0"));
-        MatchesGroup = StateLabel(root, "Matches Label", null, Color.Hex("#3fcf6b"));
+        RouletteButton = Button(RouletteGroup.Transform, "ui.main.shop.spin", carousel.RouletteButton_OnClick, Palette.UpgradePurple, string.Empty);
+        RoulettePlainGroup = StateLabel(RouletteGroup.Transform, "Roulette Label", "ui.main.shop.roulette", Palette.UpgradePurple);
+        LegendaryGroup = StateLabel(root, "Legendary Label", "ui.main.shop.legendary", Palette.ActionOrange);
+        DailyGroup = StateLabel(root, "Daily Label", "ui.main.shop.daily", Palette.BadgeBlue);
+        OnlyInChallengeGroup = StateLabel(root, "Only In Challenge", "ui.main.shop.only_in_challenge", Palette.LockedGrey);
+        MatchesGroup = StateLabel(root, "Matches Label", null, Palette.ClaimGreen);
         MatchesLabel = stateLabels[^1].Label;
         MatchesBarBack = UIElements.Shape(MatchesGroup.Transform, "Bar", ShapeKind.RoundedRectangle, BarBackColor, SortingLayers.UI, 44, 2.5f);
         MatchesBarFill = UIElements.Shape(MatchesGroup.Transform, "Bar Fill", ShapeKind.RoundedRectangle, BarFillColor, SortingLayers.UI, 45, 0f, 0.2f);
@@ -165,7 +165,7 @@ public partial class MenuLayout
         var order = view.SortingOrder + 4;
         if (coin)
         {
-            CoinIcon(icon, order);
+            BankArt.Coin(icon, order, 1f);
             return;
         }
         var screen = UIElements.Shape(icon, "Screen", ShapeKind.RoundedRectangle, Color.White, SortingLayers.UI, order, 3f, 0.15f);

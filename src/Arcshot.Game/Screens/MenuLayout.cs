@@ -15,8 +15,16 @@ public partial class MenuLayout : Component
 {
     private const float ShakeTime = 0.4f;
 
-    public static readonly Color PlayColor = Color.Hex("#ffb52e");
-    public static readonly Color LockedColor = Color.Hex("#8b90a0");
+    // The wallet row along the top right, shared with the side screens' frame (reference pixels).
+    internal const int WalletOrder = 40;
+    internal static readonly Vector2 WalletPillSize = new(200f, 60f);
+    internal const float WalletTop = 50f;
+    internal const float WalletMargin = 24f;
+    internal const float WalletGap = 16f;
+    internal const float WalletIconScale = 1.15f;
+
+    public static readonly Color PlayColor = Palette.ActionOrange;
+    public static readonly Color LockedColor = Palette.LockedGrey;
 
     private readonly List<(ScreenButton Button, ScreenButtonView View)> buttons = new();
     private readonly Dictionary<ScreenButton, float> shakes = new();
@@ -30,8 +38,10 @@ public partial class MenuLayout : Component
 
     public OutlinedLabel Title { get; private set; } = null!;
     public OutlinedLabel TournamentTitle { get; private set; } = null!;
-    public OutlinedLabel CoinsLabel { get; private set; } = null!;
-    public OutlinedLabel GemsLabel { get; private set; } = null!;
+    public WalletPill CoinsPill { get; private set; } = null!;
+    public WalletPill GemsPill { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel => CoinsPill.Label;
+    public OutlinedLabel GemsLabel => GemsPill.Label;
 
     public ScreenButton PlayButton { get; private set; } = null!;
     public ModeButtons VsHuman { get; private set; } = null!;
@@ -95,26 +105,26 @@ public partial class MenuLayout : Component
         Title = Label(ModeSelectionInfoRoot.Transform, "Title", "[ffd23f]" + LocalisedText.Get("ui.main.title") + "[-]", 40);
         TournamentTitle = Label(TournamentDifficultSelectionRoot.Transform, "Tournament Title", LocalisedText.Get("ui.main.choose_difficulty"), 40);
 
-        CoinsLabel = Wallet(t, "Coins", true);
-        GemsLabel = Wallet(t, "Gems", false);
+        CoinsPill = WalletPill.Drawn(t, "Coins", true, WalletOrder);
+        GemsPill = WalletPill.Drawn(t, "Gems", false, WalletOrder);
 
         var modes = ModeSelectionInfoRoot.Transform;
-        PlayButton = Button(modes, "ui.main.vs_computer", menu.PlayButton_OnClick, Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
-        VsHuman = Mode(modes, "ui.main.vs_human", menu.VsHumanButton_OnClick, Color.Hex("#4fa3ff"), menu.VsHumanLockedButton_OnClick);
-        Tournament = Mode(modes, "ui.main.tournament", menu.TournamentButton_OnClick, Color.Hex("#b45cff"), menu.TournamentLockedButton_OnClick);
-        MultipleModes = Mode(modes, "ui.main.multiple_modes", menu.MultipleModesButton_OnClick, Color.Hex("#3fcf6b"), menu.MultipleModesLockedButton_OnClick);
-        Multiplayer = Mode(modes, "ui.main.online", menu.MultiplayerButton_OnClick, Color.Hex("#ff5d5d"), menu.MultiplayerLockedButton_OnClick);
+        PlayButton = Button(modes, "ui.main.vs_computer", menu.PlayButton_OnClick, Palette.ActionOrange, MenuScreen.NORMAL_MODE_BUTTON);
+        VsHuman = Mode(modes, "ui.main.vs_human", menu.VsHumanButton_OnClick, Palette.ModeBlue, menu.VsHumanLockedButton_OnClick);
+        Tournament = Mode(modes, "ui.main.tournament", menu.TournamentButton_OnClick, Palette.UpgradePurple, menu.TournamentLockedButton_OnClick);
+        MultipleModes = Mode(modes, "ui.main.multiple_modes", menu.MultipleModesButton_OnClick, Palette.ClaimGreen, menu.MultipleModesLockedButton_OnClick);
+        Multiplayer = Mode(modes, "ui.main.online", menu.MultiplayerButton_OnClick, Palette.ModeRed, menu.MultiplayerLockedButton_OnClick);
         MultipleModesTimerLabel = Label(MultipleModes.UnlockedRoot.Transform, "Timer", "", 60);
 
-        BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Color.Hex("#f4f1e8"), string.Empty);
-        MissionsButton = Button(modes, "ui.main.missions", menu.DailyMissionsButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
-        AchievementsButton = Button(modes, "ui.main.achievements", menu.AchievementsButton_OnClick, Color.Hex("#4fa3ff"), string.Empty);
-        BankButton = Button(t, "ui.main.bank", menu.BankButton_OnClick, Color.Hex("#3fcf6b"), string.Empty);
+        BackButton = Button(t, "ui.main.back", menu.BackButton_OnClick, Palette.BackCream, string.Empty);
+        MissionsButton = Button(modes, "ui.main.missions", menu.DailyMissionsButton_OnClick, Palette.ClaimGreen, string.Empty);
+        AchievementsButton = Button(modes, "ui.main.achievements", menu.AchievementsButton_OnClick, Palette.ModeBlue, string.Empty);
+        BankButton = Button(t, "ui.main.bank", menu.BankButton_OnClick, Palette.ClaimGreen, string.Empty);
 
         var difficulty = TournamentDifficultSelectionRoot.Transform;
-        EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Color.Hex("#3fcf6b"), MenuScreen.NORMAL_MODE_BUTTON);
-        MediumButton = Button(difficulty, "ui.main.medium", () => menu.ActivateTournament(Modes.TournamentDifficultType.Medium), Color.Hex("#ffb52e"), MenuScreen.NORMAL_MODE_BUTTON);
-        HardButton = Button(difficulty, "ui.main.hard", () => menu.ActivateTournament(Modes.TournamentDifficultType.Hard), Color.Hex("#ff5d5d"), MenuScreen.NORMAL_MODE_BUTTON);
+        EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Palette.ClaimGreen, MenuScreen.NORMAL_MODE_BUTTON);
+        MediumButton = Button(difficulty, "ui.main.medium", () => menu.ActivateTournament(Modes.TournamentDifficultType.Medium), Palette.ActionOrange, MenuScreen.NORMAL_MODE_BUTTON);
+        HardButton = Button(difficulty, "ui.main.hard", () => menu.ActivateTournament(Modes.TournamentDifficultType.Hard), Palette.ModeRed, MenuScreen.NORMAL_MODE_BUTTON);
         MediumLocked = LockedDifficulty(difficulty, "ui.main.medium");
         HardLocked = LockedDifficulty(difficulty, "ui.main.hard");
         EasyLabel = Label(difficulty, "Easy Reward", "", 60);
@@ -143,12 +153,10 @@ public partial class MenuLayout : Component
         var titleAt = portrait ? new Vector2(screen.X * 0.5f, top - 250f * u) : new Vector2(screen.X * 0.5f, top - 120f * u);
         Fit(Title, titleAt, portrait ? 120f * u : 110f * u, screen.X * 0.8f, 5f * u);
         Fit(TournamentTitle, titleAt, 64f * u, screen.X * 0.85f, 3.5f * u);
-        var pill = new Vector2(200f * u, 60f * u);
-        var walletY = top - 50f * u;
-        var coinsAt = new Vector2(screen.X - 24f * u - pill.X * 1.5f - 16f * u, walletY);
-        var gemsAt = new Vector2(screen.X - 24f * u - pill.X * 0.5f, walletY);
-        PlaceWallet(CoinsLabel, coinsAt, pill, u);
-        PlaceWallet(GemsLabel, gemsAt, pill, u);
+        var pill = WalletPillSize * u;
+        var walletY = top - WalletTop * u;
+        var coinsAt = new Vector2(screen.X - WalletMargin * u - pill.X * 1.5f - WalletGap * u, walletY);
+        PlaceWallet(CoinsPill, GemsPill, screen, u);
         Set(BackButton, new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
         // The side screens' entries along the bottom: the left corner in landscape, centred in portrait.
         // In portrait the row starts right of the offer button, which shares the bottom left corner.
@@ -303,9 +311,9 @@ public partial class MenuLayout : Component
         view.Button = locked;
         buttons.Add((locked, view));
         var title = Label(lockedRoot.Transform, "Locked Title", LocalisedText.Get(key), view.SortingOrder + 10);
-        title.Color = Color.Hex("#eef0f6");
+        title.Color = Palette.TextPale;
         var condition = Label(lockedRoot.Transform, "Locked Condition", "", view.SortingOrder + 10);
-        condition.Color = Color.Hex("#ffe39a");
+        condition.Color = Palette.TextAccent;
         Padlock(lockedRoot.Transform, view.SortingOrder + 10);
         return new ModeButtons
         {
@@ -320,7 +328,7 @@ public partial class MenuLayout : Component
         var order = 60 + buttons.Count * 5 + 40;
         UIElements.Shape(root.Transform, "Face", ShapeKind.RoundedRectangle, LockedColor, SortingLayers.UI, order, 3.5f, 0.2f);
         var title = Label(root.Transform, "Title", LocalisedText.Get(key), order + 2);
-        title.Color = Color.Hex("#eef0f6");
+        title.Color = Palette.TextPale;
         Padlock(root.Transform, order + 2);
         return root;
     }
@@ -329,7 +337,7 @@ public partial class MenuLayout : Component
     private static void Padlock(Transform parent, int order)
     {
         var root = UIElements.Child(parent, "Padlock").Transform;
-        var shackle = UIElements.Shape(root, "Shackle", ShapeKind.RoundedRectangle, Color.Hex("#c9ccd6"), SortingLayers.UI, order, 3f);
+        var shackle = UIElements.Shape(root, "Shackle", ShapeKind.RoundedRectangle, Palette.LockSteel, SortingLayers.UI, order, 3f);
         shackle.Size = new Vector2(32f, 42f);
         shackle.CornerRadius = 16f;
         shackle.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
@@ -337,7 +345,7 @@ public partial class MenuLayout : Component
         opening.Size = new Vector2(16f, 30f);
         opening.CornerRadius = 8f;
         opening.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
-        var body = UIElements.Shape(root, "Body", ShapeKind.RoundedRectangle, Color.Hex("#ffc83d"), SortingLayers.UI, order + 1, 3f, 0.25f);
+        var body = UIElements.Shape(root, "Body", ShapeKind.RoundedRectangle, Palette.BrightGold, SortingLayers.UI, order + 1, 3f, 0.25f);
         body.Size = new Vector2(44f, 34f);
         body.CornerRadius = 7f;
         body.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
@@ -346,64 +354,9 @@ public partial class MenuLayout : Component
         hole.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
     }
 
-    /// <summary>A gold coin 46 reference pixels across, drawn in four orders from <paramref name="order"/>.</summary>
-    private static void CoinIcon(Transform icon, int order)
-    {
-        UIElements.Shape(icon, "Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), SortingLayers.UI, order, 3f, 0.25f).Size = new Vector2(46f);
-        var inner = UIElements.Shape(icon, "Coin Rim", ShapeKind.Circle, Color.Hex("#ffd96a"), SortingLayers.UI, order + 1, 0f, 0.2f);
-        inner.Size = new Vector2(30f);
-        var mark = UIElements.Shape(icon, "Coin Mark", ShapeKind.RoundedRectangle, Color.Hex("#e09a10"), SortingLayers.UI, order + 2);
-        mark.Size = new Vector2(8f, 18f);
-        mark.CornerRadius = 4f;
-        var shine = UIElements.Shape(icon, "Coin Shine", ShapeKind.Circle, Color.White.WithAlpha(0.7f), SortingLayers.UI, order + 3);
-        shine.Size = new Vector2(9f);
-        shine.Transform.LocalPosition = new Vector3(-10f, 11f, 0f);
-    }
-
-    /// <summary>A wallet pill: the currency's icon at its left end and the balance beside it.</summary>
-    internal static OutlinedLabel Wallet(Transform parent, string name, bool coins)
-    {
-        var root = UIElements.Child(parent, name + " Wallet").Transform;
-        var pill = UIElements.Shape(root, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 40, 3f);
-        pill.Owner.Name = "Pill";
-        var icon = UIElements.Child(root, "Icon").Transform;
-        if (coins)
-        {
-            CoinIcon(icon, 42);
-        }
-        else
-        {
-            var gem = UIElements.Shape(icon, "Gem", ShapeKind.Polygon, Color.Hex("#3fc7ff"), SortingLayers.UI, 42, 3f, 0.3f);
-            gem.Points = [new(-22f, 6f), new(-11f, 18f), new(11f, 18f), new(22f, 6f), new(0f, -22f)];
-            var facet = UIElements.Shape(icon, "Gem Facet", ShapeKind.Polygon, Color.Hex("#a8ecff"), SortingLayers.UI, 43);
-            facet.Points = [new(-11f, 6f), new(-5f, 15f), new(5f, 15f), new(11f, 6f), new(0f, -12f)];
-            var shine = UIElements.Shape(icon, "Gem Shine", ShapeKind.Circle, Color.White.WithAlpha(0.8f), SortingLayers.UI, 44);
-            shine.Size = new Vector2(6f);
-            shine.Transform.LocalPosition = new Vector3(-8f, 11f, 0f);
-        }
-        var label = UIElements.Child(root, "Balance").AddComponent<OutlinedLabel>();
-        label.SortingOrder = 46;
-        label.Text = "0";
-        return label;
-    }
-
-    internal static void PlaceWallet(OutlinedLabel label, Vector2 centre, Vector2 pill, float u)
-    {
-        var root = label.Transform.Parent!;
-        if (root.Find("Pill")?.Owner.GetComponent<ShapeRenderer>() is { } shape)
-        {
-            shape.Size = pill;
-            shape.CornerRadius = pill.Y * 0.5f;
-            shape.OutlineWidth = 3f * u;
-            UIElements.Place(shape, centre);
-        }
-        if (root.Find("Icon") is { } icon)
-        {
-            icon.Position = new Vector3(centre.X - pill.X * 0.5f + pill.Y * 0.5f, centre.Y, 0f);
-            icon.LocalScale = new Vector3(u * 1.15f, u * 1.15f, 1f);
-        }
-        Fit(label, centre + new Vector2(pill.Y * 0.45f, 0f), pill.Y * 0.55f, pill.X - pill.Y * 1.3f, 2.5f * u);
-    }
+    /// <summary>The coins and gems pills in the wallet row at the top right of a window.</summary>
+    internal static void PlaceWallet(WalletPill coins, WalletPill gems, Vector2 screen, float u) =>
+        WalletPill.PlaceRow(coins, gems, screen, u, WalletPillSize * u, WalletMargin * u, WalletGap * u, screen.Y - WalletTop * u, WalletIconScale);
 
     private static OutlinedLabel Label(Transform parent, string name, string text, int order)
     {

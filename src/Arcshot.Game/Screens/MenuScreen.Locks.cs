@@ -1,4 +1,3 @@
-using System.Globalization;
 using Arcshot.Game.Core;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Gui;
@@ -75,40 +74,36 @@ public partial class MenuScreen
 
     // ---- wallet ----
 
+    /// <summary>
+    /// The wallet keeps every layout's coin and gem labels on the balances; a change to a total other than 0 plays
+    /// its effect at each label (kept with the menu's effects) and asks the tutorial to look again.
+    /// </summary>
+    private void BuildWallet()
+    {
+        wallet = ScreenWallet.Of(this);
+        wallet.CoinsEffect = EffectType.GUIAchievementAddCoins;
+        wallet.GemsEffect = EffectType.GUIAddGems;
+        wallet.Effects = currentEffects;
+        foreach (var layout in layouts)
+        {
+            wallet.AddCoins(layout.CoinsLabel);
+            wallet.AddGems(layout.GemsLabel);
+        }
+        wallet.CoinsChanged += Wallet_OnCoinsChanged;
+        wallet.GemsChanged += Wallet_OnGemsChanged;
+    }
+
     /// <summary>The coin and gem balances as plain numbers, without effects.</summary>
-    public void UpdateWallet()
+    public void UpdateWallet() => wallet.Show();
+
+    private void Wallet_OnCoinsChanged(int total)
     {
-        if (StatisticsManager.InstanceIfExist is not { } statistics) return;
-        SetCoins(statistics.Coins);
-        SetGems(statistics.Gems);
+        if (total != 0 && areCharactersInitialized) OnShouldBuyCharacterOnCoinsTutorialLoad?.Invoke(true);
     }
 
-    private void SetCoins(int coins)
+    private void Wallet_OnGemsChanged(int total)
     {
-        var text = coins.ToString(CultureInfo.InvariantCulture);
-        layouts.Both(layout => layout.CoinsLabel.Text = text);
-    }
-
-    private void SetGems(int gems)
-    {
-        var text = gems.ToString(CultureInfo.InvariantCulture);
-        layouts.Both(layout => layout.GemsLabel.Text = text);
-    }
-
-    private void StatisticsManager_OnCoinsChanged(int total)
-    {
-        SetCoins(total);
-        if (total == 0) return;
-        layouts.Both(layout => CreateEffect(EffectType.GUIAchievementAddCoins, layout.CoinsLabel.Transform));
-        if (areCharactersInitialized) OnShouldBuyCharacterOnCoinsTutorialLoad?.Invoke(true);
-    }
-
-    private void StatisticsManager_OnGemsChanged(int total)
-    {
-        SetGems(total);
-        if (total == 0) return;
-        layouts.Both(layout => CreateEffect(EffectType.GUIAddGems, layout.GemsLabel.Transform));
-        if (areCharactersInitialized) OnShouldBuyCharacterOnGemsTutorialLoad?.Invoke(true);
+        if (total != 0 && areCharactersInitialized) OnShouldBuyCharacterOnGemsTutorialLoad?.Invoke(true);
     }
 
     /// <summary>An effect on a label or button, destroyed when the menu hides.</summary>

@@ -28,19 +28,19 @@ public partial class MenuScreen
         layouts.Both(layout =>
         {
             var parent = layout.ModeSelectionInfoRoot.Transform;
-            Add<TryNewProposalMenu>(ProposalMenuType.TryNew, "#3b8cff", "ui.main.proposal.try");
-            Add<TimerProposalMenu>(ProposalMenuType.Upgrade, "#ff7a3d", "ui.main.proposal.upgrade");
-            Add<TimerProposalMenu>(ProposalMenuType.ChampionPack, "#b45cff", "ui.main.proposal.champion");
-            Add<VipPackProposalMenu>(ProposalMenuType.VipPack, "#f0a81c", "ui.main.proposal.vip");
-            Add<TimerProposalMenu>(ProposalMenuType.X2, "#3fb86b", "ui.main.proposal.double_coins");
-            Add<DailyGiftProposalMenu>(ProposalMenuType.Gift, "#ff5d8f", "ui.main.proposal.gift");
-            Add<FreeChestProposalMenu>(ProposalMenuType.FreeChest, "#3b8cff", "ui.main.proposal.free_chest");
-            proposalsMenuSuperGift.Add(Add<SuperGiftProposalMenu>(ProposalMenuType.SuperGift, "#6a4fd8", "ui.main.proposal.super_gift"));
+            Add<TryNewProposalMenu>(ProposalMenuType.TryNew, Palette.OfferBlue, "ui.main.proposal.try");
+            Add<TimerProposalMenu>(ProposalMenuType.Upgrade, Palette.OfferOrange, "ui.main.proposal.upgrade");
+            Add<TimerProposalMenu>(ProposalMenuType.ChampionPack, Palette.UpgradePurple, "ui.main.proposal.champion");
+            Add<VipPackProposalMenu>(ProposalMenuType.VipPack, Palette.OfferGold, "ui.main.proposal.vip");
+            Add<TimerProposalMenu>(ProposalMenuType.X2, Palette.OfferGreen, "ui.main.proposal.double_coins");
+            Add<DailyGiftProposalMenu>(ProposalMenuType.Gift, Palette.OfferPink, "ui.main.proposal.gift");
+            Add<FreeChestProposalMenu>(ProposalMenuType.FreeChest, Palette.OfferBlue, "ui.main.proposal.free_chest");
+            proposalsMenuSuperGift.Add(Add<SuperGiftProposalMenu>(ProposalMenuType.SuperGift, Palette.OfferIndigo, "ui.main.proposal.super_gift"));
 
-            T Add<T>(ProposalMenuType type, string color, string captionKey) where T : GUIProposalMenu, new()
+            T Add<T>(ProposalMenuType type, Color color, string captionKey) where T : GUIProposalMenu, new()
             {
                 var button = UIElements.Child(parent, "Proposal " + type).AddComponent<T>();
-                button.Build(type, Color.Hex(color), captionKey);
+                button.Build(type, color, captionKey);
                 button.Owner.SetActive(false);
                 proposalsMenu.Add(button);
                 return button;

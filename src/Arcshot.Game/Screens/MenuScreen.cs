@@ -39,6 +39,7 @@ public partial class MenuScreen : GUIScreen
     private TournamentDifficultType currentTournamentDifficult = TournamentDifficultType.Easy;
     private bool areCharactersInitialized;
     private readonly List<SceneObject> currentEffects = new();
+    private ScreenWallet wallet = null!;
     private GameType currentMultipleButtonMode = GameType.None;
     private readonly LayoutPair<MenuLayout> layouts = new();
     private ScreenButton? pressedButton;
@@ -118,6 +119,7 @@ public partial class MenuScreen : GUIScreen
             layout.Build(this, portrait);
             layouts.Add(layout);
         }
+        BuildWallet();
         BuildProposals();
         BuildMatchNotice();
         layouts.Both(layout => layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false));
@@ -616,8 +618,6 @@ public partial class MenuScreen : GUIScreen
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
         CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
         MenuScreenScrollView.OnSetPhase += SetPhase;
         MenuScreenScrollView.OnCharactersInitialized += MenuScreenScrollView_OnCharactersInitialized;
@@ -635,8 +635,6 @@ public partial class MenuScreen : GUIScreen
     {
         if (!isSubscribed) return;
         isSubscribed = false;
-        StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
         CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
         MenuScreenScrollView.OnSetPhase -= SetPhase;
         MenuScreenScrollView.OnCharactersInitialized -= MenuScreenScrollView_OnCharactersInitialized;

@@ -165,7 +165,7 @@ public partial class MenuScreenScrollView
     }
 
     /// <summary>The player-one marker's colour.</summary>
-    public Color chosePlayerOneColor = Color.Hex("#ffb52e");
+    public Color chosePlayerOneColor = Palette.ActionOrange;
 
     /// <summary>Removes the player-one markers and re-lays the icons.</summary>
     public void DeleteMultiplayerChosenSprites()

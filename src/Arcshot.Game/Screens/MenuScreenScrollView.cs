@@ -41,7 +41,7 @@ public partial class MenuScreenScrollView : GUIScreen
     /// <summary>Push factor of a near icon by its normalised distance: 0 → 0, 0.5 → 1, 1 → 0.</summary>
     public Func<float, float> scrollViewOffset = t => MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
 
-    public Color arrowsShopMainColor = Color.Hex("#ffd23f");
+    public Color arrowsShopMainColor = Palette.Gold;
     public float chooseDelay = 0.6f;
 
     /// <summary>The arena whose palette paints the backdrop when the game type has none listed.</summary>

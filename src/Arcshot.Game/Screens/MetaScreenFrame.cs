@@ -16,8 +16,10 @@ public class MetaScreenFrame : Engine.Scenes.Component
     private SpriteRenderer backdrop = null!;
 
     public OutlinedLabel Title { get; private set; } = null!;
-    public OutlinedLabel CoinsLabel { get; private set; } = null!;
-    public OutlinedLabel GemsLabel { get; private set; } = null!;
+    public WalletPill CoinsPill { get; private set; } = null!;
+    public WalletPill GemsPill { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel => CoinsPill.Label;
+    public OutlinedLabel GemsLabel => GemsPill.Label;
     public ClickButton BackButton { get; private set; } = null!;
 
     public static MetaScreenFrame Create(Engine.Scenes.Transform parent, string titleKey, Color bottom, Color top)
@@ -26,9 +28,9 @@ public class MetaScreenFrame : Engine.Scenes.Component
         frame.backdrop = UIElements.Gradient(frame.Transform, "Backdrop", bottom, top, SortingLayers.UI, 0);
         frame.Title = Label(frame.Transform, "Title", 60);
         frame.Title.Text = "[ffd23f]" + LocalisedText.Get(titleKey) + "[-]";
-        frame.CoinsLabel = MenuLayout.Wallet(frame.Transform, "Coins", true);
-        frame.GemsLabel = MenuLayout.Wallet(frame.Transform, "Gems", false);
-        frame.BackButton = ClickButton.Create(frame.Transform, "ui.main.back", Color.Hex("#f4f1e8"), 62);
+        frame.CoinsPill = WalletPill.Drawn(frame.Transform, "Coins", true, MenuLayout.WalletOrder);
+        frame.GemsPill = WalletPill.Drawn(frame.Transform, "Gems", false, MenuLayout.WalletOrder);
+        frame.BackButton = ClickButton.Create(frame.Transform, "ui.main.back", Palette.BackCream, 62);
         return frame;
     }
 
@@ -56,7 +58,7 @@ public class MetaScreenFrame : Engine.Scenes.Component
     /// <summary>The green round badge with a white tick of a claimed reward, about 46 reference pixels across.</summary>
     public static void CheckBadge(Engine.Scenes.Transform parent, string layer, int order)
     {
-        var badge = UIElements.Shape(parent, "Check Badge", ShapeKind.Circle, Color.Hex("#3fcf6b"), layer, order, 3f, 0.2f);
+        var badge = UIElements.Shape(parent, "Check Badge", ShapeKind.Circle, Palette.ClaimGreen, layer, order, 3f, 0.2f);
         badge.Size = new Vector2(46f);
         var tick = UIElements.Shape(parent, "Tick", ShapeKind.Polygon, Color.White, layer, order + 1);
         tick.Points = [new(-14f, 2f), new(-8f, 8f), new(-3f, 2f), new(10f, 15f), new(16f, 9f), new(-3f, -10f)];
@@ -77,10 +79,7 @@ public class MetaScreenFrame : Engine.Scenes.Component
         UIElements.Place(backdrop, screen * 0.5f);
         var portrait = screen.Y > screen.X;
         var top = screen.Y;
-        var pill = new Vector2(200f * u, 60f * u);
-        var walletY = top - 50f * u;
-        MenuLayout.PlaceWallet(CoinsLabel, new Vector2(screen.X - 24f * u - pill.X * 1.5f - 16f * u, walletY), pill, u);
-        MenuLayout.PlaceWallet(GemsLabel, new Vector2(screen.X - 24f * u - pill.X * 0.5f, walletY), pill, u);
+        MenuLayout.PlaceWallet(CoinsPill, GemsPill, screen, u);
         BackButton.Place(new Vector2(24f * u + 80f * u, top - 50f * u), new Vector2(160f * u, 64f * u));
         var titleY = portrait ? top - 150f * u : top - 130f * u;
         MenuLayout.Fit(Title, new Vector2(screen.X * 0.5f, titleY), 76f * u, screen.X * 0.86f, 4f * u);

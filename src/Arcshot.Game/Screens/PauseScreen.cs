@@ -33,7 +33,7 @@ public class PauseScreen : PlainScreen
     public const string BannerLockReason = "PauseScreen";
     public const string LeaveBannerLockReason = "hardcode";
 
-    public Color menuButtonColor = Color.Hex("#ef5b4f");
+    public Color menuButtonColor = Palette.DangerRed;
     public Color menuButtonDisabledColor = Color.Hex("#8d8a95");
     public Color menuButtonLabelDisabledColor = Color.Hex("#d6d3dc");
 
@@ -50,9 +50,9 @@ public class PauseScreen : PlainScreen
 
     public PauseScreen()
     {
-        buttonResume = new ScreenButton(ResumeKey, ResumeButton_OnClick, Color.Hex("#4caf50"));
-        buttonMusic = new ScreenButton(MusicKey, MusicButton_OnClick, Color.Hex("#3d8bff")) { PlaysClick = false };
-        buttonSound = new ScreenButton(SoundKey, SoundButton_OnClick, Color.Hex("#3d8bff")) { PlaysClick = false };
+        buttonResume = new ScreenButton(ResumeKey, ResumeButton_OnClick, Palette.ConfirmGreen);
+        buttonMusic = new ScreenButton(MusicKey, MusicButton_OnClick, Palette.SwitchBlue) { PlaysClick = false };
+        buttonSound = new ScreenButton(SoundKey, SoundButton_OnClick, Palette.SwitchBlue) { PlaysClick = false };
         buttonMenu = new ScreenButton(MenuKey, MenuButton_OnClick, menuButtonColor);
         AddButton(buttonResume);
         AddButton(buttonMusic);
@@ -77,7 +77,7 @@ public class PauseScreen : PlainScreen
     protected override void BuildBackdrop()
     {
         dim = UIElements.Shape(Transform, "Dim", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0.6f), SortingLayers.UI, 0);
-        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Color.Hex("#2b2740").WithAlpha(0.94f), SortingLayers.UI, 1, 5f);
+        card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, Palette.HudPlate.WithAlpha(0.94f), SortingLayers.UI, 1, 5f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

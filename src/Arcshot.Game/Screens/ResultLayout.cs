@@ -32,8 +32,10 @@ public class ResultLayout : Component
     public SceneObject CoinsRewardRootCell { get; private set; } = null!;
     public OutlinedLabel CoinsRewardLabel { get; private set; } = null!;
     public SpriteRenderer RewardSprite { get; private set; } = null!;
-    public OutlinedLabel CoinsLabel { get; private set; } = null!;
-    public OutlinedLabel GemsLabel { get; private set; } = null!;
+    public WalletPill CoinsPill { get; private set; } = null!;
+    public WalletPill GemsPill { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel => CoinsPill.Label;
+    public OutlinedLabel GemsLabel => GemsPill.Label;
 
     public GUIChest Chest { get; private set; } = null!;
     public Transform ChestBegin { get; private set; } = null!;
@@ -59,8 +61,8 @@ public class ResultLayout : Component
     {
         IsPortrait = portrait;
         var t = Transform;
-        stageGlow = UIElements.Shape(t, "Stage Glow", ShapeKind.Circle, Color.Hex("#ffe9a8").WithAlpha(0.18f), SortingLayers.UI, 2, 0f, 0f);
-        stage = UIElements.Shape(t, "Stage", ShapeKind.Ellipse, Color.Hex("#2b2545"), SortingLayers.UI, 3, 4f, 0.3f);
+        stageGlow = UIElements.Shape(t, "Stage Glow", ShapeKind.Circle, Palette.StageGlow.WithAlpha(0.18f), SortingLayers.UI, 2, 0f, 0f);
+        stage = UIElements.Shape(t, "Stage", ShapeKind.Ellipse, Palette.Stage, SortingLayers.UI, 3, 4f, 0.3f);
         AvatarCell = UIElements.Child(t, "Avatar Cell").Transform;
 
         MainLayouter = UIElements.Child(t, "Main");
@@ -75,7 +77,7 @@ public class ResultLayout : Component
         RecordFlag = UIElements.Child(t, "Record Flag");
         var recordRibbon = RewardWidgets.Sprite(RecordFlag.Transform, "Ribbon", 20, new Vector2(520f, 150f));
         recordRibbon.Sprite = RewardSprites.Get(RewardSprites.Ribbon);
-        recordRibbon.Color = Color.Hex("#ffd86b");
+        recordRibbon.Color = Palette.RecordRibbon;
         RecordFlagLabel = Label(RecordFlag.Transform, "Text", 21, 46f, 380f);
         RecordFlagLabel.Transform.LocalPosition = new Vector3(0f, 14f, 0f);
 
@@ -97,10 +99,10 @@ public class ResultLayout : Component
         RewardSprite.Transform.LocalPosition = new Vector3(-88f, 0f, 0f);
         CoinsRewardLabel = Label(CoinsRewardRootCell.Transform, "Amount", 22, 44f, 160f);
         CoinsRewardLabel.Transform.LocalPosition = new Vector3(24f, 0f, 0f);
-        CoinsRewardLabel.Color = Color.Hex("#ffd23f");
+        CoinsRewardLabel.Color = Palette.Gold;
 
-        CoinsLabel = RewardWidgets.Wallet(t, "Coins", GUIRouletteSlot.SPRITE_COIN);
-        GemsLabel = RewardWidgets.Wallet(t, "Gems", GUIRouletteSlot.SPRITE_GEM);
+        CoinsPill = WalletPill.Sprited(t, "Coins", GUIRouletteSlot.SPRITE_COIN, WalletOrder);
+        GemsPill = WalletPill.Sprited(t, "Gems", GUIRouletteSlot.SPRITE_GEM, WalletOrder);
 
         ChestBegin = UIElements.Child(MainLayouter.Transform, "Chest Begin").Transform;
         ChestEnd = UIElements.Child(t, "Chest End").Transform;
@@ -115,13 +117,13 @@ public class ResultLayout : Component
         CupSprite = RewardWidgets.Sprite(TournamentLayouter.Transform, "Cup", 20, new Vector2(200f, 220f));
 
         AchievementPopup = UIElements.Child(t, "Achievement");
-        var back = UIElements.Shape(AchievementPopup.Transform, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3a2f6b"), SortingLayers.UI, 150, 4f, 0.25f);
+        var back = UIElements.Shape(AchievementPopup.Transform, "Back", ShapeKind.RoundedRectangle, Palette.AchievementPopupBack, SortingLayers.UI, 150, 4f, 0.25f);
         back.Size = new Vector2(480f, 110f);
         back.CornerRadius = 26f;
         AchievementText = Label(AchievementPopup.Transform, "Text", 151, 34f, 300f);
         AchievementText.Transform.LocalPosition = new Vector3(-60f, 0f, 0f);
         AchievementCount = Label(AchievementPopup.Transform, "Count", 151, 36f, 140f);
-        AchievementCount.Color = Color.Hex("#ffd23f");
+        AchievementCount.Color = Palette.Gold;
         AchievementCount.Transform.LocalPosition = new Vector3(160f, 0f, 0f);
         AchievementPopup.SetActive(false);
 
@@ -146,6 +148,7 @@ public class ResultLayout : Component
     public static readonly Vector2 RibbonSize = new(520f, 150f);
     public static readonly Vector2 RewardPillSize = new(260f, 76f);
     public static readonly Vector2 AchievementSize = new(480f, 110f);
+    private const int WalletOrder = 70;
     private const float ChestAbove = 116f;
     private const float ChestBelow = 26f;
     private const float ChestHalfWidth = 100f;
@@ -193,8 +196,8 @@ public class ResultLayout : Component
             popupAt = new Vector2(screen.X * 0.5f, chestTop + Gap * u + AchievementSize.Y * 0.5f * u * fit);
             popupScale = u * fit;
             cupAt = new Vector2(screen.X * 0.5f, screen.Y * 0.3f);
-            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
-            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
+            CoinsPill.PlaceScaled(new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 50f * u), u);
+            GemsPill.PlaceScaled(new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 50f * u), u);
         }
         else
         {
@@ -208,8 +211,8 @@ public class ResultLayout : Component
             var half = AchievementSize * 0.5f * popupScale;
             var above = MathF.Min(screen.Y - 160f * u, flagAt.Y - RibbonSize.Y * 0.5f * u);
             popupAt = new Vector2(screen.X - 24f * u - half.X, above - Gap * u - half.Y);
-            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
-            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
+            CoinsPill.PlaceScaled(new Vector2(screen.X - 150f * u, screen.Y - 50f * u), u);
+            GemsPill.PlaceScaled(new Vector2(screen.X - 150f * u, screen.Y - 125f * u), u);
         }
         WinnerFit = fit;
         foreach (var root in new[] { FlagRoot.Transform, RecordFlag.Transform, UsualFlag.Transform })

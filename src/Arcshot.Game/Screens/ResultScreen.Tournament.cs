@@ -73,21 +73,21 @@ public partial class ResultScreen
 
     private void BuildTournamentButtons()
     {
-        claimRewardButton = Add(ClaimRewardText, ClaimRewardButton_OnClick, "#4cc26b");
-        nextBattleButton = Add(NextBattleText, NextBattleButton_OnClick, "#4cc26b");
-        exitButton = Add(ExitText, ExitButton_OnClick, "#d63a3a");
-        saveForVideoButton = Add(SaveForVideoText, SaveForVideoButton_OnClick, "#ffb52e");
-        saveForGemsButton = Add(SAVE_FOR_GEMS_TEXT, () => { }, "#3fc7ff");
-        leaveTournamentButton = Add(LeaveTournamentText, Next, "#d63a3a");
+        claimRewardButton = Add(ClaimRewardText, ClaimRewardButton_OnClick, Palette.ContinueGreen);
+        nextBattleButton = Add(NextBattleText, NextBattleButton_OnClick, Palette.ContinueGreen);
+        exitButton = Add(ExitText, ExitButton_OnClick, Palette.VersusRed);
+        saveForVideoButton = Add(SaveForVideoText, SaveForVideoButton_OnClick, Palette.ActionOrange);
+        saveForGemsButton = Add(SAVE_FOR_GEMS_TEXT, () => { }, Palette.GemFace);
+        leaveTournamentButton = Add(LeaveTournamentText, Next, Palette.VersusRed);
         tournamentRow = [claimRewardButton, nextBattleButton, saveForVideoButton, exitButton, leaveTournamentButton];
     }
 
     /// <summary>The panel's button row, in its order from left to right.</summary>
     private ScreenButton[] tournamentRow = [];
 
-    private ScreenButton Add(string key, Action action, string color)
+    private ScreenButton Add(string key, Action action, Color color)
     {
-        var button = new ScreenButton(LocalisedText.Get(key), action, Color.Hex(color));
+        var button = new ScreenButton(LocalisedText.Get(key), action, color);
         AddButton(button);
         return button;
     }

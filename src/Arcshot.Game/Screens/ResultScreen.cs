@@ -57,7 +57,7 @@ public partial class ResultScreen : PlainScreen
     private Location? keptArena;
     private GUICharacter? avatar;
     private bool firstWinner = true;
-    private bool isSubscribed;
+    private ScreenWallet wallet = null!;
     private bool isDebugSubscribed;
     private GameType gameType;
     private readonly ScreenButton nextButton;
@@ -67,9 +67,9 @@ public partial class ResultScreen : PlainScreen
 
     public ResultScreen()
     {
-        nextButton = new ScreenButton(LocalisedText.Get(NextText), Next, Color.Hex("#4cc26b"));
+        nextButton = new ScreenButton(LocalisedText.Get(NextText), Next, Palette.ContinueGreen);
         AddButton(nextButton);
-        keyButton = new ScreenButton("", KeyButton_OnClick, Color.Hex("#ffb52e"));
+        keyButton = new ScreenButton("", KeyButton_OnClick, Palette.ActionOrange);
         AddButton(keyButton);
         BuildTournamentButtons();
         foreach (var button in Buttons) button.Visible = false;
@@ -125,6 +125,7 @@ public partial class ResultScreen : PlainScreen
             layout.Chest.OnSpawnEnd += Chest_OnSpawnEnd;
             layouts.Add(layout);
         }
+        BuildWallet();
         if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = false;
         if (plixSystem.IsRetina) cupSpriteWinOffset *= 2f;
         GenerateProposalResult();
@@ -133,7 +134,6 @@ public partial class ResultScreen : PlainScreen
 
     protected override void OnDestroyed()
     {
-        Unsubscribe();
         UnsubscribeDebug();
         Scheduler.InstanceIfExist?.UnscheduleAllMethodForTarget(this);
     }
@@ -142,12 +142,6 @@ public partial class ResultScreen : PlainScreen
 
     protected override void OnActivated()
     {
-        if (!isSubscribed)
-        {
-            isSubscribed = true;
-            StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
-            StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
-        }
         if (!isDebugSubscribed && DebugMode.IsAllowed)
         {
             isDebugSubscribed = true;
@@ -170,7 +164,6 @@ public partial class ResultScreen : PlainScreen
 
     protected override void OnDeactivated()
     {
-        Unsubscribe();
         UnsubscribeDebug();
         avatar?.StopRandomAnimations();
         layouts.Both(layout => layout.AchievementPopup.SetActive(false));
@@ -180,14 +173,6 @@ public partial class ResultScreen : PlainScreen
         PayQueuedAchievements();
         QorbCanvas.HideNativeAd();
         ReleaseArena();
-    }
-
-    private void Unsubscribe()
-    {
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
     }
 
     private void UnsubscribeDebug()
@@ -393,19 +378,30 @@ public partial class ResultScreen : PlainScreen
 
     // ---- counters ----
 
-    private void StatisticsManager_OnCoinsChanged(int _) => RefreshCounters();
-    private void StatisticsManager_OnGemsChanged(int _) => RefreshCounters();
+    /// <summary>The wallet keeps the balances; each change also refreshes the coins won, which micro-achievements can raise.</summary>
+    private void BuildWallet()
+    {
+        wallet = ScreenWallet.Of(this);
+        foreach (var layout in layouts)
+        {
+            wallet.AddCoins(layout.CoinsLabel);
+            wallet.AddGems(layout.GemsLabel);
+        }
+        wallet.CoinsChanged += _ => RefreshCoinsReward();
+        wallet.GemsChanged += _ => RefreshCoinsReward();
+    }
 
     private void RefreshCounters()
     {
-        var statistics = StatisticsManager.InstanceIfExist;
-        layouts.Both(layout =>
-        {
-            layout.CoinsLabel.Text = (statistics?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
-            layout.GemsLabel.Text = (statistics?.Gems ?? 0).ToString(CultureInfo.InvariantCulture);
-            if (addMicroachievementsCoinsToTotalReward)
-                layout.CoinsRewardLabel.Text = COINS_REWARD_PREFIX + (statistics?.coinsFromLastGame ?? 0).ToString(CultureInfo.InvariantCulture);
-        });
+        wallet.Show();
+        RefreshCoinsReward();
+    }
+
+    private void RefreshCoinsReward()
+    {
+        if (!addMicroachievementsCoinsToTotalReward) return;
+        var won = COINS_REWARD_PREFIX + (StatisticsManager.InstanceIfExist?.coinsFromLastGame ?? 0).ToString(CultureInfo.InvariantCulture);
+        foreach (var layout in layouts) layout.CoinsRewardLabel.Text = won;
     }
 
     /// <summary>The coins-won figure as shown.</summary>

@@ -110,9 +110,9 @@ public class RewardIcon : Component
 
     private void Coin(Vector2 at, float d, int order)
     {
-        Part("Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), order, new Vector2(d), at, 3f, 0.25f);
-        Part("Coin Rim", ShapeKind.Circle, Color.Hex("#ffd96a"), order + 1, new Vector2(d * 0.66f), at, 0f, 0.2f);
-        var mark = Part("Coin Mark", ShapeKind.RoundedRectangle, Color.Hex("#e09a10"), order + 2, new Vector2(d * 0.17f, d * 0.4f), at, 0f);
+        Part("Coin", ShapeKind.Circle, Palette.CoinFace, order, new Vector2(d), at, 3f, 0.25f);
+        Part("Coin Rim", ShapeKind.Circle, Palette.CoinRim, order + 1, new Vector2(d * 0.66f), at, 0f, 0.2f);
+        var mark = Part("Coin Mark", ShapeKind.RoundedRectangle, Palette.CoinMark, order + 2, new Vector2(d * 0.17f, d * 0.4f), at, 0f);
         mark.CornerRadius = d * 0.08f;
         Part("Coin Shine", ShapeKind.Circle, Color.White.WithAlpha(0.7f), order + 3, new Vector2(d * 0.2f), at + new Vector2(-d * 0.22f, d * 0.24f), 0f);
     }
@@ -133,9 +133,9 @@ public class RewardIcon : Component
 
     private void Gem(Vector2 at, float s, int order)
     {
-        Polygon("Gem", Color.Hex("#3fc7ff"), order,
+        Polygon("Gem", Palette.GemFace, order,
             [at + new Vector2(-22f, 6f) * s, at + new Vector2(-11f, 18f) * s, at + new Vector2(11f, 18f) * s, at + new Vector2(22f, 6f) * s, at + new Vector2(0f, -22f) * s], 3f, 0.3f);
-        Polygon("Gem Facet", Color.Hex("#a8ecff"), order + 1,
+        Polygon("Gem Facet", Palette.GemFacet, order + 1,
             [at + new Vector2(-11f, 6f) * s, at + new Vector2(-5f, 15f) * s, at + new Vector2(5f, 15f) * s, at + new Vector2(11f, 6f) * s, at + new Vector2(0f, -12f) * s], 0f);
         Part("Gem Shine", ShapeKind.Circle, Color.White.WithAlpha(0.8f), order + 2, new Vector2(6f * s), at + new Vector2(-8f, 11f) * s, 0f);
     }
@@ -155,45 +155,45 @@ public class RewardIcon : Component
 
     private void BuildChest()
     {
-        Part("Chest Body", ShapeKind.RoundedRectangle, Color.Hex("#b5652b"), 0, new Vector2(92f, 54f), new Vector2(0f, -16f), 3.5f, 0.25f);
-        Part("Chest Lid", ShapeKind.RoundedRectangle, Color.Hex("#d07a35"), 1, new Vector2(96f, 36f), new Vector2(0f, 26f), 3.5f, 0.2f);
-        Part("Chest Band", ShapeKind.Rectangle, Color.Hex("#ffcf4a"), 2, new Vector2(96f, 8f), new Vector2(0f, 8f), 2f);
-        Part("Chest Strap L", ShapeKind.Rectangle, Color.Hex("#ffcf4a"), 2, new Vector2(10f, 88f), new Vector2(-30f, 0f), 2f);
-        Part("Chest Strap R", ShapeKind.Rectangle, Color.Hex("#ffcf4a"), 2, new Vector2(10f, 88f), new Vector2(30f, 0f), 2f);
-        Part("Chest Lock", ShapeKind.RoundedRectangle, Color.Hex("#ffe07a"), 3, new Vector2(20f, 24f), new Vector2(0f, 4f), 2.5f, 0.2f);
+        Part("Chest Body", ShapeKind.RoundedRectangle, Palette.ChestBody, 0, new Vector2(92f, 54f), new Vector2(0f, -16f), 3.5f, 0.25f);
+        Part("Chest Lid", ShapeKind.RoundedRectangle, Palette.ChestLid, 1, new Vector2(96f, 36f), new Vector2(0f, 26f), 3.5f, 0.2f);
+        Part("Chest Band", ShapeKind.Rectangle, Palette.ChestStrap, 2, new Vector2(96f, 8f), new Vector2(0f, 8f), 2f);
+        Part("Chest Strap L", ShapeKind.Rectangle, Palette.ChestStrap, 2, new Vector2(10f, 88f), new Vector2(-30f, 0f), 2f);
+        Part("Chest Strap R", ShapeKind.Rectangle, Palette.ChestStrap, 2, new Vector2(10f, 88f), new Vector2(30f, 0f), 2f);
+        Part("Chest Lock", ShapeKind.RoundedRectangle, Palette.ChestLock, 3, new Vector2(20f, 24f), new Vector2(0f, 4f), 2.5f, 0.2f);
         Part("Chest Hole", ShapeKind.Circle, UIElements.Ink, 4, new Vector2(6f), new Vector2(0f, 6f), 0f);
     }
 
     private void BuildFighter()
     {
-        Part("Body", ShapeKind.RoundedRectangle, Color.Hex("#4c7bd9"), 0, new Vector2(70f, 46f), new Vector2(0f, -28f), 3.5f, 0.25f);
-        Part("Head", ShapeKind.Circle, Color.Hex("#f2c29b"), 1, new Vector2(56f), new Vector2(0f, 14f), 3.5f, 0.25f);
-        Part("Hair", ShapeKind.Ellipse, Color.Hex("#6b3f22"), 2, new Vector2(58f, 26f), new Vector2(0f, 36f), 3f, 0.2f);
+        Part("Body", ShapeKind.RoundedRectangle, Palette.ShirtBlue, 0, new Vector2(70f, 46f), new Vector2(0f, -28f), 3.5f, 0.25f);
+        Part("Head", ShapeKind.Circle, Palette.Skin, 1, new Vector2(56f), new Vector2(0f, 14f), 3.5f, 0.25f);
+        Part("Hair", ShapeKind.Ellipse, Palette.Hair, 2, new Vector2(58f, 26f), new Vector2(0f, 36f), 3f, 0.2f);
         Part("Eye L", ShapeKind.Circle, UIElements.Ink, 3, new Vector2(8f), new Vector2(-10f, 14f), 0f);
         Part("Eye R", ShapeKind.Circle, UIElements.Ink, 3, new Vector2(8f), new Vector2(10f, 14f), 0f);
-        var mouth = Part("Mouth", ShapeKind.RoundedRectangle, Color.Hex("#8a2f2f"), 3, new Vector2(16f, 6f), new Vector2(0f, 0f), 0f);
+        var mouth = Part("Mouth", ShapeKind.RoundedRectangle, Palette.Mouth, 3, new Vector2(16f, 6f), new Vector2(0f, 0f), 0f);
         mouth.CornerRadius = 3f;
-        Part("Star", ShapeKind.Circle, Color.Hex("#ffd23f"), 4, new Vector2(18f), new Vector2(28f, -22f), 2.5f, 0.2f);
+        Part("Star", ShapeKind.Circle, Palette.Gold, 4, new Vector2(18f), new Vector2(28f, -22f), 2.5f, 0.2f);
     }
 
     private void BuildBox()
     {
-        Part("Box", ShapeKind.RoundedRectangle, Color.Hex("#8e5bd6"), 0, new Vector2(84f, 74f), new Vector2(0f, -8f), 3.5f, 0.25f);
-        Part("Box Lid", ShapeKind.RoundedRectangle, Color.Hex("#a873f0"), 1, new Vector2(94f, 24f), new Vector2(0f, 30f), 3.5f, 0.2f);
-        Part("Ribbon", ShapeKind.Rectangle, Color.Hex("#ffd23f"), 2, new Vector2(14f, 96f), new Vector2(0f, -2f), 2f);
-        Part("Bow L", ShapeKind.Ellipse, Color.Hex("#ffd23f"), 3, new Vector2(30f, 18f), new Vector2(-15f, 48f), 2.5f, 0.2f);
-        Part("Bow R", ShapeKind.Ellipse, Color.Hex("#ffd23f"), 3, new Vector2(30f, 18f), new Vector2(15f, 48f), 2.5f, 0.2f);
+        Part("Box", ShapeKind.RoundedRectangle, Palette.GemsPurple, 0, new Vector2(84f, 74f), new Vector2(0f, -8f), 3.5f, 0.25f);
+        Part("Box Lid", ShapeKind.RoundedRectangle, Palette.MysteryBoxLid, 1, new Vector2(94f, 24f), new Vector2(0f, 30f), 3.5f, 0.2f);
+        Part("Ribbon", ShapeKind.Rectangle, Palette.Gold, 2, new Vector2(14f, 96f), new Vector2(0f, -2f), 2f);
+        Part("Bow L", ShapeKind.Ellipse, Palette.Gold, 3, new Vector2(30f, 18f), new Vector2(-15f, 48f), 2.5f, 0.2f);
+        Part("Bow R", ShapeKind.Ellipse, Palette.Gold, 3, new Vector2(30f, 18f), new Vector2(15f, 48f), 2.5f, 0.2f);
         var mark = Part("Mark", ShapeKind.Circle, Color.White.WithAlpha(0.9f), 4, new Vector2(26f), new Vector2(0f, -12f), 0f);
         mark.OutlineWidth = 0f;
     }
 
     private void BuildTrophy()
     {
-        Part("Cup", ShapeKind.RoundedRectangle, Color.Hex("#f5b21b"), 0, new Vector2(62f, 56f), new Vector2(0f, 12f), 3.5f, 0.25f);
-        Part("Handle L", ShapeKind.Circle, Color.Hex("#e09a10"), -1, new Vector2(30f), new Vector2(-32f, 18f), 3f);
-        Part("Handle R", ShapeKind.Circle, Color.Hex("#e09a10"), -1, new Vector2(30f), new Vector2(32f, 18f), 3f);
-        Part("Stem", ShapeKind.Rectangle, Color.Hex("#e09a10"), 1, new Vector2(14f, 20f), new Vector2(0f, -24f), 2.5f);
-        Part("Base", ShapeKind.RoundedRectangle, Color.Hex("#7a4a1c"), 2, new Vector2(54f, 16f), new Vector2(0f, -38f), 3f, 0.2f);
+        Part("Cup", ShapeKind.RoundedRectangle, Palette.CoinFace, 0, new Vector2(62f, 56f), new Vector2(0f, 12f), 3.5f, 0.25f);
+        Part("Handle L", ShapeKind.Circle, Palette.CoinMark, -1, new Vector2(30f), new Vector2(-32f, 18f), 3f);
+        Part("Handle R", ShapeKind.Circle, Palette.CoinMark, -1, new Vector2(30f), new Vector2(32f, 18f), 3f);
+        Part("Stem", ShapeKind.Rectangle, Palette.CoinMark, 1, new Vector2(14f, 20f), new Vector2(0f, -24f), 2.5f);
+        Part("Base", ShapeKind.RoundedRectangle, Palette.CupBase, 2, new Vector2(54f, 16f), new Vector2(0f, -38f), 3f, 0.2f);
         Part("Shine", ShapeKind.Ellipse, Color.White.WithAlpha(0.6f), 3, new Vector2(12f, 28f), new Vector2(-16f, 16f), 0f);
     }
 }

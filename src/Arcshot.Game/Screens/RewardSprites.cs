@@ -15,11 +15,11 @@ public static class RewardSprites
 
     private static readonly Dictionary<string, Sprite> Baked = new(StringComparer.Ordinal);
 
-    private static readonly (string Gold, string Rim)[] CupTones =
+    private static readonly (Color Gold, Color Rim)[] CupTones =
     [
-        ("#c98a4b", "#f0b982"), // easy: bronze
-        ("#b9c3cf", "#eef3f8"), // medium: silver
-        ("#f2b51c", "#ffe27a"), // hard: gold
+        (Palette.CupBronze, Palette.CupBronzeRim), // easy: bronze
+        (Palette.CupSilver, Palette.CupSilverRim), // medium: silver
+        (Palette.CupGold, Palette.CupGoldRim), // hard: gold
     ];
 
     /// <summary>The painted sprite of that name; none for a name it does not know.</summary>
@@ -73,10 +73,10 @@ public static class RewardSprites
 
     private static void Coin(Image img, float x, float y, float r)
     {
-        img.FillEllipse(x, y + r * 0.12f, r, r * 0.96f, Engine.Rendering.Paint.Solid(Color.Hex("#b9780e")));
-        img.FillEllipse(x, y, r, r * 0.96f, Engine.Rendering.Paint.Linear(Color.Hex("#ffd65a"), new Vector2(x - r, y - r), Color.Hex("#e89a12"), new Vector2(x + r, y + r)));
-        img.FillEllipse(x, y, r * 0.66f, r * 0.63f, Engine.Rendering.Paint.Solid(Color.Hex("#ffe58a")));
-        img.FillRoundedRect(x - r * 0.12f, y - r * 0.36f, r * 0.24f, r * 0.72f, r * 0.1f, Engine.Rendering.Paint.Solid(Color.Hex("#e09a10")));
+        img.FillEllipse(x, y + r * 0.12f, r, r * 0.96f, Engine.Rendering.Paint.Solid(Palette.PaintedCoinEdge));
+        img.FillEllipse(x, y, r, r * 0.96f, Engine.Rendering.Paint.Linear(Palette.PaintedCoinLight, new Vector2(x - r, y - r), Palette.PaintedCoinShade, new Vector2(x + r, y + r)));
+        img.FillEllipse(x, y, r * 0.66f, r * 0.63f, Engine.Rendering.Paint.Solid(Palette.PaintedCoinInner));
+        img.FillRoundedRect(x - r * 0.12f, y - r * 0.36f, r * 0.24f, r * 0.72f, r * 0.1f, Engine.Rendering.Paint.Solid(Palette.CoinMark));
         img.FillEllipse(x - r * 0.42f, y - r * 0.44f, r * 0.16f, r * 0.12f, Engine.Rendering.Paint.Solid(Color.White.WithAlpha(0.8f)));
     }
 
@@ -84,8 +84,8 @@ public static class RewardSprites
     {
         Vector2 P(float dx, float dy) => new(x + dx * s, y + dy * s);
         img.FillPolygon([P(-1f, -0.3f), P(-0.5f, -0.85f), P(0.5f, -0.85f), P(1f, -0.3f), P(0f, 1f)],
-            Engine.Rendering.Paint.Linear(Color.Hex("#7ee0ff"), P(-1f, -1f), Color.Hex("#1f8fd6"), P(1f, 1f)));
-        img.FillPolygon([P(-0.5f, -0.3f), P(-0.25f, -0.7f), P(0.25f, -0.7f), P(0.5f, -0.3f), P(0f, 0.55f)], Engine.Rendering.Paint.Solid(Color.Hex("#bff1ff")));
+            Engine.Rendering.Paint.Linear(Palette.PaintedGemLight, P(-1f, -1f), Palette.PaintedGemShade, P(1f, 1f)));
+        img.FillPolygon([P(-0.5f, -0.3f), P(-0.25f, -0.7f), P(0.25f, -0.7f), P(0.5f, -0.3f), P(0f, 0.55f)], Engine.Rendering.Paint.Solid(Palette.PaintedGemFacet));
         img.FillEllipse(x - s * 0.3f, y - s * 0.5f, s * 0.1f, s * 0.08f, Engine.Rendering.Paint.Solid(Color.White.WithAlpha(0.9f)));
     }
 
@@ -104,17 +104,15 @@ public static class RewardSprites
         return image;
     }
 
-    private static Image Cup(string goldHex, string rimHex, bool socket)
+    private static Image Cup(Color gold, Color rim, bool socket)
     {
         const int w = 200, h = 220;
         var image = new Image(w, h);
-        var gold = Color.Hex(goldHex);
-        var rim = Color.Hex(rimHex);
         if (socket)
         {
             // The empty place a cup will stand in: a dim silhouette.
-            gold = Color.Hex("#3a3550");
-            rim = Color.Hex("#5a5478");
+            gold = Palette.CupSocket;
+            rim = Palette.CupSocketRim;
         }
         var body = Tone(gold, h);
         image.FillRoundedRect(50, 188, 100, 24, 8, Engine.Rendering.Paint.Solid(gold.Darken(0.3f)));
@@ -137,7 +135,7 @@ public static class RewardSprites
     {
         const int w = 520, h = 150;
         var image = new Image(w, h);
-        var red = Color.Hex("#d63a3a");
+        var red = Palette.VersusRed;
         image.FillPolygon([new(0, 50), new(90, 50), new(90, 140), new(0, 140), new(30, 95)], Engine.Rendering.Paint.Solid(red.Darken(0.35f)));
         image.FillPolygon([new(w, 50), new(w - 90, 50), new(w - 90, 140), new(w, 140), new(w - 30, 95)], Engine.Rendering.Paint.Solid(red.Darken(0.35f)));
         image.FillRoundedRect(50, 20, w - 100, 104, 14, Tone(red, h));

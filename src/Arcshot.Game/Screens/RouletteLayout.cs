@@ -15,6 +15,7 @@ namespace Arcshot.Game.Screens;
 public class RouletteLayout : Component
 {
     private const float WheelSize = 680f;
+    private const int WalletOrder = 70;
 
     private SpriteRenderer sky = null!;
     private readonly List<ShapeRenderer> rays = new();
@@ -29,8 +30,10 @@ public class RouletteLayout : Component
     public bool IsPortrait { get; private set; }
     public SkeletonAnimation Wheel { get; private set; } = null!;
     public SkeletonAnimation Mascot { get; private set; } = null!;
-    public OutlinedLabel CoinsLabel { get; private set; } = null!;
-    public OutlinedLabel GemsLabel { get; private set; } = null!;
+    public WalletPill CoinsPill { get; private set; } = null!;
+    public WalletPill GemsPill { get; private set; } = null!;
+    public OutlinedLabel CoinsLabel => CoinsPill.Label;
+    public OutlinedLabel GemsLabel => GemsPill.Label;
 
     /// <summary>Whether the money rain of this layout runs.</summary>
     public bool IsMoneyShown => moneyEffect.ActiveSelf;
@@ -43,13 +46,13 @@ public class RouletteLayout : Component
     public void Build(bool portrait, SkeletonData? wheel, SkeletonData? mascot)
     {
         IsPortrait = portrait;
-        sky = UIElements.Gradient(Transform, "Sky", Color.Hex("#3a1f6e"), Color.Hex("#120b2e"), SortingLayers.UI, 0);
+        sky = UIElements.Gradient(Transform, "Sky", Palette.RouletteSkyLow, Palette.RouletteSkyHigh, SortingLayers.UI, 0);
         for (var i = 0; i < 12; i++)
         {
-            var ray = UIElements.Shape(Transform, "Ray " + i, ShapeKind.Polygon, Color.Hex("#ffd23f").WithAlpha(0.07f), SortingLayers.UI, 1, 0f, 0f);
+            var ray = UIElements.Shape(Transform, "Ray " + i, ShapeKind.Polygon, Palette.Gold.WithAlpha(0.07f), SortingLayers.UI, 1, 0f, 0f);
             rays.Add(ray);
         }
-        spotlight = UIElements.Shape(Transform, "Spotlight", ShapeKind.Circle, Color.Hex("#fff2a8").WithAlpha(0.35f), SortingLayers.UI, 2, 0f, 0f);
+        spotlight = UIElements.Shape(Transform, "Spotlight", ShapeKind.Circle, Palette.Spotlight.WithAlpha(0.35f), SortingLayers.UI, 2, 0f, 0f);
         spotlight.Owner.SetActive(false);
 
         Wheel = RewardWidgets.Skeleton(Transform, "Wheel", wheel, 10);
@@ -62,8 +65,8 @@ public class RouletteLayout : Component
         moneyEffect.Transform.LocalPosition = new Vector3(0f, 260f, 0f);
         moneyEffect.SetActive(false);
 
-        CoinsLabel = RewardWidgets.Wallet(Transform, "Coins", GUIRouletteSlot.SPRITE_COIN);
-        GemsLabel = RewardWidgets.Wallet(Transform, "Gems", GUIRouletteSlot.SPRITE_GEM);
+        CoinsPill = WalletPill.Sprited(Transform, "Coins", GUIRouletteSlot.SPRITE_COIN, WalletOrder);
+        GemsPill = WalletPill.Sprited(Transform, "Gems", GUIRouletteSlot.SPRITE_GEM, WalletOrder);
         fade = UIElements.Shape(Transform, "Fade", ShapeKind.Rectangle, Color.White, SortingLayers.UI, 200, 0f, 0f);
     }
 
@@ -144,16 +147,16 @@ public class RouletteLayout : Component
             wheelAt = new Vector2(screen.X * 0.5f, screen.Y * 0.5f);
             wheelScale = MathF.Min(screen.X * 0.94f, screen.Y * 0.56f) / WheelSize;
             mascotRoot.Position = new Vector3(screen.X * 0.84f, screen.Y * 0.1f, 0f);
-            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 60f * u), u);
-            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 60f * u), u);
+            CoinsPill.PlaceScaled(new Vector2(screen.X * 0.5f - 130f * u, screen.Y - 60f * u), u);
+            GemsPill.PlaceScaled(new Vector2(screen.X * 0.5f + 130f * u, screen.Y - 60f * u), u);
         }
         else
         {
             wheelAt = new Vector2(screen.X * 0.42f, screen.Y * 0.5f);
             wheelScale = screen.Y * 0.74f / WheelSize;
             mascotRoot.Position = new Vector3(screen.X * 0.83f, screen.Y * 0.18f, 0f);
-            RewardWidgets.PlaceWallet(CoinsLabel, new Vector2(screen.X - 150f * u, screen.Y - 55f * u), u);
-            RewardWidgets.PlaceWallet(GemsLabel, new Vector2(screen.X - 150f * u, screen.Y - 135f * u), u);
+            CoinsPill.PlaceScaled(new Vector2(screen.X - 150f * u, screen.Y - 55f * u), u);
+            GemsPill.PlaceScaled(new Vector2(screen.X - 150f * u, screen.Y - 135f * u), u);
         }
         var mascotScale = (IsPortrait ? 0.9f : 1.15f) * u;
         mascotRoot.LocalScale = new Vector3(mascotScale, mascotScale, 1f);

@@ -77,8 +77,7 @@ public class RouletteScreen : PlainScreen
     private readonly LayoutPair<RouletteLayout> layouts = new();
     private readonly List<GUIRouletteSlot> cachedSlots = new();
     private readonly List<SceneObject> currentEffects = new();
-    private readonly List<WalletCounter> coinCounters = new();
-    private readonly List<WalletCounter> gemCounters = new();
+    private ScreenWallet wallet = null!;
     private readonly ScreenButton claimButton;
     private readonly ScreenButton claimX2Button;
     private RouletteRewardInfo? rewardInfo;
@@ -97,8 +96,8 @@ public class RouletteScreen : PlainScreen
 
     public RouletteScreen()
     {
-        claimButton = new ScreenButton(LocalisedText.Get(ClaimText), ClaimButton_OnClick, Color.Hex("#4cc26b"));
-        claimX2Button = new ScreenButton(LocalisedText.Get(ClaimX2Text), ClaimX2Button_OnClick, Color.Hex("#ffb52e"));
+        claimButton = new ScreenButton(LocalisedText.Get(ClaimText), ClaimButton_OnClick, Palette.ContinueGreen);
+        claimX2Button = new ScreenButton(LocalisedText.Get(ClaimX2Text), ClaimX2Button_OnClick, Palette.ActionOrange);
         AddButton(claimButton);
         AddButton(claimX2Button);
     }
@@ -125,9 +124,9 @@ public class RouletteScreen : PlainScreen
     internal LayoutPair<RouletteLayout> Layouts => layouts;
 
     /// <summary>The coin balances in view, landscape first.</summary>
-    public IReadOnlyList<WalletCounter> CoinCounters => coinCounters;
+    public IReadOnlyList<WalletCounter> CoinCounters => wallet.CoinCounters;
 
-    public IReadOnlyList<WalletCounter> GemCounters => gemCounters;
+    public IReadOnlyList<WalletCounter> GemCounters => wallet.GemCounters;
 
     /// <summary>After a grant the screen stays until the wallet has counted up and the total has been seen.</summary>
     private float LeaveDelay => MathF.Max(timeOpen, WalletCounter.CountSeconds + PaidHoldSeconds);
@@ -164,13 +163,19 @@ public class RouletteScreen : PlainScreen
         var wheel = library?.Get(RouletteSkeleton);
         var mascot = library?.Get(MascotSkeleton);
         if (wheel is null) EngineLog.Warning("RouletteScreen: no roulette rig \"" + RouletteSkeleton + "\"; the wheel cannot spin.");
+        // A payment counts up on every label, with its effect there.
+        wallet = ScreenWallet.Of(this);
+        wallet.CountsUp = true;
+        wallet.CoinsEffect = EffectType.GUIAchievementAddCoins;
+        wallet.GemsEffect = EffectType.GUIAddGems;
+        wallet.Effects = currentEffects;
         foreach (var portrait in new[] { false, true })
         {
             var layout = UIElements.Child(Transform, portrait ? "Portrait" : "Landscape").AddComponent<RouletteLayout>();
             layout.Build(portrait, wheel, mascot);
             layouts.Add(layout);
-            coinCounters.Add(new WalletCounter(layout.CoinsLabel));
-            gemCounters.Add(new WalletCounter(layout.GemsLabel));
+            wallet.AddCoins(layout.CoinsLabel);
+            wallet.AddGems(layout.GemsLabel);
         }
         layouts.ApplyOrientation();
     }
@@ -206,8 +211,7 @@ public class RouletteScreen : PlainScreen
             ShowClaimControls(false);
             fadeAlpha = 1f;
             AudioManager.StopAudioWithKey(AudioKeys.UI.CROWD_LOOP, 1f);
-            RefreshWallet(0, coins: true);
-            RefreshWallet(0, coins: false);
+            wallet.Show();
             DestroyEffects();
             layouts.Both(layout => layout.ResetWheel());
             InitializaSlots(null);
@@ -242,8 +246,6 @@ public class RouletteScreen : PlainScreen
         if (!isSubscribed)
         {
             isSubscribed = true;
-            StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
-            StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
             CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
             layouts.Both(layout => layout.SkeletonEvent += Roulette_OnEvent);
             layouts.Both(layout => layout.MascotEvent += Mascot_OnEvent);
@@ -264,8 +266,6 @@ public class RouletteScreen : PlainScreen
     {
         if (!isSubscribed) return;
         isSubscribed = false;
-        StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
         CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
         layouts.Both(layout => layout.SkeletonEvent -= Roulette_OnEvent);
         layouts.Both(layout => layout.MascotEvent -= Mascot_OnEvent);
@@ -461,22 +461,6 @@ public class RouletteScreen : PlainScreen
         if (isMoneyEffectsAvailable && isSpined && IsClaimButtonsAvailable) layout.StartMoney();
     }
 
-    private void StatisticsManager_OnCoinsChanged(int amount) => RefreshWallet(amount, coins: true);
-    private void StatisticsManager_OnGemsChanged(int amount) => RefreshWallet(amount, coins: false);
-
-    /// <summary>Every wallet label heads for the balance: a payment counts up, the showing's first value is set at once.</summary>
-    private void RefreshWallet(int carried, bool coins)
-    {
-        var statistics = StatisticsManager.InstanceIfExist;
-        var value = coins ? statistics?.Coins ?? 0 : statistics?.Gems ?? 0;
-        foreach (var counter in coins ? coinCounters : gemCounters)
-        {
-            counter.Set(value, countUp: carried != 0);
-            if (carried == 0) continue;
-            EffectsManager.InstanceIfExist?.CreateEffect(coins ? EffectType.GUIAchievementAddCoins : EffectType.GUIAddGems, counter.Label.Transform, currentEffects);
-        }
-    }
-
     private void DestroyEffects()
     {
         foreach (var effect in currentEffects)
@@ -501,9 +485,6 @@ public class RouletteScreen : PlainScreen
         }
         if (isShown)
             foreach (var slot in cachedSlots) slot.UpdateSlot(dt);
-        var walletDt = MathF.Max(0f, Clock.UnscaledDeltaTime);
-        foreach (var counter in coinCounters) counter.Step(walletDt);
-        foreach (var counter in gemCounters) counter.Step(walletDt);
         base.Tick();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Gui.Toolkit;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens;
 
@@ -12,7 +13,7 @@ public sealed class ScreenButton
     {
         Label = label;
         OnPress = onPress;
-        Color = color ?? Color.Hex("#ffb52e");
+        Color = color ?? Palette.ActionOrange;
     }
 
     /// <summary>The text on the button; a price or a counter may change it.</summary>

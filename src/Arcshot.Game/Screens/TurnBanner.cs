@@ -49,8 +49,8 @@ public class TurnBanner : Component
 
     protected override void OnCreated()
     {
-        edge = UIElements.Shape(Transform, "Edge", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f"), SortingLayers.UI, 50, outline: 4f, shading: 0.2f);
-        ribbon = UIElements.Shape(Transform, "Ribbon", ShapeKind.RoundedRectangle, Color.Hex("#2b2740"), SortingLayers.UI, 51, shading: 0.15f);
+        edge = UIElements.Shape(Transform, "Edge", ShapeKind.RoundedRectangle, Palette.Gold, SortingLayers.UI, 50, outline: 4f, shading: 0.2f);
+        ribbon = UIElements.Shape(Transform, "Ribbon", ShapeKind.RoundedRectangle, Palette.HudPlate, SortingLayers.UI, 51, shading: 0.15f);
         label = UIElements.Child(Transform, "Text").AddComponent<OutlinedLabel>();
         label.SortingOrder = 52;
         Apply(0f);

@@ -14,7 +14,7 @@ namespace Arcshot.Game.Screens;
 public class VersusLayout : Component
 {
     public static readonly Color FirstColor = Color.Hex("#2f6fd6");
-    public static readonly Color SecondColor = Color.Hex("#d63a3a");
+    public static readonly Color SecondColor = Palette.VersusRed;
 
     /// <summary>One side of the duel: its card, icon, name and online badge; slides in as it advances.</summary>
     public sealed class VersusSide
@@ -94,10 +94,10 @@ public class VersusLayout : Component
     public void Build(bool portrait, LanguageSkeletonDataAsset lettering)
     {
         IsPortrait = portrait;
-        sky = UIElements.Gradient(Transform, "Sky", Color.Hex("#2a1f4a"), Color.Hex("#0f0c22"), SortingLayers.UI, 0);
+        sky = UIElements.Gradient(Transform, "Sky", Palette.VersusSkyLow, Palette.VersusSkyHigh, SortingLayers.UI, 0);
         firstPanel = UIElements.Shape(Transform, "First Panel", ShapeKind.Polygon, FirstColor, SortingLayers.UI, 1, 0f, 0f);
         secondPanel = UIElements.Shape(Transform, "Second Panel", ShapeKind.Polygon, SecondColor, SortingLayers.UI, 1, 0f, 0f);
-        slash = UIElements.Shape(Transform, "Slash", ShapeKind.Polygon, Color.Hex("#fff3c4"), SortingLayers.UI, 2);
+        slash = UIElements.Shape(Transform, "Slash", ShapeKind.Polygon, Palette.Spark, SortingLayers.UI, 2);
         BuildSide(FirstSide, "First", FirstColor);
         BuildSide(SecondSide, "Second", SecondColor);
         // The opponent faces the player.
@@ -115,9 +115,9 @@ public class VersusLayout : Component
 
         FirstPlayerContainer = UIElements.Child(Transform, "First Player Container").Transform;
         TowerAnchor = UIElements.Child(Transform, "Tower").Transform;
-        var strip = UIElements.Shape(TowerAnchor, "Strip", ShapeKind.RoundedRectangle, Color.Hex("#000000").WithAlpha(0.28f), SortingLayers.UI, 30);
+        var strip = UIElements.Shape(TowerAnchor, "Strip", ShapeKind.RoundedRectangle, Color.Black.WithAlpha(0.28f), SortingLayers.UI, 30);
         strip.Size = portrait ? new Vector2(3000f, 190f) : new Vector2(190f, 3000f);
-        var marker = UIElements.Shape(TowerAnchor, "Marker", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f").WithAlpha(0.9f), SortingLayers.UI, 31, 3f);
+        var marker = UIElements.Shape(TowerAnchor, "Marker", ShapeKind.RoundedRectangle, Palette.Gold.WithAlpha(0.9f), SortingLayers.UI, 31, 3f);
         marker.Size = new Vector2(GUITournamentAvatar.CardSize + 36f);
         marker.CornerRadius = 30f;
         SecondPlayerContainer = UIElements.Child(TowerAnchor, "Second Player Container").Transform;
@@ -133,7 +133,7 @@ public class VersusLayout : Component
         var t = side.Root.Transform;
         side.FighterAnimation = UIElements.Child(t, "Fighter");
         var f = side.FighterAnimation.Transform;
-        side.Frame = UIElements.Shape(f, "Membership Frame", ShapeKind.RoundedRectangle, Color.Hex("#ffcc33"), SortingLayers.UI, 10, 5f, 0.25f);
+        side.Frame = UIElements.Shape(f, "Membership Frame", ShapeKind.RoundedRectangle, Palette.MembershipGold, SortingLayers.UI, 10, 5f, 0.25f);
         side.Frame.Size = new Vector2(300f, 330f);
         side.Frame.CornerRadius = 36f;
         var card = UIElements.Shape(f, "Card", ShapeKind.RoundedRectangle, color.Darken(0.35f), SortingLayers.UI, 11, 5f, 0.25f);

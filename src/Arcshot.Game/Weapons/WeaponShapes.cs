@@ -3,6 +3,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Skeletons;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Weapons;
 
@@ -15,7 +16,7 @@ namespace Arcshot.Game.Weapons;
 /// </summary>
 public sealed class WeaponShapes : Component
 {
-    private static readonly Color Outline = Color.Hex("#1D1B2A");
+    private static readonly Color Outline = Palette.Ink;
 
     public WeaponShapePart[] parts = [];
     /// <summary>Size of the drawing against the part values (the colliders are not scaled).</summary>
@@ -104,7 +105,7 @@ public sealed class WeaponShapes : Component
         shape.Size = part.size * scale;
         shape.CornerRadius = part.cornerRadius * scale;
         if (part.points is { Length: > 2 } points) shape.Points = Array.ConvertAll(points, p => p * scale);
-        shape.Color = Color.TryParseHex(part.color ?? "", out var c) ? c : Color.Hex("#C9D3DD");
+        shape.Color = Color.TryParseHex(part.color ?? "", out var c) ? c : Palette.WeaponSteel;
         shape.Highlight = part.highlight;
         shape.SortingOrder = part.order;
         shape.OutlineColor = Outline;

@@ -52,8 +52,8 @@ public sealed class QorbLoading : QorbItems
         title = QorbDraw.Label(Transform, "Title", QorbDraw.LoadingOrder + 20);
         title.Text = "<color=hex(FF;D2;3F)>ARC</color>SHOT";
         caption = QorbDraw.Label(Transform, "Caption", QorbDraw.LoadingOrder + 20);
-        barBack = UIElements.Shape(Transform, "Bar", ShapeKind.RoundedRectangle, Color.Hex("#1a1330"), SortingLayers.UI, QorbDraw.LoadingOrder + 15);
-        barFill = UIElements.Shape(Transform, "Bar Fill", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f"), SortingLayers.UI, QorbDraw.LoadingOrder + 16, shading: 0.25f);
+        barBack = UIElements.Shape(Transform, "Bar", ShapeKind.RoundedRectangle, Palette.SplashBarBack, SortingLayers.UI, QorbDraw.LoadingOrder + 15);
+        barFill = UIElements.Shape(Transform, "Bar Fill", ShapeKind.RoundedRectangle, Palette.Gold, SortingLayers.UI, QorbDraw.LoadingOrder + 16, shading: 0.25f);
         barGloss = UIElements.Shape(Transform, "Bar Gloss", ShapeKind.RoundedRectangle, Color.White.WithAlpha(0.3f), SortingLayers.UI, QorbDraw.LoadingOrder + 17);
         barBack.OutlineColor = UIElements.Ink;
         OrientationChaned(GUIOrientationManager.CurrentRotationType);

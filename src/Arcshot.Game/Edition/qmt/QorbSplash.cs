@@ -17,7 +17,7 @@ public sealed class QorbSplash : Component
     private static readonly Color Sun = Color.Hex("#ffd98a");
     private static readonly Color FarHills = Color.Hex("#8a4a7e");
     private static readonly Color NearHills = Color.Hex("#3a2150");
-    private static readonly Color Dot = Color.Hex("#fff3c4");
+    private static readonly Color Dot = Palette.Spark;
 
     private const int HillsPerRange = 4;
     private const int ArcDots = 11;

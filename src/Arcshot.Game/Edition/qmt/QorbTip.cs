@@ -11,7 +11,7 @@ namespace Arcshot.Game.Edition.qmt;
 /// <summary>One floating tip: a dark pill behind a bold outlined text, faded as a whole.</summary>
 public sealed class QorbTip : Component
 {
-    private static readonly Color PillColor = Color.Hex("#1d1b2a").WithAlpha(0.82f);
+    private static readonly Color PillColor = Palette.Ink.WithAlpha(0.82f);
     [KeptAcrossRuns("only keeps a repeated log line out")]
     private static bool reportedMissingGlyphs;
 

@@ -29,7 +29,7 @@ public class BuyCharacterPopup : GUIPopup
     public const string TitleKey = "ui.popup.buy.character.title";
     public const float CelebrationTime = 1.3f;
 
-    public static readonly Color nonActiveColor = Color.Hex("#8b90a0");
+    public static readonly Color nonActiveColor = Palette.LockedGrey;
 
     public plixUIItem? twoButtonLayouterCoinsButton;
     public OutlinedLabel? characterName;
@@ -56,12 +56,12 @@ public class BuyCharacterPopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
+        fighter = new PopupFighter(Transform, "Fighter", Palette.CardNavy, PopupPanel.BaseOrder + 2);
         characterName = Panel.AddLabel("Name");
         characterDescription = Panel.AddLabel("Description");
         confettiEffectParent = UIElements.Child(Transform, "Confetti").Transform;
-        twoButtonLayouterCoinsButton = Panel.AddButton("ui.popup.buy.character.buy", Color.Hex("#ffb52e"), 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        twoButtonLayouterCoinsButton = Panel.AddButton("ui.popup.buy.character.buy", Palette.ActionOrange, 260f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
         bindings = new PopupPanel.Bindings((twoButtonLayouterCoinsButton, CoinsButton_OnClick));
         CoinsButton = Panel.ButtonOf(twoButtonLayouterCoinsButton);
         priceCoin = UIElements.Child(Transform, "Price Coin").Transform;
@@ -105,7 +105,7 @@ public class BuyCharacterPopup : GUIPopup
             CoinsButton.Label = entry.PriceCoinsString;
             var affordable = (StatisticsManager.InstanceIfExist?.Coins ?? 0) >= entry.PriceCoins;
             CoinsButton.Enabled = affordable;
-            CoinsButton.Color = affordable ? Color.Hex("#ffb52e") : nonActiveColor;
+            CoinsButton.Color = affordable ? Palette.ActionOrange : nonActiveColor;
         }
         base.Show(onFinished, immediately, delay, callInvokes);
     }

@@ -80,12 +80,12 @@ public class CharacterForAdsPopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
+        fighter = new PopupFighter(Transform, "Fighter", Palette.CardNavy, PopupPanel.BaseOrder + 2);
         popupLabel = Panel.AddLabel("Label");
-        videosCountLabel = Panel.AddLabel("Videos Count", Color.Hex("#ffe39a"));
+        videosCountLabel = Panel.AddLabel("Videos Count", Palette.TextAccent);
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
-        showAdsButton = Panel.AddButton(WatchKey, Color.Hex("#4caf50"), 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        showAdsButton = Panel.AddButton(WatchKey, Palette.ConfirmGreen, 260f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
         bindings = new PopupPanel.Bindings((showAdsButton, ShowAdsButton_OnClick));
     }
 

@@ -66,13 +66,13 @@ public class CharacterForAdsTimerPopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
-        timerLabel = Panel.AddLabel("Timer", Color.Hex("#ffe39a"));
+        fighter = new PopupFighter(Transform, "Fighter", Palette.CardNavy, PopupPanel.BaseOrder + 2);
+        timerLabel = Panel.AddLabel("Timer", Palette.TextAccent);
         notificationLabel = Panel.AddLabel("Notification");
         notificationLabel.Text = LocalisedText.Get(NotificationKey);
-        noButton = Panel.AddButton("ui.popup.no", Color.Hex("#ef5b4f"), 200f);
-        yesButton = Panel.AddButton("ui.popup.yes", Color.Hex("#4caf50"), 200f);
-        okButton = Panel.AddButton("ui.popup.ok", Color.Hex("#4caf50"), 200f);
+        noButton = Panel.AddButton("ui.popup.no", Palette.DangerRed, 200f);
+        yesButton = Panel.AddButton("ui.popup.yes", Palette.ConfirmGreen, 200f);
+        okButton = Panel.AddButton("ui.popup.ok", Palette.ConfirmGreen, 200f);
         bindings = new PopupPanel.Bindings((yesButton, YesButton_OnClick), (noButton, CloseButton_OnClick), (okButton, CloseButton_OnClick));
         DanceAnimation = StatisticsManager.InstanceIfExist?.CurrentLanguage == SystemLanguage.Chinese ? DANCE_ANIMATION_CHINESE : DANCE_ANIMATION;
     }

@@ -15,7 +15,7 @@ namespace Arcshot.Game.Screens.Popups;
 /// </summary>
 public class DailyMissionCell : Component
 {
-    public static readonly Color RewardClaimedTextColor = Color.Hex("#b9b3d6");
+    public static readonly Color RewardClaimedTextColor = Palette.TextLavender;
 
     public OutlinedLabel descriptionLabel = null!;
     public OutlinedLabel rewardLabel = null!;
@@ -51,17 +51,17 @@ public class DailyMissionCell : Component
     private void Build(int order)
     {
         var t = Transform;
-        back = UIElements.Shape(t, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3b2a6b"), PopupPanel.Layer, order, 3f, 0.12f);
+        back = UIElements.Shape(t, "Back", ShapeKind.RoundedRectangle, Palette.CellPurple, PopupPanel.Layer, order, 3f, 0.12f);
         descriptionLabel = MetaScreenFrame.Label(t, "Description", order + 20);
         descriptionLabel.Anchor = Engine.Text.TextAnchor.MiddleLeft;
         rewardLabel = MetaScreenFrame.Label(t, "Reward", order + 20);
         coin = RewardIcon.Create(t, "Coin", RewardIcon.Kind.Coins, order + 2);
         progressBarRoot = UIElements.Child(t, "Progress");
-        barBack = UIElements.Shape(progressBarRoot.Transform, "Bar Back", ShapeKind.RoundedRectangle, Color.Hex("#1d1b2a"), PopupPanel.Layer, order + 2, 2.5f);
-        progressBar = UIElements.Shape(progressBarRoot.Transform, "Bar", ShapeKind.RoundedRectangle, Color.Hex("#3fcf6b"), PopupPanel.Layer, order + 3, 0f, 0.2f);
+        barBack = UIElements.Shape(progressBarRoot.Transform, "Bar Back", ShapeKind.RoundedRectangle, Palette.Ink, PopupPanel.Layer, order + 2, 2.5f);
+        progressBar = UIElements.Shape(progressBarRoot.Transform, "Bar", ShapeKind.RoundedRectangle, Palette.ClaimGreen, PopupPanel.Layer, order + 3, 0f, 0.2f);
         progressLabel = MetaScreenFrame.Label(progressBarRoot.Transform, "Progress Label", order + 20);
         claimButtonCell = UIElements.Child(t, "Claim Cell");
-        claimButton = ClickButton.Create(claimButtonCell.Transform, "ui.missions.claim", Color.Hex("#ffb52e"), order + 25);
+        claimButton = ClickButton.Create(claimButtonCell.Transform, "ui.missions.claim", Palette.ActionOrange, order + 25);
         rewardClaimedSprite = UIElements.Child(t, "Claimed");
         MetaScreenFrame.CheckBadge(rewardClaimedSprite.Transform, PopupPanel.Layer, order + 4);
         // The button lives and dies with the cell.

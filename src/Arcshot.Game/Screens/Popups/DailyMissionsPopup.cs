@@ -66,16 +66,16 @@ public class DailyMissionsPopup : GUIPopup
             missionCells.Add(DailyMissionCell.Create(Panel.Transform, "Mission " + (i + 1), PopupPanel.BaseOrder + 10 + i * 40));
 
         var overall = UIElements.Child(Panel.Transform, "Overall").Transform;
-        overallBack = UIElements.Shape(overall, "Overall Back", ShapeKind.RoundedRectangle, Color.Hex("#1d1b2a"), PopupPanel.Layer, PopupPanel.BaseOrder + 140, 2.5f);
+        overallBack = UIElements.Shape(overall, "Overall Back", ShapeKind.RoundedRectangle, Palette.Ink, PopupPanel.Layer, PopupPanel.BaseOrder + 140, 2.5f);
         var barRoot = UIElements.Child(overall, "Overall Bar Root");
         missionsCompletedProgressBarRoots.Add(barRoot);
-        missionsCompletedProgressBars.Add(UIElements.Shape(barRoot.Transform, "Overall Bar", ShapeKind.RoundedRectangle, Color.Hex("#ffb52e"), PopupPanel.Layer, PopupPanel.BaseOrder + 141, 0f, 0.2f));
+        missionsCompletedProgressBars.Add(UIElements.Shape(barRoot.Transform, "Overall Bar", ShapeKind.RoundedRectangle, Palette.ActionOrange, PopupPanel.Layer, PopupPanel.BaseOrder + 141, 0f, 0.2f));
         progressLabels.Add(MetaScreenFrame.Label(barRoot.Transform, "Overall Label", PopupPanel.BaseOrder + 160));
         gemsIcon = RewardIcon.Create(overall, "Gems", RewardIcon.Kind.Gems, PopupPanel.BaseOrder + 142, 2);
         gemsLabel = MetaScreenFrame.Label(overall, "Gems Label", PopupPanel.BaseOrder + 160);
         var claimCell = UIElements.Child(overall, "All Done Claim");
         claimButtonCells.Add(claimCell);
-        claimButtons.Add(ClickButton.Create(claimCell.Transform, "ui.missions.claim_all", Color.Hex("#3fcf6b"), PopupPanel.BaseOrder + 165));
+        claimButtons.Add(ClickButton.Create(claimCell.Transform, "ui.missions.claim_all", Palette.ClaimGreen, PopupPanel.BaseOrder + 165));
         var done = UIElements.Child(overall, "All Done");
         rewardClaimedSprites.Add(done);
         MetaScreenFrame.CheckBadge(done.Transform, PopupPanel.Layer, PopupPanel.BaseOrder + 150);
@@ -85,7 +85,7 @@ public class DailyMissionsPopup : GUIPopup
         timerCaption = MetaScreenFrame.Label(timer.Transform, "Timer Caption", PopupPanel.BaseOrder + 160);
         timerCaption.Text = LocalisedText.Get(TimerKey);
         timerLabels.Add(MetaScreenFrame.Label(timer.Transform, "Timer", PopupPanel.BaseOrder + 160));
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
     }
 
 

@@ -37,8 +37,8 @@ public class FreeCharacterPopup : GUIPopup
         nameLabel = Panel.AddLine("", 95f, 42f);
         var text = Panel.AddLine(LocalisedText.Get("ui.popup.free.character.text"), 20f, 26f);
         text.MaxWidth = 340f;
-        buttonClaim.Add(Panel.AddButton("ui.popup.free.character.button", Color.Hex("#4caf50"), 300f));
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        buttonClaim.Add(Panel.AddButton("ui.popup.free.character.button", Palette.ConfirmGreen, 300f));
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
     }
 
     /// <summary>The fighter offered, its index and what a completed video does.</summary>

@@ -71,12 +71,12 @@ public class FreeChestPopup : GUIPopup
         Panel = PopupPanel.Create(Transform, LABEL_HEADER_FREE_PROPOSAL, false);
         headerLabel = Panel.Title;
         chestAnimation = UIElements.Child(Transform, "Chest").AddComponent<ChestAnimation>();
-        chestAnimation.Build(PopupPanel.BaseOrder + 5, Color.Hex("#c9782e"));
+        chestAnimation.Build(PopupPanel.BaseOrder + 5, Palette.ChestWood);
         effectIdleTransform = UIElements.Child(chestAnimation.Transform, "Effect Idle").Transform;
         effectOpenTransform = UIElements.Child(chestAnimation.Transform, "Effect Open").Transform;
         effectOpenTransform.LocalPosition = new Vector3(0f, 20f, 0f);
-        skipButton = Panel.AddButton(LABEL_BUTTON_FREE_PROPOSAL, Color.Hex("#4caf50"), 320f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        skipButton = Panel.AddButton(LABEL_BUTTON_FREE_PROPOSAL, Palette.ConfirmGreen, 320f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
     }
 
     /// <summary>The roulette spin form, or (false) the countdown skip form, with its header and button texts.</summary>

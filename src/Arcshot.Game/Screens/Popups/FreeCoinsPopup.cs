@@ -43,7 +43,7 @@ public class FreeCoinsPopup : UpgradePopup
         CoinsPanel = PopupPanel.Create(Transform, "ui.popup.free.coins.title", false);
         CoinsPanel.AddLine("+" + CoinsReward.ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, 64f);
         CoinsPanel.AddLine(LocalisedText.Get("ui.popup.free.coins.text"), -50f, 28f);
-        buttonClaim.Add(CoinsPanel.AddButton("ui.popup.free.coins.button", Color.Hex("#4caf50"), 300f));
+        buttonClaim.Add(CoinsPanel.AddButton("ui.popup.free.coins.button", Palette.ConfirmGreen, 300f));
     }
 
     protected override void OnActivated()

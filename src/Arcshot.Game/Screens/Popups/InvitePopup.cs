@@ -43,12 +43,12 @@ public class InvitePopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
+        fighter = new PopupFighter(Transform, "Fighter", Palette.CardNavy, PopupPanel.BaseOrder + 2);
         descriptionLabel = Panel.AddLabel("Description");
-        invitedFriendsCountLabel = Panel.AddLabel("Invited Friends", Color.Hex("#ffe39a"));
+        invitedFriendsCountLabel = Panel.AddLabel("Invited Friends", Palette.TextAccent);
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
-        sendButton = Panel.AddButton(SendKey, Color.Hex("#4caf50"), 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        sendButton = Panel.AddButton(SendKey, Palette.ConfirmGreen, 260f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
         bindings = new PopupPanel.Bindings((sendButton, SendButton_OnClick));
     }
 

@@ -44,10 +44,10 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
         Panel = PopupPanel.Create(Transform, TitleKey, false);
         Panel.AddLine(LocalisedText.Get(TextKey), 60f, 30f);
         priceGemsLabel = Panel.AddLine("", -10f, 28f);
-        leaveButton = Panel.AddButton(LeaveKey, Color.Hex("#ef5b4f"));
-        saveForVideoButton = Panel.AddButton(SaveForVideoKey, Color.Hex("#4caf50"), 300f);
-        saveForGemsButton = Panel.AddButton(SAVE_FOR_GEMS_TEXT, Color.Hex("#8e5bd6"), 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        leaveButton = Panel.AddButton(LeaveKey, Palette.DangerRed);
+        saveForVideoButton = Panel.AddButton(SaveForVideoKey, Palette.ConfirmGreen, 300f);
+        saveForGemsButton = Panel.AddButton(SAVE_FOR_GEMS_TEXT, Palette.GemsPurple, 300f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

@@ -28,8 +28,8 @@ public class LeavingTournamentPopup : GUIPopup
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
         Panel.AddLine(LocalisedText.Get(TextKey), 40f, 32f);
-        noButton = Panel.AddButton(NoKey, Color.Hex("#4caf50"));
-        yesButton = Panel.AddButton(YesKey, Color.Hex("#ef5b4f"));
+        noButton = Panel.AddButton(NoKey, Palette.ConfirmGreen);
+        yesButton = Panel.AddButton(YesKey, Palette.DangerRed);
     }
 
     protected override void OnActivated()

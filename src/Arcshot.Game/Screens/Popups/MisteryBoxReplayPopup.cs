@@ -37,8 +37,8 @@ public class MisteryBoxReplayPopup : GUIPopup
         var box = RewardIcon.Create(Panel.Transform, "Box", RewardIcon.Kind.MysteryBox, PopupPanel.BaseOrder + 5);
         characterEffectTransform = box.Transform;
         Panel.AddLine(LocalisedText.Get(TextKey), -40f, 30f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
-        watchButton = Panel.AddButton(WatchKey, Color.Hex("#3fcf6b"), 300f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        watchButton = Panel.AddButton(WatchKey, Palette.ClaimGreen, 300f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

@@ -70,7 +70,7 @@ public class MisteryBoxRewardPopup : GUIPopup
         gemsLayouter = UIElements.Child(Panel.Transform, "Gems Layouter");
         gemsSprite = RewardIcon.Create(gemsLayouter.Transform, "Gems", RewardIcon.Kind.Gems, PopupPanel.BaseOrder + 10, 3);
         gemsLabel = Label(gemsLayouter.Transform, "Gems Label");
-        claimButton = Panel.AddButton(ClaimKey, Color.Hex("#3fcf6b"), 280f);
+        claimButton = Panel.AddButton(ClaimKey, Palette.ClaimGreen, 280f);
         Box = box;
     }
 

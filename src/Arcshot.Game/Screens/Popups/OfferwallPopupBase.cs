@@ -26,13 +26,13 @@ public abstract class OfferwallPopupBase : GUIPopup
     protected void BuildCard(string titleKey, string claimKey)
     {
         Panel = PopupPanel.Create(Transform, titleKey, true);
-        Panel.IconBack.Color = Color.Hex("#2f7d6b");
+        Panel.IconBack.Color = Palette.OfferwallTeal;
         gemsSprite = Panel.Icon;
-        var gem = UIElements.Shape(Panel.IconBack.Transform, "Gem", ShapeKind.Polygon, Color.Hex("#3fc7ff"), PopupPanel.Layer, PopupPanel.BaseOrder + 3, 3f, 0.25f);
+        var gem = UIElements.Shape(Panel.IconBack.Transform, "Gem", ShapeKind.Polygon, Palette.GemFace, PopupPanel.Layer, PopupPanel.BaseOrder + 3, 3f, 0.25f);
         gem.Points = [new(-50f, 18f), new(-26f, 46f), new(26f, 46f), new(50f, 18f), new(0f, -50f)];
         gem.Size = Vector2.One;
-        claimButton = Panel.AddButton(claimKey, Color.Hex("#4caf50"), 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        claimButton = Panel.AddButton(claimKey, Palette.ConfirmGreen, 300f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
     }
 
     public abstract void ClaimButton_OnClick();

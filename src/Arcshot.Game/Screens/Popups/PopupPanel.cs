@@ -21,7 +21,7 @@ public class PopupPanel : Component
     /// <summary>The card's rim around its cream inner panel, in card units, the same on every side.</summary>
     public const float RimWidth = 14f;
 
-    public static readonly Color CardColor = Color.Hex("#f4efe2");
+    public static readonly Color CardColor = Palette.CardCream;
     public static readonly Color RimColor = CardColor.Darken(0.12f);
 
     private ShapeRenderer dim = null!;
@@ -58,11 +58,11 @@ public class PopupPanel : Component
         // The rim and the inner panel are two shapes: a shaded card's lit face sits off centre, short of the rows on its right.
         card = UIElements.Shape(Transform, "Card", ShapeKind.RoundedRectangle, RimColor, Layer, BaseOrder + 1, 5f);
         inner = UIElements.Shape(Transform, "Inner", ShapeKind.RoundedRectangle, CardColor, Layer, BaseOrder + 1);
-        header = UIElements.Shape(Transform, "Header", ShapeKind.RoundedRectangle, Color.Hex("#f08a24"), Layer, BaseOrder + 2, 4f, 0.2f);
+        header = UIElements.Shape(Transform, "Header", ShapeKind.RoundedRectangle, Palette.HeaderOrange, Layer, BaseOrder + 2, 4f, 0.2f);
         Title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
         Title.SortingOrder = BaseOrder + 3;
         Title.Text = LocalisedText.Get(titleKey);
-        IconBack = UIElements.Shape(Transform, "Icon Back", ShapeKind.RoundedRectangle, Color.Hex("#3b4a8c"), Layer, BaseOrder + 2, 4f, 0.2f);
+        IconBack = UIElements.Shape(Transform, "Icon Back", ShapeKind.RoundedRectangle, Palette.CardNavy, Layer, BaseOrder + 2, 4f, 0.2f);
         Icon = UIElements.Child(Transform, "Icon").AddComponent<SpriteRenderer>();
         Icon.SortingLayerName = Layer;
         Icon.SortingOrder = BaseOrder + 3;

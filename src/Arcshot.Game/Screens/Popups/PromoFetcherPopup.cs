@@ -30,7 +30,7 @@ public class PromoFetcherPopup : GUIPopup
     public SceneObject? cloudLabelIcons;
     public float topLabelCell = 160f;
     public float buttonLabelCell = 60f;
-    public Color purpleColor = Color.Hex("#7b4fc9");
+    public Color purpleColor = Palette.OfferPurple;
     public OutlinedLabel? coinsLabel;
     public OutlinedLabel? gemsLabel;
     public OutlinedLabel? fetcherButtonLabel;
@@ -63,12 +63,12 @@ public class PromoFetcherPopup : GUIPopup
         gemsLabel = Panel.AddLine("", -10f, 40f);
         fetcherBottomLabel = Panel.AddLine("", -70f, 24f);
         fetcherBottomLabel.MaxWidth = 520f;
-        fetcherButton = Panel.AddButton("ui.popup.promofetcher.like.button", Color.Hex("#3b8cff"), 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
-        var like = UIElements.Shape(Transform, "Like Icon", ShapeKind.Circle, Color.Hex("#3b8cff"), PopupPanel.Layer, PopupPanel.BaseOrder + 3, 3f, 0.2f);
+        fetcherButton = Panel.AddButton("ui.popup.promofetcher.like.button", Palette.OfferBlue, 300f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        var like = UIElements.Shape(Transform, "Like Icon", ShapeKind.Circle, Palette.OfferBlue, PopupPanel.Layer, PopupPanel.BaseOrder + 3, 3f, 0.2f);
         like.Size = new System.Numerics.Vector2(40f);
         fetcherLabelIcons.Add(like.Owner);
-        var cloud = UIElements.Shape(Transform, "Cloud", ShapeKind.RoundedRectangle, Color.Hex("#ffffff"), PopupPanel.Layer, PopupPanel.BaseOrder + 2, 3f, 0.1f);
+        var cloud = UIElements.Shape(Transform, "Cloud", ShapeKind.RoundedRectangle, Color.White, PopupPanel.Layer, PopupPanel.BaseOrder + 2, 3f, 0.1f);
         cloud.Size = new System.Numerics.Vector2(40f);
         cloudLabelIcons = cloud.Owner;
         cloudLabelIcons.SetActive(false);

@@ -40,8 +40,8 @@ public class ResumeTournamentPopup : GUIPopup
         characterNameLabel = Panel.AddLine("", 95f, 40f);
         Panel.AddLine(LocalisedText.Get(RankKey), 20f, 28f);
         rankLabel = Panel.AddLine("", -40f, 58f);
-        newButton = Panel.AddButton(NewKey, Color.Hex("#ef5b4f"));
-        resumeButton = Panel.AddButton(ResumeKey, Color.Hex("#4caf50"));
+        newButton = Panel.AddButton(NewKey, Palette.DangerRed);
+        resumeButton = Panel.AddButton(ResumeKey, Palette.ConfirmGreen);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

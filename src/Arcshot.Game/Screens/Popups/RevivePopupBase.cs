@@ -57,9 +57,9 @@ public abstract class RevivePopupBase : GUIPopup
         Panel.AddLine(LocalisedText.Get(TextKey), 70f, 32f);
         priceGemsLabel = Panel.AddLine("", -60f, 26f);
         barBack = UIElements.Shape(Transform, "Countdown Back", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.8f), PopupPanel.Layer, PopupPanel.BaseOrder + 3, 2.5f);
-        barFill = UIElements.Shape(Transform, "Countdown Fill", ShapeKind.RoundedRectangle, Color.Hex("#ffb52e"), PopupPanel.Layer, PopupPanel.BaseOrder + 4, 0f, 0.2f);
-        buttonFree = Panel.AddButton(VideoButtonKey, Color.Hex("#4caf50"), 320f);
-        buttonGems = Panel.AddButton(COINS_PREFIX_KEY, Color.Hex("#8e5bd6"), 240f);
+        barFill = UIElements.Shape(Transform, "Countdown Fill", ShapeKind.RoundedRectangle, Palette.ActionOrange, PopupPanel.Layer, PopupPanel.BaseOrder + 4, 0f, 0.2f);
+        buttonFree = Panel.AddButton(VideoButtonKey, Palette.ConfirmGreen, 320f);
+        buttonGems = Panel.AddButton(COINS_PREFIX_KEY, Palette.GemsPurple, 240f);
         buttonTouch = buttonFree;
         BuildButtons();
     }

@@ -71,11 +71,11 @@ public class SpecialGiftCharacterPopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, "ui.popup.menu.special.gift.title", false);
-        fighter = new PopupFighter(Transform, "Fighter", Color.Hex("#ffb52e"), PopupPanel.BaseOrder + 2);
-        headerLabel = Panel.AddLabel("Header", Color.Hex("#ffe39a"));
+        fighter = new PopupFighter(Transform, "Fighter", Palette.ActionOrange, PopupPanel.BaseOrder + 2);
+        headerLabel = Panel.AddLabel("Header", Palette.TextAccent);
         nameLabel = Panel.AddLabel("Name");
         descriptionLabel = Panel.AddLabel("Description");
-        closeButton = Panel.AddButton("ui.popup.ok", Color.Hex("#4caf50"), 220f);
+        closeButton = Panel.AddButton("ui.popup.ok", Palette.ConfirmGreen, 220f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

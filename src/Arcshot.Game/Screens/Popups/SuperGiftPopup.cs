@@ -82,12 +82,12 @@ public class SuperGiftPopup : GUIPopup
         {
             var root = UIElements.Child(Panel.Transform, "Step " + (i + 1)).Transform;
             var order = PopupPanel.BaseOrder + 10 + i * 30;
-            var back = UIElements.Shape(root, "Step Back", ShapeKind.RoundedRectangle, Color.Hex("#5a3f9e"), PopupPanel.Layer, order, 3f, 0.15f);
+            var back = UIElements.Shape(root, "Step Back", ShapeKind.RoundedRectangle, Palette.GiftViolet, PopupPanel.Layer, order, 3f, 0.15f);
             var icon = RewardIcon.Create(root, "Step Icon", IsInCoins(i) ? RewardIcon.Kind.Coins : RewardIcon.Kind.Gems, order + 2, i + 2);
             var reward = UIElements.Child(root, "Reward").AddComponent<OutlinedLabel>();
             reward.SortingOrder = order + 20;
             var buttons = UIElements.Child(root, "Button Layouter");
-            var button = ClickButton.Create(buttons.Transform, WatchKey, Color.Hex("#3fcf6b"), order + 22);
+            var button = ClickButton.Create(buttons.Transform, WatchKey, Palette.ClaimGreen, order + 22);
             var status = UIElements.Child(root, "Status Layouter");
             var statusLabel = UIElements.Child(status.Transform, "Status").AddComponent<OutlinedLabel>();
             statusLabel.SortingOrder = order + 20;
@@ -97,7 +97,7 @@ public class SuperGiftPopup : GUIPopup
                 NonButtonLayouter = status, NonButtonLabel = statusLabel, EffectAnchor = icon.Transform,
             });
         }
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -127,8 +127,8 @@ public class SuperGiftPopup : GUIPopup
         s.NonButtonLayouter.SetActive(!current);
         if (state is SuperGiftRewardState.Received or SuperGiftRewardState.Next)
             s.NonButtonLabel.Text = LocalisedText.Get(state == SuperGiftRewardState.Received ? ReceiveKey : ClaimKey);
-        s.Back.Color = current ? Color.Hex("#ffb52e") : state == SuperGiftRewardState.Received ? Color.Hex("#3a8f5a") : Color.Hex("#5a3f9e");
-        s.Icon.SetGrey(state == SuperGiftRewardState.Next, Color.Hex("#b9b3d6"));
+        s.Back.Color = current ? Palette.ActionOrange : state == SuperGiftRewardState.Received ? Palette.ReceivedGreen : Palette.GiftViolet;
+        s.Icon.SetGrey(state == SuperGiftRewardState.Next, Palette.TextLavender);
     }
 
     protected override void OnActivated()

@@ -58,10 +58,10 @@ public class TryCharacterProposalPopup : GUIPopup
         characterDescription.MaxWidth = 340f;
         priceLabels.Add(Panel.AddLine("", -45f, 26f));
         flagUsual = Panel.IconBack.Owner;
-        tryFreeButton = Panel.AddButton(TryKey, Color.Hex("#4caf50"), 300f);
-        tryForCoinsButton = Panel.AddButton(COINS_PREFIX_KEY, Color.Hex("#ffb52e"), 240f);
-        tryForGemsButton = Panel.AddButton("ui.popup.menu.trycharacter.proposal.button.gems", Color.Hex("#8e5bd6"), 240f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        tryFreeButton = Panel.AddButton(TryKey, Palette.ConfirmGreen, 300f);
+        tryForCoinsButton = Panel.AddButton(COINS_PREFIX_KEY, Palette.ActionOrange, 240f);
+        tryForGemsButton = Panel.AddButton("ui.popup.menu.trycharacter.proposal.button.gems", Palette.GemsPurple, 240f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
         confettiEffectParent = Panel.IconBack.Transform;
         if (EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIPopupBuyCharacterConfetti, confettiEffectParent) is { } confetti && plixSystem.IsRetina)
             foreach (var particles in confetti.GetComponentsInChildren<Engine.Particles.ParticleSystem>(true))

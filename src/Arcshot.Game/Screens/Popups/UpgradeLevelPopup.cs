@@ -61,9 +61,9 @@ public class UpgradeLevelPopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        currentSide = new PopupFighter(Transform, "Current", Color.Hex("#3b4a8c"), PopupPanel.BaseOrder + 2);
-        nextSide = new PopupFighter(Transform, "Next", Color.Hex("#8e5bd6"), PopupPanel.BaseOrder + 2);
-        arrow = UIElements.Shape(Transform, "Arrow", ShapeKind.Polygon, Color.Hex("#3fcf6b"), SortingLayers.UI, PopupPanel.BaseOrder + 3, 3f, 0.2f);
+        currentSide = new PopupFighter(Transform, "Current", Palette.CardNavy, PopupPanel.BaseOrder + 2);
+        nextSide = new PopupFighter(Transform, "Next", Palette.GemsPurple, PopupPanel.BaseOrder + 2);
+        arrow = UIElements.Shape(Transform, "Arrow", ShapeKind.Polygon, Palette.ClaimGreen, SortingLayers.UI, PopupPanel.BaseOrder + 3, 3f, 0.2f);
         currentLevelLabel = Panel.AddLabel("Current Level");
         nextLevelLabel = Panel.AddLabel("Next Level");
         priceGemsLabel = Panel.AddLabel("Price");
@@ -71,8 +71,8 @@ public class UpgradeLevelPopup : GUIPopup
         BankArt.Gem(priceGem, PopupPanel.BaseOrder + 3, 0.8f);
         arrowEffectParent = UIElements.Child(Transform, "Arrow Effect").Transform;
         luminescenceEffectParent = UIElements.Child(Transform, "Luminescence Effect").Transform;
-        upgradeButton = Panel.AddButton(ButtonKey, Color.Hex("#b45cff"), 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        upgradeButton = Panel.AddButton(ButtonKey, Palette.UpgradePurple, 260f);
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
         bindings = new PopupPanel.Bindings((upgradeButton, UpgradeButton_OnClick));
         Scheduler.Instance.CallMethodWithDelay(this, () =>
         {

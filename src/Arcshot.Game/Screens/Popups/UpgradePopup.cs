@@ -82,28 +82,28 @@ public class UpgradePopup : GUIPopup
         timerCells.Add(timerCell.Owner);
         var timer = UIElements.Child(timerCell.Transform, "Timer").AddComponent<OutlinedLabel>();
         timer.SortingOrder = PopupPanel.BaseOrder + 4;
-        timer.Color = Color.Hex("#ffe39a");
+        timer.Color = Palette.TextAccent;
         timerLabels.Add(timer);
         for (var i = 0; i < CharacterCells; i++) BuildCharacterCell(i);
         coinsLabels.Add(Panel.AddLine("", -22f, 40f));
         videoLabels.Add(Panel.AddLine("", -70f, 28f));
-        buttonsBuy.Add(Panel.AddButton("ui.popup.pack.button.video", Color.Hex("#4caf50"), 300f));
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        buttonsBuy.Add(Panel.AddButton("ui.popup.pack.button.video", Palette.ConfirmGreen, 300f));
+        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
     }
 
     private void BuildCharacterCell(int i)
     {
         var order = PopupPanel.BaseOrder + 3;
         var nameBlock = UIElements.Child(Transform, "Character " + i);
-        UIElements.Shape(nameBlock.Transform, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3b4a8c"), PopupPanel.Layer, order, 3f, 0.2f);
+        UIElements.Shape(nameBlock.Transform, "Back", ShapeKind.RoundedRectangle, Palette.CardNavy, PopupPanel.Layer, order, 3f, 0.2f);
         var sprite = UIElements.Child(nameBlock.Transform, "Icon").AddComponent<SpriteRenderer>();
         sprite.SortingLayerName = PopupPanel.Layer;
         sprite.SortingOrder = order + 1;
         var name = UIElements.Child(nameBlock.Transform, "Name").AddComponent<OutlinedLabel>();
         name.SortingOrder = order + 2;
         var coinsBlock = UIElements.Child(Transform, "Character Coins " + i);
-        UIElements.Shape(coinsBlock.Transform, "Back", ShapeKind.RoundedRectangle, Color.Hex("#3b4a8c"), PopupPanel.Layer, order, 3f, 0.2f);
-        UIElements.Shape(coinsBlock.Transform, "Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), PopupPanel.Layer, order + 1, 3f, 0.25f);
+        UIElements.Shape(coinsBlock.Transform, "Back", ShapeKind.RoundedRectangle, Palette.CardNavy, PopupPanel.Layer, order, 3f, 0.2f);
+        UIElements.Shape(coinsBlock.Transform, "Coin", ShapeKind.Circle, Palette.CoinFace, PopupPanel.Layer, order + 1, 3f, 0.25f);
         var amount = UIElements.Child(coinsBlock.Transform, "Amount").AddComponent<OutlinedLabel>();
         amount.SortingOrder = order + 2;
         amount.Text = COINS_REWARD_PREFIX + characterCoins.ToString(CultureInfo.InvariantCulture);

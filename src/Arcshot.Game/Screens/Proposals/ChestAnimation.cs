@@ -61,22 +61,22 @@ public class ChestAnimation : Component
     public void Build(int order, Color wood)
     {
         body = UIElements.Child(Transform, "Body").Transform;
-        glow = UIElements.Shape(body, "Glow", ShapeKind.Circle, Color.Hex("#fff2a8").WithAlpha(0f), SortingLayers.UI, order, 0f, 0f);
+        glow = UIElements.Shape(body, "Glow", ShapeKind.Circle, Palette.Spotlight.WithAlpha(0f), SortingLayers.UI, order, 0f, 0f);
         glow.Size = new Vector2(170f);
         glow.Transform.LocalPosition = new Vector3(0f, 24f, 0f);
         Shape(body, "Chest Body", ShapeKind.RoundedRectangle, wood, order + 1, new Vector2(104f, 62f), new Vector2(0f, -16f), 10f);
-        Shape(body, "Chest Inside", ShapeKind.Rectangle, Color.Hex("#2a1608"), order + 1, new Vector2(92f, 8f), new Vector2(0f, 14f), 0f, 0f, 0f);
+        Shape(body, "Chest Inside", ShapeKind.Rectangle, Palette.ChestInside, order + 1, new Vector2(92f, 8f), new Vector2(0f, 14f), 0f, 0f, 0f);
         lid = UIElements.Child(body, "Lid").Transform;
         lidRest = new Vector3(0f, 30f, 0f);
         lid.LocalPosition = lidRest;
         Shape(lid, "Chest Lid", ShapeKind.RoundedRectangle, wood.Lighten(0.12f), order + 2, new Vector2(112f, 38f), Vector2.Zero, 16f);
-        Shape(lid, "Chest Band", ShapeKind.Rectangle, Color.Hex("#5a3b1c"), order + 3, new Vector2(112f, 10f), new Vector2(0f, -20f), 0f, 0f, 0f);
+        Shape(lid, "Chest Band", ShapeKind.Rectangle, Palette.ChestBand, order + 3, new Vector2(112f, 10f), new Vector2(0f, -20f), 0f, 0f, 0f);
         Shape(lid, "Chest Shine", ShapeKind.Circle, Color.White.WithAlpha(0.6f), order + 4, new Vector2(10f), new Vector2(-38f, 8f), 0f, 0f, 0f);
         lockPart = UIElements.Child(body, "Lock").Transform;
         lockRest = new Vector3(0f, 6f, 0f);
         lockPart.LocalPosition = lockRest;
-        Shape(lockPart, "Chest Lock", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f"), order + 5, new Vector2(24f, 28f), Vector2.Zero, 6f);
-        Shape(lockPart, "Keyhole", ShapeKind.Circle, Color.Hex("#5a3b1c"), order + 6, new Vector2(7f), new Vector2(0f, 2f), 0f, 0f, 0f);
+        Shape(lockPart, "Chest Lock", ShapeKind.RoundedRectangle, Palette.Gold, order + 5, new Vector2(24f, 28f), Vector2.Zero, 6f);
+        Shape(lockPart, "Keyhole", ShapeKind.Circle, Palette.ChestBand, order + 6, new Vector2(7f), new Vector2(0f, 2f), 0f, 0f, 0f);
         ResetPose();
     }
 

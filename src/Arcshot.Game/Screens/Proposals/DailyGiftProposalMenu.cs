@@ -1,5 +1,6 @@
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Effects;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens.Proposals;
 
@@ -8,7 +9,7 @@ public class DailyGiftProposalMenu : GUIProposalMenu
 {
     public Transform? idleAnimation;
 
-    protected override void BuildIcon(Transform cell, int order) => ProposalIcons.Gift(cell, order, Engine.Mathematics.Color.Hex("#ef476f"), Engine.Mathematics.Color.Hex("#ffd23f"));
+    protected override void BuildIcon(Transform cell, int order) => ProposalIcons.Gift(cell, order, Palette.GiftPink, Palette.Gold);
 
     public override void Activate()
     {

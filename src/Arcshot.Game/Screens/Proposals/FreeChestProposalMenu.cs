@@ -56,23 +56,23 @@ public class FreeChestProposalMenu : GUIProposalMenu
     protected override void BuildIcon(Transform cell, int order)
     {
         idleAnimation = UIElements.Child(cell, "Chest").AddComponent<ChestAnimation>();
-        idleAnimation.Build(order, Color.Hex("#c9782e"));
+        idleAnimation.Build(order, Palette.ChestWood);
     }
 
     protected override void BuildExtras(int order)
     {
         timerLabel = UIElements.Child(Transform, "Timer").AddComponent<OutlinedLabel>();
         timerLabel.SortingOrder = order;
-        timerLabel.Color = Color.Hex("#ffe39a");
+        timerLabel.Color = Palette.TextAccent;
         timerLabel.Text = MenuScreen.TimerText(0);
         timerActiveLayouter = timerLabel.Owner;
         readyLabel = UIElements.Child(Transform, "Ready").AddComponent<OutlinedLabel>();
         readyLabel.SortingOrder = order;
-        readyLabel.Color = Color.Hex("#b8ffb0");
+        readyLabel.Color = Palette.ReadyText;
         readyLabel.Text = LocalisedText.Get(ReadyCaptionKey);
         timerInactiveLayouter = readyLabel.Owner;
         var alert = UIElements.Child(Transform, "Alert");
-        alertDisc = UIElements.Shape(alert.Transform, "Disc", ShapeKind.Circle, Color.Hex("#ef3b3b"), SortingLayers.UI, order + 1, 3f, 0.2f);
+        alertDisc = UIElements.Shape(alert.Transform, "Disc", ShapeKind.Circle, Palette.AlertRed, SortingLayers.UI, order + 1, 3f, 0.2f);
         var mark = UIElements.Child(alert.Transform, "Mark").AddComponent<OutlinedLabel>();
         mark.SortingOrder = order + 2;
         mark.Text = "!";
@@ -173,7 +173,7 @@ public class FreeChestProposalMenu : GUIProposalMenu
         if (Face is { } face)
         {
             face.SpriteName = backSprite;
-            face.Color = Color.Hex(backSprite == BUTTON_ACTIVE_SPRITE ? "#3b8cff" : "#7b4fc9");
+            face.Color = backSprite == BUTTON_ACTIVE_SPRITE ? Palette.OfferBlue : Palette.OfferPurple;
         }
     }
 

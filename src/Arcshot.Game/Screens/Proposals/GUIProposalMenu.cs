@@ -64,8 +64,8 @@ public class GUIProposalMenu : GUILayouter
         switch (typeProposal)
         {
             case ProposalMenuType.X2: ProposalIcons.DoubleCoins(cell, order); break;
-            case ProposalMenuType.ChampionPack: ProposalIcons.Chest(cell, order, Color.Hex("#8e5bd6")); break;
-            default: ProposalIcons.Chest(cell, order, Color.Hex("#ff9f1c")); break;
+            case ProposalMenuType.ChampionPack: ProposalIcons.Chest(cell, order, Palette.GemsPurple); break;
+            default: ProposalIcons.Chest(cell, order, Palette.OfferChest); break;
         }
     }
 

@@ -24,20 +24,20 @@ public static class ProposalIcons
     {
         Part(cell, "Chest Body", ShapeKind.RoundedRectangle, wood, order, new Vector2(104f, 62f), new Vector2(0f, -16f), radius: 10f);
         Part(cell, "Chest Lid", ShapeKind.RoundedRectangle, wood.Lighten(0.12f), order + 1, new Vector2(112f, 38f), new Vector2(0f, 30f), radius: 16f);
-        Part(cell, "Chest Band", ShapeKind.Rectangle, Color.Hex("#5a3b1c"), order + 2, new Vector2(112f, 10f), new Vector2(0f, 10f), 0f, 0f);
-        Part(cell, "Chest Lock", ShapeKind.RoundedRectangle, Color.Hex("#ffd23f"), order + 3, new Vector2(24f, 28f), new Vector2(0f, 6f), radius: 6f);
+        Part(cell, "Chest Band", ShapeKind.Rectangle, Palette.ChestBand, order + 2, new Vector2(112f, 10f), new Vector2(0f, 10f), 0f, 0f);
+        Part(cell, "Chest Lock", ShapeKind.RoundedRectangle, Palette.Gold, order + 3, new Vector2(24f, 28f), new Vector2(0f, 6f), radius: 6f);
         Part(cell, "Chest Shine", ShapeKind.Circle, Color.White.WithAlpha(0.6f), order + 4, new Vector2(10f), new Vector2(-38f, 38f), 0f, 0f);
     }
 
     /// <summary>A gold crown with three jewels.</summary>
     public static void Crown(Transform cell, int order)
     {
-        var crown = Part(cell, "Crown", ShapeKind.Polygon, Color.Hex("#ffc83d"), order, Vector2.One, Vector2.Zero, shading: 0.25f);
+        var crown = Part(cell, "Crown", ShapeKind.Polygon, Palette.BrightGold, order, Vector2.One, Vector2.Zero, shading: 0.25f);
         crown.Points = [new(-54f, -34f), new(-58f, 30f), new(-28f, 4f), new(0f, 44f), new(28f, 4f), new(58f, 30f), new(54f, -34f)];
-        Part(cell, "Crown Rim", ShapeKind.RoundedRectangle, Color.Hex("#e09a10"), order + 1, new Vector2(112f, 18f), new Vector2(0f, -32f), radius: 6f);
-        Part(cell, "Jewel Left", ShapeKind.Circle, Color.Hex("#ef476f"), order + 2, new Vector2(16f), new Vector2(-30f, -8f));
-        Part(cell, "Jewel Middle", ShapeKind.Circle, Color.Hex("#3fc7ff"), order + 2, new Vector2(20f), new Vector2(0f, -6f));
-        Part(cell, "Jewel Right", ShapeKind.Circle, Color.Hex("#3fcf6b"), order + 2, new Vector2(16f), new Vector2(30f, -8f));
+        Part(cell, "Crown Rim", ShapeKind.RoundedRectangle, Palette.CoinMark, order + 1, new Vector2(112f, 18f), new Vector2(0f, -32f), radius: 6f);
+        Part(cell, "Jewel Left", ShapeKind.Circle, Palette.GiftPink, order + 2, new Vector2(16f), new Vector2(-30f, -8f));
+        Part(cell, "Jewel Middle", ShapeKind.Circle, Palette.GemFace, order + 2, new Vector2(20f), new Vector2(0f, -6f));
+        Part(cell, "Jewel Right", ShapeKind.Circle, Palette.ClaimGreen, order + 2, new Vector2(16f), new Vector2(30f, -8f));
     }
 
     /// <summary>A round backing disc for a picture.</summary>
@@ -57,9 +57,9 @@ public static class ProposalIcons
     /// <summary>A big gold coin with "x2" over it.</summary>
     public static void DoubleCoins(Transform cell, int order)
     {
-        Part(cell, "Coin Back", ShapeKind.Circle, Color.Hex("#e09a10"), order, new Vector2(96f), new Vector2(14f, -6f));
-        Part(cell, "Coin", ShapeKind.Circle, Color.Hex("#f5b21b"), order + 1, new Vector2(100f), new Vector2(-8f, 4f), shading: 0.25f);
-        Part(cell, "Coin Rim", ShapeKind.Circle, Color.Hex("#ffd96a"), order + 2, new Vector2(66f), new Vector2(-8f, 4f), 0f, 0.2f);
+        Part(cell, "Coin Back", ShapeKind.Circle, Palette.CoinMark, order, new Vector2(96f), new Vector2(14f, -6f));
+        Part(cell, "Coin", ShapeKind.Circle, Palette.CoinFace, order + 1, new Vector2(100f), new Vector2(-8f, 4f), shading: 0.25f);
+        Part(cell, "Coin Rim", ShapeKind.Circle, Palette.CoinRim, order + 2, new Vector2(66f), new Vector2(-8f, 4f), 0f, 0.2f);
         var label = UIElements.Child(cell, "Times Two").AddComponent<OutlinedLabel>();
         label.SortingOrder = order + 4;
         label.Size = 46f;

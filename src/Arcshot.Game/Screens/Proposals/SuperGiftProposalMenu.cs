@@ -1,8 +1,10 @@
+using Arcshot.Game.Gui;
+
 namespace Arcshot.Game.Screens.Proposals;
 
 /// <summary>The super gift's button: the daily gift's behaviour with its own look.</summary>
 public class SuperGiftProposalMenu : DailyGiftProposalMenu
 {
     protected override void BuildIcon(Engine.Scenes.Transform cell, int order) =>
-        ProposalIcons.Gift(cell, order, Engine.Mathematics.Color.Hex("#8e5bd6"), Engine.Mathematics.Color.Hex("#ffd23f"));
+        ProposalIcons.Gift(cell, order, Palette.GemsPurple, Palette.Gold);
 }

@@ -20,7 +20,7 @@ public class TimerProposalMenu : GUIProposalMenu
         iconProposal = iconCellTransform;
         timerLabel = UIElements.Child(Transform, "Timer").AddComponent<OutlinedLabel>();
         timerLabel.SortingOrder = order;
-        timerLabel.Color = Engine.Mathematics.Color.Hex("#ffe39a");
+        timerLabel.Color = Palette.TextAccent;
         timerLabel.Text = MenuScreen.TimerText(0);
     }
 

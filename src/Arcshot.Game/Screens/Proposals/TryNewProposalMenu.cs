@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens.Proposals;
@@ -13,7 +14,7 @@ public class TryNewProposalMenu : GUIProposalMenu
 
     protected override void BuildIcon(Transform cell, int order)
     {
-        ProposalIcons.Disc(cell, order, Engine.Mathematics.Color.Hex("#3b4a8c"));
+        ProposalIcons.Disc(cell, order, Palette.CardNavy);
         iconCharacter = Gui.UIElements.Child(cell, "Character").AddComponent<SpriteRenderer>();
         iconCharacter.SortingLayerName = Engine.Rendering.SortingLayers.UI;
         iconCharacter.SortingOrder = order + 3;

@@ -12,11 +12,11 @@ namespace Arcshot.Game.Screens.Shop;
 /// </summary>
 public static class BankArt
 {
-    private static readonly Color CoinFace = Color.Hex("#f5b21b");
-    private static readonly Color CoinRim = Color.Hex("#ffd96a");
-    private static readonly Color CoinMark = Color.Hex("#e09a10");
-    private static readonly Color GemFace = Color.Hex("#3fc7ff");
-    private static readonly Color GemFacet = Color.Hex("#a8ecff");
+    private static readonly Color CoinFace = Palette.CoinFace;
+    private static readonly Color CoinRim = Palette.CoinRim;
+    private static readonly Color CoinMark = Palette.CoinMark;
+    private static readonly Color GemFace = Palette.GemFace;
+    private static readonly Color GemFacet = Palette.GemFacet;
 
     /// <summary>Pieces of a pile from bottom to top: offsets in layout units, one row of the heap after another.</summary>
     public static IReadOnlyList<Vector2> PileOffsets(int tier)

@@ -53,8 +53,8 @@ public class GUIShopSlot : Component
     /// <summary>Whether the slot's controls take presses (the owner turns them off while the slot is scrolled out of view).</summary>
     public bool IsInView { get; set; } = true;
 
-    protected virtual Color CardColor => Color.Hex("#f4efe2");
-    protected virtual Color HeaderColor => Color.Hex("#7a8596");
+    protected virtual Color CardColor => Palette.CardCream;
+    protected virtual Color HeaderColor => Palette.CloseGrey;
 
     /// <summary>Made on the first <see cref="Init"/>, so the owner can set <see cref="BaseOrder"/> first.</summary>
     protected virtual void Build()

@@ -85,8 +85,8 @@ public class GemsGUIShopSlot : GUIShopSlot
 
     public string Placement => PlacementOf(ShopItem);
 
-    protected override Color CardColor => ShopItem is ShopItemCoins ? Color.Hex("#fff3d6") : Color.Hex("#e3f4ff");
-    protected override Color HeaderColor => ShopItem is ShopItemCoins ? Color.Hex("#f08a24") : Color.Hex("#2f7fe0");
+    protected override Color CardColor => ShopItem is ShopItemCoins ? Palette.CoinSlotCard : Palette.GemSlotCard;
+    protected override Color HeaderColor => ShopItem is ShopItemCoins ? Palette.HeaderOrange : Palette.GemSlotHeader;
 
     public void Init(BankShopItem? shopItem, GUILayoutCell? parentCell, bool needsOverlayerEffect)
     {
@@ -124,12 +124,12 @@ public class GemsGUIShopSlot : GUIShopSlot
         rewardValueLabelCoins = Label(coinsRewardObject.Transform, "Coins Value", order + 64);
         rewardValueLabelGems = Label(gemsRewardObject.Transform, "Gems Value", order + 64);
         benefitLabel = Label(root, "Benefit", order + 64);
-        benefitLabel.Color = Color.Hex("#3fcf6b");
-        shine = UIElements.Shape(root, "Shine", ShapeKind.Circle, Color.Hex("#fff6b0").WithAlpha(0.45f), Layer, order + 5);
-        bestValueSprite = Badge(root, "Best Value", Color.Hex("#e0413a"), order + 70, BestValueKey, out bestValueLabel);
-        mostPopularSprite = Badge(root, "Most Popular", Color.Hex("#8e5bd6"), order + 70, MostPopularKey, out mostPopularLabel);
+        benefitLabel.Color = Palette.ClaimGreen;
+        shine = UIElements.Shape(root, "Shine", ShapeKind.Circle, Palette.ShineYellow.WithAlpha(0.45f), Layer, order + 5);
+        bestValueSprite = Badge(root, "Best Value", Palette.BadgeRed, order + 70, BestValueKey, out bestValueLabel);
+        mostPopularSprite = Badge(root, "Most Popular", Palette.GemsPurple, order + 70, MostPopularKey, out mostPopularLabel);
         adsRoot = UIElements.Child(root, "Ads");
-        rewardButton = new ScreenButton(LocalisedText.Get(RewardButtonKey), () => { }, Color.Hex("#4caf50"));
+        rewardButton = new ScreenButton(LocalisedText.Get(RewardButtonKey), () => { }, Palette.ConfirmGreen);
         var view = UIElements.Child(adsRoot.Transform, "Reward Button").AddComponent<ScreenButtonView>();
         view.SortingOrder = order + 80;
         view.Button = rewardButton;
@@ -137,10 +137,10 @@ public class GemsGUIShopSlot : GUIShopSlot
         adsAndInvitesButton = view.Owner.AddComponent<plixUIItem>();
         timerSlotRoot = UIElements.Child(root, "Timer");
         timerLabel = Label(timerSlotRoot.Transform, "Timer Label", order + 64);
-        timerLabel.Color = Color.Hex("#ffe39a");
+        timerLabel.Color = Palette.TextAccent;
         noVideoLabel = Label(root, "No Video", order + 64);
         noVideoLabel.Text = LocalisedText.Get(NoVideoKey);
-        noVideoLabel.Color = Color.Hex("#eef1f6");
+        noVideoLabel.Color = Palette.TextPale;
         noVideoLabel.Owner.SetActive(false);
         claimedRoot = UIElements.Child(root, "Claimed");
         claimedRoot.SetActive(false);
@@ -166,7 +166,7 @@ public class GemsGUIShopSlot : GUIShopSlot
         var coins = gems is ShopItemCoins;
         coinsRewardObject?.SetActive(!isOfferWallShopSlot && coins);
         gemsRewardObject?.SetActive(!isOfferWallShopSlot && !coins);
-        if (shine is not null) shine.Color = (needsOverlayerEffect ? Color.Hex("#ffffff") : Color.Hex("#fff6b0")).WithAlpha(0.45f);
+        if (shine is not null) shine.Color = (needsOverlayerEffect ? Color.White : Palette.ShineYellow).WithAlpha(0.45f);
     }
 
     /// <summary>Refreshes the reward button for a new showing.</summary>

@@ -27,6 +27,14 @@ public class ShopScreen : GUIScreen
     public const string ClosePlacement = "ShopClose";
     public const float BalanceEffectLifetime = 5f;
 
+    // The wallet row along the header (reference pixels).
+    private const int WalletOrder = 310;
+    private static readonly Vector2 WalletPillSize = new(200f, 60f);
+    private const float WalletTop = 55f;
+    private const float WalletMargin = 24f;
+    private const float WalletGap = 16f;
+    private const float WalletIconScale = 1.1f;
+
     public List<OutlinedLabel> coinsLabels = new();
     public List<OutlinedLabel> gemsLabels = new();
 
@@ -43,7 +51,7 @@ public class ShopScreen : GUIScreen
 
     public List<plixUIItem> backButtons = new();
 
-    private readonly Dictionary<OutlinedLabel, WalletCounter> counters = new();
+    private ScreenWallet wallet = null!;
     private readonly List<GUIShopSlot> landscapeSlots = new();
     private readonly List<GUIShopSlot> portraitSlots = new();
     private readonly List<ScreenButton> backScreenButtons = new();
@@ -55,7 +63,7 @@ public class ShopScreen : GUIScreen
     private SpriteRenderer backdrop = null!;
     private ShapeRenderer headerBand = null!;
     private OutlinedLabel title = null!;
-    private readonly List<(ShapeRenderer Pill, Transform Icon, OutlinedLabel Label)> wallets = new();
+    private readonly List<WalletPill> wallets = new();
 
     public ShopScreen() => type = GUIScreenType.Shop;
 
@@ -89,8 +97,8 @@ public class ShopScreen : GUIScreen
             portraitOffset *= 2f;
             portraitRowOffset *= 2f;
         }
-        backdrop = UIElements.Gradient(Transform, "Backdrop", Color.Hex("#1f2a5c"), Color.Hex("#3c56a8"), SortingLayers.UI, 0);
-        headerBand = UIElements.Shape(Transform, "Header", ShapeKind.Rectangle, Color.Hex("#1d2656"), SortingLayers.UI, 300, 0f, 0.2f);
+        backdrop = UIElements.Gradient(Transform, "Backdrop", Palette.ShopBackdropLow, Palette.ShopBackdropHigh, SortingLayers.UI, 0);
+        headerBand = UIElements.Shape(Transform, "Header", ShapeKind.Rectangle, Palette.ShopHeader, SortingLayers.UI, 300, 0f, 0.2f);
         title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
         title.SortingOrder = 310;
         title.Text = "[ffd23f]" + LocalisedText.Get(TitleKey) + "[-]";
@@ -98,20 +106,17 @@ public class ShopScreen : GUIScreen
         portraitRoot = UIElements.Child(Transform, "Portrait");
         landscapeScrollView = ScrollView(landscapeRoot.Transform, false, out landscapeParentCell);
         portraitScrollView = ScrollView(portraitRoot.Transform, true, out portraitParentCell);
-        for (var i = 0; i < 2; i++)
-        {
-            var coins = i == 0;
-            var root = UIElements.Child(Transform, coins ? "Coins Wallet" : "Gems Wallet").Transform;
-            var pill = UIElements.Shape(root, "Pill", ShapeKind.RoundedRectangle, UIElements.Ink.WithAlpha(0.55f), SortingLayers.UI, 310, 3f);
-            var icon = UIElements.Child(root, "Icon").Transform;
-            if (coins) BankArt.Coin(icon, 312, 1f);
-            else BankArt.Gem(icon, 312, 1f);
-            var label = UIElements.Child(root, "Balance").AddComponent<OutlinedLabel>();
-            label.SortingOrder = 318;
-            (coins ? coinsLabels : gemsLabels).Add(label);
-            wallets.Add((pill, icon, label));
-        }
-        var back = new ScreenButton(LocalisedText.Get(BackKey), () => { }, Color.Hex("#f4f1e8"));
+        // A payment counts up on the balance, with its effect there for a while.
+        wallet = ScreenWallet.Of(this);
+        wallet.CountsUp = true;
+        wallet.CoinsEffect = EffectType.GUIAchievementAddCoins;
+        wallet.GemsEffect = EffectType.GUIAddGems;
+        wallet.EffectLifetime = BalanceEffectLifetime;
+        wallets.Add(WalletPill.Drawn(Transform, "Coins", true, WalletOrder));
+        wallets.Add(WalletPill.Drawn(Transform, "Gems", false, WalletOrder));
+        coinsLabels.Add(wallet.AddCoins(wallets[0].Label).Label);
+        gemsLabels.Add(wallet.AddGems(wallets[1].Label).Label);
+        var back = new ScreenButton(LocalisedText.Get(BackKey), () => { }, Palette.BackCream);
         var view = UIElements.Child(Transform, "Back Button").AddComponent<ScreenButtonView>();
         view.SortingOrder = 320;
         view.Button = back;
@@ -151,8 +156,7 @@ public class ShopScreen : GUIScreen
                 portraitScrollView.SetContentOffset(portraitScrollView.MaxContentOffset);
             }
         }
-        RefreshCoins(0);
-        RefreshGems(0);
+        wallet.Show();
         Layout();
         base.Show(onFinished, immediately, delay, callInvokes);
         foreach (var slot in landscapeSlots.Concat(portraitSlots))
@@ -188,8 +192,6 @@ public class ShopScreen : GUIScreen
         if (isSubscribed) return;
         isSubscribed = true;
         foreach (var button in backButtons) button.OnClick += BackAction;
-        StatisticsManager.OnCoinsChanged += StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged += StatisticsManager_OnGemsChanged;
         Layout();
     }
 
@@ -198,34 +200,6 @@ public class ShopScreen : GUIScreen
         if (!isSubscribed) return;
         isSubscribed = false;
         foreach (var button in backButtons) button.OnClick -= BackAction;
-        StatisticsManager.OnCoinsChanged -= StatisticsManager_OnCoinsChanged;
-        StatisticsManager.OnGemsChanged -= StatisticsManager_OnGemsChanged;
-    }
-
-    private void StatisticsManager_OnCoinsChanged(int total) => RefreshCoins(total);
-
-    private void StatisticsManager_OnGemsChanged(int total) => RefreshGems(total);
-
-    private void RefreshCoins(int total) => RefreshBalance(coinsLabels, StatisticsManager.InstanceIfExist?.Coins ?? 0, total, EffectType.GUIAchievementAddCoins);
-
-    private void RefreshGems(int total) => RefreshBalance(gemsLabels, StatisticsManager.InstanceIfExist?.Gems ?? 0, total, EffectType.GUIAddGems);
-
-    /// <summary>
-    /// Every label heads for the balance, counting up to a payment; a change to a total other than 0 plays the effect
-    /// at each label for a while.
-    /// </summary>
-    private void RefreshBalance(List<OutlinedLabel> labels, int balance, int total, EffectType effect)
-    {
-        foreach (var label in labels)
-        {
-            if (!counters.TryGetValue(label, out var counter)) counters[label] = counter = new WalletCounter(label);
-            counter.Set(balance, countUp: total != 0);
-            if (total == 0 || EffectsManager.InstanceIfExist?.CreateEffect(effect, label.Transform) is not { } made) continue;
-            Scheduler.Instance.CallMethodWithDelay(this, () =>
-            {
-                if (!made.IsDestroyed) made.Destroy();
-            }, BalanceEffectLifetime);
-        }
     }
 
     public override void AndroidBackButtonPressed()
@@ -244,8 +218,6 @@ public class ShopScreen : GUIScreen
 
     protected override void Tick()
     {
-        var dt = MathF.Max(0f, Clock.UnscaledDeltaTime);
-        foreach (var counter in counters.Values) counter.Step(dt);
         if (plixUIManager.InstanceIfExist is { InputEnabled: false } || LoaderScreen.IsCovering || Edition.QorbCanvas.BlocksGameInput) return;
         if (GUIPopupManager.InstanceIfExist is { ActivePopup: not null } popups)
         {
@@ -294,21 +266,7 @@ public class ShopScreen : GUIScreen
         back.Size = new Vector2(160f, 64f) * u;
         back.Position = new Vector2(24f * u, screen.Y - 87f * u);
         backButtons[0].hitSize = back.Size;
-        var pill = new Vector2(200f, 60f) * u;
-        for (var i = 0; i < wallets.Count; i++)
-        {
-            var (shape, icon, label) = wallets[i];
-            var centre = new Vector2(screen.X - 24f * u - pill.X * (i == 0 ? 1.5f : 0.5f) - (i == 0 ? 16f * u : 0f), screen.Y - 55f * u);
-            shape.Size = pill;
-            shape.CornerRadius = pill.Y * 0.5f;
-            shape.OutlineWidth = 3f * u;
-            UIElements.Place(shape, centre);
-            icon.Position = new Vector3(centre.X - pill.X * 0.5f + pill.Y * 0.5f, centre.Y, 0f);
-            icon.LocalScale = new Vector3(u * 1.1f, u * 1.1f, 1f);
-            label.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, label.Text, pill.Y * 0.55f, pill.X - pill.Y * 1.3f);
-            label.Outline = 2.5f * u;
-            UIElements.Place(label, centre + new Vector2(pill.Y * 0.45f, 0f));
-        }
+        WalletPill.PlaceRow(wallets[0], wallets[1], screen, u, WalletPillSize * u, WalletMargin * u, WalletGap * u, screen.Y - WalletTop * u, WalletIconScale);
         var view = portrait ? portraitScrollView : landscapeScrollView;
         var slots = portrait ? portraitSlots : landscapeSlots;
         if (view is null) return;
