@@ -536,7 +536,7 @@ public class GameManager : SingletonComponent<GameManager>
         Locator.CachedGUIPopupManager.ShowPopup(PopupType.FreeCoins, true, null, false, false);
     }
 
-    private void ShowIntervalIntEvent() => SDKManager.ShowInterstitial("level_up", false, GameScreen.IsShowing);
+    private void ShowIntervalIntEvent() => AdFront.ShowEditionInterstitial(SDKManager.Int_Initiative, false, GameScreen.IsShowing);
 
     internal static void RaiseGameStart() => OnGameStart?.Invoke();
     internal static void RaiseGameStop() => OnGameStop?.Invoke();

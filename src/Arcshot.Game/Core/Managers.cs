@@ -49,7 +49,7 @@ public sealed class Managers : SingletonComponent<Managers>
 
     /// <summary>The registered advertising manager when it is the game's own; nothing before it is registered.</summary>
     public CustomAdvertisingManager? CachedAdvertisingManager =>
-        cachedAdvertisingManager ??= AdvertisingManager.Instance as CustomAdvertisingManager;
+        cachedAdvertisingManager ??= AdFront.Manager;
 
     public StatisticsManager CachedStatisticsManager => GetService<StatisticsManager>();
     public GameManager CachedGameManager => GetService<GameManager>();

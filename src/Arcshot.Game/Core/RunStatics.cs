@@ -37,7 +37,6 @@ internal static class RunStatics
         Screens.Popups.DailyMissionCell.ClearEvents();
         Screens.GameScreen.ResetStatics();
         Screens.Popups.FreeChestPopup.ResetStatics();
-        Screens.Popups.FreeCoinsPopup.ResetStatics();
         Screens.Popups.PromoFetcherPopup.ResetStatics();
         Screens.Popups.OfferwallPrizePopup.ResetStatics();
         Screens.GUICharacter.ResetStatics();
@@ -65,6 +64,7 @@ internal static class RunStatics
         Scheduler.ResetInstance();
         Scheduler.ServiceLookup = null;
         AdvertisingManager.Instance = null;
+        AdFront.ResetStatics();
         CrossPromoController.Clock = () => DateTimeOffset.UtcNow;
         AnalyticsManager.ResetInstance();
         CommonEvents.ClearEvents();

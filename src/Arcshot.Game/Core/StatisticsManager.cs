@@ -666,7 +666,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
     private void ConnectAdvertising()
     {
         var registered = AdvertisingManager.Instance;
-        if (subscribedAdvertisingManager is null && registered is CustomAdvertisingManager custom)
+        if (subscribedAdvertisingManager is null && AdFront.Manager is { } custom)
         {
             custom.OnAdHide += HandleAdHide;
             subscribedAdvertisingManager = custom;

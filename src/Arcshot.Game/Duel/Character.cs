@@ -136,7 +136,7 @@ public partial class Character : CharacterBase
     private bool IsReviveOffered =>
         level is { GameType: GameType.VSComputer or GameType.Tournament } && ReferenceEquals(this, level.CharacterFirst)
         && Meta.ProposalManager.InstanceIfExist is { IsAvalaibleMoreLife: true }
-        && Edition.SDKManager.IsAdReady(Edition.SDKManager.Vi_FailAgain, false);
+        && Meta.AdFront.IsVideoReady(Edition.SDKManager.Vi_FailAgain, false);
 
     /// <summary>A plain body hit of the given damage; without <paramref name="applyRagdoll"/> the body keeps standing.</summary>
     public void ApplyDamage(float damage, bool applyRagdoll) => ApplyDamage(new CollisionInfo

@@ -212,7 +212,7 @@ public partial class Level
         var level = (stats?.LevelNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SDKManager.FinishLevelEvents(level);
         SDKManager.CustomFinishLevelEvents(true);
-        TimerManager.Instance?.AddDelayInvoke(ResultInterstitialDelay, () => SDKManager.ShowInterstitial("level_win", false, false));
+        TimerManager.Instance?.AddDelayInvoke(ResultInterstitialDelay, () => AdFront.ShowEditionInterstitial(SDKManager.Int_LevelWin, false, false));
     }
 
     private void SettleLoss(StatisticsManager? stats, Dictionary<string, object> parameters)
@@ -227,7 +227,7 @@ public partial class Level
         var level = (stats?.LevelNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SDKManager.FailLevelEvents(level);
         SDKManager.CustomFinishLevelEvents(false);
-        TimerManager.Instance?.AddDelayInvoke(ResultInterstitialDelay, () => SDKManager.ShowInterstitial("level_fail", false, false));
+        TimerManager.Instance?.AddDelayInvoke(ResultInterstitialDelay, () => AdFront.ShowEditionInterstitial(SDKManager.Int_LevelFail, false, false));
     }
 
     /// <summary>"lose" for the player's loss against the computer or online; else "win" and the crowd; the crowd alone for a new high score.</summary>
@@ -292,6 +292,6 @@ public partial class Level
             // Without a director (development shortcuts, tests) the level is removed directly.
             LevelsManager.InstanceIfExist?.RemoveLevel();
         }
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(BeforeResultPlacement);
+        AdFront.ShowInterstitial(BeforeResultPlacement);
     }
 }

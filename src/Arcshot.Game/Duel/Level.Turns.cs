@@ -157,7 +157,7 @@ public partial class Level
     private bool IsSecondFatalityChanceOffered =>
         gameType is (GameType.VSComputer or GameType.Tournament) && ReferenceEquals(activeCharacter, characterSecond)
         && ProposalManager.InstanceIfExist is { IsAvalaibleSecondFatalityChance: true }
-        && SDKManager.IsAdReady(SDKManager.Vi_KillAgain, false);
+        && AdFront.IsVideoReady(SDKManager.Vi_KillAgain, false);
 
     /// <summary>
     /// Opens the second chance over the paused match; the match goes on when it hides (the popup itself grants the
@@ -189,9 +189,9 @@ public partial class Level
         if (numberPlayer == 0 || activeCharacter is { IsFinishHim: true } or { Health: <= 0f } || gameType == GameType.Multiplayer
             || isInterstitialHaveBeenPlayed) return;
         if ((StatisticsManager.InstanceIfExist?.MatchesCount ?? 0) < MinMatchesForTurnSwitchInterstitial) return;
-        if (AdvertisingManager.Instance is not CustomAdvertisingManager ads) return;
+        if (AdFront.Manager is not { } ads) return;
         if (ads.IsAdModuleByPlacementAvailable(AdModule.Interstitial, TurnSwitchPlacement)) isInterstitialHaveBeenPlayed = true;
-        ads.ShowInterstitial(TurnSwitchPlacement);
+        AdFront.ShowInterstitial(TurnSwitchPlacement);
     }
 
     /// <summary>Puts a new weapon of the type (the turn's own when None) in the active duelist's hand.</summary>

@@ -28,7 +28,7 @@ public sealed class PopupExitGame : Component
         Transform.LocalScale = System.Numerics.Vector3.One;
         canvasGroup.Open();
         QorbCanvas.HideMiniVideo();
-        SDKManager.ShowInterstitial("game_out", false, false);
+        Meta.AdFront.ShowEditionInterstitial("game_out", false, false);
         ExitDialogState.SuspendTime(Scene);
     }
 

@@ -3,6 +3,7 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Gui;
 
@@ -225,8 +226,8 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         var chinese = LocalisationManager.InstanceIfExist?.CurrentLanguageAssetLanguageName == ChineseLanguageName;
         string? tip = remark switch
         {
-            CoinsRemark when !SDKManager.IsAdReady("shop_zvek", false) => chinese ? "金币不足" : "Not enough coins",
-            GemsRemark when !SDKManager.IsAdReady("gift_zvek", false) => chinese ? "钻石不足" : "Not enough diamonds",
+            CoinsRemark when !AdFront.IsVideoReady(SDKManager.Vi_GetCoins, false) => chinese ? "金币不足" : "Not enough coins",
+            GemsRemark when !AdFront.IsVideoReady(SDKManager.Vi_GetGems, false) => chinese ? "钻石不足" : "Not enough diamonds",
             _ => null,
         };
         if (tip is null) return false;

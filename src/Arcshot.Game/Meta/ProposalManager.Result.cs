@@ -1,10 +1,12 @@
+using Arcshot.Game.Edition;
+
 namespace Arcshot.Game.Meta;
 
 /// <summary>The result screen's key proposal and the tournament save video.</summary>
 public partial class ProposalManager
 {
-    public const string KeyAdPlacement = "buff_zvek";
-    public const string SaveTournamentAdPlacement = "upgrade_dj_zvek";
+    public const string KeyAdPlacement = SDKManager.Vi_SettleBox;
+    public const string SaveTournamentAdPlacement = SDKManager.Vi_SaveTour;
 
     /// <summary>The chest is due: the tutorial's free chests remain, or the keys reach the locks.</summary>
     public bool IsEpicChestResultAvalaible
@@ -33,16 +35,16 @@ public partial class ProposalManager
             callback?.Invoke(due);
             return;
         }
-        ShowRewardedVideo(placement, watched =>
+        AdFront.ShowVideo(placement, watched =>
         {
             if (watched && RouletteManager.InstanceIfExist is { } roulette) roulette.KeysCount++;
             CurrentProposalResult = IsEpicChestResultAvalaible ? ProposalResultType.Chest
                 : watched ? ProposalResultType.None : ProposalResultType.Video;
             callback?.Invoke(watched);
-        });
+        }, hearFinishEvent: false);
     }
 
     /// <summary>Plays the video that keeps a left ladder's progress and hands on whether it was watched.</summary>
     public void ShowVideoForSaveTournametResult(Action<bool>? callback) =>
-        ShowRewardedVideo(SaveTournamentAdPlacement, watched => callback?.Invoke(watched));
+        AdFront.ShowVideo(SaveTournamentAdPlacement, watched => callback?.Invoke(watched), hearFinishEvent: false);
 }

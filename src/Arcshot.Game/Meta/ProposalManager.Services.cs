@@ -263,13 +263,13 @@ public partial class ProposalManager
             {
                 ShowPopup(PopupType.Invite);
                 IsNeedShowInvitePopup = false;
-                (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(AfterLoaderPlacement);
+                AdFront.ShowInterstitial(AfterLoaderPlacement);
                 return;
             }
         }
         if (!TutorialMatchesEnded) CustomPrefs.SetString(ForcedRateGameKey, VersionUpgradeService.ApplicationVersion);
         IsNeedShowInvitePopup = false;
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(AfterLoaderPlacement);
+        AdFront.ShowInterstitial(AfterLoaderPlacement);
     }
 
     // ---- promotion and offer wall ----

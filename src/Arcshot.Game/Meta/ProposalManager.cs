@@ -26,8 +26,8 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
     public const string LastTryCharacterIdKey = "last_try_character_id";
     public const string LastButOneTryCharacterIdKey = "last_but_one_try_character_id";
     public const string SuperGiftNumberKey = "super_gift_number";
-    public const string UpgradeAdPlacement = "level_fail_zvek";
-    public const string TryAdPlacement = "skin_zvek";
+    public const string UpgradeAdPlacement = SDKManager.Vi_StarterPack;
+    public const string TryAdPlacement = SDKManager.Vi_CharacterTrial;
     public const int SuperGiftStepsPerDay = 3;
 
     /// <summary>A timer offer with this much time left or less at launch counts as over.</summary>
@@ -104,16 +104,6 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
 
     /// <summary>Draws an index in [min, max); replaced in tests.</summary>
     public Func<int, int, int> RandomRange = Random.Shared.Next;
-
-    /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
-    public Func<string, bool> IsAdReady = placement => SDKManager.IsAdReady(placement, true);
-
-    /// <summary>Plays a rewarded video at a placement and reports whether it was watched to the end; replaced in tests.</summary>
-    public Action<string, Action<bool>> ShowRewardedVideo = (placement, callback) =>
-    {
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(callback, placement);
-        else callback(false);
-    };
 
     private ProposalMenuType currentProposalMenu;
     private ShopItemUpgradeNew? upgradeNew;
@@ -381,7 +371,7 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
         && TimerIntervalPassed
         && MinutesSince(LastUpgradeKey) >= MinutesBetweenUpgrade
         && !(Stats?.StarterPackBought ?? false)
-        && IsAdReady(UpgradeAdPlacement);
+        && AdFront.IsVideoReady(UpgradeAdPlacement);
 
     public bool IsChampionPackAvailable
     {
@@ -515,7 +505,7 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
             case ProposalMenuType.TryNew:
                 SetDate(LastTryCharacterKey, Now);
                 CustomPrefs.SetInt(LastTryCharacterMatchesKey, M);
-                ShowRewardedVideo(TryAdPlacement, GetProposalCallback());
+                AdFront.ShowVideo(TryAdPlacement, GetProposalCallback(), hearFinishEvent: false);
                 break;
             case ProposalMenuType.Gift:
                 if (currentProposal is null) break;

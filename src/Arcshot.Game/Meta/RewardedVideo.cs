@@ -1,5 +1,4 @@
 using Arcshot.Game.Ads;
-using Arcshot.Game.Edition;
 
 namespace Arcshot.Game.Meta;
 
@@ -16,19 +15,15 @@ public sealed class RewardedVideo
 
     public bool IsAnswered => isAnswered;
 
-    /// <summary>Asks for a video at the placement; without the game's advertising manager the edition is asked directly.</summary>
-    public static RewardedVideo Show(string placement, Action<bool> onAnswer)
+    /// <summary>
+    /// Asks the front for a video at the placement. With <paramref name="hearFinishEvent"/> off only the request's
+    /// callback answers, for the callers that never listened to the finish event.
+    /// </summary>
+    public static RewardedVideo Show(string placement, Action<bool> onAnswer, bool hearFinishEvent = true)
     {
         var request = new RewardedVideo(onAnswer);
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads)
-        {
-            CustomAdvertisingManager.OnVideoAdFinish += request.Answer;
-            ads.ShowVideo(request.Answer, placement);
-        }
-        else
-        {
-            SDKManager.ShowVideo(placement, () => request.Answer(true), () => request.Answer(false));
-        }
+        if (hearFinishEvent) CustomAdvertisingManager.OnVideoAdFinish += request.Answer;
+        AdFront.Current.ShowVideo(placement, request.Answer);
         return request;
     }
 

@@ -122,7 +122,7 @@ public partial class Tutorial
     public void TutorialButton_OnClick()
     {
         if (!areCloseCollidersEnabled) return;
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(CustomAdPlacementType.Tutorial);
+        AdFront.ShowInterstitial(CustomAdPlacementType.Tutorial);
         isTutorialAnimationPlaying = false;
         areCloseCollidersEnabled = false;
         HideTutorialAnimation();

@@ -63,7 +63,6 @@ public class AchievementsScreen : GUIScreen
     /// <summary>How far the list is scrolled down, in screen pixels.</summary>
     public float Scroll => scroll;
 
-    private static CustomAdvertisingManager? Ads => AdvertisingManager.Instance as CustomAdvertisingManager;
 
     protected override void OnCreated()
     {
@@ -98,7 +97,7 @@ public class AchievementsScreen : GUIScreen
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        Ads?.ShowInterstitial(OpenPlacement);
+        AdFront.ShowInterstitial(OpenPlacement);
         wallet.Show();
         if (!isAchievementInitialized) InitializeCharacters();
         StatisticsManager.InstanceIfExist?.SendFirebaseGdAnalytics(EnterEvent);
@@ -109,7 +108,7 @@ public class AchievementsScreen : GUIScreen
         base.Hide(control =>
         {
             onFinished?.Invoke(control);
-            Ads?.ShowInterstitial(ClosePlacement);
+            AdFront.ShowInterstitial(ClosePlacement);
         }, immediately, delay, callInvokes);
 
     /// <summary>Builds the rows (again) from <see cref="infoAchievements"/> and writes the reached counter.</summary>

@@ -22,8 +22,8 @@ public partial class GiftScreen : GUIScreen
 {
     public const string OpenPlacement = "DailyGiftOpen";
     public const string ClosePlacement = "DailyGiftClose";
-    public const string DoubleVideoPlacement = "double_zvek";
-    public const string NextDayVideoPlacement = "add_energy_zvek";
+    public const string DoubleVideoPlacement = SDKManager.Vi_DailyGiftDouble;
+    public const string NextDayVideoPlacement = SDKManager.Vi_DailyGiftNextDay;
     public const string TimerFormat = "{0:D2}:{1:D2}:{2:D2}";
     public const string TitleKey = "ui.gift.title";
     public const string ArcherPostfixKey = "ui.gift.labelwin.postfix_archer";
@@ -96,7 +96,6 @@ public partial class GiftScreen : GUIScreen
 
     private static GiftManager? Gifts => GiftManager.InstanceIfExist;
 
-    private static CustomAdvertisingManager? Ads => AdvertisingManager.Instance as CustomAdvertisingManager;
 
     // ---- building ----
 
@@ -169,8 +168,8 @@ public partial class GiftScreen : GUIScreen
             GiftManager.OnGiftAvailable += GiftManager_OnGiftAvailable;
             GiftManager.OnTimeForGiftChanged += GiftManager_OnTimeForGiftChanged;
         }
-        isDoubleVideoReady = SDKManager.IsAdReady(DoubleVideoPlacement, true);
-        isNextDayVideoReady = SDKManager.IsAdReady(NextDayVideoPlacement, true);
+        isDoubleVideoReady = AdFront.IsVideoReady(DoubleVideoPlacement, true);
+        isNextDayVideoReady = AdFront.IsVideoReady(NextDayVideoPlacement, true);
         claimButtons[0].Shown = isDoubleVideoReady;
         claimButtons[2].Shown = isNextDayVideoReady;
         TakeNumbers();
@@ -195,7 +194,7 @@ public partial class GiftScreen : GUIScreen
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        Ads?.ShowInterstitial(OpenPlacement);
+        AdFront.ShowInterstitial(OpenPlacement);
         SetGiftView(true);
         SetReturnButtonsEnabled(true);
         DestroyEffects();
@@ -211,7 +210,7 @@ public partial class GiftScreen : GUIScreen
         // A video that answers after this pays nothing.
         video.Drop();
         DestroyEffects();
-        Ads?.ShowInterstitial(ClosePlacement);
+        AdFront.ShowInterstitial(ClosePlacement);
         base.Hide(onFinished, immediately, delay, callInvokes);
     }
 

@@ -17,7 +17,7 @@ namespace Arcshot.Game.Screens;
 /// </summary>
 public partial class MenuScreen
 {
-    public const string FreeCharacterAdPlacement = "sign_zvek";
+    public const string FreeCharacterAdPlacement = SDKManager.Vi_FreeCharacter;
     public const string FreeCharacterUnlockType = "ingame_purchase";
     public const int MinLevelForForcedUpgrade = 4;
 
@@ -37,7 +37,6 @@ public partial class MenuScreen
     public bool IsFadingToRoulette { get; private set; }
 
     private static ProposalManager? Offers => ProposalManager.InstanceIfExist;
-    private static bool IsAdReady(string placement) => Offers?.IsAdReady(placement) ?? SDKManager.IsAdReady(placement, false);
 
     /// <summary>Shows the popup at once, in place of an open one.</summary>
     private static GUIPopup? ShowInPlace(PopupType type) => ProposalManager.ShowPopupInPlace(type);
@@ -110,7 +109,7 @@ public partial class MenuScreen
     /// <summary>The forced pack for this player: upgrade from level 4 with its video ready, else champion while spending is low, else VIP.</summary>
     public static PopupType ForcedPackPopup(ProposalManager offers, StatisticsManager stats)
     {
-        if (stats.LevelNumber >= MinLevelForForcedUpgrade && !stats.StarterPackBought && offers.IsAdReady(UpgradeAdPlacement))
+        if (stats.LevelNumber >= MinLevelForForcedUpgrade && !stats.StarterPackBought && AdFront.IsVideoReady(UpgradeAdPlacement))
             return PopupType.Upgrade;
         if (stats.SpentBucks <= offers.maxSpentBucksForChampionPack) return PopupType.ChampionPack;
         return offers.IsVipPackAvailable ? PopupType.VipPack : PopupType.None;
@@ -134,7 +133,7 @@ public partial class MenuScreen
     public void PopupFreeCharacter()
     {
         var index = Carousel.RandomVideoCharacter();
-        if (index < 0 || index >= Carousel.ShopCharacters.Count || !IsAdReady(FreeCharacterAdPlacement)) return;
+        if (index < 0 || index >= Carousel.ShopCharacters.Count || !AdFront.IsVideoReady(FreeCharacterAdPlacement)) return;
         var character = Carousel.ShopCharacters[index];
         if (ShowInPlace(PopupType.FreeCharacter) is FreeCharacterPopup popup) popup.Init(index, character, _ => GetFreeCharacter(character));
     }
@@ -212,7 +211,7 @@ public partial class MenuScreen
 
     private static void Ads_OnOfferwallInitialized(bool success)
     {
-        if (success) (AdvertisingManager.Instance as CustomAdvertisingManager)?.GetOfferwallCurrencyBalance();
+        if (success) AdFront.Manager?.GetOfferwallCurrencyBalance();
     }
 
     private static void Ads_OnOfferwallRewardReady(int amount)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Screens.Proposals;
@@ -12,7 +13,7 @@ public partial class MenuScreen
 {
     public const string TryAdPlacement = ProposalManager.TryAdPlacement;
     public const string UpgradeAdPlacement = ProposalManager.UpgradeAdPlacement;
-    public const string SuperGiftAdPlacement = "level_win_zvek";
+    public const string SuperGiftAdPlacement = SDKManager.Vi_SuperGift;
 
     /// <summary>The offer buttons of both layouts, landscape first; at most one type is active at a time.</summary>
     public readonly List<GUIProposalMenu> proposalsMenu = new();
@@ -69,8 +70,8 @@ public partial class MenuScreen
         var current = offers.CurrentProposalMenu;
         var shown = proposalsMenu.Where(button => button.TypeProposal == current && current switch
         {
-            ProposalMenuType.Upgrade => offers.IsAdReady(UpgradeAdPlacement),
-            ProposalMenuType.SuperGift => offers.IsAdReady(SuperGiftAdPlacement),
+            ProposalMenuType.Upgrade => AdFront.IsVideoReady(UpgradeAdPlacement),
+            ProposalMenuType.SuperGift => AdFront.IsVideoReady(SuperGiftAdPlacement),
             _ => true,
         }).ToList();
         foreach (var button in proposalsMenu)
@@ -81,7 +82,7 @@ public partial class MenuScreen
             else button.Deactivate();
         }
         foreach (var button in shown) button.Activate();
-        if (current == ProposalMenuType.TryNew && GUIPopupManager.InstanceIfExist is { ActivePopup: null } popups && offers.IsAdReady(TryAdPlacement))
+        if (current == ProposalMenuType.TryNew && GUIPopupManager.InstanceIfExist is { ActivePopup: null } popups && AdFront.IsVideoReady(TryAdPlacement))
         {
             popups.ShowPopup(PopupType.TryCharacterProposal);
             offers.LastTryCharacterGeneratedMatches = StatisticsManager.InstanceIfExist?.MatchesCount ?? 0;

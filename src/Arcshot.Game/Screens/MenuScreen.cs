@@ -28,7 +28,7 @@ public partial class MenuScreen : GUIScreen
     public const string TimerFormat = "{0}:{1}:{2}";
     public const string ModeSelectPlacement = "ModeSelect";
     public const string ModeClosePlacement = "ModeClose";
-    public const string RestartGamePlacement = "restart_game";
+    public const string RestartGamePlacement = SDKManager.Int_StartGame;
     public const string MultiplayerAdLock = "Multiplayer";
 
     /// <summary>Seconds of each half of the phase fade (darken, then lighten).</summary>
@@ -142,7 +142,7 @@ public partial class MenuScreen : GUIScreen
         AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_MAIN);
         AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_RESULT_SCREEN);
         OnCharacterFirstSelection?.Invoke(true);
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.GetOfferwallCurrencyBalance();
+        AdFront.Manager?.GetOfferwallCurrencyBalance();
         base.Show(onFinished, immediately, delay, callInvokes);
     }
 
@@ -365,8 +365,7 @@ public partial class MenuScreen : GUIScreen
             if (IsDestroyed) return;
             then();
         }
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowInterstitial(placement, Done);
-        else Done();
+        AdFront.ShowInterstitial(placement, Done);
     }
 
     public void PlayButton_OnClick() => AfterInterstitial(ModeSelectPlacement, () =>
@@ -473,8 +472,8 @@ public partial class MenuScreen : GUIScreen
                     spawner.SetFirstSelectedCharacter(tournament.PlayerCharacter);
                     spawner.SetSecondSelectedCharacter(tournament.EnemyCharacter);
                 }
-                SDKManager.ShowInterstitial(RestartGamePlacement, false, false);
-                SDKManager.ShowInterstitial(RestartGamePlacement, true, false);
+                AdFront.ShowEditionInterstitial(RestartGamePlacement, false, false);
+                AdFront.ShowEditionInterstitial(RestartGamePlacement, true, false);
                 GUIScreenManager.InstanceIfExist?.ShowScreen(GUIScreenType.Versus);
                 break;
         }
@@ -642,7 +641,7 @@ public partial class MenuScreen : GUIScreen
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged -= ProposalManager_ModeButtonTimer;
         SubscribeProposals(false);
         SubscribeEntryHandlers(false);
-        if (isWaitingForAdHide && AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.OnAdHide -= Ads_OnAdHide;
+        if (isWaitingForAdHide && AdFront.Manager is { } ads) ads.OnAdHide -= Ads_OnAdHide;
         isWaitingForAdHide = false;
     }
 
@@ -661,7 +660,7 @@ public partial class MenuScreen : GUIScreen
 
     private void SetMenuMusic()
     {
-        if (AdvertisingManager.Instance is { IsFullScreenAdShowing: true } and CustomAdvertisingManager ads)
+        if (AdFront.Manager is { IsFullScreenAdShowing: true } ads)
         {
             if (isWaitingForAdHide) return;
             isWaitingForAdHide = true;
@@ -674,7 +673,7 @@ public partial class MenuScreen : GUIScreen
     private void Ads_OnAdHide(AdModule module, AdActionResultType result)
     {
         if (module is not (AdModule.RewardedVideo or AdModule.Interstitial)) return;
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.OnAdHide -= Ads_OnAdHide;
+        if (AdFront.Manager is { } ads) ads.OnAdHide -= Ads_OnAdHide;
         isWaitingForAdHide = false;
         SwapMusicVolumes(true);
     }

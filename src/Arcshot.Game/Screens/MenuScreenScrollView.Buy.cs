@@ -14,8 +14,8 @@ public partial class MenuScreenScrollView
     public const string MatchesLabelKey = "ui.main.shop.matches.played";
     public const string MatchesLabelFormat = "{0} {1}/{2}";
     public const string VideoLabelFormat = "{0}/{1}";
-    public const string RouletteVideoPlacement = "fast_zvek";
-    public const string UnlockVideoPlacement = "level_up_zvek";
+    public const string RouletteVideoPlacement = SDKManager.Vi_SkipBoxTime;
+    public const string UnlockVideoPlacement = SDKManager.Vi_ShopCharacter;
     public const float BuySoundDelay = 0.5f;
 
     /// <summary>The entry the matches bar shows, while it shows.</summary>
@@ -109,7 +109,7 @@ public partial class MenuScreenScrollView
                     ShowGroups(l => l.CoinsOrVideoGroup);
                     var watched = StatisticsManager.InstanceIfExist?.VideoWatchedOfCharacter(entry.ShopItemID) ?? 0;
                     var label = string.Format(CultureInfo.InvariantCulture, VideoLabelFormat, watched, entry.VideoCount);
-                    var ready = SDKManager.IsAdReady(UnlockVideoPlacement, false);
+                    var ready = AdFront.IsVideoReady(UnlockVideoPlacement, false);
                     foreach (var layout in Layouts)
                     {
                         layout.VideoButton.Label = label;
@@ -132,7 +132,7 @@ public partial class MenuScreenScrollView
         if (GUIPopupManager.InstanceIfExist?.PopupWithType(PopupType.FreeChest) is null) return false;
         var kind = entry.infos.Count > 0 ? entry.infos[0].characterNameType : Duel.CharacterNameType.None;
         if (StatisticsManager.InstanceIfExist?.RoulettePlayedCharacters.Contains(kind) == true) return false;
-        return SDKManager.IsAdReady(RouletteVideoPlacement, false);
+        return AdFront.IsVideoReady(RouletteVideoPlacement, false);
     }
 
     private static bool IsMultipleModesType(GameType type) =>
@@ -232,7 +232,7 @@ public partial class MenuScreenScrollView
                 chain.Character = entry;
             return;
         }
-        SDKManager.ShowVideo(UnlockVideoPlacement, () => OnUnlockVideoWatched(entry), null);
+        AdFront.ShowEditionVideo(UnlockVideoPlacement, () => OnUnlockVideoWatched(entry));
     }
 
     private void OnUnlockVideoWatched(ShopItemCharacter entry)

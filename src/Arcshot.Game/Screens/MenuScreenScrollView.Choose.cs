@@ -108,11 +108,10 @@ public partial class MenuScreenScrollView
     {
         void Then()
         {
-            SDKManager.ShowInterstitial(MenuScreen.RestartGamePlacement, true, false);
+            AdFront.ShowEditionInterstitial(MenuScreen.RestartGamePlacement, true, false);
             GUIScreenManager.InstanceIfExist?.ShowScreen(GUIScreenType.Versus);
         }
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowInterstitial(PlayPlacement, Then);
-        else Then();
+        AdFront.ShowInterstitial(PlayPlacement, Then);
     }
 
     /// <summary>The online branch: the choice goes to the match transport (the online duel stays locked in this build).</summary>

@@ -82,7 +82,7 @@ public class PauseScreen : PlainScreen
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        if (!IsOnline) (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(PauseOpenPlacement);
+        if (!IsOnline) AdFront.ShowInterstitial(PauseOpenPlacement);
         SetSwitchLabels();
         AdvertisingManager.Instance?.LockAd(AdModule.Banner, BannerLockReason);
         base.Show(onFinished, immediately, delay, callInvokes);
@@ -186,7 +186,7 @@ public class PauseScreen : PlainScreen
     public void ResumeButton_OnClick()
     {
         if (isClosing || GUIScreenManager.InstanceIfExist is not { } screens) return;
-        if (!IsOnline) (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(PauseClosePlacement);
+        if (!IsOnline) AdFront.ShowInterstitial(PauseClosePlacement);
         var type = GameManager.InstanceIfExist?.CurrentGameType ?? GameType.None;
         isClosing = true;
         screens.HideCurrentScreen(true, _ =>

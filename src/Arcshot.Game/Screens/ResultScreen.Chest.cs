@@ -23,14 +23,6 @@ public partial class ResultScreen
     public string slotKeyAnimation = "key";
     public string attachmentKeyAnimation = "key";
 
-    /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
-    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
-    public static Func<string, bool> IsAdReady { get; set; } = placement => SDKManager.IsAdReady(placement, true);
-
-    /// <summary>Asks the edition layer for an interstitial shown as a popup; replaced in tests.</summary>
-    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
-    public static Action<string> ShowPopupInterstitial { get; set; } = placement => SDKManager.ShowInterstitial(placement, true, false);
-
     private readonly ScreenButton keyButton;
     private ButtonsAppearState buttonsState;
     private float keyAppearLeft = -1f;
@@ -107,7 +99,7 @@ public partial class ResultScreen
                     if (SDKManager.IsShowLogo()) skeleton?.SetAttachment(slotIconAnimation, attachmentPlayAnimation);
                     skeleton?.SetAttachment(slotKeyAnimation, attachmentKeyAnimation);
                 }
-                keyButton.Visible = IsAdReady(ProposalManager.KeyAdPlacement);
+                keyButton.Visible = AdFront.IsVideoReady(ProposalManager.KeyAdPlacement);
                 isKeyButtonActive = keyButton.Visible;
                 if (keyButton.Visible)
                 {
@@ -123,7 +115,7 @@ public partial class ResultScreen
         }
     }
 
-    private static string WinPlacement => GameManager.InstanceIfExist?.IsLevelWin == true ? "level_win" : "level_fail";
+    private static string WinPlacement => GameManager.InstanceIfExist?.IsLevelWin == true ? SDKManager.Int_LevelWin : SDKManager.Int_LevelFail;
 
     /// <summary>A key attempt: a video for a key, or the free chest opening.</summary>
     public void KeyButton_OnClick()
@@ -185,12 +177,12 @@ public partial class ResultScreen
     {
         if (keyReturnLeft > 0f && (keyReturnLeft -= dt) <= 0f)
         {
-            ShowPopupInterstitial(WinPlacement);
+            AdFront.ShowEditionInterstitial(WinPlacement, true, false);
             keyButton.Visible = true;
         }
         if (nextReturnLeft > 0f && (nextReturnLeft -= dt) <= 0f)
         {
-            ShowPopupInterstitial(WinPlacement);
+            AdFront.ShowEditionInterstitial(WinPlacement, true, false);
             nextButton.Visible = !isLockOpened;
         }
         if (keyAppearLeft > 0f && (keyAppearLeft -= dt) <= 0f)

@@ -27,7 +27,7 @@ public partial class ResultScreen
     public const string CUP_MEDIUM_SOCKET = "Cup_Normal_Socket";
     public const string CUP_HARD = "Cup_Legendary";
     public const string CUP_HARD_SOCKET = "Cup_Legendary_Socket";
-    public const string RestartGamePlacement = "restart_game";
+    public const string RestartGamePlacement = SDKManager.Int_StartGame;
     public const string ClaimRewardText = "ui.result.tournament.claim";
     public const string NextBattleText = "ui.result.tournament.next_battle";
     public const string ExitText = "ui.result.tournament.exit";
@@ -104,7 +104,7 @@ public partial class ResultScreen
     private void SetupTournamentSaveButtons()
     {
         saveForVideoButton.Visible = gameType == GameType.Tournament && nextBattleButton.Visible && !isTournamentProgressSaved
-            && IsAdReady(ProposalManager.SaveTournamentAdPlacement);
+            && AdFront.IsVideoReady(ProposalManager.SaveTournamentAdPlacement);
         saveForGemsButton.Visible = false;
         var price = ProposalManager.InstanceIfExist?.gemsForSaveTournamentPrice ?? 0;
         saveForGemsButton.Label = LocalisedText.Get(SAVE_FOR_GEMS_TEXT) + price.ToString(CultureInfo.InvariantCulture);
@@ -224,14 +224,14 @@ public partial class ResultScreen
         StatisticsManager.InstanceIfExist?.ResetStatistics();
         levels.ObjectsSpawner.SetSecondSelectedCharacter(enemy);
         if (AudioManager.HasFoundInstance) AudioManager.SetVolumeForSound(AudioKeys.Music.THEME_RESULT_SCREEN, 0f);
-        SDKManager.ShowInterstitial(RestartGamePlacement, false, false);
-        SDKManager.ShowInterstitial(RestartGamePlacement, true, false);
+        AdFront.ShowEditionInterstitial(RestartGamePlacement, false, false);
+        AdFront.ShowEditionInterstitial(RestartGamePlacement, true, false);
         GUIScreenManager.InstanceIfExist?.ShowScreen(GUIScreenType.Versus);
     }
 
     public void ExitButton_OnClick()
     {
-        if (isTournamentProgressSaved || !IsAdReady(ProposalManager.SaveTournamentAdPlacement)
+        if (isTournamentProgressSaved || !AdFront.IsVideoReady(ProposalManager.SaveTournamentAdPlacement)
             || GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.LeavingTournamentOnResultPopup, true) is not { } popup)
         {
             Next();

@@ -449,7 +449,7 @@ public partial class ResultScreen : PlainScreen
         nextButton.Enabled = false;
         screens.HideCurrentScreen(true, _ =>
         {
-            if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowInterstitial(AfterResultPlacement);
+            AdFront.ShowInterstitial(AfterResultPlacement);
             screens.ShowScreen(GUIScreenType.Main);
         }, true);
     }

@@ -31,7 +31,7 @@ public class RouletteScreen : PlainScreen
     public const string MONEY_START = "Money_start";
     public const string OpenPlacement = "ChestOpen";
     public const string ClosePlacement = "ChestClose";
-    public const string DoubleVideoPlacement = "box_zvek";
+    public const string DoubleVideoPlacement = SDKManager.Vi_BoxDouble;
     public const string RouletteSkeleton = "roulette";
     public const string MascotSkeleton = "roulette_cat";
     public const string SpinAnimation = "spin";
@@ -53,26 +53,6 @@ public class RouletteScreen : PlainScreen
     public int doubleRewardCounter = 2;
     public List<AnimationSettings> catAnimationsInTrackRepeatTimes =
         [new() { animationName = "idle", repeatTimes = 2 }, new() { animationName = "throw", repeatTimes = 1 }];
-
-    /// <summary>Whether a rewarded video is ready at a placement; replaced in tests.</summary>
-    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
-    public static Func<string, bool> IsAdReady { get; set; } = placement => SDKManager.IsAdReady(placement, true);
-
-    /// <summary>Plays a rewarded video and reports whether it was watched to the end; replaced in tests.</summary>
-    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
-    public static Action<string, Action<bool>> ShowVideo { get; set; } = (placement, done) =>
-    {
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(done, placement);
-        else done(false);
-    };
-
-    /// <summary>Asks for an interstitial and goes on when it is over, whatever the outcome; replaced in tests.</summary>
-    [KeptAcrossRuns("a test's stand-in for the ads, set before its run starts and put back after it")]
-    public static Action<string, Action> ShowInterstitial { get; set; } = (placement, then) =>
-    {
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowInterstitial(placement, then);
-        else then();
-    };
 
     private readonly LayoutPair<RouletteLayout> layouts = new();
     private readonly List<GUIRouletteSlot> cachedSlots = new();
@@ -203,7 +183,7 @@ public class RouletteScreen : PlainScreen
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        ShowInterstitial(OpenPlacement, () =>
+        AdFront.ShowInterstitial(OpenPlacement, () =>
         {
             if (IsDestroyed) return;
             SetButtonsEnabled(false);
@@ -236,13 +216,13 @@ public class RouletteScreen : PlainScreen
         base.Hide(control =>
         {
             onFinished?.Invoke(control);
-            ShowInterstitial(ClosePlacement, () => { });
+            AdFront.ShowInterstitial(ClosePlacement, () => { });
         }, immediately, delay, callInvokes);
     }
 
     protected override void OnActivated()
     {
-        isX2Ready = IsAdReady(DoubleVideoPlacement);
+        isX2Ready = AdFront.IsVideoReady(DoubleVideoPlacement);
         if (!isSubscribed)
         {
             isSubscribed = true;
@@ -408,7 +388,7 @@ public class RouletteScreen : PlainScreen
     {
         if (isGranted || !isSpined || !isMoneyEffectsAvailable) return;
         SetButtonsEnabled(false);
-        ShowVideo(DoubleVideoPlacement, watched =>
+        AdFront.ShowVideo(DoubleVideoPlacement, watched =>
         {
             if (IsDestroyed || isGranted) return;
             if (!watched)
@@ -423,7 +403,7 @@ public class RouletteScreen : PlainScreen
             layouts.Both(layout => layout.StopMoney());
             isMoneyEffectsAvailable = false;
             ClaimButton_OnClick();
-        });
+        }, hearFinishEvent: false);
     }
 
     /// <summary>Pays the reward; the wallet in view counts up to it, and a fighter won shows as the player's at once.</summary>

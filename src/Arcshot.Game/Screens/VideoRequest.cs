@@ -1,4 +1,3 @@
-using Arcshot.Game.Ads;
 using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens;
@@ -13,16 +12,11 @@ public sealed class VideoRequest
 
     public bool IsPending => pending is { IsAnswered: false };
 
-    /// <summary>Asks for a video at a placement; without an advertising manager the answer is a failed video at once.</summary>
+    /// <summary>Asks the front for a video at a placement.</summary>
     public void Show(string placement, Action<bool> onAnswer)
     {
         Drop();
-        if (AdvertisingManager.Instance is not CustomAdvertisingManager)
-        {
-            onAnswer(false);
-            return;
-        }
-        pending = RewardedVideo.Show(placement, onAnswer);
+        pending = AdFront.ShowVideo(placement, onAnswer);
     }
 
     /// <summary>Forgets the request: its answer, whenever it comes, does nothing.</summary>

@@ -71,6 +71,7 @@ public abstract class PlayerRecordTestBase : IDisposable
         SingletonRegistry<LevelsManager>.Reset();
         SDKManager.PcgMode = PackageMode.none;
         AdvertisingManager.Instance = null;
+        AdFront.ResetStatics();
         ReadDataManager.SetShopCharacterTable(null);
     }
 

@@ -3,6 +3,7 @@ using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Meta;
 
@@ -16,11 +17,12 @@ public sealed class ProposalManagerServicesTests : MetaTestBase
     private ProposalManager Offers()
     {
         var offers = new SceneObject("Offers", Scene).AddComponent<ProposalManager>();
-        offers.IsAdReady = _ => true;
-        offers.ShowRewardedVideo = (placement, callback) =>
+        var ads = ScriptedAdFront.Install();
+        ads.Ready = _ => true;
+        ads.Watched = placement =>
         {
             _videos.Add(placement);
-            callback(_watched);
+            return _watched;
         };
         return offers;
     }

@@ -1,6 +1,7 @@
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Meta;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Meta;
 
@@ -12,7 +13,7 @@ public sealed class ProposalManagerTests : MetaTestBase
     private ProposalManager Offers(params ProposalMenuType[] priority)
     {
         var offers = new SceneObject("Offers", Scene).AddComponent<ProposalManager>();
-        offers.IsAdReady = _ => _adReady;
+        ScriptedAdFront.Install().Ready = _ => _adReady;
         offers.proposalsMenuPriority.AddRange(priority);
         offers.timerUpgradeDuration = offers.timerUpgradeDurationAfterPay = 600;
         offers.timerDoubleCoinsDuration = offers.timerDoubleCoinsDurationAfterPay = 300;

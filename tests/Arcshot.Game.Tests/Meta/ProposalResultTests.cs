@@ -1,5 +1,6 @@
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Meta;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Meta;
 
@@ -17,10 +18,10 @@ public sealed class ProposalResultTests : MetaTestBase
         var roulette = new SceneObject("Roulette", Scene).AddComponent<RouletteManager>();
         roulette.ReadTable = _ => "1";
         var offers = new SceneObject("Offers", Scene).AddComponent<ProposalManager>();
-        offers.ShowRewardedVideo = (placement, done) =>
+        ScriptedAdFront.Install().Watched = placement =>
         {
             _videos.Add(placement);
-            done(_watched);
+            return _watched;
         };
         return (offers, roulette);
     }

@@ -6,6 +6,7 @@ using Arcshot.Game.Screens;
 using Arcshot.Game.Screens.Popups;
 using Arcshot.Game.Screens.Proposals;
 using Arcshot.Game.Tests.Core;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Screens;
 
@@ -32,11 +33,12 @@ public sealed class FreeChestTests
     {
         var run = MenuDriver.StartToMenu();
         Popups.ClearAll();
-        Offers.IsAdReady = placement => placement != FreeChestProposalMenu.SkipAdPlacement || _videoReady;
-        Offers.ShowRewardedVideo = (placement, callback) =>
+        var ads = ScriptedAdFront.Install();
+        ads.Ready = placement => placement != FreeChestProposalMenu.SkipAdPlacement || _videoReady;
+        ads.Watched = placement =>
         {
             _videos.Add(placement);
-            callback(_watched);
+            return _watched;
         };
         Record.MatchesCount = 2;
         Record.FreeChestsOpened = 1;

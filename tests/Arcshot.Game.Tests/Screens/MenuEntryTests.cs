@@ -8,6 +8,7 @@ using Arcshot.Game.Screens;
 using Arcshot.Game.Screens.Popups;
 using Arcshot.Game.Screens.Proposals;
 using Arcshot.Game.Tests.Core;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Screens;
 
@@ -18,13 +19,14 @@ public sealed class MenuEntryTests
     private static ProposalManager Offers => ProposalManager.Instance!;
     private static StatisticsManager Record => StatisticsManager.Instance!;
     private static GUIPopupManager Popups => GUIPopupManager.Instance!;
+    private static ScriptedAdFront Ads => (ScriptedAdFront)AdFront.Current;
 
     private static (DirectorHost Run, MenuScreen Menu) Menu()
     {
         var run = MenuDriver.StartToMenu();
         Popups.ClearAll();
         run.Host.RunFrames(30);
-        Offers.IsAdReady = _ => true;
+        ScriptedAdFront.Install().Ready = _ => true;
         return (run, (MenuScreen)MenuDriver.Current!);
     }
 
@@ -163,7 +165,7 @@ public sealed class MenuEntryTests
         Record.MatchesCount = matches;
         Record.SpentBucks = spent;
         Record.StarterPackBought = starterPack;
-        Offers.IsAdReady = placement => placement != ProposalManager.UpgradeAdPlacement || videoReady;
+        Ads.Ready = placement => placement != ProposalManager.UpgradeAdPlacement || videoReady;
         Offers.matchesForForcedUpgrade = [matches];
         Offers.IsForcedPackAvailable = true;
         Offers.IsShowingForcedPack = false;
@@ -270,12 +272,12 @@ public sealed class MenuEntryTests
         Assert.Equal(VideoFighter, offered.ShopItemID);
         var videos = new List<string>();
         var watched = false;
-        Offers.ShowRewardedVideo = (placement, callback) =>
+        // A repeated report of the same video is dropped.
+        Ads.Reports = 2;
+        Ads.Watched = placement =>
         {
             videos.Add(placement);
-            callback(watched);
-            // A repeated report of the same video is dropped.
-            callback(watched);
+            return watched;
         };
 
         menu.PopupFreeCharacter();
@@ -302,7 +304,7 @@ public sealed class MenuEntryTests
     {
         var (run, menu) = Menu();
         using var _ = run;
-        Offers.IsAdReady = placement => placement != MenuScreen.FreeCharacterAdPlacement;
+        Ads.Ready = placement => placement != MenuScreen.FreeCharacterAdPlacement;
 
         menu.PopupFreeCharacter();
         run.Host.RunFrames(30);

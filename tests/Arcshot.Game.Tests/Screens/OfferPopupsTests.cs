@@ -9,6 +9,7 @@ using Arcshot.Game.Screens;
 using Arcshot.Game.Screens.Popups;
 using Arcshot.Game.Screens.Proposals;
 using Arcshot.Game.Tests.Core;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Screens;
 
@@ -31,11 +32,12 @@ public sealed class OfferPopupsTests
 
     private void ScriptVideos()
     {
-        Offers.IsAdReady = _ => true;
-        Offers.ShowRewardedVideo = (placement, callback) =>
+        var ads = ScriptedAdFront.Install();
+        ads.Ready = _ => true;
+        ads.Watched = placement =>
         {
             _videos.Add(placement);
-            callback(_watched);
+            return _watched;
         };
     }
 

@@ -5,25 +5,28 @@ using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Screens;
 using Arcshot.Game.Tests.Core;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Screens;
 
 /// <summary>The real result screen after a duel in the real start-up: outcome, chest, key button, Next, and the roulette it leads to.</summary>
 [Collection("GameStatics")]
-public sealed class ResultScreenTests : IDisposable
+public sealed class ResultScreenTests
 {
     private const float Frame = 1f / 60f;
-    private readonly Func<string, bool> _resultAdReady = ResultScreen.IsAdReady;
-    private readonly Action<string> _interstitial = ResultScreen.ShowPopupInterstitial;
-    private readonly List<string> _interstitials = new();
+    private ScriptedAdFront _ads = null!;
 
-    public ResultScreenTests() => ResultScreen.ShowPopupInterstitial = _interstitials.Add;
-
-    public void Dispose()
+    /// <summary>The real start-up with the advertising front recording what is asked of it.</summary>
+    private DirectorHost Start(ScriptedInput input)
     {
-        ResultScreen.IsAdReady = _resultAdReady;
-        ResultScreen.ShowPopupInterstitial = _interstitial;
+        var run = new DirectorHost(input: input).Start();
+        _ads = ScriptedAdFront.Install();
+        return run;
     }
+
+    /// <summary>The result screen's own two videos, the key and the ladder save, ready or not; the others as the game says.</summary>
+    private static Func<string, bool?> ResultVideosReady(bool ready) => placement =>
+        placement is ProposalManager.KeyAdPlacement or ProposalManager.SaveTournamentAdPlacement ? ready : null;
 
     private static GUIScreen? Current => GUIScreenManager.Instance!.CurrentScreen;
 
@@ -42,7 +45,7 @@ public sealed class ResultScreenTests : IDisposable
     public void During_the_free_chests_the_key_button_opens_the_chest_into_the_roulette_and_next_never_shows()
     {
         var input = new ScriptedInput();
-        using var run = new DirectorHost(input: input).Start();
+        using var run = Start(input);
         var result = RunToResult(run, input);
         Assert.Equal(ResultScreen.EPIC_WIN, result.FlagKey);
         Assert.False(result.KeyButton.Visible);
@@ -50,7 +53,7 @@ public sealed class ResultScreenTests : IDisposable
         Assert.False(result.KeyButton.Visible, "the key button waits 1.5 s");
         Assert.True(run.Host.RunUntil(() => result.KeyButton is { Visible: true, Enabled: true }, 120, Frame),
             $"key visible {result.KeyButton.Visible} enabled {result.KeyButton.Enabled} input {plixUIManager.Instance?.InputEnabled}");
-        Assert.Contains("level_win", _interstitials);
+        Assert.Contains("level_win", _ads.PopupInterstitials);
         Assert.Equal(LocalisedText.Get(ResultScreen.BUTTON_CHEST), result.KeyDescription);
         Assert.False(result.NextButton.Visible);
 
@@ -68,7 +71,7 @@ public sealed class ResultScreenTests : IDisposable
     public void The_flag_and_the_fighter_shown_follow_the_winner_by_game_type(GameType mode, bool leftWins, string flag)
     {
         var input = new ScriptedInput();
-        using var run = new DirectorHost(input: input).Start();
+        using var run = Start(input);
         var level = MenuDriver.StartMatch(run, input, mode);
         Assert.True(run.Host.RunUntil(() => level.ArrowDragger is { IsDraggingEnabled: true }, 900, Frame));
         var spawner = LevelsManager.Instance!.ObjectsSpawner;
@@ -90,7 +93,7 @@ public sealed class ResultScreenTests : IDisposable
     public void A_won_duel_with_a_tried_fighter_offers_buying_it_and_a_lost_one_forgets_it(bool playerWins)
     {
         var input = new ScriptedInput();
-        using var run = new DirectorHost(input: input).Start();
+        using var run = Start(input);
         RunToResult(run, input, playerWins, () =>
         {
             var spawner = LevelsManager.Instance!.ObjectsSpawner;
@@ -106,8 +109,8 @@ public sealed class ResultScreenTests : IDisposable
     public void After_the_free_chests_without_a_video_next_comes_in_after_its_delay_and_leads_to_the_menu_paying_the_queued_records()
     {
         var input = new ScriptedInput();
-        using var run = new DirectorHost(input: input).Start();
-        ResultScreen.IsAdReady = _ => false;
+        using var run = Start(input);
+        _ads.Ready = ResultVideosReady(false);
         var coinsBefore = 0;
         var queuedCoins = 0;
         var result = RunToResult(run, input, beforeEnd: () => StatisticsManager.Instance!.OpenedChestsCount = 3);
@@ -132,15 +135,15 @@ public sealed class ResultScreenTests : IDisposable
     public void A_key_video_opens_the_chest_only_when_watched(bool watched)
     {
         var input = new ScriptedInput();
-        using var run = new DirectorHost(input: input).Start();
-        ResultScreen.IsAdReady = _ => true;
+        using var run = Start(input);
+        _ads.Ready = ResultVideosReady(true);
         ProposalManager? offers = null;
         var result = RunToResult(run, input, beforeEnd: () =>
         {
             StatisticsManager.Instance!.OpenedChestsCount = 3;
             offers = ProposalManager.Instance!;
-            offers.IsAdReady = _ => true;
-            offers.ShowRewardedVideo = (_, done) => done(watched);
+            _ads.Ready = _ => true;
+            _ads.Watched = _ => watched;
         });
         Assert.Equal(ProposalResultType.Video, offers!.CurrentProposalResult);
         // The input comes back once the chest has come in.
@@ -170,7 +173,7 @@ public sealed class ResultScreenTests : IDisposable
     public void A_shooting_score_equal_to_the_high_score_is_a_record(int score, bool record)
     {
         var input = new ScriptedInput();
-        using var run = new DirectorHost(input: input).Start();
+        using var run = Start(input);
         var result = RunToResult(run, input, beforeEnd: () =>
         {
             // The screen reads the mode and the scores; the duel only brings it up.

@@ -6,19 +6,23 @@ using Arcshot.Game.Meta;
 using Arcshot.Game.Modes;
 using Arcshot.Game.Screens;
 using Arcshot.Game.Tests.Core;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Screens;
 
 /// <summary>The result screen's tournament panel after a ladder battle in the real start-up.</summary>
 [Collection("GameStatics")]
-public sealed class ResultTournamentPanelTests : IDisposable
+public sealed class ResultTournamentPanelTests
 {
     private const float Frame = 1f / 60f;
-    private readonly Func<string, bool> _adReady = ResultScreen.IsAdReady;
-
-    public ResultTournamentPanelTests() => ResultScreen.IsAdReady = _ => false;
-
-    public void Dispose() => ResultScreen.IsAdReady = _adReady;
+    /// <summary>The real start-up with the result screen's two videos, the key and the ladder save, never ready.</summary>
+    private static DirectorHost Start()
+    {
+        var run = new DirectorHost().Start();
+        ScriptedAdFront.Install().Ready = placement =>
+            placement is ProposalManager.KeyAdPlacement or ProposalManager.SaveTournamentAdPlacement ? false : null;
+        return run;
+    }
 
     private static GUIScreen? Current => GUIScreenManager.Instance!.CurrentScreen;
 
@@ -59,7 +63,7 @@ public sealed class ResultTournamentPanelTests : IDisposable
     [Fact]
     public void An_easy_ladder_is_closed_at_the_show_paid_once_at_the_claim_cut_to_five_and_back_to_the_menu_after_two_seconds()
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         var result = RunToLadderResult(run, TournamentDifficultType.Easy, 1);
         var tournament = TournamentManager.Instance!;
         Assert.True(result.IsLadderCompleted);
@@ -88,7 +92,7 @@ public sealed class ResultTournamentPanelTests : IDisposable
     [Fact]
     public void A_hard_ladder_claim_ends_on_the_roulette_which_draws_from_the_tournament_table()
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         var statistics = StatisticsManager.Instance ?? throw new InvalidOperationException();
         var result = RunToLadderResult(run, TournamentDifficultType.Hard, 1);
         statistics.MatchesCount = 10;
@@ -108,7 +112,7 @@ public sealed class ResultTournamentPanelTests : IDisposable
     [Fact]
     public void A_won_battle_goes_on_to_the_next_opponent_or_leaves_at_once_without_a_save_video()
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         var result = RunToLadderResult(run, TournamentDifficultType.Easy, 3);
         var tournament = TournamentManager.Instance!;
         Assert.False(result.IsLadderCompleted);
@@ -124,7 +128,7 @@ public sealed class ResultTournamentPanelTests : IDisposable
     [Fact]
     public void Exit_without_a_ready_save_video_leaves_for_the_menu_at_once()
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         var result = RunToLadderResult(run, TournamentDifficultType.Easy, 3);
         result.ExitButton_OnClick();
         Assert.Null(GUIPopupManager.Instance!.ActivePopup);

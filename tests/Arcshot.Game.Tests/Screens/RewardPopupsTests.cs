@@ -3,6 +3,7 @@ using Arcshot.Game.Gui;
 using Arcshot.Game.Platform;
 using Arcshot.Game.Screens.Popups;
 using Arcshot.Game.Tests.Core;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Screens;
 
@@ -34,8 +35,7 @@ public sealed class RewardPopupsTests
     public void Free_coins_hide_their_claim_for_a_moment_of_real_time_then_pay_once_and_resume_the_game(bool doubleCoins, int paid)
     {
         using var run = Menu();
-        var interstitials = new List<string>();
-        FreeCoinsPopup.ShowInterstitial = interstitials.Add;
+        var interstitials = ScriptedAdFront.Install().PopupInterstitials;
         Record.DoubleCoins = doubleCoins;
         run.Director.IsGamePaused = true;
         var coins = Record.Coins;

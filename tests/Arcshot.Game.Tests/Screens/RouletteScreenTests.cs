@@ -3,33 +3,31 @@ using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Screens;
 using Arcshot.Game.Tests.Core;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Screens;
 
 /// <summary>The roulette in the real start-up, opened as a chest opens it, with its videos scripted.</summary>
 [Collection("GameStatics")]
-public sealed class RouletteScreenTests : IDisposable
+public sealed class RouletteScreenTests
 {
     private const float Frame = 1f / 60f;
-    private readonly Func<string, bool> _adReady = RouletteScreen.IsAdReady;
-    private readonly Action<string, Action<bool>> _video = RouletteScreen.ShowVideo;
     private readonly List<string> _videos = new();
     private bool _watched = true;
 
-    public RouletteScreenTests()
+    /// <summary>The real start-up with the doubling video ready and answering as <see cref="_watched"/> says.</summary>
+    private DirectorHost Start()
     {
-        RouletteScreen.IsAdReady = _ => true;
-        RouletteScreen.ShowVideo = (placement, done) =>
+        var run = new DirectorHost().Start();
+        var ads = ScriptedAdFront.Install();
+        ads.Ready = placement => placement == RouletteScreen.DoubleVideoPlacement ? true : null;
+        ads.Watched = placement =>
         {
+            if (placement != RouletteScreen.DoubleVideoPlacement) return null;
             _videos.Add(placement);
-            done(_watched);
+            return _watched;
         };
-    }
-
-    public void Dispose()
-    {
-        RouletteScreen.IsAdReady = _adReady;
-        RouletteScreen.ShowVideo = _video;
+        return run;
     }
 
     private static GUIScreen? Current => GUIScreenManager.Instance!.CurrentScreen;
@@ -60,7 +58,7 @@ public sealed class RouletteScreenTests : IDisposable
     [InlineData(4, 1, RouletteRewardType.Coins2)]
     public void Without_the_claim_buttons_the_reward_is_granted_once_by_itself_and_the_menu_follows(int matches, int opened, RouletteRewardType reward)
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         var roulette = RunToSpinEnd(run, matches, opened);
         Assert.Equal(reward, roulette.RewardInfo!.type);
         Assert.False(roulette.ClaimButton.Visible);
@@ -77,7 +75,7 @@ public sealed class RouletteScreenTests : IDisposable
     [Fact]
     public void A_watched_doubling_video_grants_twice_the_coins_once()
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         var roulette = RunToSpinEnd(run, 5, 1);
         Assert.True(roulette.ClaimButton is { Visible: true, Enabled: true });
         Assert.True(roulette.ClaimX2Button is { Visible: true, Enabled: true });
@@ -99,7 +97,7 @@ public sealed class RouletteScreenTests : IDisposable
     [Fact]
     public void A_failed_doubling_video_leaves_the_plain_claim()
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         var roulette = RunToSpinEnd(run, 5, 2);
         _watched = false;
         roulette.ClaimX2Button_OnClick();
@@ -119,7 +117,7 @@ public sealed class RouletteScreenTests : IDisposable
     [InlineData(0, 0, 20)]
     public void The_won_reward_stays_in_view_until_granted_and_the_wallet_counts_up_to_what_was_paid(int matches, int opened, int coins)
     {
-        using var run = new DirectorHost().Start();
+        using var run = Start();
         MenuDriver.RunToMenu(run);
         var statistics = StatisticsManager.Instance!;
         (statistics.MatchesCount, statistics.OpenedChestsCount, statistics.Coins) = (matches, opened, coins);

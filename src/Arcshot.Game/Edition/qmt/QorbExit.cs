@@ -103,7 +103,7 @@ public sealed class QorbExit : QorbItems
         plixUIItem.canClick = false;
         hasShownMiniVideo = QorbCanvas.HasShownMiniVideo;
         if (hasShownMiniVideo) QorbCanvas.HideMiniVideo();
-        SDKManager.ShowInterstitial("exit_game", false, false);
+        Meta.AdFront.ShowEditionInterstitial("exit_game", false, false);
         ExitDialogState.SuspendTime(Scene);
     }
 

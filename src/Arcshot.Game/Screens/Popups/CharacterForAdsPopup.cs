@@ -150,7 +150,7 @@ public class CharacterForAdsPopup : GUIPopup
             return;
         }
         if (pendingVideo is { IsAnswered: false }) return;
-        pendingVideo = RewardedVideo.Show(VideoPlacement, success =>
+        pendingVideo = AdFront.ShowVideo(VideoPlacement, success =>
         {
             if (success && !IsDestroyed) OnVideoWatched(c);
         });

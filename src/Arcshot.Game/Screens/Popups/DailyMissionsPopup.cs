@@ -113,7 +113,7 @@ public class DailyMissionsPopup : GUIPopup
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        Ads?.ShowInterstitial(OpenPlacement);
+        AdFront.ShowInterstitial(OpenPlacement);
         FillCells();
         UpdateOverallProgress(false);
         SetTimeLeft((int)(Missions?.TimeToResetMissions ?? 0f));
@@ -122,11 +122,10 @@ public class DailyMissionsPopup : GUIPopup
 
     public override void Hide(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        Ads?.ShowInterstitial(ClosePlacement);
+        AdFront.ShowInterstitial(ClosePlacement);
         base.Hide(onFinished, immediately, delay, callInvokes);
     }
 
-    private static CustomAdvertisingManager? Ads => AdvertisingManager.Instance as CustomAdvertisingManager;
 
     private void FillCells()
     {

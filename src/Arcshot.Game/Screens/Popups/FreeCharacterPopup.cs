@@ -1,5 +1,6 @@
 using Arcshot.Engine.Mathematics;
 using Arcshot.Game.Ads;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
 using Arcshot.Game.Meta;
@@ -12,7 +13,7 @@ namespace Arcshot.Game.Screens.Popups;
 /// </summary>
 public class FreeCharacterPopup : GUIPopup
 {
-    public const string VideoPlacement = "sign_zvek";
+    public const string VideoPlacement = SDKManager.Vi_FreeCharacter;
 
     public List<plixUIItem> buttonClaim = new();
 
@@ -84,8 +85,6 @@ public class FreeCharacterPopup : GUIPopup
             selectAction?.Invoke(characterIndex);
             Hide();
         }
-        if (ProposalManager.InstanceIfExist is { } offers) offers.ShowRewardedVideo(VideoPlacement, Finished);
-        else if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(Finished, VideoPlacement);
-        else Finished(false);
+        AdFront.ShowVideo(VideoPlacement, Finished, hearFinishEvent: false);
     }
 }

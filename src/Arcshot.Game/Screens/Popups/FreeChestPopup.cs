@@ -141,9 +141,7 @@ public class FreeChestPopup : GUIPopup
             chestAnimation?.Play(ANIMATION_UNLOCK);
             chestAnimation?.AddAnimation(ANIMATION_OPEN);
         }
-        if (Offers is { } offers) offers.ShowRewardedVideo(SkipAdPlacement, Finished);
-        else if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(Finished, SkipAdPlacement);
-        else Finished(false);
+        AdFront.ShowVideo(SkipAdPlacement, Finished, hearFinishEvent: false);
     }
 
     private void SetButtonsEnabled(bool enabled)
@@ -220,7 +218,7 @@ public class FreeChestPopup : GUIPopup
 
     public override void CloseButton_OnClick()
     {
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(CloseInterstitialPlacement);
+        AdFront.ShowInterstitial(CloseInterstitialPlacement);
         base.CloseButton_OnClick();
     }
 

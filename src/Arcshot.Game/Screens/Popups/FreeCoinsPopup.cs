@@ -5,6 +5,7 @@ using Arcshot.Game.Core;
 using Arcshot.Game.Edition;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
+using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens.Popups;
 
@@ -17,7 +18,7 @@ public class FreeCoinsPopup : UpgradePopup
 {
     public const int CoinsReward = 50;
     public const float ButtonsDelay = 1.4f;
-    public const string InterstitialPlacement = "level_up";
+    public const string InterstitialPlacement = SDKManager.Int_Initiative;
 
     public List<plixUIItem> buttonClaim = new();
 
@@ -30,11 +31,6 @@ public class FreeCoinsPopup : UpgradePopup
     public PopupPanel CoinsPanel { get; private set; } = null!;
 
     public bool AreClaimButtonsShown => buttonClaim.Count > 0 && buttonClaim.TrueForAll(b => b.Owner.ActiveSelf);
-
-    /// <summary>Requests the interstitial; replaced in tests.</summary>
-    public static Action<string> ShowInterstitial { get; set; } = DefaultShowInterstitial;
-
-    private static void DefaultShowInterstitial(string placement) => SDKManager.ShowInterstitial(placement, true, false);
 
     public override bool HasCloseButton => false;
 
@@ -75,7 +71,7 @@ public class FreeCoinsPopup : UpgradePopup
     private System.Collections.IEnumerator ShowButtonsLater()
     {
         yield return Wait.UnscaledSeconds(ButtonsDelay);
-        ShowInterstitial(InterstitialPlacement);
+        AdFront.ShowEditionInterstitial(InterstitialPlacement, true, false);
         foreach (var button in buttonClaim) button.Owner.SetActive(true);
     }
 
@@ -88,6 +84,4 @@ public class FreeCoinsPopup : UpgradePopup
         Hide();
         if (GameManager.InstanceIfExist is { } director) director.IsGamePaused = false;
     }
-
-    internal static void ResetStatics() => ShowInterstitial = DefaultShowInterstitial;
 }

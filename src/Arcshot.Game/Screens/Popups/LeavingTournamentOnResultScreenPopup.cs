@@ -1,6 +1,7 @@
 using System.Globalization;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Game.Ads;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
 using Arcshot.Game.Meta;
@@ -16,7 +17,7 @@ namespace Arcshot.Game.Screens.Popups;
 public class LeavingTournamentOnResultScreenPopup : GUIPopup
 {
     public const string SAVE_FOR_GEMS_TEXT = "ui.main.tournament_mode.save.for.gems.label";
-    public const string VideoPlacement = "upgrade_dj_zvek";
+    public const string VideoPlacement = SDKManager.Vi_SaveTour;
     public const string TitleKey = "ui.main.tournament_mode.save.title";
     public const string TextKey = "ui.main.tournament_mode.save.text";
     public const string LeaveKey = "ui.main.tournament_mode.save.leave";
@@ -36,8 +37,6 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
     public SavingState SavingState { get; private set; }
 
     public PopupPanel Panel { get; private set; } = null!;
-
-    private static CustomAdvertisingManager? Ads => AdvertisingManager.Instance as CustomAdvertisingManager;
 
     protected override void OnCreated()
     {
@@ -92,17 +91,13 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
     public void SaveForVideoButton_OnClick()
     {
         isVideoAnswered = false;
-        if (Ads is not { } ads)
-        {
-            CloseButton_OnClick();
-            return;
-        }
         if (!isOnVideoFinishEventSubscribed)
         {
             isOnVideoFinishEventSubscribed = true;
             CustomAdvertisingManager.OnVideoAdFinish += OnVideoAdFinish;
         }
-        ads.ShowVideo(OnVideoAnswer, VideoPlacement);
+        // The popup hears the finish event itself, above; a video not watched closes it.
+        AdFront.ShowVideo(VideoPlacement, OnVideoAnswer, hearFinishEvent: false);
     }
 
     /// <summary>Closing keeps the player on the result screen.</summary>

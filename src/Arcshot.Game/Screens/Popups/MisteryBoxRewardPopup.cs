@@ -7,6 +7,7 @@ using Arcshot.Game.Edition;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
+using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens.Popups;
 
@@ -18,7 +19,7 @@ public class MisteryBoxRewardPopup : GUIPopup
 {
     public const string TitleKey = "ui.popup.mistery.box.title";
     public const string ClaimKey = "ui.popup.mistery.box.claim";
-    public const string ReplayPlacement = "mission_zvek";
+    public const string ReplayPlacement = SDKManager.Vi_InGameBox;
     public const string RewardFormat = "+{0}";
 
     public RewardIcon coinsSprite = null!;
@@ -140,7 +141,7 @@ public class MisteryBoxRewardPopup : GUIPopup
         OnPopupHide -= AfterHidden;
         var replay = isRepalyPopupNeeded
                      && (StatisticsManager.InstanceIfExist?.InGameAbTestData.isMisteryBoxReplayEnabled ?? false)
-                     && SDKManager.IsAdReady(ReplayPlacement, false);
+                     && AdFront.IsVideoReady(ReplayPlacement, false);
         if (replay && GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.MisteryBoxReplay) is not null) return;
         Resume();
     }

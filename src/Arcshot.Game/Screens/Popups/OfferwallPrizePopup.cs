@@ -9,6 +9,7 @@ using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
+using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens.Popups;
 
@@ -84,7 +85,7 @@ public class OfferwallPrizePopup : OfferwallPopupBase
         if (isPaid) return;
         if (IsNetworkReachable())
         {
-            (AdvertisingManager.Instance as CustomAdvertisingManager)?.SpendOfferwallCurrency(rewardAmount);
+            AdFront.Manager?.SpendOfferwallCurrency(rewardAmount);
             return;
         }
         ShowOver(PopupType.NoInternet);

@@ -1,6 +1,7 @@
 using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens.Popups;
 
@@ -25,7 +26,7 @@ public class OfferwallProposalPopup : OfferwallPopupBase
     public override void ClaimButton_OnClick()
     {
         StatisticsManager.InstanceIfExist?.SendFirebaseGdAnalytics("offerwall_popup_click", null, true);
-        if (AdvertisingManager.Instance is not CustomAdvertisingManager { IsOfferwallAvailable: true } ads) return;
+        if (AdFront.Manager is not { IsOfferwallAvailable: true } ads) return;
         ads.ShowOfferwall();
         if (StatisticsManager.InstanceIfExist is { } stats) stats.LastOfferwallEnter = StatisticsManager.DeviceClock();
     }

@@ -1,4 +1,5 @@
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Screens.Popups;
@@ -6,7 +7,7 @@ namespace Arcshot.Game.Screens.Popups;
 /// <summary>The match revive: a watched video gives the beaten player's fighter part of its health back, once a match.</summary>
 public class RevievePopup : RevivePopupBase
 {
-    public const string Placement = "pass_zvek";
+    public const string Placement = SDKManager.Vi_FailAgain;
 
     public RevievePopup() => typePopup = PopupType.Revieve;
 

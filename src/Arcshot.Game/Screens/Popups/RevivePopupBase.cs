@@ -129,8 +129,8 @@ public abstract class RevivePopupBase : GUIPopup
             wasOnVideoFinishEventSubscribed = true;
             CustomAdvertisingManager.OnVideoAdFinish += CustomAdvertisingManager_OnVideoAdFinish;
         }
-        if (AdvertisingManager.Instance is CustomAdvertisingManager ads) ads.ShowVideo(OnVideoAnswer, VideoPlacement);
-        else OnVideoAnswer(false);
+        // The popup hears the finish event itself, above.
+        AdFront.ShowVideo(VideoPlacement, OnVideoAnswer, hearFinishEvent: false);
     }
 
     private void CustomAdvertisingManager_OnVideoAdFinish(bool success)

@@ -1,4 +1,5 @@
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
 
@@ -10,7 +11,7 @@ namespace Arcshot.Game.Screens.Popups;
 /// </summary>
 public class SecondFatalityChancePopup : RevivePopupBase
 {
-    public const string Placement = "dj_zvek";
+    public const string Placement = SDKManager.Vi_KillAgain;
 
     public SecondFatalityChancePopup() => typePopup = PopupType.SecondFatalityChancePopup;
 

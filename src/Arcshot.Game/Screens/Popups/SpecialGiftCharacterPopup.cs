@@ -99,7 +99,7 @@ public class SpecialGiftCharacterPopup : GUIPopup
 
     public override void Hide(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(ClosePlacement);
+        AdFront.ShowInterstitial(ClosePlacement);
         base.Hide(onFinished, immediately, delay, callInvokes);
     }
 

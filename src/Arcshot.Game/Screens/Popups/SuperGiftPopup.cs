@@ -4,6 +4,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
@@ -17,7 +18,7 @@ namespace Arcshot.Game.Screens.Popups;
 /// </summary>
 public class SuperGiftPopup : GUIPopup
 {
-    public const string VideoPlacement = "level_win_zvek";
+    public const string VideoPlacement = SDKManager.Vi_SuperGift;
     public const string TitleKey = "ui.popup.super.gift.title";
     public const string ReceiveKey = "ui.popup.super.gift.receive";
     public const string ClaimKey = "ui.popup.super.gift.claim";

@@ -148,7 +148,7 @@ public class TryCharacterProposalPopup : GUIPopup
     public override void CloseButton_OnClick()
     {
         Offers?.GenerateProposalMenu(true);
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(CloseInterstitialPlacement);
+        AdFront.ShowInterstitial(CloseInterstitialPlacement);
         base.CloseButton_OnClick();
     }
 }

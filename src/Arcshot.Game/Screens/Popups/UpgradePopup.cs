@@ -216,8 +216,7 @@ public class UpgradePopup : GUIPopup
     {
         if (shopItem is null || shopItem.Bought) return;
         SetInterfaceInput(false);
-        if (Offers is { } offers) offers.ShowRewardedVideo(VideoPlacement, OnVideoFinished);
-        else OnVideoFinished(false);
+        AdFront.ShowVideo(VideoPlacement, OnVideoFinished, hearFinishEvent: false);
     }
 
     private void OnVideoFinished(bool watched)

@@ -4,6 +4,7 @@ using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Routines;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
@@ -22,7 +23,7 @@ public class FreeChestProposalMenu : GUIProposalMenu
     public const string BUTTON_ACTIVE_SPRITE = "btn_blue_long_floating";
     public const string BUTTON_INACTIVE_SPRITE = "btn_purp_long_floating";
     public const int DAY_BETWEEN_ACCELERATOR = 1;
-    public const string SkipAdPlacement = "fast_zvek";
+    public const string SkipAdPlacement = SDKManager.Vi_SkipBoxTime;
     public const string ReadyCaptionKey = "ui.main.proposal.free_chest.ready";
     public const float DeactivateDelay = 2f;
 
@@ -198,7 +199,7 @@ public class FreeChestProposalMenu : GUIProposalMenu
         var running = Offers is { } offers && offers.FreeChestTimer.TimerInSeconds > 0d;
         if (running && IsAcceleratorButtonAvailable)
         {
-            if (Offers!.IsAdReady(SkipAdPlacement) && ProposalManager.ShowPopupInPlace(PopupType.FreeChest) is Screens.Popups.FreeChestPopup popup)
+            if (AdFront.IsVideoReady(SkipAdPlacement) && ProposalManager.ShowPopupInPlace(PopupType.FreeChest) is Screens.Popups.FreeChestPopup popup)
                 popup.Init(false);
             return;
         }

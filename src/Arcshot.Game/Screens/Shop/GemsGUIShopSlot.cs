@@ -22,8 +22,8 @@ public class GemsGUIShopSlot : GUIShopSlot
 {
     public const string BENEFIT_POSTFIX = "ui.bank.benefit.label";
     public const string FreeGemsTimerEndedKey = "free_gems_timer_ended";
-    public const string CoinsPlacement = "shop_zvek";
-    public const string GemsPlacement = "gift_zvek";
+    public const string CoinsPlacement = SDKManager.Vi_GetCoins;
+    public const string GemsPlacement = SDKManager.Vi_GetGems;
     public const string BestValueKey = "ui.bank.best.value";
     public const string MostPopularKey = "ui.bank.most.popular";
     public const string RewardButtonKey = "ui.bank.free";
@@ -185,7 +185,7 @@ public class GemsGUIShopSlot : GUIShopSlot
         }
         else
         {
-            shown = SDKManager.IsAdReady(placement, false);
+            shown = AdFront.IsVideoReady(placement, false);
         }
         adsAndInvitesButton.Owner.SetActive(shown && !timer.IsTimerActive);
         // The bank sells nothing: with no video the card says so where its button would be.
@@ -249,7 +249,7 @@ public class GemsGUIShopSlot : GUIShopSlot
         if (ShopItem is not ShopItemGems gems) return;
         if (isOfferWallShopSlot && StatisticsManager.InstanceIfExist is { } stats) stats.SendFirebaseGdAnalytics("offerwall_button_click");
         if (pendingVideo is { IsAnswered: false }) return;
-        pendingVideo = RewardedVideo.Show(Placement, success => OnVideoAnswered(gems, success));
+        pendingVideo = AdFront.ShowVideo(Placement, success => OnVideoAnswered(gems, success));
     }
 
     private void OnVideoAnswered(ShopItemGems gems, bool success)

@@ -210,7 +210,7 @@ public class ShopScreen : GUIScreen
     /// <summary>Asks for the closing interstitial, removes the shop from the stack and shows the screen the player came from.</summary>
     public void BackAction()
     {
-        (AdvertisingManager.Instance as CustomAdvertisingManager)?.ShowInterstitial(ClosePlacement);
+        AdFront.ShowInterstitial(ClosePlacement);
         if (GUIScreenManager.InstanceIfExist is not { } screens) return;
         var before = screens.BeforeShopScreenType == GUIScreenType.None ? GUIScreenType.Main : screens.BeforeShopScreenType;
         screens.HideCurrentScreen(true, _ => screens.ShowScreen(before, null, true), true);
