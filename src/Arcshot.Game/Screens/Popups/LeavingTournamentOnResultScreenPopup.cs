@@ -28,7 +28,6 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
     public OutlinedLabel? priceGemsLabel;
 
     private bool isOnVideoFinishEventSubscribed;
-    private bool isSubscribed;
     private bool isVideoAnswered;
 
     public LeavingTournamentOnResultScreenPopup() => typePopup = PopupType.LeavingTournamentOnResultPopup;
@@ -47,7 +46,8 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
         leaveButton = Panel.AddButton(LeaveKey, Color.Hex("#ef5b4f"));
         saveForVideoButton = Panel.AddButton(SaveForVideoKey, Color.Hex("#4caf50"), 300f);
         saveForGemsButton = Panel.AddButton(SAVE_FOR_GEMS_TEXT, Color.Hex("#8e5bd6"), 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Color.Hex("#7a8596"), 200f);
+        Panel.AddCloseButton();
+        Panel.Bind((leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -63,22 +63,9 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (!isSubscribed)
-        {
-            isSubscribed = true;
-            PopupPanel.Subscribe(true, (leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
-        }
         UnsubscribeVideoFinish();
         isVideoAnswered = false;
         SavingState = SavingState.None;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
     }
 
     protected override void OnDestroyed() => UnsubscribeVideoFinish();

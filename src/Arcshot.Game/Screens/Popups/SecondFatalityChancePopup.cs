@@ -19,7 +19,7 @@ public class SecondFatalityChancePopup : RevivePopupBase
     protected override string VideoButtonKey => "ui.proposal.game.second_chance.button.video";
     protected override string VideoPlacement => Placement;
 
-    protected override void BuildButtons() => closeButton = Panel.AddButton("ui.proposal.game.second_chance.button.decline", Arcshot.Engine.Mathematics.Color.Hex("#ef5b4f"), 240f);
+    protected override void BuildButtons() => Panel.AddCloseButton("ui.proposal.game.second_chance.button.decline", Arcshot.Engine.Mathematics.Color.Hex("#ef5b4f"), 240f);
 
     public override int SetRevivePrice() => Offers?.PriceForSecondFatalityChanseInGems ?? 0;
 

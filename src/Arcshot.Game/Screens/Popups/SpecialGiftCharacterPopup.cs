@@ -75,7 +75,7 @@ public class SpecialGiftCharacterPopup : GUIPopup
         headerLabel = Panel.AddLabel("Header", Color.Hex("#ffe39a"));
         nameLabel = Panel.AddLabel("Name");
         descriptionLabel = Panel.AddLabel("Description");
-        closeButton = Panel.AddButton("ui.popup.ok", Color.Hex("#4caf50"), 220f);
+        Panel.AddCloseButton("ui.popup.ok", Color.Hex("#4caf50"), 220f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
