@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Arcshot.Engine.Mathematics;
-using Arcshot.Engine.Routines;
-using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;

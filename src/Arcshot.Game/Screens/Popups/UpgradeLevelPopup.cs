@@ -1,10 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
-using Arcshot.Engine.Routines;
-using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
