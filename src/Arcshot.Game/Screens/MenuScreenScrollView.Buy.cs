@@ -243,7 +243,11 @@ public partial class MenuScreenScrollView
         if (statistics.VideoWatchedOfCharacter(entry.ShopItemID) >= entry.VideoCount) CompletePurchase(entry);
     }
 
-    public void RouletteButton_OnClick() => GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.FreeChest, force: true);
+    /// <summary>The chest popup in its roulette form: the opener says which form, as the free-chest skip does.</summary>
+    public void RouletteButton_OnClick()
+    {
+        if (GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.FreeChest, force: true) is Popups.FreeChestPopup chest) chest.Init(true);
+    }
 
     public void UpgradeButton_OnClick() => GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.UpgradeLevel, force: true, isOverlay: true);
 
