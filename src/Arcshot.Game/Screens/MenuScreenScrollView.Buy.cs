@@ -164,8 +164,7 @@ public partial class MenuScreenScrollView
     public void CheckAvailableButtons()
     {
         if (SelectedEntry is not { } entry) return;
-        // The upgrade group waits for the upgrade popup; until it exists PLAY stands alone.
-        var upgrade = entry.IsUpgradeAvailable && !entry.IsTry && GUIPopupManager.InstanceIfExist?.PopupWithType(PopupType.UpgradeLevel) is not null;
+        var upgrade = entry.IsUpgradeAvailable && !entry.IsTry;
         foreach (var layout in Layouts)
         {
             layout.ShowButton(layout.PlayFighterButton, !upgrade);
