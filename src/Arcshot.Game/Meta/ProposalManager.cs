@@ -346,6 +346,8 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
         _ => false,
     };
 
+    // Intervals take the plain fields above the threshold, durations (TimerDurationByProposalType) below it: the two
+    // rules are meant to read opposite ways, and at the threshold both take the AfterPay fields.
     private bool PaidEnough => SpentBucks > minSpentBucksForNewTimers;
     private int Interval(int plain, int afterPay) => PaidEnough ? plain : afterPay;
 
@@ -432,6 +434,7 @@ public partial class ProposalManager : SingletonComponent<ProposalManager>
     /// <summary>The running time of a timer offer in seconds; 0 for other types.</summary>
     public int TimerDurationByProposalType(ProposalMenuType type)
     {
+        // The reverse of the intervals' rule (PaidEnough), as meant.
         var plain = SpentBucks < minSpentBucksForNewTimers;
         return type switch
         {

@@ -113,7 +113,6 @@ public partial class GameScreen
         return false;
     }
 
-    /// <summary>An effect at a counter, made in the next scheduler tick and kept in <see cref="CurrentEffects"/>.</summary>
     /// <summary>A gift popup over the match paid coins or gems: the counters of that currency light up.</summary>
     private void GiftPopup_OnRewardReceived(bool coins)
     {
@@ -121,6 +120,7 @@ public partial class GameScreen
         foreach (var label in labels ?? []) CounterEffect(coins ? EffectType.GUIAchievementAddCoins : EffectType.GUIAddGems, label);
     }
 
+    /// <summary>An effect at a counter, made in the next scheduler tick and kept in <see cref="CurrentEffects"/>.</summary>
     private void CounterEffect(EffectType type, Transform? at)
     {
         if (at is null || !HasEffect(type)) return;

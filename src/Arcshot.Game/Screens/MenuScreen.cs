@@ -56,7 +56,10 @@ public partial class MenuScreen : GUIScreen
     public static event Action? OnContentPositionChange;
     public static event Action<bool>? OnCharacterFirstSelection;
     public static event Action<bool, bool>? OnStartSpecialIdleAnimations;
+    // The online match's matchmaking and disconnection events raise it; this build has none, so nothing does.
+#pragma warning disable CS0414
     public static event Action<bool>? OnPlayButtonEnable;
+#pragma warning restore CS0414
     public static event Action<TournamentDifficultType>? OnCurrentTournamentDifficult;
     public static event Action<bool>? OnMultiplayerInvitationReceived;
     public static event Action<Action?>? OnCharacterChosenCallback;
@@ -433,10 +436,7 @@ public partial class MenuScreen : GUIScreen
         SetPhase(MenuPhase.First);
     }
 
-    /// <summary>
-    /// Asks whether to resume the saved ladder through the resume popup when one exists; without it (not built
-    /// yet) the difficulty choice opens as for a new ladder.
-    /// </summary>
+    /// <summary>Asks through the resume popup whether to resume the saved ladder; with no popup to ask, the difficulty choice opens as for a new ladder.</summary>
     private void ShowResumeTournament()
     {
         var popups = GUIPopupManager.InstanceIfExist;
@@ -448,13 +448,10 @@ public partial class MenuScreen : GUIScreen
         void Hidden(GUIPopup hidden)
         {
             hidden.OnPopupHide -= Hidden;
-            OnResumeTournamentAnswer((hidden as Popups.ResumeTournamentPopup)?.ResumeType ?? ResumeAnswerOf?.Invoke(hidden) ?? TournamentResumeType.None);
+            OnResumeTournamentAnswer((hidden as Popups.ResumeTournamentPopup)?.ResumeType ?? TournamentResumeType.None);
         }
         popup.OnPopupHide += Hidden;
     }
-
-    /// <summary>Reads the answer of a hidden resume popup; set by the popup once it exists.</summary>
-    public static Func<GUIPopup, TournamentResumeType>? ResumeAnswerOf { get; set; }
 
     /// <summary>New: a fresh ladder, choose its difficulty. Resume: straight to the versus screen with the saved fighters. None: nothing.</summary>
     public void OnResumeTournamentAnswer(TournamentResumeType answer)
@@ -481,7 +478,6 @@ public partial class MenuScreen : GUIScreen
 
     // ---- back ----
 
-    /// <summary>Back after the "ModeClose" interstitial: First → Mode (Tournament for a ladder), Second → First, Tournament → Mode.</summary>
     /// <summary>Opens the bank over the menu; its back button returns here.</summary>
     public void BankButton_OnClick()
     {
@@ -490,6 +486,7 @@ public partial class MenuScreen : GUIScreen
         screens.HideCurrentAndShow(GUIScreenType.Shop, null, true);
     }
 
+    /// <summary>Back after the "ModeClose" interstitial: First → Mode (Tournament for a ladder), Second → First, Tournament → Mode.</summary>
     public void BackButton_OnClick() => AfterInterstitial(ModeClosePlacement, () =>
     {
         switch (currentPhase)
@@ -568,37 +565,14 @@ public partial class MenuScreen : GUIScreen
     public void EnableRotationAfterForcedLandscape() => StartRoutine(UtilityFunctions.EnableRotation(true));
 
     // ---- online duel ----
-    // The peer-match and matchmaking handlers below wait for managers that raise those events; nothing subscribes them yet.
 
+    /// <summary>The player accepted an online invitation: online mode, and the callback once a fighter is chosen.</summary>
     public void OnInvitationReceived(Action? callback)
     {
         OnMultiplayerInvitationReceived?.Invoke(true);
         OnCharacterChosenCallback?.Invoke(callback);
         if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return;
         MultiplayerButton_OnClick();
-    }
-
-    private void OnPlayerDisconnected(bool isLocalPlayer)
-    {
-        OnMultiplayerInvitationReceived?.Invoke(false);
-        OnPlayButtonEnable?.Invoke(true);
-    }
-
-    private void OnMatchmakerCancelled()
-    {
-        (AdvertisingManager.Instance as AdvertisingManager)?.UnlockAd(AdModule.Interstitial, MultiplayerAdLock);
-        OnStartSpecialIdleAnimations?.Invoke(true, true);
-        OnPlayButtonEnable?.Invoke(true);
-        OnDeleteMultiplayerChosenSprites?.Invoke();
-    }
-
-    private void OnAllOpponentsFound()
-    {
-        OnPlayButtonEnable?.Invoke(false);
-        Scheduler.InstanceIfExist?.CallMethodWithDelay(this, () =>
-        {
-            if (!IsDestroyed) OnPlayButtonEnable?.Invoke(true);
-        }, ALL_OPPONENTS_FOUND_DELAY);
     }
 
     // ---- refresh ----
@@ -701,7 +675,6 @@ public partial class MenuScreen : GUIScreen
         OnChangeCurrentPhase = null;
         OnShouldBuyCharacterOnCoinsTutorialLoad = null;
         OnShouldBuyCharacterOnGemsTutorialLoad = null;
-        ResumeAnswerOf = null;
         ExitRule = DefaultExitRule;
     }
 }

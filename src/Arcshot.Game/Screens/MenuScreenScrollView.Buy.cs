@@ -164,13 +164,12 @@ public partial class MenuScreenScrollView
     public void CheckAvailableButtons()
     {
         if (SelectedEntry is not { } entry) return;
-        // The upgrade group waits for the upgrade popup; until it exists PLAY stands alone.
-        var upgrade = entry.IsUpgradeAvailable && !entry.IsTry && GUIPopupManager.InstanceIfExist?.PopupWithType(PopupType.UpgradeLevel) is not null;
-        Layouts.Both(layout =>
+        var upgrade = entry.IsUpgradeAvailable && !entry.IsTry;
+        foreach (var layout in Layouts)
         {
             layout.ShowButton(layout.PlayFighterButton, !upgrade);
             layout.UpgradeGroup.SetActive(upgrade);
-        });
+        }
     }
 
     // ---- buying ----
@@ -243,7 +242,11 @@ public partial class MenuScreenScrollView
         if (statistics.VideoWatchedOfCharacter(entry.ShopItemID) >= entry.VideoCount) CompletePurchase(entry);
     }
 
-    public void RouletteButton_OnClick() => GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.FreeChest, force: true);
+    /// <summary>The chest popup in its roulette form: the opener says which form, as the free-chest skip does.</summary>
+    public void RouletteButton_OnClick()
+    {
+        if (GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.FreeChest, force: true) is Popups.FreeChestPopup chest) chest.Init(true);
+    }
 
     public void UpgradeButton_OnClick() => GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.UpgradeLevel, force: true, isOverlay: true);
 

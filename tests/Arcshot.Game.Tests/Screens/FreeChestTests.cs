@@ -182,6 +182,29 @@ public sealed class FreeChestTests
     }
 
     [Fact]
+    public void The_carousels_roulette_button_opens_the_roulette_form_whose_chest_records_the_spin_and_leaves_the_free_chest()
+    {
+        var (run, menu, _) = Menu(secondsAgo: 100);
+        using var _ = run;
+        GUIScreenManager.Instance!.screensTemplates.RemoveAll(t => t.Type == GUIScreenType.Roulette);
+        GUIScreenManager.Instance!.screensTemplates.Add(GUITemplate<GUIScreenType, GUIScreen>.Of<StandInRoulette>(GUIScreenType.Roulette));
+        var start = Offers.LastFreeChestTimerStart;
+        var accelerated = Offers.LastFreeChestAccelerator;
+        var spun = menu.Carousel.GetCurrentCharacterNameType();
+
+        menu.Carousel.RouletteButton_OnClick();
+        run.Host.RunFrames(30);
+        var popup = Assert.IsType<FreeChestPopup>(Popups.ActivePopup);
+        Assert.False(popup.IsProposalPopup);
+        Assert.Equal(LocalisedText.Get(FreeChestPopup.LABEL_HEADER_FREE_ROULETTE), popup.headerLabel!.Text);
+        popup.skipButton!.SimulateClick();
+
+        Assert.True(run.Host.RunUntil(() => GUIScreenManager.Instance!.CurrentScreen is StandInRoulette, 600));
+        Assert.Contains(spun, Record.RoulettePlayedCharacters);
+        Assert.Equal((start, accelerated, 1), (Offers.LastFreeChestTimerStart, Offers.LastFreeChestAccelerator, Record.FreeChestsOpened));
+    }
+
+    [Fact]
     public void The_skip_alone_moves_the_stored_start_back_by_exactly_the_time_left()
     {
         var (run, menu, _) = Menu(secondsAgo: 100);

@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Arcshot.Engine.Mathematics;
-using Arcshot.Engine.Routines;
-using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
@@ -27,7 +24,6 @@ public class BuyCharacterPopup : GUIPopup
     public const string ANIMATION_SKELETON_BEEFY_NAME = "SkeletonBeefy";
     public const string ANIMATION_SKELETON_PLUMPY_NAME = "SkeletonPlumpy";
     public const string TitleKey = "ui.popup.buy.character.title";
-    public const float CelebrationTime = 1.3f;
 
     public static readonly Color nonActiveColor = Palette.LockedGrey;
 
@@ -39,8 +35,6 @@ public class BuyCharacterPopup : GUIPopup
     private ShopItemCharacter? item;
     private PopupFighter fighter = null!;
     private Engine.Scenes.Transform priceCoin = null!;
-    private PopupPanel.Bindings? bindings;
-    private float celebration = -1f;
 
     public BuyCharacterPopup() => typePopup = PopupType.BuyCharacter;
 
@@ -61,8 +55,8 @@ public class BuyCharacterPopup : GUIPopup
         characterDescription = Panel.AddLabel("Description");
         confettiEffectParent = UIElements.Child(Transform, "Confetti").Transform;
         twoButtonLayouterCoinsButton = Panel.AddButton("ui.popup.buy.character.buy", Palette.ActionOrange, 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
-        bindings = new PopupPanel.Bindings((twoButtonLayouterCoinsButton, CoinsButton_OnClick));
+        Panel.AddCloseButton();
+        Panel.Bind((twoButtonLayouterCoinsButton, CoinsButton_OnClick));
         CoinsButton = Panel.ButtonOf(twoButtonLayouterCoinsButton);
         priceCoin = UIElements.Child(Transform, "Price Coin").Transform;
         BankArt.Coin(priceCoin, PopupPanel.BaseOrder + 30, 0.7f);
@@ -80,13 +74,6 @@ public class BuyCharacterPopup : GUIPopup
     {
         base.OnActivated();
         item = ProposalManager.InstanceIfExist?.BuyCharacter;
-        bindings?.Set(true);
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        bindings?.Set(false);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -113,7 +100,7 @@ public class BuyCharacterPopup : GUIPopup
     /// <summary>Buys the fighter; too few coins open the mini bank for coins with the price and spend nothing.</summary>
     public void CoinsButton_OnClick()
     {
-        if (item is not { } entry || StatisticsManager.InstanceIfExist is not { } stats || celebration >= 0f) return;
+        if (item is not { } entry || StatisticsManager.InstanceIfExist is not { } stats || Panel.IsCelebrating) return;
         if (stats.Coins < entry.PriceCoins)
         {
             MiniBankPopup.Open(entry.PriceCoins, true);
@@ -121,25 +108,10 @@ public class BuyCharacterPopup : GUIPopup
         }
         var kind = entry.infos.Count > 0 ? entry.infos[0].characterNameType.ToString() : string.Empty;
         stats.DecreaseCoins(entry.PriceCoins, "character", kind.PascalToSnakeCase());
-        StartRoutine(OpeningRoutine(entry, ShopItemCharacter.UnlockPurchase));
-    }
-
-    private IEnumerator OpeningRoutine(ShopItemCharacter entry, string unlockType)
-    {
-        AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER_COMMON);
-        Scheduler.Instance.CallMethodWithDelay(this, () =>
-        {
-            if (!IsDestroyed) AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER);
-        }, 0.5f);
-        AudioManager.PlayAudioWithKey(ShopItem.HappySound);
+        Panel.Celebrate(() => EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIMenuBuyCharacterCommonAnimation, fighter.Figure.Transform));
         if (twoButtonLayouterCoinsButton is not null) twoButtonLayouterCoinsButton.Enabled = false;
         if (CoinsButton is not null) CoinsButton.Enabled = false;
-        entry.OpenCharacter(true, true, unlockType);
-        celebration = 0f;
-        yield return null;
-        EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIMenuBuyCharacterCommonAnimation, fighter.Figure.Transform);
-        yield return Wait.UnscaledSeconds(CelebrationTime);
-        GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
+        entry.OpenCharacter(true, true, ShopItemCharacter.UnlockPurchase);
     }
 
     /// <summary>Closing gives the tried fighter back.</summary>
@@ -149,17 +121,10 @@ public class BuyCharacterPopup : GUIPopup
         base.CloseButton_OnClick();
     }
 
-    protected override void Tick()
-    {
-        base.Tick();
-        if (celebration >= 0f) celebration += Clock.UnscaledDeltaTime;
-    }
-
     protected override void LateTick()
     {
         var k = Panel.Unit;
-        var hop = celebration >= 0f ? 1f + 0.08f * MathF.Abs(MathF.Sin(celebration * 9f)) : 1f;
-        fighter.Place(Panel, new Vector2(-170f, 30f), 210f, hop);
+        fighter.Place(Panel, new Vector2(-170f, 30f), 210f, Panel.Hop);
         if (confettiEffectParent is not null) confettiEffectParent.Position = new Vector3(Panel.Centre + new Vector2(0f, 100f) * k, 0f);
         Panel.Put(characterName, new Vector2(120f, 90f), 44f, 300f);
         Panel.Put(characterDescription, new Vector2(120f, 10f), 24f, 320f, true);

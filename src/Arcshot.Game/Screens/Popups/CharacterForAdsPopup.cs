@@ -37,7 +37,6 @@ public class CharacterForAdsPopup : GUIPopup
     private PopupFighter fighter = null!;
     private RewardedVideo? pendingVideo;
     private int currentAdsCount;
-    private PopupPanel.Bindings? bindings;
 
     public CharacterForAdsPopup() => typePopup = PopupType.CharacterForAds;
 
@@ -85,8 +84,8 @@ public class CharacterForAdsPopup : GUIPopup
         videosCountLabel = Panel.AddLabel("Videos Count", Palette.TextAccent);
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
         showAdsButton = Panel.AddButton(WatchKey, Palette.ConfirmGreen, 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
-        bindings = new PopupPanel.Bindings((showAdsButton, ShowAdsButton_OnClick));
+        Panel.AddCloseButton();
+        Panel.Bind((showAdsButton, ShowAdsButton_OnClick));
     }
 
     /// <summary>The counter: videos watched for the fighter of the videos it needs.</summary>
@@ -107,18 +106,6 @@ public class CharacterForAdsPopup : GUIPopup
             characterEffect = EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIPopupInvite, characterEffectTransform);
             if (characterEffect is not null) characterEffect.Transform.LocalPosition = Vector3.Zero;
         }, 0f);
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        bindings?.Set(true);
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        bindings?.Set(false);
     }
 
     protected override void OnDestroyed() => pendingVideo?.Cancel();

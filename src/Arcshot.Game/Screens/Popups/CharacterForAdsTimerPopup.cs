@@ -30,8 +30,6 @@ public class CharacterForAdsTimerPopup : GUIPopup
     private readonly GUITimer timer = new();
     private ShopItemCharacter? character;
     private PopupFighter fighter = null!;
-    private PopupPanel.Bindings? bindings;
-    private bool isTimerHooked;
 
     public CharacterForAdsTimerPopup() => typePopup = PopupType.CharacterForAdsTimer;
 
@@ -73,7 +71,8 @@ public class CharacterForAdsTimerPopup : GUIPopup
         noButton = Panel.AddButton("ui.popup.no", Palette.DangerRed, 200f);
         yesButton = Panel.AddButton("ui.popup.yes", Palette.ConfirmGreen, 200f);
         okButton = Panel.AddButton("ui.popup.ok", Palette.ConfirmGreen, 200f);
-        bindings = new PopupPanel.Bindings((yesButton, YesButton_OnClick), (noButton, CloseButton_OnClick), (okButton, CloseButton_OnClick));
+        Panel.Bind((yesButton, YesButton_OnClick), (noButton, CloseButton_OnClick), (okButton, CloseButton_OnClick));
+        Panel.Hook(() => timer.OnTimerChanged += Timer_OnTimerChanged, () => timer.OnTimerChanged -= Timer_OnTimerChanged);
         DanceAnimation = StatisticsManager.InstanceIfExist?.CurrentLanguage == SystemLanguage.Chinese ? DANCE_ANIMATION_CHINESE : DANCE_ANIMATION;
     }
 
@@ -86,24 +85,6 @@ public class CharacterForAdsTimerPopup : GUIPopup
         notificationLabel?.Owner.SetActive(!asked);
         okButton?.Owner.SetActive(asked);
         if (!asked) CustomPrefs.SetBool(NotificationsAskedKey, true);
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        bindings?.Set(true);
-        if (isTimerHooked) return;
-        isTimerHooked = true;
-        timer.OnTimerChanged += Timer_OnTimerChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        bindings?.Set(false);
-        if (!isTimerHooked) return;
-        isTimerHooked = false;
-        timer.OnTimerChanged -= Timer_OnTimerChanged;
     }
 
     /// <summary>Closes, turns the notification on and tells the notification service the time left.</summary>

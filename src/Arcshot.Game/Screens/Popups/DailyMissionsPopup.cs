@@ -43,7 +43,6 @@ public class DailyMissionsPopup : GUIPopup
     private OutlinedLabel gemsLabel = null!;
     private OutlinedLabel timerCaption = null!;
     private bool isTimerActive = true;
-    private bool isSubscribed;
     private float overallFill;
 
     public DailyMissionsPopup() => typePopup = PopupType.DailyMissions;
@@ -85,30 +84,17 @@ public class DailyMissionsPopup : GUIPopup
         timerCaption = MetaScreenFrame.Label(timer.Transform, "Timer Caption", PopupPanel.BaseOrder + 160);
         timerCaption.Text = LocalisedText.Get(TimerKey);
         timerLabels.Add(MetaScreenFrame.Label(timer.Transform, "Timer", PopupPanel.BaseOrder + 160));
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
-    }
-
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        DailyMissionCell.OnRewardClaim += DailyMissionCell_OnRewardClaim;
-        foreach (var button in claimButtons) button.Item.OnClick += AllDoneClaimButton_OnClick;
-        DailyMissionsManager.OnMissionsReset += DailyMissionsManager_OnMissionsReset;
-        if (Missions is { } missions) missions.Timer.OnTimerChanged += Timer_OnTimerChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        DailyMissionCell.OnRewardClaim -= DailyMissionCell_OnRewardClaim;
-        foreach (var button in claimButtons) button.Item.OnClick -= AllDoneClaimButton_OnClick;
-        DailyMissionsManager.OnMissionsReset -= DailyMissionsManager_OnMissionsReset;
-        if (Missions is { } missions) missions.Timer.OnTimerChanged -= Timer_OnTimerChanged;
+        Panel.AddCloseButton();
+        Panel.Hook(() => DailyMissionCell.OnRewardClaim += DailyMissionCell_OnRewardClaim, () => DailyMissionCell.OnRewardClaim -= DailyMissionCell_OnRewardClaim);
+        foreach (var button in claimButtons) Panel.Bind((button.Item, AllDoneClaimButton_OnClick));
+        Panel.Hook(() => DailyMissionsManager.OnMissionsReset += DailyMissionsManager_OnMissionsReset, () => DailyMissionsManager.OnMissionsReset -= DailyMissionsManager_OnMissionsReset);
+        Panel.Hook(() =>
+        {
+            if (Missions is { } missions) missions.Timer.OnTimerChanged += Timer_OnTimerChanged;
+        }, () =>
+        {
+            if (Missions is { } missions) missions.Timer.OnTimerChanged -= Timer_OnTimerChanged;
+        });
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

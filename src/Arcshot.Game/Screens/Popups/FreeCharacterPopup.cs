@@ -21,7 +21,6 @@ public class FreeCharacterPopup : GUIPopup
     private ShopItemCharacter? character;
     private Action<int>? selectAction;
     private OutlinedLabel? nameLabel;
-    private bool isSubscribed;
     private bool isWaitingForVideo;
 
     public FreeCharacterPopup() => typePopup = PopupType.FreeCharacter;
@@ -39,7 +38,8 @@ public class FreeCharacterPopup : GUIPopup
         var text = Panel.AddLine(LocalisedText.Get("ui.popup.free.character.text"), 20f, 26f);
         text.MaxWidth = 340f;
         buttonClaim.Add(Panel.AddButton("ui.popup.free.character.button", Palette.ConfirmGreen, 300f));
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        foreach (var button in buttonClaim) Panel.Bind((button, ClaimButton_OnClick));
     }
 
     /// <summary>The fighter offered, its index and what a completed video does.</summary>
@@ -52,22 +52,6 @@ public class FreeCharacterPopup : GUIPopup
         var upgraded = offered.UpgradeLevel > 0 ? offered.CurrentCharacterNameType : offered.infos[0].characterNameType;
         if (ObjectsSpawner?.GetGUICharacter(upgraded)?.GetIcon(GUICharacter.IconKind.Popup) is { } picture) Panel.Icon.Sprite = picture;
         if (nameLabel is not null) nameLabel.Text = ObjectsSpawner?.GetCharacterLocalizedName(upgraded).ToUpperInvariant() ?? "";
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        foreach (var button in buttonClaim) button.OnClick += ClaimButton_OnClick;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        foreach (var button in buttonClaim) button.OnClick -= ClaimButton_OnClick;
     }
 
     /// <summary>The video; only its first answer counts.</summary>

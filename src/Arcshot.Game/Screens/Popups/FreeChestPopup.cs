@@ -49,7 +49,6 @@ public class FreeChestPopup : GUIPopup
     private bool isProposalPopup = true;
     private SceneObject? characterEffect;
     private readonly List<SceneObject> effects = new();
-    private bool isSubscribed;
     private bool isRewardGiven;
     private bool isVideoAnswered;
 
@@ -76,7 +75,10 @@ public class FreeChestPopup : GUIPopup
         effectOpenTransform = UIElements.Child(chestAnimation.Transform, "Effect Open").Transform;
         effectOpenTransform.LocalPosition = new Vector3(0f, 20f, 0f);
         skipButton = Panel.AddButton(LABEL_BUTTON_FREE_PROPOSAL, Palette.ConfirmGreen, 320f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        Panel.Bind((skipButton, SkipButton_OnClick));
+        var chest = chestAnimation;
+        Panel.Hook(() => chest.OnEvent += Chest_OnEvent, () => chest.OnEvent -= Chest_OnEvent);
     }
 
     /// <summary>The roulette spin form, or (false) the countdown skip form, with its header and button texts.</summary>
@@ -91,20 +93,12 @@ public class FreeChestPopup : GUIPopup
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (skipButton, SkipButton_OnClick));
-        if (chestAnimation is not null) chestAnimation.OnEvent += Chest_OnEvent;
         QorbCanvas.ShowNativeAd();
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (skipButton, SkipButton_OnClick));
-        if (chestAnimation is not null) chestAnimation.OnEvent -= Chest_OnEvent;
         QorbCanvas.HideNativeAd();
     }
 

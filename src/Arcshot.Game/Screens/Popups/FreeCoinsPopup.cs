@@ -23,7 +23,6 @@ public class FreeCoinsPopup : UpgradePopup
     public List<plixUIItem> buttonClaim = new();
 
     private bool hasShowMiniVideo;
-    private bool isClaimSubscribed;
     private Routine? buttonsRoutine;
 
     public FreeCoinsPopup() => typePopup = PopupType.FreeCoins;
@@ -40,15 +39,11 @@ public class FreeCoinsPopup : UpgradePopup
         CoinsPanel.AddLine("+" + CoinsReward.ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, 64f);
         CoinsPanel.AddLine(LocalisedText.Get("ui.popup.free.coins.text"), -50f, 28f);
         buttonClaim.Add(CoinsPanel.AddButton("ui.popup.free.coins.button", Palette.ConfirmGreen, 300f));
+        foreach (var button in buttonClaim) CoinsPanel.Bind((button, ClaimButton_OnClick));
     }
 
     protected override void OnActivated()
     {
-        if (!isClaimSubscribed)
-        {
-            isClaimSubscribed = true;
-            foreach (var button in buttonClaim) button.OnClick += ClaimButton_OnClick;
-        }
         foreach (var button in buttonClaim) button.Owner.SetActive(false);
         StopRoutine(buttonsRoutine);
         buttonsRoutine = StartRoutine(ShowButtonsLater());
@@ -58,11 +53,6 @@ public class FreeCoinsPopup : UpgradePopup
 
     protected override void OnDeactivated()
     {
-        if (isClaimSubscribed)
-        {
-            isClaimSubscribed = false;
-            foreach (var button in buttonClaim) button.OnClick -= ClaimButton_OnClick;
-        }
         StopRoutine(buttonsRoutine);
         buttonsRoutine = null;
         if (hasShowMiniVideo) QorbCanvas.ShowMiniVideo(GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Portrait);

@@ -32,7 +32,7 @@ public class GiftPopup : GUIPopup
         figure = Panel.Icon;
         nameLabel = Panel.AddLine("", 80f, 44f);
         descriptionLabel = Panel.AddLine("", 0f, 26f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.ClaimGreen, 220f);
+        Panel.AddCloseButton(color: Palette.ClaimGreen, width: 220f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

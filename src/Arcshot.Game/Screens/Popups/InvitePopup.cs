@@ -28,7 +28,6 @@ public class InvitePopup : GUIPopup
 
     private SceneObject? characterEffect;
     private PopupFighter fighter = null!;
-    private PopupPanel.Bindings? bindings;
 
     public InvitePopup() => typePopup = PopupType.Invite;
 
@@ -48,8 +47,8 @@ public class InvitePopup : GUIPopup
         invitedFriendsCountLabel = Panel.AddLabel("Invited Friends", Palette.TextAccent);
         characterEffectTransform = UIElements.Child(Transform, "Character Effect").Transform;
         sendButton = Panel.AddButton(SendKey, Palette.ConfirmGreen, 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
-        bindings = new PopupPanel.Bindings((sendButton, SendButton_OnClick));
+        Panel.AddCloseButton();
+        Panel.Bind((sendButton, SendButton_OnClick));
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -77,18 +76,6 @@ public class InvitePopup : GUIPopup
         invitedFriendsCountLabel.Text = text;
         descriptionLabel.Text = LocalisedText.Get(UI_POPUP_INVITE_ORDINARY_CHARACTER_MESSAGE);
         fighter.Set(ObjectsSpawner?.GetGUICharacter(record.inviteCharacter));
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        bindings?.Set(true);
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        bindings?.Set(false);
     }
 
     public void SendButton_OnClick()

@@ -29,7 +29,6 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
     public OutlinedLabel? priceGemsLabel;
 
     private bool isOnVideoFinishEventSubscribed;
-    private bool isSubscribed;
     private bool isVideoAnswered;
 
     public LeavingTournamentOnResultScreenPopup() => typePopup = PopupType.LeavingTournamentOnResultPopup;
@@ -46,7 +45,8 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
         leaveButton = Panel.AddButton(LeaveKey, Palette.DangerRed);
         saveForVideoButton = Panel.AddButton(SaveForVideoKey, Palette.ConfirmGreen, 300f);
         saveForGemsButton = Panel.AddButton(SAVE_FOR_GEMS_TEXT, Palette.GemsPurple, 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        Panel.Bind((leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -62,22 +62,9 @@ public class LeavingTournamentOnResultScreenPopup : GUIPopup
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (!isSubscribed)
-        {
-            isSubscribed = true;
-            PopupPanel.Subscribe(true, (leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
-        }
         UnsubscribeVideoFinish();
         isVideoAnswered = false;
         SavingState = SavingState.None;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (leaveButton, LeaveButton_OnClick), (saveForVideoButton, SaveForVideoButton_OnClick));
     }
 
     protected override void OnDestroyed() => UnsubscribeVideoFinish();

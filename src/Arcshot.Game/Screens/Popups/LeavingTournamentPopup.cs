@@ -16,8 +16,6 @@ public class LeavingTournamentPopup : GUIPopup
     public plixUIItem? yesButton;
     public plixUIItem? noButton;
 
-    private bool isSubscribed;
-
     public LeavingTournamentPopup() => typePopup = PopupType.LeavingTournament;
 
     public bool IsLeave { get; private set; }
@@ -30,23 +28,13 @@ public class LeavingTournamentPopup : GUIPopup
         Panel.AddLine(LocalisedText.Get(TextKey), 40f, 32f);
         noButton = Panel.AddButton(NoKey, Palette.ConfirmGreen);
         yesButton = Panel.AddButton(YesKey, Palette.DangerRed);
+        Panel.Bind((yesButton, YesButton_OnClick), (noButton, NoButton_OnClick));
     }
 
     protected override void OnActivated()
     {
         base.OnActivated();
         QorbCanvas.HideNativeAd();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (yesButton, YesButton_OnClick), (noButton, NoButton_OnClick));
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (yesButton, YesButton_OnClick), (noButton, NoButton_OnClick));
     }
 
     public void YesButton_OnClick()

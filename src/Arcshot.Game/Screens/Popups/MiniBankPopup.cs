@@ -60,7 +60,7 @@ public class MiniBankPopup : GUIPopup
         headerLabel = Panel.Title;
         requiredLabel = Panel.AddLabel("Required");
         middleParentCell = UIElements.Child(Transform, "Middle Cell").AddComponent<GUILayoutCell>();
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
     }
 
     /// <summary>Fills the popup: the header of the currency, the amount needed and the slot of the middle entry.</summary>

@@ -24,7 +24,6 @@ public class MisteryBoxReplayPopup : GUIPopup
 
     private readonly VideoRequest video = new();
     private SceneObject? effect;
-    private bool isSubscribed;
     private bool isAnswered;
 
     public MisteryBoxReplayPopup() => typePopup = PopupType.MisteryBoxReplay;
@@ -37,8 +36,9 @@ public class MisteryBoxReplayPopup : GUIPopup
         var box = RewardIcon.Create(Panel.Transform, "Box", RewardIcon.Kind.MysteryBox, PopupPanel.BaseOrder + 5);
         characterEffectTransform = box.Transform;
         Panel.AddLine(LocalisedText.Get(TextKey), -40f, 30f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
         watchButton = Panel.AddButton(WatchKey, Palette.ClaimGreen, 300f);
+        Panel.Bind((watchButton, WatchButton_OnClick));
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -62,22 +62,6 @@ public class MisteryBoxReplayPopup : GUIPopup
         if (effect is { IsDestroyed: false }) effect.Destroy();
         effect = null;
         base.Hide(onFinished, immediately, delay, callInvokes);
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        watchButton.OnClick += WatchButton_OnClick;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        watchButton.OnClick -= WatchButton_OnClick;
     }
 
     public void WatchButton_OnClick() => video.Show(MisteryBoxRewardPopup.ReplayPlacement, success =>

@@ -35,7 +35,6 @@ public class MisteryBoxRewardPopup : GUIPopup
     private int reward;
     private bool isRepalyPopupNeeded;
     private bool isClaimed;
-    private bool isSubscribed;
     private SceneObject? idleEffect;
 
     /// <summary>The award was claimed: true for coins.</summary>
@@ -72,6 +71,7 @@ public class MisteryBoxRewardPopup : GUIPopup
         gemsSprite = RewardIcon.Create(gemsLayouter.Transform, "Gems", RewardIcon.Kind.Gems, PopupPanel.BaseOrder + 10, 3);
         gemsLabel = Label(gemsLayouter.Transform, "Gems Label");
         claimButton = Panel.AddButton(ClaimKey, Palette.ClaimGreen, 280f);
+        Panel.Bind((claimButton, ClaimButton_OnClick));
         Box = box;
     }
 
@@ -103,22 +103,6 @@ public class MisteryBoxRewardPopup : GUIPopup
             particles.UseUnscaledTime = true;
             particles.Play();
         }
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        claimButton.OnClick += ClaimButton_OnClick;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        claimButton.OnClick -= ClaimButton_OnClick;
     }
 
     /// <summary>Closing without a claim still pays: the box was won.</summary>

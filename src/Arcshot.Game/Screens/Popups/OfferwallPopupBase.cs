@@ -16,8 +16,6 @@ public abstract class OfferwallPopupBase : GUIPopup
     public EffectType gemsEffectTemplate = EffectType.GUIAddGems;
 
     private SceneObject? gemsEffect;
-    private bool isClaimSubscribed;
-
     public PopupPanel Panel { get; private set; } = null!;
 
     public override bool HasCloseButton => true;
@@ -32,7 +30,8 @@ public abstract class OfferwallPopupBase : GUIPopup
         gem.Points = [new(-50f, 18f), new(-26f, 46f), new(26f, 46f), new(50f, 18f), new(0f, -50f)];
         gem.Size = Vector2.One;
         claimButton = Panel.AddButton(claimKey, Palette.ConfirmGreen, 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        Panel.Bind((claimButton, ClaimButton_OnClick));
     }
 
     public abstract void ClaimButton_OnClick();
@@ -49,21 +48,5 @@ public abstract class OfferwallPopupBase : GUIPopup
         if (gemsEffect is { IsDestroyed: false } effect) effect.Destroy();
         gemsEffect = null;
         base.Hide(onFinished, immediately, delay, callInvokes);
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isClaimSubscribed) return;
-        isClaimSubscribed = true;
-        PopupPanel.Subscribe(true, (claimButton, ClaimButton_OnClick));
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isClaimSubscribed) return;
-        isClaimSubscribed = false;
-        PopupPanel.Subscribe(false, (claimButton, ClaimButton_OnClick));
     }
 }

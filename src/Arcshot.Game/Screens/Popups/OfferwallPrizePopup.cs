@@ -25,7 +25,6 @@ public class OfferwallPrizePopup : OfferwallPopupBase
     public OutlinedLabel? gemsLabel;
 
     private int rewardAmount;
-    private bool isSubscribed;
     private bool isPaid;
 
     public OfferwallPrizePopup() => typePopup = PopupType.OfferwallPrize;
@@ -49,6 +48,7 @@ public class OfferwallPrizePopup : OfferwallPopupBase
     {
         BuildCard("ui.popup.offerwall.prize.title", "ui.popup.offerwall.prize.button");
         gemsLabel = Panel.AddLine("", 40f, 56f);
+        Panel.Hook(() => CustomAdvertisingManager.OnOfferwallRewardSpend += OfferwallRewardSpend, () => CustomAdvertisingManager.OnOfferwallRewardSpend -= OfferwallRewardSpend);
     }
 
     /// <summary>The gems the wall reported.</summary>
@@ -62,22 +62,6 @@ public class OfferwallPrizePopup : OfferwallPopupBase
     {
         closeButton?.Owner.SetActive(false);
         base.Show(onFinished, immediately, delay, callInvokes);
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        CustomAdvertisingManager.OnOfferwallRewardSpend += OfferwallRewardSpend;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        CustomAdvertisingManager.OnOfferwallRewardSpend -= OfferwallRewardSpend;
     }
 
     public override void ClaimButton_OnClick()

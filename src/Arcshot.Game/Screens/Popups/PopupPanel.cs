@@ -1,10 +1,15 @@
+using System.Collections;
 using System.Numerics;
 using Arcshot.Engine.Input;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Routines;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Audio;
+using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
+using Arcshot.Game.Meta;
 
 namespace Arcshot.Game.Screens.Popups;
 
@@ -23,6 +28,9 @@ public class PopupPanel : Component
 
     public static readonly Color CardColor = Palette.CardCream;
     public static readonly Color RimColor = CardColor.Darken(0.12f);
+    public static readonly Color CloseColor = Palette.CloseGrey;
+
+    public const string CloseKey = "ui.popup.close";
 
     private ShapeRenderer dim = null!;
     private ShapeRenderer card = null!;
@@ -30,6 +38,8 @@ public class PopupPanel : Component
     private ShapeRenderer header = null!;
     private readonly List<(ScreenButton Button, plixUIItem Item, float Width)> buttons = new();
     private readonly List<(OutlinedLabel Label, float Y)> lines = new();
+    private readonly List<(Action Attach, Action Detach)> hooks = new();
+    private bool isHooked;
 
     public OutlinedLabel Title { get; private set; } = null!;
 
@@ -133,31 +143,80 @@ public class PopupPanel : Component
     /// <summary>The drawn button of an item made by <see cref="AddButton"/>, or none.</summary>
     public ScreenButton? ButtonOf(plixUIItem? item) => buttons.Find(b => b.Item == item).Button;
 
-    /// <summary>A popup's click handlers, bound on activation and unbound on deactivation, each at most once.</summary>
-    public sealed class Bindings
-    {
-        private readonly (plixUIItem? Item, Action Handler)[] buttons;
-        private bool isBound;
-
-        public Bindings(params (plixUIItem? Item, Action Handler)[] buttons) => this.buttons = buttons;
-
-        public void Set(bool on)
-        {
-            if (on == isBound) return;
-            isBound = on;
-            Subscribe(on, buttons);
-        }
-    }
-
-    /// <summary>Adds (or removes) each button's click handler; the popups call it once on activation and once on deactivation.</summary>
-    public static void Subscribe(bool on, params (plixUIItem? Item, Action Handler)[] buttons)
+    /// <summary>
+    /// Binds click handlers for as long as the panel (and so its popup) is active: added now when it is active,
+    /// removed on deactivation and added again on the next activation, each once.
+    /// </summary>
+    public void Bind(params (plixUIItem? Item, Action Handler)[] buttons)
     {
         foreach (var (item, handler) in buttons)
+            if (item is not null) Hook(() => item.OnClick += handler, () => item.OnClick -= handler);
+    }
+
+    /// <summary>Attaches a handler of some other event for as long as the panel is active, as <see cref="Bind"/> does for clicks.</summary>
+    public void Hook(Action attach, Action detach)
+    {
+        hooks.Add((attach, detach));
+        if (isHooked) attach();
+    }
+
+    protected override void OnActivated()
+    {
+        if (isHooked) return;
+        isHooked = true;
+        foreach (var (attach, _) in hooks) attach();
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (!isHooked) return;
+        isHooked = false;
+        foreach (var (_, detach) in hooks) detach();
+    }
+
+    /// <summary>The popup's close button at the card's foot, set as the popup's <see cref="GUIPopup.closeButton"/>.</summary>
+    public plixUIItem AddCloseButton(string labelKey = CloseKey, Color? color = null, float width = 200f)
+    {
+        var item = AddButton(labelKey, color ?? CloseColor, width);
+        if (Popup is { } popup) popup.closeButton = item;
+        return item;
+    }
+
+    /// <summary>Seconds from a purchase's cheer to the close of its popup.</summary>
+    public const float CelebrationTime = 1.3f;
+
+    private float cheeredAt = -1f;
+
+    /// <summary>A purchase is being celebrated: its popup closes once the celebration ends.</summary>
+    public bool IsCelebrating { get; private set; }
+
+    /// <summary>The bought fighter's scale while the cheer hops it; 1 otherwise.</summary>
+    public float Hop => cheeredAt < 0f ? 1f : 1f + 0.08f * MathF.Abs(MathF.Sin((Clock.UnscaledTime - cheeredAt) * 9f));
+
+    /// <summary>
+    /// The celebration a purchase popup ends with: the purchase sound, the unlock sound half a second later; one frame
+    /// later the popup's own effect, the cheer and the hop; <see cref="CelebrationTime"/> after that the active popup hides.
+    /// </summary>
+    public void Celebrate(Action? oneFrameLater = null)
+    {
+        if (IsCelebrating) return;
+        IsCelebrating = true;
+        StartRoutine(Celebration(oneFrameLater));
+    }
+
+    private IEnumerator Celebration(Action? oneFrameLater)
+    {
+        AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER_COMMON);
+        Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
-            if (item is null) continue;
-            if (on) item.OnClick += handler;
-            else item.OnClick -= handler;
-        }
+            if (!IsDestroyed) AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER);
+        }, 0.5f);
+        yield return null;
+        oneFrameLater?.Invoke();
+        AudioManager.PlayAudioWithKey(ShopItem.HappySound);
+        cheeredAt = Clock.UnscaledTime;
+        yield return Wait.UnscaledSeconds(CelebrationTime);
+        GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
     }
 
     /// <summary>Lays the card out for the window now; a popup calls it before placing parts of its own on the card.</summary>
@@ -184,10 +243,13 @@ public class PopupPanel : Component
     /// <summary>The first render order of the popup's band, once it was raised.</summary>
     public int BandOrder => band < 0 ? 0 : AboveScreensOrder + band * BandSize;
 
+    /// <summary>The popup the panel is the body of, when it sits on one.</summary>
+    private GUIPopup? Popup => Transform.Parent?.Owner.GetComponent<GUIPopup>();
+
     protected override void OnCreated()
     {
         // The panel orders its own parts; the popup queue only stacks it.
-        if (Transform.Parent?.Owner.GetComponent<GUIPopup>() is { } popup) popup.isNeedToReorderObjects = false;
+        if (Popup is { } popup) popup.isNeedToReorderObjects = false;
     }
 
     protected override void LateTick()

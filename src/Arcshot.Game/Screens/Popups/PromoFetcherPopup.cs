@@ -41,7 +41,6 @@ public class PromoFetcherPopup : GUIPopup
 
     private string urlLink = string.Empty;
     private ZarnPromoType promoType;
-    private bool isSubscribed;
     private bool isAnswered;
 
     public PromoFetcherPopup() => typePopup = PopupType.PromoFetcherPopup;
@@ -64,7 +63,8 @@ public class PromoFetcherPopup : GUIPopup
         fetcherBottomLabel = Panel.AddLine("", -70f, 24f);
         fetcherBottomLabel.MaxWidth = 520f;
         fetcherButton = Panel.AddButton("ui.popup.promofetcher.like.button", Palette.OfferBlue, 300f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        Panel.Bind((fetcherButton, FetcherButton_OnClick));
         var like = UIElements.Shape(Transform, "Like Icon", ShapeKind.Circle, Palette.OfferBlue, PopupPanel.Layer, PopupPanel.BaseOrder + 3, 3f, 0.2f);
         like.Size = new System.Numerics.Vector2(40f);
         fetcherLabelIcons.Add(like.Owner);
@@ -123,22 +123,6 @@ public class PromoFetcherPopup : GUIPopup
         if (fetcherTopLabel is not null) fetcherTopLabel.Text = Text("top.label");
         if (fetcherBottomLabel is not null) fetcherBottomLabel.Text = Text("bottom.label");
         if (fetcherButton?.Owner.GetComponent<ScreenButtonView>()?.Button is { } face) face.Label = Text("button");
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (fetcherButton, FetcherButton_OnClick));
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (fetcherButton, FetcherButton_OnClick));
     }
 
     /// <summary>The analytics event of a claim: the like event for a like, the comment event for every other kind.</summary>

@@ -25,8 +25,6 @@ public class ResumeTournamentPopup : GUIPopup
     public OutlinedLabel? characterNameLabel;
     public OutlinedLabel? rankLabel;
 
-    private bool isSubscribed;
-
     public ResumeTournamentPopup() => typePopup = PopupType.ResumeTournament;
 
     public TournamentResumeType ResumeType { get; private set; }
@@ -42,6 +40,7 @@ public class ResumeTournamentPopup : GUIPopup
         rankLabel = Panel.AddLine("", -40f, 58f);
         newButton = Panel.AddButton(NewKey, Palette.DangerRed);
         resumeButton = Panel.AddButton(ResumeKey, Palette.ConfirmGreen);
+        Panel.Bind((resumeButton, ResumeButton_OnClick), (newButton, NewButton_OnClick));
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -67,22 +66,6 @@ public class ResumeTournamentPopup : GUIPopup
             return;
         }
         base.Show(onFinished, immediately, delay, callInvokes);
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (resumeButton, ResumeButton_OnClick), (newButton, NewButton_OnClick));
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (resumeButton, ResumeButton_OnClick), (newButton, NewButton_OnClick));
     }
 
     public void ResumeButton_OnClick()

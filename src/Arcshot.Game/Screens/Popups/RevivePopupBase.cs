@@ -36,7 +36,6 @@ public abstract class RevivePopupBase : GUIPopup
     private float timeLeft;
     private bool isVideoPending;
     private bool isVideoAnswered;
-    private bool isSubscribed;
 
     public PopupPanel Panel { get; private set; } = null!;
 
@@ -62,6 +61,7 @@ public abstract class RevivePopupBase : GUIPopup
         buttonGems = Panel.AddButton(COINS_PREFIX_KEY, Palette.GemsPurple, 240f);
         buttonTouch = buttonFree;
         BuildButtons();
+        Panel.Bind((buttonTouch, ButtonTouch_OnClick));
     }
 
     protected virtual void BuildButtons() { }
@@ -83,22 +83,9 @@ public abstract class RevivePopupBase : GUIPopup
         base.Show(onFinished, immediately, delay, callInvokes);
     }
 
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        if (buttonTouch is not null) buttonTouch.OnClick += ButtonTouch_OnClick;
-    }
-
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (isSubscribed)
-        {
-            isSubscribed = false;
-            if (buttonTouch is not null) buttonTouch.OnClick -= ButtonTouch_OnClick;
-        }
         UnsubscribeVideoFinish();
     }
 

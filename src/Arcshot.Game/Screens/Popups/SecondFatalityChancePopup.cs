@@ -20,7 +20,7 @@ public class SecondFatalityChancePopup : RevivePopupBase
     protected override string VideoButtonKey => "ui.proposal.game.second_chance.button.video";
     protected override string VideoPlacement => Placement;
 
-    protected override void BuildButtons() => closeButton = Panel.AddButton("ui.proposal.game.second_chance.button.decline", Palette.DangerRed, 240f);
+    protected override void BuildButtons() => Panel.AddCloseButton("ui.proposal.game.second_chance.button.decline", Palette.DangerRed, 240f);
 
     public override int SetRevivePrice() => Offers?.PriceForSecondFatalityChanseInGems ?? 0;
 

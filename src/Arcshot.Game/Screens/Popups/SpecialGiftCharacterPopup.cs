@@ -75,7 +75,7 @@ public class SpecialGiftCharacterPopup : GUIPopup
         headerLabel = Panel.AddLabel("Header", Palette.TextAccent);
         nameLabel = Panel.AddLabel("Name");
         descriptionLabel = Panel.AddLabel("Description");
-        closeButton = Panel.AddButton("ui.popup.ok", Palette.ConfirmGreen, 220f);
+        Panel.AddCloseButton("ui.popup.ok", Palette.ConfirmGreen, 220f);
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)

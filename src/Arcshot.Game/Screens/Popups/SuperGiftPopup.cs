@@ -56,7 +56,6 @@ public class SuperGiftPopup : GUIPopup
 
     private readonly List<Step> steps = new();
     private readonly VideoRequest video = new();
-    private bool isSubscribed;
 
     public SuperGiftPopup() => typePopup = PopupType.SuperGift;
 
@@ -98,7 +97,8 @@ public class SuperGiftPopup : GUIPopup
                 NonButtonLayouter = status, NonButtonLabel = statusLabel, EffectAnchor = icon.Transform,
             });
         }
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        foreach (var step in steps) Panel.Bind((step.RewardButton.Item, RewardButton_OnClick));
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
@@ -132,21 +132,10 @@ public class SuperGiftPopup : GUIPopup
         s.Icon.SetGrey(state == SuperGiftRewardState.Next, Palette.TextLavender);
     }
 
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        foreach (var step in steps) step.RewardButton.Item.OnClick += RewardButton_OnClick;
-    }
-
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
         video.Drop();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        foreach (var step in steps) step.RewardButton.Item.OnClick -= RewardButton_OnClick;
     }
 
     public void RewardButton_OnClick() => video.Show(VideoPlacement, OnVideoAnswer);

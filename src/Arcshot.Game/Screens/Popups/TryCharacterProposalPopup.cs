@@ -35,8 +35,6 @@ public class TryCharacterProposalPopup : GUIPopup
     public OutlinedLabel? characterDescription;
     public Transform? confettiEffectParent;
 
-    private bool isSubscribed;
-
     public TryCharacterProposalPopup() => typePopup = PopupType.TryCharacterProposal;
 
     /// <summary>The catalogue fighter shown.</summary>
@@ -61,7 +59,8 @@ public class TryCharacterProposalPopup : GUIPopup
         tryFreeButton = Panel.AddButton(TryKey, Palette.ConfirmGreen, 300f);
         tryForCoinsButton = Panel.AddButton(COINS_PREFIX_KEY, Palette.ActionOrange, 240f);
         tryForGemsButton = Panel.AddButton("ui.popup.menu.trycharacter.proposal.button.gems", Palette.GemsPurple, 240f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        Panel.Bind((tryFreeButton, OnTryPressed), (tryForCoinsButton, OnTryPressed), (tryForGemsButton, OnTryPressed));
         confettiEffectParent = Panel.IconBack.Transform;
         if (EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIPopupBuyCharacterConfetti, confettiEffectParent) is { } confetti && plixSystem.IsRetina)
             foreach (var particles in confetti.GetComponentsInChildren<Engine.Particles.ParticleSystem>(true))
@@ -114,22 +113,6 @@ public class TryCharacterProposalPopup : GUIPopup
         foreach (var button in new[] { tryFreeButton, tryForCoinsButton, tryForGemsButton })
             if (button is not null) button.Enabled = false;
         base.Hide(onFinished, immediately, delay, callInvokes);
-    }
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        if (isSubscribed) return;
-        isSubscribed = true;
-        PopupPanel.Subscribe(true, (tryFreeButton, OnTryPressed), (tryForCoinsButton, OnTryPressed), (tryForGemsButton, OnTryPressed));
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        if (!isSubscribed) return;
-        isSubscribed = false;
-        PopupPanel.Subscribe(false, (tryFreeButton, OnTryPressed), (tryForCoinsButton, OnTryPressed), (tryForGemsButton, OnTryPressed));
     }
 
     private void OnTryPressed()

@@ -1,10 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
-using Arcshot.Engine.Routines;
-using Arcshot.Game.Audio;
 using Arcshot.Game.Core;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
@@ -27,7 +24,6 @@ public class UpgradeLevelPopup : GUIPopup
     public const string TitleKey = "ui.popup.upgrade.title";
     public const string ButtonKey = "ui.popup.upgrade.button";
     public const string LevelKey = "ui.popup.upgrade.level";
-    public const float CelebrationTime = 1.3f;
 
     public plixUIItem? upgradeButton;
     public OutlinedLabel? priceGemsLabel;
@@ -43,8 +39,6 @@ public class UpgradeLevelPopup : GUIPopup
     private Engine.Scenes.Transform priceGem = null!;
     private Engine.Scenes.Transform arrowEffectParent = null!;
     private Engine.Scenes.Transform luminescenceEffectParent = null!;
-    private PopupPanel.Bindings? bindings;
-    private float celebration = -1f;
 
     public UpgradeLevelPopup() => typePopup = PopupType.UpgradeLevel;
 
@@ -72,8 +66,8 @@ public class UpgradeLevelPopup : GUIPopup
         arrowEffectParent = UIElements.Child(Transform, "Arrow Effect").Transform;
         luminescenceEffectParent = UIElements.Child(Transform, "Luminescence Effect").Transform;
         upgradeButton = Panel.AddButton(ButtonKey, Palette.UpgradePurple, 260f);
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
-        bindings = new PopupPanel.Bindings((upgradeButton, UpgradeButton_OnClick));
+        Panel.AddCloseButton();
+        Panel.Bind((upgradeButton, UpgradeButton_OnClick));
         Scheduler.Instance.CallMethodWithDelay(this, () =>
         {
             EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIUpgradeLevelArrow, arrowEffectParent);
@@ -85,13 +79,6 @@ public class UpgradeLevelPopup : GUIPopup
     {
         base.OnActivated();
         item = SelectedItem();
-        bindings?.Set(true);
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        bindings?.Set(false);
     }
 
     /// <summary>The catalogue fighter at the carousel's selected index, or none.</summary>
@@ -124,7 +111,7 @@ public class UpgradeLevelPopup : GUIPopup
     /// <summary>Raises the level for the next level's gem price; too few gems open the mini bank for gems and spend nothing.</summary>
     public void UpgradeButton_OnClick()
     {
-        if (item is not { } entry || StatisticsManager.InstanceIfExist is not { } stats || celebration >= 0f) return;
+        if (item is not { } entry || StatisticsManager.InstanceIfExist is not { } stats || Panel.IsCelebrating) return;
         var price = entry.NextLevelCharacterUpgradeInfo.priceGems;
         if (!entry.IsUpgradeAvailable) return;
         if (stats.Gems < price)
@@ -147,40 +134,21 @@ public class UpgradeLevelPopup : GUIPopup
             TutorialManager.InstanceIfExist?.StopBuyCharacterOnCoinsTutorial();
             TutorialManager.InstanceIfExist?.LoadBuyCharacterOnCoinsTutorial(carousel);
         }
-        StartRoutine(UpgradeRoutine());
+        Panel.Celebrate(() =>
+        {
+            EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIUpgradeLevelLuminiscence, luminescenceEffectParent);
+            if (plixUIManager.InstanceIfExist is { } input) input.InputEnabled = false;
+        });
         if (TutorialManager.InstanceIfExist is { } tutorial) tutorial.WasCharacterUpgradedOnGems = true;
         if (upgradeButton is not null) upgradeButton.Enabled = false;
-    }
-
-    private IEnumerator UpgradeRoutine()
-    {
-        AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER_COMMON);
-        Scheduler.Instance.CallMethodWithDelay(this, () =>
-        {
-            if (!IsDestroyed) AudioManager.PlayAudioWithKey(AudioKeys.UI.BUY_CHARACTER);
-        }, 0.5f);
-        yield return null;
-        EffectsManager.InstanceIfExist?.CreateEffect(EffectType.GUIUpgradeLevelLuminiscence, luminescenceEffectParent);
-        AudioManager.PlayAudioWithKey(ShopItem.HappySound);
-        if (plixUIManager.InstanceIfExist is { } input) input.InputEnabled = false;
-        // The new look's celebration stands where the fighters' win animation would play.
-        celebration = 0f;
-        yield return Wait.UnscaledSeconds(CelebrationTime);
-        GUIPopupManager.InstanceIfExist?.HideActivePopup(false);
-    }
-
-    protected override void Tick()
-    {
-        base.Tick();
-        if (celebration >= 0f) celebration += Clock.UnscaledDeltaTime;
     }
 
     protected override void LateTick()
     {
         var k = Panel.Unit;
-        var hop = celebration >= 0f ? 1f + 0.08f * MathF.Abs(MathF.Sin(celebration * 9f)) : 1f;
         currentSide.Place(Panel, new Vector2(-175f, 35f), 190f);
-        nextSide.Place(Panel, new Vector2(175f, 35f), 190f, hop);
+        // The new look's hop stands where the fighters' win animation would play.
+        nextSide.Place(Panel, new Vector2(175f, 35f), 190f, Panel.Hop);
         arrow.Points = [new(-40f * k, -22f * k), new(10f * k, -22f * k), new(10f * k, -42f * k), new(48f * k, 0f), new(10f * k, 42f * k), new(10f * k, 22f * k), new(-40f * k, 22f * k)];
         arrow.OutlineWidth = 3f * k;
         UIElements.Place(arrow, Panel.Centre + new Vector2(0f, 35f) * k);

@@ -42,7 +42,6 @@ public class UpgradePopup : GUIPopup
     private readonly List<OutlinedLabel> characterNameLabels = new();
     private ShapeRenderer? timerCell;
     private bool isTimerSubscribed;
-    private bool isSubscribed;
 
     public UpgradePopup() => typePopup = PopupType.Upgrade;
 
@@ -88,7 +87,15 @@ public class UpgradePopup : GUIPopup
         coinsLabels.Add(Panel.AddLine("", -22f, 40f));
         videoLabels.Add(Panel.AddLine("", -70f, 28f));
         buttonsBuy.Add(Panel.AddButton("ui.popup.pack.button.video", Palette.ConfirmGreen, 300f));
-        closeButton = Panel.AddButton("ui.popup.close", Palette.CloseGrey, 200f);
+        Panel.AddCloseButton();
+        foreach (var button in buttonsBuy) Panel.Bind((button, BuyButton_OnClick));
+        Panel.Hook(() =>
+        {
+            if (closeButtonAdditional is not null) closeButtonAdditional.OnClick += CloseButton_OnClick;
+        }, () =>
+        {
+            if (closeButtonAdditional is not null) closeButtonAdditional.OnClick -= CloseButton_OnClick;
+        });
     }
 
     private void BuildCharacterCell(int i)
@@ -120,12 +127,6 @@ public class UpgradePopup : GUIPopup
         base.OnActivated();
         shopItem = InitializeShopItemVariable();
         currentPack = shopItem as ShopItemUpgradeNew;
-        if (!isSubscribed)
-        {
-            isSubscribed = true;
-            foreach (var button in buttonsBuy) button.OnClick += BuyButton_OnClick;
-            if (closeButtonAdditional is not null) closeButtonAdditional.OnClick += CloseButton_OnClick;
-        }
         if (IsForced)
         {
             foreach (var cell in timerCells) cell.SetActive(false);
@@ -147,12 +148,6 @@ public class UpgradePopup : GUIPopup
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        if (isSubscribed)
-        {
-            isSubscribed = false;
-            foreach (var button in buttonsBuy) button.OnClick -= BuyButton_OnClick;
-            if (closeButtonAdditional is not null) closeButtonAdditional.OnClick -= CloseButton_OnClick;
-        }
         if (isTimerSubscribed && Offers is { } offers) offers.ProposalTimer.OnTimerChanged -= ProposalTimer_OnTimerChanged;
         isTimerSubscribed = false;
     }
