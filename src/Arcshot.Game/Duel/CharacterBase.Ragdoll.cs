@@ -220,9 +220,10 @@ public partial class CharacterBase
     }
 
     /// <summary>
-    /// A body still lying when its turn starts, with no stand-up pending (a hit that forbade it), stands where it
-    /// lies, holding nothing: the turn switches its colliders off for the throw, and a ragdoll without them
-    /// would fall through the floor. A pending stand-up is the turn start's own (<see cref="Character.RestoreArcher"/>).
+    /// A body still lying when a turn starts, with no stand-up pending (a hit that forbade it), stands where it
+    /// lies, holding nothing: the thrower's colliders go off for the throw, and a ragdoll without them would fall
+    /// through the floor; the other's ragdoll would keep the camera on it. A pending stand-up is the turn start's
+    /// own (<see cref="Character.RestoreArcher"/>).
     /// </summary>
     public void StandUpForTurn()
     {

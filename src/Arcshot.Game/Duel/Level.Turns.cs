@@ -103,6 +103,8 @@ public partial class Level
         if (activeCharacter is not null) activeCharacter.IsActive = false;
         activeCharacter = active;
         TakeCollidersOffForThrow(active);
+        // A lying inactive duelist would hold the camera's follow on it through the whole turn.
+        other?.StandUpForTurn();
         other?.SetCollidersEnabled(true, false);
     }
 

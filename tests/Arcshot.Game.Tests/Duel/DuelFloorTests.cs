@@ -67,16 +67,20 @@ public sealed class DuelFloorTests : IDisposable
     }
 
     /// <summary>
-    /// A fighter still lying when its turn starts, with no stand-up pending (a hit that forbade it), stands up where
-    /// it lies before the turn takes its colliders off, and stays on the floor through the turn.
+    /// A fighter still lying when a turn starts, with no stand-up pending (a hit that forbade it), stands up where it
+    /// lies: the one whose turn it is before the turn takes its colliders off, the other before its ragdoll can hold
+    /// the camera. Each stays on the floor, and the camera ends its move on the active one instead of following the lying one.
     /// </summary>
-    [Fact]
-    public void FighterLyingAtItsTurnStart_WithNoStandUpPending_StandsUpWhereItLies()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FighterLyingAtATurnStart_WithNoStandUpPending_StandsUpWhereItLies(bool takesTheTurn)
     {
         using var duel = new ComputerDuelHarness(2);
         var level = duel.Start();
         for (var i = 0; i < 500 && level.CurrentWeapon is null; i++) duel.RunStep();
-        var lying = level.InactiveArcher!;
+        var lying = takesTheTurn ? level.InactiveArcher! : level.ActiveCharacter!;
+        lying.SetCollidersEnabled(true, true);
         lying.ApplyCharacterRagdoll(false);
         lying.RootRigidBody!.Velocity = new System.Numerics.Vector2(-150f, 300f);
         for (var i = 0; i < 40; i++) duel.RunStep();
@@ -86,17 +90,23 @@ public sealed class DuelFloorTests : IDisposable
 
         level.UpdateLevelWithForcedSwitchPlayer(ComputerDuelHarness.Step, 0f);
 
-        Assert.Same(lying, level.ActiveCharacter);
+        var active = level.ActiveCharacter!;
+        Assert.Equal(takesTheTurn, ReferenceEquals(lying, active));
         Assert.False(lying.IsRagdollActive);
-        Assert.False(lying.PartsCollidersEnabled);
+        Assert.Equal(!takesTheTurn, lying.PartsCollidersEnabled);
         Assert.Equal(x, lying.Transform.Position.X, 1);
         Assert.Equal(level.Location!.GetPositionOnFloor(x).Y, lying.Transform.Position.Y, 1);
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < 65; i++)
         {
             duel.RunStep();
             foreach (var bone in lying.ragdoll!.UtilityBones)
                 Assert.True(bone.Transform.Position.Y - level.Location.GetPositionOnFloor(bone.Transform.Position.X).Y >= -FloorDepth,
                     $"{bone.boneName} at {bone.Transform.Position} under the floor");
         }
+        Assert.False(duel.Camera.IsFollowingTarget, $"the camera follows {duel.Camera.Target?.Owner.Name}");
+        Assert.Equal(duel.Camera.TweenEnd.X, duel.Camera.Position.X, 1);
+        var (min, max) = duel.Camera.TkCamera!.VisibleWorldRect();
+        var head = active.CameraBoneTransform.Position2D;
+        Assert.True(head.X > min.X && head.X < max.X && head.Y > min.Y && head.Y < max.Y, $"{active.CharacterNameType} at {head} outside the view {min}..{max}");
     }
 }
