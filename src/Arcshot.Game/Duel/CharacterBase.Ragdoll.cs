@@ -219,6 +219,19 @@ public partial class CharacterBase
         RemoveRagdoll();
     }
 
+    /// <summary>
+    /// A body still lying when a turn starts, with no stand-up pending (a hit that forbade it), stands where it
+    /// lies, holding nothing: the thrower's colliders go off for the throw, and a ragdoll without them would fall
+    /// through the floor; the other's ragdoll would keep the camera on it. A pending stand-up is the turn start's
+    /// own (<see cref="Character.RestoreArcher"/>).
+    /// </summary>
+    public void StandUpForTurn()
+    {
+        if (!IsRagdollActive || isRestoreNeeded || ForceNotRestore || level is { IsMultiplayerSecondaryPlayer: true }) return;
+        RestoreVariant(true, true, CharacterAnimationCache.STAND_UP_ANIMATION_NAME,
+            health <= 0 ? CharacterAnimationCache.FINISH_HIM_ANIMATION_NAME : AnimationCache.IdleAnimationName);
+    }
+
     public void RestoreActionFatality() => RestoreVariant(false, true, CharacterAnimationCache.STAND_UP_ANIMATION_NAME, CharacterAnimationCache.FINISH_HIM_ANIMATION_NAME);
     public void RestoreBurningBall() => RestoreVariant(true, false, "ball_catch", CharacterAnimationCache.BALL_PANIC_ANIMATION_NAME);
     public void RestoreLumberBrutality() => RestoreVariant(true, false, CharacterAnimationCache.STAND_UP_ANIMATION_NAME, CharacterAnimationCache.FINISH_HIM_ANIMATION_NAME);

@@ -49,8 +49,8 @@ public partial class Level
         wasWeaponCreated = false;
         if (switchArcher && (TutorialManager.InstanceIfExist?.IsSwitchCharacterEnable ?? true))
             SwitchActiveArcher();
-        else
-            activeCharacter?.SetCollidersEnabled(false, false);
+        else if (activeCharacter is not null)
+            TakeCollidersOffForThrow(activeCharacter);
         UpdateArcherPosition();
         UpdateCameraPosition();
         CreateObjectsForTurn();
@@ -69,7 +69,7 @@ public partial class Level
     {
         if (activeCharacter is null) return;
         activeCharacter.IsActive = false;
-        activeCharacter.SetCollidersEnabled(false, false);
+        TakeCollidersOffForThrow(activeCharacter);
     }
 
     /// <summary>The other duelist becomes active, colliders switched and the player number set; nothing raised.</summary>
@@ -102,8 +102,17 @@ public partial class Level
     {
         if (activeCharacter is not null) activeCharacter.IsActive = false;
         activeCharacter = active;
-        active.SetCollidersEnabled(false, false);
+        TakeCollidersOffForThrow(active);
+        // A lying inactive duelist would hold the camera's follow on it through the whole turn.
+        other?.StandUpForTurn();
         other?.SetCollidersEnabled(true, false);
+    }
+
+    /// <summary>The thrower's own weapon passes through it until it leaves the shoot bounds; a body still lying stands up first.</summary>
+    private static void TakeCollidersOffForThrow(Character thrower)
+    {
+        thrower.StandUpForTurn();
+        thrower.SetCollidersEnabled(false, false);
     }
 
     /// <summary>Clears the near-miss marks and re-places the active duelist where it stands.</summary>

@@ -43,8 +43,16 @@ public partial class WeaponGeneral
             record.speedRatio = SpeedRatio;
             Collided(record);
         }
-        if (collision.Other.GetComponentInParent<Ground>() is not null) hasCollidedWithGround = true;
+        if (collision.Other.GetComponentInParent<Ground>() is not null)
+        {
+            hasCollidedWithGround = true;
+            // Its own flight goes on after a body hit with contacts off, and would carry it through the soil.
+            if (!isCollideEnabled && isFlying && !isPhysical && IsActive) LandAfterBodyHit();
+        }
     }
+
+    /// <summary>A weapon of its own flight that bounced off a body reaches the floor: it ends its flight there.</summary>
+    protected virtual void LandAfterBodyHit() => Disabled(false);
 
     /// <summary>The bone a body-part collider stands for: the ragdoll bone of its body, or none.</summary>
     public static string? BoneNameOf(Collider collider)

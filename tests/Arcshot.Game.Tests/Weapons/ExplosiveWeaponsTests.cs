@@ -155,15 +155,20 @@ public sealed class ExplosiveWeaponsTests : IDisposable
         Assert.False(hammer.IsJolting);
     }
 
-    [Fact]
-    public void Jackhammer_InAFighter_JoltsHimThenThrowsHimFromBelow_AndTheTurnPasses()
+    /// <summary>Bit or housing first, the jackhammer sticks in the fighter: a hammer that bounced off would fall away before its blast.</summary>
+    [Theory]
+    [InlineData("Bit")]
+    [InlineData("Housing")]
+    public void Jackhammer_InAFighter_JoltsHimThenThrowsHimFromBelow_AndTheTurnPasses(string part)
     {
         var (level, hammer) = Thrown<Jackhammer>(WeaponType.Jackhammer);
         var target = level.InactiveArcher!;
         hammer.Velocity = new Vector2(1600f, 0f);
-        hammer.Collided(WeaponTestBodies.ContactOn(hammer, "Bit", target.ragdoll!.GetUtilityBone("body")!.Collider!));
+        hammer.Collided(WeaponTestBodies.ContactOn(hammer, part, target.ragdoll!.GetUtilityBone("body")!.Collider!));
         Assert.Same(target, hammer.CurrentCharacter);
         Assert.True(hammer.IsJolting && hammer.HoldsTurn);
+        Assert.False(hammer.IsFlying);
+        Assert.True(hammer.Transform.IsChildOf(target.Transform));
         var health = target.Health;
 
         duel.Run(hammer.activationTimer + (hammer.joltCount + 1f) / hammer.joltFrequency);
