@@ -67,6 +67,10 @@ public sealed class PlayerDuelHarness : IDisposable
     public int PlayerHits { get; private set; }
     public int ComputerHits { get; private set; }
 
+    /// <summary>Health each side's hitting turns took from the other, one entry per turn.</summary>
+    public List<float> PlayerHitDamages { get; } = new();
+    public List<float> ComputerHitDamages { get; } = new();
+
     private float lastFirstHealth, lastSecondHealth;
     private int hitTurnFirst = -1, hitTurnSecond = -1;
 
@@ -75,15 +79,19 @@ public sealed class PlayerDuelHarness : IDisposable
     {
         var first = level.CharacterFirst!;
         var second = level.CharacterSecond!;
-        if (second.Health < lastSecondHealth && ReferenceEquals(level.ActiveCharacter, first) && hitTurnFirst != Turns)
+        if (second.Health < lastSecondHealth && ReferenceEquals(level.ActiveCharacter, first))
         {
+            if (hitTurnFirst != Turns) PlayerHitDamages.Add(0f);
+            PlayerHitDamages[^1] += lastSecondHealth - second.Health;
             hitTurnFirst = Turns;
-            PlayerHits++;
+            PlayerHits = PlayerHitDamages.Count;
         }
-        if (first.Health < lastFirstHealth && ReferenceEquals(level.ActiveCharacter, second) && hitTurnSecond != Turns)
+        if (first.Health < lastFirstHealth && ReferenceEquals(level.ActiveCharacter, second))
         {
+            if (hitTurnSecond != Turns) ComputerHitDamages.Add(0f);
+            ComputerHitDamages[^1] += lastFirstHealth - first.Health;
             hitTurnSecond = Turns;
-            ComputerHits++;
+            ComputerHits = ComputerHitDamages.Count;
         }
         lastFirstHealth = first.Health;
         lastSecondHealth = second.Health;

@@ -8,7 +8,8 @@ namespace Arcshot.Game.Tests.Duel;
 /// A person at the aim, headless: the perfect shot from the computer's own solver (its angle above the floor
 /// and the solver's speed for the opponent's body), spoiled by the person's angle and power errors and capped by the drag's full stretch. A
 /// player with memory keeps the angle of its last shot with the same weapon and corrects the power by where
-/// that shot came down; one without memory aims afresh every time.
+/// that shot came down; one without memory aims afresh every time. A first-timer's first shots go anywhere:
+/// any angle of the half-circle above, any power of the drag.
 /// </summary>
 public sealed class PlayerModel
 {
@@ -20,9 +21,12 @@ public sealed class PlayerModel
     private Shot? flying;
     private WeaponGeneral? watched;
 
-    public PlayerModel(string name, float angleError, float powerError, bool remembers, bool taps, int seed)
+    private int wildShotsLeft;
+
+    public PlayerModel(string name, float angleError, float powerError, bool remembers, bool taps, int seed, int wildShots = 0)
     {
         Name = name;
+        wildShotsLeft = wildShots;
         AngleError = angleError;
         PowerError = powerError;
         Remembers = remembers;
@@ -32,6 +36,9 @@ public sealed class PlayerModel
 
     /// <summary>First matches: a wide error, no memory of the last shot, no timing of the weapon's tap.</summary>
     public static PlayerModel Novice(int seed) => new("novice", 10f, 0.15f, remembers: false, taps: false, seed);
+
+    /// <summary>The very first match: a novice whose first two drags go anywhere before it gets the idea.</summary>
+    public static PlayerModel FirstTimer(int seed) => new("first-timer", 10f, 0.15f, remembers: false, taps: false, seed, wildShots: 2);
 
     /// <summary>Knows the game: a narrow error, corrects from its last shot, taps the weapon when it should.</summary>
     public static PlayerModel Returning(int seed) => new("returning player", 4f, 0.06f, remembers: true, taps: true, seed);
@@ -70,8 +77,17 @@ public sealed class PlayerModel
             intended = corrected;
 
         var info = intended;
-        info.angle += Spread(AngleError);
-        info.velocity = Math.Clamp(intended.velocity * (1f + Spread(PowerError)), 0f, weapon.MaxSpeed);
+        if (wildShotsLeft > 0)
+        {
+            wildShotsLeft--;
+            info.angle = (float)random.NextDouble() * 180f;
+            info.velocity = (float)random.NextDouble() * weapon.MaxSpeed;
+        }
+        else
+        {
+            info.angle += Spread(AngleError);
+            info.velocity = Math.Clamp(intended.velocity * (1f + Spread(PowerError)), 0f, weapon.MaxSpeed);
+        }
         info.ratio = weapon.MaxSpeed > 0f ? info.velocity / weapon.MaxSpeed : 0f;
         info.autoActivation = Taps;
         flying = new Shot(info, release, target);

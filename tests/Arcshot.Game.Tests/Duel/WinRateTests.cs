@@ -7,8 +7,9 @@ namespace Arcshot.Game.Tests.Duel;
 
 /// <summary>
 /// The balance of the duel against the computer with the game's content, played headless by modelled players
-/// over fixed seeds: a new player's first matches are winnable, a returning player wins about half its normal
-/// matches, and the hard ladder is played to its ends and won no more often than a normal match.
+/// over fixed seeds: a new player's first matches are winnable, even by one whose first drags go anywhere, a
+/// returning player wins about half its normal matches, and the hard ladder is played to its ends and clearly
+/// lost more often than a normal match.
 /// </summary>
 [Collection("GameStatics")]
 public sealed class WinRateTests
@@ -19,10 +20,10 @@ public sealed class WinRateTests
     private static readonly CharacterNameType[] ReturningFighters =
         [CharacterNameType.Torvik, CharacterNameType.Farmer, CharacterNameType.Fisherman, CharacterNameType.Neko];
 
-    private sealed record Outcome(bool Won, int ComputerHits, int ComputerShots, string Summary);
+    private sealed record Outcome(bool Won, int ComputerHits, int ComputerShots, float WorstComputerTurn, float PlayerHealth, string Summary);
 
-    /// <summary>A new profile's first matches in order, the tutorial's two included.</summary>
-    private static List<Outcome> NoviceRoad(int seed, int matches)
+    /// <summary>A new profile's first matches in order, the tutorial's two included; a first-timer starts the first one.</summary>
+    private static List<Outcome> NoviceRoad(int seed, int matches, bool firstTimer = false)
     {
         using var tutorial = TutorialDefaults.Run();
         var profile = new DeviceStore();
@@ -30,7 +31,8 @@ public sealed class WinRateTests
         for (var i = 0; i < matches; i++)
         {
             var matchSeed = seed * 1000 + i;
-            using var duel = new PlayerDuelHarness(matchSeed, profile, PlayerModel.Novice(matchSeed));
+            var player = firstTimer && i == 0 ? PlayerModel.FirstTimer(matchSeed) : PlayerModel.Novice(matchSeed);
+            using var duel = new PlayerDuelHarness(matchSeed, profile, player);
             var fighter = duel.PlayerFighter(OwnFighter);
             duel.Start(fighter, duel.Opponent(fighter));
             results.Add(Play(duel));
@@ -69,7 +71,8 @@ public sealed class WinRateTests
     private static Outcome Play(PlayerDuelHarness duel)
     {
         var won = duel.PlayToEnd();
-        return new Outcome(won, duel.ComputerHits, duel.ComputerShots, duel.Summary);
+        return new Outcome(won, duel.ComputerHits, duel.ComputerShots, duel.ComputerHitDamages.DefaultIfEmpty(0f).Max(),
+            duel.Level!.CharacterFirst!.InitialHealth, duel.Summary);
     }
 
     private static string Report(IEnumerable<Outcome> outcomes) =>
@@ -89,6 +92,19 @@ public sealed class WinRateTests
         Assert.True(road.Count(o => o.Won) >= 4, Report(road));
         // The tutorial's matches and the easy ones after them are where a new player wins.
         Assert.True(road.Take(4).Count(o => o.Won) >= 3, Report(road));
+        // There no single turn of the computer takes two thirds of a bar, its weapon's lingering damage included.
+        Assert.All(road.Take(4), o => Assert.True(o.WorstComputerTurn < o.PlayerHealth * 2f / 3f, $"a computer turn took {o.WorstComputerTurn:0.00}: {o.Summary}"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AFirstTimer_WhoseFirstDragsGoAnywhere_WinsATutorialMatch(int seed)
+    {
+        var tutorial = NoviceRoad(seed, 2, firstTimer: true);
+
+        Assert.True(tutorial.Any(o => o.Won), Report(tutorial));
     }
 
     [Fact]
@@ -101,13 +117,14 @@ public sealed class WinRateTests
     }
 
     [Fact]
-    public void TheHardLadder_EndsEveryMatch_AndAReturningPlayerWinsNoMoreThanInNormalMatches()
+    public void TheHardLadder_EndsEveryMatch_AndAReturningPlayerLosesMostOfIt()
     {
         var hard = ReturningMatches(500, 24, TournamentDifficultType.Hard);
 
         // The ladder's health is on the fighters' own scale: every match has an end.
         Assert.All(hard, o => Assert.DoesNotContain("unfinished", o.Summary));
-        Assert.True(hard.Count(o => o.Won) <= 14, Report(hard));
+        // At most a third or so, against about half in normal matches: its sure shots go for the head.
+        Assert.True(hard.Count(o => o.Won) <= 8, Report(hard));
         Assert.True(ComputerAccuracy(hard) >= 0.75f, $"the hard ladder's computer hit {ComputerAccuracy(hard):0.00} of its shots\n{Report(hard)}");
     }
 }
