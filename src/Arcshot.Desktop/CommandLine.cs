@@ -40,22 +40,25 @@ internal static class CommandLine
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png, and the window's own pixels as FILE.window.png"),
     ];
 
-    public static readonly string[] Sandboxes =
+    /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>
+    public static readonly SandboxRoute[] SandboxRoutes =
     [
-        ExerciseScene.Name,
-        ArenaSandbox.SandboxName,
-        DuelFightersSandbox.SandboxName,
-        WeaponsSandbox.SandboxName,
-        FightersSandbox.Name,
-        FightersSandbox.GalleryName,
-        FightersSandbox.DemoName,
-        MenuDevShortcut.SandboxName,
-        DistanceMarkSandbox.SandboxName,
-        Arcshot.Game.Gui.GuiSandbox.SandboxName,
-        VersusSandbox.SandboxName,
-        ResultSandbox.SandboxName,
-        RedrawSandbox.SandboxName,
+        new(ExerciseScene.Name, host => { ExerciseScene.Build(host); return true; }),
+        new(ArenaSandbox.SandboxName, host => { ArenaSandbox.Build(host); return true; }),
+        new(DuelFightersSandbox.SandboxName, DuelFightersSandbox.Build),
+        new(WeaponsSandbox.SandboxName, WeaponsSandbox.Build),
+        new(FightersSandbox.Name, host => FightersSandbox.Build(host, FightersSandbox.Name)),
+        new(FightersSandbox.GalleryName, host => FightersSandbox.Build(host, FightersSandbox.GalleryName)),
+        new(FightersSandbox.DemoName, host => FightersSandbox.Build(host, FightersSandbox.DemoName)),
+        new(MenuDevShortcut.SandboxName),
+        new(DistanceMarkSandbox.SandboxName),
+        new(Arcshot.Game.Gui.GuiSandbox.SandboxName),
+        new(VersusSandbox.SandboxName),
+        new(ResultSandbox.SandboxName),
+        new(RedrawSandbox.SandboxName, RedrawSandbox.Build),
     ];
+
+    public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);
 
     public static HostOptions Parse(IReadOnlyList<string> args) => HostOptions.Parse(args, GameFlags, Sandboxes);
 

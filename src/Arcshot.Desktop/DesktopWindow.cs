@@ -7,14 +7,64 @@ using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Storage;
 using Arcshot.Game;
-using Arcshot.Game.Duel;
 using Raylib_cs;
 
 namespace Arcshot.Desktop;
 
-/// <summary>The real window: runs the host at 60 fps, draws its draw list, plays audio, and saves a screenshot of the last frame on request.</summary>
-internal static class DesktopWindow
+/// <summary>
+/// The real window: runs the host at 60 fps, draws its draw list, plays audio, and saves a screenshot of the last frame
+/// on request. A run reads as raylib's own programs do: start-up, one loop, one teardown.
+/// </summary>
+internal sealed class DesktopWindow
 {
+    private const int ContentStopped = 1;
+    private const int NoWindow = 2;
+
+    private readonly HostOptions _options;
+    private readonly Func<bool>? _contentUsable;
+    private readonly StartupCollections? _collections;
+    private readonly DrawList _drawList = new();
+
+    // Start-up: made before the window opens, or while it does.
+    private RaylibAudioBackend? _audio;
+    private WindowReport? _report;
+    private HeldLog? _held;
+    private GameStart _starting = null!;
+    private bool _windowOpen;
+
+    // Made once the window is open.
+    private bool _uncapped;
+    private PartialPresent? _present;
+    private FramePacer _pacer = null!;
+    private FrameRateFollower _frameRate = null!;
+    private RaylibRenderer? _renderer;
+    private RendererMode _rendererMode;
+    private RaylibInput? _input;
+    private MemoryReport? _memory;
+
+    // The game, from the moment it started.
+    private EngineHost? _host;
+    private ExceptionDispatchInfo? _startFailure;
+    private bool? _contentFails;
+    private RenderSystem _render = null!;
+    private string? _desktopSandbox;
+
+    // The loop's state.
+    private bool _minimized;
+    private bool _focused = true;
+    private int _frames;
+    private long _buildBytes;
+    private long _prepareBytes;
+    private int _status;
+
+    private DesktopWindow(HostOptions options, Func<bool>? contentUsable, StartupCollections? collections)
+    {
+        _options = options;
+        _contentUsable = contentUsable;
+        _collections = collections;
+        _contentFails = contentUsable is null ? false : null;
+    }
+
     /// <summary>True when a desktop session is reachable; raylib must not be touched otherwise (it crashes).</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
@@ -24,37 +74,37 @@ internal static class DesktopWindow
     public static int Run(HostOptions options, DeviceStore store, ContentLibrary content, Func<bool>? contentUsable = null,
         StartupCollections? collections = null)
     {
+        var window = new DesktopWindow(options, contentUsable, collections);
+        try
+        {
+            if (!window.Open(store, content)) return NoWindow;
+            return window.Play();
+        }
+        finally
+        {
+            window.Close();
+        }
+    }
+
+    /// <summary>Start-up: sound, the game started beside the window opening, the window, the renderer; false when no window opened.</summary>
+    private bool Open(DeviceStore store, ContentLibrary content)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Sound first: the game may load its clips as it starts, beside the window opening.
-        RaylibAudioBackend? audio = null;
         if (SoundDeviceLikely())
             using (StartupTrace.Span("audio device")) Raylib.InitAudioDevice();
         if ((bool)Raylib.IsAudioDeviceReady())
         {
-            audio = new RaylibAudioBackend();
-            AudioOutput.Backend = audio;
+            _audio = new RaylibAudioBackend();
+            AudioOutput.Backend = _audio;
         }
-        using var report = new WindowReport();
+        _report = new WindowReport();
 
         // The game starts on a helper thread while the window opens (it needs no window: the renderer uploads its
         // pictures on this thread later), and while the start-up check may still run. Its log is held until the check
         // passes: a run the check stops prints only the check's line, and a failed start is reported only after it.
-        var held = contentUsable is null ? null : HeldLog.Begin();
-        var drawList = new DrawList();
-        long firstBuildBytes = 0;
-        // The game's first frame, on the starting thread as soon as the game has started, while this thread still
-        // opens the window: it is the same frame (the phone's first resume before it, the first frame's delta, its
-        // draw list built), shown by this thread's first present. It reads no input yet, only the window's size.
-        // Sandboxes change the scene before it, and a game without cameras gets the exercise scene first: they run it here.
-        bool FirstFrameOnStart(EngineHost host)
-        {
-            var render = RenderSystem.For(host.Scene);
-            if (render.Cameras.Count == 0) return false;
-            host.Pause(false);
-            firstBuildBytes = FrameAndDrawList(host, render, drawList, 1f / Math.Max(1, options.TargetFps), null);
-            return true;
-        }
-        var starting = GameStart.Begin(options, store, content, options.Sandbox is null ? FirstFrameOnStart : null);
+        _held = _contentUsable is null ? null : HeldLog.Begin();
+        _starting = GameStart.Begin(_options, store, content, _options.Sandbox is null ? FirstFrameOnStart : null);
         // Made on the side meanwhile: the key map the first input poll reads, the built-in pictures the first drawing packs.
         _ = Task.Run(() =>
         {
@@ -65,251 +115,258 @@ internal static class DesktopWindow
         // No multisampling: under software rasterizing it costs most of the frame, and outlines and discs
         // carry their own soft edges in their textures.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        using (StartupTrace.Span("window open")) Raylib.InitWindow(options.Width, options.Height, "Arcshot");
-        if (!(bool)Raylib.IsWindowReady())
+        using (StartupTrace.Span("window open")) Raylib.InitWindow(_options.Width, _options.Height, "Arcshot");
+        _windowOpen = (bool)Raylib.IsWindowReady();
+        if (!_windowOpen)
         {
-            starting.WaitStarted();
-            held?.Drop();
+            _starting.WaitStarted();
+            _host = _starting.Host;
+            _held?.Drop();
             Console.Error.WriteLine("could not open a window");
-            starting.Host?.Dispose();
-            audio?.Shutdown();
-            AudioOutput.Backend = new SilentAudioBackend();
-            if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-            return 2;
+            return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         // Benchmarks draw as fast as the machine can: the game's frame rate is then not applied.
-        var uncapped = options.Extra.ContainsKey(WindowReport.NoFrameCapFlag);
+        _uncapped = _options.Extra.ContainsKey(WindowReport.NoFrameCapFlag);
         // Frames put on the window where they changed are never swapped, so the loop keeps the frame rate itself.
-        var present = PresentModes.From(options) == PresentMode.Changed ? PartialPresent.TryOpen() : null;
+        _present = PresentModes.From(_options) == PresentMode.Changed ? PartialPresent.TryOpen() : null;
         // Its clock starts now, as the window library's own does when the window opens.
-        var pacer = new FramePacer();
-        var frameRate = new FrameRateFollower(fps =>
-        {
-            var target = uncapped ? 0 : fps;
-            if (present is null) Raylib.SetTargetFPS(target);
-            else pacer.TargetFps = target;
-        });
-        frameRate.Follow(options.TargetFps);
+        _pacer = new FramePacer();
+        _frameRate = new FrameRateFollower(ApplyFrameRate);
+        _frameRate.Follow(_options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
 
-        var renderer = new RaylibRenderer();
-        var rendererMode = RendererModes.From(options);
-        renderer.UseReferencePath = rendererMode == RendererMode.Reference;
-        renderer.RetainedBackBuffer = present is not null;
-        using var input = new RaylibInput();
-        using var memory = options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(renderer) : null;
+        _renderer = new RaylibRenderer();
+        _rendererMode = RendererModes.From(_options);
+        _renderer.UseReferencePath = _rendererMode == RendererMode.Reference;
+        _renderer.RetainedBackBuffer = _present is not null;
+        _input = new RaylibInput();
+        _memory = _options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(_renderer) : null;
 
         // While the game is still starting: the first page of pictures, which the first drawing would otherwise make.
         // Its built-in pictures keep their pixels: the game's first frame may paint with them on the starting thread,
         // which could not read them back from the window once uploaded.
-        if (!starting.Started)
+        if (!_starting.Started)
             using (StartupTrace.Span("window warm-up"))
             {
                 foreach (var builtin in RaylibRenderer.FirstPageTextures) builtin.KeepPixels();
-                renderer.PrepareFirstPage();
+                _renderer.PrepareFirstPage();
             }
 
         // From here the game runs on this thread, reading the window's input.
-        starting.WaitStarted();
-        var started = starting.Host;
-        var startFailure = starting.Failure;
-        if (started is not null)
+        _starting.WaitStarted();
+        _host = _starting.Host;
+        _startFailure = _starting.Failure;
+        if (_host is not null)
         {
-            started.InputSource = input;
-            started.AdoptCurrentThread();
+            _host.InputSource = _input;
+            _host.AdoptCurrentThread();
         }
-        // The game's first frame runs while the check may still be under way: its log is held, nothing of it is
-        // shown (the first present comes after the check) and nothing is saved (the store is written on pause and
-        // quit only). A check that fails still stops the run with its line only, whatever the frame did.
-        bool? contentFails = contentUsable is null ? false : null;
-        bool ContentFails()
-        {
-            if (contentFails is { } known) return known;
-            contentFails = !contentUsable!();
-            if (contentFails == true)
-            {
-                held?.Drop();
-                return true;
-            }
-            held?.Release();
-            StartupTrace.Mark("content check passed");
-            return false;
-        }
-        int StopForContent()
-        {
-            renderer.Dispose();
-            audio?.Shutdown();
-            AudioOutput.Backend = new SilentAudioBackend();
-            if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
-            return 1;
-        }
+        return true;
+    }
+
+    /// <summary>
+    /// The game's first frame, on the starting thread as soon as the game has started, while this thread still
+    /// opens the window: it is the same frame (the phone's first resume before it, the first frame's delta, its
+    /// draw list built), shown by this thread's first present. It reads no input yet, only the window's size.
+    /// Sandboxes change the scene before it, and a game without cameras gets the exercise scene first: they run it here.
+    /// </summary>
+    private bool FirstFrameOnStart(EngineHost host)
+    {
+        var render = RenderSystem.For(host.Scene);
+        if (render.Cameras.Count == 0) return false;
+        host.Pause(false);
+        _buildBytes = FrameAndDrawList(host, render, _drawList, 1f / Math.Max(1, _options.TargetFps), null);
+        return true;
+    }
+
+    private void ApplyFrameRate(int fps)
+    {
+        var target = _uncapped ? 0 : fps;
+        if (_present is null) Raylib.SetTargetFPS(target);
+        else _pacer.TargetFps = target;
+    }
+
+    /// <summary>
+    /// The game's first frame, then the loop until the window closes, the game quits or the last frame asked for shows;
+    /// returns the exit code.
+    /// </summary>
+    private int Play()
+    {
         // A start that failed, and the development sandboxes, wait for the check as before.
-        if ((startFailure is not null || options.Sandbox is not null) && ContentFails())
-        {
-            started?.Dispose();
-            return StopForContent();
-        }
-        var status = 0;
+        if ((_startFailure is not null || _options.Sandbox is not null) && ContentFails()) return ContentStopped;
         try
         {
-            using var host = started!;
-            startFailure?.Throw();
-            var scene = host.Scene;
-            var render = RenderSystem.For(scene);
-            // A sandbox replaces the game's drawing: the game's own cameras go (the game runs on underneath),
-            // except in the sandboxes that show the game's own screens (the menu, the labels, a real match).
-            var built = options.Sandbox == DistanceMarkSandbox.SandboxName;
-            if (options.Sandbox is not null && !built && options.Sandbox != Arcshot.Game.Screens.MenuDevShortcut.SandboxName
-                && options.Sandbox != Arcshot.Game.Gui.GuiSandbox.SandboxName
-                && options.Sandbox != Arcshot.Game.Screens.VersusSandbox.SandboxName
-                && options.Sandbox != Arcshot.Game.Screens.ResultSandbox.SandboxName)
-            {
-                foreach (var gameCamera in render.Cameras.ToArray()) gameCamera.Owner.SetActive(false);
-                // Nor does the edition's overlay: unseen, its exit dialog would freeze the sandbox.
-                Arcshot.Game.Edition.QorbCanvas.Instance?.Owner.SetActive(false);
-            }
-            built = built || options.Sandbox is FightersSandbox.Name or FightersSandbox.GalleryName or FightersSandbox.DemoName
-                        && FightersSandbox.Build(host, options.Sandbox);
-            if (!built && options.Sandbox == ArenaSandbox.SandboxName)
-            {
-                ArenaSandbox.Build(host);
-                built = true;
-            }
-            if (!built && options.Sandbox == DuelFightersSandbox.SandboxName) built = DuelFightersSandbox.Build(host);
-            if (!built && options.Sandbox == WeaponsSandbox.SandboxName) built = WeaponsSandbox.Build(host);
-            if (!built && options.Sandbox == RedrawSandbox.SandboxName) built = RedrawSandbox.Build(host);
-            // The sandbox drawn in the game's place, named with the screenshot.
-            var desktopSandbox = built && options.Sandbox != DistanceMarkSandbox.SandboxName ? options.Sandbox : null;
-            if (!built && (options.Sandbox == ExerciseScene.Name || render.Cameras.Count == 0))
-            {
-                ExerciseScene.Build(host);
-                desktopSandbox = ExerciseScene.Name;
-            }
+            _startFailure?.Throw();
+            var host = _host!;
+            _render = RenderSystem.For(host.Scene);
+            _desktopSandbox = SandboxRoute.Prepare(host, CommandLine.SandboxRoutes);
 
             // The application events a phone would send: one resume when first shown, pause and resume
             // around minimising, focus changes on their own (focus alone does not pause).
-            var firstFrameRan = starting.FirstFrameRan;
-            if (!firstFrameRan) host.Pause(false);
-            var minimized = false;
-            var focused = true;
-
-            var timer = host.FrameTimer;
-            var frames = firstFrameRan ? 1 : 0;
-            var buildBytes = firstBuildBytes;
-            long prepareBytes = 0;
-            // The game's frame N+1 is updated and its draw list built while the GPU (a software rasterizer
-            // works on its own threads once flushed) still draws frame N; N is presented after that.
-            // This costs one frame of input delay and lets the CPU work hide behind the drawing.
-            void UpdateAndBuild()
-            {
-                var nowMinimized = (bool)Raylib.IsWindowMinimized();
-                if (nowMinimized != minimized)
-                {
-                    minimized = nowMinimized;
-                    host.Pause(minimized);
-                }
-                var nowFocused = (bool)Raylib.IsWindowFocused();
-                if (nowFocused != focused)
-                {
-                    focused = nowFocused;
-                    host.Focus(focused);
-                }
-                var dt = frames == 0 ? 1f / Math.Max(1, options.TargetFps) : present is null ? Raylib.GetFrameTime() : pacer.FrameTime;
-                buildBytes = FrameAndDrawList(host, render, drawList, dt, frameRate);
-                frames++;
-                // The renderer's own CPU work on this frame also waits no longer for the rasterizer.
-                PrepareFrame();
-            }
-
-            void PrepareFrame()
-            {
-                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                renderer.Prepare(drawList);
-                prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            }
-
+            if (!_starting.FirstFrameRan) host.Pause(false);
+            _frames = _starting.FirstFrameRan ? 1 : 0;
             try
             {
-                if (!firstFrameRan) UpdateAndBuild();
-                else
-                {
-                    starting.FirstFrameFailure?.Throw();
-                    // The window's part of that frame, and the renderer's.
-                    AfterHostFrame(host, frameRate);
-                    PrepareFrame();
-                }
+                FirstFrame();
             }
             catch (Exception) when (ContentFails())
             {
-                return StopForContent();
+                return ContentStopped;
             }
-            if (ContentFails()) return StopForContent();
+            if (ContentFails()) return ContentStopped;
+
             while (!(bool)Raylib.WindowShouldClose())
             {
-                var last = host.QuitRequested || options.Frames is { } limit && frames >= limit;
-                var listBuilt = Stopwatch.GetTimestamp();
-                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                if (present is not null && present.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) renderer.ForgetBackBuffer();
-                Raylib.BeginDrawing();
-                // A back buffer that keeps the last frame is cleared by the renderer where it draws whole.
-                if (present is null) Raylib.ClearBackground(RaylibRenderer.WindowBackground);
-                var shown = !(bool)Raylib.IsWindowMinimized();
-                if (shown) renderer.Draw(drawList);
-                else renderer.DropPrepared();
-                report.RecordFrame(buildBytes, prepareBytes + GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
-                if (last && options.ScreenshotPath is { } path)
-                {
-                    status = SaveScreenshot(path);
-                    // What the picture stands for, read from the game's state of the frame it shows.
-                    EngineLog.Info(Arcshot.Game.Gui.ShowingReport.Describe(host.Scene, desktopSandbox));
-                }
-                Rlgl.DrawRenderBatchActive();
-                GpuFlush.Flush();
-                var drawn = Stopwatch.GetTimestamp();
-                timer.Record(FrameSection.Renderer, renderer.PrepareMilliseconds + Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
-                if (!last) UpdateAndBuild();
-                var presenting = Stopwatch.GetTimestamp();
-                if (present is null) Raylib.EndDrawing();
-                else
-                {
-                    if (!shown) present.WholeNext();
-                    else present.Present(renderer.LastFrameWhole, renderer.LastFrameRects, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                    Raylib.PollInputEvents();
-                    pacer.FrameDone();
-                }
-                timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
-                // Both ways: what the window shows of the batched frame, then the frame drawn item by item.
-                if (last && status == 0 && rendererMode == RendererMode.Both && options.ScreenshotPath is { } shot)
-                {
-                    SaveWindowShot(shot);
-                    status = SaveReferenceShot(renderer, drawList, shot);
-                }
-                report.FramePresented();
-                memory?.FramePresented();
-                collections?.FramePresented(report.StartViewShown);
+                var last = host.QuitRequested || _options.Frames is { } limit && _frames >= limit;
+                PresentFrame(last);
                 if (last) break;
             }
+
             host.Shutdown();
             EngineLog.Info($"ran {host.Clock.FrameCount} frames");
-            report.Log(timer);
-            renderer.LogFrameStats();
-            present?.Log();
-            memory?.Log();
+            _report!.Log(host.FrameTimer);
+            _renderer!.LogFrameStats();
+            _present?.Log();
+            _memory?.Log();
+            return _status;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(e.Message);
-            status = 1;
+            return 1;
         }
+    }
 
-        renderer.Dispose();
-        audio?.Shutdown();
+    /// <summary>
+    /// The one teardown, whichever way the run ends: the game, the renderer, sound, the window, then what listened
+    /// to the game.
+    /// </summary>
+    private void Close()
+    {
+        _host?.Dispose();
+        _renderer?.Dispose();
+        _audio?.Shutdown();
         AudioOutput.Backend = new SilentAudioBackend();
         if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-        Raylib.CloseWindow();
-        return status;
+        if (_windowOpen) Raylib.CloseWindow();
+        _memory?.Dispose();
+        _input?.Dispose();
+        _report?.Dispose();
+    }
+
+    /// <summary>
+    /// Waits for the start-up check once. The game's first frame runs while the check may still be under way: its log
+    /// is held, nothing of it is shown (the first present comes after the check) and nothing is saved (the store is
+    /// written on pause and quit only). A check that fails still stops the run with its line only, whatever the frame did.
+    /// </summary>
+    private bool ContentFails()
+    {
+        if (_contentFails is { } known) return known;
+        _contentFails = !_contentUsable!();
+        if (_contentFails == true)
+        {
+            _held?.Drop();
+            return true;
+        }
+        _held?.Release();
+        StartupTrace.Mark("content check passed");
+        return false;
+    }
+
+    /// <summary>The game's first frame run here, or the window's and the renderer's part of the one the starting thread ran.</summary>
+    private void FirstFrame()
+    {
+        if (!_starting.FirstFrameRan)
+        {
+            UpdateAndBuild();
+            return;
+        }
+        _starting.FirstFrameFailure?.Throw();
+        AfterHostFrame(_host!, _frameRate);
+        PrepareFrame();
+    }
+
+    /// <summary>
+    /// Frame N drawn and presented. The game's frame N+1 is updated and its draw list built while the GPU (a software
+    /// rasterizer works on its own threads once flushed) still draws frame N; N is presented after that. This costs
+    /// one frame of input delay and lets the CPU work hide behind the drawing. The last frame has no next one: its
+    /// screenshot is saved instead.
+    /// </summary>
+    private void PresentFrame(bool last)
+    {
+        var renderer = _renderer!;
+        var timer = _host!.FrameTimer;
+        var listBuilt = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        if (_present is not null && _present.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) renderer.ForgetBackBuffer();
+        Raylib.BeginDrawing();
+        // A back buffer that keeps the last frame is cleared by the renderer where it draws whole.
+        if (_present is null) Raylib.ClearBackground(RaylibRenderer.WindowBackground);
+        var shown = !(bool)Raylib.IsWindowMinimized();
+        if (shown) renderer.Draw(_drawList);
+        else renderer.DropPrepared();
+        _report!.RecordFrame(_buildBytes, _prepareBytes + GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, renderer.LastBatchCount);
+        if (last && _options.ScreenshotPath is { } path)
+        {
+            _status = SaveScreenshot(path);
+            // What the picture stands for, read from the game's state of the frame it shows.
+            EngineLog.Info(Arcshot.Game.Gui.ShowingReport.Describe(_host.Scene, _desktopSandbox));
+        }
+        Rlgl.DrawRenderBatchActive();
+        GpuFlush.Flush();
+        var drawn = Stopwatch.GetTimestamp();
+        timer.Record(FrameSection.Renderer, renderer.PrepareMilliseconds + Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
+        if (!last) UpdateAndBuild();
+        var presenting = Stopwatch.GetTimestamp();
+        if (_present is null) Raylib.EndDrawing();
+        else
+        {
+            if (!shown) _present.WholeNext();
+            else _present.Present(renderer.LastFrameWhole, renderer.LastFrameRects, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Raylib.PollInputEvents();
+            _pacer.FrameDone();
+        }
+        timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
+        // Both ways: what the window shows of the batched frame, then the frame drawn item by item.
+        if (last && _status == 0 && _rendererMode == RendererMode.Both && _options.ScreenshotPath is { } shot)
+        {
+            SaveWindowShot(shot);
+            _status = SaveReferenceShot(renderer, _drawList, shot);
+        }
+        _report.FramePresented();
+        _memory?.FramePresented();
+        _collections?.FramePresented(_report.StartViewShown);
+    }
+
+    /// <summary>The game's next frame: the window's state handed over as a phone's application events, then its update and draw list.</summary>
+    private void UpdateAndBuild()
+    {
+        var host = _host!;
+        var nowMinimized = (bool)Raylib.IsWindowMinimized();
+        if (nowMinimized != _minimized)
+        {
+            _minimized = nowMinimized;
+            host.Pause(_minimized);
+        }
+        var nowFocused = (bool)Raylib.IsWindowFocused();
+        if (nowFocused != _focused)
+        {
+            _focused = nowFocused;
+            host.Focus(_focused);
+        }
+        var dt = _frames == 0 ? 1f / Math.Max(1, _options.TargetFps) : _present is null ? Raylib.GetFrameTime() : _pacer.FrameTime;
+        _buildBytes = FrameAndDrawList(host, _render, _drawList, dt, _frameRate);
+        _frames++;
+        // The renderer's own CPU work on this frame also waits no longer for the rasterizer.
+        PrepareFrame();
+    }
+
+    private void PrepareFrame()
+    {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _renderer!.Prepare(_drawList);
+        _prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
     /// <summary>
