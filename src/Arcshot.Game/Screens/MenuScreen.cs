@@ -315,7 +315,8 @@ public partial class MenuScreen : GUIScreen
             ActivateProperLayout();
         }
         var alpha = fadeTime < FadeHalfTime ? fadeTime / FadeHalfTime : 1f - (fadeTime - FadeHalfTime) / FadeHalfTime;
-        layouts.Both(layout => layout.Fade.Color = UIElements.Ink.WithAlpha(Math.Clamp(alpha, 0f, 1f) * 0.85f));
+        var fade = UIElements.Ink.WithAlpha(Math.Clamp(alpha, 0f, 1f) * 0.85f);
+        foreach (var layout in layouts) layout.Fade.Color = fade;
         if (fadeTime < FadeHalfTime * 2f) return;
         fadeTime = -1f;
         layouts.Both(layout => layout.Fade.Owner.SetActive(false));
