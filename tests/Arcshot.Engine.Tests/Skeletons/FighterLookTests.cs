@@ -106,7 +106,7 @@ public class FighterLookTests
         try
         {
             File.WriteAllText(Path.Combine(dir.FullName, "good.json"), """{ "id": "good", "name": "Good" }""");
-            File.WriteAllText(Path.Combine(dir.FullName, "bad.json"), """{ "id": "bad", "hat": "Crown" }""");
+            File.WriteAllText(Path.Combine(dir.FullName, "bad.json"), """{ "id": "bad", "hat": "Sombrero" }""");
             File.WriteAllText(Path.Combine(dir.FullName, "worse.json"), """{ "id": "worse", "outlineWidth": 40 }""");
             var library = new LookLibrary(dir.FullName);
             Assert.Equal(["good"], library.Ids);

@@ -21,6 +21,7 @@ public sealed class FighterLook : IValidatable
     public LookFace face = new();
     public LookOutfit outfit = new();
     public List<Accessory> accessories = new();
+    public LookCostume costume = new();
 
     /// <summary>Outline width in world units (the same across the figure).</summary>
     public float outlineWidth = 3f;
@@ -36,6 +37,7 @@ public sealed class FighterLook : IValidatable
         outfit ??= new LookOutfit();
         palette ??= new LookPalette();
         accessories ??= new List<Accessory>();
+        costume ??= new LookCostume();
         face.Validate(errors);
         if (outfit.stripes is < 0 or > 6) errors.Add("outfit.stripes", "must lie in 0..6");
     }

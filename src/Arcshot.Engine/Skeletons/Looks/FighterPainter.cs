@@ -10,7 +10,7 @@ namespace Arcshot.Engine.Skeletons.Looks;
 /// "eyes.*", "brows.*", "mouth.*". Shapes are in design space around the part's centre; every part gets the
 /// same outline width behind its fill and a darker tone on the side away from the light.
 /// </summary>
-internal static class FighterPainter
+internal static partial class FighterPainter
 {
     private static readonly Color Eye = Color.Hex("#FFFFFF");
     private static readonly Color MouthInside = Color.Hex("#5A1F26");
@@ -25,7 +25,7 @@ internal static class FighterPainter
             case "torso":
             {
                 var extra = new Vector2(h.X * c.Build.belly + m + (c.Look.outfit.shirt == ShirtStyle.Hoodie ? 3f : 0f), m + 3f);
-                return new PartPlan(-h - extra, h + extra, canvas => Torso(canvas, c));
+                return TorsoPlan(c, -h - extra, h + extra, canvas => Torso(canvas, c));
             }
             case "limb.upper_arm":
             case "limb.forearm":
@@ -69,6 +69,7 @@ internal static class FighterPainter
         if (o.shirt == ShirtStyle.Hoodie)
             body = body.Blend(Ellipse(new Vector2(-hw * 0.5f, hh * 0.88f), new Vector2(hw * 0.55f, hh * 0.2f)), 3f);
 
+        CapeBehind(canvas, c);
         canvas.Outline(body, p.outline, c.Outline);
         var waistTop = -hh + hh * 0.3f;
         var shirtArea = body.Intersect(p2 => waistTop - p2.Y);
@@ -140,6 +141,7 @@ internal static class FighterPainter
             canvas.Fill(Box(new Vector2(hw * 0.05f, hh * 0.9f), new Vector2(hw * 0.95f, 5f), 5f), p.accent, band: 2.5f);
             canvas.Fill(Box(new Vector2(-hw * 0.55f, hh * 0.62f), new Vector2(4f, 9f), 3f), p.accent.Darken(0.1f), band: 2f);
         }
+        TorsoCostume(canvas, c, body);
     }
 
     private static void Limb(LookCanvas canvas, PartContext c, string key)
@@ -201,6 +203,7 @@ internal static class FighterPainter
             canvas.Fill(limb.Grow(0.4f).Intersect(q => MathF.Abs(q.Y + hh * 0.2f) - 3.2f), Color.Hex("#F2EDE4"), band: hw * 0.7f, shadeShape: limb);
             canvas.Fill(limb.Intersect(q => MathF.Abs(q.Y + hh * 0.2f) - 0.5f), Color.Hex("#C9BFB0"), shade: 0f);
         }
+        LimbCostume(canvas, c, key, limb);
     }
 
     private static void Hand(LookCanvas canvas, PartContext c)
@@ -305,6 +308,7 @@ internal static class FighterPainter
         }
         if (c.Look.Has(Accessory.Eyepatch))
             canvas.Fill(Line(new Vector2(-hx, c.EyesAt.Y + hy * 0.42f), new Vector2(hx * 0.9f, c.EyesAt.Y - 1f), 1.1f), p.outline, shade: 0f, clip: head.Grow(1f));
+        FaceCostume(canvas, c, head);
         canvas.Spot(Ellipse(new Vector2(-hx * 0.35f, hy * 0.5f), new Vector2(hx * 0.2f, hy * 0.12f)), Color.White.WithAlpha(0.3f), skull);
     }
 
@@ -406,6 +410,7 @@ internal static class FighterPainter
                 canvas.Fill(brim, hat.Darken(0.15f), band: 3f);
                 break;
             }
+            default: CostumeHat(canvas, c, skull); break;
         }
         if (c.Look.Has(Accessory.Headband) && c.Look.hat == HatStyle.None)
         {
@@ -447,6 +452,7 @@ internal static class FighterPainter
 
     private static void Eyes(LookCanvas canvas, PartContext c, string mood)
     {
+        if (GlowEyes(canvas, c, mood)) return;
         var p = c.Palette;
         var s = c.Look.face.eyeSize;
         var sunglasses = c.Look.Has(Accessory.Sunglasses);
@@ -513,7 +519,7 @@ internal static class FighterPainter
 
     private static void Brows(LookCanvas canvas, PartContext c, string mood)
     {
-        var color = c.Look.hair == HairStyle.None ? c.Palette.eyes : c.Palette.hair.Darken(0.25f);
+        var color = CostumeBrowColor(c) ?? (c.Look.hair == HairStyle.None ? c.Palette.eyes : c.Palette.hair.Darken(0.25f));
         var t = 1.15f * c.Look.face.browWeight;
         foreach (var center in new[] { BackEye, FrontEye })
         {
@@ -536,6 +542,7 @@ internal static class FighterPainter
 
     private static void Mouth(LookCanvas canvas, PartContext c, string mood)
     {
+        if (CoveredMouth(canvas, c, mood)) return;
         var p = c.Palette;
         var line = p.eyes;
         switch (mood)
@@ -573,5 +580,6 @@ internal static class FighterPainter
                 canvas.Fill(Curve(new Vector2(-3.6f, 0.2f), new Vector2(0f, -0.4f), new Vector2(3.8f, 0.5f), 0.9f), line, shade: 0f);
                 break;
         }
+        Fangs(canvas, c, mood);
     }
 }

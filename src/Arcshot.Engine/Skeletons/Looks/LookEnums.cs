@@ -4,7 +4,7 @@ public enum HeadShape { Round, Oval, Square, Egg }
 
 public enum HairStyle { None, Buzz, Short, Spiky, Long, Mohawk, Bun, Curly }
 
-public enum HatStyle { None, Cap, Beanie, TopHat, Helmet, Bandana, Cowboy }
+public enum HatStyle { None, Cap, Beanie, TopHat, Helmet, Bandana, Cowboy, Crown, Laurel, ChefHat, HornedHelmet, Hood, PointedHood, SantaHat, FeatherCap, Beret, GreatHelm, Antenna }
 
 public enum BeardStyle { None, Stubble, Moustache, Full, Goatee }
 
