@@ -18,7 +18,11 @@ public sealed class CostumeFightersTests
 {
     private static readonly CharacterNameType[] Costumed =
     [
-        CharacterNameType.Dracula, CharacterNameType.FireNinja, CharacterNameType.Jason, CharacterNameType.Overlord,
+        CharacterNameType.Anonymous, CharacterNameType.Deadpool, CharacterNameType.Dracula, CharacterNameType.FireNinja,
+        CharacterNameType.IronMan, CharacterNameType.Jason, CharacterNameType.Julius, CharacterNameType.Kiss, CharacterNameType.Loki,
+        CharacterNameType.Magician, CharacterNameType.Mario, CharacterNameType.Masterchef, CharacterNameType.MetalMan,
+        CharacterNameType.Mime, CharacterNameType.Necromancer, CharacterNameType.Overlord, CharacterNameType.PhantomCreed,
+        CharacterNameType.PupilMovrel, CharacterNameType.RobinHood, CharacterNameType.Santa,
     ];
 
     public static TheoryData<CharacterNameType> Kinds => new(Costumed);
