@@ -213,22 +213,19 @@ internal static partial class FighterPainter
         {
             case MaskStyle.Full:
             {
+                // A patchwork hood: the face side is a second cloth, sewn on along a slanted seam.
                 canvas.Fill(head, k.maskColor, band: hx * 0.32f);
-                var seam = Curve(new Vector2(-hx * 0.1f, hy * 0.96f), new Vector2(hx * 0.55f, hy * 0.62f), new Vector2(hx * 0.92f, hy * 0.05f), 0.5f);
-                canvas.Fill(seam, k.maskColor.Darken(0.4f), shade: 0f, clip: head);
-                for (var i = 0; i < 6; i++)
+                var seamFrom = new Vector2(-hx * 0.05f, hy * 1.0f);
+                var seamTo = new Vector2(hx * 0.55f, -hy * 1.0f);
+                var patch = head.Intersect(HalfPlane(seamTo, seamFrom - seamTo));
+                canvas.Fill(patch, p.accent, band: hx * 0.32f, shadeShape: head);
+                canvas.Fill(Line(seamFrom, seamTo, 0.6f), k.maskColor.Darken(0.45f), shade: 0f, clip: head);
+                var along = Vector2.Normalize(seamTo - seamFrom);
+                var across = new Vector2(-along.Y, along.X) * 2f;
+                for (var i = 1; i < 8; i++)
                 {
-                    var t = i / 5f;
-                    var at = Vector2.Lerp(new Vector2(-hx * 0.05f, hy * 0.95f), new Vector2(hx * 0.88f, hy * 0.1f), t) + new Vector2(0f, MathF.Sin(t * MathF.PI) * hy * 0.12f);
-                    canvas.Fill(Line(at + new Vector2(-1.6f, -1.4f), at + new Vector2(1.6f, 1.4f), 0.45f), k.maskColor.Darken(0.45f), shade: 0f, clip: head);
-                }
-                // Eye patches sweep up and out, as the cloth is cut.
-                foreach (var (e, s, outward) in new[] { (front, 1f, 1f), (back, 0.82f, -1f) })
-                {
-                    var patch = Polygon(e + new Vector2(-5.5f * outward, -5.5f) * s, e + new Vector2(5.5f * outward, -4.5f) * s,
-                        e + new Vector2(8.5f * outward, 8.5f) * s, e + new Vector2(-4f * outward, 5.5f) * s);
-                    canvas.Fill(patch.Grow(1.8f), k.maskColor.Darken(0.55f), shade: 0f, clip: head);
-                    canvas.Fill(patch, p.accent, shade: 0.25f, band: 2f, clip: head);
+                    var at = Vector2.Lerp(seamFrom, seamTo, i / 8f);
+                    canvas.Fill(Line(at - across, at + across, 0.45f), Bone, shade: 0f, clip: head);
                 }
                 canvas.Fill(head.Intersect(q => MathF.Abs(q.Y - c.MouthAt.Y + 10f) - 1.2f).Intersect(q => -hx * 0.1f - q.X), k.maskColor.Darken(0.3f), shade: 0f);
                 canvas.Spot(Ellipse(new Vector2(-hx * 0.35f, hy * 0.5f), new Vector2(hx * 0.2f, hy * 0.12f)), Color.White.WithAlpha(0.2f), head);
@@ -448,9 +445,14 @@ internal static partial class FighterPainter
             {
                 var dome = skull.Grow(3.5f).Intersect(q => hy * 0.22f - q.Y).Blend(Box(new Vector2(-hx * 0.62f, -hy * 0.05f), new Vector2(hx * 0.34f, hy * 0.4f), 4f), 2f)
                     .Intersect(q => q.X - hx * 0.7f);
-                Field Horn(Vector2 root, float reach, float r) => Union(Taper(root, root + new Vector2(hx * 0.1f, hy * 0.42f), r, r * 0.8f),
-                    Taper(root + new Vector2(hx * 0.1f, hy * 0.42f), root + new Vector2(-hx * 0.2f * reach, hy * 0.78f), r * 0.8f, r * 0.5f),
-                    Taper(root + new Vector2(-hx * 0.2f * reach, hy * 0.78f), root + new Vector2(-hx * 0.75f * reach, hy * 0.9f), r * 0.5f, 0.6f));
+                // Swept back from the brow, the tips turning up behind the head.
+                Field Horn(Vector2 root, float reach, float r)
+                {
+                    var bend = root + new Vector2(-hx * 0.05f, hy * 0.32f);
+                    var sweep = root + new Vector2(-hx * 0.55f * reach, hy * 0.5f);
+                    var tip = root + new Vector2(-hx * 1.1f * reach, hy * 0.78f);
+                    return Union(Taper(root, bend, r, r * 0.85f), Taper(bend, sweep, r * 0.85f, r * 0.55f), Taper(sweep, tip, r * 0.55f, 0.6f));
+                }
                 var horns = Union(Horn(new Vector2(hx * 0.2f, hy * 0.7f), 1f, 4.6f), Horn(new Vector2(-hx * 0.35f, hy * 0.72f), 0.8f, 4f));
                 canvas.Outline(Union(dome, horns), p.outline, w);
                 canvas.Fill(horns, p.accent, band: 2.5f, shade: 0.3f);
@@ -468,7 +470,7 @@ internal static partial class FighterPainter
                     : Ellipse(new Vector2(hx * 0.58f, -hy * 0.1f), new Vector2(hx * 0.66f, hy * 0.78f));
                 var hood = skull.Grow(5f).Blend(Ellipse(new Vector2(-hx * 0.45f, -hy * 0.62f), new Vector2(hx * 0.6f, hy * 0.5f)), 4f);
                 if (pointed)
-                    hood = hood.Blend(Polygon(new Vector2(hx * 0.1f, hy * 1.0f), new Vector2(hx * 1.05f, hy * 0.42f), new Vector2(hx * 0.3f, hy * 0.55f)), 3f);
+                    hood = hood.Blend(Polygon(new Vector2(hx * 0.05f, hy * 1.02f), new Vector2(hx * 1.2f, hy * 0.3f), new Vector2(hx * 0.35f, hy * 0.5f)), 3f);
                 hood = hood.Minus(opening);
                 canvas.Outline(hood, p.outline, w);
                 canvas.Fill(hood, hat, band: hx * 0.4f, shade: 0.3f);
