@@ -9,6 +9,10 @@ public class FinishersSandboxTests
 {
     private static EngineHost Host(params string[] args)
     {
+        // Singletons such as the scheduler outlive an earlier test's host: forget them as the game does between runs.
+        typeof(Arcshot.Game.GameEntry).Assembly.GetType("Arcshot.Game.Core.RunStatics")!
+            .GetMethod("Reset", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .Invoke(null, null);
         var options = CommandLine.Parse(["--sandbox", FinishersSandbox.SandboxName, .. args]);
         options.Headless = true;
         return new EngineHost(options, store: new DeviceStore(), content: ContentLibrary.Open());
@@ -44,7 +48,7 @@ public class FinishersSandboxTests
             lab.Select(i);
             host.RunFrames(5);
             lab.StartSelected();
-            Assert.True(RunUntil(host, () => lab.Level!.IsLevelFinished, 15f), name + " did not end the match");
+            Assert.True(RunUntil(host, () => lab.Level!.IsLevelFinished, 15f), $"{name} did not end the match ({lab.Level!.CharacterSecond!.FatalityManager!.ActiveFatality?.GetType().Name ?? "no finisher running"})");
             host.RunFrames(60);
             Assert.True(lab.Ends == 1, $"{name}: {lab.Ends} end events");
         }

@@ -42,7 +42,7 @@ public class FatalityHole : FatalityBase
     /// <summary>The crash has begun.</summary>
     public bool IsCrashed { get; private set; }
 
-    protected Level? CurrentLevel => LevelsManager.InstanceIfExist?.CurrentLevel ?? CachedManager?.level;
+    protected Level? CurrentLevel => CachedManager?.level ?? LevelsManager.InstanceIfExist?.CurrentLevel;
 
     public override void StartFatality(CollisionInfo infoCollision)
     {

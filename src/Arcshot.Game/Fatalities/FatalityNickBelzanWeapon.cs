@@ -43,7 +43,7 @@ public class FatalityNickBelzanWeapon : FatalitySatelite
     private void CreateLike()
     {
         if (TemplatePrototypes<int, Component>.Resolve(likeAnimation) is not { } definition || Victim is not { } victim) return;
-        var level = LevelsManager.InstanceIfExist?.CurrentLevel ?? CachedManager?.level;
+        var level = CachedManager?.level ?? LevelsManager.InstanceIfExist?.CurrentLevel;
         var prop = FatalityTemplateBuilder.TryInstantiate(Scene, definition, level?.Transform);
         if (prop is null) return;
         var head = victim.HeadCollider?.Transform.Position ?? victim.Transform.Position;

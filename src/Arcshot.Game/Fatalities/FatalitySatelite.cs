@@ -83,7 +83,7 @@ public class FatalitySatelite : FatalityBase
         yield return Wait.Seconds(delayBeforeStart);
         if (sateliteTemplate.IsEmpty || TemplatePrototypes<int, Component>.Resolve(sateliteTemplate) is not { } definition) yield break;
         RandomizeSpawnX();
-        var level = LevelsManager.InstanceIfExist?.CurrentLevel ?? CachedManager?.level;
+        var level = CachedManager?.level ?? LevelsManager.InstanceIfExist?.CurrentLevel;
         var created = FatalityTemplateBuilder.TryInstantiate(Scene, definition, level?.Transform, activate: false);
         if (created is null) yield break;
         currentSatelite = created;
@@ -248,7 +248,7 @@ public class FatalitySatelite : FatalityBase
     // ---------- helpers ----------
 
     protected void ShakeCamera(float duration, float amplitude) =>
-        (LevelsManager.InstanceIfExist?.CurrentLevel ?? CachedManager?.level)?.CameraController
+        (CachedManager?.level ?? LevelsManager.InstanceIfExist?.CurrentLevel)?.CameraController
             ?.ApplyShakeWithDuration(duration, amplitude, false, false, false, 0.1f);
 
     protected SceneObject? CreateEffect(TemplateRef template, Transform? parent)
