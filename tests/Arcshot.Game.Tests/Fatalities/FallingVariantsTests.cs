@@ -1,5 +1,9 @@
 using Arcshot.Game.Duel;
 using Arcshot.Game.Fatalities;
+using Arcshot.Game.Tests.Duel;
+using Arcshot.Game.Tests.Weapons;
+using Arcshot.Game.Weapons;
+using Arcshot.Game.Weapons.Explosive;
 
 namespace Arcshot.Game.Tests.Fatalities;
 
@@ -37,6 +41,36 @@ public sealed class FallingVariantsTests : IDisposable
         host.Duel.Run(0.8f);
         Assert.Equal(5, arrows.ExplosiveVolley.Bricks.Count);
         Assert.All(arrows.ExplosiveVolley.Bricks, b => Assert.Same(arrows.Transform, b.Transform.Parent));
+    }
+
+    /// <summary>The game's own list: a firework arrow that hits a beaten fighter ends the duel in the burning arrows.</summary>
+    [Fact]
+    public void AFireworkArrowOnABeatenFighter_EndsTheDuelInTheBurningArrows()
+    {
+        host.StartMatchWith(level =>
+        {
+            foreach (var c in new[] { level.CharacterFirst!, level.CharacterSecond! }) c.availableWeapons = [WeaponType.FireworkArrow];
+        });
+        var level = host.Level;
+        Assert.True(host.Duel.RunUntil(() => level.CurrentWeapon is not null, 3f));
+        level.CreateWeapon(WeaponType.FireworkArrow);
+        var arrow = Assert.IsType<FireworkArrow>(level.CurrentWeapon);
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        var victim = level.InactiveArcher!;
+        victim.ForceSetIsFinishHim();
+        WeaponType? ended = null;
+        victim.FatalityManager!.OnFatalityEnd += w => ended = w;
+
+        // As the arrow's physics contact fills it in.
+        var hit = WeaponTestBodies.ContactOn(arrow, "Head", victim.ragdoll!.GetUtilityBone("body")!.Collider!);
+        hit.fatality = arrow.weaponType;
+        hit.fatalityActvationType = arrow.fatalityActivationType;
+        arrow.Collided(hit);
+        Assert.IsType<FatalityBurningArrows>(victim.FatalityManager.ActiveFatality);
+        Assert.True(host.Duel.RunUntil(() => ended is not null, 7f));
+        Assert.Equal(WeaponType.FireworkArrow, ended);
+        Assert.True(host.Duel.RunUntil(() => level.IsLevelFinished, 3f));
     }
 
     [Theory]
