@@ -109,6 +109,7 @@ internal static class RunStatics
         Duel.GameComputerAimingContext.ResetStatics();
         Duel.GameLocationChoiceContext.ResetStatics();
         Arcshot.Game.Fatalities.FatalityMask.ResetStatics();
+        Arcshot.Game.Fatalities.FatalitySatelite.ResetStatics();
         Arcshot.Game.Weapons.ArrowDragger.ClearEvents();
         Arcshot.Game.Weapons.Blades.Axe.ClearEvents();
         Arcshot.Game.Weapons.WeaponGeneral.ResetEasyFirstLevels();

@@ -160,6 +160,8 @@ public class CameraController : Component
     public Vector2 TargetResolution => new(targetResolutionX, targetResolutionY);
     public Vector3 TargetOffset => new(targetOffset, 0f);
     public bool IsShaking => shakeTime <= shakeDuration;
+    public float ShakeDuration => shakeDuration;
+    public float ShakeAmplitude => shakeAmplitude;
     public bool IsFollowingTarget => isFollowingTarget;
     public bool IsScaleAnimated => isScaleAnimated;
     public bool IsTweenMoving => tweenRunning;

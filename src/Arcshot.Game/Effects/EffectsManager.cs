@@ -121,6 +121,33 @@ public class EffectsManager : SingletonComponent<EffectsManager>
         return CreateEffect(template, parent, position);
     }
 
+    /// <summary>
+    /// A new instance of a template reference in the scene, under the parent, then moved to the world position and
+    /// rotation (degrees); none for an empty reference, and none, logged with its id, for one that does not load.
+    /// </summary>
+    public static SceneObject? CreateEffect(TemplateRef link, Scene scene, Transform? parent, Vector3 position, Vector3 eulerAngles)
+    {
+        if (link.IsEmpty) return null;
+        if (link.Resolve() is not { } template)
+        {
+            CustomDebug.LogError("Missing effect template : " + link.Id);
+            return null;
+        }
+        SceneObject instance;
+        try
+        {
+            instance = TemplateInstantiator.Instantiate(Usable(parent)?.Owner.Scene ?? scene, template, Usable(parent));
+        }
+        catch (ContentException e)
+        {
+            CustomDebug.LogError("Effect template " + link.Id + " : " + e.Message);
+            return null;
+        }
+        instance.Transform.Position = position;
+        instance.Transform.Rotation = eulerAngles.Z;
+        return instance;
+    }
+
     /// <summary>Attaches a pooled instance keeping its world placement, unrotated at the world position; its scale is left alone.</summary>
     public static void SetupEffectTransform(Transform transform, Transform? parent, Vector3 position)
     {

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Input;
+using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Text;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Fatalities;
+using Arcshot.Game.Foundation;
+using Arcshot.Game.Weapons;
+
+namespace Arcshot.Desktop;
+
+/// <summary>
+/// The finisher lab (--sandbox finishers): the two-fighter level with every finisher of the game's list
+/// built, whatever weapons the fighters hold. A side list names each finisher and its weapon; Up/Down
+/// choose, Enter beats the right fighter into finish-him and lands the chosen finisher's hit on its head,
+/// R starts a fresh level. --finisher NAME starts that one at once.
+/// </summary>
+internal sealed class FinishersSandbox : Component
+{
+    public const string SandboxName = "finishers";
+    public const string FinisherFlag = "finisher";
+    private const float LabelPixels = 16f;
+    private const float ListPixels = 18f;
+
+    /// <summary>A finisher of the list: its template's name and the weapon whose lethal hit starts it.</summary>
+    public readonly record struct Entry(string Name, WeaponType Weapon);
+
+    private LevelsManager? levels;
+    private CameraController? battleCamera;
+    private TextRenderer? label;
+    private TextRenderer? list;
+    private readonly List<Entry> entries = new();
+    private string? startAtOnce;
+    private int selected;
+    private int ends;
+
+    public Level? Level { get; private set; }
+    public IReadOnlyList<Entry> Entries => entries;
+    public int Selected => selected;
+
+    /// <summary>How many times the beaten fighter's finishing has ended since the last reset.</summary>
+    public int Ends => ends;
+
+    public static bool Build(EngineHost host)
+    {
+        var scene = host.Scene;
+        var sandbox = new SceneObject("FinishersSandbox", scene).AddComponent<FinishersSandbox>();
+        sandbox.label = Text(scene, "Label", TextAnchor.UpperLeft, LabelPixels);
+        sandbox.list = Text(scene, "Finishers", TextAnchor.UpperRight, ListPixels);
+        var template = host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate);
+        sandbox.levels = scene.Instantiate(template).GetComponent<LevelsManager>();
+        sandbox.battleCamera = new SceneObject("BattleCamera", scene).AddComponent<CameraController>();
+        if (sandbox.levels is null) return false;
+        sandbox.levels.ObjectsSpawner.SetFirstSelectedCharacter(CharacterNameType.Torvik);
+        sandbox.levels.ObjectsSpawner.SetSecondSelectedCharacter(CharacterNameType.GrandMa);
+        if (!sandbox.CreateLevel()) return false;
+        sandbox.ReadEntries();
+        if (host.Options.Extra.TryGetValue(FinisherFlag, out var name)) sandbox.startAtOnce = sandbox.Choose(name);
+        return true;
+    }
+
+    private static TextRenderer Text(Scene scene, string name, TextAnchor anchor, float size)
+    {
+        var text = new SceneObject(name, scene).AddComponent<TextRenderer>();
+        text.Font = Fonts.Default;
+        text.Anchor = anchor;
+        text.Size = size;
+        text.SortingLayerName = SortingLayers.Overlayer;
+        return text;
+    }
+
+    /// <summary>A level whose directors build every finisher of the list.</summary>
+    private bool CreateLevel()
+    {
+        if (levels is null || battleCamera is null) return false;
+        Level = levels.CreateLevel(GameType.VSHuman, battleCamera);
+        if (Level is null) return false;
+        foreach (var fighter in new[] { Level.CharacterFirst, Level.CharacterSecond })
+            if (fighter is not null) fighter.shouldSpawnAllFatalities = true;
+        ends = 0;
+        if (Level.CharacterSecond?.FatalityManager is { } director) director.OnFatalityEnd += _ => ends++;
+        return true;
+    }
+
+    /// <summary>The game's finisher list, read from the template the fighters' directors draw from.</summary>
+    private void ReadEntries()
+    {
+        var director = Level?.CharacterSecond?.FatalityManager;
+        if (director is null || director.fatalitiesTemplate.IsEmpty) return;
+        var holder = new SceneObject("FinisherList", Scene);
+        holder.SetActive(false);
+        if (director.fatalitiesTemplate.Resolve() is { } definition
+            && Scene.Instantiate(definition, holder.Transform).GetComponent<Fatalities>() is { } listed)
+            foreach (var prototype in listed.FatalityTemplates)
+                entries.Add(new Entry(listed.DefinitionOf(prototype)?.Root.Name ?? prototype.GetType().Name, prototype.TypeWeapon));
+        holder.Destroy();
+    }
+
+    /// <summary>Selects the finisher of that name; an unknown name is logged and the first stays selected.</summary>
+    public string? Choose(string? name)
+    {
+        var at = entries.FindIndex(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase));
+        if (at >= 0)
+        {
+            selected = at;
+            return entries[at].Name;
+        }
+        CustomDebug.LogError($"--{FinisherFlag}: no finisher named '{name}'; the lab opens on {(entries.Count > 0 ? entries[0].Name : "an empty list")}");
+        selected = 0;
+        return null;
+    }
+
+    public void Select(int index) => selected = entries.Count == 0 ? 0 : (index % entries.Count + entries.Count) % entries.Count;
+
+    /// <summary>Beats the right fighter into finish-him and lands the chosen finisher's hit on its head.</summary>
+    public void StartSelected()
+    {
+        if (entries.Count == 0 || Level?.CharacterSecond is not { } victim || victim.HeadCollider is not { } head) return;
+        if (victim.FatalityManager?.ActiveFatality is not null || Level.IsLevelFinished) return;
+        victim.ForceSetIsFinishHim();
+        victim.OnCollision(new CollisionInfo
+        {
+            fatality = entries[selected].Weapon,
+            fatalityActvationType = FatalityActivationType.AnyType,
+            otherCollider = head,
+            boneName = "head",
+            direction = new Vector3(1f, 0.3f, 0f),
+            speedRatio = 1f,
+        });
+    }
+
+    /// <summary>A fresh level in place of the current one.</summary>
+    public void ResetLevel()
+    {
+        levels?.RemoveLevel();
+        CreateLevel();
+    }
+
+    protected override void FixedTick()
+    {
+        levels?.UpdateLevel(Clock.DeltaTime);
+        battleCamera?.UpdateCameraController(Clock.DeltaTime);
+    }
+
+    protected override void Tick()
+    {
+        var input = Input;
+        // The level's directors build their finishers in their first update: the direct start waits for it.
+        if (startAtOnce is not null && Clock.FrameCount >= 20)
+        {
+            startAtOnce = null;
+            StartSelected();
+        }
+        if (input.GetKeyDown(Key.Up)) Select(selected - 1);
+        if (input.GetKeyDown(Key.Down)) Select(selected + 1);
+        if (input.GetKeyDown(Key.Enter)) StartSelected();
+        if (input.GetKeyDown(Key.R)) ResetLevel();
+        UpdateTexts();
+    }
+
+    private void UpdateTexts()
+    {
+        if (label is not null)
+        {
+            var state = Level?.CharacterSecond?.FatalityManager?.ActiveFatality is { } running ? "  playing " + running.Owner.Name.Split(' ')[0]
+                : Level is { IsLevelFinished: true } ? "  match over" : "";
+            label.Text = $"Finisher lab{state}   Up/Down choose  Enter finish  R reset";
+        }
+        if (list is not null)
+            list.Text = string.Join("\n", entries.Select((e, i) => $"{(i == selected ? "> " : "  ")}{e.Name}  ({e.Weapon})"));
+    }
+
+    protected override void LateTick()
+    {
+        levels?.UpdateLevelLocation(Clock.DeltaTime);
+        // The texts keep their place and size on screen whatever the camera's position and zoom.
+        if (battleCamera?.TkCamera is not { } camera) return;
+        var scale = new Vector3(1f / MathF.Max(camera.PixelsPerUnit, 1e-4f), 1f / MathF.Max(camera.PixelsPerUnit, 1e-4f), 1f);
+        if (label is not null)
+        {
+            label.Transform.LocalScale = scale;
+            label.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(16f, Input.ScreenHeight - 16f)), 0f);
+        }
+        if (list is not null)
+        {
+            list.Transform.LocalScale = scale;
+            list.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(Input.ScreenWidth - 16f, Input.ScreenHeight - 48f)), 0f);
+        }
+    }
+}

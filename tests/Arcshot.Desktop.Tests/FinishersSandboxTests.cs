@@ -1,0 +1,68 @@
+using Arcshot.Engine.Content;
+using Arcshot.Engine.Hosting;
+using Arcshot.Engine.Storage;
+
+namespace Arcshot.Desktop.Tests;
+
+[Collection(HostStatics.Name)]
+public class FinishersSandboxTests
+{
+    private static EngineHost Host(params string[] args)
+    {
+        // Singletons such as the scheduler outlive an earlier test's host: forget them as the game does between runs.
+        typeof(Arcshot.Game.GameEntry).Assembly.GetType("Arcshot.Game.Core.RunStatics")!
+            .GetMethod("Reset", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .Invoke(null, null);
+        var options = CommandLine.Parse(["--sandbox", FinishersSandbox.SandboxName, .. args]);
+        options.Headless = true;
+        return new EngineHost(options, store: new DeviceStore(), content: ContentLibrary.Open());
+    }
+
+    private static FinishersSandbox Lab(EngineHost host)
+    {
+        Assert.Equal(FinishersSandbox.SandboxName, SandboxRoute.Prepare(host, CommandLine.SandboxRoutes));
+        return host.Scene.FindObjectOfType<FinishersSandbox>()!;
+    }
+
+    private static bool RunUntil(EngineHost host, Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            if (condition()) return true;
+            host.RunFrame(1f / 60f);
+        }
+        return condition();
+    }
+
+    /// <summary>Each finisher of the game's list, started from the lab, ends the match with one end event.</summary>
+    [Fact]
+    public void Every_finisher_of_the_list_ends_the_match_once()
+    {
+        using var host = Host();
+        var lab = Lab(host);
+        Assert.NotEmpty(lab.Entries);
+        for (var i = 0; i < lab.Entries.Count; i++)
+        {
+            var name = lab.Entries[i].Name;
+            lab.ResetLevel();
+            lab.Select(i);
+            host.RunFrames(5);
+            lab.StartSelected();
+            Assert.True(RunUntil(host, () => lab.Level!.IsLevelFinished, 15f), $"{name} did not end the match ({lab.Level!.CharacterSecond!.FatalityManager!.ActiveFatality?.GetType().Name ?? "no finisher running"})");
+            host.RunFrames(60);
+            Assert.True(lab.Ends == 1, $"{name}: {lab.Ends} end events");
+        }
+    }
+
+    [Theory]
+    [InlineData("FatalityAcid", 0, true)]
+    [InlineData("NoSuchFinisher", 0, false)]
+    public void The_finisher_flag_starts_the_named_one_or_opens_the_lab_on_the_first(string name, int selected, bool starts)
+    {
+        using var host = Host("--finisher", name);
+        var lab = Lab(host);
+        Assert.Equal(selected, lab.Selected);
+        host.RunFrames(30);
+        Assert.Equal(starts, lab.Level!.CharacterSecond!.FatalityManager!.ActiveFatality is not null);
+    }
+}
