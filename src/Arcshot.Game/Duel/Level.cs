@@ -234,7 +234,12 @@ public partial class Level : Component
         };
 
         var localKind = IsMultiplayerSecondaryPlayer ? spawner.SecondSelectedCharacterNameType : spawner.FirstSelectedCharacterNameType;
-        if (stats is not null && stats.LastCharacterNameType != localKind) stats.LastCharacterNameType = localKind;
+        if (stats is not null && stats.LastCharacterNameType != localKind)
+        {
+            // Pooled objects were made for the other fighter kind.
+            DestroyObjectPools();
+            stats.LastCharacterNameType = localKind;
+        }
 
         camera.SetScale(cameraSettings.isMoving ? cameraSettings.size * 2 : cameraSettings.size);
 
@@ -283,6 +288,17 @@ public partial class Level : Component
         if (stats is not null) stats.StartLevelTime = DateTime.Now;
         CommonEvents.SendLevelStart(stats?.LevelNumber ?? 0);
         SendLevelStartAnalytics();
+        CreateMisteryBoxIfAllowed();
+    }
+
+    /// <summary>Every pool of the pool manager goes, with its objects, and both pool lists are emptied.</summary>
+    private static void DestroyObjectPools()
+    {
+        if (Foundation.Pools.PoolManager.InstanceIfExist is not { } pools) return;
+        foreach (var pool in pools.pools)
+            if (!pool.IsDestroyed && !pool.Owner.IsDestroyed) pool.Owner.Destroy();
+        pools.pools.Clear();
+        pools.poolMap.Clear();
     }
 
     private void CreateArrowDragger()
