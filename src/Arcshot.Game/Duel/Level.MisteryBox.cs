@@ -27,6 +27,7 @@ public partial class Level
     private MisteryBox? misteryBox;
     private bool isMistreryBoxSpawned;
     private int misteryBoxLayerMask;
+    private bool isDrawnBeforeMisteryBox;
     private readonly List<RaycastHit> results = new(RAYCAST_MISTERY_BOX_COUNT);
 
     /// <summary>The match's box while it stands in the arena.</summary>
@@ -72,6 +73,7 @@ public partial class Level
         PlaceMisteryBox(box);
         if (StatisticsManager.InstanceIfExist is { } stats) stats.LastMisteryBox = StatisticsManager.DeviceClock();
         box.OnOpenEnd += MisteryBox_OnOpenEnd;
+        if (isDrawnBeforeMisteryBox) SpawnMisteryBox();
     }
 
     /// <summary>Moves the box by the spawn point of the flatter side; without a floor it stays at the first duelist.</summary>
@@ -82,7 +84,7 @@ public partial class Level
             CustomDebug.LogWarning("Level: no floor under the mystery box; it stays at the first duelist");
             return;
         }
-        var h = (box.MisteryBoxCollider?.Bounds.Size.X ?? 0f) / 2f;
+        var h = box.Width / 2f;
         var x = box.Transform.Position.X;
         float Height(float at) => Location.GetPositionOnFloor(at).Y;
         var left = x + misteryBoxLeftSpawnPoint.X;
@@ -109,6 +111,8 @@ public partial class Level
     /// <summary>A duelist started its draw: the box shows, once in the match.</summary>
     public void SpawnMisteryBox()
     {
+        // The first duelist draws while the match is still being set up, before the box is made.
+        if (misteryBox is null && !isMistreryBoxSpawned) isDrawnBeforeMisteryBox = true;
         if (isMistreryBoxSpawned || misteryBox is not { IsDestroyed: false } box) return;
         isMistreryBoxSpawned = true;
         box.Appear();

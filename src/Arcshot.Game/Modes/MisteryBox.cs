@@ -10,7 +10,8 @@ using Arcshot.Game.Meta;
 namespace Arcshot.Game.Modes;
 
 /// <summary>
-/// The crate that drops beside the player's fighter in some duels. It shows a while after the match's first draw,
+/// The crate that drops beside the player's fighter in some duels. It falls on a body collider of its own; the touch
+/// target (<see cref="misteryBoxCollider"/>, a trigger on the "MisteryBox" layer) is switched on only while it may be touched. It shows a while after the match's first draw,
 /// and a touch plays a rewarded video; a watched one opens it, and the opening pays a gift through its popup.
 /// </summary>
 public class MisteryBox : Component
@@ -46,10 +47,22 @@ public class MisteryBox : Component
     /// <summary>The collider is switched on: a touch would ask for the video.</summary>
     public bool IsTouchable => misteryBoxCollider is { IsDestroyed: false } c && c.Owner.ActiveSelf;
 
+    /// <summary>The width of the touch target, also while it is switched off.</summary>
+    public float Width => misteryBoxCollider switch
+    {
+        null => 0f,
+        { IsRegistered: true } c => c.Bounds.Size.X,
+        BoxCollider box => box.Size.X * MathF.Abs(box.Transform.LossyScale.X),
+        _ => 0f,
+    };
+
     /// <summary>It has landed and stands still where it fell.</summary>
     public bool IsLanded { get; private set; }
 
     public bool IsOpening { get; private set; }
+
+    /// <summary>Asked to show; it becomes touchable its delay later.</summary>
+    public bool HasAppeared { get; private set; }
 
     private Animation? CachedAppearAnimation => cachedAppearAnimation ??= misteryBoxAnimation?.SkeletonData?.FindAnimation(AppearAnimationName);
     private Animation? CachedIdleAnimation => cachedIdleAnimation ??= misteryBoxAnimation?.SkeletonData?.FindAnimation(IdleAnimationName);
@@ -96,13 +109,15 @@ public class MisteryBox : Component
             body.AngularVelocity = 0f;
             body.IsKinematic = true;
         }
-        if (misteryBoxCollider is { IsDestroyed: false } collider) collider.IsTrigger = true;
+        // The body it fell on stops pushing too, so thrown weapons pass through it.
+        foreach (var collider in Owner.GetComponentsInChildren<Collider>(true)) collider.IsTrigger = true;
         Transform.LocalRotation = 0f;
     }
 
     /// <summary>The burst now; the box itself shows after its delay, idling with its glow.</summary>
     public void Appear()
     {
+        HasAppeared = true;
         CreateEffect(EffectType.MisteryBoxSpawn);
         SetTouchable(false);
         objVideo?.SetActive(false);
