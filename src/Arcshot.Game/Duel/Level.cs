@@ -202,10 +202,15 @@ public partial class Level : Component
         RandomRange = DuelRandom.Shared.Next;
     }
 
-    protected override void OnActivated() => GameManager.OnGamePause += GameManager_OnGamePause;
+    protected override void OnActivated()
+    {
+        SubscribeLevelEvents(true);
+        GameManager.OnGamePause += GameManager_OnGamePause;
+    }
 
     protected override void OnDeactivated()
     {
+        SubscribeLevelEvents(false);
         GameManager.OnGamePause -= GameManager_OnGamePause;
         if (arrowDragger is null) return;
         arrowDragger.OnTwitchApply -= ArrowDragger_OnTwitchApply;

@@ -1,0 +1,73 @@
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Foundation.Pools;
+using Arcshot.Game.Weapons;
+
+namespace Arcshot.Game.Tests.Duel;
+
+/// <summary>What a level's set-up does beside the duel itself, its registry lookup, and the countdown of timed modes.</summary>
+[Collection("GameStatics")]
+public sealed class LevelSetUpTests : IDisposable
+{
+    private readonly DuelHost duel = new();
+
+    public void Dispose() => duel.Dispose();
+
+    [Theory]
+    [InlineData(CharacterNameType.Harvik, true)]
+    [InlineData(CharacterNameType.Torvik, false)]
+    public void The_object_pools_go_only_when_the_players_fighter_kind_changed(CharacterNameType last, bool emptied)
+    {
+        var stats = new SceneObject("StatisticsManager", duel.Host.Scene).AddComponent<StatisticsManager>();
+        stats.LastCharacterNameType = last;
+        var pools = new SceneObject("PoolManager", duel.Host.Scene).AddComponent<PoolManager>();
+        var pool = pools.PoolForObject(duel.Host.Content.GetTemplate("effects/BloodSplash"));
+
+        duel.StartMatch();
+        duel.Run(0.1f);
+
+        Assert.Equal(CharacterNameType.Torvik, stats.LastCharacterNameType);
+        Assert.Equal(emptied, pools.pools.Count == 0 && pools.poolMap.Count == 0);
+        Assert.Equal(emptied, pool.Owner.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(WeaponType.Baguette, CharacterNameType.Torvik)]
+    [InlineData(WeaponType.Kite, CharacterNameType.Fisherman)]
+    [InlineData(WeaponType.Sword, CharacterNameType.None)]
+    [InlineData(WeaponType.None, CharacterNameType.None)]
+    public void The_fighter_for_a_weapon_is_the_first_in_the_registry_that_draws_it_first(WeaponType weapon, CharacterNameType expected)
+    {
+        var level = duel.StartMatch();
+        Assert.Equal(expected, level.GetCharacterNameTypeForWeapon(weapon));
+    }
+
+    [Fact]
+    public void The_countdown_raises_nothing_for_no_time_added_or_once_at_zero()
+    {
+        var raised = new List<string>();
+        LevelTimer.OnTimerChanged += t => raised.Add("changed " + t);
+        LevelTimer.OnTimeAdd += () => raised.Add("added");
+        var timer = new SceneObject("Timer", duel.Host.Scene).AddComponent<LevelTimer>();
+        var level = new TimedLevel();
+        raised.Clear();
+
+        timer.AddTime(0f);
+        timer.UpdateTimer(0.5f, level);
+        Assert.Empty(raised);
+        Assert.Equal(0, level.Overs);
+
+        timer.AddTime(0.3f);
+        timer.UpdateTimer(0.5f, level);
+        timer.UpdateTimer(0.5f, level);
+        Assert.Equal(new[] { "added", "changed 0" }, raised);
+        Assert.Equal(1, level.Overs);
+    }
+
+    private sealed class TimedLevel : ITimedLevel
+    {
+        public int Overs;
+        public void TimeIsOver() => Overs++;
+    }
+}
