@@ -2,6 +2,7 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation.Pools;
+using Arcshot.Game.Meta;
 using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Tests.Duel;
@@ -41,6 +42,22 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var level = duel.StartMatch();
         Assert.Equal(expected, level.GetCharacterNameTypeForWeapon(weapon));
+    }
+
+    [Theory]
+    [InlineData(GameType.VSComputer, true, true)]
+    [InlineData(GameType.VSComputer, false, false)]
+    [InlineData(GameType.VSHuman, true, false)]
+    public void A_first_shot_that_hurt_the_opponent_is_a_bullseye_in_duels_against_the_computer(GameType type, bool hurt, bool bullseye)
+    {
+        var achievements = new SceneObject("MicroachievementsManager", duel.Host.Scene).AddComponent<MicroachievementsManager>();
+        var level = duel.StartFirstTurn(type);
+        level.CurrentWeapon!.lifeTime = 0.5f;
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(90f, 600f, 1f, ShootType.None, false), 1f, false);
+        level.ActiveCharacter.OnShotEnd();
+        if (hurt) level.CharacterSecond!.ApplyDamage(1f, false);
+        Assert.NotEqual(float.PositiveInfinity, duel.SecondsUntilTurnPasses(level));
+        Assert.Equal(bullseye, achievements.ReportedInLevel.Any(r => r.Type == MicroachievementType.Bullseye));
     }
 
     [Fact]
