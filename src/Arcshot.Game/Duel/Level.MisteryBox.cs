@@ -34,7 +34,9 @@ public partial class Level
     public MisteryBox? MisteryBox => misteryBox;
 
     /// <summary>The box's coin toss between two flat sides; replaceable for tests.</summary>
-    public static Func<bool> MisteryBoxCoin { get; set; } = () => RandomRange(0, 2) == 0;
+    public static Func<bool> MisteryBoxCoin { get; set; } = DefaultMisteryBoxCoin;
+
+    private static bool DefaultMisteryBoxCoin() => RandomRange(0, 2) == 0;
 
     /// <summary>
     /// This mode shows boxes, the player has played enough matches, the A/B record enables them, the last box is

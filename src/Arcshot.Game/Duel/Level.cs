@@ -200,6 +200,7 @@ public partial class Level : Component
     {
         ClearEvents();
         RandomRange = DuelRandom.Shared.Next;
+        MisteryBoxCoin = DefaultMisteryBoxCoin;
     }
 
     protected override void OnActivated()

@@ -32,7 +32,7 @@ public sealed class MisteryBoxTests : IDisposable
     {
         duel.Dispose();
         AdFront.ResetStatics();
-        Level.MisteryBoxCoin = () => Level.RandomRange(0, 2) == 0;
+        Level.ResetStatics();
     }
 
     public static TheoryData<string, float, float, float, float, bool, bool> SideCases => new()
