@@ -61,6 +61,30 @@ public sealed class LevelSetUpTests : IDisposable
     }
 
     [Fact]
+    public void The_registry_maps_its_kinds_and_gives_nothing_for_an_unregistered_one()
+    {
+        var spawner = duel.Spawner;
+        var torvik = new ShopItemCharacter { infos = [new CharacterInfo { characterNameType = CharacterNameType.Torvik }] };
+        spawner.shopItemCharactersTemplates.Add(torvik);
+
+        Assert.Same(torvik, spawner.AllShopItemCharacters[CharacterNameType.Torvik]);
+        Assert.Same(torvik, spawner.GetShopItemCharacter(CharacterNameType.Torvik));
+        Assert.Equal("Torvik", spawner.GetCharacterLocalizedName(CharacterNameType.Torvik));
+        Assert.Same(spawner.GetCharacter(CharacterNameType.Harvik), spawner.AllCharacters[CharacterNameType.Harvik]);
+        Assert.Same(spawner.GetGUICharacter(CharacterNameType.Harvik), spawner.AllGUICharacters[CharacterNameType.Harvik]);
+        Assert.Equal(spawner.CharactersNameTypes.Count(), spawner.AllCharacters.Count);
+
+        var unknown = CharacterNameType.XXX;
+        Assert.Null(spawner.GetCharacter(unknown));
+        Assert.Null(spawner.GetGUICharacter(unknown));
+        Assert.Null(spawner.GetShopItemCharacter(unknown));
+        Assert.Equal("", spawner.GetCharacterLocalizedName(unknown));
+        Assert.Equal("", spawner.GetCharacterLocalizedDescription(unknown));
+        Assert.Equal("", spawner.GetCharacterLocalizedWeaponDescription(unknown));
+        Assert.Null(spawner.RandomGroundDecal());
+    }
+
+    [Fact]
     public void The_countdown_raises_nothing_for_no_time_added_or_once_at_zero()
     {
         var raised = new List<string>();
