@@ -34,9 +34,9 @@ public partial class Level
     private void CustomGUI_OnDebugGUI()
     {
         var panel = DebugPanel.For(Scene);
-        if (panel.ButtonAt(0f, 420f, 110f, 60f, EndLevelDebugButton) && activeCharacter is { } active) OnCharacterDead(active);
-        if (panel.ButtonAt(110f, 420f, 110f, 60f, FatalityDebugButton)) StartDebugFatality();
-        if (panel.ButtonAt(220f, 420f, 110f, 60f, UnloadResourcesDebugButton)) GameManager.InstanceIfExist?.ForceResourcesUnload(-1f);
+        if (panel.ButtonAt(340f, 410f, 110f, 60f, EndLevelDebugButton) && activeCharacter is { } active) OnCharacterDead(active);
+        if (panel.ButtonAt(450f, 410f, 110f, 60f, FatalityDebugButton)) StartDebugFatality();
+        if (panel.ButtonAt(560f, 410f, 150f, 60f, UnloadResourcesDebugButton)) GameManager.InstanceIfExist?.ForceResourcesUnload(-1f);
     }
 
     /// <summary>The current weapon's finisher on the inactive duelist, as a head hit from the active one would start it.</summary>
