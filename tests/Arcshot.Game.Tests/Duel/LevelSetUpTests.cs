@@ -85,6 +85,33 @@ public sealed class LevelSetUpTests : IDisposable
     }
 
     [Fact]
+    public void In_an_online_level_a_fighter_sends_its_own_aim_and_where_it_stood_up()
+    {
+        var level = duel.StartFirstTurn();
+        var fighter = level.CharacterFirst!;
+        var online = new SceneObject("Online", duel.Host.Scene).AddComponent<RecordingOnlineLevel>();
+        fighter.SetLevel(online);
+
+        fighter.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 800f, 0.5f, ShootType.None, false), 0.5f, true);
+        Assert.Equal(0, online.Aims);
+        fighter.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 800f, 0.5f, ShootType.None, false), 0.5f, false);
+        Assert.Equal(1, online.Aims);
+
+        fighter.ApplyCharacterRagdoll(true);
+        var x = fighter.RootRigidBody!.Position.X;
+        fighter.RestoreAction();
+        Assert.Equal((fighter, x), online.Restored);
+    }
+
+    private sealed class RecordingOnlineLevel : Arcshot.Game.Modes.LevelMultiplayer
+    {
+        public int Aims;
+        public (CharacterBase, float)? Restored;
+        public override void WeaponAiming() => Aims++;
+        public override void CharacterWasRestored(CharacterBase restoredCharacter, float restoreXPosition) => Restored = (restoredCharacter, restoreXPosition);
+    }
+
+    [Fact]
     public void The_countdown_raises_nothing_for_no_time_added_or_once_at_zero()
     {
         var raised = new List<string>();
