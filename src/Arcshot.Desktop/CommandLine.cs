@@ -14,13 +14,13 @@ internal static class CommandLine
 
     public static readonly CommandLineFlag[] GameFlags =
     [
-        new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him|revive|pause", "start that match between the registry's first two fighters (finish-him: the computer's fighter beaten into finish-him; revive: the player's fighter beaten at its turn start, offered the revive with --ads stand-in; pause: the match paused)"),
+        new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him|revive|pause|fatalities", "start that match between the registry's first two fighters (finish-him: the computer's fighter beaten into finish-him; revive: the player's fighter beaten at its turn start, offered the revive with --ads stand-in; pause: the match paused; fatalities: the finisher showcase, the second fighter beaten and shot by itself)"),
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),
         new(DuelRandom.SeedFlag, "N", "every random draw of the duels (arena, weapons, the computer's aim) from seed N: the same match on every run"),
         new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6)"),
         new(ArenaSandbox.ArenaFlag, "NAME", "with --sandbox arena: show that arena only"),
         new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3; with --match: the zoom of the turn views"),
-        new(DuelFightersSandbox.WeaponFlag, "TYPE", "with --sandbox duel-fighters: both fighters hold that weapon type"),
+        new(DuelFightersSandbox.WeaponFlag, "TYPE", "with --sandbox duel-fighters: both fighters hold that weapon type; with --match fatalities: the first fighter does"),
         new(FinishersSandbox.FinisherFlag, "NAME", "with --sandbox finishers: start that finisher at once (an unknown name is logged and the lab opens on the first)"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),

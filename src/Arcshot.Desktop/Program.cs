@@ -4,6 +4,7 @@ using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Storage;
 using Arcshot.Game;
 using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
 
 namespace Arcshot.Desktop;
 
@@ -21,6 +22,11 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.Write(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Extra.TryGetValue(MatchDevShortcut.WeaponFlag, out var weaponName) && !MatchDevShortcut.TryParseWeapon(weaponName, out _))
+        {
+            Console.Error.WriteLine($"--{MatchDevShortcut.WeaponFlag}: '{weaponName}' is no weapon type; the types are: {MatchDevShortcut.WeaponNames}");
             return 2;
         }
         if (options.Help)

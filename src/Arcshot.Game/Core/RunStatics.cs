@@ -99,6 +99,7 @@ internal static class RunStatics
         // The duel: its events, input, per-match state and random draws.
         Duel.Level.ResetStatics();
         Duel.LevelTimer.ClearEvents();
+        Duel.LevelFatalities.ResetShowcase();
         Duel.LevelsSequencesManager.ResetStatics();
         Duel.TouchManager.ResetStatics();
         Duel.CameraController.ResetStatics();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Modes;
 using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Duel;
@@ -68,6 +69,7 @@ public partial class Character
     /// </summary>
     public virtual void SetCurrentAngleAndVelocity(ShootingInfo info, float stretchRatio, bool isAnimated)
     {
+        if (!isAnimated && Level is LevelMultiplayer online) online.WeaponAiming();
         var angle = info.angle;
         if (angle > 90f) angle -= 360f;
         var flipped = angle < -90f;

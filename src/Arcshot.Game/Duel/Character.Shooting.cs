@@ -142,6 +142,7 @@ public partial class Character
             else state.SetAnimation(BodyTrack, name, false);
         }
         if (Level is { } level && level is not LevelMultiplayer) level.EnableDragging();
+        Level?.SpawnMisteryBox();
     }
 
     private bool IsBow => Level?.CurrentWeapon is { LaunchType: WeaponLaunchType.Bow };

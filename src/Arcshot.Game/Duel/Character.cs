@@ -50,6 +50,9 @@ public partial class Character : CharacterBase
     /// <summary>Shots taken in this match.</summary>
     public int ShotsCount { get; private set; }
 
+    /// <summary>The peer's duelist in an online match.</summary>
+    public bool IsMultiplayerEnemy => level is Modes.LevelMultiplayer online && ReferenceEquals(online.EnemyCharacter, this);
+
 
     /// <summary>Raised for each shot taken (the release of the weapon in hand).</summary>
     public event Action<Character>? OnShot;
@@ -155,7 +158,7 @@ public partial class Character : CharacterBase
         ApplyDamageAnimation();
         ApplyCharacterRagdoll(false);
         RootRigidBody?.AddForce(KnockOutVelocity, Arcshot.Engine.Physics.ForceMode.VelocityChange);
-        if (!isAI && level is not null && level.GameType != GameType.VSHuman)
+        if (!isAI && !IsMultiplayerEnemy && level is not null && level.GameType != GameType.VSHuman)
         {
             KnockedOut();
             return;

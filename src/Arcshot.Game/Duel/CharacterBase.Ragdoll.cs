@@ -241,6 +241,7 @@ public partial class CharacterBase
     {
         if (IsAppleBoy || RootRigidBody is not { } root) return;
         var x = level is { IsMultiplayerSecondaryPlayer: true } ? forcedRestoreXPosition : root.Position.X;
+        if (level is Modes.LevelMultiplayer { IsMultiplayerSecondaryPlayer: false } online) online.CharacterWasRestored(this, x);
         var floor = FloorPositionAt(x);
         var old = Transform.Position;
         Transform.Position = new Vector3(floor.X, floor.Y, old.Z);

@@ -47,6 +47,7 @@ public partial class Level
     {
         turnTimer = 0;
         wasWeaponCreated = false;
+        CheckFirstShot();
         if (switchArcher && (TutorialManager.InstanceIfExist?.IsSwitchCharacterEnable ?? true))
             SwitchActiveArcher();
         else if (activeCharacter is not null)

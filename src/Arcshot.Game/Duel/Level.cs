@@ -200,12 +200,18 @@ public partial class Level : Component
     {
         ClearEvents();
         RandomRange = DuelRandom.Shared.Next;
+        MisteryBoxCoin = DefaultMisteryBoxCoin;
     }
 
-    protected override void OnActivated() => GameManager.OnGamePause += GameManager_OnGamePause;
+    protected override void OnActivated()
+    {
+        SubscribeLevelEvents(true);
+        GameManager.OnGamePause += GameManager_OnGamePause;
+    }
 
     protected override void OnDeactivated()
     {
+        SubscribeLevelEvents(false);
         GameManager.OnGamePause -= GameManager_OnGamePause;
         if (arrowDragger is null) return;
         arrowDragger.OnTwitchApply -= ArrowDragger_OnTwitchApply;
@@ -234,7 +240,12 @@ public partial class Level : Component
         };
 
         var localKind = IsMultiplayerSecondaryPlayer ? spawner.SecondSelectedCharacterNameType : spawner.FirstSelectedCharacterNameType;
-        if (stats is not null && stats.LastCharacterNameType != localKind) stats.LastCharacterNameType = localKind;
+        if (stats is not null && stats.LastCharacterNameType != localKind)
+        {
+            // Pooled objects were made for the other fighter kind.
+            DestroyObjectPools();
+            stats.LastCharacterNameType = localKind;
+        }
 
         camera.SetScale(cameraSettings.isMoving ? cameraSettings.size * 2 : cameraSettings.size);
 
@@ -283,6 +294,17 @@ public partial class Level : Component
         if (stats is not null) stats.StartLevelTime = DateTime.Now;
         CommonEvents.SendLevelStart(stats?.LevelNumber ?? 0);
         SendLevelStartAnalytics();
+        CreateMisteryBoxIfAllowed();
+    }
+
+    /// <summary>Every pool of the pool manager goes, with its objects, and both pool lists are emptied.</summary>
+    private static void DestroyObjectPools()
+    {
+        if (Foundation.Pools.PoolManager.InstanceIfExist is not { } pools) return;
+        foreach (var pool in pools.pools)
+            if (!pool.IsDestroyed && !pool.Owner.IsDestroyed) pool.Owner.Destroy();
+        pools.pools.Clear();
+        pools.poolMap.Clear();
     }
 
     private void CreateArrowDragger()

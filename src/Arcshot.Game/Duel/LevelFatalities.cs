@@ -18,9 +18,16 @@ public class LevelFatalities : Level
     protected Vector3 characterSecondStartPosition;
     private bool isFirstTurnStarted;
 
+    /// <summary>The weapon the first duelist holds in the next showcase; None keeps its own (set by --weapon).</summary>
+    public static WeaponType ShowcaseWeapon { get; set; }
+
+    internal static void ResetShowcase() => ShowcaseWeapon = WeaponType.None;
+
     public override void Init(ObjectsSpawner spawner, CameraController camera)
     {
         base.Init(spawner, camera);
+        // Before the finisher directors start: they make the finishers of the weapons the duelists hold.
+        if (ShowcaseWeapon != WeaponType.None && CharacterFirst is { } first) first.availableWeapons = [ShowcaseWeapon];
         var second = CharacterSecond;
         if (second is null) return;
         second.IsAI = true;
@@ -39,8 +46,13 @@ public class LevelFatalities : Level
     /// </summary>
     public override void NextTurn(bool switchArcher)
     {
+        // The beaten duelist's turn start at set-up ends its turn 2.5 s later, by then the first duelist's: that
+        // turn end must not take the shot away before it is thrown.
+        if (isFirstTurnStarted && ReferenceEquals(ActiveCharacter, CharacterFirst) && CurrentWeapon is not null && !IsWeaponReleased) return;
         var first = !isFirstTurnStarted;
         isFirstTurnStarted = true;
+        // The match screen came after the set-up's beating: its bar shows it now.
+        if (first) CharacterSecond?.UpdateHealthBar();
         base.NextTurn(switchArcher || first);
     }
 
@@ -51,7 +63,8 @@ public class LevelFatalities : Level
     public void Shoot()
     {
         var shooter = ActiveCharacter;
-        if (shooter is null || CharacterFirst is null || CharacterSecond is null || IsLevelFinished || IsWeaponReleased) return;
+        // The draw during the set-up comes before the first weapon is in hand: that one is aimed at its own draw.
+        if (shooter is null || CharacterFirst is null || CharacterSecond is null || IsLevelFinished || CurrentWeapon is null || IsWeaponReleased) return;
         var from = CharacterFirst.Transform.Position2D;
         var to = CharacterSecond.Transform.Position2D;
         var d = to - from;
@@ -72,6 +85,9 @@ public class LevelFatalities : Level
     {
         if (IsLevelSettled) return;
         MarkSettled(loser);
-        GameManager.InstanceIfExist?.StartTutorialMatch();
+        // The showcase gives way to the tutorial match, as a match gives way to the menu.
+        if (GameManager.InstanceIfExist is not { } director) return;
+        director.StopGame();
+        director.StartTutorialMatch();
     }
 }

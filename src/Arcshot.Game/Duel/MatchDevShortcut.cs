@@ -15,6 +15,8 @@ namespace Arcshot.Game.Duel;
 /// catches the banner and the darkening. "revive" beats the player's fighter the same way and runs its turn start,
 /// which offers the revive when a video is ready (--ads stand-in) and else enters finish-him.
 /// "pause" is a match against the computer whose pause button is pressed the same way, so a screenshot shows the pause screen.
+/// "fatalities" is the finisher showcase: the second fighter starts beaten and the first one's shots go by themselves, with
+/// the weapon of --weapon TYPE when one is given; its end starts the tutorial match.
 /// With --zoom S the match's turn views are zoomed to scale S (0.5 to 3; the duel's own is 1.85).
 /// </summary>
 public class MatchDevShortcut : Component
@@ -23,6 +25,8 @@ public class MatchDevShortcut : Component
     public const string FinishHimValue = "finish-him";
     public const string ReviveValue = "revive";
     public const string PauseValue = "pause";
+    public const string FatalitiesValue = "fatalities";
+    public const string WeaponFlag = "weapon";
 
     /// <summary>Frames before the last of --frames at which the pause shortcut presses the pause button.</summary>
     public const int PauseLeadFrames = 40;
@@ -68,6 +72,8 @@ public class MatchDevShortcut : Component
     {
         "vs-computer" or FinishHimValue or ReviveValue or PauseValue => GameType.VSComputer,
         "vs-human" => GameType.VSHuman,
+        // The showcase's level template is the one kept under no game type.
+        FatalitiesValue => GameType.None,
         _ => null,
     };
 
@@ -77,7 +83,7 @@ public class MatchDevShortcut : Component
         if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
         if (ParseMatch(value) is not { } type)
         {
-            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive or pause; starting the menu");
+            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive, pause or fatalities; starting the menu");
             return null;
         }
         var shortcut = new SceneObject(nameof(MatchDevShortcut), host.Scene).AddComponent<MatchDevShortcut>();
@@ -85,6 +91,8 @@ public class MatchDevShortcut : Component
         shortcut.IsFinishHim = value == FinishHimValue;
         shortcut.IsRevive = value == ReviveValue;
         shortcut.IsPause = value == PauseValue;
+        if (value == FatalitiesValue && host.Options.Extra.TryGetValue(WeaponFlag, out var weaponName) && TryParseWeapon(weaponName, out var weapon))
+            LevelFatalities.ShowcaseWeapon = weapon;
         if (host.Options.Frames is { } frames)
             shortcut.FinishHimFrame = Math.Max(1, frames - (shortcut.IsPause ? PauseLeadFrames : FinishHimLeadFrames));
         if (host.Options.Extra.TryGetValue(ZoomFlag, out var zoomText))
@@ -192,4 +200,11 @@ public class MatchDevShortcut : Component
     {
         for (var i = 0; i < MaxBeatingHits && fighter.Health > 0f; i++) fighter.ApplyDamage(fighter.Health + 2f, false);
     }
+
+    /// <summary>The weapon type a --weapon value names (by its name, any case; numbers are not names).</summary>
+    public static bool TryParseWeapon(string? name, out Weapons.WeaponType type) =>
+        Enum.TryParse(name, ignoreCase: true, out type) && !int.TryParse(name, out _) && Enum.IsDefined(type);
+
+    /// <summary>Every weapon type's name, for the line that lists them.</summary>
+    public static string WeaponNames => string.Join(", ", Enum.GetNames<Weapons.WeaponType>().Where(n => n != nameof(Weapons.WeaponType.None)));
 }

@@ -13,7 +13,7 @@ namespace Arcshot.Game.Duel;
 /// The registry of the duel's templates by kind (level objects, weapons, fighters and their menu
 /// presentations), and the two fighters selected for the next match with their stored choices.
 /// </summary>
-public class ObjectsSpawner : Component
+public partial class ObjectsSpawner : Component
 {
     public const string MissingWeaponText = "Missing weapon with TYPE : ";
     public const string MissingObjectText = "Missing object with TYPE : ";
@@ -139,12 +139,15 @@ public class ObjectsSpawner : Component
     public ShopItemCharacter? GetShopItemCharacter(CharacterNameType kind)
     {
         if (shopItemCharacters.TryGetValue(kind, out var entry)) return entry;
-        return ShopManager.InstanceIfExist?.AvailableCharacters.Find(c => c.infos.Exists(i => i.characterNameType == kind));
+        return AllShopItemCharacters.GetValueOrDefault(kind);
     }
 
-    /// <summary>The kind's name from its catalogue entry's text key; the kind's own name without one.</summary>
-    public string GetCharacterLocalizedName(CharacterNameType kind) =>
-        LocalizedInfo(kind, i => i.localizedName) ?? kind.ToString();
+    /// <summary>The kind's name from its catalogue entry's text key; an entry without one gives the kind's own name, an unregistered kind nothing.</summary>
+    public string GetCharacterLocalizedName(CharacterNameType kind)
+    {
+        if (GetShopItemCharacter(kind) is null) return string.Empty;
+        return LocalizedInfo(kind, i => i.localizedName) ?? kind.ToString();
+    }
 
     /// <summary>The kind's description; empty without one.</summary>
     public string GetCharacterLocalizedDescription(CharacterNameType kind) =>

@@ -24,4 +24,10 @@ public class LevelMultiplayer : Level
 
     /// <summary>Holds the turn for a while; the transports of this build do nothing here.</summary>
     public virtual void IncreaseTurnCountTemporally(float duration) { }
+
+    /// <summary>Sends the local duelist's current aim to the peer; the transports send it.</summary>
+    public virtual void WeaponAiming() { }
+
+    /// <summary>Sends where a duelist stood up to the peer; the transports send it.</summary>
+    public virtual void CharacterWasRestored(CharacterBase restoredCharacter, float restoreXPosition) { }
 }

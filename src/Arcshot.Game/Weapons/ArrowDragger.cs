@@ -239,6 +239,7 @@ public class ArrowDragger : Component
                 weapon.Activate(WeaponActivationType.Tap, null);
             }
         }
+        level.TouchOnMisteryBox(touch);
     }
 
     private void PlaceGizmoAtBody(Character fighter, float inward)
