@@ -188,12 +188,12 @@ public static class SoundDataLoader
             MinTimeBetweenPlays = item.MinTimeBetweenPlays,
             delayBetweenSubItemsInSequence = item.SequenceDelay,
             DestroyOnLoad = item.DestroyOnLoad,
-            subItems = item.SubItems.Select((sub, i) => BuildSubItem(sub, item.Name, i, presets, clips, file)).ToArray(),
+            subItems = item.SubItems.Select((sub, i) => BuildSubItem(sub, item.Name, i, item.Loop == SoundLoopMode.LoopSubitem, presets, clips, file)).ToArray(),
         }).ToArray();
         return category;
     }
 
-    private static SoundSubItem BuildSubItem(SubItemData sub, string itemName, int index, IReadOnlyDictionary<string, SynthDescription> presets,
+    private static SoundSubItem BuildSubItem(SubItemData sub, string itemName, int index, bool loops, IReadOnlyDictionary<string, SynthDescription> presets,
         Dictionary<string, AudioClip> clips, string file)
     {
         var result = new SoundSubItem
@@ -214,6 +214,9 @@ public static class SoundDataLoader
         if (description is null && !string.IsNullOrEmpty(sub.Preset) && !presets.TryGetValue(sub.Preset, out description))
             EngineLog.Warning(file + ": " + itemName + ": no sound preset named " + sub.Preset + "; it stays silent");
         if (description is not null && sub.Vary is not null) description = sub.Vary.ApplyTo(description);
+        // A one-shot cut from a loop would stop at full level: it rings out through its layers' releases instead.
+        var oneShotOfLoop = description is { LoopLength: > 0f, Score: null } && !loops;
+        if (oneShotOfLoop) description = description! with { LoopLength = 0f };
         if (!string.IsNullOrEmpty(sub.Stream))
         {
             result.clipref = new AssetLink(sub.Stream);
@@ -229,7 +232,7 @@ public static class SoundDataLoader
             return result;
         }
         if (description is null) return result;
-        var own = sub.Synth is not null || sub.Vary is not null;
+        var own = sub.Synth is not null || sub.Vary is not null || oneShotOfLoop;
         var key = own ? itemName + "#" + index : sub.Preset!;
         lock (clips)
         {
