@@ -28,6 +28,8 @@ public static class SoundDataLoader
         public Dictionary<string, SynthDescription> Presets { get; init; } = new();
         /// <summary>Loudness target in dB (A-weighted, loudest 50 ms) per loudness class.</summary>
         public Dictionary<string, float> Loudness { get; init; } = new();
+        /// <summary>Integrated loudness target in LUFS per loudness class, for clips of at least 400 ms.</summary>
+        public Dictionary<string, float> Integrated { get; init; } = new();
     }
 
     public sealed class CategoryData
@@ -134,6 +136,8 @@ public static class SoundDataLoader
             {
                 if (data.Loudness.TryGetValue(category, out var target)) description = preset with { Loudness = target };
                 else EngineLog.Warning(PRESETS_RESOURCE + ": " + name + ": no loudness for class " + category + "; levelled by its peak");
+                if (preset.IntegratedLoudness is null && data.Integrated.TryGetValue(category, out var integrated))
+                    description = description with { IntegratedLoudness = integrated };
             }
             foreach (var layer in description.Layers)
                 if (layer.Waveform == Waveform.Voice && !FormantVoice.IsSpeakable(layer.Phonemes, out var unknown))
