@@ -13,6 +13,8 @@ public static class Synthesizer
     /// <summary>How far past its end a loop's layers may ring before they are cut.</summary>
     private const float MaxLoopTail = 4f;
     private const float Ceiling = 0.97f;
+    /// <summary>How far over its class's loudest-50-ms level a clip levelled by integrated loudness may go, in dB.</summary>
+    private const float PeakWindowAllowance = 2f;
 
     private static readonly ConditionalWeakTable<SynthDescription, AudioClip> prepared = new();
     // Short clips first: a match asks for effects sooner than for a long theme.
@@ -231,7 +233,14 @@ public static class Synthesizer
         for (var pass = 0; pass < 12; pass++)
         {
             for (var i = 0; i < mix.Length; i++) trial[i] = Knee(mix[i] * gain, ceiling);
-            var error = target - (integrated ? Loudness.Integrated(trial, rate) : Loudness.LoudestWindowDbInPlace(trial, rate));
+            var error = integrated ? target - Loudness.Integrated(trial, rate) : 0f;
+            if (!integrated || d.Loudness is not null)
+            {
+                // Weighs the trial in place: measured last. Levelled by its integrated loudness, a sharp clip still
+                // keeps its loudest 50 ms near its class's.
+                var window = Loudness.LoudestWindowDbInPlace(trial, rate);
+                error = integrated ? MathF.Min(error, d.Loudness!.Value + PeakWindowAllowance - window) : target - window;
+            }
             if (MathF.Abs(error) < MathF.Abs(best.Error)) best = (gain, error);
             if (MathF.Abs(error) < 0.1f) break;
             gain = MathF.Min(gain * Math.Clamp(MathF.Pow(10f, error / 20f), 0.25f, 4f), 16f);
