@@ -10,7 +10,7 @@ namespace Arcshot.Game.Audio;
 /// </summary>
 public static class SoundRendering
 {
-    public sealed record Rendered(string Category, string Key, int SubItem, string? LoudnessClass, bool Loops, float[] Samples, int Rate)
+    public sealed record Rendered(string Category, string Key, int SubItem, string? LoudnessClass, bool Loops, float[] Samples, int Rate, AudioClip Clip)
     {
         public string FileName => SubItem == 0 ? Key + ".wav" : Key + "." + SubItem + ".wav";
         public float Seconds => Rate > 0 ? Samples.Length / (float)Rate : 0f;
@@ -37,7 +37,7 @@ public static class SoundRendering
                     var gain = sub.Volume * item.Volume * categoryVolume;
                     var samples = Played(clip, SoundUtility.TransformPitch(sub.PitchShift), gain, sub.FadeIn);
                     yield return new Rendered(category.Name, item.Name, i, clip.Description?.Category,
-                        item.Loop == SoundLoopMode.LoopSubitem, samples, clip.SampleRate);
+                        item.Loop == SoundLoopMode.LoopSubitem, samples, clip.SampleRate, clip);
                 }
             }
         }

@@ -146,6 +146,48 @@ public sealed class SoundKeyRenderingTests
     }
 
     [Fact]
+    public void BadSoundRows_AreContentErrorsNamingFileAndKey_AndFallBackSafely()
+    {
+        var presets = new Dictionary<string, SynthDescription> { ["beep"] = new() { Layers = { new SynthLayer() } } };
+        SoundDataLoader.ItemData Row(string name, SoundDataLoader.SubItemData sub, float volume = 1f) => new() { Name = name, Volume = volume, SubItems = { sub } };
+        var data = new SoundDataLoader.CategoryData
+        {
+            Name = "Bad",
+            Volume = -0.5f,
+            Items =
+            {
+                Row("no_such", new() { Preset = "nope" }),
+                Row("quiet_item", new() { Preset = "beep" }, volume: -1f),
+                Row("quiet_sub", new() { Preset = "beep", Volume = -0.2f }),
+                Row("too_high", new() { Preset = "beep", PitchShift = 40f }),
+                Row("varied_too_low", new() { Preset = "beep", Vary = new SynthVariation { Pitch = -30f } }),
+                Row("nothing", new()),
+            },
+        };
+        var logged = new List<string>();
+        var old = Arcshot.Engine.Diagnostics.EngineLog.Sink;
+        Arcshot.Engine.Diagnostics.EngineLog.Sink = (_, m) => { lock (logged) logged.Add(m); };
+        SoundsCategory category;
+        try
+        {
+            category = SoundDataLoader.Build(data, presets, new Dictionary<string, AudioClip>(), "sounds/bad");
+        }
+        finally
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Sink = old;
+        }
+        foreach (var key in new[] { "Bad", "no_such", "quiet_item", "quiet_sub", "too_high", "varied_too_low", "nothing" })
+            Assert.Single(logged, m => m.StartsWith("sounds/bad: " + key + ":", StringComparison.Ordinal));
+        Assert.Equal(0f, category.volume);
+        var items = category.AudioItems.ToDictionary(i => i.Name);
+        Assert.Null(items["no_such"].subItems[0].clip);
+        Assert.Equal(0f, items["quiet_item"].Volume);
+        Assert.Equal(0f, items["quiet_sub"].subItems[0].Volume);
+        Assert.Equal(SynthVariation.MaxPitch, items["too_high"].subItems[0].PitchShift);
+        Assert.NotNull(items["varied_too_low"].subItems[0].clip);
+    }
+
+    [Fact]
     public void Music_IsLongWithSections_AndTheRadioIsASmallSpeaker()
     {
         var menu = Keys.Value[AudioKeys.Music.THEME_MENU_SCREEN].Clips[0];
