@@ -212,6 +212,8 @@ public static class Synthesizer
         var peak = Peak(mix);
         if (peak < 1e-6f)
         {
+            // Nothing plays silence unannounced: a description that makes no sound says so once per rendering.
+            Diagnostics.EngineLog.Warning("sound '" + d.Name + "' renders silent (no layer makes a sound)");
             mix.Clear();
             return 0f;
         }

@@ -2,6 +2,7 @@ using Arcshot.Engine.Audio;
 
 namespace Arcshot.Engine.Tests.Audio;
 
+[Collection(EngineLogCollection.Name)]
 public sealed class SynthesizerTests
 {
     private static float[] Floats(AudioClip clip) => clip.Samples.Select(s => s / 32768f).ToArray();
@@ -203,5 +204,23 @@ public sealed class SynthesizerTests
         var reference = Drop(0.1f, 0.4f);
         Assert.InRange(Drop(0.6f, 0.95f) - reference, 17f, 19f);
         Assert.InRange(Drop(1.2f, 1.45f) - reference, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void ADescriptionThatMakesNoSound_SaysSo()
+    {
+        var logged = new List<string>();
+        var old = Arcshot.Engine.Diagnostics.EngineLog.Sink;
+        Arcshot.Engine.Diagnostics.EngineLog.Sink = (_, m) => { lock (logged) logged.Add(m); };
+        try
+        {
+            var clip = Synthesizer.Render(new SynthDescription { Name = "hush", Layers = { new SynthLayer { Volume = 0f } } });
+            Assert.All(clip.Samples, v => Assert.Equal(0, v));
+        }
+        finally
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Sink = old;
+        }
+        Assert.Single(logged, m => m.Contains("'hush'") && m.Contains("silent"));
     }
 }
