@@ -39,6 +39,8 @@ internal static class CommandLine
         new(RedrawSandbox.ChangeFlag, RedrawSandbox.Kinds, "with --sandbox redraw: what changes on the last frame (resized: a few frames before it)"),
         new(PresentModes.Flag, "changed|swap", "put frames on the window only where they changed (default, where the GL library can) or swap them whole"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png, and the window's own pixels as FILE.window.png"),
+        new(SoundRenderCommand.Flag, "DIR", "write every sound key as the game plays it (pitch, volumes, fade-in) and the music themes whole to DIR as 16-bit WAV files, then exit"),
+        new(SoundRenderCommand.KeysFlag, "PATTERN", "with --render-sounds: only the keys matching PATTERN (\"*\" stands for any run of characters)"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

@@ -37,6 +37,8 @@ public static class Program
 
         // What the game cannot run without is checked first, so that it fails with one line, not a trace.
         if (OpenFolders(options) is not var (store, content)) return 1;
+        if (options.Extra.TryGetValue(SoundRenderCommand.Flag, out var soundFolder))
+            return SoundRenderCommand.Run(soundFolder!, options.Extra.GetValueOrDefault(SoundRenderCommand.KeysFlag), content);
 
         if (options.Headless)
         {

@@ -112,4 +112,69 @@ public static class Loudness
         foreach (var s in sections) h *= (s.B0 + s.B1 * z1 + s.B2 * z2) / (1 + s.A1 * z1 + s.A2 * z2);
         return h.Magnitude;
     }
+
+    public const float Block = 0.4f;
+
+    /// <summary>
+    /// Integrated loudness in LUFS: K-weighted mean square over 400 ms blocks overlapping by three quarters,
+    /// gated at -70 LUFS and 10 LU under the ungated mean. A clip shorter than a block is one block of its own length.
+    /// </summary>
+    public static float Integrated(ReadOnlySpan<float> samples, int rate)
+    {
+        if (samples.Length == 0) return Silence;
+        var k = samples.ToArray();
+        KWeigh(k, rate);
+        var n = Math.Min((int)(Block * rate), k.Length);
+        var hop = Math.Max(1, n / 4);
+        var blocks = new List<double>();
+        for (var start = 0; start + n <= k.Length; start += hop)
+        {
+            double sum = 0;
+            for (var i = start; i < start + n; i++) sum += k[i] * (double)k[i];
+            blocks.Add(sum / n);
+        }
+        static double Lufs(double ms) => ms > 1e-12 ? -0.691 + 10.0 * Math.Log10(ms) : Silence;
+        var loud = blocks.Where(b => Lufs(b) > -70.0).ToList();
+        if (loud.Count == 0) return Silence;
+        var gate = Lufs(loud.Average()) - 10.0;
+        var kept = loud.Where(b => Lufs(b) > gate).ToList();
+        return (float)Lufs(kept.Average());
+    }
+
+    /// <summary>The two stages of the loudness weighting: a +4 dB shelf above about 1.5 kHz and a high-pass near 38 Hz.</summary>
+    private static void KWeigh(Span<float> x, int rate)
+    {
+        foreach (var s in KWeighting(rate))
+        {
+            double z1 = 0, z2 = 0;
+            for (var i = 0; i < x.Length; i++)
+            {
+                double v = x[i];
+                var y = s.B0 * v + z1;
+                z1 = s.B1 * v - s.A1 * y + z2;
+                z2 = s.B2 * v - s.A2 * y;
+                x[i] = (float)y;
+            }
+        }
+    }
+
+    private static Section[] KWeighting(int rate)
+    {
+        var shelfW = 2 * Math.PI * 1500.0 / rate;
+        var gain = Math.Pow(10, 4.0 / 40);
+        var alpha = Math.Sin(shelfW) / (2 * (1 / Math.Sqrt(2)));
+        var cos = Math.Cos(shelfW);
+        var root = 2 * Math.Sqrt(gain) * alpha;
+        var a0 = (gain + 1) - (gain - 1) * cos + root;
+        var shelf = new Section(
+            gain * ((gain + 1) + (gain - 1) * cos + root) / a0, -2 * gain * ((gain - 1) + (gain + 1) * cos) / a0,
+            gain * ((gain + 1) + (gain - 1) * cos - root) / a0, 2 * ((gain - 1) - (gain + 1) * cos) / a0,
+            ((gain + 1) - (gain - 1) * cos - root) / a0);
+        var passW = 2 * Math.PI * 38.0 / rate;
+        var passAlpha = Math.Sin(passW) / (2 * 0.5);
+        var passCos = Math.Cos(passW);
+        var p0 = 1 + passAlpha;
+        var pass = new Section((1 + passCos) / 2 / p0, -(1 + passCos) / p0, (1 + passCos) / 2 / p0, -2 * passCos / p0, (1 - passAlpha) / p0);
+        return new[] { shelf, pass };
+    }
 }

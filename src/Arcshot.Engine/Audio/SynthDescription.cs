@@ -18,6 +18,12 @@ public sealed record SynthDescription
     /// </summary>
     public float? Loudness { get; init; }
 
+    /// <summary>
+    /// Target integrated loudness in LUFS (see <see cref="Audio.Loudness.Integrated"/>) for a clip of at least one
+    /// 400 ms block; it wins over <see cref="Loudness"/> there, which still levels shorter clicks.
+    /// </summary>
+    public float? IntegratedLoudness { get; init; }
+
     /// <summary>Loudness class the content levels this sound by ("explosion", "interface", …).</summary>
     public string? Category { get; init; }
 
@@ -34,6 +40,9 @@ public sealed record SynthDescription
     /// <summary>A feedback echo on the whole mix: delay in seconds (0: none) and the level of each repeat.</summary>
     public float EchoDelay { get; init; }
     public float EchoFeedback { get; init; } = 0.35f;
+
+    /// <summary>How many dB the other layers sink while a voice layer speaks (0: none), so a word stands over its stinger.</summary>
+    public float DuckUnderVoice { get; init; }
 
     public int SampleRate { get; init; } = 44100;
     public int Seed { get; init; } = 1;

@@ -6,6 +6,9 @@ namespace Arcshot.Engine.Audio;
 /// </summary>
 public sealed record SynthVariation
 {
+    /// <summary>The widest pitch a variation or a sub-item may take, in semitones either way (two octaves).</summary>
+    public const float MaxPitch = 24f;
+
     /// <summary>Semitones on every pitch and filter cut-off.</summary>
     public float Pitch { get; init; }
     /// <summary>Factor on every filter cut-off (above 1 brighter).</summary>

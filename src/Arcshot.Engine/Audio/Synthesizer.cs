@@ -13,6 +13,8 @@ public static class Synthesizer
     /// <summary>How far past its end a loop's layers may ring before they are cut.</summary>
     private const float MaxLoopTail = 4f;
     private const float Ceiling = 0.97f;
+    /// <summary>How far over its class's loudest-50-ms level a clip levelled by integrated loudness may go, in dB.</summary>
+    private const float PeakWindowAllowance = 2f;
 
     private static readonly ConditionalWeakTable<SynthDescription, AudioClip> prepared = new();
     // Short clips first: a match asks for effects sooner than for a long theme.
@@ -113,6 +115,37 @@ public static class Synthesizer
 
     private static short[] RenderSamples(SynthDescription description, int rate)
     {
+        var (voice, rest) = Mix(description, rate);
+        var output = voice;
+        for (var i = 0; i < output.Length; i++) output[i] += rest[i];
+        if (description.Drive > 0f) Saturate(output, description.Drive);
+        Level(output, description, rate);
+
+        var samples = new short[output.Length];
+        for (var i = 0; i < output.Length; i++) samples[i] = (short)Math.Clamp(output[i] * short.MaxValue, short.MinValue, short.MaxValue);
+        return samples;
+    }
+
+    /// <summary>
+    /// The clip's voice layers and its other layers apart, each as it sits in the finished clip (same echo, filters,
+    /// ducking and gain; the soft knee and the drive left out): how a word stands over its stinger.
+    /// </summary>
+    public static (float[] Voice, float[] Others, int Rate) RenderStems(SynthDescription description)
+    {
+        var rate = RateOf(description);
+        var (voice, rest) = Mix(description, rate);
+        var whole = new float[voice.Length];
+        for (var i = 0; i < whole.Length; i++) whole[i] = voice[i] + rest[i];
+        if (description.Drive > 0f) Saturate(whole, description.Drive);
+        var gain = Level(whole, description, rate);
+        Scale(voice, gain);
+        Scale(rest, gain);
+        return (voice, rest, rate);
+    }
+
+    // The voice layers and the rest mixed apart (both linear from here until the drive), folded when the clip loops.
+    private static (float[] Voice, float[] Others) Mix(SynthDescription description, int rate)
+    {
         var layers = LayersOf(description);
         var count = SampleCount(description, rate);
         var loop = LoopLengthOf(description) > 0f;
@@ -120,27 +153,48 @@ public static class Synthesizer
         var bufferLength = loop
             ? count + (int)(Math.Clamp(EndOf(layers) - count / (float)rate + (description.EchoDelay > 0f ? EchoTail(description) : 0f), 0f, MaxLoopTail) * rate)
             : count;
-        using var buffer = new SampleBuffer(bufferLength);
-        var mix = buffer.Span;
+        var voice = new float[bufferLength];
+        var rest = new float[bufferLength];
         var random = new Random(description.Seed);
-        foreach (var layer in layers) RenderLayer(layer, mix, rate, random);
+        foreach (var layer in layers) RenderLayer(layer, layer.Waveform == Waveform.Voice ? voice : rest, rate, random);
+        var others = Finish(rest, description, rate, count, loop);
+        // After the echo: the repeats of what played before the word sink under it too.
+        if (description.DuckUnderVoice > 0f) Duck(others, layers, description.DuckUnderVoice, rate);
+        return (Finish(voice, description, rate, count, loop), others);
+    }
 
+    private static float[] Finish(float[] mix, SynthDescription description, int rate, int count, bool loop)
+    {
         if (description.EchoDelay > 0f) Echo(mix, (int)(description.EchoDelay * rate), Math.Clamp(description.EchoFeedback, 0f, 0.9f));
         if (description.HighPass > 0f) FilterAll(mix, SynthFilter.HighPass, description.HighPass, rate);
         if (description.LowPass > 0f) FilterAll(mix, SynthFilter.LowPass, description.LowPass, rate);
-        var output = mix;
-        if (loop && count > 0 && mix.Length > count)
-        {
-            // What rings past the loop's end plays again over its start, as it would when the loop repeats.
-            output = mix[..count];
-            for (var i = count; i < mix.Length; i++) output[i % count] += mix[i];
-        }
-        if (description.Drive > 0f) Saturate(output, description.Drive);
-        Level(output, description, rate);
+        if (!loop || count <= 0 || mix.Length <= count) return mix;
+        // What rings past the loop's end plays again over its start, as it would when the loop repeats.
+        var output = mix[..count];
+        for (var i = count; i < mix.Length; i++) output[i % count] += mix[i];
+        return output;
+    }
 
-        var samples = new short[output.Length];
-        for (var i = 0; i < output.Length; i++) samples[i] = (short)Math.Clamp(output[i] * short.MaxValue, short.MinValue, short.MaxValue);
-        return samples;
+    private const float DuckRamp = 0.04f;
+
+    // The other layers sink while a voice speaks, easing down before the word and back up after it.
+    private static void Duck(float[] rest, List<SynthLayer> layers, float db, int rate)
+    {
+        var spans = layers.Where(l => l.Waveform == Waveform.Voice)
+            .Select(l => (Start: MathF.Max(0f, l.Start), End: MathF.Max(0f, l.Start) + MathF.Max(0f, l.Duration) + MathF.Max(0f, l.Release))).ToList();
+        if (spans.Count == 0) return;
+        var floor = MathF.Pow(10f, -db / 20f);
+        for (var i = 0; i < rest.Length; i++)
+        {
+            var t = (float)i / rate;
+            var depth = 0f;
+            foreach (var (start, end) in spans)
+            {
+                var outside = t < start ? start - t : t > end ? t - end : 0f;
+                depth = MathF.Max(depth, 1f - Math.Clamp(outside / DuckRamp, 0f, 1f));
+            }
+            if (depth > 0f) rest[i] *= 1f + (floor - 1f) * depth;
+        }
     }
 
     // A steady tone that spans the loop is tuned to a whole number of cycles, so its end meets its start in phase.
@@ -152,18 +206,24 @@ public static class Synthesizer
         return l with { Frequency = cycles / loop, EndFrequency = null };
     }
 
-    private static void Level(Span<float> mix, SynthDescription d, int rate)
+    /// <summary>Levels the mix in place; the linear gain it applied before the knee.</summary>
+    private static float Level(Span<float> mix, SynthDescription d, int rate)
     {
         var peak = Peak(mix);
         if (peak < 1e-6f)
         {
+            // Nothing plays silence unannounced: a description that makes no sound says so once per rendering.
+            Diagnostics.EngineLog.Warning("sound '" + d.Name + "' renders silent (no layer makes a sound)");
             mix.Clear();
-            return;
+            return 0f;
         }
-        if (d.Loudness is not { } target)
+        // A clip as long as a loudness block is levelled by its integrated loudness, a shorter click by its loudest 50 ms.
+        var integrated = d.IntegratedLoudness is not null && mix.Length >= Loudness.Block * rate;
+        var goal = integrated ? d.IntegratedLoudness : d.Loudness;
+        if (goal is not { } target)
         {
             Scale(mix, Math.Clamp(d.Peak, 0f, 1f) / peak);
-            return;
+            return Math.Clamp(d.Peak, 0f, 1f) / peak;
         }
         var ceiling = Math.Clamp(d.Peak, 0.1f, Ceiling);
         Scale(mix, 1f / peak);
@@ -175,13 +235,21 @@ public static class Synthesizer
         for (var pass = 0; pass < 12; pass++)
         {
             for (var i = 0; i < mix.Length; i++) trial[i] = Knee(mix[i] * gain, ceiling);
-            var error = target - Loudness.LoudestWindowDbInPlace(trial, rate);
+            var error = integrated ? target - Loudness.Integrated(trial, rate) : 0f;
+            if (!integrated || d.Loudness is not null)
+            {
+                // Weighs the trial in place: measured last. Levelled by its integrated loudness, a sharp clip still
+                // keeps its loudest 50 ms near its class's.
+                var window = Loudness.LoudestWindowDbInPlace(trial, rate);
+                error = integrated ? MathF.Min(error, d.Loudness!.Value + PeakWindowAllowance - window) : target - window;
+            }
             if (MathF.Abs(error) < MathF.Abs(best.Error)) best = (gain, error);
             if (MathF.Abs(error) < 0.1f) break;
             gain = MathF.Min(gain * Math.Clamp(MathF.Pow(10f, error / 20f), 0.25f, 4f), 16f);
         }
         gain = best.Gain;
         for (var i = 0; i < mix.Length; i++) mix[i] = Knee(mix[i] * gain, ceiling);
+        return gain / peak;
     }
 
     private static float Knee(float x, float ceiling)
@@ -231,7 +299,7 @@ public static class Synthesizer
         }
     }
 
-    private static void RenderLayer(SynthLayer l, Span<float> mix, int rate, Random random)
+    private static void RenderLayer(SynthLayer l, float[] mix, int rate, Random random)
     {
         var start = (int)(MathF.Max(0f, l.Start) * rate);
         var hold = MathF.Max(0f, l.Duration);
@@ -239,7 +307,7 @@ public static class Synthesizer
         var count = Math.Min((int)((hold + release) * rate), mix.Length - start);
         if (count <= 0) return;
         using var voice = new SampleBuffer(count);
-        RenderLayerInto(l, voice.Span, mix.Slice(start, count), rate, hold, release, random);
+        RenderLayerInto(l, voice.Span, mix.AsSpan(start, count), rate, hold, release, random);
     }
 
     private static void RenderLayerInto(SynthLayer l, Span<float> v, Span<float> mix, int rate, float hold, float release, Random random)

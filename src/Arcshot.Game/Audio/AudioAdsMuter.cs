@@ -7,12 +7,14 @@ namespace Arcshot.Game.Audio;
 /// <summary>
 /// Mutes the audio front of its own object while a rewarded video or an interstitial is asked for or on
 /// screen. A request that ends without a show or close report (nothing was shown) clears the mute when
-/// it has its answer, so the game is never left silent.
+/// it has its answer, so the game is never left silent; only a mute this muter set itself, so that one
+/// another owner set (the offer wall) holds.
 /// </summary>
 public class AudioAdsMuter : Component
 {
     private CustomAdvertisingManager? advertisingManager;
     private AudioManager? audioManager;
+    private bool mutedHere;
 
     /// <summary>The advertising manager followed; found through the manager locator when not set.</summary>
     public CustomAdvertisingManager? AdvertisingManager
@@ -54,23 +56,29 @@ public class AudioAdsMuter : Component
 
     private void OnAdBeforeShow(AdModule module)
     {
-        if (IsFullScreen(module) && Front is { } front) front.IsMuteSounds = true;
+        if (!IsFullScreen(module) || Front is not { } front) return;
+        // A mute already on belongs to another owner (the offer wall).
+        mutedHere |= !front.IsMuteSounds;
+        front.IsMuteSounds = true;
     }
 
     private void OnAdShow(AdModule module, AdActionResultType result)
     {
         if (Front is not { } front) return;
-        if (IsFullScreen(module)) front.IsMuteSounds = result == AdActionResultType.Success;
-        else if (result != AdActionResultType.Success) front.IsMuteSounds = false;
+        var shown = result == AdActionResultType.Success;
+        if (IsFullScreen(module)) front.IsMuteSounds = shown;
+        else if (!shown) front.IsMuteSounds = false;
+        if (!front.IsMuteSounds) mutedHere = false;
     }
 
     private void OnRequestAnswered(AdModule module, AdActionResultType result)
     {
-        if (advertisingManager is { IsFullScreenAdShowing: false } && Front is { } front) front.IsMuteSounds = false;
+        if (!mutedHere || advertisingManager is not { IsFullScreenAdShowing: false } || Front is not { } front) return;
+        front.IsMuteSounds = mutedHere = false;
     }
 
     private void OnAdHide(AdModule module, AdActionResultType result)
     {
-        if (IsFullScreen(module) && Front is { } front) front.IsMuteSounds = false;
+        if (IsFullScreen(module) && Front is { } front) front.IsMuteSounds = mutedHere = false;
     }
 }

@@ -28,6 +28,8 @@ public static class SoundDataLoader
         public Dictionary<string, SynthDescription> Presets { get; init; } = new();
         /// <summary>Loudness target in dB (A-weighted, loudest 50 ms) per loudness class.</summary>
         public Dictionary<string, float> Loudness { get; init; } = new();
+        /// <summary>Integrated loudness target in LUFS per loudness class, for clips of at least 400 ms.</summary>
+        public Dictionary<string, float> Integrated { get; init; } = new();
     }
 
     public sealed class CategoryData
@@ -135,6 +137,8 @@ public static class SoundDataLoader
                 if (data.Loudness.TryGetValue(category, out var target)) description = preset with { Loudness = target };
                 else EngineLog.Warning(PRESETS_RESOURCE + ": " + name + ": no loudness for class " + category + "; levelled by its peak");
             }
+            if (preset.IntegratedLoudness is null && preset.Category is { } named && data.Integrated.TryGetValue(named, out var integrated))
+                description = description with { IntegratedLoudness = integrated };
             foreach (var layer in description.Layers)
                 if (layer.Waveform == Waveform.Voice && !FormantVoice.IsSpeakable(layer.Phonemes, out var unknown))
                     EngineLog.Warning(PRESETS_RESOURCE + ": " + name + ": phoneme '" + unknown + "' is unknown; it is skipped");
@@ -171,15 +175,32 @@ public static class SoundDataLoader
         }
     }
 
+    /// <summary>A volume under 0 is a content error: logged with its file and key, and played silent.</summary>
+    private static float CheckedVolume(float volume, string file, string key)
+    {
+        if (volume >= 0f && float.IsFinite(volume)) return volume;
+        EngineLog.Error(file + ": " + key + ": volume " + volume.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is negative; it plays silent");
+        return 0f;
+    }
+
+    /// <summary>A pitch beyond the synthesizer's range is a content error: logged with its file and key, and held at the range's edge.</summary>
+    private static float CheckedPitch(float semitones, string file, string key)
+    {
+        if (MathF.Abs(semitones) <= SynthVariation.MaxPitch) return semitones;
+        EngineLog.Error(file + ": " + key + ": pitch " + semitones.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " is outside +-" + SynthVariation.MaxPitch + " semitones; held at the edge");
+        return float.IsNaN(semitones) ? 0f : Math.Clamp(semitones, -SynthVariation.MaxPitch, SynthVariation.MaxPitch);
+    }
+
     public static SoundsCategory Build(CategoryData data, IReadOnlyDictionary<string, SynthDescription> presets,
         Dictionary<string, AudioClip> clips, string file)
     {
-        var category = new SoundsCategory { Name = data.Name, volume = data.Volume, parentCategoryName = data.Parent ?? string.Empty };
+        var category = new SoundsCategory { Name = data.Name, volume = CheckedVolume(data.Volume, file, data.Name), parentCategoryName = data.Parent ?? string.Empty };
         category.AudioItems = data.Items.Select(item => new SoundItem
         {
             Name = item.Name,
             Loop = item.Loop,
-            Volume = item.Volume,
+            Volume = CheckedVolume(item.Volume, file, item.Name),
             SubItemPickMode = item.Pick,
             MaxInstanceCount = item.MaxInstances,
             SkipWhenExeeded = item.SkipWhenExceeded,
@@ -188,19 +209,19 @@ public static class SoundDataLoader
             MinTimeBetweenPlays = item.MinTimeBetweenPlays,
             delayBetweenSubItemsInSequence = item.SequenceDelay,
             DestroyOnLoad = item.DestroyOnLoad,
-            subItems = item.SubItems.Select((sub, i) => BuildSubItem(sub, item.Name, i, presets, clips, file)).ToArray(),
+            subItems = item.SubItems.Select((sub, i) => BuildSubItem(sub, item.Name, i, item.Loop == SoundLoopMode.LoopSubitem, presets, clips, file)).ToArray(),
         }).ToArray();
         return category;
     }
 
-    private static SoundSubItem BuildSubItem(SubItemData sub, string itemName, int index, IReadOnlyDictionary<string, SynthDescription> presets,
+    private static SoundSubItem BuildSubItem(SubItemData sub, string itemName, int index, bool loops, IReadOnlyDictionary<string, SynthDescription> presets,
         Dictionary<string, AudioClip> clips, string file)
     {
         var result = new SoundSubItem
         {
             Probability = sub.Probability,
-            Volume = sub.Volume,
-            PitchShift = sub.PitchShift,
+            Volume = CheckedVolume(sub.Volume, file, itemName),
+            PitchShift = CheckedPitch(sub.PitchShift, file, itemName),
             Pan2D = sub.Pan,
             Delay = sub.Delay,
             RandomPitch = sub.RandomPitch,
@@ -212,8 +233,14 @@ public static class SoundDataLoader
         };
         SynthDescription? description = sub.Synth;
         if (description is null && !string.IsNullOrEmpty(sub.Preset) && !presets.TryGetValue(sub.Preset, out description))
-            EngineLog.Warning(file + ": " + itemName + ": no sound preset named " + sub.Preset + "; it stays silent");
-        if (description is not null && sub.Vary is not null) description = sub.Vary.ApplyTo(description);
+            EngineLog.Error(file + ": " + itemName + ": no sound preset named " + sub.Preset + "; it stays silent");
+        else if (description is null && string.IsNullOrEmpty(sub.Preset) && string.IsNullOrEmpty(sub.Stream))
+            EngineLog.Error(file + ": " + itemName + ": sub-item " + index + " names no preset, sound or stream; it stays silent");
+        var vary = sub.Vary is { } v ? v with { Pitch = CheckedPitch(v.Pitch, file, itemName) } : null;
+        if (description is not null && vary is not null) description = vary.ApplyTo(description);
+        // A one-shot cut from a loop would stop at full level: it rings out through its layers' releases instead.
+        var oneShotOfLoop = description is { LoopLength: > 0f, Score: null } && !loops;
+        if (oneShotOfLoop) description = description! with { LoopLength = 0f };
         if (!string.IsNullOrEmpty(sub.Stream))
         {
             result.clipref = new AssetLink(sub.Stream);
@@ -229,7 +256,7 @@ public static class SoundDataLoader
             return result;
         }
         if (description is null) return result;
-        var own = sub.Synth is not null || sub.Vary is not null;
+        var own = sub.Synth is not null || sub.Vary is not null || oneShotOfLoop;
         var key = own ? itemName + "#" + index : sub.Preset!;
         lock (clips)
         {

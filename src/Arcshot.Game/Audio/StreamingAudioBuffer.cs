@@ -84,20 +84,24 @@ public class StreamingAudioBuffer : Component
         // The request completes on the next frame.
         yield return null;
         LoadedClip loaded;
+        string? failure = null;
+        // Whatever the read throws, the name is freed and every waiting sound answered: none waits for ever.
         try
         {
             loaded = ReadClip(clipName, url, isStreaming);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e)
         {
             loaded = default;
+            failure = e.GetType().Name + ": " + e.Message;
         }
         loadingClips.Remove(clipName);
         waitingCallbacks.Remove(clipName, out var callbacks);
         if (loaded.Clip is null)
         {
             // Released so a later request can try again; each waiting sound gets no clip and warns once.
-            CustomDebug.Log("Streamed clip " + clipName + " could not be loaded from " + url);
+            if (failure is null) CustomDebug.Log("Streamed clip " + clipName + " could not be loaded from " + url);
+            else EngineLog.Warning("Streamed clip " + clipName + " could not be loaded from " + url + " (" + failure + ")");
             Answer(callbacks, null);
             yield break;
         }

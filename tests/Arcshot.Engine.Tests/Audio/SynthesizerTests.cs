@@ -2,6 +2,7 @@ using Arcshot.Engine.Audio;
 
 namespace Arcshot.Engine.Tests.Audio;
 
+[Collection(EngineLogCollection.Name)]
 public sealed class SynthesizerTests
 {
     private static float[] Floats(AudioClip clip) => clip.Samples.Select(s => s / 32768f).ToArray();
@@ -160,5 +161,66 @@ public sealed class SynthesizerTests
         Assert.Same(clip.Samples, clip.Samples);
         Assert.Equal(clip.SampleCount, clip.Samples.Length);
         Assert.Equal(Synthesizer.Render(description).Samples, clip.Samples);
+    }
+
+    [Theory]
+    [InlineData(997f, 1f, 2f, -3.01f)]
+    [InlineData(997f, 0.1f, 2f, -23.01f)]
+    [InlineData(997f, 1f, 0.2f, -3.01f)]
+    public void IntegratedLoudness_ReadsASineAsTheStandardDoes(float frequency, float amplitude, float seconds, float lufs)
+    {
+        const int rate = 48000;
+        var x = new float[(int)(seconds * rate)];
+        for (var i = 0; i < x.Length; i++) x[i] = amplitude * MathF.Sin(MathF.Tau * frequency * i / rate);
+        Assert.InRange(Loudness.Integrated(x, rate), lufs - 0.2f, lufs + 0.2f);
+    }
+
+    [Fact]
+    public void IntegratedLoudness_GatesOutSilence_AndLevelsLongClipsByIt()
+    {
+        const int rate = 48000;
+        var x = new float[rate * 4];
+        for (var i = 0; i < rate; i++) x[i] = 0.1f * MathF.Sin(MathF.Tau * 997f * i / rate);
+        // Three seconds of silence after the tone are gated out (over all four seconds it would read -29); only the
+        // blocks that straddle the tone's end pull it a little under -23.
+        Assert.InRange(Loudness.Integrated(x, rate), -24.5f, -22.8f);
+
+        var hum = new SynthDescription { Layers = { new SynthLayer { Waveform = Waveform.Saw, Frequency = 220f, Duration = 1f, Sustain = 1f } }, IntegratedLoudness = -20f, Loudness = -10f };
+        var clip = Synthesizer.Render(hum);
+        Assert.InRange(Loudness.Integrated(clip.Samples.Select(v => v / 32768f).ToArray(), clip.SampleRate), -20.3f, -19.7f);
+    }
+
+    [Fact]
+    public void AVoice_DucksTheOtherLayers_OnlyWhileItSpeaks()
+    {
+        var drone = new SynthLayer { Waveform = Waveform.Saw, Frequency = 300f, Duration = 1.5f, Sustain = 1f, Volume = 0.4f };
+        var word = new SynthLayer { Waveform = Waveform.Voice, Frequency = 120f, Start = 0.5f, Duration = 0.5f, Release = 0.05f, Phonemes = "a:" };
+        var plain = new SynthDescription { Layers = { drone, word }, SampleRate = 22050, Peak = 0.9f };
+        var (_, before, rate) = Synthesizer.RenderStems(plain);
+        var (_, ducked, _) = Synthesizer.RenderStems(plain with { DuckUnderVoice = 18f });
+        float Rms(float[] s, float from, float to) => MathF.Sqrt(s[(int)(from * rate)..(int)(to * rate)].Average(v => v * v));
+        float Drop(float from, float to) => 20f * MathF.Log10(Rms(before, from, to) / Rms(ducked, from, to));
+        // Gains differ between the two mixes (each is levelled), so the drop is read against the part before the word.
+        var reference = Drop(0.1f, 0.4f);
+        Assert.InRange(Drop(0.6f, 0.95f) - reference, 17f, 19f);
+        Assert.InRange(Drop(1.2f, 1.45f) - reference, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void ADescriptionThatMakesNoSound_SaysSo()
+    {
+        var logged = new List<string>();
+        var old = Arcshot.Engine.Diagnostics.EngineLog.Sink;
+        Arcshot.Engine.Diagnostics.EngineLog.Sink = (_, m) => { lock (logged) logged.Add(m); };
+        try
+        {
+            var clip = Synthesizer.Render(new SynthDescription { Name = "hush", Layers = { new SynthLayer { Volume = 0f } } });
+            Assert.All(clip.Samples, v => Assert.Equal(0, v));
+        }
+        finally
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Sink = old;
+        }
+        Assert.Single(logged, m => m.Contains("'hush'") && m.Contains("silent"));
     }
 }

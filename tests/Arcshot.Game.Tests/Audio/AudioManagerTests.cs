@@ -169,6 +169,21 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(0.8f, Volume("UI"));
     }
 
+    [Fact]
+    public void A_request_answered_without_a_show_leaves_a_mute_another_owner_set()
+    {
+        var front = Front();
+        Arcshot.Game.Core.Services.CreateServiceSingleton<ISoundManager, ServiceSound>(new ServiceSound());
+        Arcshot.Game.Edition.SDKManager.Kit = new HoldingKit();
+        var ads = new CustomAdvertisingManager();
+        front.GetComponent<AudioAdsMuter>()!.AdvertisingManager = ads;
+
+        // The offer wall mutes through the front itself, then an interstitial is asked for and shows nothing.
+        front.MuteSounds();
+        ads.TryShowAdByModule(AdModule.Interstitial, "Background");
+        Assert.True(front.IsMuteSounds);
+    }
+
     [Theory]
     [InlineData(AdModule.RewardedVideo, AdActionResultType.Success, true)]
     [InlineData(AdModule.RewardedVideo, AdActionResultType.Error, false)]

@@ -55,8 +55,13 @@ public sealed class SoundKeyRenderingTests
         {
             var category = clip.Description?.Category;
             Assert.True(category is not null && Windows.ContainsKey(category), name + ": no loudness class");
-            var (low, high) = Windows[category!];
-            Assert.InRange(Loudness.LoudestWindowDb(clip), low, high);
+            // A click shorter than a loudness block is levelled by its loudest 50 ms; longer clips by their integrated loudness.
+            if (clip.Length < Loudness.Block)
+            {
+                var (low, high) = Windows[category!];
+                Assert.InRange(Loudness.LoudestWindowDb(clip), low, high);
+            }
+            else Assert.InRange(Integrated(clip), Targets.Value[category!] - Spread, Targets.Value[category!] + Spread);
             Assert.True(clip.Samples.Max(s => Math.Abs((int)s)) < short.MaxValue, name + " clips");
             // Loud by its content, not by squashing: little of it sits in the limiter's knee.
             Assert.True(clip.Samples.Count(s => Math.Abs((int)s) > 0.8f * short.MaxValue) < 0.05f * clip.Samples.Length, name + " is squashed to reach its level");
@@ -68,6 +73,33 @@ public sealed class SoundKeyRenderingTests
             for (var i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
             Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep, name + " jumps at its seam");
         }
+    }
+
+    /// <summary>How far a clip's integrated loudness may lie from its class's median, in LU.</summary>
+    private const float Spread = 3f;
+
+    private static readonly Lazy<Dictionary<string, float>> Targets = new(() =>
+        ContentLibrary.Open().LoadResource<SoundDataLoader.PresetsData>(SoundDataLoader.PRESETS_RESOURCE)!.Integrated);
+
+    private static float Integrated(AudioClip clip) => Loudness.Integrated(clip.Samples.Select(v => v / 32768f).ToArray(), clip.SampleRate);
+
+    [Fact]
+    public void WithinEachClass_TheOneShotsOfALoudnessBlockOrMore_LieWithin3LUOfTheClassMedian()
+    {
+        var byClass = Keys.Value.Values.Where(k => k.Loop != SoundLoopMode.LoopSubitem).SelectMany(k => k.Clips)
+            .Where(c => c.Length >= Loudness.Block && c.Description?.Category is not null)
+            .GroupBy(c => c.Description!.Category!);
+        foreach (var group in byClass)
+        {
+            var levels = group.Select(c => (c.Name, Lufs: Integrated(c))).OrderBy(c => c.Lufs).ToList();
+            var median = levels[levels.Count / 2].Lufs;
+            var outside = levels.Where(c => MathF.Abs(c.Lufs - median) > Spread).Select(c => c.Name + " " + c.Lufs.ToString("0.0")).ToList();
+            Assert.True(outside.Count == 0, group.Key + " (median " + median.ToString("0.0") + "): " + string.Join(", ", outside));
+        }
+        Assert.Equal(Windows.Keys.Order(), Targets.Value.Keys.Order());
+        // Explosions the loudest effects; only the announcer's words stand above them.
+        Assert.Equal("explosion", Targets.Value.Where(kv => kv.Key != "announcer").MaxBy(kv => kv.Value).Key);
+        Assert.Equal("ambience", Targets.Value.MinBy(kv => kv.Value).Key);
     }
 
     [Fact]
@@ -111,6 +143,48 @@ public sealed class SoundKeyRenderingTests
         {
             Arcshot.Engine.Diagnostics.EngineLog.Sink = old;
         }
+    }
+
+    [Fact]
+    public void BadSoundRows_AreContentErrorsNamingFileAndKey_AndFallBackSafely()
+    {
+        var presets = new Dictionary<string, SynthDescription> { ["beep"] = new() { Layers = { new SynthLayer() } } };
+        SoundDataLoader.ItemData Row(string name, SoundDataLoader.SubItemData sub, float volume = 1f) => new() { Name = name, Volume = volume, SubItems = { sub } };
+        var data = new SoundDataLoader.CategoryData
+        {
+            Name = "Bad",
+            Volume = -0.5f,
+            Items =
+            {
+                Row("no_such", new() { Preset = "nope" }),
+                Row("quiet_item", new() { Preset = "beep" }, volume: -1f),
+                Row("quiet_sub", new() { Preset = "beep", Volume = -0.2f }),
+                Row("too_high", new() { Preset = "beep", PitchShift = 40f }),
+                Row("varied_too_low", new() { Preset = "beep", Vary = new SynthVariation { Pitch = -30f } }),
+                Row("nothing", new()),
+            },
+        };
+        var logged = new List<string>();
+        var old = Arcshot.Engine.Diagnostics.EngineLog.Sink;
+        Arcshot.Engine.Diagnostics.EngineLog.Sink = (_, m) => { lock (logged) logged.Add(m); };
+        SoundsCategory category;
+        try
+        {
+            category = SoundDataLoader.Build(data, presets, new Dictionary<string, AudioClip>(), "sounds/bad");
+        }
+        finally
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Sink = old;
+        }
+        foreach (var key in new[] { "Bad", "no_such", "quiet_item", "quiet_sub", "too_high", "varied_too_low", "nothing" })
+            Assert.Single(logged, m => m.StartsWith("sounds/bad: " + key + ":", StringComparison.Ordinal));
+        Assert.Equal(0f, category.volume);
+        var items = category.AudioItems.ToDictionary(i => i.Name);
+        Assert.Null(items["no_such"].subItems[0].clip);
+        Assert.Equal(0f, items["quiet_item"].Volume);
+        Assert.Equal(0f, items["quiet_sub"].subItems[0].Volume);
+        Assert.Equal(SynthVariation.MaxPitch, items["too_high"].subItems[0].PitchShift);
+        Assert.NotNull(items["varied_too_low"].subItems[0].clip);
     }
 
     [Fact]

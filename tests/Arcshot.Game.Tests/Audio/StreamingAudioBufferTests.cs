@@ -15,10 +15,12 @@ public sealed class StreamingAudioBufferTests : IDisposable
     {
         public readonly Dictionary<string, float> Sizes = new();
         public int Reads;
+        public Exception? Throws;
 
         protected override LoadedClip ReadClip(string clipName, string url, bool isStreaming)
         {
             Reads++;
+            if (Throws is not null) throw Throws;
             if (!Sizes.TryGetValue(clipName, out var mb)) return default;
             return new LoadedClip(new AudioClip(clipName, new short[3000], 100), (long)(mb / MB_MULTIPLIER));
         }
@@ -54,6 +56,34 @@ public sealed class StreamingAudioBufferTests : IDisposable
         buffer.LoadClip("a", "a.ogg", false, calls.Add);
         Assert.Equal(3, calls.Count);
         Assert.Equal(1, buffer.Reads);
+    }
+
+    [Fact]
+    public void A_load_that_throws_answers_every_waiting_request_frees_the_name_and_logs_once()
+    {
+        buffer.Throws = new InvalidOperationException("decoder state");
+        var calls = new List<AudioClip?>();
+        var logged = new List<string>();
+        var old = Arcshot.Engine.Diagnostics.EngineLog.Sink;
+        Arcshot.Engine.Diagnostics.EngineLog.Sink = (_, m) => { lock (logged) logged.Add(m); };
+        try
+        {
+            buffer.LoadClip("bad", "bad.ogg", false, calls.Add);
+            buffer.LoadClip("bad", "bad.ogg", false, calls.Add);
+            audio.Frames(3);
+        }
+        finally
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Sink = old;
+        }
+        Assert.Equal([null, null], calls);
+        Assert.Empty(buffer.LoadingClips);
+        Assert.Single(logged, m => m.Contains("bad") && m.Contains("decoder state"));
+
+        // Freed: the next request reads again.
+        buffer.Throws = null;
+        buffer.Sizes["bad"] = 1f;
+        Assert.NotNull(Load("bad"));
     }
 
     private SoundItem UseStream(string clip, float minTimeBetweenPlays = SoundItem.MIN_TIME_BETWEEN_PLAY_CALLS)
