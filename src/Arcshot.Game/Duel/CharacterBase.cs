@@ -112,7 +112,12 @@ public partial class CharacterBase : LevelObject, ICollidable
     public bool IsAI
     {
         get => isAI;
-        set => isAI = value;
+        set
+        {
+            var becomesAI = value && !isAI;
+            isAI = value;
+            if (becomesAI) ApplyLowHealthForNewPlayers();
+        }
     }
 
     private void SetHealthGuarded(float value)
@@ -129,9 +134,11 @@ public partial class CharacterBase : LevelObject, ICollidable
             && value < health && StatisticsManager.InstanceIfExist is { } stats)
         {
             stats.TotalDamageApplied += health - value;
+            Meta.MicroachievementsManager.InstanceIfExist?.CheckLevelAchievementReaching(Meta.MicroachievementType.ArrowToTheKnee, (int)stats.TotalDamageApplied);
         }
         health = value;
         UpdateHealthBar();
+        if (level is Modes.LevelMultiplayer { GameType: GameType.Multiplayer } online) online.HealthChanged(this, health);
     }
 
     public virtual void InitHealth(float forcedHealth)

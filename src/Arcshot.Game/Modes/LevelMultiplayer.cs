@@ -24,4 +24,10 @@ public class LevelMultiplayer : Level
 
     /// <summary>Holds the turn for a while; the transports of this build do nothing here.</summary>
     public virtual void IncreaseTurnCountTemporally(float duration) { }
+
+    /// <summary>A duelist's health changed on this device; the transports send it to the peer.</summary>
+    public virtual void HealthChanged(CharacterBase character, float health) { }
+
+    /// <summary>A weapon hit a duelist on this device; the transports send the hit to the peer for its replay.</summary>
+    public virtual void WeaponCollideCharacter(Character character, WeaponParams weaponParams, int weaponColliderIndex, int characterColliderIndex, bool isDriveIntoLegs) { }
 }
