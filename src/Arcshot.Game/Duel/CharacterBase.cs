@@ -180,7 +180,11 @@ public partial class CharacterBase : LevelObject, ICollidable
     public CharacterVoiceType CharacterVoiceType => characterVoiceType;
     public float HeadMassRatio => headMassRatio;
     public float AppleHeightOffset => appleHeightOffset;
-    public SkeletonData? SkeletonDataAssetClean => skeletonAnimation?.SkeletonData;
+    /// <summary>The rig as its file has it, apart from the one this body poses; none for a rig not read by name.</summary>
+    public SkeletonData? SkeletonDataAssetClean =>
+        skeletonAnimation is { skeletonName: { Length: > 0 } rigName } && ContentLibrary.Current is { } content
+            ? SkeletonDataLibrary.For(content).GetClean(rigName)
+            : null;
     public bool IsAvailableAsAppleBoy => isAvailableAsAppleBoy;
     public bool IsAvailableAsEnemy => isAvailableAsEnemy;
     public bool ShouldSpawnAllFatalities => shouldSpawnAllFatalities;
@@ -349,7 +353,7 @@ public partial class CharacterBase : LevelObject, ICollidable
 
     private AnimationState? subscribedState;
 
-    private void ResubscribeAnimationState()
+    protected void ResubscribeAnimationState()
     {
         UnsubscribeAnimationState();
         subscribedState = AnimationState;
@@ -359,7 +363,7 @@ public partial class CharacterBase : LevelObject, ICollidable
         subscribedState.Complete += AnimationComplete_Event;
     }
 
-    private void UnsubscribeAnimationState()
+    protected void UnsubscribeAnimationState()
     {
         if (subscribedState is null) return;
         subscribedState.Event -= AnimationState_Event;
