@@ -17,7 +17,7 @@ internal static class CommandLine
         new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him|revive|pause", "start that match between the registry's first two fighters (finish-him: the computer's fighter beaten into finish-him; revive: the player's fighter beaten at its turn start, offered the revive with --ads stand-in; pause: the match paused)"),
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),
         new(DuelRandom.SeedFlag, "N", "every random draw of the duels (arena, weapons, the computer's aim) from seed N: the same match on every run"),
-        new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6)"),
+        new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6); with --match: the first N turns are thrown as the computer aims"),
         new(ArenaSandbox.ArenaFlag, "NAME", "with --sandbox arena: show that arena only"),
         new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3; with --match: the zoom of the turn views"),
         new(DuelFightersSandbox.WeaponFlag, "TYPE", "with --sandbox duel-fighters: both fighters hold that weapon type"),
@@ -37,6 +37,7 @@ internal static class CommandLine
         new(Arcshot.Game.Meta.TutorialManager.SkipFlag, null, "start with the tutorial done, whatever the profile (sandboxes and match shortcuts imply it)"),
         new(RedrawSandbox.ChangeFlag, RedrawSandbox.Kinds, "with --sandbox redraw: what changes on the last frame (resized: a few frames before it)"),
         new(PresentModes.Flag, "changed|swap", "put frames on the window only where they changed (default, where the GL library can) or swap them whole"),
+        new(MatchDevShortcut.FighterFlag, "KIND", "with --match: the first fighter, a kind of the registry (the second is the registry's first other one)"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png, and the window's own pixels as FILE.window.png"),
     ];
 
