@@ -25,6 +25,8 @@ public partial class Character
     {
         base.Level_OnPlayerChanged(number);
         if (characterMode != CharacterMode.Alternative || level is null || !ReferenceEquals(level.InactiveArcher, this)) return;
+        // A beaten fighter keeps its skeleton: the finisher poses its bones.
+        if (isFinishHim || IsDead) return;
         SwapPairLook();
     }
 

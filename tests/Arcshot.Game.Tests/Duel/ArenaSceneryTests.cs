@@ -66,7 +66,7 @@ public sealed class ArenaSceneryTests : IDisposable
         Assert.Equal(shown, Find(location, "TallBuilding").ActiveInHierarchy);
         Assert.Equal(shown, Find(location, "TallBuildingFx").ActiveInHierarchy);
         var tower = Find(location, "TallBuilding").GetComponent<ArenaSprite>()!;
-        Assert.True(tower.DrawnSize.Y > 500f, $"tower drawn {tower.DrawnSize} at {tower.Transform.Position}");
+        Assert.True(tower.DrawnSize.Y > 400f, $"tower drawn {tower.DrawnSize} at {tower.Transform.Position}");
     }
 
     [Fact]

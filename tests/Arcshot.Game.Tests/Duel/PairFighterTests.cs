@@ -66,6 +66,17 @@ public sealed class PairFighterTests : IDisposable
     }
 
     [Fact]
+    public void ABeatenPairFighter_KeepsItsLook()
+    {
+        var level = PairMatch(CharacterNameType.Harvik);
+        var pair = level.CharacterFirst!;
+        pair.ForceSetIsFinishHim();
+        level.SwitchActiveArcher();
+        Assert.Equal(0, pair.LookSwapsCount);
+        Assert.Equal("schooler_boy", ShownLook(pair));
+    }
+
+    [Fact]
     public void ALookIdThatIsNoLook_IsLoggedWithTheFileAndTheId_AndTheLookStays()
     {
         var level = PairMatch(CharacterNameType.Harvik);

@@ -39,7 +39,7 @@ public sealed class WeaponWhooshTests : IDisposable
         var played = new List<SoundObject>();
         weapon.WhooshPlayer = (key, shape) =>
         {
-            Assert.Equal("whoosh", key);
+            Assert.Equal("weapon_whoosh", key);
             var sound = new SceneObject("Sound", duel.Host.Scene).AddComponent<SoundObject>();
             shape(sound);
             played.Add(sound);
