@@ -9,6 +9,7 @@ public sealed class SkeletonDataLibrary
 {
     private static readonly ConditionalWeakTable<ContentLibrary, SkeletonDataLibrary> ByContent = new();
     private readonly Dictionary<string, Lazy<SkeletonData?>> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<SkeletonData?>> _clean = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
     public SkeletonDataLibrary(string folder) => Folder = Path.GetFullPath(folder);
@@ -29,6 +30,21 @@ public sealed class SkeletonDataLibrary
         {
             if (!_cache.TryGetValue(name, out entry!))
                 _cache[name] = entry = new Lazy<SkeletonData?>(() => Read(name), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        return entry.Value;
+    }
+
+    /// <summary>
+    /// A second reading of the rig, never handed to a skeleton by this library: whatever changes the shared rig
+    /// of <see cref="Get"/> leaves it as the file has it. Null, logged, like <see cref="Get"/>.
+    /// </summary>
+    public SkeletonData? GetClean(string name)
+    {
+        Lazy<SkeletonData?> entry;
+        lock (_gate)
+        {
+            if (!_clean.TryGetValue(name, out entry!))
+                _clean[name] = entry = new Lazy<SkeletonData?>(() => Read(name), LazyThreadSafetyMode.ExecutionAndPublication);
         }
         return entry.Value;
     }

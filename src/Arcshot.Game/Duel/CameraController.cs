@@ -13,7 +13,7 @@ namespace Arcshot.Game.Duel;
 /// time or by a weapon's speed, shakes, and darkens the screen while a fighter waits to be finished. Every
 /// position it takes is clamped to the level's bounds at z = -500. Stepped once per fixed step by the director.
 /// </summary>
-public class CameraController : Component
+public partial class CameraController : Component
 {
     public const float SCREEN_PHYSICAL_WIDTH = 1136f;
     public const float SMOOTH_DAMP_TIME_WEAPONS = 0.04f;

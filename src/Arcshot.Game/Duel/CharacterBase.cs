@@ -112,7 +112,12 @@ public partial class CharacterBase : LevelObject, ICollidable
     public bool IsAI
     {
         get => isAI;
-        set => isAI = value;
+        set
+        {
+            var becomesAI = value && !isAI;
+            isAI = value;
+            if (becomesAI) ApplyLowHealthForNewPlayers();
+        }
     }
 
     private void SetHealthGuarded(float value)
@@ -129,9 +134,11 @@ public partial class CharacterBase : LevelObject, ICollidable
             && value < health && StatisticsManager.InstanceIfExist is { } stats)
         {
             stats.TotalDamageApplied += health - value;
+            Meta.MicroachievementsManager.InstanceIfExist?.CheckLevelAchievementReaching(Meta.MicroachievementType.ArrowToTheKnee, (int)stats.TotalDamageApplied);
         }
         health = value;
         UpdateHealthBar();
+        if (level is Modes.LevelMultiplayer { GameType: GameType.Multiplayer } online) online.HealthChanged(this, health);
     }
 
     public virtual void InitHealth(float forcedHealth)
@@ -173,7 +180,11 @@ public partial class CharacterBase : LevelObject, ICollidable
     public CharacterVoiceType CharacterVoiceType => characterVoiceType;
     public float HeadMassRatio => headMassRatio;
     public float AppleHeightOffset => appleHeightOffset;
-    public SkeletonData? SkeletonDataAssetClean => skeletonAnimation?.SkeletonData;
+    /// <summary>The rig as its file has it, apart from the one this body poses; none for a rig not read by name.</summary>
+    public SkeletonData? SkeletonDataAssetClean =>
+        skeletonAnimation is { skeletonName: { Length: > 0 } rigName } && ContentLibrary.Current is { } content
+            ? SkeletonDataLibrary.For(content).GetClean(rigName)
+            : null;
     public bool IsAvailableAsAppleBoy => isAvailableAsAppleBoy;
     public bool IsAvailableAsEnemy => isAvailableAsEnemy;
     public bool ShouldSpawnAllFatalities => shouldSpawnAllFatalities;
@@ -342,7 +353,7 @@ public partial class CharacterBase : LevelObject, ICollidable
 
     private AnimationState? subscribedState;
 
-    private void ResubscribeAnimationState()
+    protected void ResubscribeAnimationState()
     {
         UnsubscribeAnimationState();
         subscribedState = AnimationState;
@@ -352,7 +363,7 @@ public partial class CharacterBase : LevelObject, ICollidable
         subscribedState.Complete += AnimationComplete_Event;
     }
 
-    private void UnsubscribeAnimationState()
+    protected void UnsubscribeAnimationState()
     {
         if (subscribedState is null) return;
         subscribedState.Event -= AnimationState_Event;

@@ -4,8 +4,8 @@ using Arcshot.Engine.Scenes;
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// An animated arena decoration stepped by the arena. Its looping "idle" is a gentle sway, bob and pulse around the
-/// pose it was created in, eased by a sine so it never snaps.
+/// An animated arena decoration stepped by the arena. Its "idle" is a gentle sway, bob and pulse around the pose it
+/// was created in, eased by a sine so it never snaps; it loops, or plays once and comes to rest on that pose.
 /// </summary>
 public class EnvironmentObject : Component
 {
@@ -30,6 +30,13 @@ public class EnvironmentObject : Component
     private float _baseRotation;
     private Vector3 _baseScale = Vector3.One;
     private float _time;
+    private bool _isLooped = true;
+
+    /// <summary>The idle is playing (always, when it loops).</summary>
+    public bool IsIdlePlaying { get; private set; } = true;
+
+    /// <summary>Times the idle was started.</summary>
+    public int IdlePlays { get; private set; }
 
     protected override void OnCreated() => StartEnvironment();
 
@@ -38,13 +45,29 @@ public class EnvironmentObject : Component
         _basePosition = Transform.LocalPosition;
         _baseRotation = Transform.LocalRotation;
         _baseScale = Transform.LocalScale;
+        PlayIdle(true);
         _time = phase * period;
+    }
+
+    /// <summary>Starts the idle from its beginning, looped or once.</summary>
+    protected void PlayIdle(bool loop)
+    {
+        _isLooped = loop;
+        _time = 0f;
+        IsIdlePlaying = true;
+        IdlePlays++;
     }
 
     public virtual void UpdateEnvironment(float deltaTime)
     {
-        if (period <= 0f) return;
-        _time = (_time + deltaTime) % period;
+        if (period <= 0f || !IsIdlePlaying) return;
+        _time += deltaTime;
+        if (_isLooped) _time %= period;
+        else if (_time >= period)
+        {
+            _time = 0f;
+            IsIdlePlaying = false;
+        }
         var wave = MathF.Sin(_time / period * MathF.PI * 2f);
         if (bob != 0f) Transform.LocalPosition = _basePosition + new Vector3(0f, bob * wave, 0f);
         if (swing != 0f) Transform.LocalRotation = _baseRotation + swing * wave;

@@ -125,6 +125,15 @@ public sealed class FighterRagdoll : Component
         return capsule;
     }
 
+    /// <summary>After the skeleton was made anew: each part follows the bone of its name in the new skeleton.</summary>
+    public void Rebind()
+    {
+        skeleton = Owner.GetComponent<SkeletonAnimation>();
+        if (skeleton?.Skeleton is not { } sk) return;
+        foreach (var u in utilityBones) u.Bone = sk.FindBone(u.boneName);
+        Sync();
+    }
+
     /// <summary>Turns the bodies dynamic at the pose they have and pins each to its parent bone's body.</summary>
     public void Apply()
     {

@@ -35,5 +35,6 @@ public partial class Level
         location.Reach = cameraController?.Reach();
         Location = location;
         location.Init(settings);
+        AddFloorTestHeightIfDebug(location);
     }
 }

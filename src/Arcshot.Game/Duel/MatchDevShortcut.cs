@@ -19,7 +19,7 @@ namespace Arcshot.Game.Duel;
 /// the weapon of --weapon TYPE when one is given; its end starts the tutorial match.
 /// With --zoom S the match's turn views are zoomed to scale S (0.5 to 3; the duel's own is 1.85).
 /// </summary>
-public class MatchDevShortcut : Component
+public partial class MatchDevShortcut : Component
 {
     public const string Flag = "match";
     public const string FinishHimValue = "finish-him";
@@ -102,6 +102,7 @@ public class MatchDevShortcut : Component
                 shortcut.TurnZoom = zoom;
             else EngineLog.Warning("--zoom needs a number from 0.5 to 3; the match keeps its own zoom");
         }
+        shortcut.ReadFighterAndTurns(host.Options);
         return shortcut;
     }
 
@@ -119,7 +120,7 @@ public class MatchDevShortcut : Component
             }
             return;
         }
-        if (!TryStartFromMenu(GameType)) return;
+        if (!TryStartFromMenu(GameType, FirstFighter)) return;
         started = true;
         EngineLog.Info("match: " + GameType);
     }
@@ -128,7 +129,7 @@ public class MatchDevShortcut : Component
     /// Once the main menu shows and no match runs, starts a match of that kind between the registry's first two
     /// fighters, as the menu's button would; false while it cannot yet.
     /// </summary>
-    public static bool TryStartFromMenu(GameType type)
+    public static bool TryStartFromMenu(GameType type, CharacterNameType firstFighter = CharacterNameType.None)
     {
         if (GameManager.InstanceIfExist is not { } director || director.IsGameRunning) return false;
         if (GUIScreenManager.InstanceIfExist?.ActiveScreen != GUIScreenType.Main) return false;
@@ -136,8 +137,9 @@ public class MatchDevShortcut : Component
         var kinds = spawner?.CharactersNameTypes.ToList() ?? new List<CharacterNameType>();
         if (spawner is not null && kinds.Count >= 2)
         {
-            spawner.SetFirstSelectedCharacter(kinds[0]);
-            spawner.SetSecondSelectedCharacter(kinds[1]);
+            var first = kinds.Contains(firstFighter) ? firstFighter : kinds[0];
+            spawner.SetFirstSelectedCharacter(first);
+            spawner.SetSecondSelectedCharacter(kinds.First(k => k != first));
         }
         director.CurrentGameType = type;
         director.StartGame();

@@ -350,4 +350,7 @@ public static class Palette
     public static readonly Color SandboxFirstTrousers = Color.Hex("#2f6fe0");
     public static readonly Color SandboxSecondShirt = Color.Hex("#26b34a");
     public static readonly Color SandboxSecondTrousers = Color.Hex("#f0b429");
+
+    /// <summary>The debug line from a point down to the floor under it.</summary>
+    public static readonly Color DebugFloorHeight = Color.Hex("#ff3df2");
 }

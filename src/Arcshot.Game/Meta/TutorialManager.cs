@@ -117,6 +117,9 @@ public partial class TutorialManager : SingletonComponent<TutorialManager>, IVal
     public int MatchesWithLowHealthEnemies => matchesWithLowHealthEnemies;
     public float LowHealthEnemiesCoeff => lowHealthEnemiesCoeff;
 
+    /// <summary>The low-health factor may scale opponents: it is above 0.</summary>
+    public bool IsLowHealthEnemiesCoeffUsable => lowHealthEnemiesCoeff > 0f;
+
     /// <summary>The kinds whose panel has been closed, in order of closing; starts with None.</summary>
     public IReadOnlyList<TutorialType> UnlockedActivations => unlockedActivations;
 
@@ -195,6 +198,16 @@ public partial class TutorialManager : SingletonComponent<TutorialManager>, IVal
     {
         base.OnStarted();
         LoadUnlockedActivations();
+        WarnOfUnusableLowHealthCoeff();
+    }
+
+    /// <summary>Opponents keep their health when the factor could not scale it; said once, with the file and the field.</summary>
+    internal void WarnOfUnusableLowHealthCoeff()
+    {
+        if (matchesWithLowHealthEnemies <= 0 || IsLowHealthEnemiesCoeffUsable) return;
+        var file = ContentLibrary.Current?.TemplateFile("managers/TutorialManager") ?? "managers/TutorialManager.json";
+        CustomDebug.LogWarning($"{file}: {nameof(lowHealthEnemiesCoeff)} {lowHealthEnemiesCoeff} must be above 0 while "
+            + $"{nameof(matchesWithLowHealthEnemies)} is {matchesWithLowHealthEnemies}; opponents keep their health");
     }
 
     /// <summary>Reads the stored list; a missing or empty one starts as [None], one that is not a list of integers too (logged).</summary>

@@ -30,4 +30,10 @@ public class LevelMultiplayer : Level
 
     /// <summary>Sends where a duelist stood up to the peer; the transports send it.</summary>
     public virtual void CharacterWasRestored(CharacterBase restoredCharacter, float restoreXPosition) { }
+
+    /// <summary>A duelist's health changed on this device; the transports send it to the peer.</summary>
+    public virtual void HealthChanged(CharacterBase character, float health) { }
+
+    /// <summary>A weapon hit a duelist on this device; the transports send the hit to the peer for its replay.</summary>
+    public virtual void WeaponCollideCharacter(Character character, WeaponParams weaponParams, int weaponColliderIndex, int characterColliderIndex, bool isDriveIntoLegs) { }
 }

@@ -112,6 +112,8 @@ public partial class WeaponGeneral
                     PlayHitSound(component, collidable);
                     component.OnCollide(this, collisionInfo, collidable);
                 }
+
+            if (character is not null && level is Modes.LevelMultiplayer { GameType: GameType.Multiplayer } online) ReportHit(online, character, collisionInfo);
         }
 
         if (isMultipleTimeActivated)
@@ -263,6 +265,27 @@ public partial class WeaponGeneral
             boneName = isDriveIntoLegs ? "thigh" : "body",
         };
         if (record.collider is not null || record.otherCollider is not null) Collided(record);
+    }
+
+    /// <summary>Tells the online level of a hit on a duelist, for the peer to replay it: the pose and both collider indices (-1 when absent).</summary>
+    private void ReportHit(Modes.LevelMultiplayer online, Character character, CollisionInfo collisionInfo)
+    {
+        var weaponParams = new WeaponParams
+        {
+            weaponPosition = Transform.Position,
+            weaponRotation = new Vector3(0f, 0f, Transform.Rotation),
+        };
+        var weaponColliderIndex = collisionInfo.collider is { } own ? IndexOf(Colliders, own) : -1;
+        var characterColliderIndex = collisionInfo.otherCollider is { } touched ? IndexOf(character.PartsColliders, touched) : -1;
+        var isDriveIntoLegs = BodyPartsHelper.TypeByName(collisionInfo.boneName) == BodyPartsHelper.BodyPartsType.BodyPartsTypeLegs;
+        online.WeaponCollideCharacter(character, weaponParams, weaponColliderIndex, characterColliderIndex, isDriveIntoLegs);
+    }
+
+    private static int IndexOf(IReadOnlyList<Collider> colliders, Collider collider)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i], collider)) return i;
+        return -1;
     }
 
     private static Collider? ColliderAt(IReadOnlyList<Collider> colliders, int index)

@@ -363,6 +363,7 @@ public partial class WeaponGeneral : CharacterEquipment, ICollidable
         var scale = Transform.LossyScale;
         SetIdleEffectEnabled(MathF.Abs(scale.X) >= 0.9f && MathF.Abs(scale.Y) >= 0.9f);
         UpdateActivations(deltaTime);
+        UpdateWhoosh(deltaTime);
     }
 
     private static bool InsideBounds(Level level, Vector2 p)

@@ -18,6 +18,19 @@ public sealed class MatchDevShortcutTests
         Assert.Equal(expected, shortcut.TurnZoom);
     }
 
+    [Theory]
+    [InlineData("Schoolers", "1", CharacterNameType.Schoolers, 1)]
+    [InlineData("schoolers", "2", CharacterNameType.Schoolers, 2)]
+    [InlineData("Nobody", "0", CharacterNameType.None, 0)]
+    [InlineData("None", "two", CharacterNameType.None, 0)]
+    public void FighterAndTurns_AreTakenWhenValid(string fighter, string turns, CharacterNameType expectedFighter, int expectedTurns)
+    {
+        using var host = new EngineHost(HostOptions.Parse(["--headless", "--match", "vs-human", "--fighter", fighter, "--turns", turns]));
+        var shortcut = MatchDevShortcut.InstallIfAsked(host)!;
+        Assert.Equal(expectedFighter, shortcut.FirstFighter);
+        Assert.Equal(expectedTurns, shortcut.ThrownTurns);
+    }
+
     [Fact]
     public void ZoomTurnViews_SetsTheTurnAndClosestZoom_AndShrinksTheLookUpWithIt()
     {

@@ -1,0 +1,16 @@
+using Arcshot.Engine.Physics;
+using Arcshot.Engine.Scenes;
+
+namespace Arcshot.Game.Weapons;
+
+public partial class WeaponGeneral
+{
+    /// <summary>The cast hit a mystery box (its object is on the "MisteryBox" layer).</summary>
+    public static bool IsCollidedWithMisteryBox(RaycastHit hit) => hit.Collider is { } c && c.Owner.Layer == Layers.MisteryBox;
+
+    /// <summary>
+    /// A cast hit that the weapons' path casts skip. Every kind of object a cast passes through is tested here,
+    /// and only here.
+    /// </summary>
+    public static bool IsCollidedWithNonCollidableObject(RaycastHit hit) => IsCollidedWithMisteryBox(hit);
+}
