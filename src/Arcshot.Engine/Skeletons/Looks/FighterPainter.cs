@@ -10,7 +10,7 @@ namespace Arcshot.Engine.Skeletons.Looks;
 /// "eyes.*", "brows.*", "mouth.*". Shapes are in design space around the part's centre; every part gets the
 /// same outline width behind its fill and a darker tone on the side away from the light.
 /// </summary>
-internal static class FighterPainter
+internal static partial class FighterPainter
 {
     private static readonly Color Eye = Color.Hex("#FFFFFF");
     private static readonly Color MouthInside = Color.Hex("#5A1F26");
@@ -20,6 +20,7 @@ internal static class FighterPainter
     {
         var m = c.Outline + 1.5f;
         var h = c.Half;
+        if (CreaturePlan(key, c, m) is { } creature) return creature;
         switch (key)
         {
             case "torso":
@@ -240,6 +241,7 @@ internal static class FighterPainter
         {
             Looks.HeadShape.Oval => Ellipse(Vector2.Zero, new Vector2(hx * 0.84f, hy * 0.97f)),
             Looks.HeadShape.Square => Box(Vector2.Zero, new Vector2(hx * 0.9f, hy * 0.9f), hx * 0.4f),
+            >= Looks.HeadShape.Alien => CreatureSkull(c),
             Looks.HeadShape.Egg => Ellipse(new Vector2(0f, hy * 0.08f), new Vector2(hx * 0.9f, hy * 0.88f))
                 .Blend(Ellipse(new Vector2(hx * 0.12f, -hy * 0.35f), new Vector2(hx * 0.7f, hy * 0.6f)), 4f),
             _ => Ellipse(Vector2.Zero, new Vector2(hx * 0.94f, hy * 0.94f)),
@@ -248,6 +250,7 @@ internal static class FighterPainter
 
     private static void Head(LookCanvas canvas, PartContext c)
     {
+        if (CreatureHead(canvas, c)) return;
         var p = c.Palette;
         var (hx, hy) = (c.Half.X, c.Half.Y);
         var skull = HeadShape(c);
@@ -326,6 +329,7 @@ internal static class FighterPainter
                 .Blend(skull.Grow(1f).Intersect(q => hy * 0.55f - q.Y).Intersect(q => MathF.Abs(q.X + hx * 0.12f) - hx * 0.45f), 2f),
             HairStyle.Bun => cap.Blend(Circle(new Vector2(-hx * 0.5f, hy * 0.98f), hy * 0.3f), 2f),
             HairStyle.Curly => Curls(cap, hx, hy),
+            >= HairStyle.Pigtails => CreatureHairShape(c, cap, skull),
             _ => null,
         };
         if (c.Look.hair == HairStyle.Mohawk)
@@ -407,6 +411,7 @@ internal static class FighterPainter
                 break;
             }
         }
+        CreatureHeadwear(canvas, c);
         if (c.Look.Has(Accessory.Headband) && c.Look.hat == HatStyle.None)
         {
             var band = skull.Grow(2.2f).Intersect(q => MathF.Abs(q.Y - hy * 0.38f) - 3.2f);
@@ -447,6 +452,7 @@ internal static class FighterPainter
 
     private static void Eyes(LookCanvas canvas, PartContext c, string mood)
     {
+        if (CreatureEyes(canvas, c, mood)) return;
         var p = c.Palette;
         var s = c.Look.face.eyeSize;
         var sunglasses = c.Look.Has(Accessory.Sunglasses);
@@ -536,6 +542,7 @@ internal static class FighterPainter
 
     private static void Mouth(LookCanvas canvas, PartContext c, string mood)
     {
+        if (c.Look.head == Looks.HeadShape.Tentacled) return;
         var p = c.Palette;
         var line = p.eyes;
         switch (mood)
