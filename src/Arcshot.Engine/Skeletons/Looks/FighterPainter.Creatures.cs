@@ -154,7 +154,7 @@ internal static partial class FighterPainter
             parts.Add(Taper(top, Vector2.Lerp(top, tip, 0.6f) + new Vector2((i % 2) * 2f - 1f, 0f) * -3f, 4.4f, 3f));
             parts.Add(Taper(Vector2.Lerp(top, tip, 0.6f) + new Vector2((i % 2) * 2f - 1f, 0f) * -3f, tip, 3f, 1.5f));
         }
-        return Union(parts.ToArray()).Intersect(q => q.Y - (-hy * 2.1f));
+        return Union(parts.ToArray()).Intersect(q => -hy * 2.1f - q.Y);
     }
 
     /// <summary>Big dark alien eyes and slit-pupilled cat eyes; false where the usual eyes are painted.</summary>
@@ -220,17 +220,17 @@ internal static partial class FighterPainter
     {
         var p = c.Palette;
         var (hw, hh) = (c.Half.X, c.Half.Y);
-        var from = new Vector2(-hw * 0.55f, hh * 0.85f);
-        var to = new Vector2(hw * 0.7f, -hh * 0.55f);
-        var strap = Line(from, to, 3.6f);
+        var from = new Vector2(hw * 0.75f, hh * 0.9f);
+        var to = new Vector2(-hw * 0.8f, -hh * 0.5f);
+        var strap = Line(from, to, 4.6f);
         canvas.Outline(strap, p.outline, c.Outline * 0.6f);
-        canvas.Fill(strap, p.belt, band: 2f);
+        canvas.Fill(strap, p.buckle.Darken(0.55f), band: 2f);
         var along = Vector2.Normalize(to - from);
         var across = new Vector2(-along.Y, along.X);
         for (var i = 1; i < 8; i++)
         {
             var at = Vector2.Lerp(from, to, i / 8f);
-            var shell = Line(at - across * 2.6f, at + across * 4.2f, 1.2f);
+            var shell = Line(at - across * 3.2f, at + across * 5.5f, 1.7f);
             canvas.Outline(shell, p.outline, 0.7f);
             canvas.Fill(shell, Cartridge, shade: 0.25f, band: 1f);
         }
@@ -275,14 +275,14 @@ internal static partial class FighterPainter
         var look = c.Look;
 
         if (look.hair == HairStyle.Pigtails)
-            foreach (var (at, turn) in new[] { (new Vector2(-hx * 0.75f, hy * 0.85f), 0.6f), (new Vector2(-hx * 1.05f, hy * 0.15f), -0.3f) })
+            foreach (var (at, dir) in new[] { (new Vector2(-hx * 0.55f, hy * 0.8f), new Vector2(-0.75f, 0.25f)), (new Vector2(-hx * 0.85f, hy * 0.2f), new Vector2(-0.55f, -0.85f)) })
             {
-                var tie = Circle(at, 2.6f);
-                var (s, co) = MathF.SinCos(turn);
-                var dir = new Vector2(-co, s);
-                var tail = Taper(at, at + dir * hx * 0.75f, hx * 0.22f, hx * 0.1f).Blend(Circle(at + dir * hx * 0.35f, hx * 0.26f), 3f);
+                var tie = Circle(at, 2.8f);
+                var end = at + Vector2.Normalize(dir) * hx * 1.0f;
+                var tail = Taper(at, end, hx * 0.2f, hx * 0.08f).Blend(Circle(Vector2.Lerp(at, end, 0.35f), hx * 0.25f), 3f);
                 canvas.Outline(Union(tail, tie), p.outline, w);
-                canvas.Fill(tail, at.Y > hy * 0.5f ? p.hat : p.hair, band: 3f, shade: 0.25f);
+                canvas.Fill(tail, p.hair, band: 3f, shade: 0.25f);
+                canvas.Fill(tail.Intersect(Circle(end, hx * 0.45f)), p.hat, band: 3f, shade: 0.25f, shadeShape: tail);
                 canvas.Fill(tie, p.accent, shade: 0.2f, band: 1.2f);
             }
         if (look.hair == HairStyle.Braid)

@@ -519,7 +519,7 @@ internal static partial class FighterPainter
 
     private static void Brows(LookCanvas canvas, PartContext c, string mood)
     {
-        var color = c.Look.hair == HairStyle.None ? c.Palette.eyes : c.Palette.hair.Darken(0.25f);
+        var color = c.Look.hair == HairStyle.None && !IsCreature(c.Look) ? c.Palette.eyes : c.Palette.hair.Darken(0.25f);
         var t = 1.15f * c.Look.face.browWeight;
         foreach (var center in new[] { BackEye, FrontEye })
         {
