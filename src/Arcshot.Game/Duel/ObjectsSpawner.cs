@@ -93,7 +93,8 @@ public class ObjectsSpawner : Component
 
     /// <summary>
     /// A fighter whose look, the look's build or a weapon type is unknown is logged with its file and field and left
-    /// out of the registry; the rest of the roster plays on.
+    /// out of the registry; the rest of the roster plays on. (A weapon name that is no type at all fails to read and
+    /// is logged where the template is built.)
     /// </summary>
     private bool FighterIsComplete(Character fighter, TemplateRef reference)
     {
@@ -110,9 +111,10 @@ public class ObjectsSpawner : Component
             if (looks.Get(fighter.lookId) is not { } look) Refuse("lookId", $"no look '{fighter.lookId}'");
             else if (!looks.Builds.ContainsKey(look.build)) Refuse("lookId", $"look '{fighter.lookId}' names no build '{look.build}'");
         }
+        // A weapon type whose template is missing stays: the match that needs it says so when it cannot be built.
         foreach (var weapon in fighter.availableWeapons)
-            if (!Enum.IsDefined(weapon) || weapon == WeaponType.None || (weaponsMainMap.Get(weapon) is null && weaponsSecondaryMap.Get(weapon) is null))
-                Refuse("availableWeapons", $"no weapon template of type '{weapon}'");
+            if (!Enum.IsDefined(weapon) || weapon == WeaponType.None)
+                Refuse("availableWeapons", $"no weapon type '{weapon}'");
         return complete;
     }
 

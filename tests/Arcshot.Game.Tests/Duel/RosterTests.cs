@@ -127,7 +127,7 @@ public sealed class RosterTests
         Fighter("Good", "Alien", "plain", "");
         Fighter("NoLook", "Beefy", "missing", "");
         Fighter("NoBuild", "Blonde", "giant", "");
-        Fighter("NoWeapon", "Catman", "plain", "\"Hatchet\"");
+        Fighter("NoWeapon", "Catman", "plain", "999");
         Fighter("BadWeapon", "Donkey", "plain", "\"Banana\"");
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
         var host = new EngineHost(new HostOptions { Headless = true }, store: new DeviceStore(), content: new ContentLibrary(folders.Root));
@@ -139,7 +139,7 @@ public sealed class RosterTests
         var errors = log.Messages(Engine.Diagnostics.LogLevel.Error);
         Assert.Contains(errors, e => e.Contains("NoLook.json", StringComparison.Ordinal) && e.Contains("lookId", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("NoBuild.json", StringComparison.Ordinal) && e.Contains("giant", StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Contains("NoWeapon.json", StringComparison.Ordinal) && e.Contains("availableWeapons", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("NoWeapon.json", StringComparison.Ordinal) && e.Contains("availableWeapons", StringComparison.Ordinal) && e.Contains("999", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("BadWeapon", StringComparison.Ordinal) && e.Contains("availableWeapons", StringComparison.Ordinal));
         RunStatics.Reset();
     }

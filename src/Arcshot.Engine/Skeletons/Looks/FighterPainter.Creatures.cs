@@ -121,8 +121,7 @@ internal static partial class FighterPainter
             }
             default:
             {
-                var tentacles = Tentacles(c);
-                canvas.Outline(skull.Blend(tentacles, 2f), p.outline, c.Outline);
+                canvas.Outline(skull, p.outline, c.Outline);
                 canvas.Fill(skull, p.skin, band: hx * 0.35f);
                 // A fin at the back of the head.
                 var fin = Polygon(new Vector2(-hx * 0.55f, hy * 0.35f), new Vector2(-hx * 1.25f, hy * 0.75f), new Vector2(-hx * 1.05f, -hy * 0.05f), new Vector2(-hx * 0.55f, -hy * 0.2f));
@@ -130,9 +129,14 @@ internal static partial class FighterPainter
                 canvas.Fill(fin, p.hair, band: 3f);
                 foreach (var t in new[] { 0.25f, 0.55f })
                     canvas.Fill(Line(new Vector2(-hx * 0.6f, hy * 0.1f), Vector2.Lerp(new Vector2(-hx * 1.25f, hy * 0.75f), new Vector2(-hx * 1.05f, -hy * 0.05f), t), 0.5f), p.hair.Darken(0.3f), shade: 0f, clip: fin);
-                canvas.Fill(tentacles, p.skin.Darken(0.08f), band: 3f, shadeShape: skull.Blend(tentacles, 2f));
-                for (var i = 0; i < 4; i++)
-                    canvas.Spot(Circle(new Vector2(c.MouthAt.X - 6f + i * 5f, c.MouthAt.Y - 6f - (i % 2) * 5f), 1.3f), p.accent, tentacles);
+                // Back tentacles first, so each front one keeps its outline over the one behind.
+                var tentacles = Tentacles(c);
+                foreach (var tentacle in tentacles)
+                {
+                    canvas.Outline(tentacle, p.outline, c.Outline * 0.8f);
+                    canvas.Fill(tentacle, p.skin.Darken(0.1f), band: 2.5f);
+                    canvas.Spot(Circle(new Vector2(0f, c.MouthAt.Y - hy * 0.45f), 40f).Intersect(tentacle.Grow(-2.2f)), p.accent.WithAlpha(0.7f), tentacle);
+                }
                 canvas.Spot(Ellipse(new Vector2(-hx * 0.3f, hy * 0.75f), new Vector2(hx * 0.24f, hy * 0.14f)), Color.White.WithAlpha(0.35f), skull);
                 break;
             }
@@ -140,21 +144,23 @@ internal static partial class FighterPainter
         return true;
     }
 
-    /// <summary>Tentacles hanging from the lower face, curling at their tips.</summary>
-    private static Field Tentacles(PartContext c)
+    /// <summary>Tentacles hanging from the lower face, each curling at its tip, back ones shorter.</summary>
+    private static Field[] Tentacles(PartContext c)
     {
-        var (hx, hy) = (c.Half.X, c.Half.Y);
-        var parts = new List<Field>();
-        for (var i = 0; i < 5; i++)
+        var hy = c.Half.Y;
+        var parts = new Field[4];
+        for (var i = 0; i < parts.Length; i++)
         {
-            var x = c.MouthAt.X - 10f + i * 5.5f;
-            var top = new Vector2(x, c.MouthAt.Y + 6f);
-            var length = hy * (0.75f + 0.28f * ((i * 7) % 3));
-            var tip = new Vector2(x + ((i % 2) * 2f - 1f) * 5f, c.MouthAt.Y - length);
-            parts.Add(Taper(top, Vector2.Lerp(top, tip, 0.6f) + new Vector2((i % 2) * 2f - 1f, 0f) * -3f, 4.4f, 3f));
-            parts.Add(Taper(Vector2.Lerp(top, tip, 0.6f) + new Vector2((i % 2) * 2f - 1f, 0f) * -3f, tip, 3f, 1.5f));
+            var x = c.MouthAt.X - 9f + i * 7f;
+            var top = new Vector2(x, c.MouthAt.Y + 4f);
+            var length = hy * (0.95f + 0.22f * (i % 2) + 0.1f * i);
+            var curl = i % 2 == 0 ? 1f : -1f;
+            var tip = new Vector2(x + curl * 3f, c.MouthAt.Y - length);
+            var hook = tip + new Vector2(curl * 4.5f, 2.5f);
+            parts[i] = Union(Curve(top, Vector2.Lerp(top, tip, 0.5f) + new Vector2(-curl * 3f, 0f), tip, 2.6f),
+                Taper(top, Vector2.Lerp(top, tip, 0.45f), 4.2f, 3f), Taper(tip, hook, 2.4f, 1.5f));
         }
-        return Union(parts.ToArray()).Intersect(q => -hy * 2.1f - q.Y);
+        return parts;
     }
 
     /// <summary>Big dark alien eyes and slit-pupilled cat eyes; false where the usual eyes are painted.</summary>
@@ -205,13 +211,13 @@ internal static partial class FighterPainter
         var p = c.Palette;
         var (hw, hh) = (c.Half.X, c.Half.Y);
         var root = new Vector2(-hw * 0.8f, -hh * 0.45f);
-        var bend = new Vector2(-hw * 1.9f, -hh * 0.55f);
-        var tip = new Vector2(-hw * 1.95f, hh * 0.35f);
-        var tail = Union(Taper(root, bend, 4.2f, 3.6f), Taper(bend, tip, 3.6f, 3.2f), Circle(bend, 3.6f));
+        var bend = new Vector2(-hw * 2.1f, -hh * 0.75f);
+        var tip = new Vector2(-hw * 1.75f, hh * 0.4f);
+        var tail = Union(Curve(root, bend, tip, 3.6f), Taper(root, Vector2.Lerp(root, bend, 0.3f), 4.4f, 3.6f));
         canvas.Outline(tail, p.outline, c.Outline);
         canvas.Fill(tail, p.skin, band: 3f);
-        foreach (var t in new[] { 0.35f, 0.7f })
-            canvas.Fill(Circle(Vector2.Lerp(root, bend, t), 2.4f).Intersect(tail), p.hair, shade: 0f);
+        foreach (var at in new[] { new Vector2(-hw * 1.5f, -hh * 0.6f), new Vector2(-hw * 1.95f, -hh * 0.2f) })
+            canvas.Fill(Circle(at, 3f).Intersect(tail), p.hair, shade: 0f);
         canvas.Fill(Circle(tip, 4.6f).Intersect(tail), p.hair, shade: 0f);
     }
 

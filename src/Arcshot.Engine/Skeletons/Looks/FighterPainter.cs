@@ -542,7 +542,6 @@ internal static partial class FighterPainter
 
     private static void Mouth(LookCanvas canvas, PartContext c, string mood)
     {
-        if (c.Look.head == Looks.HeadShape.Tentacled) return;
         var p = c.Palette;
         var line = p.eyes;
         switch (mood)
