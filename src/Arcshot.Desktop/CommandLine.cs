@@ -38,7 +38,7 @@ internal static class CommandLine
         new(RedrawSandbox.ChangeFlag, RedrawSandbox.Kinds, "with --sandbox redraw: what changes on the last frame (resized: a few frames before it)"),
         new(PresentModes.Flag, "changed|swap", "put frames on the window only where they changed (default, where the GL library can) or swap them whole"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png, and the window's own pixels as FILE.window.png"),
-        new(FightersSandbox.FighterFlag, "NAME", "with --sandbox fighters: that fighter alone (its kind or its shown name); an unknown name is refused with the list"),
+        new(FightersSandbox.FighterFlag, "NAME", "with --sandbox fighters: that fighter alone (its kind or its shown name; an unknown name is refused with the list); with --sandbox duel-fighters: the left fighter (by kind)"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

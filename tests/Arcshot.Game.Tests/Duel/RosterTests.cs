@@ -66,6 +66,24 @@ public sealed class RosterTests
         Assert.Empty(problems);
     }
 
+    /// <summary>A weapon's owner is found by first weapons only, and the modes that show a weapon's hint ask for its owner.</summary>
+    [Fact]
+    public void Every_weapon_with_a_hint_is_some_fighters_first_weapon_and_every_weapon_has_a_carrier()
+    {
+        using var duel = new ComputerDuelHarness();
+        var spawner = duel.Levels.ObjectsSpawner;
+        var fighters = spawner.CharactersNameTypes.Select(k => spawner.GetCharacter(k)!).ToList();
+        var firsts = fighters.Where(f => f.availableWeapons.Count > 0).Select(f => f.availableWeapons[0]).ToHashSet();
+        var carried = fighters.SelectMany(f => f.availableWeapons).ToHashSet();
+        using var log = new LogCapture();
+        foreach (var type in Enum.GetValues<Arcshot.Game.Weapons.WeaponType>())
+        {
+            if (type == Arcshot.Game.Weapons.WeaponType.None || spawner.GetWeapon(type) is not { } weapon) continue;
+            Assert.True(carried.Contains(type), $"no fighter carries {type}");
+            if (weapon.TutorialType != Arcshot.Game.Meta.TutorialType.Aiming) Assert.True(firsts.Contains(type), $"{type} has a hint but is no fighter's first weapon");
+        }
+    }
+
     [Fact]
     public void No_two_looks_of_the_roster_bake_to_the_same_picture()
     {
