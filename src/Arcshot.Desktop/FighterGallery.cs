@@ -140,7 +140,8 @@ internal sealed class FighterGallery
         }
         for (var r = 0; r < _strips.Count; r++)
         {
-            _strips[r].SetActive(r < _rows);
+            // A last page keeps its size, but only the rows it fills get a shelf.
+            _strips[r].SetActive(r < (onPage + _columns - 1) / _columns);
             _strips[r].Transform.Position2D = new Vector2(0f, -r * CellHeight - StripHeight * 0.5f);
         }
 
