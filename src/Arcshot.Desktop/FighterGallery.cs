@@ -4,6 +4,8 @@ using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Engine.Skeletons.Looks;
 using Arcshot.Engine.Text;
 using Arcshot.Game.Duel;
 
@@ -81,7 +83,7 @@ internal sealed class FighterGallery
         return result;
     }
 
-    public void Build(Scene scene, Engine.Skeletons.SkeletonData rig, Engine.Skeletons.Looks.LookLibrary looks, IReadOnlyList<GalleryFighter> roster, List<SandboxFighter> fighters)
+    public void Build(Scene scene, SkeletonData rig, LookLibrary looks, IReadOnlyList<GalleryFighter> roster, List<SandboxFighter> fighters)
     {
         for (var i = 0; i < roster.Count; i++)
         {
