@@ -42,6 +42,7 @@ internal static class CommandLine
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png, and the window's own pixels as FILE.window.png"),
         new(SoundRenderCommand.Flag, "DIR", "write every sound key as the game plays it (pitch, volumes, fade-in) and the music themes whole to DIR as 16-bit WAV files, then exit"),
         new(SoundRenderCommand.KeysFlag, "PATTERN", "with --render-sounds: only the keys matching PATTERN (\"*\" stands for any run of characters)"),
+        new(FightersSandbox.FighterFlag, "NAME", "with --sandbox fighters: that fighter alone (its kind or its shown name; an unknown name is refused with the list); with --sandbox duel-fighters: the left fighter (by kind)"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

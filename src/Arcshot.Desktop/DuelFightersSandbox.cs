@@ -16,7 +16,7 @@ namespace Arcshot.Desktop;
 /// A real two-fighter level with the game's fighter bodies (--sandbox duel-fighters). Keys hit the right
 /// fighter: H head, B body, L legs, F fire on the left forearm, K knock into a ragdoll, X take all health;
 /// T throws the active fighter's weapon at the other one and a click taps it in flight. With --weapon TYPE
-/// both fighters hold that weapon.
+/// both fighters hold that weapon; with --fighter KIND that fighter stands on the left.
 /// </summary>
 internal sealed class DuelFightersSandbox : Component
 {
@@ -46,7 +46,16 @@ internal sealed class DuelFightersSandbox : Component
         sandbox.levels = scene.Instantiate(template).GetComponent<LevelsManager>();
         sandbox.battleCamera = new SceneObject("BattleCamera", scene).AddComponent<CameraController>();
         if (sandbox.levels is null) return false;
-        sandbox.levels.ObjectsSpawner.SetFirstSelectedCharacter(CharacterNameType.Torvik);
+        var first = CharacterNameType.Torvik;
+        if (host.Options.Extra.TryGetValue(FightersSandbox.FighterFlag, out var wanted))
+        {
+            if (Enum.TryParse<CharacterNameType>(wanted, ignoreCase: true, out var kind) && !int.TryParse(wanted, out _)
+                && sandbox.levels.ObjectsSpawner.GetCharacter(kind) is not null)
+                first = kind;
+            else
+                Console.Error.WriteLine($"--{FightersSandbox.FighterFlag}: no fighter of kind '{wanted}'; the fighters are: {string.Join(", ", sandbox.levels.ObjectsSpawner.CharactersNameTypes)}");
+        }
+        sandbox.levels.ObjectsSpawner.SetFirstSelectedCharacter(first);
         sandbox.levels.ObjectsSpawner.SetSecondSelectedCharacter(CharacterNameType.GrandMa);
         sandbox.level = sandbox.levels.CreateLevel(GameType.VSHuman, sandbox.battleCamera);
         if (sandbox.level is null) return false;

@@ -13,13 +13,15 @@ using Image = Arcshot.Engine.Rendering.Image;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// Two fighters of different looks on a stepped floor (--sandbox fighters), or every look in a row
-/// (--sandbox fighters-all). Keys are listed on screen; <see cref="FightersSandboxDriver"/> handles them.
+/// Two fighters of different looks on a stepped floor (--sandbox fighters; with --fighter NAME that fighter alone),
+/// or every registered fighter in a paged grid with its name (--sandbox fighters-all). Keys are listed on screen;
+/// <see cref="FightersSandboxDriver"/> handles them.
 /// </summary>
 internal static class FightersSandbox
 {
     public const string Name = "fighters";
     public const string GalleryName = "fighters-all";
+    public const string FighterFlag = "fighter";
 
     /// <summary>Half the world height the gallery shows at least.</summary>
     public const float GalleryHalfHeight = 300f;
@@ -66,10 +68,23 @@ internal static class FightersSandbox
 
         if (gallery)
         {
-            var ids = looks.Ids;
-            var spacing = MathF.Min(130f, 1050f / Math.Max(1, ids.Count - 1));
-            for (var i = 0; i < ids.Count; i++)
-                driver.Fighters.Add(MakeFighter(scene, rig, looks, ids[i], new Vector2(-spacing * (ids.Count - 1) * 0.5f + i * spacing, 0f), i % 2 == 1, i));
+            driver.Grid = new FighterGallery();
+            driver.Grid.Build(scene, rig, looks, FighterGallery.Roster(host), driver.Fighters);
+        }
+        else if (sandbox == Name && host.Options.Extra.TryGetValue(FighterFlag, out var wanted))
+        {
+            var roster = FighterGallery.Roster(host);
+            var pick = roster.Find(f => string.Equals(f.Kind.ToString(), wanted, StringComparison.OrdinalIgnoreCase)
+                                        || string.Equals(f.Name, wanted, StringComparison.OrdinalIgnoreCase));
+            if (pick is null)
+            {
+                Console.Error.WriteLine($"--{FighterFlag}: no fighter '{wanted}'; the fighters are: {string.Join(", ", roster.Select(f => f.Kind))}");
+                host.RequestQuit();
+                return false;
+            }
+            driver.Fighters.Add(MakeFighter(scene, rig, looks, pick.LookId, new Vector2(-60f, 0f), false, 0));
+            Help(scene);
+            Caption(scene, pick.Name);
         }
         else
         {
@@ -130,18 +145,29 @@ internal static class FightersSandbox
             fill.Shading = 0f;
             fill.SortingLayerName = SortingLayers.Background;
             skyRenderer.Size = new Vector2(4000f, 900f);
-            FloorBlock(scene, "Floor", new Vector2(0f, -1500f), new Vector2(4000f, 3000f), 3);
+            // Below the rows: the soil all the way down.
+            var below = new SceneObject("Soil Below", scene);
+            below.Transform.Position2D = new Vector2(0f, -1560f);
+            var soil = below.AddComponent<ShapeRenderer>();
+            soil.Kind = ShapeKind.Rectangle;
+            soil.Size = new Vector2(4000f, 3000f);
+            soil.Color = Color.Hex("#8CC29A");
+            soil.Shading = 0f;
+            soil.SortingLayerName = SortingLayers.Background;
             return;
         }
         FloorBlock(scene, "Floor", new Vector2(-640f, -160f), new Vector2(1400f, 320f), 3);
         FloorBlock(scene, "Step", new Vector2(StepX + 600f, -160f + StepHeight), new Vector2(1200f, 320f), 4);
     }
 
-    private static void FloorBlock(Scene scene, string name, Vector2 centre, Vector2 size, int order)
+    /// <summary>A floor strip of the gallery, a shelf under one row, placed by its owner.</summary>
+    public static SceneObject Strip(Scene scene, string name, Vector2 size) => FloorBlock(scene, name, Vector2.Zero, size, 5, solid: false);
+
+    private static SceneObject FloorBlock(Scene scene, string name, Vector2 centre, Vector2 size, int order, bool solid = true)
     {
         var obj = new SceneObject(name, scene);
         obj.Transform.Position2D = centre;
-        obj.AddComponent<BoxCollider>().Size = size;
+        if (solid) obj.AddComponent<BoxCollider>().Size = size;
         var fill = obj.AddComponent<ShapeRenderer>();
         fill.Kind = ShapeKind.Rectangle;
         fill.Size = size;
@@ -171,6 +197,20 @@ internal static class FightersSandbox
         dirt.Shading = 0f;
         dirt.SortingLayerName = SortingLayers.Background;
         dirt.SortingOrder = order;
+        return obj;
+    }
+
+    /// <summary>The fighter's shown name above the scene.</summary>
+    private static void Caption(Scene scene, string name)
+    {
+        var obj = new SceneObject("Caption", scene);
+        obj.Transform.Position2D = new Vector2(0f, 360f);
+        var text = obj.AddComponent<TextRenderer>();
+        text.Font = Fonts.Default;
+        text.Size = 30f;
+        text.Color = Outline;
+        text.Text = name;
+        text.SortingLayerName = SortingLayers.UI;
     }
 
     private static void Help(Scene scene)

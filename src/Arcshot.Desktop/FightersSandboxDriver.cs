@@ -34,6 +34,7 @@ internal sealed class FightersSandboxDriver : Component
     public SkeletonData Rig { get; set; } = null!;
     public LookLibrary Looks { get; set; } = null!;
     public bool Gallery { get; set; }
+    public FighterGallery? Grid { get; set; }
     public bool Demo { get; set; }
     public List<SandboxFighter> Fighters { get; } = new();
 
@@ -67,6 +68,13 @@ internal sealed class FightersSandboxDriver : Component
     {
         if (Fighters.Count == 0) return;
         var input = Input;
+        // The grid only turns its pages: its fighters stand on shelves, not on the floor the other keys expect.
+        if (Grid is not null)
+        {
+            if (input.GetKeyDown(Key.Right)) Grid.Turn(1);
+            if (input.GetKeyDown(Key.Left)) Grid.Turn(-1);
+            return;
+        }
         if (input.GetKeyDown(Key.Tab)) _selected = (_selected + 1) % Fighters.Count;
         var f = Fighters[_selected];
         var state = f.Animation.AnimationState!;
@@ -125,7 +133,8 @@ internal sealed class FightersSandboxDriver : Component
     {
         foreach (var f in _pendingFlashes) FlashAt(f);
         _pendingFlashes.Clear();
-        if (Gallery) FitRow();
+        if (Grid is not null && Owner.GetComponent<Camera>() is { } camera) Grid.Fit(camera, Transform);
+        else if (Gallery) FitRow();
     }
 
     /// <summary>Room beside the outermost fighters' feet for their arms, props and outlines.</summary>

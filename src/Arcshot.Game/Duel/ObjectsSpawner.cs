@@ -82,13 +82,40 @@ public partial class ObjectsSpawner : Component
         objectsMap.Fill(Scene, root, objectsTemplates, o => o.type, DuplicateObjectText);
         weaponsMainMap.Fill(Scene, root, weaponsMainTemplates, w => w.weaponType, DuplicateWeaponText);
         weaponsSecondaryMap.Fill(Scene, root, weaponsSecondaryTemplates, w => w.weaponType, DuplicateWeaponText);
-        characters.Fill(Scene, root, charactersTemplates, c => c.characterNameType, "Duplicate character type");
+        characters.Fill(Scene, root, charactersTemplates, c => c.characterNameType, "Duplicate character type", FighterIsComplete);
         var presentations = new TemplatePrototypes<int, GUICharacter>();
         var index = 0;
         presentations.Fill(Scene, root, guiCharactersTemplates, _ => index++, "Duplicate presentation");
         foreach (var (gui, _) in presentations.Ordered)
             foreach (var kind in gui.characterNameTypes)
                 guiCharacters.TryAdd(kind, gui);
+    }
+
+    /// <summary>
+    /// A fighter whose look, the look's build or a weapon type is unknown is logged with its file and field and left
+    /// out of the registry; the rest of the roster plays on. (A weapon name that is no type at all fails to read and
+    /// is logged where the template is built.)
+    /// </summary>
+    private bool FighterIsComplete(Character fighter, TemplateRef reference)
+    {
+        var file = ContentLibrary.Current?.TemplateFile(reference.Id ?? "") ?? reference.Id + ".json";
+        var complete = true;
+        void Refuse(string field, string problem)
+        {
+            EngineLog.Error($"{file}: {field}: {problem}; fighter {fighter.characterNameType} left out");
+            complete = false;
+        }
+        if (fighter.lookId.Length > 0 && ContentLibrary.Current is { } content)
+        {
+            var looks = Engine.Skeletons.Looks.LookLibrary.For(content);
+            if (looks.Get(fighter.lookId) is not { } look) Refuse("lookId", $"no look '{fighter.lookId}'");
+            else if (!looks.Builds.ContainsKey(look.build)) Refuse("lookId", $"look '{fighter.lookId}' names no build '{look.build}'");
+        }
+        // A weapon type whose template is missing stays: the match that needs it says so when it cannot be built.
+        foreach (var weapon in fighter.availableWeapons)
+            if (!Enum.IsDefined(weapon) || weapon == WeaponType.None)
+                Refuse("availableWeapons", $"no weapon type '{weapon}'");
+        return complete;
     }
 
     public LevelObject? GetObject(LevelObjectType type)

@@ -16,17 +16,36 @@ internal sealed class TemplatePrototypes<TKey, T> where TKey : notnull where T :
     public int Count => _map.Count;
     public IReadOnlyList<(T Prototype, TemplateDefinition Definition)> Ordered => _ordered;
 
-    /// <summary>Builds the prototypes of the templates; a duplicate key keeps the first and logs <paramref name="duplicateText"/>.</summary>
-    public void Fill(Scene scene, Transform root, IEnumerable<TemplateRef> templates, Func<T, TKey> keyOf, string duplicateText)
+    /// <summary>
+    /// Builds the prototypes of the templates; a duplicate key keeps the first and logs <paramref name="duplicateText"/>,
+    /// and a prototype that <paramref name="accept"/> turns down (it logs why) is left out.
+    /// </summary>
+    public void Fill(Scene scene, Transform root, IEnumerable<TemplateRef> templates, Func<T, TKey> keyOf, string duplicateText,
+        Func<T, TemplateRef, bool>? accept = null)
     {
         foreach (var reference in templates)
         {
             if (Resolve(reference) is not { } definition) continue;
-            var obj = TemplateInstantiator.Instantiate(scene, definition, root, activate: false);
+            SceneObject obj;
+            try
+            {
+                obj = TemplateInstantiator.Instantiate(scene, definition, root, activate: false);
+            }
+            catch (ContentException e)
+            {
+                // A setting that does not read (an unknown kind or type) names its file and field.
+                EngineLog.Error(e.Message);
+                continue;
+            }
             var prototype = obj.GetComponent<T>();
             if (prototype is null)
             {
                 EngineLog.Error($"Template {reference.Id} has no {typeof(T).Name}");
+                scene.DestroyImmediate(obj);
+                continue;
+            }
+            if (accept is not null && !accept(prototype, reference))
+            {
                 scene.DestroyImmediate(obj);
                 continue;
             }

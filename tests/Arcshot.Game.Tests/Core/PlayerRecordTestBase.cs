@@ -94,10 +94,10 @@ public abstract class PlayerRecordTestBase : IDisposable
 
     protected StatisticsManager NewRecord() => new SceneObject("StatisticsManager", Scene).AddComponent<StatisticsManager>();
 
-    /// <summary>Sets the character shop table from rows "id,type1,count1,type2,count2".</summary>
+    /// <summary>Sets the character shop table from rows "id,type1,count1,type2,count2" (the kind column left blank).</summary>
     protected static void Table(params string[] rows) =>
         ReadDataManager.SetShopCharacterTable("id,name,kind,type1,count1,type2,count2\n"
-            + string.Join("\n", rows.Select(r => { var c = r.Split(','); return $"{c[0]},{c[0]},x,{c[1]},{c[2]},{c[3]},{c[4]}"; })));
+            + string.Join("\n", rows.Select(r => { var c = r.Split(','); return $"{c[0]},{c[0]},,{c[1]},{c[2]},{c[3]},{c[4]}"; })));
 
     protected static ShopItemCharacter Character(string id, int kind) =>
         new() { shopItemID = id, infos = { new CharacterInfo { characterNameType = (CharacterNameType)kind } } };

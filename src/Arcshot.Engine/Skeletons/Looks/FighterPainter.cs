@@ -20,6 +20,7 @@ internal static partial class FighterPainter
     {
         var m = c.Outline + 1.5f;
         var h = c.Half;
+        if (CreaturePlan(key, c, m) is { } creature) return creature;
         switch (key)
         {
             case "torso":
@@ -243,6 +244,7 @@ internal static partial class FighterPainter
         {
             Looks.HeadShape.Oval => Ellipse(Vector2.Zero, new Vector2(hx * 0.84f, hy * 0.97f)),
             Looks.HeadShape.Square => Box(Vector2.Zero, new Vector2(hx * 0.9f, hy * 0.9f), hx * 0.4f),
+            >= Looks.HeadShape.Alien => CreatureSkull(c),
             Looks.HeadShape.Egg => Ellipse(new Vector2(0f, hy * 0.08f), new Vector2(hx * 0.9f, hy * 0.88f))
                 .Blend(Ellipse(new Vector2(hx * 0.12f, -hy * 0.35f), new Vector2(hx * 0.7f, hy * 0.6f)), 4f),
             _ => Ellipse(Vector2.Zero, new Vector2(hx * 0.94f, hy * 0.94f)),
@@ -251,6 +253,7 @@ internal static partial class FighterPainter
 
     private static void Head(LookCanvas canvas, PartContext c)
     {
+        if (CreatureHead(canvas, c)) return;
         var p = c.Palette;
         var (hx, hy) = (c.Half.X, c.Half.Y);
         var skull = HeadShape(c);
@@ -330,6 +333,7 @@ internal static partial class FighterPainter
                 .Blend(skull.Grow(1f).Intersect(q => hy * 0.55f - q.Y).Intersect(q => MathF.Abs(q.X + hx * 0.12f) - hx * 0.45f), 2f),
             HairStyle.Bun => cap.Blend(Circle(new Vector2(-hx * 0.5f, hy * 0.98f), hy * 0.3f), 2f),
             HairStyle.Curly => Curls(cap, hx, hy),
+            >= HairStyle.Pigtails => CreatureHairShape(c, cap, skull),
             _ => null,
         };
         if (c.Look.hair == HairStyle.Mohawk)
@@ -412,6 +416,7 @@ internal static partial class FighterPainter
             }
             default: CostumeHat(canvas, c, skull); break;
         }
+        CreatureHeadwear(canvas, c);
         if (c.Look.Has(Accessory.Headband) && c.Look.hat == HatStyle.None)
         {
             var band = skull.Grow(2.2f).Intersect(q => MathF.Abs(q.Y - hy * 0.38f) - 3.2f);
@@ -453,6 +458,7 @@ internal static partial class FighterPainter
     private static void Eyes(LookCanvas canvas, PartContext c, string mood)
     {
         if (GlowEyes(canvas, c, mood)) return;
+        if (CreatureEyes(canvas, c, mood)) return;
         var p = c.Palette;
         var s = c.Look.face.eyeSize;
         var sunglasses = c.Look.Has(Accessory.Sunglasses);
@@ -519,7 +525,7 @@ internal static partial class FighterPainter
 
     private static void Brows(LookCanvas canvas, PartContext c, string mood)
     {
-        var color = CostumeBrowColor(c) ?? (c.Look.hair == HairStyle.None ? c.Palette.eyes : c.Palette.hair.Darken(0.25f));
+        var color = CostumeBrowColor(c) ?? (c.Look.hair == HairStyle.None && !IsCreature(c.Look) ? c.Palette.eyes : c.Palette.hair.Darken(0.25f));
         var t = 1.15f * c.Look.face.browWeight;
         foreach (var center in new[] { BackEye, FrontEye })
         {
