@@ -123,6 +123,8 @@ internal static class RunStatics
         Screens.ResultScreen.ResetStatics();
         Screens.VersusScreen.ResetStatics();
         Arcshot.Game.Modes.LiveOpsManager.ResetStatics();
+        Arcshot.Game.Screens.LiveopsResultScreen.ResetStatics();
+        Arcshot.Game.Screens.LiveOpsTicket.ResetStatics();
 
         // Switches and tables read once per run, and the host's seams.
         GameSettings.ResetStatics();

@@ -350,4 +350,14 @@ public static class Palette
     public static readonly Color SandboxFirstTrousers = Color.Hex("#2f6fe0");
     public static readonly Color SandboxSecondShirt = Color.Hex("#26b34a");
     public static readonly Color SandboxSecondTrousers = Color.Hex("#f0b429");
+    /// <summary>The live-event result screen's backdrop and its drifting pattern.</summary>
+    public static readonly Color LiveOpsBackdropLow = Color.Hex("#123a1c");
+    public static readonly Color LiveOpsBackdropHigh = Color.Hex("#3f8a2a");
+    public static readonly Color LiveOpsPattern = Color.Hex("#9be05a");
+    /// <summary>The live-event ticket tiers: minimal, medium and maximal.</summary>
+    public static readonly Color TicketMinimal = Color.Hex("#4f9de0");
+    public static readonly Color TicketMedium = Color.Hex("#a05ae0");
+    public static readonly Color TicketMaximal = Color.Hex("#f0a81c");
+    /// <summary>A ticket card's back, shown while it is not available.</summary>
+    public static readonly Color TicketBack = Color.Hex("#3a3550");
 }
