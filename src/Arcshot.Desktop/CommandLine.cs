@@ -56,6 +56,7 @@ internal static class CommandLine
         new(VersusSandbox.SandboxName),
         new(ResultSandbox.SandboxName),
         new(RedrawSandbox.SandboxName, RedrawSandbox.Build),
+        new(ZombiesSandbox.SandboxName, ZombiesSandbox.Build),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);
