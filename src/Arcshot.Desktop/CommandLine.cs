@@ -38,6 +38,7 @@ internal static class CommandLine
         new(RedrawSandbox.ChangeFlag, RedrawSandbox.Kinds, "with --sandbox redraw: what changes on the last frame (resized: a few frames before it)"),
         new(PresentModes.Flag, "changed|swap", "put frames on the window only where they changed (default, where the GL library can) or swap them whole"),
         new(RendererModes.Flag, "batched|reference|both", "draw batched (default) or item by item; both: the screenshot also drawn item by item, saved as FILE.reference.png, and the window's own pixels as FILE.window.png"),
+        new(Arcshot.Game.Modes.LiveOpsManager.DebugDaysFlag, "N", "with --debug: move the live-event calendar's clock by N days (negative for the past), into or out of an event"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

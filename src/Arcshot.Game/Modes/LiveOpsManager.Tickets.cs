@@ -93,6 +93,8 @@ public partial class LiveOpsManager
         LiveopsResultScreen.OnRewardOpened += LiveopsResultScreen_OnRewardOpened;
         liveOpsDurationTimer.OnTimerChanged += LiveOpsDurationTimer_OnTimerChanged;
         StatisticsManager.OnServerTimeUpdate += StatisticsManager_OnServerTimeUpdate;
+        CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+        ApplyDebugDays();
         CustomDebug.Log("Current date: " + CurrentDate);
         CustomDebug.Log("LiveOps start date: " + NearestLiveOpsStartDate);
         CustomDebug.Log("LiveOps finish date: " + NearestLiveOpsFinishDate);
@@ -103,6 +105,7 @@ public partial class LiveOpsManager
         LiveopsResultScreen.OnRewardOpened -= LiveopsResultScreen_OnRewardOpened;
         liveOpsDurationTimer.OnTimerChanged -= LiveOpsDurationTimer_OnTimerChanged;
         StatisticsManager.OnServerTimeUpdate -= StatisticsManager_OnServerTimeUpdate;
+        CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
         Scheduler.InstanceIfExist?.UnscheduleAllMethodForTarget(this);
     }
 
