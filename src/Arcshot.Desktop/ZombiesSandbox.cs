@@ -12,7 +12,7 @@ using Arcshot.Game.Modes.Zombies;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// The zombie kinds in the cemetery beside a standing fighter (--debug --sandbox zombies). Keys 1–9 spawn a kind
+/// The zombie kinds in the cemetery beside a standing fighter (--sandbox zombies). Keys 1–9 spawn a kind
 /// walking in; with Shift it rises from the ground, with Ctrl it drops from the sky. H hits the nearest zombie's head,
 /// B its body, E explodes at it. A few kinds enter by themselves at the start: one walking, one rising, one dropping.
 /// </summary>
@@ -44,11 +44,6 @@ internal sealed class ZombiesSandbox : Component
 
     public static bool Build(EngineHost host)
     {
-        if (!DebugMode.IsAllowed)
-        {
-            Console.Error.WriteLine("--sandbox zombies needs --debug");
-            return false;
-        }
         var scene = host.Scene;
         var sandbox = new SceneObject("ZombiesSandbox", scene).AddComponent<ZombiesSandbox>();
         var text = new SceneObject("Label", scene);
