@@ -187,4 +187,15 @@ public sealed class LiveOpsCalendarTests : LiveOpsTestBase
         Assert.Equal(alreadyKnown ? [] : new List<string> { "liveops_group_4" }, sent);
         Assert.Equal(group, calendar.LiveOpsGroupNumber);
     }
+
+    [Fact]
+    public void AnEmptyGameTypeCycle_IsRefusedAtLoad_NamingTheFileAndTheField()
+    {
+        Engine.Content.ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
+        var template = Engine.Content.TemplateDefinition.Parse("managers/LiveOpsManager", "templates/managers/LiveOpsManager.json",
+            """{ "name": "LiveOpsManager", "components": [ { "type": "Arcshot.Game.Modes.LiveOpsManager", "settings": { "liveOpsGameTypes": [] } } ] }""");
+        var error = Assert.Throws<Engine.Content.ContentException>(() => Engine.Content.TemplateInstantiator.Validate(template));
+        Assert.Equal("templates/managers/LiveOpsManager.json", error.File);
+        Assert.Contains("liveOpsGameTypes", error.Field);
+    }
 }
