@@ -78,7 +78,8 @@ public class LiveopsResultScreen : GUIScreen
         rewardSprite.SortingLayerName = SortingLayers.UI;
         rewardSprite.SortingOrder = 22;
         rewardLabel = MetaScreenFrame.Label(layOut.Transform, "Reward Text", 60);
-        confettiEffectRoot = UIElements.Child(layOut.Transform, "Confetti");
+        // Outside the delayed layout, so that the burst plays from the first frame.
+        confettiEffectRoot = UIElements.Child(Transform, "Confetti");
         okButton = ClickButton.Create(layOut.Transform, OkKey, Palette.ClaimGreen, 70);
         layOut.SetActive(false);
     }
@@ -127,9 +128,14 @@ public class LiveopsResultScreen : GUIScreen
         shadowCell.Owner.SetActive(rewardSprite.Sprite is not null);
         if (EffectsManager.InstanceIfExist is not { } manager) return;
         if (info.backgroundEffect != EffectType.None) manager.CreateEffect(info.backgroundEffect, layOut.Transform, effects);
-        var retina = plixSystem.IsRetina ? 2f : 1f;
-        confettiEffectRoot.Transform.LocalPosition = rootOffset * retina;
-        manager.CreateEffect(EffectType.GUIResultWinConfetti, confettiEffectRoot.Transform, effects);
+        // On the next scheduler tick, once the screen has placed its root, as the duel's result screen does.
+        Scheduler.Instance.CallMethodWithDelay(this, () =>
+        {
+            if (IsDestroyed || manager.CreateEffect(EffectType.GUIResultWinConfetti, confettiEffectRoot.Transform, effects) is not { } confetti) return;
+            var retina = plixSystem.IsRetina ? 2f : 1f;
+            confetti.Transform.LocalPosition = Vector3.Zero;
+            if (retina > 1f) confetti.Transform.LocalScale *= retina;
+        }, 0.3f);
     }
 
     /// <summary>Pays the reward and tells the calendar.</summary>
