@@ -43,6 +43,7 @@ internal static class CommandLine
         new(SoundRenderCommand.Flag, "DIR", "write every sound key as the game plays it (pitch, volumes, fade-in) and the music themes whole to DIR as 16-bit WAV files, then exit"),
         new(SoundRenderCommand.KeysFlag, "PATTERN", "with --render-sounds: only the keys matching PATTERN (\"*\" stands for any run of characters)"),
         new(FightersSandbox.FighterFlag, "NAME", "with --sandbox fighters: that fighter alone (its kind or its shown name; an unknown name is refused with the list); with --sandbox duel-fighters: the left fighter (by kind)"),
+        new(Arcshot.Game.Modes.LiveOpsManager.DebugDaysFlag, "N", "with --debug: move the live-event calendar's clock by N days (negative for the past), into or out of an event"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>
@@ -62,6 +63,7 @@ internal static class CommandLine
         new(VersusSandbox.SandboxName),
         new(ResultSandbox.SandboxName),
         new(RedrawSandbox.SandboxName, RedrawSandbox.Build),
+        new(ZombiesSandbox.SandboxName, ZombiesSandbox.Build),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

@@ -125,6 +125,9 @@ internal static class RunStatics
         Screens.ResultScreen.ResetStatics();
         Screens.VersusScreen.ResetStatics();
         Arcshot.Game.Modes.LiveOpsManager.ResetStatics();
+        Arcshot.Game.Screens.LiveopsResultScreen.ResetStatics();
+        Arcshot.Game.Screens.LiveOpsTicket.ResetStatics();
+        Arcshot.Game.Modes.Zombies.Zombie.ResetZombieStatics();
 
         // Switches and tables read once per run, and the host's seams.
         GameSettings.ResetStatics();

@@ -41,7 +41,7 @@ public partial class StatisticsManager
     }
 
     /// <summary>A check has succeeded since the last focus change.</summary>
-    public bool WasServerTimeChecked { get; private set; }
+    public bool WasServerTimeChecked { get; internal set; }
 
     public bool IsTimeWalid => WasServerTimeChecked;
 

@@ -578,7 +578,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         get
         {
             var map = LiveOpsBaseDictionary;
-            map["ticket_type"] = LiveOpsManager.CurrentRewardType.ToString().PascalToSnakeCase();
+            map["ticket_type"] = (LiveOpsManager.InstanceIfExist?.CurrentRewardType ?? LiveOpsRewardType.None).ToString().PascalToSnakeCase();
             map["content_type"] = LastCharacterNameType.ToString().PascalToSnakeCase();
             return map;
         }

@@ -31,6 +31,7 @@ public partial class ObjectsSpawner : Component
     public List<TemplateRef> weaponsSecondaryTemplates = new();
     public List<TemplateRef> charactersTemplates = new();
     public List<TemplateRef> guiCharactersTemplates = new();
+    public List<TemplateRef> zombiesTemplates = new();
     public float specialEnemyChance;
     public List<CharacterNameType> specialEnemyCharacters = new();
 
@@ -38,6 +39,7 @@ public partial class ObjectsSpawner : Component
     private readonly TemplatePrototypes<WeaponType, WeaponGeneral> weaponsMainMap = new();
     private readonly TemplatePrototypes<WeaponType, WeaponGeneral> weaponsSecondaryMap = new();
     private readonly TemplatePrototypes<CharacterNameType, Character> characters = new();
+    private readonly TemplatePrototypes<Modes.Zombies.ZombieNameType, Modes.Zombies.Zombie> zombies = new();
     private readonly Dictionary<CharacterNameType, GUICharacter> guiCharacters = new();
     private readonly Dictionary<CharacterNameType, ShopItemCharacter> shopItemCharacters = new();
     private SceneObject? prototypesRoot;
@@ -146,6 +148,38 @@ public partial class ObjectsSpawner : Component
         LevelsManager.InstanceIfExist?.CurrentLevel?.GameType is GameType.BirdsHunt or GameType.AppleShoot
             ? weaponsSecondaryMap
             : weaponsMainMap;
+
+    private bool areZombiesBuilt;
+
+    /// <summary>The zombie prototypes are built on first use: only the zombies mode and its sandbox need them.</summary>
+    private void InitZombies()
+    {
+        Init();
+        if (areZombiesBuilt || prototypesRoot is null) return;
+        areZombiesBuilt = true;
+        zombies.Fill(Scene, prototypesRoot.Transform, zombiesTemplates, z => z.ZombieNameType, "Duplicate zombie type");
+    }
+
+    /// <summary>Zombie kind to its template.</summary>
+    public IReadOnlyDictionary<Modes.Zombies.ZombieNameType, Modes.Zombies.Zombie> AllZombies
+    {
+        get
+        {
+            InitZombies();
+            return zombies.Ordered.ToDictionary(e => e.Prototype.ZombieNameType, e => e.Prototype);
+        }
+    }
+
+    /// <summary>The zombie template of a kind; none when the kind is not registered.</summary>
+    public Modes.Zombies.Zombie? GetZombie(Modes.Zombies.ZombieNameType kind)
+    {
+        InitZombies();
+        return zombies.Get(kind);
+    }
+
+    /// <summary>A new zombie from its kind's template, under the parent; none for an unknown kind.</summary>
+    public Modes.Zombies.Zombie? CreateZombie(Modes.Zombies.ZombieNameType kind, Transform? parent) =>
+        GetZombie(kind) is { } template && zombies.DefinitionOf(template) is { } definition ? Build<Modes.Zombies.Zombie>(definition, parent) : null;
 
     public Character? GetCharacter(CharacterNameType kind)
     {

@@ -40,6 +40,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         GUITemplate<GUIScreenType, GUIScreen>.Of<AchievementsScreen>(GUIScreenType.Achievements),
         GUITemplate<GUIScreenType, GUIScreen>.Of<RouletteScreen>(GUIScreenType.Roulette),
         GUITemplate<GUIScreenType, GUIScreen>.Of<Screens.Shop.ShopScreen>(GUIScreenType.Shop),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<LiveopsResultScreen>(GUIScreenType.LiveOpsResult),
     };
 
     /// <summary>Showing one of these destroys every other screen of the stack.</summary>

@@ -353,4 +353,15 @@ public static class Palette
 
     /// <summary>The debug line from a point down to the floor under it.</summary>
     public static readonly Color DebugFloorHeight = Color.Hex("#ff3df2");
+
+    /// <summary>The live-event result screen's backdrop and its drifting pattern.</summary>
+    public static readonly Color LiveOpsBackdropLow = Color.Hex("#123a1c");
+    public static readonly Color LiveOpsBackdropHigh = Color.Hex("#3f8a2a");
+    public static readonly Color LiveOpsPattern = Color.Hex("#9be05a");
+    /// <summary>The live-event ticket tiers: minimal, medium and maximal.</summary>
+    public static readonly Color TicketMinimal = Color.Hex("#4f9de0");
+    public static readonly Color TicketMedium = Color.Hex("#a05ae0");
+    public static readonly Color TicketMaximal = Color.Hex("#f0a81c");
+    /// <summary>A ticket card's back, shown while it is not available.</summary>
+    public static readonly Color TicketBack = Color.Hex("#3a3550");
 }
