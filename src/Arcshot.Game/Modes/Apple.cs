@@ -48,14 +48,30 @@ public class Apple : LevelObject, ICollidable
 
     public void Init(LevelAppleShoot owner) => level = owner;
 
-    /// <summary>Hangs the fruit on the body, the hinge anchored where the fruit stands.</summary>
-    public void AttachedToBody(RigidBody rigidBody)
+    /// <summary>
+    /// Hangs the fruit on the body, the hinge anchored where the fruit stands. A standing boy's bodies follow his
+    /// animation without simulating, so until he falls the fruit rides on the head at the same offset.
+    /// </summary>
+    public void AttachedToBody(RigidBody rigidBody, Transform? head = null)
     {
         var joint = Joint ?? Owner.AddComponent<HingeJoint>();
         joint.AutoConfigureConnectedAnchor = true;
         joint.Anchor = Vector2.Zero;
         joint.ConnectedBody = rigidBody;
         onHead = true;
+        rider = head ?? rigidBody.Transform;
+        riderOffset = Transform.Position2D - rider.Position2D;
+        if (Body is { } body) body.IsKinematic = true;
+    }
+
+    private Transform? rider;
+    private Vector2 riderOffset;
+
+    protected override void FixedTick()
+    {
+        if (!OnHead || rider is null || rider.Owner.IsDestroyed) return;
+        var p = rider.Position2D + riderOffset;
+        Transform.Position = new Vector3(p, Transform.Position.Z);
     }
 
     /// <summary>The apple boy fell: the fruit leaves his head, pushed right and spinning.</summary>
@@ -63,7 +79,9 @@ public class Apple : LevelObject, ICollidable
     {
         if (Joint is { } joint) joint.Destroy();
         onHead = false;
+        rider = null;
         if (Body is not { } body) return;
+        body.IsKinematic = false;
         body.AddForce(new Vector2(forceCoeficent, 0f), ForceMode.VelocityChange);
         body.AngularVelocity = forceDivider == 0f ? 0f : -forceCoeficent / forceDivider;
     }

@@ -116,7 +116,6 @@ public class LevelAppleShoot : Level
     {
         if (ObjectsSpawner?.RandomAppleBoyCharacter() is not { } boy) return;
         boy.IsAppleBoy = true;
-        boy.AnimationCache.IdleAnimationName = AppleIdleAnimation;
         boy.Transform.SetParent(charactersTransfrom ?? Transform, keepWorld: false);
         boy.Transform.Position = RightArcherPosition();
         var local = boy.Transform.LocalPosition;
@@ -124,6 +123,8 @@ public class LevelAppleShoot : Level
         boy.DrivenIntoWeaponsCacheSize = drivenIntoWeaponsCacheSize;
         boy.IsFlipped = true;
         boy.Init(this, -1);
+        // After the set-up, which builds the boy's animation lookups.
+        boy.AnimationCache.IdleAnimationName = AppleIdleAnimation;
         boy.PlayIdleAnimation();
         targetCharacter = boy;
     }
@@ -218,9 +219,10 @@ public class LevelAppleShoot : Level
             apple.Init(this);
             apple.Transform.SetParent(applesParent ?? Transform, keepWorld: false);
             var head = boy.HeadColliderBody;
-            var at = head is not null ? head.Position : new Vector2(boy.Transform.Position.X, boy.Transform.Position.Y + 300f);
+            var collider = boy.HeadCollider?.Transform;
+            var at = collider?.Position2D ?? new Vector2(boy.Transform.Position.X, boy.Transform.Position.Y + 300f);
             apple.Transform.Position = new Vector3(at.X, at.Y + boy.AppleHeightOffset, 0f);
-            if (head is not null) apple.AttachedToBody(head);
+            if (head is not null) apple.AttachedToBody(head, collider);
             currentApple = apple;
         }
         if (previous is { IsDestroyed: false } && !previous.Owner.IsDestroyed) previous.Owner.Destroy();
