@@ -121,7 +121,8 @@ public class Apple : LevelObject, ICollidable
         for (var t = other.Transform; t is not null; t = t.Parent)
             foreach (var collidable in t.Owner.GetComponents<ICollidable>())
             {
-                if (ReferenceEquals(collidable, this)) continue;
+                // The boy's own body touching his fruit is no hit on him, nor is a dropped fruit meeting the new one.
+                if (collidable is CharacterBase or Apple) continue;
                 var taken = collidable.OnCollision(collisionInfo);
                 if (collidable is WeaponGeneral)
                 {

@@ -32,6 +32,11 @@ public class Bird : FlyingObject
     public float timeAddMin = 1f;
     public float timeAddMax = 2f;
 
+    /// <summary>The edition's channel; replaceable for tests.</summary>
+    public static Func<string> Channel { get; set; } = SDKManager.GetChannel;
+
+    internal new static void ResetStatics() => Channel = SDKManager.GetChannel;
+
     private bool isKilled;
     private float animationTime;
 
@@ -90,7 +95,7 @@ public class Bird : FlyingObject
         if (isFlying)
         {
             level?.IncreaseScore(1);
-            if (!bloodEffectTemplate.IsEmpty && SDKManager.GetChannel() != NoBloodChannel && bloodEffectTemplate.Resolve() is { } blood)
+            if (!bloodEffectTemplate.IsEmpty && Channel() != NoBloodChannel && bloodEffectTemplate.Resolve() is { } blood)
             {
                 var effect = Scene.Instantiate(blood, level?.FXsTransform);
                 effect.Transform.LocalPosition = Vector3.Zero;

@@ -54,7 +54,7 @@ public class LevelAppleShoot : Level
     public static Func<float> RandomValue { get; set; } = () => (float)DuelRandom.Shared.NextDouble();
 
     public Character? TargetCharacter => targetCharacter;
-    public Apple? CurrentApple => currentApple is { IsDestroyed: false } ? currentApple : null;
+    public Apple? CurrentApple => currentApple is { IsDestroyed: false, IsBurst: false } ? currentApple : null;
     public bool IsAppleBoyWasDamaged { get; set; }
     public bool WasAppleDestroyed => wasAppleDestroyed;
 

@@ -64,7 +64,7 @@ public class LevelBirdsHunt : Level, ITimedLevel
 
     internal new static void ResetStatics() => RandomValue = () => (float)DuelRandom.Shared.NextDouble();
 
-    public int WavesCount { get; private set; }
+    public int WavesCount { get; internal set; }
     public int CurrentWave => currentWave;
     public bool IsCameraZooming => isCameraZooming;
     public bool IsTimeCounting => isTimeCounting;
