@@ -350,4 +350,11 @@ public static class Palette
     public static readonly Color SandboxFirstTrousers = Color.Hex("#2f6fe0");
     public static readonly Color SandboxSecondShirt = Color.Hex("#26b34a");
     public static readonly Color SandboxSecondTrousers = Color.Hex("#f0b429");
+
+    /// <summary>The score modes' counters: the fruit and bird icons, a miss used up.</summary>
+    public static readonly Color FruitRed = Color.Hex("#d7262e");
+    public static readonly Color LeafGreen = Color.Hex("#3e9b2f");
+    public static readonly Color BirdBlue = Color.Hex("#4c8bd6");
+    public static readonly Color BeakOrange = Color.Hex("#f2a31b");
+    public static readonly Color MissUsedRed = Color.Hex("#ff4b3e");
 }

@@ -58,6 +58,8 @@ public class Bird : FlyingObject
         AnimationFly = FlyAnimation;
         if (RagdollRootRigid is { } body) body.IsKinematic = true;
         SetEyes(false);
+        DeadAnimation = null;
+        ShowDeadAnimation();
     }
 
     public override void UpdateObject(float deltaTime)

@@ -40,8 +40,10 @@ public class LevelAppleShoot : Level
     public List<LevelObjectType> appleTypes = new();
     public List<LevelObjectType> forcedAppleTypes = new();
     public bool isForcedAppleTypesUse;
-    /// <summary>Screen density factor of the camera's framing; 2 on a high-density screen.</summary>
+    /// <summary>Screen density factor of the camera's framing: 2 on a high-density screen, else <see cref="lowDensityMultiplier"/>.</summary>
     public float multiplier = 1f;
+    /// <summary>The factor on a screen the toolkit does not report as high-density (the desktop's).</summary>
+    public float lowDensityMultiplier = 1f;
 
     private Character? targetCharacter;
     private Apple? currentApple;
@@ -97,7 +99,7 @@ public class LevelAppleShoot : Level
 
     public override void Init(ObjectsSpawner spawner, CameraController camera)
     {
-        multiplier = Gui.Toolkit.plixSystem.IsRetina ? 2f : 1f;
+        multiplier = Gui.Toolkit.plixSystem.IsRetina ? 2f : lowDensityMultiplier;
         base.Init(spawner, camera);
         if (CharacterFirst is { } shooter)
         {
@@ -322,6 +324,10 @@ public class LevelAppleShoot : Level
         shooter.Transform.Position = CharacterPositionForRange(a, a);
     }
 
+    /// <summary>The battle camera's native resolution, the screen its scale 1 was laid out for.</summary>
+    public const float NativeWidth = CameraController.SCREEN_PHYSICAL_WIDTH;
+    public const float NativeHeight = CameraController.SCREEN_PHYSICAL_HEIGHT;
+
     public float CurrentDistance()
     {
         var boy = targetCharacter?.BoyPosition.X ?? 0f;
@@ -331,8 +337,7 @@ public class LevelAppleShoot : Level
 
     public float NewCameraScale()
     {
-        var width = CameraController?.TargetResolution.X ?? 0f;
-        var scale = width == 0f ? MinCameraScale : MathF.Max(CurrentDistance() * multiplier / MathF.Abs(width), MinCameraScale);
+        var scale = MathF.Max(CurrentDistance() * multiplier / MathF.Abs(NativeWidth), MinCameraScale);
         return GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Portrait ? scale * PortraitScaleFactor : scale;
     }
 
@@ -340,7 +345,7 @@ public class LevelAppleShoot : Level
     {
         var b = CharacterFirst is { } shooter ? DefaultCameraPositionForCharacter(shooter) : Vector3.Zero;
         var k = NewCameraScale();
-        var height = CameraController?.TargetResolution.Y ?? 0f;
+        var height = NativeHeight;
         return new Vector3(b.X + CurrentDistance() * 0.5f - CameraLeftShift, b.Y + (k - 1f) * height * 0.25f, b.Z);
     }
 }

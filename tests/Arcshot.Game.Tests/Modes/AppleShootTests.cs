@@ -108,7 +108,7 @@ public sealed class AppleShootTurnsTests : IDisposable
     public void The_camera_frames_shooter_and_boy_by_their_distance()
     {
         var level = Start();
-        var width = host.Camera.TargetResolution.X;
+        var width = LevelAppleShoot.NativeWidth;
         var d = level.CurrentDistance();
         var shooterX = level.CharacterFirst!.Transform.Position.X;
         Assert.Equal(MathF.Abs(level.TargetCharacter!.BoyPosition.X - shooterX) - LevelAppleShoot.DistanceMargin, d, 2);
