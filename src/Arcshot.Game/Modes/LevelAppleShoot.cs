@@ -106,12 +106,20 @@ public class LevelAppleShoot : Level
             shooter.IsInvinsible = true;
             shooter.SetCollidersEnabled(false, true);
         }
+        // The aiming helpers aim at the fruit.
+        GameComputerAimingContext.CurrentApple = () => CurrentApple?.Transform.Position;
         cameraTarget = new SceneObject("CameraTarget", Scene).Transform;
         cameraTarget.SetParent(Transform, keepWorld: false);
         CreateAppleBoy();
         targetCharacter?.PlayIdleAnimation();
         if (CameraController is { } cam) cam.MoveTo(NewCameraPosition(), 0f);
         Scheduler.Instance.CallMethodWithDelay(this, () => { if (Exists) NextTurn(false); }, FirstTurnDelay);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        GameComputerAimingContext.CurrentApple = null;
     }
 
     public void CreateAppleBoy()

@@ -92,6 +92,22 @@ public sealed class AppleShootTurnsTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_thrown_at_the_fruit_bursts_it_scores_and_moves_the_shooter()
+    {
+        var level = Start();
+        var shooter = level.CharacterFirst!;
+        var before = shooter.Transform.Position.X;
+        shooter.SetCurrentAngleAndVelocity(shooter.GetShootingInfo(1f, false), 1f, false);
+        DuelHost.Release(level);
+        var apple = level.CurrentApple!;
+        Assert.True(host.RunUntil(() => apple.IsBurst, 5f));
+        Assert.True(level.WasAppleDestroyed);
+        Assert.NotEqual(before, shooter.Transform.Position.X);
+        Assert.True(host.RunUntil(() => level.CurrentApple is { OnHead: true } next && !ReferenceEquals(next, apple), 6f));
+        Assert.Equal(0, level.AppleMissesCount);
+    }
+
+    [Fact]
     public void Coins_of_a_fruit_whose_range_is_empty_at_the_top_are_its_minimum()
     {
         var level = Start();
@@ -119,5 +135,29 @@ public sealed class AppleShootTurnsTests : IDisposable
         // Near enough, the scale stops at its floor.
         level.TargetCharacter!.Transform.Position = level.CharacterFirst!.Transform.Position with { X = shooterX + 300f };
         Assert.Equal(LevelAppleShoot.MinCameraScale, level.NewCameraScale(), 3);
+    }
+}
+
+[Collection("GameStatics")]
+public sealed class AppleBoyFallTests : IDisposable
+{
+    private readonly DuelHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_knocked_down_boy_stands_up_and_the_next_turn_comes()
+    {
+        var level = Assert.IsType<LevelAppleShoot>(host.StartMatch(GameType.AppleShoot));
+        Assert.True(host.RunUntil(() => level.CurrentWeapon is not null, 5f));
+        var boy = level.TargetCharacter!;
+        var weapon = level.CurrentWeapon!;
+        DuelHost.Release(level);
+        boy.ApplyDamage(10f, true);
+        level.DestroyAppleJoint();
+        host.Run(0.5f);
+        host.Run(6f);
+        Assert.False(boy.IsRagdollActive);
+        Assert.True(host.RunUntil(() => level.CurrentWeapon is { } w && !ReferenceEquals(w, weapon), 5f));
     }
 }
