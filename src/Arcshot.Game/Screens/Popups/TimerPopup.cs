@@ -39,6 +39,8 @@ public class TimerPopup : GUIPopup
         disc = UIElements.Shape(Transform, "Disc", ShapeKind.Circle, Palette.ActionOrange, PopupPanel.Layer, PopupPanel.BaseOrder + 2);
         digit = UIElements.Child(Transform, "Digit").AddComponent<OutlinedLabel>();
         digit.SortingOrder = PopupPanel.BaseOrder + 3;
+        digit.Color = Palette.TextCream;
+        digit.Size = 130f;
         digit.Text = timerSprite;
     }
 
