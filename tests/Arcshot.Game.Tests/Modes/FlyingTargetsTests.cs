@@ -3,6 +3,7 @@ using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Modes;
 using Arcshot.Game.Tests.Duel;
+using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Modes;
 
@@ -92,5 +93,40 @@ public sealed class FlyingTargetsTests : IDisposable
         }
         Assert.Empty(trail.Vertices);
         Assert.True(host.Time - stoppedAt <= trail.trailTime + DuelHost.Step * 2);
+    }
+}
+
+/// <summary>Bad settings of the score modes: logged, and the match goes on.</summary>
+[Collection("GameStatics")]
+public sealed class ScoreModeBadInputTests : IDisposable
+{
+    private readonly DuelHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void An_unregistered_fruit_kind_is_logged_and_its_turn_goes_on_without_a_fruit_counted_as_a_miss()
+    {
+        var level = Assert.IsType<LevelAppleShoot>(host.StartMatch(GameType.AppleShoot));
+        level.appleTypes = new List<LevelObjectType> { LevelObjectType.Zombie };
+        using var log = new LogCapture();
+        Assert.True(host.RunUntil(() => level.CurrentWeapon is not null, 5f));
+        Assert.Contains(log.Entries, e => e.Message.Contains(ObjectsSpawner.MissingObjectText + LevelObjectType.Zombie));
+        Assert.Null(level.CurrentApple);
+        level.NextTurn(false);
+        host.Run(LevelAppleShoot.TurnCameraDuration + 0.1f);
+        Assert.Equal(1, level.AppleMissesCount);
+    }
+
+    [Fact]
+    public void A_target_without_a_body_collider_is_logged_and_left_out_of_area_effects()
+    {
+        var level = Assert.IsType<LevelBirdsHunt>(host.StartMatch(GameType.BirdsHunt));
+        var bird = Assert.IsType<Bird>(level.ObjectsSpawner!.CreateBird());
+        bird.Init(level);
+        bird.bodyCollider = null;
+        using var log = new LogCapture();
+        Assert.False(bird.IsAffectedInRadius(bird.Transform.Position, 500f));
+        Assert.Contains(log.Entries, e => e.Message.Contains(FlyingObject.NoBodyColliderText));
     }
 }
