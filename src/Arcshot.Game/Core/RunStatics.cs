@@ -104,6 +104,11 @@ internal static class RunStatics
         Duel.TouchManager.ResetStatics();
         Duel.CameraController.ResetStatics();
         Duel.CharacterBase.ResetStatics();
+        Modes.Apple.ResetStatics();
+        Modes.LevelAppleShoot.ResetStatics();
+        Modes.FlyingObject.ResetStatics();
+        Modes.Bird.ResetStatics();
+        Modes.LevelBirdsHunt.ResetStatics();
         Duel.CharacterAnimationCache.ResetStatics();
         Duel.BodyPartVelocitySetter.ResetStatics();
         Duel.PeriodicalFireDamage.ResetStatics();

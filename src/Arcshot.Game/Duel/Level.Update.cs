@@ -163,6 +163,9 @@ public partial class Level
         cameraTargetWeapon = null;
     }
 
+    /// <summary>The camera follows no weapon any more.</summary>
+    protected void ClearCameraTargetWeapon() => cameraTargetWeapon = null;
+
     /// <summary>The level's current weapon is launched: it leaves the hand for the weapons' parent.</summary>
     public virtual void WeaponShoot(WeaponGeneral weapon, Character shooter)
     {

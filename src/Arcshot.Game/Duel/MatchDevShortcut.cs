@@ -8,7 +8,7 @@ using Arcshot.Game.Screens;
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// Development shortcut (--match vs-computer | vs-human | finish-him | revive | pause): once the main menu shows, starts a
+/// Development shortcut (--match vs-computer | vs-human | finish-him | revive | pause | apple-shoot | birds-hunt): once the main menu shows, starts a
 /// match of that kind between the registry's first two fighters, as the menu's button would. "finish-him" is a match
 /// against the computer whose fighter is beaten (its health taken to nothing by hits) and put into finish-him once the
 /// first turn's aim opens, or <see cref="FinishHimLeadFrames"/> before the last of --frames, so that a screenshot
@@ -27,6 +27,8 @@ public partial class MatchDevShortcut : Component
     public const string PauseValue = "pause";
     public const string FatalitiesValue = "fatalities";
     public const string WeaponFlag = "weapon";
+    public const string AppleShootValue = "apple-shoot";
+    public const string BirdsHuntValue = "birds-hunt";
 
     /// <summary>Frames before the last of --frames at which the pause shortcut presses the pause button.</summary>
     public const int PauseLeadFrames = 40;
@@ -74,6 +76,8 @@ public partial class MatchDevShortcut : Component
         "vs-human" => GameType.VSHuman,
         // The showcase's level template is the one kept under no game type.
         FatalitiesValue => GameType.None,
+        AppleShootValue => GameType.AppleShoot,
+        BirdsHuntValue => GameType.BirdsHunt,
         _ => null,
     };
 
@@ -83,7 +87,7 @@ public partial class MatchDevShortcut : Component
         if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
         if (ParseMatch(value) is not { } type)
         {
-            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive, pause or fatalities; starting the menu");
+            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive, pause, fatalities, apple-shoot or birds-hunt; starting the menu");
             return null;
         }
         var shortcut = new SceneObject(nameof(MatchDevShortcut), host.Scene).AddComponent<MatchDevShortcut>();

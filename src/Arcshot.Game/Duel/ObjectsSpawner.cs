@@ -32,6 +32,7 @@ public partial class ObjectsSpawner : Component
     public List<TemplateRef> charactersTemplates = new();
     public List<TemplateRef> guiCharactersTemplates = new();
     public List<TemplateRef> zombiesTemplates = new();
+    public List<TemplateRef> birdsTemplates = new();
     public float specialEnemyChance;
     public List<CharacterNameType> specialEnemyCharacters = new();
 
@@ -40,6 +41,7 @@ public partial class ObjectsSpawner : Component
     private readonly TemplatePrototypes<WeaponType, WeaponGeneral> weaponsSecondaryMap = new();
     private readonly TemplatePrototypes<CharacterNameType, Character> characters = new();
     private readonly TemplatePrototypes<Modes.Zombies.ZombieNameType, Modes.Zombies.Zombie> zombies = new();
+    private readonly TemplatePrototypes<int, LevelObject> birds = new();
     private readonly Dictionary<CharacterNameType, GUICharacter> guiCharacters = new();
     private readonly Dictionary<CharacterNameType, ShopItemCharacter> shopItemCharacters = new();
     private SceneObject? prototypesRoot;
@@ -85,6 +87,8 @@ public partial class ObjectsSpawner : Component
         weaponsMainMap.Fill(Scene, root, weaponsMainTemplates, w => w.weaponType, DuplicateWeaponText);
         weaponsSecondaryMap.Fill(Scene, root, weaponsSecondaryTemplates, w => w.weaponType, DuplicateWeaponText);
         characters.Fill(Scene, root, charactersTemplates, c => c.characterNameType, "Duplicate character type", FighterIsComplete);
+        var birdIndex = 0;
+        birds.Fill(Scene, root, birdsTemplates, _ => birdIndex++, "Duplicate bird");
         var presentations = new TemplatePrototypes<int, GUICharacter>();
         var index = 0;
         presentations.Fill(Scene, root, guiCharactersTemplates, _ => index++, "Duplicate presentation");
@@ -180,6 +184,36 @@ public partial class ObjectsSpawner : Component
     /// <summary>A new zombie from its kind's template, under the parent; none for an unknown kind.</summary>
     public Modes.Zombies.Zombie? CreateZombie(Modes.Zombies.ZombieNameType kind, Transform? parent) =>
         GetZombie(kind) is { } template && zombies.DefinitionOf(template) is { } definition ? Build<Modes.Zombies.Zombie>(definition, parent) : null;
+
+    /// <summary>A random bird template; none, with the error logged, when no bird is registered.</summary>
+    public LevelObject? GetBird()
+    {
+        Init();
+        var list = birds.Ordered.ToList();
+        if (list.Count == 0)
+        {
+            EngineLog.Error(MissingObjectText + LevelObjectType.Bird);
+            return null;
+        }
+        return list[Level.RandomRange(0, list.Count)].Prototype;
+    }
+
+    /// <summary>A new bird from a random template; none when no bird is registered.</summary>
+    public LevelObject? CreateBird() =>
+        GetBird() is { } template ? Build<LevelObject>(birds.DefinitionOf(template)!, null) : null;
+
+    /// <summary>A new fighter from a random template that may stand under a fruit; none, with a log line, when no template may.</summary>
+    public Character? RandomAppleBoyCharacter()
+    {
+        Init();
+        var allowed = characters.Ordered.Where(e => e.Prototype.IsAvailableAsAppleBoy).Select(e => e.Prototype).ToList();
+        if (allowed.Count == 0)
+        {
+            EngineLog.Error("No fighter template may stand under a fruit");
+            return null;
+        }
+        return CreateCharacter(allowed[Level.RandomRange(0, allowed.Count)], null);
+    }
 
     public Character? GetCharacter(CharacterNameType kind)
     {

@@ -51,6 +51,9 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.PromoFetcherPopup>(PopupType.PromoFetcherPopup),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.OfferwallProposalPopup>(PopupType.OfferwallProposal),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.OfferwallPrizePopup>(PopupType.OfferwallPrize),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.AmmoPopup>(PopupType.Ammo),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TimePopup>(PopupType.Time),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TimerPopup>(PopupType.Timer),
     };
     public List<PopupType> ignorePopupTypes = new();
 

@@ -364,4 +364,10 @@ public static class Palette
     public static readonly Color TicketMaximal = Color.Hex("#f0a81c");
     /// <summary>A ticket card's back, shown while it is not available.</summary>
     public static readonly Color TicketBack = Color.Hex("#3a3550");
+    /// <summary>The score modes' counters: the fruit and bird icons, a miss used up.</summary>
+    public static readonly Color FruitRed = Color.Hex("#d7262e");
+    public static readonly Color LeafGreen = Color.Hex("#3e9b2f");
+    public static readonly Color BirdBlue = Color.Hex("#4c8bd6");
+    public static readonly Color BeakOrange = Color.Hex("#f2a31b");
+    public static readonly Color MissUsedRed = Color.Hex("#ff4b3e");
 }

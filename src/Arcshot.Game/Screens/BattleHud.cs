@@ -230,7 +230,8 @@ public class BattleHud : Component
         timerLabel.Outline = 3f * unit;
         var warn = timerWarning.IsShown;
         timerLabel.Color = warn ? Palette.TimerWarningText : Color.White;
-        var at = new Vector2(size.X / 2f + 20f * unit, size.Y - 170f * unit);
+        // A portrait screen's coin and gem counters stand under the pause button: the countdown goes below them.
+        var at = new Vector2(size.X / 2f + 20f * unit, size.Y - (size.X < size.Y ? 235f : 170f) * unit);
         UIElements.Place(timerLabel, at);
         timerIcon.Size = new Vector2(34f * unit);
         timerIcon.OutlineWidth = 3f * unit;
@@ -300,6 +301,11 @@ public class BattleHud : Component
     private void LayoutBars(Vector2 size, float unit, Level? level, float dt)
     {
         if (first is null || second is null) return;
+        // The score modes have no duel: their score stands where the bars would.
+        var isDuel = screen?.ModeRoot is not (GameType.AppleShoot or GameType.BirdsHunt);
+        first.Owner.SetActive(isDuel);
+        second.Owner.SetActive(isDuel);
+        if (!isDuel) return;
         var height = 30f * unit;
         // Room at the outer end for the round portrait, which overlaps the bar's end.
         var margin = 24f * unit + HealthBarView.PortraitReach(height);

@@ -146,6 +146,7 @@ public partial class GameScreen : PlainScreen
         // Behind every other part of the screen: the field the hit test finds when nothing is in front.
         gameFieldCollider = UIElements.Child(Transform, GameFieldName);
         Hud = UIElements.Child(Transform, "Hud").AddComponent<BattleHud>();
+        ScoreHud = UIElements.Child(Transform, "ScoreHud").AddComponent<ScoreModeHud>();
         // The heads-up display reads the balances from the wallet's texts.
         wallet = ScreenWallet.Of(this);
         distanceMark = DistanceMark.Create(Hud.Transform);
@@ -298,7 +299,10 @@ public partial class GameScreen : PlainScreen
 
     public int AppleMisses { get; private set; }
 
-    /// <summary>Apple shoot's miss marks; the mode is not played yet, so only the count is kept.</summary>
+    /// <summary>The score and, in the apple shoot, the miss marks.</summary>
+    public ScoreModeHud? ScoreHud { get; private set; }
+
+    /// <summary>Apple shoot's miss marks: that many of them show as used.</summary>
     public void UpdateAppleMisses(int misses) => AppleMisses = misses;
 
     public float ZombiesProgress { get; private set; }

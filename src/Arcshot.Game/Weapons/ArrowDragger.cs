@@ -357,6 +357,8 @@ public class ArrowDragger : Component
 
     public void OnTouchEnded(TouchInfo touch)
     {
+        // A lifted finger skips the birds hunt's opening zoom.
+        if (LevelsManager.InstanceIfExist?.CurrentLevel is Modes.LevelBirdsHunt birds) birds.SkipCameraZooming();
         if (isDraggingEnabled)
         {
             if (touch.id == reservedTouchId)

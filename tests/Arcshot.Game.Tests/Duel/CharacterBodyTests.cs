@@ -283,7 +283,7 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.Equal("idle", cache.AnimationByName("idle")!.Name);
         Assert.Null(cache.DrawAnimation(Arcshot.Game.Weapons.WeaponLaunchType.None));
 
-        cache.IdleAnimationName = "idle_apple";
+        cache.IdleAnimationName = "idle_unlisted";
         Assert.Null(cache.AnimationByName("idle"));
     }
 }

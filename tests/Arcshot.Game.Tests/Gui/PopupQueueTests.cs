@@ -18,7 +18,11 @@ public sealed class PopupQueueTests : GuiStaticsFixture
         input = new SceneObject("UI", Scene).AddComponent<plixUIManager>();
         popups = new SceneObject("Popups", Scene).AddComponent<GUIPopupManager>();
         foreach (var type in new[] { PopupType.Timer, PopupType.Ammo, PopupType.NoVideo, PopupType.RateUs, PopupType.MiniBank })
+        {
+            // The test's own popups stand in for the game's of those types.
+            popups.popupsTemplates.RemoveAll(t => t.Type == type);
             popups.popupsTemplates.Add(new(type, Build(type)));
+        }
     }
 
     /// <summary>A popup with two renderers sharing an order and a third above them, and a close button.</summary>

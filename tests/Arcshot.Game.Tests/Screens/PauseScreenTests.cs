@@ -158,6 +158,8 @@ public sealed class PauseScreenTests
         var input = new ScriptedInput();
         using var run = new DirectorHost(input: input).Start();
         var (_, screen) = StartToAim(run, input);
+        // The test's countdown, closed by hand, stands in for the game's; without one none opens.
+        GUIPopupManager.Instance!.popupsTemplates.RemoveAll(t => t.Type == PopupType.Timer);
         if (hasCountdown) GUIPopupManager.Instance!.popupsTemplates.Add(GUITemplate<PopupType, GUIPopup>.Of<CountdownPopup>(PopupType.Timer));
         run.Director.CurrentGameType = GameType.BirdsHunt;
         var pause = Pause(run, input, screen);

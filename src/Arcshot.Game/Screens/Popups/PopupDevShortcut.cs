@@ -14,7 +14,7 @@ namespace Arcshot.Game.Screens.Popups;
 public class PopupDevShortcut : Component
 {
     public const string Flag = "popup";
-    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance|free-chest|free-character|free-coins|promotion|offerwall|offerwall-prize";
+    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance|free-chest|free-character|free-coins|promotion|offerwall|offerwall-prize|ammo|time|countdown";
 
     private bool applied;
 
@@ -37,6 +37,9 @@ public class PopupDevShortcut : Component
         "promotion" => PopupType.PromoFetcherPopup,
         "offerwall" => PopupType.OfferwallProposal,
         "offerwall-prize" => PopupType.OfferwallPrize,
+        "ammo" => PopupType.Ammo,
+        "time" => PopupType.Time,
+        "countdown" => PopupType.Timer,
         _ => Unknown(value),
     };
 
