@@ -98,6 +98,8 @@ public partial class CharacterBase
         ragdoll.ColliderLayer = IsZombie ? Layers.ZombieParts : Layers.CharacterParts;
         ragdoll.Apply();
         if (HeadRigidBody is { } head && RootRigidBody is { } root) head.Mass = root.Mass * headMassRatio;
+        // The falling apple boy lets go of his fruit.
+        if (IsAppleBoy && level is Modes.LevelAppleShoot appleShoot) appleShoot.DestroyAppleJoint();
         if (restoreNeeded)
         {
             level?.TurnActionsChangeCount(1);

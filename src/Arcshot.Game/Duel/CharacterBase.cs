@@ -431,6 +431,7 @@ public partial class CharacterBase : LevelObject, ICollidable
 
         masksManager?.ApplyDamage(collisionInfo);
         PlaySound("character_hit_body");
+        if (IsAppleBoy && level is Modes.LevelAppleShoot appleShoot) appleShoot.IsAppleBoyWasDamaged = true;
     }
 
     protected void PlayPainSound()

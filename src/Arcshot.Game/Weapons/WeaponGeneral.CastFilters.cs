@@ -12,5 +12,9 @@ public partial class WeaponGeneral
     /// A cast hit that the weapons' path casts skip. Every kind of object a cast passes through is tested here,
     /// and only here.
     /// </summary>
-    public static bool IsCollidedWithNonCollidableObject(RaycastHit hit) => IsCollidedWithMisteryBox(hit);
+    public static bool IsCollidedWithNonCollidableObject(RaycastHit hit) => IsCollidedWithMisteryBox(hit) || IsCollidedWithDeadZombie(hit);
+
+    /// <summary>The cast hit a dead zombie: its collider or one of the collider's parents is a zombie in state Dead.</summary>
+    public static bool IsCollidedWithDeadZombie(RaycastHit hit) =>
+        hit.Collider is { } c && c.GetComponentInParent<Modes.Zombies.Zombie>() is { CurrentZombieState: Modes.Zombies.ZombieState.Dead };
 }

@@ -154,7 +154,9 @@ public sealed class AppleBoyFallTests : IDisposable
         var weapon = level.CurrentWeapon!;
         DuelHost.Release(level);
         boy.ApplyDamage(10f, true);
-        level.DestroyAppleJoint();
+        // The fall itself lets the fruit go, and the hit marks the boy as damaged.
+        Assert.False(level.CurrentApple!.OnHead);
+        Assert.True(level.IsAppleBoyWasDamaged);
         host.Run(0.5f);
         host.Run(6f);
         Assert.False(boy.IsRagdollActive);

@@ -151,6 +151,19 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
+    public void TheWeaponCasts_PassThroughADeadZombieOnly()
+    {
+        var zombie = Spawn(ZombieNameType.Regular);
+        var hit = new Arcshot.Engine.Physics.RaycastHit(zombie.HeadCollider!, Vector2.Zero, Vector2.UnitY, 1f);
+        Assert.False(Arcshot.Game.Weapons.WeaponGeneral.IsCollidedWithDeadZombie(hit));
+        Assert.False(Arcshot.Game.Weapons.WeaponGeneral.IsCollidedWithNonCollidableObject(hit));
+
+        zombie.KillZombie();
+        Assert.True(Arcshot.Game.Weapons.WeaponGeneral.IsCollidedWithDeadZombie(hit));
+        Assert.True(Arcshot.Game.Weapons.WeaponGeneral.IsCollidedWithNonCollidableObject(hit));
+    }
+
+    [Fact]
     public void ADeadZombie_TakesNoOtherState()
     {
         var zombie = Spawn(ZombieNameType.Regular);
