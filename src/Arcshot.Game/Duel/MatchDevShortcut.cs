@@ -145,6 +145,8 @@ public partial class MatchDevShortcut : Component
             spawner.SetFirstSelectedCharacter(first);
             spawner.SetSecondSelectedCharacter(kinds.First(k => k != first));
         }
+        // A player reaches the match button only once the menu's offers are closed.
+        GUIPopupManager.InstanceIfExist?.ClearAll();
         director.CurrentGameType = type;
         director.StartGame();
         return true;

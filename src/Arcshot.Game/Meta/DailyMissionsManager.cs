@@ -293,6 +293,8 @@ public class DailyMissionsManager : SingletonComponent<DailyMissionsManager>
     public void ShowMissionsPopup()
     {
         if (!wasLoaderRemoved || !ShouldShowPopup) return;
+        // Never over a running match; the showing stays due for the menu.
+        if (GameManager.InstanceIfExist is { IsGameRunning: true }) return;
         GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.DailyMissions, true, null, true);
         ShouldShowPopup = false;
     }
