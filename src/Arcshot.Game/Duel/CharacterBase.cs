@@ -46,7 +46,8 @@ public partial class CharacterBase : LevelObject, ICollidable
     public TemplateRef damageHandlerTemplate;
     public Collider? headCollider;
     public float minDamageForPainSound = 10f;
-    public float appleHeightOffset = 160f;
+    /// <summary>The fruit's centre above the head collider's: a fruit of radius 40 sits on our fighters' heads.</summary>
+    public float appleHeightOffset = 95f;
     public List<string> flippingBones = new();
     public bool isAvailableAsAppleBoy = true;
     public bool isAvailableAsEnemy = true;
