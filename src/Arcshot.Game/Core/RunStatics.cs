@@ -139,6 +139,7 @@ internal static class RunStatics
         DeviceInfo.ResetForTests();
         Host.PlatformAdvertisingId.ResetSources();
         Container.EventDispatcher.Reset();
+        Host.AppHost.Reset();
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
