@@ -140,6 +140,7 @@ internal static class RunStatics
         Host.PlatformAdvertisingId.ResetSources();
         Container.EventDispatcher.Reset();
         Host.AppHost.Reset();
+        Host.PipelineExecutor.Reset();
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
