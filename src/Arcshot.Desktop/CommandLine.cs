@@ -58,6 +58,7 @@ internal static class CommandLine
         new(VersusSandbox.SandboxName),
         new(ResultSandbox.SandboxName),
         new(RedrawSandbox.SandboxName, RedrawSandbox.Build),
+        new(Arcshot.Game.Core.Host.AppHostSandbox.SandboxName),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);
