@@ -20,7 +20,7 @@ public static class AppHost
 
     public static void DetachAppHost(IAppHost? host)
     {
-        if (host is not null && ReferenceEquals(Instance, host))
+        if (ReferenceEquals(Instance, host))
         {
             Instance = null;
             return;
