@@ -64,6 +64,7 @@ internal static class CommandLine
         new(ResultSandbox.SandboxName),
         new(RedrawSandbox.SandboxName, RedrawSandbox.Build),
         new(ZombiesSandbox.SandboxName, ZombiesSandbox.Build),
+        new(Arcshot.Game.Core.Host.AppHostSandbox.SandboxName),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

@@ -47,6 +47,7 @@ public sealed class GameEntry : IGameEntry
             Screens.VersusSandbox.InstallIfAsked(host);
             Screens.Popups.PopupDevShortcut.InstallIfAsked(host);
             Screens.ResultSandbox.InstallIfAsked(host);
+            Core.Host.AppHostSandbox.InstallIfAsked(host);
         });
     }
 

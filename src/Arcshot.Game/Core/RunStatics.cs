@@ -147,6 +147,8 @@ internal static class RunStatics
         DeviceInfo.ResetForTests();
         Host.PlatformAdvertisingId.ResetSources();
         Container.EventDispatcher.Reset();
+        Host.AppHost.Reset();
+        Host.PipelineExecutor.Reset();
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();

@@ -27,6 +27,7 @@ public static class DesktopBridgeStandIns
                 return "";
             })
             .On(ZarnPromoFetchManager.VisitMethod, args => Log(ZarnPromoFetchManager.VisitMethod, args));
+        Core.Host.CommonAppHostAndroid.InstallDesktopStandIn();
     }
 
     /// <summary>The full native name of a bridge class named after its type.</summary>

@@ -1,0 +1,12 @@
+namespace Arcshot.Game.Core.Host;
+
+public interface IAppLifecycleHandler
+{
+    void OnAppLaunch();
+
+    void OnAppResume();
+
+    void OnAppPause();
+
+    void OnAppQuit();
+}

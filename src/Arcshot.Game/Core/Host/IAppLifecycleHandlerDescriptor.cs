@@ -1,0 +1,10 @@
+namespace Arcshot.Game.Core.Host;
+
+public interface IAppLifecycleHandlerDescriptor
+{
+    IAppLifecycleHandler Handler { get; }
+
+    AppHostLayer Layer { get; }
+
+    int Order { get; }
+}
