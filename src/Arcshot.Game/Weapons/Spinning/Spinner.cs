@@ -72,7 +72,11 @@ public partial class Spinner : WeaponGeneral
     public float joltingOffset = 30f;
 
     /// <summary>Draws the tilt between the in-hand angles; replaced by tests.</summary>
-    public static Func<float, float, float> RandomRange = (min, max) => min + Random.Shared.NextSingle() * (max - min);
+    public static Func<float, float, float> RandomRange = DefaultRandomRange;
+
+    private static float DefaultRandomRange(float min, float max) => min + Random.Shared.NextSingle() * (max - min);
+
+    internal static void ResetStatics() => RandomRange = DefaultRandomRange;
 
     private SpinnerState currentSpinnerState;
     private float sumXAngle;
