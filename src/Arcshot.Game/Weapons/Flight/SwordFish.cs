@@ -23,16 +23,21 @@ public class SwordFish : WeaponGeneral
     protected override void OnContactBegin(Collision collision)
     {
         if (isCollided || collision.ContactCount == 0) return;
-        var other = collision.Other;
-        var angle = ((Transform.Rotation % 360f) + 360f) % 360f;
-        var noseDown = angle > 270f - deltaAngle && angle < 270f + deltaAngle;
-        if (IsBodyPart(other) || noseDown || other.Owner.Tag == APPLE_TAG)
+        if (LandsAsBaseWeapon(collision.Other))
         {
             base.OnContactBegin(collision);
             return;
         }
         if (!IsActive) return;
         Skip(collision.GetContact(0).Point);
+    }
+
+    /// <summary>A body part, an apple, or any landing nose-down: the contact of any weapon, no skip.</summary>
+    public bool LandsAsBaseWeapon(Collider other)
+    {
+        var angle = ((Transform.Rotation % 360f) + 360f) % 360f;
+        var noseDown = angle > 270f - deltaAngle && angle < 270f + deltaAngle;
+        return IsBodyPart(other) || noseDown || other.Owner.Tag == APPLE_TAG;
     }
 
     /// <summary>A flat landing at the point: a skip when fast enough and falling, a stop when too slow.</summary>
