@@ -23,12 +23,14 @@ internal sealed class DuelFightersSandbox : Component
     public const string SandboxName = "duel-fighters";
     private const float LabelPixels = 16f;
     public const string WeaponFlag = "weapon";
+    public const string TapFlag = "tap-frame";
 
     private LevelsManager? levels;
     private CameraController? battleCamera;
     private Level? level;
     private TextRenderer? label;
     private WeaponType? forcedWeapon;
+    private int tapFrame = -1;
 
     public static bool Build(EngineHost host)
     {
@@ -61,6 +63,11 @@ internal sealed class DuelFightersSandbox : Component
         if (sandbox.level is null) return false;
         if (host.Options.Extra.TryGetValue(WeaponFlag, out var weaponName))
             sandbox.forcedWeapon = ForcedWeapon(weaponName, sandbox.levels.ObjectsSpawner);
+        if (host.Options.Extra.TryGetValue(TapFlag, out var frame) && !int.TryParse(frame, out sandbox.tapFrame))
+        {
+            sandbox.tapFrame = -1;
+            Console.Error.WriteLine($"--{TapFlag}: '{frame}' is no frame number; no tap is made");
+        }
         if (sandbox.forcedWeapon is { } type)
             foreach (var fighter in new[] { sandbox.level.CharacterFirst, sandbox.level.CharacterSecond })
                 if (fighter is not null) fighter.availableWeapons = [type];
@@ -108,7 +115,7 @@ internal sealed class DuelFightersSandbox : Component
             }, a.ragdoll!.GetUtilityBone("forearm_l")!.Collider!);
         if (forcedWeapon is { } forced && level.CurrentWeapon is { IsLaunched: false } inHand && inHand.WeaponType != forced) level.CreateWeapon(forced);
         if (input.GetKeyDown(Key.T) || auto == 200) Throw(level);
-        if (input.GetMouseButtonDown(MouseButton.Left)) Tap(level);
+        if (input.GetMouseButtonDown(MouseButton.Left) || auto == tapFrame) Tap(level);
         if (input.GetKeyDown(Key.K)) Hit(b, "body", 0f);
         if (input.GetKeyDown(Key.X)) Hit(b, "body", b.Health + 1f);
         if (label is not null)

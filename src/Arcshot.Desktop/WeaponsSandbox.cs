@@ -20,7 +20,6 @@ internal static class WeaponsSandbox
         var camera = cameraObject.AddComponent<Camera>();
         // The rows are 1000 units wide: a tall window widens the view to keep them whole.
         var aspect = host.Options.Height > 0 ? (float)host.Options.Width / host.Options.Height : 16f / 9f;
-        camera.OrthographicSize = MathF.Max(330f, 520f / aspect);
         camera.ClearColor = Color.Hex("#9BD4F5");
         camera.CullingMask = ~(1 << Layers.UI);
         var names = new[]
@@ -28,14 +27,19 @@ internal static class WeaponsSandbox
             "Hatchet", "BigKnife", "Sword", "Baguette", "Cat", "Kite", "Flag", "Kunai", "TronDisk", "Syringe", "Suitcase", "Skate", "Seed",
             "Lightsaber", "Chainsaw", "LumberjackFish", "JokerGrenade", "PlasmaGrenade", "DubStepGrenade", "FireworkArrow", "Jackhammer",
             "AcidBottle", "Jellyfish", "Octopus",
+            "Spinner", "Mjolnir", "MjolnirUpgrade", "Shield", "NyanCat", "Raccoon", "Rocket", "Propeller", "TurtleShell", "Shovel", "Swordfish",
         };
         const int perRow = 8;
+        // Each row of pairs is 205 units high: the view grows to keep every row whole.
+        var rows = (names.Length + perRow - 1) / perRow;
+        camera.OrthographicSize = MathF.Max(MathF.Max(330f, 520f / aspect), rows * 205f / 2f + 20f);
+        var top = (rows - 1) * 205f / 2f;
         for (var i = 0; i < names.Length; i++)
         {
             var template = host.Content.GetTemplate("weapons/" + names[i]);
             if (template is null) continue;
             var x = -420f + i % perRow * 120f;
-            var y = 215f - i / perRow * 205f;
+            var y = top - i / perRow * 205f;
             Place(scene.Instantiate(template), new Vector3(x, y + 40, 0), 1f, 0f);
             Place(scene.Instantiate(template), new Vector3(x, y - 45, 0), 1.3f, 45f);
         }

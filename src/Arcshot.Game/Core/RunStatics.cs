@@ -122,6 +122,8 @@ internal static class RunStatics
         Arcshot.Game.Weapons.Emission.ResetStatics();
         Arcshot.Game.Weapons.EmittedObject.ResetStatics();
         Arcshot.Game.Weapons.Explosive.DubStepGrenade.ResetStatics();
+        Arcshot.Game.Weapons.Spinning.Spinner.ResetStatics();
+        Arcshot.Game.Weapons.Hammers.Raccoon.ResetStatics();
 
         // Screens' events and the seams tests replace.
         Screens.ProgressBar.ClearEvents();
