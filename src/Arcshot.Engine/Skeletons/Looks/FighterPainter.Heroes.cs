@@ -21,8 +21,8 @@ internal static partial class FighterPainter
         var h = c.Half;
         var look = c.Look;
         var extra = new Vector2(h.X * c.Build.belly + m + (look.Has(Accessory.Tail) ? h.X * 1.1f : 0f), m + 3f);
-        var min = -h - extra;
-        var max = h + extra + new Vector2(0f, h.Y * 0.75f);
+        var min = -h - extra - new Vector2(h.X * 1.2f, 0f);
+        var max = h + extra + new Vector2(0f, h.Y * 1.1f);
         return TorsoPlan(c, min, max, canvas =>
         {
             QuiverBehind(canvas, c);
@@ -37,24 +37,25 @@ internal static partial class FighterPainter
     {
         var p = c.Palette;
         var (hw, hh) = (c.Half.X, c.Half.Y);
-        var bottom = new Vector2(-hw * 0.15f, -hh * 0.55f);
-        var top = new Vector2(-hw * 0.75f, hh * 1.2f);
-        var tube = Taper(bottom, top, 5.2f, 6.6f);
+        // Slung across the back: it stands out behind the shoulder blades, its arrows above the shoulder.
+        var bottom = new Vector2(-hw * 0.55f, -hh * 0.45f);
+        var top = new Vector2(-hw * 1.7f, hh * 1.15f);
+        var tube = Taper(bottom, top, 5.8f, 7.4f);
         var along = Vector2.Normalize(top - bottom);
         var across = new Vector2(-along.Y, along.X);
         var feathers = new List<Field>();
         for (var i = -1; i <= 1; i++)
         {
-            var root = top + across * (i * 3.6f) + along * 2f;
-            var tip = root + along * 10f + across * (i * 1.5f);
-            feathers.Add(Taper(root, tip, 2.2f, 1.2f));
+            var root = top + across * (i * 4f) + along * 2f;
+            var tip = root + along * 15f + across * (i * 3f);
+            feathers.Add(Taper(root, tip, 2.8f, 1.4f));
         }
         var arrows = Union(feathers.ToArray());
         canvas.Outline(Union(tube, arrows), p.outline, c.Outline);
         canvas.Fill(arrows, Fletching, band: 1.5f, shade: 0.2f);
         for (var i = -1; i <= 1; i++)
-            canvas.Fill(Line(top + across * (i * 3.6f) + along * 4f, top + across * (i * 3.6f) + along * 11f, 0.5f), p.accent.Darken(0.3f), shade: 0f);
-        canvas.Fill(tube, p.belt, band: 3f, shade: 0.3f);
+            canvas.Fill(Line(top + across * (i * 4f) + along * 5f, top + across * (i * 4f) + along * 14f, 0.5f), p.accent.Darken(0.3f), shade: 0f);
+        canvas.Fill(tube, p.belt.Lighten(0.3f), band: 3f, shade: 0.3f);
         canvas.Fill(tube.Intersect(q => MathF.Abs(Vector2.Dot(q - top, along) + 3f) - 1.6f), p.accent, shade: 0f);
     }
 
