@@ -107,8 +107,8 @@ internal static partial class FighterPainter
         var p = c.Palette;
         var (hx, hy) = (c.Half.X, c.Half.Y);
         // The cone leans back and folds over near its tip.
-        var cone = Polygon(new Vector2(-hx * 0.8f, hy * 0.62f), new Vector2(hx * 0.78f, hy * 0.62f), new Vector2(hx * 0.05f, hy * 1.55f), new Vector2(-hx * 0.5f, hy * 1.75f));
-        var fold = Taper(new Vector2(-hx * 0.2f, hy * 1.6f), new Vector2(-hx * 1.15f, hy * 1.95f), 4.2f, 1.2f);
+        var cone = Polygon(new Vector2(-hx * 0.8f, hy * 0.62f), new Vector2(hx * 0.78f, hy * 0.62f), new Vector2(hx * 0.05f, hy * 1.42f), new Vector2(-hx * 0.45f, hy * 1.58f));
+        var fold = Taper(new Vector2(-hx * 0.2f, hy * 1.46f), new Vector2(-hx * 1.15f, hy * 1.62f), 4.2f, 1.2f);
         var brim = Ellipse(new Vector2(0f, hy * 0.6f), new Vector2(hx * 1.6f, 4.2f));
         var all = Union(cone.Blend(fold, 2f), brim);
         canvas.Outline(all, p.outline, c.Outline);
