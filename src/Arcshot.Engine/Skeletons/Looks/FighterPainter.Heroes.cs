@@ -89,7 +89,7 @@ internal static partial class FighterPainter
         var p = c.Palette;
         var (hx, hy) = (c.Half.X, c.Half.Y);
         var dome = skull.Grow(4.5f).Intersect(q => hy * 0.3f - q.Y).Blend(Ellipse(new Vector2(0f, hy * 0.62f), new Vector2(hx * 0.98f, hy * 0.5f)), 3f);
-        var brim = Ellipse(new Vector2(hx * 0.1f, hy * 0.3f), new Vector2(hx * 1.25f, 3.6f));
+        var brim = Box(new Vector2(hx * 0.1f, hy * 0.3f), new Vector2(hx * 1.2f, 3.4f), 3.4f);
         var lamp = Box(new Vector2(hx * 0.72f, hy * 0.68f), new Vector2(4.6f, 5.4f), 2f);
         var glass = Ellipse(new Vector2(hx * 0.72f + 3.4f, hy * 0.68f), new Vector2(2.4f, 4.2f));
         canvas.Fill(Circle(new Vector2(hx * 0.72f + 5f, hy * 0.68f), 10f), LampGlow.WithAlpha(0.22f), shade: 0f);
