@@ -51,14 +51,18 @@ internal sealed class FighterGallery
         root.SetActive(false);
         var spawner = root.GetComponent<ObjectsSpawner>();
         var names = ShownNames(host.Content);
+        var looks = LookLibrary.For(host.Content);
         var roster = new List<GalleryFighter>();
         if (spawner is not null)
             foreach (var kind in spawner.CharactersNameTypes)
                 if (spawner.GetCharacter(kind) is { } fighter)
-                    roster.Add(new GalleryFighter(kind, fighter.lookId, names.GetValueOrDefault(kind) ?? kind.ToString()));
+                    roster.Add(new GalleryFighter(kind, fighter.lookId, names.GetValueOrDefault(kind) ?? LookName(looks, fighter.lookId) ?? kind.ToString()));
         scene.DestroyImmediate(root);
         return roster;
     }
+
+    /// <summary>An upgraded kind has no shop row: its look's own name stands for it.</summary>
+    private static string? LookName(LookLibrary looks, string lookId) => looks.Get(lookId)?.name is { Length: > 0 } name ? name : null;
 
     /// <summary>The English names by kind, from the shop table's product ids and the text table's name keys.</summary>
     private static Dictionary<CharacterNameType, string> ShownNames(ContentLibrary content)

@@ -37,6 +37,7 @@ public sealed class LevelSetUpTests : IDisposable
     [InlineData(WeaponType.Baguette, CharacterNameType.Torvik)]
     [InlineData(WeaponType.Kite, CharacterNameType.Fisherman)]
     [InlineData(WeaponType.RoadSign, CharacterNameType.None)]
+    [InlineData(WeaponType.Sword, CharacterNameType.Deadpool)]
     [InlineData(WeaponType.None, CharacterNameType.None)]
     public void The_fighter_for_a_weapon_is_the_first_in_the_registry_that_draws_it_first(WeaponType weapon, CharacterNameType expected)
     {
@@ -74,7 +75,7 @@ public sealed class LevelSetUpTests : IDisposable
         Assert.Same(spawner.GetGUICharacter(CharacterNameType.Harvik), spawner.AllGUICharacters[CharacterNameType.Harvik]);
         Assert.Equal(spawner.CharactersNameTypes.Count(), spawner.AllCharacters.Count);
 
-        var unknown = CharacterNameType.XXX;
+        var unknown = (CharacterNameType)999;
         Assert.Null(spawner.GetCharacter(unknown));
         Assert.Null(spawner.GetGUICharacter(unknown));
         Assert.Null(spawner.GetShopItemCharacter(unknown));

@@ -86,7 +86,7 @@ public sealed class LevelsManagerTests : IDisposable
         Assert.Equal(CharacterNameType.Harvik, fresh.BeforeTrySelectedCharacterNameType);
 
         // A kind without a fighter template changes nothing.
-        duel.Spawner.SetFirstSelectedCharacter(CharacterNameType.XXX);
+        duel.Spawner.SetFirstSelectedCharacter((CharacterNameType)999);
         Assert.Equal(CharacterNameType.Torvik, duel.Spawner.FirstSelectedCharacterNameType);
     }
 

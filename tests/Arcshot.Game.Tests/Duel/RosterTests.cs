@@ -13,7 +13,7 @@ using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Duel;
 
-/// <summary>The fighters of kinds 1 to 46: each registered, sold, armed, drawn unlike the others and able to duel.</summary>
+/// <summary>The fighters of the roster: each registered, sold, armed, drawn unlike the others and able to duel.</summary>
 [Collection("GameStatics")]
 public sealed class RosterTests
 {
@@ -22,8 +22,21 @@ public sealed class RosterTests
         var data = new TheoryData<CharacterNameType>();
         for (var kind = CharacterNameType.Torvik; kind <= CharacterNameType.Santa; kind++)
             data.Add(kind);
+        foreach (var kind in HeroKinds)
+            data.Add(kind);
         return data;
     }
+
+    /// <summary>Kinds from the wonder woman to the last, with the upgraded kinds of earlier fighters among them.</summary>
+    private static readonly CharacterNameType[] HeroKinds =
+    [
+        CharacterNameType.WonderWoman, CharacterNameType.Archi, CharacterNameType.Raper, CharacterNameType.Witcher, CharacterNameType.Miner,
+        CharacterNameType.Schoolers, CharacterNameType.SchoolerLittle, CharacterNameType.Witch, CharacterNameType.Monica, CharacterNameType.GreenArrow,
+        CharacterNameType.ThorOdinson, CharacterNameType.LirraShark, CharacterNameType.HomelessUpgrade, CharacterNameType.DarkCosmonaut,
+        CharacterNameType.Commandos, CharacterNameType.CthulhuUpgrade, CharacterNameType.NekoUpgrade, CharacterNameType.LokiUpgrade,
+        CharacterNameType.AlienUpgrade, CharacterNameType.FootballerUpgrade, CharacterNameType.LumberjackUpgrade, CharacterNameType.MagicianUpgrade,
+        CharacterNameType.Bowkiter, CharacterNameType.NinjaBoy, CharacterNameType.XXX,
+    ];
 
     /// <summary>The kinds the shipped catalogue's character entries name.</summary>
     private static HashSet<CharacterNameType> CatalogueKinds()

@@ -544,6 +544,7 @@ internal static partial class FighterPainter
                 canvas.Fill(Circle(new Vector2(-hx * 0.3f, -hy * 0.05f), 2.6f), p.accent.Darken(0.35f), shade: 0f);
                 break;
             }
+            default: HeroHat(canvas, c, skull); break;
         }
     }
 }

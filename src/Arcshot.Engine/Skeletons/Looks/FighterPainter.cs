@@ -20,6 +20,7 @@ internal static partial class FighterPainter
     {
         var m = c.Outline + 1.5f;
         var h = c.Half;
+        if (HeroPlan(key, c, m) is { } hero) return hero;
         if (CreaturePlan(key, c, m) is { } creature) return creature;
         switch (key)
         {
