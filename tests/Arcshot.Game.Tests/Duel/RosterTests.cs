@@ -13,7 +13,7 @@ using Arcshot.Game.Tests.Support;
 
 namespace Arcshot.Game.Tests.Duel;
 
-/// <summary>The fighters of kinds 1 to 46: each registered, sold, armed, drawn unlike the others and able to duel.</summary>
+/// <summary>The fighters of the roster: each registered, sold, armed, drawn unlike the others and able to duel.</summary>
 [Collection("GameStatics")]
 public sealed class RosterTests
 {
@@ -22,8 +22,16 @@ public sealed class RosterTests
         var data = new TheoryData<CharacterNameType>();
         for (var kind = CharacterNameType.Torvik; kind <= CharacterNameType.Santa; kind++)
             data.Add(kind);
+        foreach (var kind in SecondHalf)
+            data.Add(kind);
         return data;
     }
+
+    /// <summary>The kinds of the second half that have a fighter so far.</summary>
+    private static readonly CharacterNameType[] SecondHalf =
+    [
+        CharacterNameType.Scout, CharacterNameType.Shark, CharacterNameType.Spartan, CharacterNameType.Thor,
+    ];
 
     /// <summary>The kinds the shipped catalogue's character entries name.</summary>
     private static HashSet<CharacterNameType> CatalogueKinds()

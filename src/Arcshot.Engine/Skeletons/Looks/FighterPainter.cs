@@ -20,6 +20,7 @@ internal static partial class FighterPainter
     {
         var m = c.Outline + 1.5f;
         var h = c.Half;
+        if (BeastPlan(key, c, m) is { } beast) return beast;
         if (CreaturePlan(key, c, m) is { } creature) return creature;
         switch (key)
         {
@@ -417,6 +418,7 @@ internal static partial class FighterPainter
             default: CostumeHat(canvas, c, skull); break;
         }
         CreatureHeadwear(canvas, c);
+        BeastHeadwear(canvas, c);
         if (c.Look.Has(Accessory.Headband) && c.Look.hat == HatStyle.None)
         {
             var band = skull.Grow(2.2f).Intersect(q => MathF.Abs(q.Y - hy * 0.38f) - 3.2f);
