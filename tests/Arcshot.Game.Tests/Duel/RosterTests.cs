@@ -30,7 +30,7 @@ public sealed class RosterTests
     /// <summary>The kinds of the second half that have a fighter so far.</summary>
     private static readonly CharacterNameType[] SecondHalf =
     [
-        CharacterNameType.Scout, CharacterNameType.Shark, CharacterNameType.Spartan, CharacterNameType.Thor,
+        .. Enumerable.Range((int)CharacterNameType.Scout, CharacterNameType.BelzanAndVossa - CharacterNameType.Scout + 1).Select(k => (CharacterNameType)k),
     ];
 
     /// <summary>The kinds the shipped catalogue's character entries name.</summary>

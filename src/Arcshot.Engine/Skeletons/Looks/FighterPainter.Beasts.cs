@@ -84,7 +84,7 @@ internal static partial class FighterPainter
         var knot = Ellipse(new Vector2(-hx * 0.45f, -hy * 0.2f), new Vector2(4f, 5f));
         canvas.Fill(knot, p.skin.Darken(0.3f), shade: 0f);
         canvas.Fill(Ellipse(new Vector2(-hx * 0.45f, -hy * 0.2f), new Vector2(1.8f, 2.6f)), p.skin.Darken(0.55f), shade: 0f);
-        var moss = skull.Grow(1.5f).Intersect(q => q.Y - hy * 0.78f);
+        var moss = skull.Grow(1.5f).Intersect(q => hy * 0.78f - q.Y);
         canvas.Fill(moss, p.hair, band: 3f, shadeShape: skull);
         foreach (var (root, tip) in new[] { (new Vector2(-hx * 0.2f, hy * 1.0f), new Vector2(-hx * 0.55f, hy * 1.55f)), (new Vector2(hx * 0.2f, hy * 1.0f), new Vector2(hx * 0.45f, hy * 1.45f)) })
         {
@@ -178,7 +178,7 @@ internal static partial class FighterPainter
             }
             case HatStyle.Nemes:
             {
-                var cloth = skull.Grow(3.5f).Intersect(q => q.Y - hy * 0.32f)
+                var cloth = skull.Grow(3.5f).Intersect(q => hy * 0.32f - q.Y)
                     .Blend(Polygon(new Vector2(-hx * 0.9f, hy * 0.45f), new Vector2(-hx * 0.05f, hy * 0.35f), new Vector2(hx * 0.05f, -hy * 1.25f), new Vector2(-hx * 1.15f, -hy * 1.25f)), 3f)
                     .Intersect(q => q.X - hx * 0.7f);
                 var band = skull.Grow(4f).Intersect(q => MathF.Abs(q.Y - hy * 0.36f) - 2.8f).Intersect(q => q.X - hx * 0.7f);
