@@ -111,11 +111,12 @@ internal static partial class FighterPainter
 
         if (look.Has(Accessory.PointedEars))
         {
-            var ear = Polygon(new Vector2(-hx * 0.42f, hy * 0.12f), new Vector2(-hx * 0.18f, -hy * 0.12f), new Vector2(-hx * 1.05f, hy * 0.55f));
-            ear = ear.Blend(Ellipse(new Vector2(-hx * 0.3f, -hy * 0.05f), new Vector2(4.4f, 5.6f)), 2f);
+            // Long and swept up and back, past the hair.
+            var ear = Polygon(new Vector2(-hx * 0.5f, hy * 0.18f), new Vector2(-hx * 0.12f, -hy * 0.18f), new Vector2(-hx * 1.25f, hy * 0.85f));
+            ear = ear.Blend(Ellipse(new Vector2(-hx * 0.3f, -hy * 0.05f), new Vector2(5f, 6.2f)), 2.5f);
             canvas.Outline(ear, p.outline, w * 0.8f);
             canvas.Fill(ear, p.skin, band: 2.5f);
-            canvas.Fill(Curve(new Vector2(-hx * 0.3f, -hy * 0.05f), new Vector2(-hx * 0.55f, hy * 0.2f), new Vector2(-hx * 0.85f, hy * 0.45f), 0.7f), p.skin.Darken(0.3f), shade: 0f);
+            canvas.Fill(Curve(new Vector2(-hx * 0.3f, -hy * 0.05f), new Vector2(-hx * 0.62f, hy * 0.28f), new Vector2(-hx * 1.0f, hy * 0.65f), 0.8f), p.skin.Darken(0.3f), shade: 0f);
         }
 
         if (look.Has(Accessory.Horns))
