@@ -17,26 +17,14 @@ namespace Arcshot.Game.Tests.Duel;
 [Collection("GameStatics")]
 public sealed class RosterTests
 {
+    /// <summary>Every fighter kind, the upgraded ones among them.</summary>
     public static TheoryData<CharacterNameType> Kinds()
     {
         var data = new TheoryData<CharacterNameType>();
-        for (var kind = CharacterNameType.Torvik; kind <= CharacterNameType.Santa; kind++)
-            data.Add(kind);
-        foreach (var kind in HeroKinds)
+        for (var kind = CharacterNameType.Torvik; kind <= CharacterNameType.XXX; kind++)
             data.Add(kind);
         return data;
     }
-
-    /// <summary>Kinds from the wonder woman to the last, with the upgraded kinds of earlier fighters among them.</summary>
-    private static readonly CharacterNameType[] HeroKinds =
-    [
-        CharacterNameType.WonderWoman, CharacterNameType.Archi, CharacterNameType.Raper, CharacterNameType.Witcher, CharacterNameType.Miner,
-        CharacterNameType.Schoolers, CharacterNameType.SchoolerLittle, CharacterNameType.Witch, CharacterNameType.Monica, CharacterNameType.GreenArrow,
-        CharacterNameType.ThorOdinson, CharacterNameType.LirraShark, CharacterNameType.HomelessUpgrade, CharacterNameType.DarkCosmonaut,
-        CharacterNameType.Commandos, CharacterNameType.CthulhuUpgrade, CharacterNameType.NekoUpgrade, CharacterNameType.LokiUpgrade,
-        CharacterNameType.AlienUpgrade, CharacterNameType.FootballerUpgrade, CharacterNameType.LumberjackUpgrade, CharacterNameType.MagicianUpgrade,
-        CharacterNameType.Bowkiter, CharacterNameType.NinjaBoy, CharacterNameType.XXX,
-    ];
 
     /// <summary>The kinds the shipped catalogue's character entries name.</summary>
     private static HashSet<CharacterNameType> CatalogueKinds()

@@ -113,6 +113,7 @@ internal static partial class FighterPainter
                 break;
             }
         }
+        BeastTorso(canvas, c, body);
         if (k.cape != CapeStyle.None)
         {
             var cord = Curve(new Vector2(-hw * 0.9f, hh * 0.98f), new Vector2(-hw * 0.2f, hh * 0.82f), new Vector2(hw * 0.45f, hh * 0.9f), 2.2f).Intersect(body.Grow(2f));
@@ -165,6 +166,7 @@ internal static partial class FighterPainter
                 break;
             }
         }
+        BeastLimb(canvas, c, key, limb);
     }
 
     // ---------- head ----------

@@ -60,6 +60,7 @@ internal static partial class FighterPainter
                 .Blend(Ellipse(new Vector2(hx * 0.22f, -hy * 0.5f), new Vector2(hx * 0.46f, hy * 0.42f)), 7f),
             Looks.HeadShape.Cat => Ellipse(new Vector2(0f, hy * 0.02f), new Vector2(hx * 0.96f, hy * 0.86f)),
             Looks.HeadShape.Donkey => Ellipse(new Vector2(-hx * 0.08f, hy * 0.12f), new Vector2(hx * 0.8f, hy * 0.85f)),
+            >= Looks.HeadShape.Shark => BeastSkull(c),
             _ => Ellipse(new Vector2(0f, hy * 0.18f), new Vector2(hx * 0.92f, hy * 0.92f)),
         };
     }
@@ -68,6 +69,7 @@ internal static partial class FighterPainter
     private static bool CreatureHead(LookCanvas canvas, PartContext c)
     {
         if (!IsCreature(c.Look)) return false;
+        if (BeastHead(canvas, c)) return true;
         var p = c.Palette;
         var (hx, hy) = (c.Half.X, c.Half.Y);
         var skull = CreatureSkull(c);

@@ -21,6 +21,7 @@ internal static partial class FighterPainter
         var m = c.Outline + 1.5f;
         var h = c.Half;
         if (HeroPlan(key, c, m) is { } hero) return hero;
+        if (BeastPlan(key, c, m) is { } beast) return beast;
         if (CreaturePlan(key, c, m) is { } creature) return creature;
         switch (key)
         {
@@ -418,6 +419,7 @@ internal static partial class FighterPainter
             default: CostumeHat(canvas, c, skull); break;
         }
         CreatureHeadwear(canvas, c);
+        BeastHeadwear(canvas, c);
         if (c.Look.Has(Accessory.Headband) && c.Look.hat == HatStyle.None)
         {
             var band = skull.Grow(2.2f).Intersect(q => MathF.Abs(q.Y - hy * 0.38f) - 3.2f);

@@ -10,7 +10,7 @@ public enum FacePaint { None, Mime, Bolt, Skull }
 
 public enum CapeStyle { None, Short, Long, Collared }
 
-public enum ArmourStyle { None, Plate, Robot, Straps }
+public enum ArmourStyle { None, Plate, Robot, Straps, Circuit }
 
 /// <summary>
 /// The costume pieces of a look: mask or face paint, cape, armour, and eyes that glow. Colours left out keep
