@@ -29,6 +29,7 @@ internal static class RunStatics
         PopupExitGame.ClearEvents();
         BuildScenes.Reset();
         Weapons.MissingSetting.Reset();
+        Weapons.Magic.MagicArrow.ResetClassFlags();
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         ProposalManager.ResetStatics();
