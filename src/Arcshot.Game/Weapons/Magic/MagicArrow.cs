@@ -57,7 +57,7 @@ public class MagicArrow : WeaponGeneral, IValidatable
     public CharacterBase? NearestCharacter => nearestCharacter;
     public bool RotateArcher => rotateArcher;
     public bool MoveCharacterDown => moveCharacterDown;
-    public SceneObject? HoleEffect => holeEffect;
+    public SceneObject? HoleEffect => holeEffect is { IsDestroyed: false } ? holeEffect : null;
 
     internal static void ResetClassFlags()
     {
@@ -333,7 +333,7 @@ public class MagicArrow : WeaponGeneral, IValidatable
     }
 
     /// <summary>A fighter lands: the pull's ground damage, once.</summary>
-    protected void CharacterBase_OnCharacterGroundCollided(CharacterBase character)
+    internal void CharacterBase_OnCharacterGroundCollided(CharacterBase character)
     {
         if (isDamageApplied || !isTapActivated) return;
         character.ApplyDamage(new CollisionInfo { boneName = "body", damage = groundCollisionDamage, position = character.Transform.Position });
