@@ -23,12 +23,15 @@ internal sealed class DuelFightersSandbox : Component
     public const string SandboxName = "duel-fighters";
     private const float LabelPixels = 16f;
     public const string WeaponFlag = "weapon";
+    /// <summary>--tap-frame N: taps the flying weapon at frame N, as a click would (for screenshots).</summary>
+    public const string TapFrameFlag = "tap-frame";
 
     private LevelsManager? levels;
     private CameraController? battleCamera;
     private Level? level;
     private TextRenderer? label;
     private WeaponType? forcedWeapon;
+    private int tapFrame = -1;
 
     public static bool Build(EngineHost host)
     {
@@ -50,6 +53,11 @@ internal sealed class DuelFightersSandbox : Component
         sandbox.levels.ObjectsSpawner.SetSecondSelectedCharacter(CharacterNameType.GrandMa);
         sandbox.level = sandbox.levels.CreateLevel(GameType.VSHuman, sandbox.battleCamera);
         if (sandbox.level is null) return false;
+        if (host.Options.Extra.TryGetValue(TapFrameFlag, out var tapAt) && !int.TryParse(tapAt, out sandbox.tapFrame))
+        {
+            Console.Error.WriteLine($"--{TapFrameFlag}: '{tapAt}' is not a frame number; no tap is made");
+            sandbox.tapFrame = -1;
+        }
         if (host.Options.Extra.TryGetValue(WeaponFlag, out var weaponName))
             sandbox.forcedWeapon = ForcedWeapon(weaponName, sandbox.levels.ObjectsSpawner);
         if (sandbox.forcedWeapon is { } type)
@@ -99,7 +107,7 @@ internal sealed class DuelFightersSandbox : Component
             }, a.ragdoll!.GetUtilityBone("forearm_l")!.Collider!);
         if (forcedWeapon is { } forced && level.CurrentWeapon is { IsLaunched: false } inHand && inHand.WeaponType != forced) level.CreateWeapon(forced);
         if (input.GetKeyDown(Key.T) || auto == 200) Throw(level);
-        if (input.GetMouseButtonDown(MouseButton.Left)) Tap(level);
+        if (input.GetMouseButtonDown(MouseButton.Left) || auto == tapFrame) Tap(level);
         if (input.GetKeyDown(Key.K)) Hit(b, "body", 0f);
         if (input.GetKeyDown(Key.X)) Hit(b, "body", b.Health + 1f);
         if (label is not null)

@@ -30,12 +30,12 @@ internal static class WeaponsSandbox
             "AcidBottle", "Jellyfish", "Octopus",
             "Card", "MagicArrow", "FrozenSpear", "FrozenSpearUpgrade", "LoveArrow",
         };
-        const int perRow = 8;
+        const int perRow = 10;
         for (var i = 0; i < names.Length; i++)
         {
             var template = host.Content.GetTemplate("weapons/" + names[i]);
             if (template is null) continue;
-            var x = -420f + i % perRow * 120f;
+            var x = -450f + i % perRow * 100f;
             var y = 215f - i / perRow * 205f;
             Place(scene.Instantiate(template), new Vector3(x, y + 40, 0), 1f, 0f);
             Place(scene.Instantiate(template), new Vector3(x, y - 45, 0), 1.3f, 45f);
