@@ -28,7 +28,7 @@ internal static class WeaponsSandbox
             "Hatchet", "BigKnife", "Sword", "Baguette", "Cat", "Kite", "Flag", "Kunai", "TronDisk", "Syringe", "Suitcase", "Skate", "Seed",
             "Lightsaber", "Chainsaw", "LumberjackFish", "JokerGrenade", "PlasmaGrenade", "DubStepGrenade", "FireworkArrow", "Jackhammer",
             "AcidBottle", "Jellyfish", "Octopus",
-            "Card", "MagicArrow", "FrozenSpear", "FrozenSpearUpgrade", "LoveArrow",
+            "Card", "MagicArrow", "FrozenSpear", "FrozenSpearUpgrade", "LoveArrow", "CardUpgrade", "CardFishUpgrade",
         };
         const int perRow = 10;
         for (var i = 0; i < names.Length; i++)

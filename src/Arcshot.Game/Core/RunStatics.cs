@@ -30,6 +30,7 @@ internal static class RunStatics
         BuildScenes.Reset();
         Weapons.MissingSetting.Reset();
         Weapons.Magic.MagicArrow.ResetClassFlags();
+        Weapons.Cards.CardUpgradePart.ClearStaticEvents();
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         ProposalManager.ResetStatics();

@@ -98,4 +98,68 @@ public sealed class CardWeaponsTests : IDisposable
         var card = Thrown(0f, new Vector2(900f, 0f));
         Assert.Equal(1, card.possibleCards.Count(f => f.ActiveSelf));
     }
+
+    private CardUpgrade Upgraded(bool battleOver, int faces)
+    {
+        var level = duel.StartFirstTurn();
+        if (battleOver) level.InactiveArcher!.ForceSetIsFinishHim();
+        level.CreateWeapon(WeaponType.CardUpgrade);
+        var card = Assert.IsType<CardUpgrade>(level.CurrentWeapon);
+        for (var i = card.possibleCards.Count - 1; i >= faces; i--) card.possibleCards.RemoveAt(i);
+        return card;
+    }
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 5)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void UpgradedFaces_NeverTheLastDuringTheBattle_AlwaysItAfter(bool battleOver, int faces)
+    {
+        var card = Upgraded(battleOver, faces);
+        for (var draw = 0; draw < 40; draw++)
+        {
+            card.SetCardImage();
+            if (faces == 1) Assert.Equal(0, card.ImageIndex);
+            else if (battleOver) Assert.Equal(faces - 1, card.ImageIndex);
+            else Assert.InRange(card.ImageIndex, 0, faces - 2);
+            Assert.True(card.possibleCards[card.ImageIndex].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ALateMissOntoTheGround_ShowsTheFish_AndItsBurstSparesTheFighters()
+    {
+        var card = Upgraded(true, 5);
+        var level = card.Level!;
+        var shooter = level.ActiveCharacter!;
+        shooter.SetCurrentAngleAndVelocity(new ShootingInfo(0f, 1000f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        // The burst goes off beside the standing shooter, well inside its radius.
+        var (_, floor) = WeaponContacts.Floor(duel.Host.Scene);
+        floor.Transform.Position = shooter.Transform.Position;
+        card.Transform.Position = shooter.Transform.Position + new Vector3(0f, 40f, 0f);
+        var health = shooter.Health;
+        card.Collided(WeaponContacts.Contact(card, floor));
+        duel.Run(0.1f);
+
+        Assert.Contains(duel.Host.Scene.FindObjectsOfType<WeaponShapes>(), s => s.Owner.Name.StartsWith("CardFish", StringComparison.Ordinal));
+        Assert.DoesNotContain(card, level.Weapons);
+        Assert.Equal(health, shooter.Health);
+    }
+
+    [Fact]
+    public void AnEmittedUpgradedCard_WhoseThrowerIsNoUpgradedCard_ShowsNoFace()
+    {
+        var level = duel.StartFirstTurn();
+        var template = duel.Host.Content.GetTemplate("weapons/CardUpgrade")!;
+        var obj = duel.Host.Scene.Instantiate(template);
+        var faces = obj.GetComponent<CardUpgrade>()!.possibleCards;
+        var emitted = new SceneObject("Emitted", duel.Host.Scene).AddComponent<EmittedCardUpgrade>();
+        emitted.possibleCards.AddRange(faces);
+        Assert.IsNotType<CardUpgrade>(level.CurrentWeapon);
+        emitted.SetCardImage();
+        Assert.All(faces, f => Assert.False(f.ActiveSelf));
+    }
 }
+
