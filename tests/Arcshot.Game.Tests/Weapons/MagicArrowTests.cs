@@ -71,12 +71,12 @@ public sealed class MagicArrowTests : IDisposable
     public void EqualDistances_PickTheSecondDuelist()
     {
         var (level, arrow) = Flying();
-        var a = level.CharacterFirst!.Transform.Position2D;
+        // Mirror images about the arrow's vertical, in exact numbers, so both are exactly as far.
+        var y = level.CharacterSecond!.Transform.Position.Y;
+        level.CharacterFirst!.Transform.Position = new Vector3(-500f, y, 0f);
+        level.CharacterSecond!.Transform.Position = new Vector3(500f, y, 0f);
+        arrow.Transform.Position = new Vector3(0f, y + 300f, 0f);
         var b = level.CharacterSecond!.Transform.Position2D;
-        var mid = (a + b) / 2f;
-        arrow.Transform.Position = new Vector3(mid.X, mid.Y + 300f, 0f);
-        // Mirror the first duelist about the arrow's vertical so both are exactly as far.
-        level.CharacterFirst!.Transform.Position = new Vector3(2f * mid.X - b.X, b.Y, 0f);
         Assert.Equal(arrow.GetNearestCharacterDistance(), Vector2.Distance(arrow.Transform.Position2D, b));
         Assert.Same(level.CharacterSecond, arrow.NearestCharacter);
         level.CharacterFirst!.Transform.Position += new Vector3(1f, 0f, 0f);
@@ -148,4 +148,18 @@ public sealed class MagicArrowTests : IDisposable
         duel.Run(0.04f);
         Assert.Empty(arrow.Activations);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    public void ALiftThatCouldNeverEnd_IsRefusedAtLoad_NamingTheFileAndField(float perStep)
+    {
+        var settings = FormattableString.Invariant($"{{ \"velocityPerTurnMoveCharacterUp\": {perStep} }}");
+        var template = Arcshot.Engine.Content.TemplateDefinition.Parse("weapons/BadArrow", "templates/weapons/BadArrow.json",
+            "{ \"name\": \"BadArrow\", \"components\": [ { \"type\": \"Arcshot.Game.Weapons.Magic.MagicArrow\", \"settings\": " + settings + " } ] }");
+        var e = Assert.Throws<Arcshot.Engine.Content.ContentException>(() => new Scene().Instantiate(template));
+        Assert.Equal("templates/weapons/BadArrow.json", e.File);
+        Assert.EndsWith(nameof(MagicArrow.velocityPerTurnMoveCharacterUp), e.Field);
+    }
 }
+
