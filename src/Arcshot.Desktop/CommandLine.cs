@@ -22,6 +22,7 @@ internal static class CommandLine
         new(ArenaSandbox.ZoomFlag, "S", "with --sandbox arena: camera zoom from 0.5 to 3; with --match: the zoom of the turn views"),
         new(DuelFightersSandbox.WeaponFlag, "TYPE", "with --sandbox duel-fighters: both fighters hold that weapon type; with --match fatalities: the first fighter does"),
         new(DuelFightersSandbox.TapFlag, "FRAME", "with --sandbox duel-fighters: the weapon in flight is tapped at that frame (the throw comes at frame 200)"),
+        new(DuelFightersSandbox.TapNearFlag, "D", "with --sandbox duel-fighters: tap the flying weapon once it is within D units of the fighter it flies at, as a click would"),
         new(FinishersSandbox.FinisherFlag, "NAME", "with --sandbox finishers: start that finisher at once (an unknown name is logged and the lab opens on the first)"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),

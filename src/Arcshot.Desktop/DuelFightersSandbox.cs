@@ -24,6 +24,8 @@ internal sealed class DuelFightersSandbox : Component
     private const float LabelPixels = 16f;
     public const string WeaponFlag = "weapon";
     public const string TapFlag = "tap-frame";
+    /// <summary>--tap-near D: taps the flying weapon once it comes within D units of the fighter it is thrown at, as a click would.</summary>
+    public const string TapNearFlag = "tap-near";
 
     private LevelsManager? levels;
     private CameraController? battleCamera;
@@ -31,6 +33,7 @@ internal sealed class DuelFightersSandbox : Component
     private TextRenderer? label;
     private WeaponType? forcedWeapon;
     private int tapFrame = -1;
+    private float tapNear = -1f;
 
     public static bool Build(EngineHost host)
     {
@@ -61,6 +64,12 @@ internal sealed class DuelFightersSandbox : Component
         sandbox.levels.ObjectsSpawner.SetSecondSelectedCharacter(CharacterNameType.GrandMa);
         sandbox.level = sandbox.levels.CreateLevel(GameType.VSHuman, sandbox.battleCamera);
         if (sandbox.level is null) return false;
+        if (host.Options.Extra.TryGetValue(TapNearFlag, out var near)
+            && !float.TryParse(near, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out sandbox.tapNear))
+        {
+            Console.Error.WriteLine($"--{TapNearFlag}: '{near}' is not a distance; no tap is made");
+            sandbox.tapNear = -1f;
+        }
         if (host.Options.Extra.TryGetValue(WeaponFlag, out var weaponName))
             sandbox.forcedWeapon = ForcedWeapon(weaponName, sandbox.levels.ObjectsSpawner);
         if (host.Options.Extra.TryGetValue(TapFlag, out var frame) && !int.TryParse(frame, out sandbox.tapFrame))
@@ -115,7 +124,7 @@ internal sealed class DuelFightersSandbox : Component
             }, a.ragdoll!.GetUtilityBone("forearm_l")!.Collider!);
         if (forcedWeapon is { } forced && level.CurrentWeapon is { IsLaunched: false } inHand && inHand.WeaponType != forced) level.CreateWeapon(forced);
         if (input.GetKeyDown(Key.T) || auto == 200) Throw(level);
-        if (input.GetMouseButtonDown(MouseButton.Left) || auto == tapFrame) Tap(level);
+        if (input.GetMouseButtonDown(MouseButton.Left) || auto == tapFrame || IsNearEnoughToTap(level)) Tap(level);
         if (input.GetKeyDown(Key.K)) Hit(b, "body", 0f);
         if (input.GetKeyDown(Key.X)) Hit(b, "body", b.Health + 1f);
         if (label is not null)
@@ -132,6 +141,19 @@ internal sealed class DuelFightersSandbox : Component
         level.ReleaseWeapon();
         // The sandbox runs no scheduler to end the throw animation: the weapon leaves the hand at once.
         if (!level.IsWeaponReleased) shooter.ReleaseWeapon();
+    }
+
+    /// <summary>With --tap-near: a flying weapon within the distance of the fighter waiting for it; asked for once.</summary>
+    private bool IsNearEnoughToTap(Level level)
+    {
+        if (tapNear < 0f || level.InactiveArcher is not { } target) return false;
+        foreach (var weapon in level.Weapons)
+        {
+            if (!weapon.IsFlying || Vector2.Distance(weapon.Transform.Position2D, target.Transform.Position2D) > tapNear) continue;
+            tapNear = -1f;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>A tap on the weapon in flight, as a touch during the flight does in a match.</summary>

@@ -28,8 +28,9 @@ internal static class WeaponsSandbox
             "Lightsaber", "Chainsaw", "LumberjackFish", "JokerGrenade", "PlasmaGrenade", "DubStepGrenade", "FireworkArrow", "Jackhammer",
             "AcidBottle", "Jellyfish", "Octopus",
             "Spinner", "Mjolnir", "MjolnirUpgrade", "Shield", "NyanCat", "Raccoon", "Rocket", "Propeller", "TurtleShell", "Shovel", "Swordfish",
+            "Card", "MagicArrow", "FrozenSpear", "FrozenSpearUpgrade", "LoveArrow", "CardUpgrade", "CardFishUpgrade",
         };
-        const int perRow = 8;
+        const int perRow = 10;
         // Each row of pairs is 205 units high: the view grows to keep every row whole.
         var rows = (names.Length + perRow - 1) / perRow;
         camera.OrthographicSize = MathF.Max(MathF.Max(330f, 520f / aspect), rows * 205f / 2f + 20f);
@@ -38,7 +39,7 @@ internal static class WeaponsSandbox
         {
             var template = host.Content.GetTemplate("weapons/" + names[i]);
             if (template is null) continue;
-            var x = -420f + i % perRow * 120f;
+            var x = -450f + i % perRow * 100f;
             var y = top - i / perRow * 205f;
             Place(scene.Instantiate(template), new Vector3(x, y + 40, 0), 1f, 0f);
             Place(scene.Instantiate(template), new Vector3(x, y - 45, 0), 1.3f, 45f);

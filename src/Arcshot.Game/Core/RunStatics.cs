@@ -29,6 +29,8 @@ internal static class RunStatics
         PopupExitGame.ClearEvents();
         BuildScenes.Reset();
         Weapons.MissingSetting.Reset();
+        Weapons.Magic.MagicArrow.ResetClassFlags();
+        Weapons.Cards.CardUpgradePart.ClearStaticEvents();
         GuiStatics.Reset();
         Screens.MenuScreen.ResetStatics();
         ProposalManager.ResetStatics();

@@ -49,11 +49,11 @@ public sealed class LevelsManagerTests : IDisposable
     [Fact]
     public void MissingTemplates_LogTheirErrorAndCreateNothing()
     {
-        Assert.Null(duel.Spawner.WeaponByType(WeaponType.Card));
+        Assert.Null(duel.Spawner.WeaponByType(WeaponType.Microphone));
         Assert.Null(duel.Spawner.CreateObject(LevelObjectType.None));
         Assert.Null(duel.Levels.CreateLevel(GameType.Zombies, duel.Camera));
         var errors = log.Messages(LogLevel.Error);
-        Assert.Contains("Missing weapon with TYPE : Card", errors);
+        Assert.Contains("Missing weapon with TYPE : Microphone", errors);
         Assert.Contains("Missing object with TYPE : None", errors);
         Assert.Contains("Missing level with TYPE : Zombies", errors);
         Assert.Null(duel.Levels.CurrentLevel);

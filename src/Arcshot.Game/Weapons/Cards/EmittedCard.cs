@@ -1,0 +1,39 @@
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Duel;
+
+namespace Arcshot.Game.Weapons.Cards;
+
+/// <summary>A card a card's emission throws: a face drawn at random, no gravity, always put out of play when stopped.</summary>
+public class EmittedCard : WeaponGeneral
+{
+    public List<SceneObject> possibleCards = new();
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        SetCardImage();
+    }
+
+    public virtual void SetCardImage()
+    {
+        if (possibleCards is not { Count: > 0 }) return;
+        ShowFace(DuelRandom.Shared.Next(possibleCards.Count));
+    }
+
+    /// <summary>Only the face of the index is active; none for an index out of range.</summary>
+    protected void ShowFace(int index)
+    {
+        for (var i = 0; i < possibleCards.Count; i++)
+            if (possibleCards[i] is { IsDestroyed: false } face) face.SetActive(i == index);
+    }
+
+    public override void Shoot()
+    {
+        base.Shoot();
+        if (Body is { } body) body.UseGravity = false;
+    }
+
+    public override void Disabled(bool forced) => base.Disabled(true);
+
+    public override void OnHitActivation() => CachedExplodeComponent?.Explode(this, Level, true, true);
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Arcshot.Engine.Physics;
+using Arcshot.Engine.Scenes;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Tests.Duel;
+using Arcshot.Game.Weapons;
+using Arcshot.Game.Weapons.Cards;
+
+namespace Arcshot.Game.Tests.Weapons;
+
+[Collection("GameStatics")]
+public sealed class CardWeaponsTests : IDisposable
+{
+    private const float Dt = 0.02f;
+    private readonly DuelHost duel = new();
+
+    public void Dispose() => duel.Dispose();
+
+    private sealed class Wall : Component, ICollidable
+    {
+        public int Hits;
+        public bool OnCollision(CollisionInfo collisionInfo) { Hits++; return true; }
+        public void ApplyDamage(CollisionInfo collisionInfo) { }
+        public void ApplyForce(float force, ForceMode mode, CollisionInfo collisionInfo) { }
+        public bool IsAffectedInRadius(Vector3 position, float radius) => false;
+        public List<Collider>? AffectedObjects(Vector3 position, float radius) => null;
+    }
+
+    private Card Thrown(float amplitude, Vector2 velocity)
+    {
+        var level = duel.StartFirstTurn();
+        level.CreateWeapon(WeaponType.Card);
+        var card = Assert.IsType<Card>(level.CurrentWeapon);
+        card.waveAmplitude = amplitude;
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(0f, 1000f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        card.Velocity = velocity;
+        return card;
+    }
+
+    private Wall WallAt(Vector2 centre, Vector2 size)
+    {
+        var obj = new SceneObject("Wall", duel.Host.Scene);
+        obj.Transform.Position = new Vector3(centre, 0f);
+        obj.AddComponent<BoxCollider>().Size = size;
+        var wall = obj.AddComponent<Wall>();
+        // The shape is built at the next physics sync; a step of a microsecond does it without moving anything.
+        duel.Host.Scene.Physics().Step(1e-6f);
+        return wall;
+    }
+
+    [Fact]
+    public void NoWave_FliesTheBallisticLine_AndStillSweeps_StoppingHalfItsWidthShortOfTheWall()
+    {
+        var card = Thrown(0f, new Vector2(900f, 300f));
+        var start = card.Transform.Position2D;
+        var v = new Vector2(900f, 300f);
+        var expected = start;
+        for (var i = 0; i < 5; i++)
+        {
+            card.UpdateWeapon(Dt);
+            v.Y -= card.Gravity * Dt;
+            expected += v * Dt;
+        }
+        Assert.Equal(expected.X, card.Transform.Position.X, 2);
+        Assert.Equal(expected.Y, card.Transform.Position.Y, 2);
+
+        var from = card.Transform.Position2D;
+        var wall = WallAt(from + new Vector2(60f, 0f), new Vector2(20f, 400f));
+        card.Velocity = new Vector2(6000f, 0f);
+        card.gravityRatio = 0;
+        card.UpdateWeapon(Dt);
+
+        Assert.Equal(1, wall.Hits);
+        Assert.Equal(from, card.Transform.Position2D);
+        var width = card.Colliders[0].Bounds.Size.X;
+        var contact = card.CollisionInfo.position.X;
+        Assert.InRange(contact, from.X + 45f, from.X + 55f);
+        Assert.Equal(contact - 0.5f * width, card.CentreLine.X, 1);
+    }
+
+    [Fact]
+    public void Wave_SwingsAcrossTheLine_ByTheCosineOfItsPhase()
+    {
+        var card = Thrown(20f, new Vector2(1000f, 0f));
+        card.gravityRatio = 0;
+        card.waveFrequency = 1f;
+        card.UpdateWeapon(Dt);
+        // Flying right, the side direction points up: the offset is cos(phase) x amplitude above the line.
+        var side = card.Transform.Position.Y - card.CentreLine.Y;
+        Assert.Equal(MathF.Cos(Dt * MathF.PI) * 20f, side, 2);
+        Assert.Equal(card.CentreLine.X, card.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void EveryCard_ShowsExactlyOneFace()
+    {
+        var card = Thrown(0f, new Vector2(900f, 0f));
+        Assert.Equal(1, card.possibleCards.Count(f => f.ActiveSelf));
+    }
+
+    private CardUpgrade Upgraded(bool battleOver, int faces)
+    {
+        var level = duel.StartFirstTurn();
+        if (battleOver) level.InactiveArcher!.ForceSetIsFinishHim();
+        level.CreateWeapon(WeaponType.CardUpgrade);
+        var card = Assert.IsType<CardUpgrade>(level.CurrentWeapon);
+        for (var i = card.possibleCards.Count - 1; i >= faces; i--) card.possibleCards.RemoveAt(i);
+        return card;
+    }
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 5)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void UpgradedFaces_NeverTheLastDuringTheBattle_AlwaysItAfter(bool battleOver, int faces)
+    {
+        var card = Upgraded(battleOver, faces);
+        for (var draw = 0; draw < 40; draw++)
+        {
+            card.SetCardImage();
+            if (faces == 1) Assert.Equal(0, card.ImageIndex);
+            else if (battleOver) Assert.Equal(faces - 1, card.ImageIndex);
+            else Assert.InRange(card.ImageIndex, 0, faces - 2);
+            Assert.True(card.possibleCards[card.ImageIndex].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ALateMissOntoTheGround_ShowsTheFish_AndItsBurstSparesTheFighters()
+    {
+        var card = Upgraded(true, 5);
+        var level = card.Level!;
+        var shooter = level.ActiveCharacter!;
+        shooter.SetCurrentAngleAndVelocity(new ShootingInfo(0f, 1000f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        // The burst goes off beside the standing shooter, well inside its radius.
+        var (_, floor) = WeaponContacts.Floor(duel.Host.Scene);
+        floor.Transform.Position = shooter.Transform.Position;
+        card.Transform.Position = shooter.Transform.Position + new Vector3(0f, 40f, 0f);
+        var health = shooter.Health;
+        card.Collided(WeaponContacts.Contact(card, floor));
+        duel.Run(0.1f);
+
+        Assert.Contains(duel.Host.Scene.FindObjectsOfType<WeaponShapes>(), s => s.Owner.Name.StartsWith("CardFish", StringComparison.Ordinal));
+        Assert.DoesNotContain(card, level.Weapons);
+        Assert.Equal(health, shooter.Health);
+    }
+
+    [Fact]
+    public void AnEmittedUpgradedCard_WhoseThrowerIsNoUpgradedCard_ShowsNoFace()
+    {
+        var level = duel.StartFirstTurn();
+        var template = duel.Host.Content.GetTemplate("weapons/CardUpgrade")!;
+        var obj = duel.Host.Scene.Instantiate(template);
+        var faces = obj.GetComponent<CardUpgrade>()!.possibleCards;
+        var emitted = new SceneObject("Emitted", duel.Host.Scene).AddComponent<EmittedCardUpgrade>();
+        emitted.possibleCards.AddRange(faces);
+        Assert.IsNotType<CardUpgrade>(level.CurrentWeapon);
+        emitted.SetCardImage();
+        Assert.All(faces, f => Assert.False(f.ActiveSelf));
+    }
+}
+
