@@ -24,6 +24,7 @@ internal static class RunStatics
         DailyMissionsManager.ClearEvents();
         MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
+        Online.Messages.MatchMessageJson.ResetStatics();
         SDKManager.Reset();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
