@@ -25,6 +25,8 @@ internal static class RunStatics
         MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
         Online.Messages.MatchMessageJson.ResetStatics();
+        WebsocketsManager.ResetStatics();
+        WebsocketsMultiplayerManager.ResetStatics();
         SDKManager.Reset();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
