@@ -20,6 +20,16 @@ public class WebsocketsManager : SingletonComponent<WebsocketsManager>
     public string serverUriDebug = "http://127.0.0.1:3000";
     public string serverUriProduction = "wss://match.invalid";
 
+    public const string MatchServerFlag = "match-server";
+
+    /// <summary>Takes the match server's address from --match-server URL; one that is not an absolute URL is logged and ignored.</summary>
+    public static void ServerIfAsked(Arcshot.Engine.Hosting.HostOptions options)
+    {
+        if (!options.Extra.TryGetValue(MatchServerFlag, out var url)) return;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "ws" or "wss") ServerUriOverride = url;
+        else EngineLog.Write(LogLevel.Warning, $"--{MatchServerFlag} needs an http(s) or ws(s) address, not \"{url}\"; the configured server stays");
+    }
+
     /// <summary>Set from the command line; wins over both settings.</summary>
     public static string? ServerUriOverride { get; set; }
 
