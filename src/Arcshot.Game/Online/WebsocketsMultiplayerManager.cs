@@ -156,6 +156,7 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
         AllPlayers = players;
         Player = local;
         Enemy = players.FirstOrDefault(p => !ReferenceEquals(p, local));
+        LocationInfo = null;
         CustomDebug.Log("I AM MASTER PLAYER: " + (AmIMasterPlayer ? "True" : "False"));
         if (!AmIMasterPlayer) return;
         GenerateLevelSettings();
@@ -208,10 +209,25 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
         }
         else if (key == MultiplayerEventCodes.GenerateLocation && act is LocationInfoMessage location)
         {
+            if (!AcceptsArena(location)) return;
             LocationInfo = location;
             Debug.Log("LOCATION");
             OnMatchCreated?.Invoke();
         }
+    }
+
+    /// <summary>The arena comes only from the master, once per match, before it starts, and names a known arena.</summary>
+    private bool AcceptsArena(LocationInfoMessage location)
+    {
+        string? refusal = null;
+        if (Player is null) refusal = "no match has started";
+        else if (AmIMasterPlayer) refusal = "this device is the master and makes its own";
+        else if (LocationInfo is not null) refusal = "the match already has its arena";
+        else if (!Enum.IsDefined((LocationType)location.locationType) || location.locationType == (int)LocationType.None)
+            refusal = "unknown arena " + location.locationType;
+        if (refusal is null) return true;
+        Arcshot.Engine.Diagnostics.EngineLog.Write(Arcshot.Engine.Diagnostics.LogLevel.Warning, "Arena act dropped: " + refusal);
+        return false;
     }
 
     /// <summary>The director's fixed-step call: replays the acts that are due, oldest first.</summary>

@@ -86,6 +86,30 @@ public sealed class MatchRulesTests : IDisposable
         Assert.Equal(local, reported);
     }
 
+    [Fact]
+    public void Only_the_non_master_takes_one_known_arena_per_match()
+    {
+        var arena = new LocationInfoMessage { key = MultiplayerEventCodes.GenerateLocation, locationType = (int)Arcshot.Game.Duel.LocationType.City };
+        var (early, _) = Local("me");
+        early.HandleAct(1, arena);
+        Assert.Null(early.LocationInfo);
+
+        var (master, _) = Local("me");
+        master.arenaGenerator = () => new LocationInfoMessage { locationType = (int)Arcshot.Game.Duel.LocationType.Space };
+        master.HandleStartMatchMessage(Start(("me", 1), ("other", 2)));
+        master.HandleAct(1, arena);
+        Assert.Equal((int)Arcshot.Game.Duel.LocationType.Space, master.LocationInfo!.locationType);
+
+        var (other, _) = Local("me");
+        other.HandleStartMatchMessage(Start(("me", 2), ("other", 1)));
+        other.HandleAct(1, new LocationInfoMessage { key = 1, locationType = 99 });
+        other.HandleAct(1, new LocationInfoMessage { key = 1, locationType = 0 });
+        Assert.Null(other.LocationInfo);
+        other.HandleAct(1, arena);
+        other.HandleAct(1, new LocationInfoMessage { key = 1, locationType = (int)Arcshot.Game.Duel.LocationType.Desert });
+        Assert.Same(arena, other.LocationInfo);
+    }
+
     [Theory]
     [InlineData(2000f, 4, "iPhone6s")]
     [InlineData(2200f, 8, "iPhone8")]
