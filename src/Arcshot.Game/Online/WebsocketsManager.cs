@@ -135,27 +135,31 @@ public class WebsocketsManager : SingletonComponent<WebsocketsManager>
             Reconnection = false,
             ConnectionTimeout = TimeSpan.FromSeconds(5),
         });
-        s.OnConnected += (_, _) => Post("connect", null);
-        s.OnDisconnected += (_, reason) => Post("disconnect", reason);
-        s.OnError += (_, error) => Post("error", error);
+        s.OnConnected += (_, _) => Post(s, "connect", null);
+        s.OnDisconnected += (_, reason) => Post(s, "disconnect", reason);
+        s.OnError += (_, error) => Post(s, "error", error);
         foreach (var name in new[] { "startMatch", "leaveMatch", "act" })
-            s.On(name, r => Post(name, r.Count > 0 ? r.GetValue<JsonElement>(0).GetRawText() : null));
-        socket = s;
+            s.On(name, r => Post(s, name, r.Count > 0 ? r.GetValue<JsonElement>(0).GetRawText() : null));
+        lock (inbox) socket = s;
         _ = ConnectAsync(s);
     }
 
     private async Task ConnectAsync(SocketIO s)
     {
         try { await s.ConnectAsync().ConfigureAwait(false); }
-        catch (Exception e) { Post("connect_error", e.Message); }
+        catch (Exception e) { Post(s, "connect_error", e.Message); }
     }
 
     private void CloseSocket()
     {
-        var s = socket;
-        socket = null;
+        SocketIO? s;
+        lock (inbox)
+        {
+            s = socket;
+            socket = null;
+            inbox.Clear();
+        }
         IsConnecting = false;
-        lock (inbox) inbox.Clear();
         if (s is null) return;
         _ = Task.Run(async () =>
         {
@@ -164,9 +168,11 @@ public class WebsocketsManager : SingletonComponent<WebsocketsManager>
         });
     }
 
-    private void Post(string name, string? json)
+    // A closed socket's late events (its own "disconnect" above all) are not this connection's any more.
+    private void Post(SocketIO from, string name, string? json)
     {
-        lock (inbox) inbox.Enqueue((name, json));
+        lock (inbox)
+            if (ReferenceEquals(from, socket)) inbox.Enqueue((name, json));
     }
 
     /// <summary>Handles what the socket received, on the game thread.</summary>
@@ -246,7 +252,7 @@ public class WebsocketsManager : SingletonComponent<WebsocketsManager>
         _ = Task.Run(async () =>
         {
             try { await s.EmitAsync("match", r => CustomDebug.Log("MatchCallBack: " + r), payload).ConfigureAwait(false); }
-            catch (Exception e) { Post("connect_error", e.Message); }
+            catch (Exception e) { Post(s, "connect_error", e.Message); }
         });
     }
 

@@ -128,11 +128,15 @@ public sealed class WebsocketsMatchTests : IClassFixture<MatchServerProcess>, ID
     public void A_closed_connection_reports_a_dropout_on_the_other_side()
     {
         var (master, other) = StartMatch();
-        bool? local = null;
-        WebsocketsMultiplayerManager.OnPlayerDisconnected += l => local = l;
+        var reports = new List<bool>();
+        WebsocketsMultiplayerManager.OnPlayerDisconnected += reports.Add;
         master.Connection.Disconnect();
-        StepUntil(() => local is not null, "the dropout reached the other side");
-        Assert.False(local);
+        StepUntil(() => reports.Count > 0, "the dropout reached the other side");
+        // The other side renews its connection after the leave; neither old socket's close counts as a dropout.
+        master.Connection.Connect();
+        StepUntil(() => master.Connection.IsConnecting && other.Connection.IsConnecting, "both reconnected");
+        for (var i = 0; i < 20; i++) foreach (var s in _sides) s.Manager.UpdateManager(0.02f);
+        Assert.Equal([false], reports);
     }
 
     public void Dispose()
