@@ -46,6 +46,7 @@ internal static class CommandLine
         new(SoundRenderCommand.KeysFlag, "PATTERN", "with --render-sounds: only the keys matching PATTERN (\"*\" stands for any run of characters)"),
         new(FightersSandbox.FighterFlag, "NAME", "with --sandbox fighters: that fighter alone (its kind or its shown name; an unknown name is refused with the list); with --sandbox duel-fighters: the left fighter (by kind)"),
         new(Arcshot.Game.Modes.LiveOpsManager.DebugDaysFlag, "N", "with --debug: move the live-event calendar's clock by N days (negative for the past), into or out of an event"),
+        new(Arcshot.Game.Online.WebsocketsManager.MatchServerFlag, "URL", "the online duel's match server (default: the configured address; see match-server/)"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

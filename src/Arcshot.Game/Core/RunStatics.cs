@@ -24,6 +24,9 @@ internal static class RunStatics
         DailyMissionsManager.ClearEvents();
         MicroachievementsManager.ClearEvents();
         GameCenterManager.ClearEvents();
+        Online.Messages.MatchMessageJson.ResetStatics();
+        WebsocketsManager.ResetStatics();
+        WebsocketsMultiplayerManager.ResetStatics();
         SDKManager.Reset();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();

@@ -1,20 +1,327 @@
+using Arcshot.Game.Core;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Online.Messages;
+using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Online;
 
-/// <summary>The server-relayed online match. No transport runs in this build; the director still steps it.</summary>
+/// <summary>
+/// The server-relayed match: its players, the master, the arena the master generates, and the
+/// queue of received acts replayed at the fixed step once their time has come.
+/// </summary>
 public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultiplayerManager>
 {
+    public const double DefaultMultiplayerDelay = 3;
+    public const float LeaveDelayWithoutLevel = 5f;
+
+    public double multiplayerDelay = DefaultMultiplayerDelay;
+
+    // Newest first, as received; the replay walks it from the end.
+    private readonly List<ActMessage> multiplayerMessages = new();
+
+    public static event Action? OnMatchCreated;
+    public static event Action<float, float>? OnWeaponAimingReceived;
+    public static event Action<float, float>? OnWeaponShootReceived;
+    public static event Action? OnSwitchCharacterReceived;
+    public static event Action<WeaponParams, WeaponCollideInfo>? OnWeaponCollideCharacterReceived;
+    public static event Action<int>? OnEmojiReceived;
+    public static event Action<float, bool>? OnHealthMessageReceived;
+    public static event Action<WeaponParams>? OnWeaponActivationReceived;
+    public static event Action<float, bool>? OnRagdollRestoreReceived;
+    public static event Action<RagdollParams>? OnRagdollPositionReceived;
+    public static event Action<bool>? OnRagdollApplyReceived;
+    public static event Action<List<EmissionSettings>, List<int>?>? OnEmissionSettingsReceived;
+    public static event Action<bool>? OnPlayerDisconnected;
+    /// <summary>The match server could not be reached; the online choice shows that no match comes.</summary>
+    public static event Action? OnNoMatchServer;
+
     public int Updates { get; private set; }
 
-    /// <summary>The fighter last sent as a match request; with no transport nothing leaves the device.</summary>
-    public Duel.CharacterNameType RequestedCharacter { get; private set; }
+    /// <summary>The fighter last sent as a match request.</summary>
+    public CharacterNameType RequestedCharacter { get; private set; }
 
-    public void SendMatchEvent(Duel.CharacterNameType character)
+    /// <summary>The connection; the singleton unless a test pairs its own.</summary>
+    public WebsocketsManager? connection;
+
+    /// <summary>Makes the master's arena; the level template's generator unless a test sets one.</summary>
+    public Func<LocationInfoMessage>? arenaGenerator;
+
+    public LocationInfoMessage? LocationInfo { get; set; }
+    public MultiplayerEventMatch? CurrentMatch { get; private set; }
+    public MultiplayerEventPlayer[]? AllPlayers { get; private set; }
+    public MultiplayerEventPlayer? Player { get; private set; }
+    public MultiplayerEventPlayer? Enemy { get; private set; }
+
+    /// <summary>A leave waiting for its delayed call: (seconds left, whether the local player left).</summary>
+    private (float Delay, bool Local)? pendingLeave;
+
+    public int QueuedMessages => multiplayerMessages.Count;
+
+    internal static void ResetStatics()
     {
-        RequestedCharacter = character;
-        CustomDebug.Log("WebsocketsMultiplayerManager: no match server in this build; the match request for " + character + " is not sent");
+        OnMatchCreated = null;
+        OnWeaponAimingReceived = null;
+        OnWeaponShootReceived = null;
+        OnSwitchCharacterReceived = null;
+        OnWeaponCollideCharacterReceived = null;
+        OnEmojiReceived = null;
+        OnHealthMessageReceived = null;
+        OnWeaponActivationReceived = null;
+        OnRagdollRestoreReceived = null;
+        OnRagdollPositionReceived = null;
+        OnRagdollApplyReceived = null;
+        OnEmissionSettingsReceived = null;
+        OnPlayerDisconnected = null;
+        OnNoMatchServer = null;
     }
 
-    public void UpdateManager(float deltaTime) => Updates++;
+    private WebsocketsManager? Connection => connection ?? WebsocketsManager.InstanceIfExist;
+
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        if (connection is null && IsSingletonObject && WebsocketsManager.Instance is { } singleton) Attach(singleton);
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        GameManager.OnGameStop += HandleGameStop;
+    }
+
+    protected override void OnDeactivated()
+    {
+        GameManager.OnGameStop -= HandleGameStop;
+        base.OnDeactivated();
+    }
+
+    /// <summary>Subscribes to a connection's own act handler (the singleton's, or a test's).</summary>
+    public void Attach(WebsocketsManager to)
+    {
+        connection = to;
+        to.matchManager = this;
+        to.ActReceived += HandleAct;
+    }
+
+    public void SendMatchEvent(CharacterNameType character)
+    {
+        RequestedCharacter = character;
+        var c = Connection;
+        if (c is null || !c.IsConnecting)
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Write(Arcshot.Engine.Diagnostics.LogLevel.Warning, "No match server connection; the match request for " + character + " is not sent");
+            OnNoMatchServer?.Invoke();
+            return;
+        }
+        c.SendMatchEvent(character);
+    }
+
+    // ---- players
+
+    public MultiplayerEventPlayer? InitialMasterPlayer
+    {
+        get
+        {
+            if (AllPlayers is not { Length: > 0 } players) return null;
+            var lowest = players.Min(p => p.masterId);
+            if (Player is not null) lowest = Math.Min(lowest, Player.masterId);
+            return players.FirstOrDefault(p => p.masterId == lowest);
+        }
+    }
+
+    public MultiplayerEventPlayer? InitialSecondaryPlayer
+    {
+        get
+        {
+            var master = InitialMasterPlayer;
+            return AllPlayers?.FirstOrDefault(p => !ReferenceEquals(p, master));
+        }
+    }
+
+    /// <summary>Equal master numbers make both devices master: each compares its own number.</summary>
+    public bool AmIMasterPlayer => Player is null || Player.masterId == InitialMasterPlayer?.masterId;
+
+    public void HandleStartMatchMessage(MultiplayerEventMessageStartingMatch message)
+    {
+        var players = message.match?.players?.Where(p => p is not null).ToArray() ?? [];
+        var local = players.FirstOrDefault(p => p.id == Connection?.GeneratedDeviceID);
+        if (local is null)
+        {
+            CustomDebug.LogWarning("startMatch without the local player; ignored");
+            return;
+        }
+        CurrentMatch = message.match;
+        AllPlayers = players;
+        Player = local;
+        Enemy = players.FirstOrDefault(p => !ReferenceEquals(p, local));
+        LocationInfo = null;
+        CustomDebug.Log("I AM MASTER PLAYER: " + (AmIMasterPlayer ? "True" : "False"));
+        if (!AmIMasterPlayer) return;
+        GenerateLevelSettings();
+        OnMatchCreated?.Invoke();
+    }
+
+    private void GenerateLevelSettings()
+    {
+        var info = arenaGenerator?.Invoke() ?? new LocationInfoMessage { locationType = (int)(LocationsManager.InstanceIfExist?.CurrentLocation ?? LocationType.Desert) };
+        info.key = MultiplayerEventCodes.GenerateLocation;
+        info.time = 0;
+        LocationInfo = info;
+        Connection?.SendAct(info);
+    }
+
+    public void HandleLeaveMatchMessage(MultiplayerEventMessageLeavingMatch message) =>
+        HandleLeaveMatchMessage(Player is not null && message.deserterId == Player.id);
+
+    public void HandleLeaveMatchMessage(bool isLocalPlayerDisconnected)
+    {
+        var noLevel = LevelsManager.InstanceIfExist?.CurrentLevel is null;
+        pendingLeave = (noLevel ? LeaveDelayWithoutLevel : 0f, isLocalPlayerDisconnected);
+    }
+
+    internal void HandleConnectionRefused() => OnNoMatchServer?.Invoke();
+
+    private void HandleGameStop()
+    {
+        if (GameManager.InstanceIfExist?.CurrentGameType != GameType.Multiplayer) return;
+        multiplayerMessages.Clear();
+        Renew();
+    }
+
+    private void Renew()
+    {
+        Connection?.Disconnect();
+        Connection?.Connect();
+    }
+
+    // ---- receiving
+
+    public void HandleAct(int key, object message)
+    {
+        if (message is not ActMessage act) return;
+        multiplayerMessages.Insert(0, act);
+        if (key == MultiplayerEventCodes.Emoji && act is EmojiMessage emoji)
+        {
+            Debug.Log("EMOJI");
+            OnEmojiReceived?.Invoke(emoji.emojiType);
+        }
+        else if (key == MultiplayerEventCodes.GenerateLocation && act is LocationInfoMessage location)
+        {
+            if (!AcceptsArena(location)) return;
+            LocationInfo = location;
+            Debug.Log("LOCATION");
+            OnMatchCreated?.Invoke();
+        }
+    }
+
+    /// <summary>The arena comes only from the master, once per match, before it starts, and names a known arena.</summary>
+    private bool AcceptsArena(LocationInfoMessage location)
+    {
+        string? refusal = null;
+        if (Player is null) refusal = "no match has started";
+        else if (AmIMasterPlayer) refusal = "this device is the master and makes its own";
+        else if (LocationInfo is not null) refusal = "the match already has its arena";
+        else if (!Enum.IsDefined((LocationType)location.locationType) || location.locationType == (int)LocationType.None)
+            refusal = "unknown arena " + location.locationType;
+        if (refusal is null) return true;
+        Arcshot.Engine.Diagnostics.EngineLog.Write(Arcshot.Engine.Diagnostics.LogLevel.Warning, "Arena act dropped: " + refusal);
+        return false;
+    }
+
+    /// <summary>The director's fixed-step call: replays the acts that are due, oldest first.</summary>
+    public void UpdateManager(float deltaTime)
+    {
+        Updates++;
+        Connection?.PumpEvents();
+        StepLeave(deltaTime);
+        var now = Connection?.ServerTime ?? 0;
+        for (var i = multiplayerMessages.Count - 1; i >= 0 && multiplayerMessages.Count > 0; i--)
+        {
+            if (i >= multiplayerMessages.Count) i = multiplayerMessages.Count - 1;
+            var message = multiplayerMessages[i];
+            if (!(now > message.time + multiplayerDelay)) continue;
+            multiplayerMessages.RemoveAt(i);
+            Replay(message);
+        }
+    }
+
+    private void StepLeave(float deltaTime)
+    {
+        if (pendingLeave is not { } leave) return;
+        if (leave.Delay > 0)
+        {
+            pendingLeave = (leave.Delay - deltaTime, leave.Local);
+            return;
+        }
+        pendingLeave = null;
+        multiplayerMessages.Clear();
+        Renew();
+        OnPlayerDisconnected?.Invoke(leave.Local);
+    }
+
+    private static void Replay(ActMessage m)
+    {
+        switch (m.key, m)
+        {
+            case (MultiplayerEventCodes.WeaponAiming, WeaponAimingMessage a):
+                OnWeaponAimingReceived?.Invoke(a.shootAngle, a.shootVelocity);
+                break;
+            case (MultiplayerEventCodes.WeaponShoot, WeaponAimingMessage a):
+                Debug.Log("SHOOT");
+                OnWeaponShootReceived?.Invoke(a.shootAngle, a.shootVelocity);
+                break;
+            case (MultiplayerEventCodes.SwitchCharacter, _):
+                Debug.Log("SWITCH");
+                OnSwitchCharacterReceived?.Invoke();
+                break;
+            case (MultiplayerEventCodes.WeaponCollide, WeaponCollideMessage c):
+                Debug.Log("WEAPON COLLIDE");
+                OnWeaponCollideCharacterReceived?.Invoke(ParamsOf(c), new WeaponCollideInfo
+                {
+                    weaponColliderIndex = c.weaponColliderIndex,
+                    characterColliderIndex = c.characterColliderIndex,
+                    isDriveIntoLegs = c.isDriveIntoLegs,
+                    isLeftCharacter = c.isLeftCharacter,
+                });
+                break;
+            case (MultiplayerEventCodes.Health, HealthMessage h):
+                Debug.Log("HEALTH");
+                OnHealthMessageReceived?.Invoke(h.health, h.isLeftCharacter);
+                break;
+            case (MultiplayerEventCodes.WeaponActivation, WeaponParamsMessage p):
+                Debug.Log("ACTIVATION");
+                OnWeaponActivationReceived?.Invoke(ParamsOf(p));
+                break;
+            case (MultiplayerEventCodes.RagdollRestore, RagdollRestoreMessage r):
+                Debug.Log("RAGDOLL RESTORE");
+                OnRagdollRestoreReceived?.Invoke(r.restoreXPosition, r.isLeftCharacter);
+                break;
+            case (MultiplayerEventCodes.RagdollPosition, RagdollPositionMessage r):
+                Debug.Log("RAGDOLL POSITION");
+                OnRagdollPositionReceived?.Invoke(new RagdollParams(r.ragdollPositions ?? [], r.ragdollRotations ?? [], r.isLeftCharacter));
+                break;
+            case (MultiplayerEventCodes.RagdollApply, RagdollApplyMessage r):
+                Debug.Log("RAGDOLL APPLY");
+                OnRagdollApplyReceived?.Invoke(r.isLeftCharacter);
+                break;
+            case (MultiplayerEventCodes.EmissionSettings, EmissionSettingsMessage e):
+                Debug.Log("EMISSION");
+                OnEmissionSettingsReceived?.Invoke(e.emissionSettings ?? [], e.trashCanEmissionObjectsNumbers);
+                break;
+        }
+    }
+
+    private static WeaponParams ParamsOf(WeaponParamsMessage m) => new() { weaponPosition = m.weaponPosition, weaponRotation = m.weaponRotation };
 }
+
+public struct WeaponCollideInfo
+{
+    public int weaponColliderIndex;
+    public int characterColliderIndex;
+    public bool isDriveIntoLegs;
+    public bool isLeftCharacter;
+}
+
+public readonly record struct RagdollParams(List<System.Numerics.Vector3> ragdollPositions, List<System.Numerics.Vector3> ragdollRotations, bool isLeftCharacter);
