@@ -112,6 +112,8 @@ internal static class RunStatics
         Modes.Zombies.LevelZombies.ResetZombiesStatics();
         Modes.Zombies.ZombiesAirStrike.ResetStatics();
         Modes.Zombies.ZombiesAirStrikeRocket.ResetStatics();
+        Screens.Popups.LiveOpsEntrancePopup.ResetStatics();
+        Screens.LiveOpsEntranceButton.ResetStatics();
         Duel.CharacterAnimationCache.ResetStatics();
         Duel.BodyPartVelocitySetter.ResetStatics();
         Duel.PeriodicalFireDamage.ResetStatics();

@@ -55,6 +55,7 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TimePopup>(PopupType.Time),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TimerPopup>(PopupType.Timer),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ZombieRevivePopup>(PopupType.ZombieRevive),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LiveOpsEntrancePopup>(PopupType.LiveOpsEntrance),
     };
     public List<PopupType> ignorePopupTypes = new();
 

@@ -212,4 +212,20 @@ public sealed class LevelZombiesTests : IDisposable
         Assert.True(level.IsLevelFinished);
         Assert.Equal(LevelZombies.ZombalityDelay, sign);
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 3)]
+    public void The_sign_shakes_the_camera_one_time_fewer_than_its_count(int count, int shakes)
+    {
+        Start(WaveOf(30f, Unit(0.1f)));
+        var sign = GUIScreenManager.Instance!.GameScreen!.Zombality!;
+        sign.zombalityShakesCount = count;
+        sign.LevelZombies_OnZombalityShowed(0f);
+        Run(0.1f);
+        Assert.True(sign.IsSignShown);
+        Run(sign.zombalityShakesStartDelay + count * sign.zombalityShakesDelay + 1f);
+        Assert.Equal(shakes, sign.ShakesDone);
+        Assert.False(sign.IsZombalityStarted);
+    }
 }
