@@ -80,7 +80,7 @@ public class LiveOpsEntranceButton : Component
         if (timerLabel is not null) timerLabel.Text = UtilityFunctions.GetTimeString(seconds, true);
     }
 
-    /// <summary>At the menu's top right, under the wallet.</summary>
+    /// <summary>At the menu's top right, under the wallet, its countdown above it.</summary>
     protected override void LateTick()
     {
         if (unlockedButton is null || lockedButton is null || timerLabel is null || padlockBody is null || padlockShackle is null) return;
@@ -100,7 +100,7 @@ public class LiveOpsEntranceButton : Component
         lockedButton.Place(centre, button);
         timerLabel.Size = 24f * u;
         timerLabel.Outline = 2.5f * u;
-        UIElements.Place(timerLabel, centre - new Vector2(0f, button.Y / 2f + 18f * u));
+        UIElements.Place(timerLabel, centre + new Vector2(0f, button.Y / 2f + 18f * u));
         var lockAt = centre + new Vector2(-button.X / 2f, button.Y / 2f) + new Vector2(8f, -6f) * u;
         padlockBody.Size = new Vector2(34f, 28f) * u;
         padlockBody.CornerRadius = 6f * u;

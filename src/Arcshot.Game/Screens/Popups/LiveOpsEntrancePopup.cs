@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Ads;
 using Arcshot.Game.Core;
@@ -21,10 +22,11 @@ public class LiveOpsEntrancePopup : GUIPopup
     public const float TimerCellSizeForDays = 75f;
     public const float TimerCellSizeForTime = 105f;
     public const float SecondsInDay = 86400f;
+    public const int TicketOrderLift = 110;
     public static readonly Vector2 PanelSize = new(1000f, 620f);
     public static readonly Vector2 PortraitPanelSize = new(640f, 1100f);
-    public static readonly Vector2 TicketSize = new(280f, 380f);
-    public static readonly Vector2 PortraitTicketSize = new(420f, 290f);
+    public static readonly Vector2 TicketSize = new(250f, 300f);
+    public static readonly Vector2 PortraitTicketSize = new(400f, 260f);
 
     /// <summary>The menu answers by selecting the event's mode.</summary>
     public static event Action? OnPopupOverlap;
@@ -69,8 +71,19 @@ public class LiveOpsEntrancePopup : GUIPopup
             if (!entrances.TryGetValue(tier, out var entrance) || !rewards.TryGetValue(tier, out var reward)) continue;
             var ticket = LiveOpsTicket.Create(Transform, "Ticket " + tier);
             ticket.Init(entrance, reward);
+            LiftAbovePanel(ticket);
             tickets.Add(ticket);
         }
+    }
+
+    /// <summary>The ticket's own orders sit under the card's; they are lifted onto it.</summary>
+    private static void LiftAbovePanel(LiveOpsTicket ticket)
+    {
+        foreach (var label in ticket.Owner.GetComponentsInChildren<OutlinedLabel>(true)) label.SortingOrder += TicketOrderLift;
+        // Buttons build their shapes later, from their own order.
+        foreach (var view in ticket.Owner.GetComponentsInChildren<ScreenButtonView>(true)) view.SortingOrder += TicketOrderLift;
+        foreach (var renderer in ticket.Owner.GetComponentsInChildren<Renderer>(true))
+            if (renderer.Owner.GetComponent<OutlinedLabel>() is null) renderer.SortingOrder += TicketOrderLift;
     }
 
     protected override void OnActivated()
@@ -237,15 +250,15 @@ public class LiveOpsEntrancePopup : GUIPopup
         var portrait = height > width;
         Panel.Size = portrait ? PortraitPanelSize : PanelSize;
         var u = Panel.Unit;
-        Panel.Put(timerLabel, new Vector2(0f, Panel.Size.Y * 0.5f - 120f), 30f, 400f);
+        Panel.Put(timerLabel, new Vector2(0f, Panel.Size.Y * 0.5f - 95f), 30f, 400f);
         var ticketSize = (portrait ? PortraitTicketSize : TicketSize) * u;
         var n = tickets.Count;
         for (var i = 0; i < n; i++)
         {
             var offset = i - (n - 1) / 2f;
             var at = portrait
-                ? Panel.Centre + new Vector2(0f, -offset * (ticketSize.Y + 20f * u) - 10f * u)
-                : Panel.Centre + new Vector2(offset * (ticketSize.X + 30f * u), -20f * u);
+                ? Panel.Centre + new Vector2(0f, -offset * (ticketSize.Y + 20f * u) + 40f * u)
+                : Panel.Centre + new Vector2(offset * (ticketSize.X + 30f * u), 0f);
             tickets[i].Place(at, ticketSize, u);
         }
     }
