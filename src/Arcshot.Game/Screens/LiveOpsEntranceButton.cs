@@ -90,7 +90,9 @@ public class LiveOpsEntranceButton : Component
         var u = UICamera.UnitFor(width, height);
         var button = ButtonSize * u;
         var bob = isLiveOpsAvailable ? MathF.Sin(Clock.UnscaledTime * 3f) * 4f * u : 0f;
-        var centre = new Vector2(size.X - 24f * u - button.X / 2f, size.Y - 170f * u - button.Y / 2f + bob);
+        // In portrait the bank button and the title take the top; the button stands below them.
+        var top = height > width ? 300f : 170f;
+        var centre = new Vector2(size.X - 24f * u - button.X / 2f, size.Y - top * u - button.Y / 2f + bob);
         if (lockShake > 0f)
         {
             lockShake -= Clock.UnscaledDeltaTime;

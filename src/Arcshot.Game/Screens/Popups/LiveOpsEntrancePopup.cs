@@ -257,7 +257,7 @@ public class LiveOpsEntrancePopup : GUIPopup
         {
             var offset = i - (n - 1) / 2f;
             var at = portrait
-                ? Panel.Centre + new Vector2(0f, -offset * (ticketSize.Y + 20f * u) + 40f * u)
+                ? Panel.Centre + new Vector2(0f, -offset * (ticketSize.Y + 20f * u) + 5f * u)
                 : Panel.Centre + new Vector2(offset * (ticketSize.X + 30f * u), 0f);
             tickets[i].Place(at, ticketSize, u);
         }
