@@ -114,6 +114,11 @@ internal static class RunStatics
         Modes.FlyingObject.ResetStatics();
         Modes.Bird.ResetStatics();
         Modes.LevelBirdsHunt.ResetStatics();
+        Modes.Zombies.LevelZombies.ResetZombiesStatics();
+        Modes.Zombies.ZombiesAirStrike.ResetStatics();
+        Modes.Zombies.ZombiesAirStrikeRocket.ResetStatics();
+        Screens.Popups.LiveOpsEntrancePopup.ResetStatics();
+        Screens.LiveOpsEntranceButton.ResetStatics();
         Duel.CharacterAnimationCache.ResetStatics();
         Duel.BodyPartVelocitySetter.ResetStatics();
         Duel.PeriodicalFireDamage.ResetStatics();

@@ -281,7 +281,7 @@ public partial class Level
         }, true);
     }
 
-    private static void StopGameAfterResult()
+    protected static void StopGameAfterResult()
     {
         if (GameManager.InstanceIfExist is { } director)
         {

@@ -106,6 +106,8 @@ public partial class Level : Component
     public WeaponGeneral? CameraTargetWeapon => cameraTargetWeapon;
     public IReadOnlyList<WeaponGeneral> Weapons => weapons;
     public IReadOnlyList<WeaponGeneral> EmittedWeapons => emittedWeapons;
+    /// <summary>Weapons queued for removal at the next step, before the base flushes them.</summary>
+    protected IReadOnlyList<WeaponGeneral> RemovedWeaponsQueue => removedWeapons;
     public IReadOnlyList<EmittedObject> EmittedObjects => emittedObjects;
     public ObjectsSpawner? ObjectsSpawner => objectsSpawner;
     public CameraController? CameraController => cameraController;

@@ -29,6 +29,7 @@ public partial class MatchDevShortcut : Component
     public const string WeaponFlag = "weapon";
     public const string AppleShootValue = "apple-shoot";
     public const string BirdsHuntValue = "birds-hunt";
+    public const string ZombiesValue = "zombies";
 
     /// <summary>Frames before the last of --frames at which the pause shortcut presses the pause button.</summary>
     public const int PauseLeadFrames = 40;
@@ -78,6 +79,7 @@ public partial class MatchDevShortcut : Component
         FatalitiesValue => GameType.None,
         AppleShootValue => GameType.AppleShoot,
         BirdsHuntValue => GameType.BirdsHunt,
+        ZombiesValue => GameType.Zombies,
         _ => null,
     };
 
@@ -87,7 +89,7 @@ public partial class MatchDevShortcut : Component
         if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
         if (ParseMatch(value) is not { } type)
         {
-            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive, pause, fatalities, apple-shoot or birds-hunt; starting the menu");
+            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive, pause, fatalities, apple-shoot, birds-hunt or zombies; starting the menu");
             return null;
         }
         var shortcut = new SceneObject(nameof(MatchDevShortcut), host.Scene).AddComponent<MatchDevShortcut>();

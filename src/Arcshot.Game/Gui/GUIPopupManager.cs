@@ -54,6 +54,8 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.AmmoPopup>(PopupType.Ammo),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TimePopup>(PopupType.Time),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TimerPopup>(PopupType.Timer),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ZombieRevivePopup>(PopupType.ZombieRevive),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LiveOpsEntrancePopup>(PopupType.LiveOpsEntrance),
     };
     public List<PopupType> ignorePopupTypes = new();
 

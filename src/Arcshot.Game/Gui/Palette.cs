@@ -370,4 +370,12 @@ public static class Palette
     public static readonly Color BirdBlue = Color.Hex("#4c8bd6");
     public static readonly Color BeakOrange = Color.Hex("#f2a31b");
     public static readonly Color MissUsedRed = Color.Hex("#ff4b3e");
+
+    // The zombies mode: air-strike rockets, the zombies bar and the zombality sign.
+    public static readonly Color RocketBody = Color.Hex("#6b7a5a");
+    public static readonly Color RocketNose = Color.Hex("#c0262d");
+    public static readonly Color RocketFlame = Color.Hex("#ffb22e");
+    public static readonly Color RocketSmoke = Color.Hex("#d9d4cc");
+    public static readonly Color ZombiesBarFill = Color.Hex("#7fb24a");
+    public static readonly Color ZombalityBlood = Color.Hex("#9e0b12");
 }

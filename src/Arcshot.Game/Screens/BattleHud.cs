@@ -301,8 +301,8 @@ public class BattleHud : Component
     private void LayoutBars(Vector2 size, float unit, Level? level, float dt)
     {
         if (first is null || second is null) return;
-        // The score modes have no duel: their score stands where the bars would.
-        var isDuel = screen?.ModeRoot is not (GameType.AppleShoot or GameType.BirdsHunt);
+        // The score modes and the zombies have no duel: their own counters stand where the bars would.
+        var isDuel = screen?.ModeRoot is not (GameType.AppleShoot or GameType.BirdsHunt or GameType.Zombies);
         first.Owner.SetActive(isDuel);
         second.Owner.SetActive(isDuel);
         if (!isDuel) return;

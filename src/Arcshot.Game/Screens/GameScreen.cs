@@ -147,6 +147,8 @@ public partial class GameScreen : PlainScreen
         gameFieldCollider = UIElements.Child(Transform, GameFieldName);
         Hud = UIElements.Child(Transform, "Hud").AddComponent<BattleHud>();
         ScoreHud = UIElements.Child(Transform, "ScoreHud").AddComponent<ScoreModeHud>();
+        ZombiesBar = UIElements.Child(Transform, "ZombiesBar").AddComponent<ZombiesBarHud>();
+        Zombality = UIElements.Child(Transform, "Zombality").AddComponent<GUIZombalityEffectSpawner>();
         // The heads-up display reads the balances from the wallet's texts.
         wallet = ScreenWallet.Of(this);
         distanceMark = DistanceMark.Create(Hud.Transform);
@@ -199,6 +201,8 @@ public partial class GameScreen : PlainScreen
         draggerGizmos?.Owner.SetActive(false);
         if (distanceMark is not null) distanceMark.Owner.SetActive(distanceMark.IsVisible);
         Hud?.ResetWidgets();
+        Zombality?.Clear();
+        SetZombiesProgressBarValue(0f);
         SetAngleTipsActive(false);
         var type = GameManager.InstanceIfExist?.CurrentGameType ?? GameType.VSComputer;
         var isOnline = type == GameType.Multiplayer;
@@ -306,6 +310,12 @@ public partial class GameScreen : PlainScreen
     public void UpdateAppleMisses(int misses) => AppleMisses = misses;
 
     public float ZombiesProgress { get; private set; }
+
+    /// <summary>The zombies mode's bar through the waves.</summary>
+    public ZombiesBarHud? ZombiesBar { get; private set; }
+
+    /// <summary>The sign of a zombies match lost to a zombie.</summary>
+    public GUIZombalityEffectSpawner? Zombality { get; private set; }
 
     public void SetZombiesProgressBarValue(float value) => ZombiesProgress = Math.Clamp(value, 0f, 1f);
 

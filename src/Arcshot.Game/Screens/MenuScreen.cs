@@ -116,6 +116,7 @@ public partial class MenuScreen : GUIScreen
         GameManager.InstanceIfExist?.ForceResourcesUnload(1f);
         UIElements.Child(Transform, "Backdrop").AddComponent<MenuBackdrop>();
         Carousel = UIElements.Child(Transform, "Carousel").AddComponent<MenuScreenScrollView>();
+        liveOpsButtons.Add(UIElements.Child(Transform, "LiveOpsEntranceButton").AddComponent<LiveOpsEntranceButton>());
         foreach (var portrait in new[] { false, true })
         {
             var layout = UIElements.Child(Transform, portrait ? "Portrait" : "Landscape").AddComponent<MenuLayout>();
@@ -547,11 +548,18 @@ public partial class MenuScreen : GUIScreen
 
     // ---- live events ----
 
+    /// <summary>The entrance buttons show in the mode phase while a live event runs.</summary>
     private void ShowLiveOpsButtons(bool show)
     {
+        show &= LiveOpsManager.InstanceIfExist?.IsLiveOpsAvailable ?? false;
         foreach (var button in liveOpsButtons)
+        {
             button?.Owner.SetActive(show);
+            if (show && button is LiveOpsEntranceButton entrance) entrance.Show();
+        }
     }
+
+    private static void LiveOpsEntranceButton_OnClick() => GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.LiveOpsEntrance, true);
 
     /// <summary>The player entered a live event from its popup: its mode and the first fighter.</summary>
     public void LiveOpsEntrancePopup_OnPopupOverlap()
@@ -599,6 +607,8 @@ public partial class MenuScreen : GUIScreen
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged += ProposalManager_ModeButtonTimer;
         SubscribeProposals(true);
         SubscribeEntryHandlers(true);
+        Popups.LiveOpsEntrancePopup.OnPopupOverlap += LiveOpsEntrancePopup_OnPopupOverlap;
+        LiveOpsEntranceButton.OnClick += LiveOpsEntranceButton_OnClick;
     }
 
     private void MenuScreenScrollView_OnCharactersInitialized(bool value) => areCharactersInitialized = value;
@@ -613,6 +623,8 @@ public partial class MenuScreen : GUIScreen
         MenuScreenScrollView.OnSetPhase -= SetPhase;
         MenuScreenScrollView.OnCharactersInitialized -= MenuScreenScrollView_OnCharactersInitialized;
         MenuScreenScrollView.OnDeleteMultiplayerChosenSprites -= MenuScreenScrollView_OnDeleteMultiplayerChosenSprites;
+        Popups.LiveOpsEntrancePopup.OnPopupOverlap -= LiveOpsEntrancePopup_OnPopupOverlap;
+        LiveOpsEntranceButton.OnClick -= LiveOpsEntranceButton_OnClick;
         if (ProposalManager.InstanceIfExist is { } proposals) proposals.ModeButtonTimer.OnTimerChanged -= ProposalManager_ModeButtonTimer;
         SubscribeProposals(false);
         SubscribeEntryHandlers(false);

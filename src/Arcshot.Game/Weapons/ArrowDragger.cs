@@ -217,6 +217,7 @@ public class ArrowDragger : Component
         var onField = GUIScreenManager.InstanceIfExist?.GameScreen?.IsTouchOnGameField(touch) ?? true;
         if (onField && level.CurrentWeapon is { } weapon)
         {
+            if (level is Modes.Zombies.LevelZombies zombies) zombies.ActivateAllWeaponsOnTap();
             if (isDraggingEnabled)
             {
                 inactivityTime = 0;
