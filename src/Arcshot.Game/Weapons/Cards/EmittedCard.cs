@@ -1,5 +1,4 @@
 using Arcshot.Engine.Scenes;
-using Arcshot.Game.Duel;
 
 namespace Arcshot.Game.Weapons.Cards;
 
@@ -16,16 +15,11 @@ public class EmittedCard : WeaponGeneral
 
     public virtual void SetCardImage()
     {
-        if (possibleCards is not { Count: > 0 }) return;
-        ShowFace(DuelRandom.Shared.Next(possibleCards.Count));
+        if (possibleCards is not null) CardFaces.ShowRandom(possibleCards);
     }
 
     /// <summary>Only the face of the index is active; none for an index out of range.</summary>
-    protected void ShowFace(int index)
-    {
-        for (var i = 0; i < possibleCards.Count; i++)
-            if (possibleCards[i] is { IsDestroyed: false } face) face.SetActive(i == index);
-    }
+    protected void ShowFace(int index) => CardFaces.Show(possibleCards, index);
 
     public override void Shoot()
     {
