@@ -80,7 +80,7 @@ public class LiveOpsEntranceButton : Component
         if (timerLabel is not null) timerLabel.Text = UtilityFunctions.GetTimeString(seconds, true);
     }
 
-    /// <summary>At the menu's top right, under the wallet, its countdown above it.</summary>
+    /// <summary>At the menu's top right under the wallet (in portrait its bottom left), its countdown above it.</summary>
     protected override void LateTick()
     {
         if (unlockedButton is null || lockedButton is null || timerLabel is null || padlockBody is null || padlockShackle is null) return;
@@ -90,9 +90,10 @@ public class LiveOpsEntranceButton : Component
         var u = UICamera.UnitFor(width, height);
         var button = ButtonSize * u;
         var bob = isLiveOpsAvailable ? MathF.Sin(Clock.UnscaledTime * 3f) * 4f * u : 0f;
-        // In portrait the bank button and the title take the top; the button stands below them.
-        var top = height > width ? 300f : 170f;
-        var centre = new Vector2(size.X - 24f * u - button.X / 2f, size.Y - top * u - button.Y / 2f + bob);
+        // In portrait the bank, the title and the mode buttons fill the top and middle: the button stands at the bottom left.
+        var centre = height > width
+            ? new Vector2(24f * u + button.X / 2f, 40f * u + button.Y / 2f + bob)
+            : new Vector2(size.X - 24f * u - button.X / 2f, size.Y - 170f * u - button.Y / 2f + bob);
         if (lockShake > 0f)
         {
             lockShake -= Clock.UnscaledDeltaTime;
