@@ -213,26 +213,35 @@ public class Emission : Component
             }
             var made = Instantiate(level.Scene, template);
             if (made is null) continue;
-            var s = emissionSettings[i];
-            if (made.GetComponent<WeaponGeneral>() is { } weapon)
-            {
-                level.AddEmittedWeapon(weapon);
-                weapon.SetShootingInfo(s.emissionPosition, new ShootingInfo(s.emissionAngle, s.emissionVelocity, 0f, ShootType.None, false), true);
-                weapon.Shoot();
-            }
-            else if (made.GetComponent<EmittedObject>() is { } emitted)
-            {
-                level.AddEmittedObject(emitted);
-                emitted.Transform.Position = s.emissionPosition;
-                var radians = s.emissionAngle * MathUtil.Deg2Rad;
-                emitted.Init(level, new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * s.emissionVelocity);
-            }
-            else
-            {
+            if (!Launch(level, made, emissionSettings[i]))
                 CustomDebug.LogError("Emitted template is neither a weapon nor an emitted object : " + template.Id);
-                made.Destroy();
-            }
         }
+    }
+
+    /// <summary>
+    /// Sends a made emitted object off from its setting: a weapon is shot, an emitted object started; anything else is
+    /// destroyed and false returned. <paramref name="prepare"/> sets a weapon up before it is shot.
+    /// </summary>
+    public static bool Launch(Level level, SceneObject made, EmissionSettings s, Action<WeaponGeneral>? prepare = null)
+    {
+        if (made.GetComponent<WeaponGeneral>() is { } weapon)
+        {
+            prepare?.Invoke(weapon);
+            level.AddEmittedWeapon(weapon);
+            weapon.SetShootingInfo(s.emissionPosition, new ShootingInfo(s.emissionAngle, s.emissionVelocity, 0f, ShootType.None, false), true);
+            weapon.Shoot();
+            return true;
+        }
+        if (made.GetComponent<EmittedObject>() is { } emitted)
+        {
+            level.AddEmittedObject(emitted);
+            emitted.Transform.Position = s.emissionPosition;
+            var radians = s.emissionAngle * MathUtil.Deg2Rad;
+            emitted.Init(level, new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * s.emissionVelocity);
+            return true;
+        }
+        made.Destroy();
+        return false;
     }
 
     private static SceneObject? Instantiate(Scene scene, TemplateDefinition template)

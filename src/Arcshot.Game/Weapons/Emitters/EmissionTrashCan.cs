@@ -90,24 +90,10 @@ public class EmissionTrashCan : Emission
             return;
         }
         var made = Engine.Scenes.SceneExtensions.Instantiate(level.Scene, template);
-        if (made.GetComponent<WeaponGeneral>() is { } weapon)
+        Launch(level, made, s, weapon =>
         {
             weapon.ForceMaxSpeed(maxWeaponSpeed);
             weapon.DamagePercent = emittedWeaponsDamagePerent / 100f;
-            level.AddEmittedWeapon(weapon);
-            weapon.SetShootingInfo(s.emissionPosition, new ShootingInfo(s.emissionAngle, s.emissionVelocity, 0f, ShootType.None, false), true);
-            weapon.Shoot();
-        }
-        else if (made.GetComponent<EmittedObject>() is { } emitted)
-        {
-            level.AddEmittedObject(emitted);
-            emitted.Transform.Position = s.emissionPosition;
-            var radians = s.emissionAngle * MathUtil.Deg2Rad;
-            emitted.Init(level, new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * s.emissionVelocity);
-        }
-        else
-        {
-            made.Destroy();
-        }
+        });
     }
 }
