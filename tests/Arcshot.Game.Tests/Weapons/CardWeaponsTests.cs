@@ -4,6 +4,7 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Tests.Duel;
 using Arcshot.Game.Weapons;
+using Arcshot.Game.Weapons.Blades;
 using Arcshot.Game.Weapons.Cards;
 
 namespace Arcshot.Game.Tests.Weapons;
@@ -161,5 +162,34 @@ public sealed class CardWeaponsTests : IDisposable
         emitted.SetCardImage();
         Assert.All(faces, f => Assert.False(f.ActiveSelf));
     }
-}
 
+    [Theory]
+    [InlineData(WeaponType.Card, typeof(EmittedCard), 3)]
+    [InlineData(WeaponType.CardUpgrade, typeof(EmittedCardUpgrade), 3)]
+    [InlineData(WeaponType.CardFishUpgrade, typeof(CardUpgradePart), 4)]
+    [InlineData(WeaponType.TronDisk, typeof(EmittedTronDisk), 2)]
+    public void ATapInFlight_ThrowsTheEmittedWeapons_AheadOfTheThrow(WeaponType type, Type emittedType, int count)
+    {
+        var level = duel.StartFirstTurn();
+        level.CreateWeapon(type);
+        var weapon = level.CurrentWeapon!;
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        duel.Run(0.1f);
+        var towards = MathF.Sign(weapon.Velocity.X);
+        Assert.NotEqual(0f, towards);
+
+        weapon.Activate(WeaponActivationType.Tap, null);
+        duel.Run(0.04f);
+        var emitted = level.EmittedWeapons.ToList();
+        Assert.Equal(count, emitted.Count);
+        Assert.All(emitted, w => Assert.IsType(emittedType, w));
+        Assert.All(emitted, w => Assert.Equal(towards, MathF.Sign(w.Velocity.X)));
+        Assert.All(emitted, w => Assert.True(w.Velocity.Length() > 500f));
+        Assert.DoesNotContain(weapon, level.Weapons);
+        if (weapon is CardUpgrade thrower && emitted[0] is EmittedCardUpgrade)
+            Assert.All(emitted, w => Assert.True(((EmittedCard)w).possibleCards[thrower.ImageIndex].ActiveSelf));
+        if (weapon is TronDisk)
+            Assert.Equal([false, true], emitted.Select(w => ((EmittedTronDisk)w).isInverted));
+    }
+}
