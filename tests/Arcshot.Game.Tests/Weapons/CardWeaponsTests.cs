@@ -192,4 +192,37 @@ public sealed class CardWeaponsTests : IDisposable
         if (weapon is TronDisk)
             Assert.Equal([false, true], emitted.Select(w => ((EmittedTronDisk)w).isInverted));
     }
+
+    [Fact]
+    public void ATornHalf_StickingToABodyPart_RidesThatPartsBody_AndSaysSo()
+    {
+        var level = duel.StartFirstTurn();
+        level.CreateWeapon(WeaponType.CardFishUpgrade);
+        var card = level.CurrentWeapon!;
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        duel.Run(0.1f);
+        card.Activate(WeaponActivationType.Tap, null);
+        duel.Run(0.04f);
+        var part = Assert.IsType<CardUpgradePart>(level.EmittedWeapons[0]);
+        var stuck = 0;
+        CardUpgradePart.OnHit += p => { if (p == part) stuck++; };
+        // Straight at the waiting fighter's body from just short of it.
+        var body = level.InactiveArcher!.ragdoll!.GetUtilityBone("body")!.Collider!.Transform.Position2D;
+        var towards = MathF.Sign(body.X - part.Transform.Position2D.X);
+        part.waveAmplitude = 0f;
+        part.Transform.Position2D = body - new Vector2(towards * 60f, 0f);
+        part.SetShootingInfo(new Vector3(part.Transform.Position2D, 0f), new ShootingInfo(towards > 0 ? 0f : 180f, 600f, 0f, ShootType.None, false), true);
+        part.Shoot();
+        part.waveAmplitude = 0f;
+
+        Assert.True(duel.RunUntil(() => part.parentTransform is not null, 1f));
+        Assert.Contains(level.InactiveArcher.RagdollRigidbodies, b => b.Transform == part.parentTransform);
+        Assert.Same(part.parentTransform, part.Transform.Parent);
+        Assert.False(part.IsFlying);
+        Assert.True(stuck >= 1);
+        duel.Run(0.2f);
+        Assert.Same(part.parentTransform, part.Transform.Parent);
+    }
 }
+
