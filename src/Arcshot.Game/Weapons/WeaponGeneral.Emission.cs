@@ -78,11 +78,11 @@ public partial class WeaponGeneral
         if (clear) handler.Clear();
     }
 
-    /// <summary>The emission's sub-objects from the weapon's position along its body's flight.</summary>
+    /// <summary>The emission's sub-objects from the weapon's position along its body's flight (its own path's when the body only follows).</summary>
     private void EmitSubObjects()
     {
         if (CachedEmission is not { } emission || Level is not { } level) return;
-        var v = Body?.Velocity ?? Velocity;
+        var v = Body is { IsKinematic: false } body ? body.Velocity : Velocity;
         var angle = MathF.Atan2(v.Y, v.X) * MathUtil.Rad2Deg;
         emission.EmitObjects(level, Transform.Position, angle, v.Length());
     }

@@ -4,6 +4,7 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Tests.Duel;
 using Arcshot.Game.Weapons;
+using Arcshot.Game.Weapons.Blades;
 using Arcshot.Game.Weapons.Cards;
 
 namespace Arcshot.Game.Tests.Weapons;
@@ -160,6 +161,68 @@ public sealed class CardWeaponsTests : IDisposable
         Assert.IsNotType<CardUpgrade>(level.CurrentWeapon);
         emitted.SetCardImage();
         Assert.All(faces, f => Assert.False(f.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(WeaponType.Card, typeof(EmittedCard), 3)]
+    [InlineData(WeaponType.CardUpgrade, typeof(EmittedCardUpgrade), 3)]
+    [InlineData(WeaponType.CardFishUpgrade, typeof(CardUpgradePart), 4)]
+    [InlineData(WeaponType.TronDisk, typeof(EmittedTronDisk), 2)]
+    public void ATapInFlight_ThrowsTheEmittedWeapons_AheadOfTheThrow(WeaponType type, Type emittedType, int count)
+    {
+        var level = duel.StartFirstTurn();
+        level.CreateWeapon(type);
+        var weapon = level.CurrentWeapon!;
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        duel.Run(0.1f);
+        var towards = MathF.Sign(weapon.Velocity.X);
+        Assert.NotEqual(0f, towards);
+
+        weapon.Activate(WeaponActivationType.Tap, null);
+        duel.Run(0.04f);
+        var emitted = level.EmittedWeapons.ToList();
+        Assert.Equal(count, emitted.Count);
+        Assert.All(emitted, w => Assert.IsType(emittedType, w));
+        Assert.All(emitted, w => Assert.Equal(towards, MathF.Sign(w.Velocity.X)));
+        Assert.All(emitted, w => Assert.True(w.Velocity.Length() > 500f));
+        Assert.DoesNotContain(weapon, level.Weapons);
+        if (weapon is CardUpgrade thrower && emitted[0] is EmittedCardUpgrade)
+            Assert.All(emitted, w => Assert.True(((EmittedCard)w).possibleCards[thrower.ImageIndex].ActiveSelf));
+        if (weapon is TronDisk)
+            Assert.Equal([false, true], emitted.Select(w => ((EmittedTronDisk)w).isInverted));
+    }
+
+    [Fact]
+    public void ATornHalf_StickingToABodyPart_RidesThatPartsBody_AndSaysSo()
+    {
+        var level = duel.StartFirstTurn();
+        level.CreateWeapon(WeaponType.CardFishUpgrade);
+        var card = level.CurrentWeapon!;
+        level.ActiveCharacter!.SetCurrentAngleAndVelocity(new ShootingInfo(30f, 1200f, 1f, ShootType.None, false), 1f, false);
+        DuelHost.Release(level);
+        duel.Run(0.1f);
+        card.Activate(WeaponActivationType.Tap, null);
+        duel.Run(0.04f);
+        var part = Assert.IsType<CardUpgradePart>(level.EmittedWeapons[0]);
+        var stuck = 0;
+        CardUpgradePart.OnHit += p => { if (p == part) stuck++; };
+        // Straight at the waiting fighter's body from just short of it.
+        var body = level.InactiveArcher!.ragdoll!.GetUtilityBone("body")!.Collider!.Transform.Position2D;
+        var towards = MathF.Sign(body.X - part.Transform.Position2D.X);
+        part.waveAmplitude = 0f;
+        part.Transform.Position2D = body - new Vector2(towards * 60f, 0f);
+        part.SetShootingInfo(new Vector3(part.Transform.Position2D, 0f), new ShootingInfo(towards > 0 ? 0f : 180f, 600f, 0f, ShootType.None, false), true);
+        part.Shoot();
+        part.waveAmplitude = 0f;
+
+        Assert.True(duel.RunUntil(() => part.parentTransform is not null, 1f));
+        Assert.Contains(level.InactiveArcher.RagdollRigidbodies, b => b.Transform == part.parentTransform);
+        Assert.Same(part.parentTransform, part.Transform.Parent);
+        Assert.False(part.IsFlying);
+        Assert.True(stuck >= 1);
+        duel.Run(0.2f);
+        Assert.Same(part.parentTransform, part.Transform.Parent);
     }
 }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Physics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Modes;
 using Arcshot.Game.Tests.Duel;
 using Arcshot.Game.Weapons;
 using Arcshot.Game.Weapons.Blades;
@@ -16,15 +17,14 @@ public sealed class EmittedTronDiskTests : IDisposable
 
     public void Dispose() => duel.Dispose();
 
-    private sealed class PowerUpStandIn : LevelObject, ICollidable
+    /// <summary>The birds hunt's power-up, already in flight (outside its mode nothing launches it).</summary>
+    private sealed class FlyingPowerUp : PowerUp
     {
-        public int Hits;
-        protected override void OnCreated() => type = LevelObjectType.PowerUp;
-        public bool OnCollision(CollisionInfo collisionInfo) => true;
-        public void ApplyDamage(CollisionInfo collisionInfo) => Hits++;
-        public void ApplyForce(float force, ForceMode mode, CollisionInfo collisionInfo) { }
-        public bool IsAffectedInRadius(Vector3 position, float radius) => false;
-        public List<Collider>? AffectedObjects(Vector3 position, float radius) => null;
+        protected override void OnCreated()
+        {
+            base.OnCreated();
+            isFlying = true;
+        }
     }
 
     private (Level level, EmittedTronDisk disk) Disk(Vector3 from, float speed, Level? started = null)
@@ -52,13 +52,14 @@ public sealed class EmittedTronDiskTests : IDisposable
         var trigger = obj.AddComponent<CircleCollider>();
         trigger.Radius = 10f;
         trigger.IsTrigger = true;
-        var powerUp = obj.AddComponent<PowerUpStandIn>();
+        var powerUp = obj.AddComponent<FlyingPowerUp>();
         SyncShapes();
 
         disk.UpdateWeapon(Dt);
-        Assert.Equal(1, powerUp.Hits);
+        Assert.False(powerUp.IsFlying);
         Assert.Equal(start.X, disk.Transform.Position.X, 3);
 
+        // The taken power-up goes at the end of the frame.
         trigger.Enabled = false;
         SyncShapes();
         disk.UpdateWeapon(Dt);

@@ -3,6 +3,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Physics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Modes;
 
 namespace Arcshot.Game.Weapons.Blades;
 
@@ -117,9 +118,8 @@ public class EmittedTronDisk : WeaponGeneral
     private static void HitPowerUpsAbove(Collider trigger)
     {
         for (var t = trigger.Transform; t is not null; t = t.Parent)
-            foreach (var component in t.Owner.Components)
-                if (component is LevelObject { Type: LevelObjectType.PowerUp, IsDestroyed: false } and ICollidable powerUp)
-                    powerUp.ApplyDamage(new CollisionInfo());
+            foreach (var powerUp in t.Owner.GetComponents<PowerUp>())
+                if (!powerUp.IsDestroyed) powerUp.Hit();
     }
 
     private CircleCollider? SweepCollider()

@@ -81,10 +81,10 @@ public class CardUpgradeEffectsController : Component
         var from = (weapon?.Transform ?? Transform).Position2D;
         if (weapon?.Level is not { } level) return 0f;
         float d;
-        if (level.GameType == GameType.Zombies)
+        if (ZombieTargets.AimsAtZombies(level))
         {
             var best = float.MaxValue;
-            foreach (var zombie in ZombieTargets.Alive(level)) best = MathF.Min(best, System.Numerics.Vector2.DistanceSquared(from, zombie.Transform.Position2D));
+            foreach (var zombie in ZombieTargets.All(level)) best = MathF.Min(best, System.Numerics.Vector2.DistanceSquared(from, zombie.Transform.Position2D));
             if (best == float.MaxValue) return 1f;
             d = MathF.Sqrt(best);
         }

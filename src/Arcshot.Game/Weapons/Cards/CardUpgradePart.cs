@@ -29,5 +29,7 @@ public class CardUpgradePart : CardUpgrade
         OnHit?.Invoke(this);
         Transform.SetParent(parentTransform, keepWorld: false);
         Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        // It rides the body part from now on: its own wave would tear it off again.
+        isFlying = false;
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Arcshot.Engine.Physics;
+using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Weapons.Blades;
+using Arcshot.Game.Modes;
+using Arcshot.Game.Weapons.Magic;
 
 namespace Arcshot.Game.Weapons.Hammers;
 
@@ -92,7 +95,7 @@ public class Mjolnir : WeaponGeneral
         if (Body is { } body) body.IsKinematic = true;
     }
 
-    /// <summary>A fighter hit plays his electric shock; the ground rings.</summary>
+    /// <summary>A fighter hit plays his electric shock, a bird takes an electric hit from below; the ground rings.</summary>
     public virtual void OnHit(ICollidable collidable)
     {
         switch (collidable)
@@ -100,18 +103,29 @@ public class Mjolnir : WeaponGeneral
             case CharacterBase character:
                 character.StartElectricityIdleAnimation();
                 break;
+            case Bird bird:
+                bird.DamageApplied(FlyingObjectDamageType.Electricity, new Vector2(0f, 1f));
+                break;
             case Ground:
                 PlaySound(GroundCollisionSound);
                 break;
         }
     }
 
-    /// <summary>Every fighter within the blast, the waiting one first, plays his electric shock.</summary>
+    /// <summary>Every fighter within the blast, the waiting one first, plays his electric shock; in the zombies mode every zombie that can be hurt too.</summary>
     public virtual void OnExplode(ExplodeComponent component)
     {
         if (Level is not { } level) return;
         foreach (var fighter in new CharacterBase?[] { level.InactiveArcher, level.ActiveCharacter })
-            if (fighter is { IsDestroyed: false } && Vector2.Distance(fighter.BodyTransform.Position2D, Transform.Position2D) <= component.ExplodeRadius)
-                fighter.StartElectricityIdleAnimation();
+            ShockWithin(fighter, component.ExplodeRadius);
+        if (level.GameType != GameType.Zombies) return;
+        foreach (var zombie in ZombieTargets.All(level))
+            if (!zombie.IsInvinsible) ShockWithin(zombie, component.ExplodeRadius);
+    }
+
+    private void ShockWithin(CharacterBase? fighter, float radius)
+    {
+        if (fighter is { IsDestroyed: false } && Vector2.Distance(fighter.BodyTransform.Position2D, Transform.Position2D) <= radius)
+            fighter.StartElectricityIdleAnimation();
     }
 }

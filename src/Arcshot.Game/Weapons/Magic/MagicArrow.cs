@@ -11,6 +11,8 @@ using Arcshot.Game.Duel;
 using Arcshot.Game.Effects;
 using Arcshot.Game.Foundation;
 
+using Arcshot.Game.Modes.Zombies;
+
 namespace Arcshot.Game.Weapons.Magic;
 
 /// <summary>
@@ -117,7 +119,7 @@ public class MagicArrow : WeaponGeneral, IValidatable
     {
         if (Level is not { } level) return float.MaxValue;
         var at = Transform.Position2D;
-        if (level.GameType == GameType.Zombies)
+        if (ZombieTargets.AimsAtZombies(level))
         {
             var best = float.MaxValue;
             foreach (var zombie in ZombieTargets.Alive(level))
@@ -230,6 +232,7 @@ public class MagicArrow : WeaponGeneral, IValidatable
         Transform.LocalScale = Vector3.Zero;
         target.ApplyCharacterRagdoll(true);
         target.ForceNotRestore = true;
+        if (target is Zombie zombie) zombie.CurrentZombieState = ZombieState.None;
         nearestCharacterRigidbodies = target.RagdollRigidbodies.ToArray();
         if (nearestCharacterRigidbodies.Count == 0) return;
         var root = nearestCharacterRigidbodies[0];

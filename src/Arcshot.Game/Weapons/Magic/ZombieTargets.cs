@@ -1,13 +1,27 @@
+using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Modes.Zombies;
 
 namespace Arcshot.Game.Weapons.Magic;
 
-/// <summary>The zombies of a level that a weapon may aim at: zombie bodies under the level with health left.</summary>
+/// <summary>The zombies a weapon may aim at: those of the zombies level; none in any other level.</summary>
 public static class ZombieTargets
 {
-    public static IEnumerable<CharacterBase> Alive(Level level)
+    /// <summary>True in the zombies level of the zombies mode, where weapons aim at zombies instead of duelists.</summary>
+    public static bool AimsAtZombies(Level level) => level.GameType == GameType.Zombies && level is LevelZombies;
+
+    /// <summary>Every zombie of the level's list.</summary>
+    public static IEnumerable<Zombie> All(Level level)
     {
-        foreach (var body in level.Owner.GetComponentsInChildren<CharacterBase>())
-            if (body.IsZombie && body.Health > 0f) yield return body;
+        if (level is not LevelZombies zombies) yield break;
+        foreach (var zombie in zombies.AllZombies)
+            if (zombie is { IsDestroyed: false }) yield return zombie;
+    }
+
+    /// <summary>The zombies that are not dead.</summary>
+    public static IEnumerable<Zombie> Alive(Level level)
+    {
+        foreach (var zombie in All(level))
+            if (zombie.CurrentZombieState != ZombieState.Dead) yield return zombie;
     }
 }

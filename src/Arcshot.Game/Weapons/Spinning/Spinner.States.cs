@@ -3,6 +3,8 @@ using Arcshot.Engine.Physics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Audio;
 using Arcshot.Game.Duel;
+using Arcshot.Game.Modes.Zombies;
+using Arcshot.Game.Weapons.Magic;
 
 namespace Arcshot.Game.Weapons.Spinning;
 
@@ -71,19 +73,29 @@ public partial class Spinner
         return curve;
     }
 
-    /// <summary>Catches the nearer duelist within reach (a beaten one starts his finisher); the effect in both cases.</summary>
+    /// <summary>
+    /// Catches the nearer duelist within reach, or in the zombies level the nearest living zombie (a beaten
+    /// one starts his finisher); the effect in both cases, but none in the zombies level without a zombie.
+    /// </summary>
     private void EnterActivation()
     {
-        var first = Level?.CharacterFirst;
-        var second = Level?.CharacterSecond;
-        var d1 = SqrDistanceTo(first);
-        var d2 = SqrDistanceTo(second);
-        var m = MathF.Min(d1, d2);
-        if (m <= activationRadius * activationRadius)
+        CharacterBase? caught;
+        float m;
+        if (Level is { } level && ZombieTargets.AimsAtZombies(level))
         {
-            var caught = d1 < d2 ? first : second;
-            if (caught is not null && Catch(caught)) return;
+            caught = NearestZombie(level, out m);
+            if (caught is null) return;
         }
+        else
+        {
+            var first = Level?.CharacterFirst;
+            var second = Level?.CharacterSecond;
+            var d1 = SqrDistanceTo(first);
+            var d2 = SqrDistanceTo(second);
+            m = MathF.Min(d1, d2);
+            caught = d1 < d2 ? first : second;
+        }
+        if (m <= activationRadius * activationRadius && caught is not null && Catch(caught)) return;
         if (!activationEffectTemplate.IsEmpty && activationEffectTemplate.Resolve() is { } template)
         {
             activationEffect = Scene.Instantiate(template, Transform);
@@ -137,6 +149,21 @@ public partial class Spinner
 
     /// <summary>The record handed to a beaten fighter's finisher director.</summary>
     public CollisionInfo? FatalityRecord { get; private set; }
+
+    /// <summary>The living zombie nearest to the top by its object's position, the first of equals; none when all are dead.</summary>
+    private Zombie? NearestZombie(Level level, out float sqrDistance)
+    {
+        Zombie? nearest = null;
+        sqrDistance = float.PositiveInfinity;
+        foreach (var zombie in ZombieTargets.Alive(level))
+        {
+            var d = Vector2.DistanceSquared(zombie.Transform.Position2D, Transform.Position2D);
+            if (d >= sqrDistance) continue;
+            sqrDistance = d;
+            nearest = zombie;
+        }
+        return nearest;
+    }
 
     private float SqrDistanceTo(CharacterBase? character) =>
         character is { IsDestroyed: false } ? Vector2.DistanceSquared(character.BodyTransform.Position2D, Transform.Position2D) : float.PositiveInfinity;
