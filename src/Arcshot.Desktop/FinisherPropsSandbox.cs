@@ -51,7 +51,6 @@ internal sealed class FinisherPropsSandbox : Component
     {
         foreach (var (name, at) in Props)
         {
-            if (Environment.GetEnvironmentVariable("W8_ONLY") is { } only && only != name) continue;
             if (host.Content.GetTemplate("fatalities/props/" + name) is not { } template) continue;
             props.Add(Hold(Scene.Instantiate(template), at));
         }
