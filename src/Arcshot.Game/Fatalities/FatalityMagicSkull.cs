@@ -41,17 +41,7 @@ public class FatalityMagicSkull : FatalityBase
         base.StartFatality(infoCollision);
         cachedHead ??= CachedManager?.GetUtilityBoneHead();
         cachedBody ??= CachedManager?.GetUtilityBoneBody();
-        TakeCleanSkeleton();
         StartRoutine(Sequence(infoCollision));
-    }
-
-    /// <summary>The victim's rig as its file has it, posed once; from here on only the fighter's own step moves it.</summary>
-    private void TakeCleanSkeleton()
-    {
-        if (Victim is not { SkeletonAnimation: { } skeleton } victim || victim.SkeletonDataAssetClean is not { } clean) return;
-        skeleton.Initialize(clean, skeleton.initialSkin);
-        skeleton.Step(0f);
-        skeleton.Suspended = true;
     }
 
     private IEnumerator Sequence(CollisionInfo hit)
