@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Tests.Duel;
+using Arcshot.Game.Tests.Support;
 using Arcshot.Game.Weapons;
 using Arcshot.Game.Weapons.Flight;
 using Arcshot.Game.Weapons.Hammers;
@@ -71,15 +72,23 @@ public sealed class FireRayWeaponsTests : IDisposable
     }
 
     [Fact]
-    public void BurningBall_WithoutAFireTemplate_SkipsTheFireOnly()
+    public void BurningBall_WithoutAFireTemplate_SkipsTheFireOnly_WithOneLogLine()
     {
         var (level, ball) = Thrown<WeaponBurningBall>(WeaponType.BurningBall);
         ball.emittedFireTemplate = default;
-        ball.Velocity = new Vector2(900f, -900f);
-        ball.Collided(WeaponContacts.Contact(ball, WeaponContacts.Floor(duel.Host.Scene).collider));
-        duel.Run(0.04f);
+        var floor = WeaponContacts.Floor(duel.Host.Scene).collider;
+        using var log = new LogCapture();
+        foreach (var x in new[] { 100f, 300f })
+        {
+            ball.Velocity = new Vector2(900f, -900f);
+            var record = WeaponContacts.Contact(ball, floor);
+            record.position = new Vector3(x, 0f, 0f);
+            ball.Collided(record);
+            duel.Run(0.04f);
+        }
         Assert.Equal(0, GroundFires(level));
         Assert.Contains(ball, level.Weapons);
+        Assert.Single(log.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains(nameof(WeaponBurningBall.emittedFireTemplate)));
     }
 
     public static TheoryData<Vector2, float, float> ProbeTaps => new()

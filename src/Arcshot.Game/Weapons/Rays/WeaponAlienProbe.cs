@@ -99,6 +99,9 @@ public class WeaponAlienProbe : WeaponGeneral
         isShooting = false;
         affectedColliders = new List<Collider>();
         raysScale = Gui.Toolkit.plixSystem.IsRetina ? 0.5f : 1f;
+        // Without its ray sprites it still burns: only the drawing is skipped.
+        if (rayBack is null) MissingSetting.Report(Owner.Name, nameof(rayBack));
+        if (rayFront is null) MissingSetting.Report(Owner.Name, nameof(rayFront));
         SetRaysLength(0f);
         upperEffect = MakeEffect(upperEffectType);
         bottomEffect = MakeEffect(bottomEffectType);
