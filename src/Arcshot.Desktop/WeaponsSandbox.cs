@@ -30,6 +30,7 @@ internal static class WeaponsSandbox
             "Spinner", "Mjolnir", "MjolnirUpgrade", "Shield", "NyanCat", "Raccoon", "Rocket", "Propeller", "TurtleShell", "Shovel", "Swordfish",
             "Card", "MagicArrow", "FrozenSpear", "FrozenSpearUpgrade", "LoveArrow", "CardUpgrade", "CardFishUpgrade",
             "emitted/Card", "emitted/CardUpgrade", "emitted/CardPart", "emitted/TronDisk",
+            "BurningBall", "BurningBallUpgrade", "AlienProbe", "AlienProbeUpgrade", "Gamepad", "Marshmallow", "Dog", "Boomerang", "KunaiUpgrade",
         };
         const int perRow = 10;
         // Each row of pairs is 205 units high: the view grows to keep every row whole.

@@ -266,7 +266,7 @@ public sealed class CharacterBodyTests : IDisposable
         var second = level.CharacterSecond!;
         var before = level.TurnActiveActions;
         Assert.Null(second.DamageHandler!.ApplyPeriodicalDamage(
-            new PeriodicalDamageInfo { type = PeriodicalDamageType.AlienProbeFire }, second.HeadCollider!));
+            new PeriodicalDamageInfo { type = (PeriodicalDamageType)99 }, second.HeadCollider!));
         Assert.Equal(before, level.TurnActiveActions);
     }
 
