@@ -25,7 +25,8 @@ public sealed class FinisherHost : IDisposable
         "fatality_start", "crowd_glee", "crowd_loop", "fatality", "fatality_acid", "fatality_acid_normal_man",
         "fatality_break", "brick_ground_hit", "rocket_activation", "blood_fountain_loop",
         "satellite_flying", "pickaxe_fatality_explode", "arrow_firework_idle", "rocket_explosion", "turtle_shell_activation",
-        "magic_arrow_activation_1", "magic_arrow_fatality_2", "magic_arrow_fatality_1", "frozen_spear_fatality_explode_4",
+        "magic_arrow_activation_1", "magic_arrow_fatality_2", "magic_arrow_fatality_1", "frozen_spear_fatality_explode_4", "frozen_spear_fatality_start_1", "frozen_spear_fatality_start_2",
+        "frozen_spear_fatality_freeze",
         "fire_shuriken_fatality_explode",
     ];
 
