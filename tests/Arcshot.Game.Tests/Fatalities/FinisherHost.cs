@@ -26,7 +26,7 @@ public sealed class FinisherHost : IDisposable
         "fatality_break", "brick_ground_hit", "rocket_activation", "blood_fountain_loop",
         "satellite_flying", "pickaxe_fatality_explode", "arrow_firework_idle", "rocket_explosion", "turtle_shell_activation",
         "magic_arrow_activation_1", "magic_arrow_fatality_2", "magic_arrow_fatality_1", "frozen_spear_fatality_explode_4", "frozen_spear_fatality_start_1", "frozen_spear_fatality_start_2",
-        "frozen_spear_fatality_freeze",
+        "frozen_spear_fatality_freeze", "spinner_hit_character", "spinner_fatality_idle",
         "fire_shuriken_fatality_explode",
     ];
 
@@ -97,7 +97,8 @@ public sealed class FinisherHost : IDisposable
     }
 
     /// <summary>The lethal hit on the victim in its finish-him state.</summary>
-    public CollisionInfo Hit(FatalityActivationType activation, WeaponType weapon = WeaponType.Baguette, string bone = "head")
+    public CollisionInfo Hit(FatalityActivationType activation, WeaponType weapon = WeaponType.Baguette, string bone = "head",
+        System.Numerics.Vector3 position = default)
     {
         Victim.ForceSetIsFinishHim();
         var hit = new CollisionInfo
@@ -106,6 +107,7 @@ public sealed class FinisherHost : IDisposable
             fatalityActvationType = activation,
             otherCollider = Victim.ragdoll!.GetUtilityBone(bone)!.Collider,
             boneName = bone,
+            position = position,
         };
         Victim.OnCollision(hit);
         return hit;
