@@ -99,6 +99,7 @@ internal static class RunStatics
         Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
         Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
         Arcshot.Game.Fatalities.TrashCar.ClearStaticEvents();
+        Arcshot.Game.Fatalities.FatalityTurkey.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();
         Duel.DuelRandom.Unseed();
 

@@ -26,7 +26,7 @@ public sealed class FinisherHost : IDisposable
         "fatality_break", "brick_ground_hit", "rocket_activation", "blood_fountain_loop",
         "satellite_flying", "pickaxe_fatality_explode", "arrow_firework_idle", "rocket_explosion", "turtle_shell_activation",
         "magic_arrow_activation_1", "magic_arrow_fatality_2", "magic_arrow_fatality_1", "frozen_spear_fatality_explode_4", "frozen_spear_fatality_start_1", "frozen_spear_fatality_start_2",
-        "frozen_spear_fatality_freeze", "spinner_hit_character", "spinner_fatality_idle", "satellite_character_collision", "slingshot_fatality_door_creak", "trashcan_upgraded_car_rolling", "trashcan_upgraded_car_collision",
+        "frozen_spear_fatality_freeze", "spinner_hit_character", "spinner_fatality_idle", "satellite_character_collision", "slingshot_fatality_door_creak", "trashcan_upgraded_car_rolling", "trashcan_upgraded_car_collision", "turkeys_fatality",
         "fire_shuriken_fatality_explode",
     ];
 
