@@ -39,6 +39,8 @@ public class FatalitySlingshot : FatalityBase, IValidatable
     protected virtual IEnumerator RoutineAnimationFinished(float delay)
     {
         yield return Wait.Seconds(delay);
+        // A weapon still lying on the victim may have knocked it down again: the locker closes over it standing.
+        StartRoutine(StandUp(Victim));
         if (lockerTemplate.IsEmpty || TemplatePrototypes<int, Locker>.Resolve(lockerTemplate) is not { } definition) yield break;
         var created = FatalityTemplateBuilder.TryInstantiate(Scene, definition, Transform);
         if (created?.GetComponent<Locker>() is not { } made) yield break;
