@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Physics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
@@ -150,5 +151,21 @@ public sealed class TrapFinisherTests : IDisposable
         Assert.True(host.Duel.RunUntil(() => seed.IsVictimHidden, 1f));
         Assert.Equal(channel == "default" ? 1 : 0, seed.BloodEffectsMade);
         Assert.True(host.Duel.RunUntil(() => ends > 0, 4f));
+    }
+
+    [Theory]
+    [InlineData("FatalitySlingshot", "lockerTemplate", "")]
+    [InlineData("FatalitySlingshot", "lockerTemplate", "fatalities/props/NoSuchLocker")]
+    [InlineData("FatalitySpikySeed", "spikyTreeAnimation", "")]
+    [InlineData("FatalitySpikySeed", "spikyTreeAnimation", "fatalities/props/NoSuchTree")]
+    public void AMissingLockerOrTree_IsRefusedAtLoad_NamingFileAndField(string type, string field, string template)
+    {
+        host.StartMatch();
+        var definition = TemplateDefinition.Parse("test/trap", "trap.json", $$"""
+            { "name": "Trap", "components": [ { "type": "Arcshot.Game.Fatalities.{{type}}", "settings": { "{{field}}": "{{template}}" } } ] }
+            """);
+        var e = Assert.Throws<ContentException>(() => TemplateInstantiator.Instantiate(host.Duel.Host.Scene, definition));
+        Assert.Equal("trap.json", e.File);
+        Assert.EndsWith(field, e.Field);
     }
 }
