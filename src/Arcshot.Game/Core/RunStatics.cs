@@ -100,6 +100,8 @@ internal static class RunStatics
         Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
         Arcshot.Game.Fatalities.LootCrate.ClearStaticEvents();
         Arcshot.Game.Fatalities.SpaceShipBullet.ClearStaticEvents();
+        Arcshot.Game.Fatalities.TrashCar.ClearStaticEvents();
+        Arcshot.Game.Fatalities.FatalityTurkey.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();
         Duel.DuelRandom.Unseed();
 

@@ -52,6 +52,9 @@ public class FatalitySatelite : FatalityBase
     public SceneObject? Trail => trail;
     public bool IsCharacterDamaged => isCharacterDamaged;
 
+    /// <summary>The physics observer of the falling object; none before it exists.</summary>
+    protected ObserverPhysics? Observer => observer;
+
     internal static void ResetStatics() => isNoRootLogged = false;
 
     // ---------- start and stop ----------

@@ -25,7 +25,8 @@ public sealed class FinisherHost : IDisposable
         "fatality_start", "crowd_glee", "crowd_loop", "fatality", "fatality_acid", "fatality_acid_normal_man",
         "fatality_break", "brick_ground_hit", "rocket_activation", "blood_fountain_loop",
         "satellite_flying", "pickaxe_fatality_explode", "arrow_firework_idle", "rocket_explosion", "turtle_shell_activation",
-        "magic_arrow_activation_1", "magic_arrow_fatality_2", "magic_arrow_fatality_1", "frozen_spear_fatality_explode_4",
+        "magic_arrow_activation_1", "magic_arrow_fatality_2", "magic_arrow_fatality_1", "frozen_spear_fatality_explode_4", "frozen_spear_fatality_start_1", "frozen_spear_fatality_start_2",
+        "frozen_spear_fatality_freeze", "spinner_hit_character", "spinner_fatality_idle", "satellite_character_collision", "slingshot_fatality_door_creak", "trashcan_upgraded_car_rolling", "trashcan_upgraded_car_collision", "turkeys_fatality",
         "fire_shuriken_fatality_explode",
         "crate_fly_gun", "crate_fly_gun_loop", "crate_ground_collision", "lumber_brutality", "magic_skull_fatality_ghost",
         "magic_skull_fatality_explode", "joker_grenade_fatality_eat", "joker_grenade_fatality_eat_finished", "fatality_pulse",
@@ -100,7 +101,8 @@ public sealed class FinisherHost : IDisposable
     }
 
     /// <summary>The lethal hit on the victim in its finish-him state.</summary>
-    public CollisionInfo Hit(FatalityActivationType activation, WeaponType weapon = WeaponType.Baguette, string bone = "head")
+    public CollisionInfo Hit(FatalityActivationType activation, WeaponType weapon = WeaponType.Baguette, string bone = "head",
+        System.Numerics.Vector3 position = default)
     {
         Victim.ForceSetIsFinishHim();
         var hit = new CollisionInfo
@@ -109,6 +111,7 @@ public sealed class FinisherHost : IDisposable
             fatalityActvationType = activation,
             otherCollider = Victim.ragdoll!.GetUtilityBone(bone)!.Collider,
             boneName = bone,
+            position = position,
         };
         Victim.OnCollision(hit);
         return hit;
