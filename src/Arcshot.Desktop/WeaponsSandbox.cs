@@ -29,6 +29,7 @@ internal static class WeaponsSandbox
             "AcidBottle", "Jellyfish", "Octopus",
             "Spinner", "Mjolnir", "MjolnirUpgrade", "Shield", "NyanCat", "Raccoon", "Rocket", "Propeller", "TurtleShell", "Shovel", "Swordfish",
             "Card", "MagicArrow", "FrozenSpear", "FrozenSpearUpgrade", "LoveArrow", "CardUpgrade", "CardFishUpgrade",
+            "Watermelon", "Snowball", "Phone", "Molotov", "Medallion", "Trident", "TridentUpgrade", "Shotgun", "Shuriken", "TrashCan", "Turkey",
         };
         const int perRow = 10;
         // Each row of pairs is 205 units high: the view grows to keep every row whole.
