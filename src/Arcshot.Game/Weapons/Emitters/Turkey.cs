@@ -114,10 +114,11 @@ public class Turkey : WeaponGeneral
 
     public override ICollidable? Collided(CollisionInfo collisionInfo)
     {
+        var beatenBefore = Explosive.BeatenOnContact.Before(Level);
         var taker = base.Collided(collisionInfo);
         if (exploded) return taker;
         exploded = true;
-        if (taker is Character character) isFatalityWithDelay = character.IsFinishHim;
+        if (taker is Character character) isFatalityWithDelay = beatenBefore.Was(character);
         if (CachedExplodeComponent is { } explode) explode.Explode(this, Level, true, true, isFatalityWithDelay, fatalityDelay, true);
         else MissingSetting.Report(Owner.Name, nameof(ExplodeComponent));
         Disabled(true);

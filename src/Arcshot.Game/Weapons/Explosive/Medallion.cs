@@ -52,11 +52,12 @@ public class Medallion : WeaponGeneral
     public override ICollidable? Collided(CollisionInfo collisionInfo)
     {
         var flying = isFlying;
+        var beatenBefore = BeatenOnContact.Before(Level);
         var taker = base.Collided(collisionInfo);
         if (taker is Ground && flying) PlaySound(ChainDropSound);
         if (taker is Character character)
         {
-            var beaten = character.IsFinishHim;
+            var beaten = beatenBefore.Was(character);
             ExplosiveHit.Explode(this, withDestroy: beaten, withDisable: beaten);
         }
         return taker;
