@@ -34,7 +34,7 @@ public class Shotgun : WeaponGeneral
     {
         if (CachedEmission is not { } emission || Level is not { } level) return;
         var angle = VolleyAngle(Transform.Rotation);
-        emission.EmitObjects(level, Transform.Position, angle, bulletSpeed);
+        OwnEmission.Emit(this, level, () => emission.EmitObjects(level, Transform.Position, angle, bulletSpeed));
     }
 
     /// <summary>The weapon's angle, or 180 minus it when the active duelist is the level's second.</summary>

@@ -33,7 +33,8 @@ public class Shuriken : WeaponGeneral
     {
         if (CachedEmission is not { } emission || Level is not { } level) return;
         var speed = Body?.Velocity.Length() ?? Velocity.Length();
-        emission.EmitObjects(level, Transform.Position, ShedAngle(currentTapCount, Velocity.X), speed);
+        var angle = ShedAngle(currentTapCount, Velocity.X);
+        OwnEmission.Emit(this, level, () => emission.EmitObjects(level, Transform.Position, angle, speed));
     }
 
     /// <summary>The angle of the star shed after <paramref name="shed"/> others: 0, -60, -120… flying right; 180, 240, 300… flying left.</summary>

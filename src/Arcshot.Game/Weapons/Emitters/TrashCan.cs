@@ -55,7 +55,7 @@ public class TrashCan : WeaponGeneral
         Spills++;
         var v = Body?.Velocity ?? Velocity;
         var at = Transform.Position + new Vector3(0f, weaponsEmissionPosition, 0f);
-        emission.EmitObjects(level, at, MathF.Atan2(v.Y, v.X) * MathUtil.Rad2Deg, v.Length());
+        OwnEmission.Emit(this, level, () => emission.EmitObjects(level, at, MathF.Atan2(v.Y, v.X) * MathUtil.Rad2Deg, v.Length()));
     }
 
     private IEnumerator RoutineCameraMove(float delay)

@@ -103,7 +103,8 @@ public class Turkey : WeaponGeneral
         {
             isEggsSpawnActive = true;
             PlaySound(EggSound);
-            if (CachedEmission is { } emission && Level is { } level) emission.EmitObjects(level, EggsSpawnPosition, eggAngle, eggVelocity);
+            if (CachedEmission is { } emission && Level is { } level)
+                OwnEmission.Emit(this, level, () => emission.EmitObjects(level, EggsSpawnPosition, eggAngle, eggVelocity));
             currentEggsCount++;
         }
         else if (e.Name == EndEventName)
