@@ -110,6 +110,7 @@ public sealed class HitExplosionWeaponsTests : IDisposable
     [Fact]
     public void Trident_InAFighter_HoldsTheTurnUntilItsTimer_ThenErupts100UnitsBelowHim_AndLetsGo()
     {
+        duel.Host.Scene.Instantiate(duel.Host.Content.GetTemplate("managers/EffectsManager"));
         var (level, trident) = Thrown<Trident>(WeaponType.Trident);
         var victim = level.InactiveArcher!;
         trident.Collided(WeaponContacts.Contact(trident, BodyOf(victim)));
@@ -130,6 +131,12 @@ public sealed class HitExplosionWeaponsTests : IDisposable
         Assert.False(blast.shouldntApplyRagdoll);
         Assert.True(trident.IsFountainRunning);
         Assert.False(trident.HoldsTurn);
+        duel.Run(0.04f);
+        // Its water stands on the floor under him (at his body where the arena has no floor).
+        var fountain = Assert.IsType<SceneObject>(trident.FountainEffect);
+        var floorY = level.Location is { Floor: not null } location ? location.GetPositionOnFloor(blast.position.X).Y : blast.position.Y + Trident.FountainBelow;
+        Assert.Equal(blast.position.X, fountain.Transform.Position.X, 1);
+        Assert.Equal(floorY, fountain.Transform.Position.Y, 0);
         Assert.True(duel.SecondsUntilTurnPasses(level, 10f) < 10f);
     }
 

@@ -141,6 +141,7 @@ public class Trident : WeaponGeneral, IValidatable
     {
         var type = weaponType == WeaponType.Trident ? EffectType.WeapomTridentActivationFountain : EffectType.WeapomUpgradeTridentActivationFountain;
         if (EffectsManager.InstanceIfExist?.CreateEffect(type, Level?.FXsTransform) is not { } effect) return;
+        EffectsManager.ResetEffect(effect);
         effect.Transform.Position = Level?.Location is { Floor: not null } location ? location.GetPositionOnFloor(p.X) : p;
         FountainEffect = effect;
         Scheduler.Instance.CallMethodWithDelay(effect, () => { if (!effect.IsDestroyed) effect.Destroy(); }, FountainEffectSeconds);
