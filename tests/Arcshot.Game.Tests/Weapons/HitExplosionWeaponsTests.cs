@@ -81,6 +81,27 @@ public sealed class HitExplosionWeaponsTests : IDisposable
         if (!withExplosion) Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("Watermelon") && m.Contains("ExplodeComponent"));
     }
 
+    [Fact]
+    public void Molotov_AtItsHitActivation_BurstsAndSpillsBurningDrops_ThatLeaveAFireWhereTheyLandAlone()
+    {
+        var (level, bottle) = Thrown<Molotov>(WeaponType.Molotov);
+        var spilled = bottle.CachedEmission!.emittedObjectsTemplates.Count;
+        bottle.Collided(WeaponContacts.Contact(bottle, Floor()));
+        duel.Run(0.06f);
+        Assert.DoesNotContain(bottle, level.Weapons);
+        var drops = level.EmittedObjects.OfType<Arcshot.Game.Weapons.Lingering.EmittedAcidPart>().ToList();
+        Assert.Equal(spilled, drops.Count);
+        Assert.All(drops, d => Assert.Equal(PeriodicalDamageType.Fire, d.damageInfo.type));
+
+        // Far from both fighters, a drop leaves its fire on the floor.
+        var drop = drops[0];
+        var far = new Vector3((level.CharacterFirst!.Transform.Position.X + level.CharacterSecond!.Transform.Position.X) / 2f, 0f, 0f);
+        drop.Transform.Position = far;
+        drop.OnGroundCollided(Floor(), far);
+        Assert.NotNull(drop.acidPool);
+        Assert.Equal("MolotovFirePatch", drop.acidPool!.Owner.Name.Split(' ', '(')[0]);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
