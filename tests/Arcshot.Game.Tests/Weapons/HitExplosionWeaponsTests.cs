@@ -183,6 +183,20 @@ public sealed class HitExplosionWeaponsTests : IDisposable
     }
 
     [Fact]
+    public void PlainTrident_WhoseFighterIsBeatenWhileItWaits_HoldsFire_ButLetsTheTurnGo()
+    {
+        var (level, trident) = Thrown<Trident>(WeaponType.Trident);
+        var victim = level.InactiveArcher!;
+        trident.Collided(WeaponContacts.Contact(trident, BodyOf(victim)));
+        duel.Run(0.06f);
+        victim.ForceSetIsFinishHim();
+        duel.Run(trident.activationTimer + 0.2f);
+        Assert.Null(trident.LastExplosion);
+        Assert.True(trident.IsTimerActivate);
+        Assert.False(trident.HoldsTurn);
+    }
+
+    [Fact]
     public void TridentFountain_PushesAndHurtsAZombie_WithoutMakingItARagdoll()
     {
         var (_, trident) = Thrown<Trident>(WeaponType.Trident);

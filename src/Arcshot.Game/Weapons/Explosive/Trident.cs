@@ -112,7 +112,12 @@ public class Trident : WeaponGeneral, IValidatable
             return;
         }
         var upgradeOnBeaten = character.IsFinishHim && IsUpgrade;
-        if (character.IsFinishHim && !IsUpgrade) return;
+        if (character.IsFinishHim && !IsUpgrade)
+        {
+            // A plain trident waits on a fighter beaten meanwhile, but no longer holds the turn his finish-him needs.
+            ReleaseHold();
+            return;
+        }
         currentTime -= deltaTime;
         if (currentTime < 0f || upgradeOnBeaten) Fire(character, upgradeOnBeaten);
     }

@@ -3,7 +3,7 @@ using Arcshot.Game.Duel;
 
 namespace Arcshot.Game.Weapons.Explosive;
 
-/// <summary>A watermelon that rolls about its long axis in flight and bursts, with a squelch, on any hit.</summary>
+/// <summary>A watermelon that rolls about its long axis in flight (its stripes turn round it) and bursts, with a squelch, on any hit.</summary>
 public class Watermelon : WeaponGeneral
 {
     public const string CollisionSound = "watermelon_collision_1";
