@@ -135,6 +135,7 @@ public partial class LevelZombies : Level, IValidatable
 
     public Wave CurrentWave => waves[Math.Clamp(waveIndex, 0, waves.Count - 1)];
     public bool IsLastWave => waveIndex + 1 == waves.Count;
+    public int AllWavesCount => waves.Count;
     public bool IsWaveFinished => wasUnitsSpawnFinished && zombiesKilledInWaveCount >= CurrentWave.units.Count;
 
     public float TimeToAirStrike
