@@ -52,7 +52,12 @@ public class ZombiesWaveBanner : Component
 
     protected override void OnStarted()
     {
-        foreach (var particles in Owner.GetComponentsInChildren<Arcshot.Engine.Particles.ParticleSystem>(true)) splashes.Add(particles.Transform);
+        // Made from a template, the spray is not on the interface layer by itself.
+        foreach (var particles in Owner.GetComponentsInChildren<Arcshot.Engine.Particles.ParticleSystem>(true))
+        {
+            particles.Owner.Layer = Layers.UI;
+            splashes.Add(particles.Transform);
+        }
         isFinalWave = LevelZombies.Current is { IsLastWave: true, AllWavesCount: > 1 };
         if (label is not null) label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalisedText.Get(WaveKey), waveNumber);
         if (subtitle is not null)
