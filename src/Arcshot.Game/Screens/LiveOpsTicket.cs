@@ -72,6 +72,8 @@ public class LiveOpsTicket : Component
     public bool IsPurchaseButtonShown => purchaseButton.Shown;
     public bool IsEnterButtonShown => enterButton.Shown;
     public bool IsWatchVideoButtonShown => watchVideoButton.Shown;
+    /// <summary>Presses the button the ticket shows, as a tap would.</summary>
+    public void PressShownButton() => allEntranceButtons.Find(b => b.Shown)?.Item.SimulateClick();
     public bool IsCurrencyIconShown => purchaseCurrency.ActiveSelf;
     public bool IsContentShown => content.ActiveSelf;
     public bool IsTouchBlocked => touchBlocker.ActiveSelf;
@@ -125,6 +127,8 @@ public class LiveOpsTicket : Component
         allEntranceButtons.AddRange([purchaseButton, enterButton, watchVideoButton]);
         back.Owner.SetActive(false);
         touchBlocker.SetActive(false);
+        // Added to an active object, the ticket was activated before it had buttons to listen to.
+        if (IsActiveAndEnabled) OnActivated();
     }
 
     protected override void OnActivated()

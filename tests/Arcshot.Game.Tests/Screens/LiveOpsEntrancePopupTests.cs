@@ -82,6 +82,19 @@ public sealed class LiveOpsEntrancePopupTests : IDisposable
     }
 
     [Fact]
+    public void Pressing_a_tickets_watch_button_plays_the_video_and_counts_it()
+    {
+        Calendar.CurrentRewardType = LiveOpsRewardType.None;
+        Calendar.LiveOpsEntranceVideosWatched = 0;
+        var popup = Open();
+        run.Host.RunFrames(2, Frame);
+        var ticket = popup.Tickets.First(t => t.IsWatchVideoButtonShown);
+        ads.Success = true;
+        ticket.PressShownButton();
+        Assert.Equal(1, Calendar.LiveOpsEntranceVideosWatched);
+    }
+
+    [Fact]
     public void A_held_ticket_enters_at_once_without_spending_and_only_its_tier_is_available()
     {
         Calendar.CurrentRewardType = LiveOpsRewardType.Maximal;
