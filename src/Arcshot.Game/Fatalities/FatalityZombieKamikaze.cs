@@ -14,8 +14,8 @@ public class FatalityZombieKamikaze : FatalityBreak
 {
     public const string BlastSound = "rocket_explosion";
 
-    public float blastSpeed = 1400f;
-    public float blastLift = 1100f;
+    public float blastSpeed = 550f;
+    public float blastLift = 450f;
     public Vector2 blastOffset = new(90f, -40f);
 
     public bool HasBlasted { get; private set; }
