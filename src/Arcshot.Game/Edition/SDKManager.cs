@@ -34,6 +34,7 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     public const string Vi_InGameBoxAgain = "mission_zvek";
     public const string Vi_ShopCharacter = "level_up_zvek";
     public const string Vi_LiveOpsTicket = "home_zvek";
+    public const string Vi_LiveOpsSkip = "LiveOps";
     public const string Vi_SuperGift = "level_win_zvek";
     public const string Vi_DailyGiftNextDay = "add_energy_zvek";
     public const string Vi_SaveTour = "upgrade_dj_zvek";

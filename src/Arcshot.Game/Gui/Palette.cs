@@ -378,4 +378,6 @@ public static class Palette
     public static readonly Color RocketSmoke = Color.Hex("#d9d4cc");
     public static readonly Color ZombiesBarFill = Color.Hex("#7fb24a");
     public static readonly Color ZombalityBlood = Color.Hex("#9e0b12");
+    /// <summary>The dark ribbon behind a zombies wave banner.</summary>
+    public static readonly Color ZombiesWaveRibbon = Color.Hex("#1c2418");
 }

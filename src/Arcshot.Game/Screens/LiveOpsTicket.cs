@@ -72,6 +72,8 @@ public class LiveOpsTicket : Component
     public bool IsPurchaseButtonShown => purchaseButton.Shown;
     public bool IsEnterButtonShown => enterButton.Shown;
     public bool IsWatchVideoButtonShown => watchVideoButton.Shown;
+    /// <summary>Presses the button the ticket shows, as a tap would.</summary>
+    public void PressShownButton() => allEntranceButtons.Find(b => b.Shown)?.Item.SimulateClick();
     public bool IsCurrencyIconShown => purchaseCurrency.ActiveSelf;
     public bool IsContentShown => content.ActiveSelf;
     public bool IsTouchBlocked => touchBlocker.ActiveSelf;
@@ -125,6 +127,8 @@ public class LiveOpsTicket : Component
         allEntranceButtons.AddRange([purchaseButton, enterButton, watchVideoButton]);
         back.Owner.SetActive(false);
         touchBlocker.SetActive(false);
+        // Added to an active object, the ticket was activated before it had buttons to listen to.
+        if (IsActiveAndEnabled) OnActivated();
     }
 
     protected override void OnActivated()
@@ -276,13 +280,15 @@ public class LiveOpsTicket : Component
         Transform.Position = new Vector3(centre, 0f);
         face.Size = size;
         back.Size = size;
-        rewardSprite.Size = new Vector2(size.X * 0.7f);
+        // A wide portrait card is short: the picture keeps within its height.
+        rewardSprite.Size = new Vector2(MathF.Min(size.X * 0.7f, size.Y * 0.55f));
         rewardSprite.Transform.LocalPosition = new Vector3(0f, size.Y * 0.15f, 0f);
         MenuLayout.Fit(rewardLabel, new Vector2(centre.X, centre.Y - size.Y * 0.18f), 30f * u, size.X * 0.9f, 2f * u);
         var buttonAt = new Vector2(centre.X, centre.Y - size.Y * 0.38f);
         var buttonSize = new Vector2(size.X * 0.8f, 56f * u);
         foreach (var button in allEntranceButtons) button.Place(buttonAt, buttonSize);
         purchaseCurrency.Transform.Position = new Vector3(buttonAt + new Vector2(-buttonSize.X * 0.3f, 0f), 0f);
-        MenuLayout.Fit(videosLabel, buttonAt + new Vector2(0f, 44f * u), 26f * u, size.X * 0.8f, 2f * u);
+        // The videos count sits in the card's top right corner, clear of the reward line.
+        MenuLayout.Fit(videosLabel, centre + new Vector2(size.X * 0.34f, size.Y * 0.41f), 26f * u, size.X * 0.3f, 2f * u);
     }
 }

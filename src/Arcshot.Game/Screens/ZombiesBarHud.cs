@@ -47,7 +47,10 @@ public class ZombiesBarHud : Component
         var unit = UICamera.UnitFor(width, height);
 
         var plateSize = PlateSize * unit;
-        var corner = new Vector2(24f * unit + plateSize.X / 2f, size.Y - 24f * unit - plateSize.Y / 2f);
+        // A portrait screen's pause button and counters fill the top: the plate goes under them, in the middle.
+        var corner = height > width
+            ? new Vector2(size.X / 2f, size.Y - 250f * unit - plateSize.Y / 2f)
+            : new Vector2(24f * unit + plateSize.X / 2f, size.Y - 24f * unit - plateSize.Y / 2f);
         plate.Size = plateSize;
         plate.CornerRadius = 20f * unit;
         plate.OutlineWidth = 3f * unit;

@@ -4,6 +4,7 @@ using Arcshot.Game.Edition;
 using Arcshot.Game.Gui;
 using Arcshot.Game.Meta;
 using Arcshot.Game.Modes;
+using Arcshot.Game.Screens;
 using Arcshot.Game.Screens.Popups;
 using Arcshot.Game.Tests.Core;
 
@@ -81,6 +82,19 @@ public sealed class LiveOpsEntrancePopupTests : IDisposable
     }
 
     [Fact]
+    public void Pressing_a_tickets_watch_button_plays_the_video_and_counts_it()
+    {
+        Calendar.CurrentRewardType = LiveOpsRewardType.None;
+        Calendar.LiveOpsEntranceVideosWatched = 0;
+        var popup = Open();
+        run.Host.RunFrames(2, Frame);
+        var ticket = popup.Tickets.First(t => t.IsWatchVideoButtonShown);
+        ads.Success = true;
+        ticket.PressShownButton();
+        Assert.Equal(1, Calendar.LiveOpsEntranceVideosWatched);
+    }
+
+    [Fact]
     public void A_held_ticket_enters_at_once_without_spending_and_only_its_tier_is_available()
     {
         Calendar.CurrentRewardType = LiveOpsRewardType.Maximal;
@@ -117,5 +131,56 @@ public sealed class LiveOpsEntrancePopupTests : IDisposable
         Assert.Equal(LiveOpsEntrancePopup.TimerCellSizeForTime, popup.TimerCellSize);
         popup.LiveOpsManager_OnLiveOpsTimeChanged(0);
         Assert.True(run.Host.RunUntil(() => GUIPopupManager.Instance!.ActivePopup is not LiveOpsEntrancePopup, 300, Frame));
+    }
+
+    [Theory]
+    [InlineData(false, 7200, "2X")]
+    [InlineData(true, 3600, "1X")]
+    public void A_skip_video_takes_an_hour_off_the_lock_with_an_animated_decrease_and_the_waiting_display_stays_hidden(bool watched, int left, string videos)
+    {
+        Calendar.NextGameAvailabilityDate = Calendar.CurrentDate.AddSeconds(7200);
+        var popup = Open();
+        Assert.False(popup.IsWaitingShown);
+        ads.Success = watched;
+        popup.SkipTimeButton_OnClick();
+        Assert.Equal(watched, popup.IsTimeDecreasing);
+        var stored = (Calendar.NextGameAvailabilityDate - Calendar.CurrentDate).TotalSeconds;
+        Assert.InRange(stored, left - 60, left + 1);
+        if (watched)
+        {
+            run.Host.RunFrames(30, Frame);
+            Assert.True(popup.IsTimeDecreasing);
+            Assert.True(run.Host.RunUntil(() => !popup.IsTimeDecreasing, (int)(popup.timeDecreaseDuration / Frame) + 30, Frame));
+            Assert.StartsWith(left == 3600 ? "00:59" : "01:59", popup.WaitingTimerText);
+        }
+        else
+        {
+            popup.LiveOpsWaitingTimer_OnTimerChanged((int)stored);
+        }
+        Assert.Equal(videos, popup.RemainingVideosText);
+        Assert.False(popup.IsWaitingShown);
+    }
+
+    [Fact]
+    public void The_pattern_jumps_its_bottom_row_above_the_top_after_a_tile_and_a_still_one_keeps_one_tile()
+    {
+        var popup = Open();
+        run.Host.RunFrames(2, Frame);
+        var pattern = popup.Pattern!;
+        Assert.Equal(PatternController.SPRITES_BY_VERTICAL * PatternController.SPRITES_BY_HORIZONTAL, pattern.PatternSprites.Count);
+        var before = pattern.PatternSprites.ToArray();
+        pattern.Scroll((pattern.MaxDistance - pattern.TraveledDistance) / pattern.patternMovingSpeed);
+        var after = pattern.PatternSprites;
+        Assert.Equal(before[3..].Concat(before[..3]), after);
+        Assert.All(before[..3], bottom => Assert.True(bottom.LocalPosition.Y > before[3].LocalPosition.Y));
+        Assert.Equal(0f, pattern.TraveledDistance);
+
+        var still = Arcshot.Game.Gui.UIElements.Child(popup.Transform, "Still").AddComponent<PatternController>();
+        still.patternMovingSpeed = 0f;
+        run.Host.RunFrames(2, Frame);
+        Assert.Single(still.PatternSprites);
+        var at = still.PatternSprites[0].LocalPosition;
+        still.Scroll(10f);
+        Assert.Equal(at, still.PatternSprites[0].LocalPosition);
     }
 }

@@ -60,6 +60,8 @@ public partial class LevelZombies
         if (kamikaze) killer!.KillZombie();
         if (CharacterFirst is { } fighter)
         {
+            // Nothing hits the fighter during play; his finisher's ragdoll must land on the floor, not fall through it.
+            fighter.SetCollidersEnabled(true, true);
             var head = fighter.HeadCollider;
             var info = new CollisionInfo
             {

@@ -135,6 +135,7 @@ public partial class LevelZombies : Level, IValidatable
 
     public Wave CurrentWave => waves[Math.Clamp(waveIndex, 0, waves.Count - 1)];
     public bool IsLastWave => waveIndex + 1 == waves.Count;
+    public int AllWavesCount => waves.Count;
     public bool IsWaveFinished => wasUnitsSpawnFinished && zombiesKilledInWaveCount >= CurrentWave.units.Count;
 
     public float TimeToAirStrike
@@ -272,7 +273,8 @@ public partial class LevelZombies : Level, IValidatable
         if (IsWaveFinished && zombiesKilledInWaveCount == CurrentWave.units.Count && !IsLevelFinished) { CompleteLevel(); yield break; }
         if (wave.additionalTimeBeforeAirStrike > 0f) yield return new WaitForSeconds(wave.additionalTimeBeforeAirStrike);
         isLevelTimerActive = false;
-        if (!IsLastWave) OnAirStrikeReady?.Invoke();
+        // A lost match calls no strike; rockets already in flight still land.
+        if (!IsLastWave && !IsLevelFinished) OnAirStrikeReady?.Invoke();
     }
 
     /// <summary>The game field's touches are off while a banner shows: no aiming then.</summary>

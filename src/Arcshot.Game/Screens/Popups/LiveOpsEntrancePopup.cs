@@ -19,6 +19,10 @@ public class LiveOpsEntrancePopup : GUIPopup
 {
     public const string TitleKey = "ui.popup.menu.live.ops.entrance.title";
     public const string TicketPlacement = SDKManager.Vi_LiveOpsTicket;
+    public const string SkipPlacement = SDKManager.Vi_LiveOpsSkip;
+    public const string WaitingKey = "ui.popup.menu.live.ops.entrance.waiting";
+    public const string SkipKey = "ui.popup.menu.live.ops.entrance.skip";
+    public const string RemainingVideosFormat = "{0}X";
     public const float TimerCellSizeForDays = 75f;
     public const float TimerCellSizeForTime = 105f;
     public const float SecondsInDay = 86400f;
@@ -35,9 +39,25 @@ public class LiveOpsEntrancePopup : GUIPopup
 
     public List<LiveOpsRewardType> showingRewardTypes = new() { LiveOpsRewardType.Minimal, LiveOpsRewardType.Medium, LiveOpsRewardType.Maximal };
 
+    /// <summary>Length of the animated lock decrease after a skip.</summary>
+    public float timeDecreaseDuration = 2f;
+
     private readonly List<LiveOpsTicket> tickets = new();
     private OutlinedLabel? timerLabel;
     private bool wasTicketRotated;
+
+    // The waiting display (the lock after a win) with its skip by video.
+    private SceneObject? waitingLayouter;
+    private OutlinedLabel? waitingTitle;
+    private OutlinedLabel? waitingTimerLabel;
+    private ClickButton? skipTimeButton;
+    private OutlinedLabel? remainingVideosLabel;
+    private readonly GUITimer liveOpsWaitingTimer = new();
+    private bool isTimeDecreasing;
+    private float currentTimeDecreasingDuration;
+    private DateTime nextGameDate;
+    private int lastRemainingVideosCount = -1;
+    private PatternController? pattern;
 
     public LiveOpsEntrancePopup() => typePopup = PopupType.LiveOpsEntrance;
 
@@ -45,6 +65,11 @@ public class LiveOpsEntrancePopup : GUIPopup
     public IReadOnlyList<LiveOpsTicket> Tickets => tickets;
     public string TimerText => timerLabel?.Text ?? "";
     public float TimerCellSize { get; private set; } = TimerCellSizeForTime;
+    public bool IsWaitingShown => waitingLayouter is { ActiveSelf: true };
+    public bool IsTimeDecreasing => isTimeDecreasing;
+    public string WaitingTimerText => waitingTimerLabel?.Text ?? "";
+    public string RemainingVideosText => remainingVideosLabel?.Text ?? "";
+    public PatternController? Pattern => pattern;
 
     private static LiveOpsManager? CachedLiveOpsManager => LiveOpsManager.InstanceIfExist;
 
@@ -54,6 +79,28 @@ public class LiveOpsEntrancePopup : GUIPopup
         timerLabel = Panel.AddLabel("Timer", Palette.TextAccent);
         Panel.AddCloseButton();
         CreateTickets();
+        CreateWaitingDisplay();
+        // Made after the panel, at the dimmer's order: drawn over the dimmer and under the card.
+        pattern = UIElements.Child(Transform, "PatternRoot").AddComponent<PatternController>();
+        pattern.patternMovingSpeed = 40f;
+        pattern.sortingOrder = PopupPanel.BaseOrder;
+    }
+
+    private void CreateWaitingDisplay()
+    {
+        waitingLayouter = UIElements.Child(Transform, "Waiting");
+        var root = waitingLayouter.Transform;
+        waitingTitle = UIElements.Child(root, "WaitingTitle").AddComponent<OutlinedLabel>();
+        waitingTitle.Key = WaitingKey;
+        waitingTitle.SortingOrder = PopupPanel.BaseOrder + 4;
+        waitingTimerLabel = UIElements.Child(root, "WaitingTimer").AddComponent<OutlinedLabel>();
+        waitingTimerLabel.SortingOrder = PopupPanel.BaseOrder + 4;
+        waitingTimerLabel.Color = Palette.TextAccent;
+        skipTimeButton = ClickButton.Create(root, SkipKey, Palette.ZombiesBarFill, PopupPanel.BaseOrder + 5);
+        skipTimeButton.Item.OnClick += SkipTimeButton_OnClick;
+        remainingVideosLabel = UIElements.Child(root, "RemainingVideos").AddComponent<OutlinedLabel>();
+        remainingVideosLabel.SortingOrder = PopupPanel.BaseOrder + 12;
+        waitingLayouter.SetActive(false);
     }
 
     /// <summary>The tickets are made once per popup, on the terms of the moment it opens; a second call makes them anew.</summary>
@@ -92,6 +139,7 @@ public class LiveOpsEntrancePopup : GUIPopup
         LiveOpsTicket.OnButtonClick += LiveOpsTicket_OnButtonClick;
         LiveOpsTicket.OnFinishRotate += LiveOpsTicket_OnFinishRotate;
         LiveOpsManager.OnLiveOpsTimeChanged += LiveOpsManager_OnLiveOpsTimeChanged;
+        liveOpsWaitingTimer.OnTimerChanged += LiveOpsWaitingTimer_OnTimerChanged;
     }
 
     protected override void OnDeactivated()
@@ -100,14 +148,18 @@ public class LiveOpsEntrancePopup : GUIPopup
         LiveOpsTicket.OnButtonClick -= LiveOpsTicket_OnButtonClick;
         LiveOpsTicket.OnFinishRotate -= LiveOpsTicket_OnFinishRotate;
         LiveOpsManager.OnLiveOpsTimeChanged -= LiveOpsManager_OnLiveOpsTimeChanged;
+        liveOpsWaitingTimer.OnTimerChanged -= LiveOpsWaitingTimer_OnTimerChanged;
     }
 
     public override void Show(Action<GUIControl>? onFinished, bool immediately, float delay, bool callInvokes)
     {
         if (GUIScreenManager.InstanceIfExist is { } screens) screens.IsLiveOpsPopupActive = true;
         CachedLiveOpsManager?.ForceTimerEvent();
+        if (CachedLiveOpsManager is { } calendar) liveOpsWaitingTimer.InitializeTimer(Math.Max(0f, calendar.NextGameWaitingTimeInSeconds), true);
+        CheckNextGameAvailability();
         SetTicketsAvailability();
         UpdateTickets();
+        if (skipTimeButton is not null) skipTimeButton.Shown = true;
         base.Show(onFinished, immediately, delay, callInvokes);
         if (StatisticsManager.InstanceIfExist is { } stats) stats.SendFirebaseGdAnalytics("liveops_screen_show", stats.LiveOpsBaseDictionary);
     }
@@ -131,6 +183,67 @@ public class LiveOpsEntrancePopup : GUIPopup
         }
         if (timerLabel is not null) timerLabel.Text = UtilityFunctions.GetTimeString(secondsLeft, true);
         TimerCellSize = secondsLeft < SecondsInDay ? TimerCellSizeForTime : TimerCellSizeForDays;
+    }
+
+    // ---- waiting display and skipping the lock ----
+
+    /// <summary>The next match is always available, so the waiting display stays hidden whenever the popup shows.</summary>
+    public void CheckNextGameAvailability() => waitingLayouter?.SetActive(false);
+
+    /// <summary>A watched video at the skip placement shortens the lock, shown as an animated decrease.</summary>
+    public void SkipTimeButton_OnClick() => AdFront.ShowVideo(SkipPlacement, watched =>
+    {
+        if (watched && !IsDestroyed) DecreaseWaitTime();
+    });
+
+    public void DecreaseWaitTime()
+    {
+        if (CachedLiveOpsManager is not { } calendar) return;
+        liveOpsWaitingTimer.IsTimerActive = false;
+        isTimeDecreasing = true;
+        currentTimeDecreasingDuration = 0f;
+        nextGameDate = calendar.NextGameAvailabilityDate;
+        calendar.NextGameAvailabilityDate = nextGameDate.AddSeconds(-calendar.SkippedSecondsForVideo);
+    }
+
+    /// <summary>The shown lock falls by the skipped time over the decrease's length, eased.</summary>
+    public void UpdateTimeDecreasing(float time)
+    {
+        if (!isTimeDecreasing || CachedLiveOpsManager is not { } calendar) return;
+        currentTimeDecreasingDuration += time;
+        var t = timeDecreaseDuration <= 0f ? 1f : Math.Clamp(currentTimeDecreasingDuration / timeDecreaseDuration, 0f, 1f);
+        var k = Engine.Tweens.Easing.Evaluate(Engine.Tweens.Ease.InOutQuad, t);
+        var shown = (nextGameDate - calendar.CurrentDate).TotalSeconds - k * calendar.SkippedSecondsForVideo;
+        LiveOpsWaitingTimer_OnTimerChanged((int)shown);
+        if (k < 1f) return;
+        isTimeDecreasing = false;
+        CheckNextGameAvailability();
+        SetTicketsAvailability();
+    }
+
+    public void LiveOpsWaitingTimer_OnTimerChanged(int secondsLeft)
+    {
+        if (secondsLeft <= 0)
+        {
+            waitingLayouter?.SetActive(false);
+            return;
+        }
+        if (waitingTimerLabel is not null) waitingTimerLabel.Text = UtilityFunctions.GetTimeString(secondsLeft, false);
+        var videos = CachedLiveOpsManager?.VideosCountForNextGame ?? 0;
+        if (videos != lastRemainingVideosCount) UpdateRemainingVideosLabel(videos);
+    }
+
+    public void UpdateRemainingVideosLabel(int count)
+    {
+        lastRemainingVideosCount = count;
+        if (remainingVideosLabel is not null) remainingVideosLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, RemainingVideosFormat, count);
+    }
+
+    protected override void Tick()
+    {
+        base.Tick();
+        liveOpsWaitingTimer.UpdateTimer(Clock.UnscaledDeltaTime);
+        UpdateTimeDecreasing(Clock.UnscaledDeltaTime);
     }
 
     /// <summary>With no ticket held every ticket is available; with one held only its tier is.</summary>
@@ -261,5 +374,21 @@ public class LiveOpsEntrancePopup : GUIPopup
                 : Panel.Centre + new Vector2(offset * (ticketSize.X + 30f * u), 0f);
             tickets[i].Place(at, ticketSize, u);
         }
+        PlaceWaiting(u);
+    }
+
+    /// <summary>The lock countdown and its skip button across the card, where the tickets stand.</summary>
+    private void PlaceWaiting(float u)
+    {
+        if (waitingLayouter is not { ActiveSelf: true } || waitingTitle is null || waitingTimerLabel is null
+            || skipTimeButton is null || remainingVideosLabel is null) return;
+        var c = Panel.Centre;
+        Panel.Put(waitingTitle, new Vector2(0f, 90f), 40f, 560f);
+        Panel.Put(waitingTimerLabel, new Vector2(0f, 20f), 56f, 560f);
+        var at = c + new Vector2(0f, -90f) * u;
+        skipTimeButton.Place(at, new Vector2(300f, 90f) * u);
+        remainingVideosLabel.Size = 30f * u;
+        remainingVideosLabel.Outline = 2.5f * u;
+        UIElements.Place(remainingVideosLabel, at + new Vector2(130f, 40f) * u);
     }
 }

@@ -10,6 +10,7 @@ using Arcshot.Game.Screens;
 using Arcshot.Game.Screens.Popups;
 using Arcshot.Game.Tests.Core;
 using Arcshot.Game.Tests.Screens;
+using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Tests.Modes.Zombies;
 
@@ -227,5 +228,98 @@ public sealed class LevelZombiesTests : IDisposable
         Run(sign.zombalityShakesStartDelay + count * sign.zombalityShakesDelay + 1f);
         Assert.Equal(shakes, sign.ShakesDone);
         Assert.False(sign.IsZombalityStarted);
+    }
+
+    [Fact]
+    public void A_revive_on_the_last_wave_replays_it_after_the_countdown_and_the_bar_restarts_from_its_start()
+    {
+        var level = Start(WaveOf(0f, Unit(0.1f)), WaveOf(0f, Unit(0.5f), Unit(0.5f)));
+        Assert.True(run.Host.RunUntil(() => level.WasUnitsSpawnFinished, 300, Frame));
+        KillAlive(level);
+        Assert.True(run.Host.RunUntil(() => level.WaveIndex == 1 && level.WasUnitsSpawnFinished, 600, Frame));
+        var firstRun = level.AllZombies.ToArray();
+        SDKManager.TestHasAd = true;
+        ProposalManager.Instance!.IsAvalaibleMoreLife = true;
+        ads.Success = true;
+        level.Zombie_OnZombieApproachedPlayer(level.AllZombies[0]);
+        Assert.IsType<ZombieRevivePopup>(GUIPopupManager.Instance!.ActivePopup).buttonTouch!.SimulateClick();
+        run.Host.RunFrames(2, Frame);
+        Assert.True(run.Director.IsGamePaused);
+
+        // The countdown runs in real time: stepped past its three seconds, it un-pauses the game and the wave comes again.
+        var countdown = Assert.IsType<TimerPopup>(GUIPopupManager.Instance!.ActivePopup);
+        Assert.False(level.WasUnitsSpawnFinished);
+        var now = run.Host.Clock.RealTimeNow;
+        foreach (var second in new[] { 1.0, 2.0, 3.2 }) countdown.StepRealTimer(now + second);
+        run.Host.RunFrames(2, Frame);
+        Assert.False(run.Director.IsGamePaused);
+        // The bar went back to the last wave's start: half of two waves.
+        Assert.InRange(GUIScreenManager.Instance!.GameScreen!.ZombiesProgress, 0.5f, 0.6f);
+        Assert.True(run.Host.RunUntil(() => level.WasUnitsSpawnFinished, 600, Frame));
+        Assert.Equal(1, level.WaveIndex);
+        Assert.False(level.IsLevelFinished);
+        Assert.All(firstRun, z => Assert.True(z.IsDestroyed || z.CurrentZombieState == ZombieState.Dead));
+        var replayed = level.AllZombies.Where(z => !z.IsDestroyed && z.CurrentZombieState != ZombieState.Dead).ToArray();
+        Assert.Equal(2, replayed.Length);
+        Assert.DoesNotContain(replayed, firstRun.Contains);
+        // The replayed wave is the last: clearing it wins.
+        KillAlive(level);
+        Assert.True(level.WasLevelWon);
+    }
+
+    [Theory]
+    [InlineData(ZombieNameType.Regular, WeaponType.Arrow)]
+    [InlineData(ZombieNameType.Fat, WeaponType.ZombieKamikaze)]
+    public void A_lost_match_plays_the_bite_or_the_blast_on_the_fighter_who_lands_on_the_floor(ZombieNameType killer, WeaponType finisher)
+    {
+        var level = Start(WaveOf(30f, Unit(0.1f, killer)));
+        var fighter = level.CharacterFirst!;
+        level.Zombie_OnZombieApproachedPlayer(level.AllZombies[0]);
+        var played = fighter.FatalityManager!.ActiveFatality;
+        Assert.NotNull(played);
+        Assert.Equal(finisher, played!.TypeWeapon);
+        Run(1.5f);
+        Assert.True(fighter.IsRagdollActive);
+        switch (played)
+        {
+            case Arcshot.Game.Fatalities.FatalityZombieBite bite:
+                Assert.Equal(bite.bitesCount, bite.BitesDone);
+                break;
+            case Arcshot.Game.Fatalities.FatalityZombieKamikaze blast:
+                Assert.True(blast.HasBlasted);
+                Assert.NotEmpty(blast.BreakBonesNames);
+                break;
+            default:
+                Assert.Fail("unexpected finisher " + played.GetType().Name);
+                break;
+        }
+        // The ragdoll rests on the floor instead of falling through it.
+        var floor = level.Location?.GetPositionOnFloor(fighter.BodyTransform.Position.X).Y ?? 0f;
+        Assert.True(fighter.BodyTransform.Position.Y > floor - 150f, $"body at {fighter.BodyTransform.Position.Y}, floor at {floor}");
+        Assert.False(played.IsActive && played.CurrentTime > 0.6f, "the finisher ends as the sign shows");
+    }
+
+    [Fact]
+    public void Every_wave_has_its_own_numbered_banner_and_the_level_plays_their_sounds()
+    {
+        run.Start();
+        MenuDriver.RunToMenu(run);
+        Assert.True(MatchDevShortcut.TryStartFromMenu(GameType.Zombies));
+        Assert.True(run.Host.RunUntil(() => LevelsManager.Instance!.CurrentLevel is LevelZombies, 600, Frame));
+        var level = (LevelZombies)LevelsManager.Instance!.CurrentLevel!;
+        for (var i = 0; i < level.waves.Count; i++)
+        {
+            Assert.Equal(Arcshot.Game.Effects.EffectType.ZombiesWave1 + i, level.waves[i].announcerType);
+            Assert.Equal("wave_" + (i + 1), level.waves[i].announcerAudio);
+        }
+        var parent = level.Transform;
+        for (var n = 1; n <= 10; n++)
+        {
+            var effect = Arcshot.Game.Effects.EffectsManager.Instance!.CreateEffect(Arcshot.Game.Effects.EffectType.ZombiesWave1 + (n - 1), parent);
+            var banner = effect?.GetComponent<ZombiesWaveBanner>();
+            Assert.True(banner is not null, "no banner for wave " + n);
+            Assert.Equal(n, banner!.waveNumber);
+            effect!.Destroy();
+        }
     }
 }
