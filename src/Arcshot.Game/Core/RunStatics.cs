@@ -98,6 +98,7 @@ internal static class RunStatics
         RegisteredComponentController.Reset();
         Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
         Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
+        Arcshot.Game.Fatalities.FatalityIceBlock.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();
         Duel.DuelRandom.Unseed();
 
