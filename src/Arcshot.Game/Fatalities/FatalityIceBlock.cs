@@ -74,7 +74,7 @@ public class FatalityIceBlock : Component
         {
             Watch(state);
             if (skeleton.SkeletonData?.FindAnimation(animationName) is { } animation) state.SetAnimation(0, animation, false);
-            else CustomDebug.LogWarning($"{Owner.Name}: no ice animation named {animationName}");
+            else CustomDebug.LogWarning($"{Owner.Name}: no ice animation named {animationName}; the block stands at once");
             skeleton.Step(0f);
         }
         foreach (var other in new[] { smallMesh, normalMesh, largeMesh, bigMesh, spearMesh }) ShowLook(other, false);
@@ -83,6 +83,8 @@ public class FatalityIceBlock : Component
         {
             if (iceBlockAnimation is not null) iceBlockAnimation.Transform.LocalRotation = -30f;
             InstantiateTemplate(fxSpearIceAnimationStart, Transform, Transform.Position + new Vector3(0f, 0f, -10f));
+            // Without its rise the spear would never report: it has shown.
+            if (iceBlockAnimation?.AnimationState?.GetCurrent(0) is null) SpearShowed();
             return;
         }
         if (iceBlockAnimation is not null) iceBlockAnimation.Transform.LocalRotation = FatalityRandom.Range(-20f, 10f);
@@ -142,9 +144,7 @@ public class FatalityIceBlock : Component
         if (!isShown) return;
         if (cachedType == IceBlockType.Spear)
         {
-            if (IsSpearShowed) return;
-            IsSpearShowed = true;
-            OnSpearShowed?.Invoke();
+            SpearShowed();
             return;
         }
         var anchor = cachedType switch
@@ -155,6 +155,13 @@ public class FatalityIceBlock : Component
             _ => bigIceEffectTransform,
         };
         if (anchor is not null) InstantiateTemplate(fxIceIceAnimationEnd, anchor, anchor.Position);
+    }
+
+    private void SpearShowed()
+    {
+        if (IsSpearShowed) return;
+        IsSpearShowed = true;
+        OnSpearShowed?.Invoke();
     }
 
     /// <summary>An instance of the template under the parent at the world position; none for an empty or broken template.</summary>

@@ -60,7 +60,7 @@ public class FatalityIceBlocks : FatalityBase
         victim.StopAnimation(0);
         victim.StartFaceDefaultAnimation();
         victim.ApplyCharacterRagdoll(false);
-        var level = Level;
+        var level = MatchLevel;
         var isLeft = level is not null && ReferenceEquals(level.CharacterFirst, victim);
         if (victim.RootRigidBody is { } root)
         {
@@ -83,7 +83,7 @@ public class FatalityIceBlocks : FatalityBase
     /// <summary>No countdown: the spear, or the fallback time, ends it.</summary>
     public override void UpdateFatality(float deltaTime) { }
 
-    private Level? Level => CachedManager?.level ?? LevelsManager.InstanceIfExist?.CurrentLevel;
+    private Level? MatchLevel => CachedManager?.level ?? LevelsManager.InstanceIfExist?.CurrentLevel;
 
     private void CreateCharacterBlock(RigidBody root)
     {
@@ -124,14 +124,20 @@ public class FatalityIceBlocks : FatalityBase
     public IEnumerator CameraScale(float scale, float duration, float delay)
     {
         yield return Wait.Seconds(delay);
-        (GameManager.InstanceIfExist?.CameraController ?? Level?.CameraController)?.SetScaleWithDuration(scale, duration);
+        (GameManager.InstanceIfExist?.CameraController ?? MatchLevel?.CameraController)?.SetScaleWithDuration(scale, duration);
     }
 
     public IEnumerator GenerateIceBlock(IceBlocksInfo info, bool isLeft, float delay)
     {
         yield return Wait.Seconds(delay);
-        var level = Level;
+        var level = MatchLevel;
         var block = FatalityIceBlock.InstantiateTemplate(Scene, iceBlockTemplate, level?.Transform, Vector3.Zero)?.GetComponent<FatalityIceBlock>();
+        if (block is null && info.type == IceBlockType.Spear)
+        {
+            // No spear can show: the finish falls back to the finisher's time.
+            CustomDebug.LogWarning($"{Owner.Name}: no ice block could be made for the spear; it finishes {time} s after the start");
+            Scheduler.Instance.CallMethodWithDelay(this, RaiseFatalityFinish, MathF.Max(0f, time - delay));
+        }
         if (block is null || affectedCharacter is not { } victim) yield break;
         var s = isLeft ? -1f : 1f;
         var baseX = info.type == IceBlockType.Spear && victim.RootRigidBody is { } root ? root.Position.X : victim.CachedTransform.Position.X;

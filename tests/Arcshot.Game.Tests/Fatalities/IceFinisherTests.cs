@@ -172,18 +172,20 @@ public sealed class IceFinisherTests : IDisposable
         Assert.False(second.CharacterIceBlock.ActiveSelf);
     }
 
-    [Fact]
-    public void NoSpear_LogsOnce_AndFinishesByItsTime()
+    [Theory]
+    [InlineData("""[ { "type": "Normal", "offsetFromCharacter": 50, "delay": 0.1 } ]""", "fatalities/props/IceBlock", "no spear")]
+    [InlineData("""[ { "type": "Spear", "offsetFromCharacter": 0, "delay": 0.5 } ]""", "fatalities/props/NoSuchBlock", "no ice block could be made")]
+    public void ASpearThatCannotShow_LogsOnce_AndFinishesByItsTime(string rows, string blockTemplate, string warning)
     {
         using var log = new LogCapture();
-        StartBoth(IceBlocks("""[ { "type": "Normal", "offsetFromCharacter": 50, "delay": 0.1 } ]""", time: 2f));
+        StartBoth(IceBlocks(rows, time: 2f).Replace("fatalities/props/IceBlock", blockTemplate));
         var ends = 0;
         host.Director.OnFatalityEnd += _ => ends++;
         Hit(host.Victim);
         var start = host.Duel.Time;
         Assert.True(host.Duel.RunUntil(() => ends > 0, 3f));
         Assert.InRange(host.Duel.Time - start, 1.98f, 2.06f);
-        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("no spear"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(warning));
     }
 
     [Theory]
