@@ -102,6 +102,7 @@ internal static class RunStatics
         Arcshot.Game.Fatalities.SpaceShipBullet.ClearStaticEvents();
         Arcshot.Game.Fatalities.TrashCar.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityTurkey.ClearStaticEvents();
+        Arcshot.Game.Fatalities.FatalityIceBlock.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();
         Duel.DuelRandom.Unseed();
 
