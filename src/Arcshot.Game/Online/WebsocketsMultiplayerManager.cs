@@ -17,6 +17,7 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
     public const float LeaveDelayWithoutLevel = 5f;
 
     public double multiplayerDelay = DefaultMultiplayerDelay;
+    public Arcshot.Engine.Content.TemplateRef levelWebsocketsMultiplayer = new("levels/LevelWebsocketsMultiplayer");
 
     // Newest first, as received; the replay walks it from the end.
     private readonly List<ActMessage> multiplayerMessages = new();
@@ -89,6 +90,8 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
     {
         base.OnActivated();
         GameManager.OnGameStop += HandleGameStop;
+        // The level's arena is the match's, on both devices.
+        GameLocationChoiceContext.PeerLocation = () => (LocationType)(LocationInfo?.locationType ?? (int)LocationType.None);
     }
 
     protected override void OnDeactivated()
@@ -103,6 +106,18 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
         connection = to;
         to.matchManager = this;
         to.ActReceived += HandleAct;
+    }
+
+    /// <summary>Ms since 1970 by the connection's corrected clock; 0 without a connection.</summary>
+    public double ServerTime => Connection?.ServerTime ?? 0;
+
+    /// <summary>Every act the running level sends, before it goes out.</summary>
+    public event Action<ActMessage>? ActSent;
+
+    public void SendAct(ActMessage act)
+    {
+        ActSent?.Invoke(act);
+        Connection?.SendAct(act);
     }
 
     public void SendMatchEvent(CharacterNameType character)
@@ -165,11 +180,42 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
 
     private void GenerateLevelSettings()
     {
-        var info = arenaGenerator?.Invoke() ?? new LocationInfoMessage { locationType = (int)(LocationsManager.InstanceIfExist?.CurrentLocation ?? LocationType.Desert) };
+        var info = arenaGenerator?.Invoke() ?? GenerateArena();
         info.key = MultiplayerEventCodes.GenerateLocation;
         info.time = 0;
         LocationInfo = info;
         Connection?.SendAct(info);
+    }
+
+    /// <summary>
+    /// The master's arena: the arenas manager's choice, a floor generated on that arena's template for the online
+    /// level's floor settings, and both fighters' x positions from the level template's ranges.
+    /// </summary>
+    public LocationInfoMessage GenerateArena()
+    {
+        var type = LocationsManager.InstanceIfExist?.CurrentLocation ?? LocationType.Desert;
+        var info = new LocationInfoMessage { locationType = (int)type };
+        var scratch = new Arcshot.Engine.Scenes.Scene();
+        try
+        {
+            if (levelWebsocketsMultiplayer.Resolve() is not { } definition
+                || Arcshot.Engine.Content.TemplateInstantiator.Instantiate(scratch, definition, activate: false).GetComponent<Modes.LevelMultiplayer>() is not { } level)
+            {
+                CustomDebug.LogError("WebsocketsMultiplayerManager: no online level template " + levelWebsocketsMultiplayer.Id);
+                return info;
+            }
+            info.leftCharacterXPosition = level.GenerateLeftCharacterXPosition();
+            info.rightCharacterXPosition = level.GenerateRightCharacterXPosition(info.leftCharacterXPosition);
+            var arena = LocationsManager.InstanceIfExist?.locations.FirstOrDefault(l => l.type == type)?.template.Resolve();
+            if (arena is not null
+                && Arcshot.Engine.Content.TemplateInstantiator.Instantiate(scratch, arena, activate: false).GetComponentInChildren<Location>() is { Floor: { } floor })
+                info.floorHeights = floor.GenerateFloorHeights(level.MultiplayerFloorSetings, Modes.LevelWebsocketsMultiplayer.OnlineArenaWidth);
+            return info;
+        }
+        finally
+        {
+            scratch.Clear();
+        }
     }
 
     public void HandleLeaveMatchMessage(MultiplayerEventMessageLeavingMatch message) =>
@@ -236,7 +282,7 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
         Updates++;
         Connection?.PumpEvents();
         StepLeave(deltaTime);
-        var now = Connection?.ServerTime ?? 0;
+        var now = ServerTime;
         for (var i = multiplayerMessages.Count - 1; i >= 0 && multiplayerMessages.Count > 0; i--)
         {
             if (i >= multiplayerMessages.Count) i = multiplayerMessages.Count - 1;
