@@ -34,12 +34,46 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
     {
         base.OnActivated();
         Subscribe(true);
+        GameManager.OnGamePause += GameManager_OnGamePause;
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
         Subscribe(false);
+        GameManager.OnGamePause -= GameManager_OnGamePause;
+    }
+
+    // The base closes the aim at every pause change; the holder's aim opens again when play goes on.
+    private void GameManager_OnGamePause(bool isPaused)
+    {
+        if (!isPaused && HoldsTurn && !IsWeaponReleased && !IsLevelFinished) EnableDragging();
+    }
+
+    private Random? weaponDraw;
+
+    /// <summary>
+    /// Both devices hand out the same weapons: each turn's draw comes from one sequence seeded by the match, and
+    /// every turn (shot, timed out or passed by act 4) draws once on either device.
+    /// </summary>
+    public override WeaponType CurrentWeaponType()
+    {
+        var list = ActiveCharacter?.availableWeapons;
+        if (list is null || list.Count == 0) return WeaponType.None;
+        weaponDraw ??= new Random(MatchSeed(Manager?.CurrentMatch?.id, Manager?.InitialMasterPlayer?.id));
+        return list[weaponDraw.Next(list.Count)];
+    }
+
+    /// <summary>A seed both devices compute alike from the match's ids (FNV-1a; string hashes differ per process).</summary>
+    public static int MatchSeed(string? matchId, string? masterId)
+    {
+        var hash = 2166136261u;
+        foreach (var ch in (matchId ?? "") + "/" + (masterId ?? ""))
+        {
+            hash ^= ch;
+            hash *= 16777619u;
+        }
+        return (int)(hash & 0x7fffffff);
     }
 
     private void Subscribe(bool on)

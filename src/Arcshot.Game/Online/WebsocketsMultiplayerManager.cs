@@ -92,6 +92,7 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
         GameManager.OnGameStop += HandleGameStop;
         // The level's arena is the match's, on both devices.
         GameLocationChoiceContext.PeerLocation = () => (LocationType)(LocationInfo?.locationType ?? (int)LocationType.None);
+        Screens.VersusScreen.OnlinePlayers = transport => transport == MultiplayerType.Websockets ? OnlinePlayers() : null;
     }
 
     protected override void OnDeactivated()
@@ -130,7 +131,37 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
             OnNoMatchServer?.Invoke();
             return;
         }
-        c.SendMatchEvent(character);
+        c.SendMatchEvent(character, LocalNickname(), LocalCountryCode());
+    }
+
+    public const string NicknameKey = "MultiplayerNickname";
+    public const string NicknameFlag = "nickname";
+
+    /// <summary>Takes the online nickname from --nickname NAME (at most 16 printable characters) and keeps it.</summary>
+    public static void NicknameIfAsked(Arcshot.Engine.Hosting.HostOptions options)
+    {
+        if (!options.Extra.TryGetValue(NicknameFlag, out var name)) return;
+        var clean = new string((name ?? "").Where(ch => !char.IsControl(ch)).Take(16).ToArray()).Trim();
+        if (clean.Length == 0)
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Write(Arcshot.Engine.Diagnostics.LogLevel.Warning, "--" + NicknameFlag + " needs a name; the kept one stays");
+            return;
+        }
+        CustomPrefs.SetString(NicknameKey, clean, true);
+    }
+
+    /// <summary>The system's region as two letters; the flag shows "XX" for one the collection lacks.</summary>
+    public static string? LocalCountryCode()
+    {
+        try { return System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName; }
+        catch (ArgumentException) { return null; }
+    }
+
+    /// <summary>The kept nickname, else "Player" and the start of this install's id.</summary>
+    public static string LocalNickname()
+    {
+        var kept = CustomPrefs.GetString(NicknameKey, "");
+        return kept.Length > 0 ? kept : "Player " + WebsocketsManager.InstallDeviceId()[..4].ToUpperInvariant();
     }
 
     // ---- players
@@ -144,6 +175,15 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
             if (Player is not null) lowest = Math.Min(lowest, Player.masterId);
             return players.FirstOrDefault(p => p.masterId == lowest);
         }
+    }
+
+    /// <summary>The master player (left) and the other player as the versus screen and the names header show them.</summary>
+    public (Screens.VersusPlayer First, Screens.VersusPlayer Second)? OnlinePlayers()
+    {
+        if (InitialMasterPlayer is not { } master) return null;
+        static Screens.VersusPlayer Of(MultiplayerEventPlayer? p) =>
+            new(p?.info?.nickname ?? "", p?.info?.countryCode ?? "", p?.info?.isMembershipPlayer ?? false);
+        return (Of(master), Of(InitialSecondaryPlayer));
     }
 
     public MultiplayerEventPlayer? InitialSecondaryPlayer

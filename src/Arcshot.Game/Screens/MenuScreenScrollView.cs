@@ -221,6 +221,7 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnDeleteMultiplayerChosenSprites += DeleteMultiplayerChosenSprites;
         MenuScreen.OnShouldBuyCharacterOnCoinsTutorialLoad += ShouldBuyCharacterOnCoinsTutorialLoad;
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad += ShouldBuyCharacterOnGemsTutorialLoad;
+        Online.WebsocketsMultiplayerManager.OnMatchCreated += WebsocketsMultiplayerManager_OnMatchCreated;
     }
 
     private void Unsubscribe()
@@ -241,6 +242,7 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnDeleteMultiplayerChosenSprites -= DeleteMultiplayerChosenSprites;
         MenuScreen.OnShouldBuyCharacterOnCoinsTutorialLoad -= ShouldBuyCharacterOnCoinsTutorialLoad;
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad -= ShouldBuyCharacterOnGemsTutorialLoad;
+        Online.WebsocketsMultiplayerManager.OnMatchCreated -= WebsocketsMultiplayerManager_OnMatchCreated;
     }
 
     private void MenuScreen_OnInitializeCharacters() => InitializeCharacters(false);
