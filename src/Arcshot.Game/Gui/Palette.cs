@@ -378,4 +378,11 @@ public static class Palette
     public static readonly Color RocketSmoke = Color.Hex("#d9d4cc");
     public static readonly Color ZombiesBarFill = Color.Hex("#7fb24a");
     public static readonly Color ZombalityBlood = Color.Hex("#9e0b12");
+    public static readonly Color TurnTimerFace = Color.Hex("#fff6e0");
+    public static readonly Color TurnTimerHand = Color.Hex("#2b2740");
+    public static readonly Color EmojiFace = Color.Hex("#ffd23f");
+    public static readonly Color EmojiFeature = Color.Hex("#3b2a1e");
+    public static readonly Color EmojiMouth = Color.Hex("#c8402e");
+    public static readonly Color EmojiBubble = Color.Hex("#fffaf0");
+    public static readonly Color EmojiDock = Color.Hex("#2b2740");
 }

@@ -157,6 +157,12 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
         if (HoldsTurn) Send(AimAct(MultiplayerEventCodes.WeaponShoot));
     }
 
+    public override void OnCharacterDead(Character character)
+    {
+        base.OnCharacterDead(character);
+        GUIScreenManager.InstanceIfExist?.GameScreen?.TurnTimer.HideAtDeath(ReferenceEquals(LocalPlayerCharacter, CharacterFirst), HoldsTurn, LocalPlayerCharacter?.Health ?? 0f);
+    }
+
     public override void WeaponWasActivatedByTap(WeaponGeneral weapon)
     {
         if (!isActivationMessageEnabled) return;

@@ -120,10 +120,13 @@ public partial class GameScreen : PlainScreen
     /// <summary>The tutorial overlay, made from its template as a child of the screen the first time it is asked for.</summary>
     public Meta.Tutorial? Tutorial => tutorial is { IsDestroyed: false } ? tutorial : tutorial = Meta.Tutorial.Create(Transform);
 
-    /// <summary>The online widgets (emoji dock, turn timer, names), made on first use from their templates; none exist yet.</summary>
-    public Component? Emojis => null;
-    public Component? TurnTimer => null;
-    public Component? PlayerNamesForMultiplayer => null;
+    private TurnTimer? turnTimer;
+    private MultiplayerNames? playerNames;
+
+    /// <summary>The online duel's widgets (turn timer, names header), made on first use; they show only in online matches.</summary>
+    public TurnTimer TurnTimer => turnTimer is { IsDestroyed: false } ? turnTimer : turnTimer = UIElements.Child(Transform, nameof(TurnTimer)).AddComponent<TurnTimer>();
+    public MultiplayerNames PlayerNamesForMultiplayer =>
+        playerNames is { IsDestroyed: false } ? playerNames : playerNames = UIElements.Child(Transform, nameof(MultiplayerNames)).AddComponent<MultiplayerNames>();
 
     /// <summary>The weapon control of the shooting modes, made on first use at (0, 225, 0).</summary>
     public GameScreenWeapons GameScreenWeapon
@@ -149,6 +152,8 @@ public partial class GameScreen : PlainScreen
         ScoreHud = UIElements.Child(Transform, "ScoreHud").AddComponent<ScoreModeHud>();
         ZombiesBar = UIElements.Child(Transform, "ZombiesBar").AddComponent<ZombiesBarHud>();
         Zombality = UIElements.Child(Transform, "Zombality").AddComponent<GUIZombalityEffectSpawner>();
+        _ = TurnTimer;
+        _ = PlayerNamesForMultiplayer;
         // The heads-up display reads the balances from the wallet's texts.
         wallet = ScreenWallet.Of(this);
         distanceMark = DistanceMark.Create(Hud.Transform);
