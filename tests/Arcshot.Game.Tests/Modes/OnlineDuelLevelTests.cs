@@ -11,6 +11,8 @@ using Arcshot.Game.Online.Messages;
 using Arcshot.Game.Tests.Duel;
 using Arcshot.Game.Tests.Support;
 using Arcshot.Game.Weapons;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Screens;
 
 namespace Arcshot.Game.Tests.Modes;
 
@@ -273,5 +275,111 @@ public sealed class OnlineDuelLevelTests : IDisposable
             Assert.InRange(left, -2500f, -1500f);
             Assert.InRange(level.GenerateRightCharacterXPosition(left) - left, 1040f, 1240f);
         }
+    }
+
+    // ---- the match screen's online widgets
+
+    private GameScreen NewMatchScreen()
+    {
+        var screen = new SceneObject("GameScreen", duel.Host.Scene).AddComponent<GameScreen>();
+        new SceneObject("GUIScreenManager", duel.Host.Scene).AddComponent<GUIScreenManager>().GameScreen = screen;
+        return screen;
+    }
+
+    [Fact]
+    public void The_turn_timer_comes_up_full_for_the_local_turn_and_goes_away_for_the_opponents()
+    {
+        var screen = NewMatchScreen();
+        var level = StartOnline(master: true);
+        duel.Run(0.1f);
+        var timer = screen.TurnTimer;
+        Assert.Equal(TurnTimer.IdleAnimation, timer.Animation);
+
+        level.SwitchCharacter();
+        Assert.Equal(TurnTimer.DisappearAnimation, timer.Animation);
+        duel.Run(0.5f);
+        Assert.False(timer.IsShown);
+
+        screen.SetTurnTimerFill(0.2f, true);
+        level.SwitchCharacter();
+        Assert.Equal(TurnTimer.AppearAnimation, timer.Animation);
+        Assert.Equal(1f, screen.TurnTimerFill);
+        duel.Run(0.5f);
+        Assert.Equal(TurnTimer.IdleAnimation, timer.Animation);
+
+        // Once the match is over a turn change leaves it as it is.
+        level.CharacterSecond!.ForceSetIsFinishHim();
+        level.IsLevelFinished = true;
+        timer.Level_OnPlayerChanged(2);
+        Assert.Equal(TurnTimer.IdleAnimation, timer.Animation);
+    }
+
+    [Fact]
+    public void A_turn_change_outside_an_online_duel_leaves_the_turn_timer_hidden()
+    {
+        var screen = NewMatchScreen();
+        var level = duel.StartFirstTurn(GameType.VSHuman);
+        level.SwitchActiveArcher();
+        Assert.False(screen.TurnTimer.IsShown);
+    }
+
+    [Fact]
+    public void The_names_header_shows_both_nicknames_and_an_XX_flag_for_an_unknown_code_and_keeps_the_bar_name_for_an_empty_one()
+    {
+        var screen = NewMatchScreen();
+        manager.HandleStartMatchMessage(new MultiplayerEventMessageStartingMatch
+        {
+            match = new MultiplayerEventMatch
+            {
+                players =
+                [
+                    new MultiplayerEventPlayer { id = "other", masterId = 1, info = new PregameInfoMessage { nickname = "", countryCode = "FR" } },
+                    new MultiplayerEventPlayer { id = "me", masterId = 2, info = new PregameInfoMessage { nickname = "Bob", countryCode = "ZZ" } },
+                ],
+            },
+        });
+        manager.HandleAct(MultiplayerEventCodes.GenerateLocation, new LocationInfoMessage { key = 1, locationType = (int)LocationType.Brooklyn, leftCharacterXPosition = LeftX, rightCharacterXPosition = RightX });
+        var level = duel.StartFirstTurn(GameType.Multiplayer);
+        duel.Run(0.1f);
+        var names = screen.PlayerNamesForMultiplayer;
+        Assert.True(names.IsShown);
+        Assert.Equal(("", "Bob"), (names.FirstPlayerName, names.SecondPlayerName));
+        Assert.Equal(FlagCollection.SpriteNameFor("FR"), names.FirstFlagName);
+        Assert.Equal(FlagCollection.UnknownFlag, names.SecondFlagName);
+        Assert.Equal("Bob", screen.Hud!.SecondBar!.PlayerName);
+        Assert.Equal(BattleHud.DisplayName(level.CharacterFirst, level, true), screen.Hud.FirstBar!.PlayerName);
+    }
+
+    [Fact]
+    public void An_emoji_shows_on_the_senders_side_on_both_devices_and_only_the_senders_dock_closes()
+    {
+        var screen = NewMatchScreen();
+        StartOnline(master: true);
+        var emojis = screen.Emojis!;
+        emojis.DockButton_OnClick();
+        // A second tap while the dock opens does nothing.
+        emojis.DockButton_OnClick();
+        Assert.True(emojis.IsDockShown);
+        duel.Run(0.5f);
+        Assert.Equal(Emojis.DockShown, emojis.DockAnimation);
+
+        sent.Clear();
+        emojis.EmojiButtonHello_OnClick();
+        Assert.Equal(Emojis.BubbleShow, emojis.LeftBubble!.Animation);
+        Assert.Equal("hello", emojis.LeftBubble.FigureAnimation);
+        var act = Assert.IsType<EmojiMessage>(Assert.Single(sent));
+        Assert.Equal((MultiplayerEventCodes.Emoji, (int)EmojiType.Hello), (act.key, act.emojiType));
+        Assert.False(emojis.IsDockShown);
+        Assert.True(emojis.IsDockTouchBlocked);
+        duel.Run(3f);
+        Assert.Equal("", emojis.LeftBubble.Animation);
+        Assert.False(emojis.IsDockTouchBlocked);
+
+        // The opponent's emoji shows on its side (the right, this device being the master) and leaves the open dock open.
+        emojis.DockButton_OnClick();
+        duel.Run(0.5f);
+        manager.HandleAct(MultiplayerEventCodes.Emoji, new EmojiMessage { key = MultiplayerEventCodes.Emoji, emojiType = (int)EmojiType.Bye });
+        Assert.Equal("bye_flipped", emojis.RightBubble!.FigureAnimation);
+        Assert.True(emojis.IsDockShown);
     }
 }
