@@ -79,7 +79,7 @@ public sealed class OnlineDuelShortcut : Component
 
     private Duel.Character? lastActive;
 
-    private static string Whole(float v) => MathF.Round(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Whole(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void RequestIfAsked()
     {

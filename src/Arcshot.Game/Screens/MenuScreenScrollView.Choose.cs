@@ -166,6 +166,16 @@ public partial class MenuScreenScrollView
         OpenVersus();
     }
 
+    public const string NoMatchServerKey = "ui.main.online.no_match_server";
+
+    /// <summary>The match server cannot be reached: the online choice says so and its play button works again.</summary>
+    private void WebsocketsMultiplayerManager_OnNoMatchServer()
+    {
+        if (CurrentGameType != GameType.Multiplayer) return;
+        Layouts.Both(layout => layout.ShowButton(layout.PlayFighterButton, true));
+        ScreenNotice.Show(Scene, LocalisedText.Get(NoMatchServerKey));
+    }
+
     /// <summary>A copy of the player-one marker under each of the fighter's icons.</summary>
     private void LayPlayerOneMarkers(GUICharacter presenter)
     {

@@ -222,6 +222,7 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnShouldBuyCharacterOnCoinsTutorialLoad += ShouldBuyCharacterOnCoinsTutorialLoad;
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad += ShouldBuyCharacterOnGemsTutorialLoad;
         Online.WebsocketsMultiplayerManager.OnMatchCreated += WebsocketsMultiplayerManager_OnMatchCreated;
+        Online.WebsocketsMultiplayerManager.OnNoMatchServer += WebsocketsMultiplayerManager_OnNoMatchServer;
     }
 
     private void Unsubscribe()
@@ -243,6 +244,7 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnShouldBuyCharacterOnCoinsTutorialLoad -= ShouldBuyCharacterOnCoinsTutorialLoad;
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad -= ShouldBuyCharacterOnGemsTutorialLoad;
         Online.WebsocketsMultiplayerManager.OnMatchCreated -= WebsocketsMultiplayerManager_OnMatchCreated;
+        Online.WebsocketsMultiplayerManager.OnNoMatchServer -= WebsocketsMultiplayerManager_OnNoMatchServer;
     }
 
     private void MenuScreen_OnInitializeCharacters() => InitializeCharacters(false);
