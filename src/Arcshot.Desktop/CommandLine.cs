@@ -14,7 +14,7 @@ internal static class CommandLine
 
     public static readonly CommandLineFlag[] GameFlags =
     [
-        new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him|revive|pause|fatalities|apple-shoot|birds-hunt|zombies", "start that match between the registry's first two fighters (apple-shoot, birds-hunt: the score modes with the first fighter; zombies: the live-event zombies mode on the cemetery; finish-him: the computer's fighter beaten into finish-him; revive: the player's fighter beaten at its turn start, offered the revive with --ads stand-in; pause: the match paused; fatalities: the finisher showcase, the second fighter beaten and shot by itself)"),
+        new(MatchDevShortcut.Flag, "vs-computer|vs-human|finish-him|revive|pause|fatalities|apple-shoot|birds-hunt|zombies|online", "start that match between the registry's first two fighters (apple-shoot, birds-hunt: the score modes with the first fighter; zombies: the live-event zombies mode on the cemetery; finish-him: the computer's fighter beaten into finish-him; revive: the player's fighter beaten at its turn start, offered the revive with --ads stand-in; pause: the match paused; fatalities: the finisher showcase, the second fighter beaten and shot by itself; online: the online duel's fighter choice, over --match-server)"),
         new(DuelDevShortcut.Flag, null, "a two-player level whose fighters shoot by themselves, logging each turn, then quit"),
         new(DuelRandom.SeedFlag, "N", "every random draw of the duels (arena, weapons, the computer's aim) from seed N: the same match on every run"),
         new(DuelDevShortcut.TurnsFlag, "N", "with --duel: the number of turns (default 6); with --match: the first N turns are thrown as the computer aims"),
@@ -47,6 +47,7 @@ internal static class CommandLine
         new(FightersSandbox.FighterFlag, "NAME", "with --sandbox fighters: that fighter alone (its kind or its shown name; an unknown name is refused with the list); with --sandbox duel-fighters: the left fighter (by kind)"),
         new(Arcshot.Game.Modes.LiveOpsManager.DebugDaysFlag, "N", "with --debug: move the live-event calendar's clock by N days (negative for the past), into or out of an event"),
         new(Arcshot.Game.Online.WebsocketsManager.MatchServerFlag, "URL", "the online duel's match server (default: the configured address; see match-server/)"),
+        new(Arcshot.Game.Online.WebsocketsMultiplayerManager.NicknameFlag, "NAME", "the online duel's nickname, kept in the profile (default: Player and four letters of the install id)"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

@@ -21,6 +21,7 @@ public sealed class GameEntry : IGameEntry
         EngineLog.Info("Arcshot starting");
         DuelRandom.SeedIfAsked(host.Options);
         Online.WebsocketsManager.ServerIfAsked(host.Options);
+        Online.WebsocketsMultiplayerManager.NicknameIfAsked(host.Options);
         // Awaits started on the game thread resume there, during the frame.
         var context = MainThreadContext.Install(host.Scene);
         // Native calls and callbacks need to know the main thread.

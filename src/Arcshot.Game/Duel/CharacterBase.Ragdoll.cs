@@ -100,6 +100,7 @@ public partial class CharacterBase
         if (HeadRigidBody is { } head && RootRigidBody is { } root) head.Mass = root.Mass * headMassRatio;
         // The falling apple boy lets go of his fruit.
         if (IsAppleBoy && level is Modes.LevelAppleShoot appleShoot) appleShoot.DestroyAppleJoint();
+        if (level is Modes.LevelMultiplayer { GameType: Core.GameType.Multiplayer } online && this is Character fallen) online.ApplyCharacterRagdoll(fallen);
         if (restoreNeeded)
         {
             level?.TurnActionsChangeCount(1);

@@ -238,6 +238,8 @@ public partial class Level : Component
         {
             MultiplayerType.GameCenter => gameType == GameType.Multiplayer
                                           && GameCenterMultiplayerManager.InstanceIfExist is { IsMainPlayer: false },
+            MultiplayerType.Websockets => gameType == GameType.Multiplayer
+                                          && WebsocketsMultiplayerManager.InstanceIfExist is { AmIMasterPlayer: false },
             _ => false,
         };
 

@@ -87,9 +87,14 @@ public partial class MatchDevShortcut : Component
     public static MatchDevShortcut? InstallIfAsked(EngineHost host)
     {
         if (!host.Options.Extra.TryGetValue(Flag, out var value)) return null;
+        if (value == Online.OnlineDuelShortcut.Value)
+        {
+            Online.OnlineDuelShortcut.Install(host);
+            return null;
+        }
         if (ParseMatch(value) is not { } type)
         {
-            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive, pause, fatalities, apple-shoot, birds-hunt or zombies; starting the menu");
+            EngineLog.Warning("--match needs vs-computer, vs-human, finish-him, revive, pause, fatalities, apple-shoot, birds-hunt, zombies or online; starting the menu");
             return null;
         }
         var shortcut = new SceneObject(nameof(MatchDevShortcut), host.Scene).AddComponent<MatchDevShortcut>();

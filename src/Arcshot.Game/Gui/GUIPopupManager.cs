@@ -56,6 +56,9 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.TimerPopup>(PopupType.Timer),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ZombieRevivePopup>(PopupType.ZombieRevive),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.LiveOpsEntrancePopup>(PopupType.LiveOpsEntrance),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.NoInternetPopup>(PopupType.NoInternet),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.NoInternetOpponentPopup>(PopupType.NoInternetOpponent),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MultiplayerBuildVersionPopup>(PopupType.MultiplayerBuildVersion),
     };
     public List<PopupType> ignorePopupTypes = new();
 

@@ -380,4 +380,11 @@ public static class Palette
     public static readonly Color ZombalityBlood = Color.Hex("#9e0b12");
     /// <summary>The dark ribbon behind a zombies wave banner.</summary>
     public static readonly Color ZombiesWaveRibbon = Color.Hex("#1c2418");
+    public static readonly Color TurnTimerFace = Color.Hex("#fff6e0");
+    public static readonly Color TurnTimerHand = Color.Hex("#2b2740");
+    public static readonly Color EmojiFace = Color.Hex("#ffd23f");
+    public static readonly Color EmojiFeature = Color.Hex("#3b2a1e");
+    public static readonly Color EmojiMouth = Color.Hex("#c8402e");
+    public static readonly Color EmojiBubble = Color.Hex("#fffaf0");
+    public static readonly Color EmojiDock = Color.Hex("#2b2740");
 }

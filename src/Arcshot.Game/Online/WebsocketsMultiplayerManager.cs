@@ -17,6 +17,7 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
     public const float LeaveDelayWithoutLevel = 5f;
 
     public double multiplayerDelay = DefaultMultiplayerDelay;
+    public Arcshot.Engine.Content.TemplateRef levelWebsocketsMultiplayer = new("levels/LevelWebsocketsMultiplayer");
 
     // Newest first, as received; the replay walks it from the end.
     private readonly List<ActMessage> multiplayerMessages = new();
@@ -89,6 +90,9 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
     {
         base.OnActivated();
         GameManager.OnGameStop += HandleGameStop;
+        // The level's arena is the match's, on both devices.
+        GameLocationChoiceContext.PeerLocation = () => (LocationType)(LocationInfo?.locationType ?? (int)LocationType.None);
+        Screens.VersusScreen.OnlinePlayers = transport => transport == MultiplayerType.Websockets ? OnlinePlayers() : null;
     }
 
     protected override void OnDeactivated()
@@ -105,6 +109,18 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
         to.ActReceived += HandleAct;
     }
 
+    /// <summary>Ms since 1970 by the connection's corrected clock; 0 without a connection.</summary>
+    public double ServerTime => Connection?.ServerTime ?? 0;
+
+    /// <summary>Every act the running level sends, before it goes out.</summary>
+    public event Action<ActMessage>? ActSent;
+
+    public void SendAct(ActMessage act)
+    {
+        ActSent?.Invoke(act);
+        Connection?.SendAct(act);
+    }
+
     public void SendMatchEvent(CharacterNameType character)
     {
         RequestedCharacter = character;
@@ -115,7 +131,37 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
             OnNoMatchServer?.Invoke();
             return;
         }
-        c.SendMatchEvent(character);
+        c.SendMatchEvent(character, LocalNickname(), LocalCountryCode());
+    }
+
+    public const string NicknameKey = "MultiplayerNickname";
+    public const string NicknameFlag = "nickname";
+
+    /// <summary>Takes the online nickname from --nickname NAME (at most 16 printable characters) and keeps it.</summary>
+    public static void NicknameIfAsked(Arcshot.Engine.Hosting.HostOptions options)
+    {
+        if (!options.Extra.TryGetValue(NicknameFlag, out var name)) return;
+        var clean = new string((name ?? "").Where(ch => !char.IsControl(ch)).Take(16).ToArray()).Trim();
+        if (clean.Length == 0)
+        {
+            Arcshot.Engine.Diagnostics.EngineLog.Write(Arcshot.Engine.Diagnostics.LogLevel.Warning, "--" + NicknameFlag + " needs a name; the kept one stays");
+            return;
+        }
+        CustomPrefs.SetString(NicknameKey, clean, true);
+    }
+
+    /// <summary>The system's region as two letters; the flag shows "XX" for one the collection lacks.</summary>
+    public static string? LocalCountryCode()
+    {
+        try { return System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName; }
+        catch (ArgumentException) { return null; }
+    }
+
+    /// <summary>The kept nickname, else "Player" and the start of this install's id.</summary>
+    public static string LocalNickname()
+    {
+        var kept = CustomPrefs.GetString(NicknameKey, "");
+        return kept.Length > 0 ? kept : "Player " + WebsocketsManager.InstallDeviceId()[..4].ToUpperInvariant();
     }
 
     // ---- players
@@ -129,6 +175,15 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
             if (Player is not null) lowest = Math.Min(lowest, Player.masterId);
             return players.FirstOrDefault(p => p.masterId == lowest);
         }
+    }
+
+    /// <summary>The master player (left) and the other player as the versus screen and the names header show them.</summary>
+    public (Screens.VersusPlayer First, Screens.VersusPlayer Second)? OnlinePlayers()
+    {
+        if (InitialMasterPlayer is not { } master) return null;
+        static Screens.VersusPlayer Of(MultiplayerEventPlayer? p) =>
+            new(p?.info?.nickname ?? "", p?.info?.countryCode ?? "", p?.info?.isMembershipPlayer ?? false);
+        return (Of(master), Of(InitialSecondaryPlayer));
     }
 
     public MultiplayerEventPlayer? InitialSecondaryPlayer
@@ -165,11 +220,42 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
 
     private void GenerateLevelSettings()
     {
-        var info = arenaGenerator?.Invoke() ?? new LocationInfoMessage { locationType = (int)(LocationsManager.InstanceIfExist?.CurrentLocation ?? LocationType.Desert) };
+        var info = arenaGenerator?.Invoke() ?? GenerateArena();
         info.key = MultiplayerEventCodes.GenerateLocation;
         info.time = 0;
         LocationInfo = info;
         Connection?.SendAct(info);
+    }
+
+    /// <summary>
+    /// The master's arena: the arenas manager's choice, a floor generated on that arena's template for the online
+    /// level's floor settings, and both fighters' x positions from the level template's ranges.
+    /// </summary>
+    public LocationInfoMessage GenerateArena()
+    {
+        var type = LocationsManager.InstanceIfExist?.CurrentLocation ?? LocationType.Desert;
+        var info = new LocationInfoMessage { locationType = (int)type };
+        var scratch = new Arcshot.Engine.Scenes.Scene();
+        try
+        {
+            if (levelWebsocketsMultiplayer.Resolve() is not { } definition
+                || Arcshot.Engine.Content.TemplateInstantiator.Instantiate(scratch, definition, activate: false).GetComponent<Modes.LevelMultiplayer>() is not { } level)
+            {
+                CustomDebug.LogError("WebsocketsMultiplayerManager: no online level template " + levelWebsocketsMultiplayer.Id);
+                return info;
+            }
+            info.leftCharacterXPosition = level.GenerateLeftCharacterXPosition();
+            info.rightCharacterXPosition = level.GenerateRightCharacterXPosition(info.leftCharacterXPosition);
+            var arena = LocationsManager.InstanceIfExist?.locations.FirstOrDefault(l => l.type == type)?.template.Resolve();
+            if (arena is not null
+                && Arcshot.Engine.Content.TemplateInstantiator.Instantiate(scratch, arena, activate: false).GetComponentInChildren<Location>() is { Floor: { } floor })
+                info.floorHeights = floor.GenerateFloorHeights(level.MultiplayerFloorSetings, Modes.LevelWebsocketsMultiplayer.OnlineArenaWidth);
+            return info;
+        }
+        finally
+        {
+            scratch.Clear();
+        }
     }
 
     public void HandleLeaveMatchMessage(MultiplayerEventMessageLeavingMatch message) =>
@@ -236,7 +322,7 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
         Updates++;
         Connection?.PumpEvents();
         StepLeave(deltaTime);
-        var now = Connection?.ServerTime ?? 0;
+        var now = ServerTime;
         for (var i = multiplayerMessages.Count - 1; i >= 0 && multiplayerMessages.Count > 0; i--)
         {
             if (i >= multiplayerMessages.Count) i = multiplayerMessages.Count - 1;

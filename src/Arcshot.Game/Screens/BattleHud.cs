@@ -318,6 +318,11 @@ public class BattleHud : Component
         second.Layout(new Vector2(size.X - margin - barSize.X / 2f, y), barSize, unit);
         first.PlayerName = DisplayName(level?.CharacterFirst, level, true);
         second.PlayerName = DisplayName(level?.CharacterSecond, level, false);
+        if (screen?.PlayerNamesForMultiplayer is { IsShown: true } names)
+        {
+            if (names.FirstPlayerName.Length > 0) first.PlayerName = names.FirstPlayerName;
+            if (names.SecondPlayerName.Length > 0) second.PlayerName = names.SecondPlayerName;
+        }
         first.Target = screen?.FirstPlayerHealthFill ?? 1f;
         second.Target = screen?.SecondPlayerHealthFill ?? 1f;
         first.Icon = screen?.FirstPlayerIcon;
@@ -351,7 +356,8 @@ public class BattleHud : Component
     private void UpdateTurnTimer(Vector2 size, float unit, Level? level)
     {
         if (timerBack is null || timerFill is null) return;
-        var timed = IsTurnShown(level) && level is { IsActiveForcedSwitchPlayerTimer: true };
+        // The online duel has its own turn timer.
+        var timed = IsTurnShown(level) && level is { IsActiveForcedSwitchPlayerTimer: true } && level is not Modes.LevelMultiplayer;
         timerBack.Owner.SetActive(timed);
         timerFill.Owner.SetActive(timed);
         if (!timed) return;

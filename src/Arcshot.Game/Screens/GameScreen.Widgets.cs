@@ -29,8 +29,8 @@ public partial class GameScreen
         return player == 1 ? PLAYER_FIRST : PLAYER_SECOND;
     }
 
-    /// <summary>The nickname of an online side; neither transport carries nicknames on the desktop, so it is empty.</summary>
-    private static string MultiplayerNickname(int player) => string.Empty;
+    /// <summary>The nickname of an online side (1 left, 2 right) from the names header; empty when it has none.</summary>
+    private string MultiplayerNickname(int player) => PlayerNamesForMultiplayer.IsShown ? PlayerNamesForMultiplayer.NameOf(player == 1) : string.Empty;
 
     public string TurnBannerShownText { get; private set; } = "";
 

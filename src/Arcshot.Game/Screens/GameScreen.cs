@@ -81,7 +81,22 @@ public partial class GameScreen : PlainScreen
     {
         pauseButton = new ScreenButton(PauseButtonKey, Pause, Palette.ActionOrange);
         AddButton(pauseButton);
+        // The online emoji panel's dock and emojis, hidden outside online matches.
+        emojiDockButton = new ScreenButton("", () => emojis?.DockButton_OnClick(), Palette.EmojiDock) { Visible = false };
+        AddButton(emojiDockButton);
+        emojiButtons =
+        [
+            new ScreenButton("", () => emojis?.EmojiButtonHello_OnClick(), Palette.EmojiBubble) { Visible = false },
+            new ScreenButton("", () => emojis?.EmojiButtonScared_OnClick(), Palette.EmojiBubble) { Visible = false },
+            new ScreenButton("", () => emojis?.EmojiButtonHappy_OnClick(), Palette.EmojiBubble) { Visible = false },
+            new ScreenButton("", () => emojis?.EmojiButtonBye_OnClick(), Palette.EmojiBubble) { Visible = false },
+        ];
+        foreach (var button in emojiButtons) AddButton(button);
     }
+
+    private readonly ScreenButton emojiDockButton;
+    private readonly ScreenButton[] emojiButtons;
+    private Emojis? emojis;
 
     /// <summary>Set while a bar's fill runs, so a bar cut off by a layout switch resumes its fill.</summary>
     public bool IsBarInterrup { get; set; }
@@ -120,10 +135,16 @@ public partial class GameScreen : PlainScreen
     /// <summary>The tutorial overlay, made from its template as a child of the screen the first time it is asked for.</summary>
     public Meta.Tutorial? Tutorial => tutorial is { IsDestroyed: false } ? tutorial : tutorial = Meta.Tutorial.Create(Transform);
 
-    /// <summary>The online widgets (emoji dock, turn timer, names), made on first use from their templates; none exist yet.</summary>
-    public Component? Emojis => null;
-    public Component? TurnTimer => null;
-    public Component? PlayerNamesForMultiplayer => null;
+    private TurnTimer? turnTimer;
+    private MultiplayerNames? playerNames;
+
+    /// <summary>The online emoji panel; it shows only in online matches.</summary>
+    public Emojis? Emojis => emojis;
+
+    /// <summary>The online duel's widgets (turn timer, names header), made on first use; they show only in online matches.</summary>
+    public TurnTimer TurnTimer => turnTimer is { IsDestroyed: false } ? turnTimer : turnTimer = UIElements.Child(Transform, nameof(TurnTimer)).AddComponent<TurnTimer>();
+    public MultiplayerNames PlayerNamesForMultiplayer =>
+        playerNames is { IsDestroyed: false } ? playerNames : playerNames = UIElements.Child(Transform, nameof(MultiplayerNames)).AddComponent<MultiplayerNames>();
 
     /// <summary>The weapon control of the shooting modes, made on first use at (0, 225, 0).</summary>
     public GameScreenWeapons GameScreenWeapon
@@ -149,6 +170,10 @@ public partial class GameScreen : PlainScreen
         ScoreHud = UIElements.Child(Transform, "ScoreHud").AddComponent<ScoreModeHud>();
         ZombiesBar = UIElements.Child(Transform, "ZombiesBar").AddComponent<ZombiesBarHud>();
         Zombality = UIElements.Child(Transform, "Zombality").AddComponent<GUIZombalityEffectSpawner>();
+        _ = TurnTimer;
+        _ = PlayerNamesForMultiplayer;
+        emojis = UIElements.Child(Transform, nameof(Emojis)).AddComponent<Emojis>();
+        emojis.UseButtons(emojiDockButton, emojiButtons);
         // The heads-up display reads the balances from the wallet's texts.
         wallet = ScreenWallet.Of(this);
         distanceMark = DistanceMark.Create(Hud.Transform);
@@ -337,7 +362,7 @@ public partial class GameScreen : PlainScreen
     public SceneObject? TopmostInterfaceHit(Vector2 point)
     {
         foreach (var button in Buttons)
-            if (button.Contains(point)) return Owner;
+            if (button.Visible && button.Contains(point)) return Owner;
         return gameFieldCollider is { ActiveSelf: true } ? gameFieldCollider : null;
     }
 
@@ -387,11 +412,9 @@ public partial class GameScreen : PlainScreen
     {
         var margin = 18f * unit;
         var size = new Vector2(MathF.Min(140f * unit, screen.X * 0.2f), 50f * unit);
-        foreach (var button in Buttons)
-        {
-            button.Size = size;
-            button.Position = new Vector2((screen.X - size.X) / 2f, screen.Y - margin - size.Y);
-        }
+        pauseButton.Size = size;
+        pauseButton.Position = new Vector2((screen.X - size.X) / 2f, screen.Y - margin - size.Y);
+        emojis?.LayoutButtons(screen, unit);
     }
 
     // ---- activation ----

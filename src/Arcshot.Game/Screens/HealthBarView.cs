@@ -37,6 +37,10 @@ public class HealthBarView : Component
 
     public string PlayerName { get; set; } = "";
 
+    /// <summary>Where the round portrait stands on the screen, and its size, as last laid out.</summary>
+    public Vector2 PortraitCentre { get; private set; }
+    public float PortraitDiameter { get; private set; }
+
     /// <summary>The fill the bar eases to, 0..1.</summary>
     public float Target { get; set; } = 1f;
 
@@ -126,6 +130,8 @@ public class HealthBarView : Component
         portraitFrame.OutlineWidth = 3f * unit;
         var px = side * (size.X / 2f + d * 0.2f);
         portraitFrame.Transform.LocalPosition = new Vector3(px, size.Y * 0.35f, 0f);
+        PortraitCentre = at + new Vector2(px, size.Y * 0.35f);
+        PortraitDiameter = d;
         portrait.Size = new Vector2(d * 0.86f);
         portrait.FlipX = FromRight;
         portrait.Transform.LocalPosition = new Vector3(px, size.Y * 0.35f, 0f);

@@ -140,6 +140,42 @@ public partial class MenuScreenScrollView
         OnDeleteMultiplayerChosenSprites?.Invoke();
     }
 
+    /// <summary>
+    /// The online match has its arena: the master player's fighter goes first, the other player's second, and the
+    /// versus screen opens. A kind the roster lacks falls back to this player's own choice or the roster's first other.
+    /// </summary>
+    private void WebsocketsMultiplayerManager_OnMatchCreated()
+    {
+        if (WebsocketsMultiplayerManager.InstanceIfExist is not { } manager || ObjectsSpawner is not { } spawner) return;
+        if (GameManager.InstanceIfExist is not { IsGameRunning: false } director) return;
+        var kinds = spawner.CharactersNameTypes.ToList();
+        if (kinds.Count == 0) return;
+        CharacterNameType KindOf(Online.Messages.MultiplayerEventPlayer? player, CharacterNameType fallback)
+        {
+            var kind = (CharacterNameType)(player?.info?.characterType ?? 0);
+            return kinds.Contains(kind) ? kind : fallback;
+        }
+        var own = kinds.Contains(manager.RequestedCharacter) ? manager.RequestedCharacter : kinds[0];
+        var other = kinds.FirstOrDefault(k => k != own, own);
+        var master = KindOf(manager.InitialMasterPlayer, manager.AmIMasterPlayer ? own : other);
+        var secondary = KindOf(manager.InitialSecondaryPlayer, manager.AmIMasterPlayer ? other : own);
+        spawner.SetFirstSelectedCharacter(master);
+        spawner.SetSecondSelectedCharacter(secondary);
+        director.CurrentGameType = GameType.Multiplayer;
+        Foundation.CustomDebug.Log("Online match: " + master + " against " + secondary);
+        OpenVersus();
+    }
+
+    public const string NoMatchServerKey = "ui.main.online.no_match_server";
+
+    /// <summary>The match server cannot be reached: the online choice says so and its play button works again.</summary>
+    private void WebsocketsMultiplayerManager_OnNoMatchServer()
+    {
+        if (CurrentGameType != GameType.Multiplayer) return;
+        Layouts.Both(layout => layout.ShowButton(layout.PlayFighterButton, true));
+        ScreenNotice.Show(Scene, LocalisedText.Get(NoMatchServerKey));
+    }
+
     /// <summary>A copy of the player-one marker under each of the fighter's icons.</summary>
     private void LayPlayerOneMarkers(GUICharacter presenter)
     {

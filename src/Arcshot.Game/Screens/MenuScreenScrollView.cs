@@ -221,6 +221,8 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnDeleteMultiplayerChosenSprites += DeleteMultiplayerChosenSprites;
         MenuScreen.OnShouldBuyCharacterOnCoinsTutorialLoad += ShouldBuyCharacterOnCoinsTutorialLoad;
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad += ShouldBuyCharacterOnGemsTutorialLoad;
+        Online.WebsocketsMultiplayerManager.OnMatchCreated += WebsocketsMultiplayerManager_OnMatchCreated;
+        Online.WebsocketsMultiplayerManager.OnNoMatchServer += WebsocketsMultiplayerManager_OnNoMatchServer;
     }
 
     private void Unsubscribe()
@@ -241,6 +243,8 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnDeleteMultiplayerChosenSprites -= DeleteMultiplayerChosenSprites;
         MenuScreen.OnShouldBuyCharacterOnCoinsTutorialLoad -= ShouldBuyCharacterOnCoinsTutorialLoad;
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad -= ShouldBuyCharacterOnGemsTutorialLoad;
+        Online.WebsocketsMultiplayerManager.OnMatchCreated -= WebsocketsMultiplayerManager_OnMatchCreated;
+        Online.WebsocketsMultiplayerManager.OnNoMatchServer -= WebsocketsMultiplayerManager_OnNoMatchServer;
     }
 
     private void MenuScreen_OnInitializeCharacters() => InitializeCharacters(false);

@@ -146,7 +146,9 @@ public sealed class RewardPopupsTests
 
         Assert.Equal(gems + paid, Record.Gems);
         if (over == PopupType.None) return;
-        Assert.True(Popups.IsPopupActive(over) || run.Log.Exists(l => l.Contains("Can't find popup with id = " + over, StringComparison.Ordinal)));
+        // Asked for over the prize popup: shown (as an overlay), or logged when it has no template.
+        Assert.True(Popups.IsPopupActive(over) || Popups.Owner.GetComponentsInChildren<GUIPopup>().Any(p => p.TypePopup == over && p.Owner.ActiveInHierarchy)
+                    || run.Log.Exists(l => l.Contains("Can't find popup with id = " + over, StringComparison.Ordinal)));
         Assert.True(popup.closeButton.Owner.ActiveSelf);
     }
 
