@@ -68,6 +68,7 @@ internal static class CommandLine
         new(RedrawSandbox.SandboxName, RedrawSandbox.Build),
         new(ZombiesSandbox.SandboxName, ZombiesSandbox.Build),
         new(Arcshot.Game.Core.Host.AppHostSandbox.SandboxName),
+        new(FinisherPropsSandbox.SandboxName, FinisherPropsSandbox.Build),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

@@ -98,6 +98,8 @@ internal static class RunStatics
         RegisteredComponentController.Reset();
         Arcshot.Game.Fatalities.FatalityBase.ClearStaticEvents();
         Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
+        Arcshot.Game.Fatalities.LootCrate.ClearStaticEvents();
+        Arcshot.Game.Fatalities.SpaceShipBullet.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();
         Duel.DuelRandom.Unseed();
 

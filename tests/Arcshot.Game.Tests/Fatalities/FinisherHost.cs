@@ -27,6 +27,9 @@ public sealed class FinisherHost : IDisposable
         "satellite_flying", "pickaxe_fatality_explode", "arrow_firework_idle", "rocket_explosion", "turtle_shell_activation",
         "magic_arrow_activation_1", "magic_arrow_fatality_2", "magic_arrow_fatality_1", "frozen_spear_fatality_explode_4",
         "fire_shuriken_fatality_explode",
+        "crate_fly_gun", "crate_fly_gun_loop", "crate_ground_collision", "lumber_brutality", "magic_skull_fatality_ghost",
+        "magic_skull_fatality_explode", "joker_grenade_fatality_eat", "joker_grenade_fatality_eat_finished", "fatality_pulse",
+        "joker_grenade_fatality_explode", "candy_trident_shark_jump",
     ];
 
     private readonly RecordingAudioBackend backend = new();
@@ -47,6 +50,7 @@ public sealed class FinisherHost : IDisposable
     }
 
     public DuelHost Duel { get; } = new();
+    public RecordingAudioBackend Backend => backend;
     public MicroachievementsManager Achievements { get; }
     public Level Level { get; private set; } = null!;
     public Character Shooter => Level.CharacterFirst!;
