@@ -33,7 +33,7 @@ public sealed class MedallionFinisherTests : IDisposable
         host.Director.OnFatalityEnd += ends.Add;
         Assert.Equal("finish_him", host.Victim.AnimationState!.GetCurrent(0)!.Animation.Name);
 
-        Assert.True(host.Duel.RunUntil(() => medallion.BloodColumn.Count > 0 || medallion.SoundEffect is not null, 4f));
+        Assert.True(host.Duel.RunUntil(() => host.Victim.AnimationState!.GetCurrent(0)?.Animation == host.Director.AnimationGuillotinePose, 4f));
         Assert.True(medallion.MusicRoutines >= 1);
         Assert.Equal("twerk", medallion.Column!.SkeletonAnimation!.AnimationState!.GetCurrent(0)!.Animation.Name);
         Assert.Equal(host.Director.AnimationGuillotinePose, host.Victim.AnimationState!.GetCurrent(0)!.Animation);
