@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Input;
+using Arcshot.Engine.Physics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
@@ -123,6 +124,7 @@ internal sealed class FinishersSandbox : Component
         victim.ForceSetIsFinishHim();
         victim.OnCollision(new CollisionInfo
         {
+            collider = OwnWeaponCollider(entries[selected].Weapon, head),
             fatality = entries[selected].Weapon,
             fatalityActvationType = FatalityActivationType.AnyType,
             otherCollider = head,
@@ -130,6 +132,14 @@ internal sealed class FinishersSandbox : Component
             direction = new Vector3(1f, 0.3f, 0f),
             speedRatio = 1f,
         });
+    }
+
+    /// <summary>The raccoon's finisher rides the raccoon itself: one is made at the head and its collider lands the hit.</summary>
+    private Collider? OwnWeaponCollider(WeaponType weapon, Collider head)
+    {
+        if (weapon != WeaponType.Raccoon || Level?.ObjectsSpawner?.WeaponByType(weapon) is not { } made) return null;
+        made.Transform.Position = head.Transform.Position + new Vector3(-60f, 0f, 0f);
+        return made.Colliders.Count > 0 ? made.Colliders[0] : null;
     }
 
     /// <summary>A fresh level in place of the current one.</summary>
