@@ -39,6 +39,8 @@ public sealed class FinisherHost : IDisposable
     {
         AudioOutput.Backend = backend;
         SoundsManager.ClockSource = () => Duel.Host.Clock.UnscaledTimeAsDouble;
+        // A sounds manager destroyed by an earlier test's host blocks auto-creation until the registry forgets it.
+        if (SoundsManager.InstanceIfExist is null) SingletonRegistry<SoundsManager>.Reset();
         var sounds = SoundsManager.Instance!;
         sounds.AudioCategories =
         [
