@@ -30,11 +30,11 @@ public class Jackhammer : WeaponGeneral
     protected bool isJolting;
     protected float timer;
 
-    private bool holdsTurn;
+    private readonly TurnHold turnHold = new();
 
     public CharacterBase? CurrentCharacter => currentCharacter;
     public bool IsJolting => isJolting;
-    public bool HoldsTurn => holdsTurn;
+    public bool HoldsTurn => turnHold.IsHeld;
 
     /// <summary>The last explosion handed to the stuck-in fighter (for the finisher and tests).</summary>
     public ExplosionInfo? LastExplosion { get; private set; }
@@ -138,19 +138,9 @@ public class Jackhammer : WeaponGeneral
         else MissingSetting.Report(Owner.Name, nameof(skeletonAnimation));
     }
 
-    private void TakeHold()
-    {
-        if (holdsTurn || Level is null) return;
-        holdsTurn = true;
-        Level.TurnActionsChangeCount(1);
-    }
+    private void TakeHold() => turnHold.Take(Level);
 
-    private void ReleaseHold()
-    {
-        if (!holdsTurn) return;
-        holdsTurn = false;
-        Level?.TurnActionsChangeCount(-1);
-    }
+    private void ReleaseHold() => turnHold.Release(Level);
 
     protected override void OnDestroyed()
     {

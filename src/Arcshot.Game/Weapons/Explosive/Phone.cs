@@ -14,7 +14,7 @@ public class Phone : WeaponGeneral
     public float activationTime = 1.5f;
 
     private bool exploded;
-    private bool holdsTurn;
+    private readonly TurnHold turnHold = new();
 
     public bool HasExploded => exploded;
 
@@ -48,19 +48,9 @@ public class Phone : WeaponGeneral
     }
 
     // The ringing phone keeps the turn until it goes off, so its blast counts in the thrower's turn.
-    private void TakeHold()
-    {
-        if (holdsTurn || Level is null) return;
-        holdsTurn = true;
-        Level.TurnActionsChangeCount(1);
-    }
+    private void TakeHold() => turnHold.Take(Level);
 
-    private void ReleaseHold()
-    {
-        if (!holdsTurn) return;
-        holdsTurn = false;
-        Level?.TurnActionsChangeCount(-1);
-    }
+    private void ReleaseHold() => turnHold.Release(Level);
 
     protected override void OnDestroyed()
     {

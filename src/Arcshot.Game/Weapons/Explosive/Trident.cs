@@ -36,12 +36,12 @@ public class Trident : WeaponGeneral, IValidatable
     protected float currentTime;
     protected CharacterBase? currentCharacter;
 
-    private bool holdsTurn;
+    private readonly TurnHold turnHold = new();
 
     public CharacterBase? CurrentCharacter => currentCharacter;
     public bool IsTimerActivate => isTimerActivate;
     public bool IsFountainRunning => isActivate;
-    public bool HoldsTurn => holdsTurn;
+    public bool HoldsTurn => turnHold.IsHeld;
     public bool IsUpgrade => weaponType == WeaponType.TridentUpgrade;
 
     /// <summary>The last fountain record handed to the hit fighter (for tests and the finisher).</summary>
@@ -172,19 +172,9 @@ public class Trident : WeaponGeneral, IValidatable
         character.ApplyExplosionForce(info);
     }
 
-    private void TakeHold()
-    {
-        if (holdsTurn || Level is null) return;
-        holdsTurn = true;
-        Level.TurnActionsChangeCount(1);
-    }
+    private void TakeHold() => turnHold.Take(Level);
 
-    private void ReleaseHold()
-    {
-        if (!holdsTurn) return;
-        holdsTurn = false;
-        Level?.TurnActionsChangeCount(-1);
-    }
+    private void ReleaseHold() => turnHold.Release(Level);
 
     protected override void OnDestroyed()
     {
