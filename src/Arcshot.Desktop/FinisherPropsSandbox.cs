@@ -12,7 +12,7 @@ namespace Arcshot.Desktop;
 /// <summary>
 /// The finishers' props side by side, held still where they stand (--sandbox finisher-props): the loot crate
 /// and its three guns, the log with its beavers, the aquarium, the shark, the bullet, the tentacle, the moon,
-/// the music column and the dancer. Their one-off animations start again every few seconds.
+/// the music column, the dancer and the crab. Their one-off animations start again every few seconds.
 /// </summary>
 internal sealed class FinisherPropsSandbox : Component
 {
@@ -24,6 +24,7 @@ internal sealed class FinisherPropsSandbox : Component
         ("LootCrate", new(-620, 40)), ("Lumber", new(-20, -300)), ("MagicianAquarium", new(300, 90)), ("BigShark", new(560, 60)),
         ("Tentacle", new(-840, -360)), ("Moon", new(-520, -240)), ("MusicColumn", new(420, -230)), ("TwerkingWoman", new(640, -380)),
         ("SpaceShipBullet", new(820, -120)),
+        ("Crab", new(140, 360)),
     ];
 
     private static readonly string[] GunLooks = ["Blaster", "Shotgun", "RayGun"];
@@ -84,6 +85,7 @@ internal sealed class FinisherPropsSandbox : Component
             prop.GetComponent<MusicColumn>()?.ApplyMusic();
             prop.GetComponent<TwerkingWoman>()?.ApplyTwerking();
             if (prop.GetComponent<Lumber>() is { lumberAnimation.AnimationState: { } log }) log.SetAnimation(0, "brutality", false);
+            if (prop.GetComponent<Crab>() is { AnimationCrabGrab: { } grab, SkeletonAnimation.AnimationState: { } crab }) crab.SetAnimation(0, grab, false);
             if (prop.GetComponent<BigShark>() is { sharkAnimation.AnimationState: { } shark, jawAnimation.AnimationState: { } jaw })
             {
                 shark.SetAnimation(0, BigShark.JumpAnimationName, false);

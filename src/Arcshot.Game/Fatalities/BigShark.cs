@@ -31,6 +31,14 @@ public class BigShark : Component
         AudioManager.PlayAudioWithKey(JumpSound);
     }
 
+    /// <summary>The jaw's rig is made after the shark's: when it could not start with it, it starts here in step.</summary>
+    protected override void OnStarted()
+    {
+        if (jawAnimation?.AnimationState is not { } jaw || jaw.GetCurrent(0) is not null) return;
+        var entry = jaw.SetAnimation(0, JumpAnimationName, false);
+        if (entry is not null && sharkAnimation?.AnimationState?.GetCurrent(0) is { } shark) entry.Time = shark.Time;
+    }
+
     protected override void OnActivated()
     {
         watchedState = sharkAnimation?.AnimationState;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Foundation;
@@ -18,5 +19,22 @@ internal static class FatalityTemplateBuilder
             CustomDebug.LogError(e.Message);
             return null;
         }
+    }
+
+    /// <summary>An instance of the template placed at the position, upright; none for an empty link, a missing or broken template.</summary>
+    public static SceneObject? Create(Scene scene, TemplateRef template, Transform? parent, Vector3 position, bool activate = true)
+    {
+        if (template.IsEmpty) return null;
+        if (template.Resolve() is not { } definition)
+        {
+            CustomDebug.LogError("Missing finisher template : " + template.Id);
+            return null;
+        }
+        var created = TryInstantiate(scene, definition, parent, activate: false);
+        if (created is null) return null;
+        created.Transform.Position = position;
+        created.Transform.Rotation = 0f;
+        if (activate) created.SetActive(true);
+        return created;
     }
 }

@@ -51,7 +51,9 @@ public sealed class FatalityPulseTests : IDisposable
         var pulse = Start(type, randomDelay: 0f);
         Assert.True(host.Victim.IsRagdollActive);
         Assert.Equal(["head", "arm_l", "arm_r", "thigh_l", "thigh_r"], pulse.CurrentPartsUpdate.Select(p => p.currentBone!.BoneName));
-        Assert.Equal(["head", "skeleton_head", "hair", "eyes", "brows", "mouth", "head_bounds"], pulse.CurrentPartsUpdate[0].currentSlots.Select(s => s.Name));
+        // The head's crab slots are empty on this fighter: they come along and swell nothing.
+        Assert.Equal(["head", "skeleton_head", "hair", "eyes", "brows", "mouth", "head_bounds", "crab_head", "crab_leg1", "crab_leg2", "crab_leg3", "crab_body"],
+            pulse.CurrentPartsUpdate[0].currentSlots.Select(s => s.Name));
         host.Duel.Run(0.02f);
         Assert.Equal(["fatality_start", "fatality_pulse"], host.Played);
 

@@ -115,7 +115,8 @@ public sealed class SequencePropsTests : IDisposable
         shark.OnContacted += () => events.Add("contact");
         shark.OnBiten += () => events.Add("bite");
         host.Duel.Run(2f);
-        Assert.Equal(["contact", "bite"], events);
+        // The shark snaps once on the way up and bites again as it turns back down.
+        Assert.Equal(["contact", "bite", "bite"], events);
         Assert.Contains(BigShark.JumpSound, host.Played);
         Assert.NotNull(shark.JawBoneTransform);
     }

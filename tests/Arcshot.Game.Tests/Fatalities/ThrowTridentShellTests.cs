@@ -112,7 +112,8 @@ public sealed class ThrowTridentShellTests : IDisposable
         { WeaponType.TurtleShell, "FatalityTurtleShell", "thigh_l" },
         { WeaponType.Boomerang, "FatalityBoomerang", "head" },
         { WeaponType.Trident, "FatalityTrident", "body" },
-        { WeaponType.TridentUpgrade, "FatalityTrident", "body" },
+        { WeaponType.TridentUpgrade, "FatalityCandyTrident", "body" },
+        { WeaponType.Crowbar, "FatalityCrowbar", "head" },
     };
 
     [Theory]
