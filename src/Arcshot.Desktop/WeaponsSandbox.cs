@@ -30,7 +30,7 @@ internal sealed class WeaponsSandbox : Component
     private const float ViewShortSide = 720f;
     private const float CellWidth = 210f;
     private const float CellHeight = 190f;
-    private const float HeaderHeight = 70f;
+    private const float HeaderHeight = 90f;
     private const float Margin = 20f;
     private const float WeaponScale = 1.2f;
     private const float WeaponRise = 22f;
@@ -162,7 +162,7 @@ internal sealed class WeaponsSandbox : Component
         }
         if (header is not null)
         {
-            header.Text = $"Weapons: page {page + 1} of {PageCount}, {templates.Count} templates   Left/Right: turn the page";
+            header.Text = $"Weapons: page {page + 1} of {PageCount}, {templates.Count} templates\nLeft/Right: turn the page";
             header.Transform.Position = new Vector3(-halfWidth + Margin, halfHeight - Margin, 0f);
         }
         EngineLog.Info($"weapons sandbox: page {page + 1} of {PageCount}: {string.Join(", ", templates.Skip(start).Take(PerPage).Select(t => t.Root.Name))}");
