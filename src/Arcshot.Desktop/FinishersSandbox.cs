@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Input;
 using Arcshot.Engine.Physics;
@@ -38,6 +39,7 @@ internal sealed class FinishersSandbox : Component
     private CameraController? battleCamera;
     private TextRenderer? label;
     private TextRenderer? list;
+    private Dictionary<WeaponType, string> weaponNames = new();
     private ShapeRenderer? listPanel;
     private readonly List<Entry> entries = new();
     private string? startAtOnce;
@@ -109,6 +111,7 @@ internal sealed class FinishersSandbox : Component
     {
         var director = Level?.CharacterSecond?.FatalityManager;
         if (director is null || director.fatalitiesTemplate.IsEmpty) return;
+        weaponNames = ContentLibrary.Current is { } content ? WeaponsSandbox.ShownNames(content) : new();
         var holder = new SceneObject("FinisherList", Scene);
         holder.SetActive(false);
         if (director.fatalitiesTemplate.Resolve() is { } definition
@@ -125,7 +128,8 @@ internal sealed class FinishersSandbox : Component
         if (levels?.ObjectsSpawner is not { } spawner) return "";
         if (spawner.GetWeapon(weapon) is null) return "no weapon template";
         foreach (var kind in spawner.CharactersNameTypes)
-            if (spawner.GetCharacter(kind)?.availableWeapons.Contains(weapon) == true) return kind.ToString();
+            if (spawner.GetCharacter(kind)?.availableWeapons.Contains(weapon) == true)
+                return spawner.GetCharacterLocalizedName(kind) is { Length: > 0 } shown ? shown : kind.ToString();
         return "no fighter carries it";
     }
 
@@ -224,10 +228,11 @@ internal sealed class FinishersSandbox : Component
         return above + string.Join("\n", shown) + below;
     }
 
-    private static string Describe(Entry e)
+    private string Describe(Entry e)
     {
+        var weapon = weaponNames.TryGetValue(e.Weapon, out var shown) ? shown : e.Weapon.ToString();
         var hits = e.Activation == FatalityActivationType.AnyType ? "" : ", " + e.Activation + " hits";
-        return string.IsNullOrEmpty(e.Reach) ? $"({e.Weapon}{hits})" : $"({e.Weapon}{hits}: {e.Reach})";
+        return string.IsNullOrEmpty(e.Reach) ? $"({weapon}{hits})" : $"({weapon}{hits}: {e.Reach})";
     }
 
     protected override void LateTick()

@@ -16,7 +16,8 @@ namespace Arcshot.Desktop;
 
 /// <summary>
 /// Every weapon template under weapons/ (--sandbox weapons), in the order of their weapon types, at play size
-/// with the template's name under each, a page at a time: Left/Right turn the pages, --page N opens on page N.
+/// with its shown name under each (weapons/shown_names.csv: the weapon types stay keys, the names on screen are
+/// our own objects'), a page at a time: Left/Right turn the pages, --page N opens on page N.
 /// The grid fills the window, wide or tall.
 /// </summary>
 internal sealed class WeaponsSandbox : Component
@@ -25,6 +26,7 @@ internal sealed class WeaponsSandbox : Component
     public const string PageFlag = "page";
     private const string Folder = "weapons/";
     private const string EmittedFolder = "weapons/emitted/";
+    public const string ShownNamesFile = "weapons/shown_names.csv";
 
     /// <summary>The shorter side of the view, in world units.</summary>
     private const float ViewShortSide = 720f;
@@ -39,6 +41,7 @@ internal sealed class WeaponsSandbox : Component
     private const float HeaderSize = 22f;
 
     private readonly List<TemplateDefinition> templates = new();
+    private readonly Dictionary<string, string> labels = new();
     private readonly List<SceneObject> shown = new();
     private TextRenderer? header;
     private Camera? camera;
@@ -61,6 +64,8 @@ internal sealed class WeaponsSandbox : Component
         var sandbox = new SceneObject("WeaponsSandbox", scene).AddComponent<WeaponsSandbox>();
         sandbox.aspect = host.Options.Height > 0 ? (float)host.Options.Width / host.Options.Height : 16f / 9f;
         sandbox.templates.AddRange(WeaponTemplates(host.Content));
+        var shown = ShownNames(host.Content);
+        foreach (var template in sandbox.templates) sandbox.labels[template.Id] = Label(template, shown);
         sandbox.MakeCamera();
         sandbox.header = Text(scene, "Header", TextAnchor.UpperLeft, HeaderSize);
         var first = 1;
@@ -102,6 +107,41 @@ internal sealed class WeaponsSandbox : Component
         }
         return null;
     }
+
+    /// <summary>The names shown for the weapon types; a row naming no type, or a missing file, is logged and skipped.</summary>
+    public static Dictionary<WeaponType, string> ShownNames(ContentLibrary content)
+    {
+        var names = new Dictionary<WeaponType, string>();
+        var file = Path.Combine(content.TemplatesRoot, ShownNamesFile);
+        if (!File.Exists(file))
+        {
+            EngineLog.Error($"weapons sandbox: no {ShownNamesFile}; the weapons show their template names");
+            return names;
+        }
+        foreach (var line in File.ReadLines(file).Skip(1))
+        {
+            if (string.IsNullOrWhiteSpace(line)) continue;
+            var cells = line.Split(',', 2);
+            if (cells.Length == 2 && Enum.TryParse<WeaponType>(cells[0].Trim(), out var type) && cells[1].Trim() is { Length: > 0 } name)
+                names[type] = name;
+            else
+                EngineLog.Error($"{ShownNamesFile}: row '{line}' names no weapon type and shown name; skipped");
+        }
+        return names;
+    }
+
+    /// <summary>The template's shown name; its own name, logged, when the table has none for its type.</summary>
+    private static string Label(TemplateDefinition template, Dictionary<WeaponType, string> shown)
+    {
+        if (WeaponComponent(template) is { } weapon && OrderOf(weapon) is var order && order != int.MaxValue
+            && shown.TryGetValue((WeaponType)order, out var name))
+            return name;
+        EngineLog.Error($"weapons sandbox: {template.Id} has no shown name in {ShownNamesFile}");
+        return template.Root.Name;
+    }
+
+    /// <summary>The name under the template's picture.</summary>
+    public string LabelOf(TemplateDefinition template) => labels.TryGetValue(template.Id, out var label) ? label : template.Root.Name;
 
     private static int OrderOf(ComponentDefinition weapon) =>
         weapon.Settings is { ValueKind: JsonValueKind.Object } settings
@@ -156,7 +196,7 @@ internal sealed class WeaponsSandbox : Component
             if (weapon.GetComponent<WeaponGeneral>() is { } w) w.IsWeaponVisible = true;
             shown.Add(weapon);
             var name = Text(Scene, "Name " + templates[i].Root.Name, TextAnchor.MiddleCenter, NameSize);
-            name.Text = templates[i].Root.Name;
+            name.Text = LabelOf(templates[i]);
             name.Transform.Position = at - new Vector3(0f, NameDrop, 0f);
             shown.Add(name.Owner);
         }

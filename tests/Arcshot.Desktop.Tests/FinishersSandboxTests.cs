@@ -73,7 +73,8 @@ public class FinishersSandboxTests
         using var host = Host();
         var lab = Lab(host);
         Assert.All(lab.Entries, e => Assert.False(string.IsNullOrEmpty(e.Reach), e.Name));
-        Assert.Contains(lab.Entries, e => e.Name == "FatalityPickaxe" && e.Reach == "Miner");
+        Assert.Contains(lab.Entries, e => e.Name == "FatalityPickaxe" && !e.Reach.StartsWith("no ", StringComparison.Ordinal));
+        Assert.Contains(lab.Entries, e => e.Name == "FatalityZombieKamikaze" && e.Reach == "no weapon template");
 
         const int rows = 5;
         lab.Select(0);

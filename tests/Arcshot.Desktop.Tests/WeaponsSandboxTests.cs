@@ -66,6 +66,20 @@ public class WeaponsSandboxTests
         finally { Directory.Delete(root, recursive: true); }
     }
 
+    /// <summary>Every weapon type has a name of its own to show, and the table names nothing else.</summary>
+    [Fact]
+    public void Every_weapon_type_has_a_shown_name_of_its_own()
+    {
+        var logged = new List<string>();
+        EngineLog.Sink = (_, message) => { lock (logged) logged.Add(message); };
+        Dictionary<WeaponType, string> names;
+        try { names = WeaponsSandbox.ShownNames(ContentLibrary.Open()); }
+        finally { EngineLog.ResetSink(); }
+        Assert.Empty(logged);
+        Assert.Equal(Enum.GetValues<WeaponType>().Where(t => t != WeaponType.None), names.Keys.Order());
+        Assert.Equal(names.Count, names.Values.Distinct().Count());
+    }
+
     /// <summary>Turning through the pages shows every weapon template once, wide or tall; past the last page comes the first.</summary>
     [Theory]
     [InlineData("1280x720")]
@@ -86,9 +100,10 @@ public class WeaponsSandboxTests
             Assert.Equal(weapons.Count, labels.Count);
             seen.AddRange(labels);
         }
-        Assert.Equal(sandbox.Templates.Select(t => t.Root.Name), seen);
+        Assert.Equal(sandbox.Templates.Select(sandbox.LabelOf), seen);
         Assert.Contains("Cleaver", seen);
-        Assert.DoesNotContain("StandInWeapon", seen);
+        Assert.Contains("Crystal pickaxe", seen);
+        Assert.DoesNotContain(sandbox.Templates, t => t.Root.Name == "StandInWeapon");
         sandbox.ShowPage(sandbox.PageCount);
         Assert.Equal(0, sandbox.Page);
         sandbox.ShowPage(-1);
