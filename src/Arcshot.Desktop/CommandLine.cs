@@ -24,6 +24,7 @@ internal static class CommandLine
         new(DuelFightersSandbox.TapFlag, "FRAME", "with --sandbox duel-fighters: the weapon in flight is tapped at that frame (the throw comes at frame 200)"),
         new(DuelFightersSandbox.TapNearFlag, "D", "with --sandbox duel-fighters: tap the flying weapon once it is within D units of the fighter it flies at, as a click would"),
         new(FinishersSandbox.FinisherFlag, "NAME", "with --sandbox finishers: start that finisher at once (an unknown name is logged and the lab opens on the first)"),
+        new(WeaponsSandbox.PageFlag, "N", "with --sandbox weapons: open on page N (Left/Right turn the pages)"),
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
         new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),

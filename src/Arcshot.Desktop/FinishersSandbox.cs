@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Input;
 using Arcshot.Engine.Physics;
@@ -9,13 +10,15 @@ using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Fatalities;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Weapons;
 
 namespace Arcshot.Desktop;
 
 /// <summary>
 /// The finisher lab (--sandbox finishers): the two-fighter level with every finisher of the game's list
-/// built, whatever weapons the fighters hold. A side list names each finisher and its weapon; Up/Down
+/// built, whatever weapons the fighters hold. A side list names each finisher, the weapon whose hit reaches it
+/// and the first fighter that carries that weapon (scrolling with the choice when it is longer than the window); Up/Down
 /// choose, Enter beats the right fighter into finish-him and lands the chosen finisher's hit on its head,
 /// R starts a fresh level. --finisher NAME starts that one at once.
 /// </summary>
@@ -26,13 +29,18 @@ internal sealed class FinishersSandbox : Component
     private const float LabelPixels = 16f;
     private const float ListPixels = 18f;
 
-    /// <summary>A finisher of the list: its template's name and the weapon whose lethal hit starts it.</summary>
-    public readonly record struct Entry(string Name, WeaponType Weapon);
+    /// <summary>
+    /// A finisher of the list: its template's name, the weapon whose lethal hit starts it, the kinds of hit it
+    /// takes, and how ordinary play reaches it (the first fighter carrying the weapon, or what is missing).
+    /// </summary>
+    public readonly record struct Entry(string Name, WeaponType Weapon, FatalityActivationType Activation = FatalityActivationType.AnyType, string Reach = "");
 
     private LevelsManager? levels;
     private CameraController? battleCamera;
     private TextRenderer? label;
     private TextRenderer? list;
+    private Dictionary<WeaponType, string> weaponNames = new();
+    private ShapeRenderer? listPanel;
     private readonly List<Entry> entries = new();
     private string? startAtOnce;
     private int selected;
@@ -51,6 +59,7 @@ internal sealed class FinishersSandbox : Component
         var sandbox = new SceneObject("FinishersSandbox", scene).AddComponent<FinishersSandbox>();
         sandbox.label = Text(scene, "Label", TextAnchor.UpperLeft, LabelPixels);
         sandbox.list = Text(scene, "Finishers", TextAnchor.UpperRight, ListPixels);
+        sandbox.listPanel = Panel(scene);
         var template = host.Content.GetTemplate(DuelDevShortcut.LevelsManagerTemplate);
         sandbox.levels = scene.Instantiate(template).GetComponent<LevelsManager>();
         sandbox.battleCamera = new SceneObject("BattleCamera", scene).AddComponent<CameraController>();
@@ -73,6 +82,17 @@ internal sealed class FinishersSandbox : Component
         return text;
     }
 
+    /// <summary>A dark backing that keeps the white list readable over a bright sky.</summary>
+    private static ShapeRenderer Panel(Scene scene)
+    {
+        var panel = new SceneObject("FinishersPanel", scene).AddComponent<ShapeRenderer>();
+        panel.Kind = ShapeKind.Rectangle;
+        panel.Color = Palette.Ink.WithAlpha(0.55f);
+        panel.SortingLayerName = SortingLayers.Overlayer;
+        panel.SortingOrder = -1;
+        return panel;
+    }
+
     /// <summary>A level whose directors build every finisher of the list.</summary>
     private bool CreateLevel()
     {
@@ -91,13 +111,26 @@ internal sealed class FinishersSandbox : Component
     {
         var director = Level?.CharacterSecond?.FatalityManager;
         if (director is null || director.fatalitiesTemplate.IsEmpty) return;
+        weaponNames = ContentLibrary.Current is { } content ? WeaponsSandbox.ShownNames(content) : new();
         var holder = new SceneObject("FinisherList", Scene);
         holder.SetActive(false);
         if (director.fatalitiesTemplate.Resolve() is { } definition
             && Scene.Instantiate(definition, holder.Transform).GetComponent<Fatalities>() is { } listed)
             foreach (var prototype in listed.FatalityTemplates)
-                entries.Add(new Entry(listed.DefinitionOf(prototype)?.Root.Name ?? prototype.GetType().Name, prototype.TypeWeapon));
+                entries.Add(new Entry(listed.DefinitionOf(prototype)?.Root.Name ?? prototype.GetType().Name, prototype.TypeWeapon,
+                    prototype.ActivationType, Reach(prototype.TypeWeapon)));
         holder.Destroy();
+    }
+
+    /// <summary>Who throws the weapon in ordinary play: the registry's first fighter carrying it, or what is missing.</summary>
+    private string Reach(WeaponType weapon)
+    {
+        if (levels?.ObjectsSpawner is not { } spawner) return "";
+        if (spawner.GetWeapon(weapon) is null) return "no weapon template";
+        foreach (var kind in spawner.CharactersNameTypes)
+            if (spawner.GetCharacter(kind)?.availableWeapons.Contains(weapon) == true)
+                return spawner.GetCharacterLocalizedName(kind) is { Length: > 0 } shown ? shown : kind.ToString();
+        return "no fighter carries it";
     }
 
     /// <summary>Selects the finisher of that name; an unknown name is logged and the first stays selected.</summary>
@@ -179,8 +212,27 @@ internal sealed class FinishersSandbox : Component
                 : Level is { IsLevelFinished: true } ? "  match over" : "";
             label.Text = $"Finisher lab{state}   Up/Down choose  Enter finish  R reset";
         }
-        if (list is not null)
-            list.Text = string.Join("\n", entries.Select((e, i) => $"{(i == selected ? "> " : "  ")}{e.Name}  ({e.Weapon})"));
+        if (list is not null) list.Text = ListText(VisibleRows());
+    }
+
+    /// <summary>The rows of the list that fit under the label, less the two lines that say how many are hidden.</summary>
+    private int VisibleRows() => Math.Max(5, (int)((Input.ScreenHeight - 64f) / ListPixels) - 2);
+
+    /// <summary>The list around the choice, with a line above and below for the entries out of view.</summary>
+    public string ListText(int rows)
+    {
+        var first = entries.Count <= rows ? 0 : Math.Clamp(selected - rows / 2, 0, entries.Count - rows);
+        var shown = entries.Skip(first).Take(rows).Select((e, i) => $"{(first + i == selected ? "> " : "  ")}{e.Name}  {Describe(e)}");
+        var above = first > 0 ? $"({first} more above)\n" : "";
+        var below = entries.Count - first - rows is var rest and > 0 ? $"\n({rest} more below)" : "";
+        return above + string.Join("\n", shown) + below;
+    }
+
+    private string Describe(Entry e)
+    {
+        var weapon = weaponNames.TryGetValue(e.Weapon, out var shown) ? shown : e.Weapon.ToString();
+        var hits = e.Activation == FatalityActivationType.AnyType ? "" : ", " + e.Activation + " hits";
+        return string.IsNullOrEmpty(e.Reach) ? $"({weapon}{hits})" : $"({weapon}{hits}: {e.Reach})";
     }
 
     protected override void LateTick()
@@ -198,6 +250,12 @@ internal sealed class FinishersSandbox : Component
         {
             list.Transform.LocalScale = scale;
             list.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(Input.ScreenWidth - 16f, Input.ScreenHeight - 48f)), 0f);
+            if (listPanel is not null)
+            {
+                var block = list.BlockSize + new Vector2(16f, 12f);
+                listPanel.Size = block * scale.X;
+                listPanel.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(Input.ScreenWidth - 16f - block.X / 2f + 8f, Input.ScreenHeight - 48f - block.Y / 2f + 6f)), 0f);
+            }
         }
     }
 }

@@ -65,4 +65,27 @@ public class FinishersSandboxTests
         host.RunFrames(30);
         Assert.Equal(starts, lab.Level!.CharacterSecond!.FatalityManager!.ActiveFatality is not null);
     }
+
+    /// <summary>Each finisher names how ordinary play reaches it; a long list shows a window round the choice and counts the rest.</summary>
+    [Fact]
+    public void The_list_names_who_reaches_each_finisher_and_scrolls_with_the_choice()
+    {
+        using var host = Host();
+        var lab = Lab(host);
+        Assert.All(lab.Entries, e => Assert.False(string.IsNullOrEmpty(e.Reach), e.Name));
+        Assert.Contains(lab.Entries, e => e.Name == "FatalityPickaxe" && !e.Reach.StartsWith("no ", StringComparison.Ordinal));
+        Assert.Contains(lab.Entries, e => e.Name == "FatalityZombieKamikaze" && e.Reach == "no weapon template");
+
+        const int rows = 5;
+        lab.Select(0);
+        var top = lab.ListText(rows).Split('\n');
+        Assert.StartsWith("> " + lab.Entries[0].Name, top[0]);
+        Assert.Equal($"({lab.Entries.Count - rows} more below)", top[^1]);
+        lab.Select(lab.Entries.Count - 1);
+        var bottom = lab.ListText(rows).Split('\n');
+        Assert.Equal($"({lab.Entries.Count - rows} more above)", bottom[0]);
+        Assert.StartsWith("> " + lab.Entries[^1].Name, bottom[^1]);
+        Assert.Equal(rows + 1, bottom.Length);
+        Assert.Equal(lab.Entries.Count, lab.ListText(lab.Entries.Count).Split('\n').Length);
+    }
 }

@@ -37,7 +37,7 @@ public sealed class LevelSetUpTests : IDisposable
     [InlineData(WeaponType.Baguette, CharacterNameType.Torvik)]
     [InlineData(WeaponType.Kite, CharacterNameType.Fisherman)]
     [InlineData(WeaponType.RoadSign, CharacterNameType.None)]
-    [InlineData(WeaponType.Sword, CharacterNameType.Deadpool)]
+    [InlineData(WeaponType.Sword, CharacterNameType.Julius)]
     [InlineData(WeaponType.ZombieKamikaze, CharacterNameType.None)]
     [InlineData(WeaponType.None, CharacterNameType.None)]
     public void The_fighter_for_a_weapon_is_the_first_in_the_registry_that_draws_it_first(WeaponType weapon, CharacterNameType expected)
