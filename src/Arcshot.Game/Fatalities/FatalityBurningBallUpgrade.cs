@@ -118,6 +118,8 @@ public class FatalityBurningBallUpgrade : FatalityBase
             Scheduler.Instance.CallMethodWithDelay(this, RaiseFatalityFinish, time);
             return;
         }
+        // Without a floor the run keeps to the victim's height.
+        if (CurrentLevel?.Location?.Floor is null) CustomDebug.LogWarning($"{Owner.Name}: the level has no floor; the run keeps to the victim's height");
         Scheduler.Instance.CallMethodWithDelay(this, RestoreWithBall, restoreDelay);
         chosenSound = ChooseSound();
         var soundDelay = GetBrutalitySoundDelay(chosenSound.touchdownTime, out var added);
@@ -130,7 +132,6 @@ public class FatalityBurningBallUpgrade : FatalityBase
         if (footballerCharacter?.SkeletonAnimation?.SkeletonData is null) return "the shooter has no skeleton";
         if (footballerRunAnimation is null || footballerCollisionAnimation is null) return $"the shooter's rig lacks {FOOTBALLER_ANIMATION_RUN} or {FOOTBALLER_ANIMATION_COLL}";
         if (ballBone is null || GetUtilityBone(footballerCharacter.ragdoll, KickBoneName) is null) return $"a rig lacks the {BallBoneName} or {KickBoneName} point";
-        if (CurrentLevel?.Location?.Floor is null) return "the level has no floor";
         return null;
     }
 
@@ -191,7 +192,8 @@ public class FatalityBurningBallUpgrade : FatalityBase
         if (!isFootballerMove || footballerCharacter is not { } shooter || affectedCharacter is not { } victim) return;
         timer += deltaTime;
         xCurrentPosition = xStartPosition + timer * xSpeed * directionMultiplier;
-        if (CurrentLevel?.Location is { } location) shooter.UpdatePosition(location.GetPositionOnFloor(xCurrentPosition));
+        var floorY = CurrentLevel?.Location is { Floor: not null } location ? location.GetPositionOnFloor(xCurrentPosition).Y : victim.Transform.Position.Y;
+        shooter.UpdatePosition(new Vector3(xCurrentPosition, floorY, shooter.Transform.Position.Z));
         if (MathF.Abs(shooter.Transform.Position.X - victim.Transform.Position.X) < KickDistance) FootballerCollide();
     }
 

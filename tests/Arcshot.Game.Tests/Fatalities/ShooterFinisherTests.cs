@@ -1,0 +1,118 @@
+using System.Numerics;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Game.Duel;
+using Arcshot.Game.Fatalities;
+
+namespace Arcshot.Game.Tests.Fatalities;
+
+/// <summary>The finishers the winner walks into: the burning-ball kick, the bike rider, the crossbar and the skateboard.</summary>
+[Collection("GameStatics")]
+public sealed class ShooterFinisherTests : IDisposable
+{
+    private const string Kick = """
+        { "name": "Kick", "components": [
+          { "type": "Arcshot.Game.Fatalities.FatalityBurningBallUpgrade", "settings": { "typeWeapon": "Baguette", "time": 9, "explodeForce": 500,
+            "brutalitySounds": [ { "soundName": "rocket_explosion", "brutalityEffectDelay": 1, "touchdownTime": 0 } ] } } ] }
+        """;
+
+    private const string SilentKick = """
+        { "name": "SilentKick", "components": [
+          { "type": "Arcshot.Game.Fatalities.FatalityBurningBallUpgrade", "settings": { "typeWeapon": "Baguette", "time": 9 } } ] }
+        """;
+
+    private readonly FinisherHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheRig_RaisesEachShooterEvent_AtItsKeyedTime()
+    {
+        var data = SkeletonJson.ReadFile(Path.Combine(ContentRoot(), "skeletons", "fighter.json"));
+        foreach (var (animation, name, at) in new[]
+        {
+            ("fatality_archi_action", "Block_Release", 0.45f), ("fatality_appear", "Fatallity_Down", 0.5f),
+            ("fatality_skateboard_final", "Skate_Hit", 0.8f), ("fatality_skateboard_final", "Football_Kick", 2.05f),
+        })
+        {
+            var state = new AnimationState(data);
+            var skeleton = new Skeleton(data);
+            var seen = new List<(string, float)>();
+            var elapsed = 0f;
+            state.Event += (_, e) => seen.Add((e.Data.Name, elapsed));
+            state.SetAnimation(0, animation, false);
+            for (var i = 0; i < 150; i++)
+            {
+                elapsed += 0.02f;
+                state.Update(0.02f);
+                state.Apply(skeleton);
+            }
+            var first = seen.Find(s => s.Item1 == name);
+            Assert.True(first.Item1 == name, $"{animation} raises no {name}");
+            Assert.InRange(first.Item2, at - 0.001f, at + 0.021f);
+        }
+        foreach (var animation in new[] { "brutality_run", "brutality_collision", "fatality_archi_idle", "fatality" })
+            Assert.NotNull(data.FindAnimation(animation));
+        Assert.NotNull(data.FindBone("ball_brutality"));
+        Assert.NotNull(data.FindBone("ball_idle_out"));
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "skeletons"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("content");
+    }
+
+    [Theory]
+    [InlineData(0f, 3.667f, 0f)]
+    [InlineData(1f, 2.667f, 0f)]
+    [InlineData(5f, 0f, 1.333f)]
+    public void TheSound_IsStartedSoItsTouchdownMeetsTheKick(float touchdown, float soundDelay, float addedRun)
+    {
+        var kick = new Arcshot.Engine.Scenes.SceneObject("Kick", host.Duel.Host.Scene).AddComponent<FatalityBurningBallUpgrade>();
+        Assert.Equal(soundDelay, kick.GetBrutalitySoundDelay(touchdown, out var added), 3);
+        Assert.Equal(addedRun, added, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheShooter_RunsInFromItsOwnSide_KicksOnTheFirstStepWithin30_AndTheEndFollowsTheSound(bool shooterOnTheRight)
+    {
+        host.StartMatch(Kick);
+        if (shooterOnTheRight) host.Shooter.Transform.Position = host.Victim.Transform.Position + new Vector3(400f, 0f, 0f);
+        var victimX = host.Victim.Transform.Position.X;
+        host.Hit(FatalityActivationType.Collision);
+        var kick = Assert.IsType<FatalityBurningBallUpgrade>(host.Director.ActiveFatality);
+        Assert.Equal(shooterOnTheRight ? -1f : 1f, kick.DirectionMultiplier);
+        Assert.Equal(victimX + (shooterOnTheRight ? 1000f : -1000f), kick.XStartPosition, 1);
+        var start = host.Duel.Time;
+        Assert.True(host.Duel.RunUntil(() => kick.IsFootballerMove, 4f));
+        Assert.InRange(host.Duel.Time - start, 2.95f, 3.1f);
+        var lastGap = float.MaxValue;
+        while (!kick.IsKicked && host.Duel.Time - start < 5f)
+        {
+            lastGap = MathF.Abs(host.Shooter.Transform.Position.X - host.Victim.Transform.Position.X);
+            host.Duel.Run(0.02f);
+        }
+        Assert.True(kick.IsKicked);
+        Assert.True(lastGap >= 30f, "the kick waited a step too long");
+        Assert.True(MathF.Abs(host.Shooter.Transform.Position.X - host.Victim.Transform.Position.X) < 30f);
+        Assert.True(host.Victim.IsRagdollActive);
+        Assert.True(host.Duel.RunUntil(() => host.Director.ActiveFatality is null, 3f));
+        Assert.InRange(host.Duel.Time - start, 4.6f, 4.8f);
+        Assert.Contains("rocket_explosion", host.Played);
+    }
+
+    [Fact]
+    public void AnEmptySoundList_KicksSilently_AndASecondHitIsIgnored()
+    {
+        host.StartMatch(SilentKick);
+        host.Hit(FatalityActivationType.Collision);
+        var kick = Assert.IsType<FatalityBurningBallUpgrade>(host.Director.ActiveFatality);
+        host.Hit(FatalityActivationType.Collision);
+        Assert.Same(kick, host.Director.ActiveFatality);
+        Assert.True(host.Duel.RunUntil(() => kick.IsKicked, 5f));
+        Assert.True(host.Duel.RunUntil(() => host.Director.ActiveFatality is null, 4f));
+    }
+}
