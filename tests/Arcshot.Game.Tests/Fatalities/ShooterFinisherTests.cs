@@ -2,6 +2,7 @@ using System.Numerics;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Fatalities;
+using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Tests.Fatalities;
 
@@ -114,5 +115,52 @@ public sealed class ShooterFinisherTests : IDisposable
         Assert.Same(kick, host.Director.ActiveFatality);
         Assert.True(host.Duel.RunUntil(() => kick.IsKicked, 5f));
         Assert.True(host.Duel.RunUntil(() => host.Director.ActiveFatality is null, 4f));
+    }
+
+    private const string Skateboard = """
+        { "name": "Skateboard", "components": [
+          { "type": "Arcshot.Game.Fatalities.FatalitySkateboard", "settings": { "typeWeapon": "Baguette", "time": 6,
+            "delayBeforeStart": 0.1, "burialDepth": 20, "oneKickBuringDuration": 0.1 } } ] }
+        """;
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, true, false)] // level: mirrored only for a shooter on the right or at the same x
+    [InlineData(0f, 0f, 0f, false, true)]
+    [InlineData(0f, 30f, 0f, true, true)] // the victim's floor runs on to the right (a = c, b differs)
+    [InlineData(0f, 30f, 10f, true, true)] // a drop to the right
+    [InlineData(0f, 0f, 10f, true, false)] // a = b: the left is level with the victim
+    [InlineData(10f, 0f, 20f, true, false)] // a rise to the right
+    public void TheSkateboardSide_FollowsTheFloorAroundTheVictim(float a, float b, float c, bool skaterLeft, bool mirrored)
+    {
+        Assert.Equal(mirrored, FatalitySkateboard.IsRightSide(a, b, c, skaterLeft));
+    }
+
+    [Fact]
+    public void ThreeBoardHits_SinkTheVictimThreeDepths_AndTheKickDropsItAsARagdoll()
+    {
+        host.StartMatch(Skateboard);
+        host.Hit(FatalityActivationType.Collision);
+        var board = Assert.IsType<FatalitySkateboard>(host.Director.ActiveFatality);
+        Assert.Same(host.Shooter, board.Skater);
+        Assert.True(host.Duel.RunUntil(() => board.Tween is not null, 1f));
+        var start = host.Victim.Transform.LocalPosition;
+        Assert.True(host.Duel.RunUntil(() => board.Hits == 3, 3f));
+        host.Duel.Run(0.15f);
+        Assert.Equal(start.Y - 60f, host.Victim.Transform.LocalPosition.Y, 1);
+        Assert.Equal(start.X, host.Victim.Transform.LocalPosition.X, 1);
+        Assert.False(host.Victim.IsRagdollActive);
+        Assert.True(host.Duel.RunUntil(() => host.Victim.IsRagdollActive, 1.5f));
+        Assert.True(host.Duel.RunUntil(() => host.Director.ActiveFatality is null, 6f));
+    }
+
+    [Theory]
+    [InlineData(WeaponType.Skate, typeof(FatalitySkateboard))]
+    [InlineData(WeaponType.BurningBall, typeof(FatalityBurningBall))]
+    [InlineData(WeaponType.BurningBallUpgrade, typeof(FatalityBurningBallUpgrade))]
+    public void TheGamesList_FinishesEachShooterWeapon_WithItsOwnFinisher(WeaponType weapon, Type finisher)
+    {
+        host.StartMatchWith(level => level.CharacterFirst!.availableWeapons = [weapon]);
+        host.Hit(FatalityActivationType.Collision, weapon);
+        Assert.IsType(finisher, host.Director.ActiveFatality);
     }
 }
