@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Physics;
 using Arcshot.Engine.Skeletons;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Fatalities;
@@ -157,10 +158,125 @@ public sealed class ShooterFinisherTests : IDisposable
     [InlineData(WeaponType.Skate, typeof(FatalitySkateboard))]
     [InlineData(WeaponType.BurningBall, typeof(FatalityBurningBall))]
     [InlineData(WeaponType.BurningBallUpgrade, typeof(FatalityBurningBallUpgrade))]
+    [InlineData(WeaponType.Shotgun, typeof(FatalityShotgun))]
+    [InlineData(WeaponType.Crossbar, typeof(FatalityCrossbarArrow))]
     public void TheGamesList_FinishesEachShooterWeapon_WithItsOwnFinisher(WeaponType weapon, Type finisher)
     {
         host.StartMatchWith(level => level.CharacterFirst!.availableWeapons = [weapon]);
         host.Hit(FatalityActivationType.Collision, weapon);
         Assert.IsType(finisher, host.Director.ActiveFatality);
+    }
+
+    private const string Rider = """
+        { "name": "Rider", "components": [
+          { "type": "Arcshot.Game.Fatalities.FatalityShotgun", "settings": { "typeWeapon": "Baguette", "time": 8,
+            "terminatorBlockTemplate": "fatalities/props/RocketBlock", "bikeTemplate": "fatalities/props/Bike", "bikeRightTemplate": "fatalities/props/BikeRight",
+            "delayBike": 0.1, "bikeSpeed": 500, "rideDuration": RIDE, "leftXPosition": 700, "distanceToBlockRelease": 240, "bikeSoundDelay": 0.1 } } ] }
+        """;
+
+    private FatalityShotgun StartRide(float victimX, float rideDuration = 3f)
+    {
+        host.StartMatch(Rider.Replace("RIDE", rideDuration.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        host.Victim.Transform.Position = new Vector3(victimX, host.Victim.Transform.Position.Y, 0f);
+        // A floor slab for the body and the block to land on.
+        var slab = new Arcshot.Engine.Scenes.SceneObject("Slab", host.Duel.Host.Scene) { Layer = Arcshot.Engine.Scenes.Layers.Default };
+        slab.Transform.Position = host.Victim.Transform.Position - new Vector3(0f, 20f, 0f);
+        slab.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
+        slab.AddComponent<BoxCollider>().Size = new Vector2(3000f, 40f);
+        host.Hit(FatalityActivationType.Collision);
+        var ride = Assert.IsType<FatalityShotgun>(host.Director.ActiveFatality);
+        Assert.True(host.Duel.RunUntil(() => ride.CurrentBike is not null, 1f));
+        return ride;
+    }
+
+    [Theory]
+    [InlineData(0f, false)] // x = 0 counts as right of the origin
+    [InlineData(-1f, true)]
+    public void TheBike_EntersFromTheSideAwayFromTheVictimsHalf_WithTheShooterOnIt(float victimX, bool fromRight)
+    {
+        var ride = StartRide(victimX);
+        Assert.Equal(fromRight, ride.IsRight);
+        Assert.Same(ride.CurrentBike!.Transform, host.Shooter.Transform.Parent);
+        var start = ride.FrontWheelX;
+        host.Duel.Run(0.1f);
+        Assert.Equal(fromRight, ride.FrontWheelX < start);
+        Assert.True(host.Duel.RunUntil(() => host.Played.Contains("fatality_shotgun_bike_drive_sound"), 0.5f));
+    }
+
+    [Fact]
+    public void CloseToTheVictim_TheRiderDropsOneBlock_ThatBurstsOnIt_AndRemovingTheBikeKeepsTheRider()
+    {
+        var ride = StartRide(200f);
+        Assert.True(host.Duel.RunUntil(() => ride.IsArchiApproach, 3f),
+            $"rider at {host.Shooter.Transform.Position.X}, body at {host.Victim.RootRigidBody?.Position.X}, wheel {ride.FrontWheelX}, moving {ride.IsBikeMove}");
+        Assert.True(host.Duel.RunUntil(() => ride.Block is not null, 1f));
+        // A second release event in the same animation drops nothing more.
+        host.Duel.Run(0.6f);
+        Assert.Equal(1, ride.Releases);
+        Assert.True(host.Duel.RunUntil(() => ride.Block!.IsBurst, 3f),
+            $"block at {ride.Block!.Transform.Position}, body at {host.Victim.RootRigidBody?.Position}, head {host.Victim.HeadCollider!.Transform.Position} layer {ride.Block.Owner.Layer}");
+        Assert.Contains("rocket_explosion", host.Played);
+        var bike = ride.CurrentBike!;
+        bike.Remove();
+        host.Duel.Run(0.05f);
+        Assert.True(bike.IsDestroyed);
+        Assert.False(host.Shooter.IsDestroyed);
+        Assert.NotSame(bike.Transform, host.Shooter.Transform.Parent);
+    }
+
+    [Fact]
+    public void ARideThatEndsFarFromTheVictim_DropsNothing()
+    {
+        var ride = StartRide(200f, rideDuration: 0.2f);
+        host.Duel.Run(2f);
+        Assert.False(ride.IsArchiApproach);
+        Assert.Null(ride.Block);
+    }
+
+    [Fact]
+    public void ARocketOnTheFloor_BurstsWithoutTouchingTheVictim_AndTheSeriesHandsOnOneBurstOnly()
+    {
+        host.StartMatch(Rider.Replace("RIDE", "3"));
+        var series = new Arcshot.Engine.Scenes.SceneObject("Series", host.Duel.Host.Scene);
+        series.SetParent(host.Director.Owner, keepWorld: false);
+        var bricks = series.AddComponent<FatalityBricks>();
+        bricks.brickTemplate = new Arcshot.Engine.Content.TemplateRef("fatalities/props/RocketBlock");
+        var rockets = new List<FatalityRocket>();
+        for (var i = 0; i < 2; i++) rockets.Add(Assert.IsType<FatalityRocket>(bricks.CreateBrick(series.Transform)));
+        var ground = new Arcshot.Engine.Scenes.SceneObject("Stone", host.Duel.Host.Scene).AddComponent<BoxCollider>();
+        host.Duel.Run(0.05f);
+        var wasRagdoll = host.Victim.IsRagdollActive;
+        rockets[0].Collide(ground);
+        Assert.True(rockets[0].IsBurst);
+        Assert.False(rockets[0].Owner.ActiveSelf);
+        Assert.Equal(wasRagdoll, host.Victim.IsRagdollActive);
+        var explodes = 0;
+        FatalityRocket.OnExplode += () => explodes++;
+        bricks.FatalityRocket_OnExplode();
+        bricks.FatalityRocket_OnExplode();
+        Assert.False(bricks.IsExplosionAvailable);
+        rockets[1].Collide(host.Victim.HeadCollider!);
+        Assert.Equal(0, explodes);
+        Assert.False(rockets[1].isExplosionAvailable);
+    }
+
+    private const string Crossbar = """
+        { "name": "Crossbar", "components": [
+          { "type": "Arcshot.Game.Fatalities.FatalityCrossbarArrow", "settings": { "typeWeapon": "Baguette", "time": 6,
+            "delayBeforeStart": 0.1, "throwUpDirection": [ 0, 500, 0 ] } } ] }
+        """;
+
+    [Fact]
+    public void TheCrossbarVictim_IsThrownUp_AndFrozenOnce_WhenItsRiseDropsBelow10()
+    {
+        host.StartMatch(Crossbar);
+        host.Hit(FatalityActivationType.Collision);
+        var crossbar = Assert.IsType<FatalityCrossbarArrow>(host.Director.ActiveFatality);
+        Assert.True(host.Duel.RunUntil(() => crossbar.IsCharacterFly, 2f));
+        Assert.False(crossbar.IsHanging);
+        Assert.True(host.Duel.RunUntil(() => crossbar.IsHanging, 2f));
+        host.Duel.Run(0.5f);
+        Assert.Equal(1, crossbar.Freezes);
+        Assert.True(host.Duel.RunUntil(() => host.Director.ActiveFatality is null, 6f));
     }
 }
