@@ -184,6 +184,7 @@ public class FatalityBurningBallUpgrade : FatalityBase
     private void FootballerRun()
     {
         isFootballerMove = true;
+        if (footballerCharacter is not null && affectedCharacter is not null) FinisherShooter.IgnoreContacts(footballerCharacter, affectedCharacter);
         if (footballerRunAnimation is not null) footballerCharacter?.AnimationState?.SetAnimation(0, footballerRunAnimation, true);
     }
 

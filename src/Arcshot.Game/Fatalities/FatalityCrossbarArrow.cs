@@ -66,6 +66,7 @@ public class FatalityCrossbarArrow : FatalityBase
         yield return Wait.Seconds(delayBeforeStart);
         if (Witcher is not { } shooter || Victim is not { } victim || shooter.AnimationState is not { } state || FirstHitAnimation is not { } appear) yield break;
         shooter.UpdatePosition(victim.Transform.Position);
+        FinisherShooter.IgnoreContacts(shooter, victim);
         watchedState = state;
         state.Event += Witcher_SkeletonAnimation_state_Event;
         state.SetAnimation(0, appear, false);

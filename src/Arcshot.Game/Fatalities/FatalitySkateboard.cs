@@ -90,6 +90,7 @@ public class FatalitySkateboard : FatalityBase
         state.ClearTracks();
         shooter.SetAnimation(0, ANIMATION_NAME, false, true);
         shooter.UpdatePosition(victim.Transform.Position);
+        FinisherShooter.IgnoreContacts(shooter, victim);
         if (shooter.SkeletonAnimation is { } skeleton)
         {
             state.Update(0f);

@@ -1,3 +1,5 @@
+using Arcshot.Engine.Physics;
+using Arcshot.Engine.Scenes;
 using Arcshot.Game.Duel;
 
 namespace Arcshot.Game.Fatalities;
@@ -12,5 +14,14 @@ internal static class FinisherShooter
         if (active is not null && !ReferenceEquals(active, victim)) return active;
         var other = ReferenceEquals(level.CharacterFirst, victim) ? level.CharacterSecond : level.CharacterFirst;
         return other ?? active;
+    }
+
+    /// <summary>The shooter's body parts pass through the victim's: a shooter placed on the victim must not hold it down.</summary>
+    public static void IgnoreContacts(CharacterBase shooter, CharacterBase victim)
+    {
+        var physics = shooter.Scene.Physics();
+        foreach (var a in shooter.Owner.GetComponentsInChildren<Collider>())
+            foreach (var b in victim.Owner.GetComponentsInChildren<Collider>())
+                physics.IgnoreCollision(a, b);
     }
 }

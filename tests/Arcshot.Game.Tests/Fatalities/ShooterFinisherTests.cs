@@ -273,10 +273,13 @@ public sealed class ShooterFinisherTests : IDisposable
         host.Hit(FatalityActivationType.Collision);
         var crossbar = Assert.IsType<FatalityCrossbarArrow>(host.Director.ActiveFatality);
         Assert.True(host.Duel.RunUntil(() => crossbar.IsCharacterFly, 2f));
-        Assert.False(crossbar.IsHanging);
+        var thrownFrom = host.Victim.RootRigidBody!.Position.Y;
         Assert.True(host.Duel.RunUntil(() => crossbar.IsHanging, 2f));
+        var hangsAt = host.Victim.RootRigidBody!.Position.Y;
+        Assert.True(hangsAt > thrownFrom + 80f, $"thrown from {thrownFrom}, hangs at {hangsAt}");
         host.Duel.Run(0.5f);
         Assert.Equal(1, crossbar.Freezes);
+        Assert.Equal(hangsAt, host.Victim.RootRigidBody!.Position.Y, 1);
         Assert.True(host.Duel.RunUntil(() => host.Director.ActiveFatality is null, 6f));
     }
 }
