@@ -28,11 +28,15 @@ public class FatalitySkateboard : FatalityBase
     public float oneKickBuringDuration = 0.15f;
     /// <summary>The earth thrown up round the victim's feet at each board hit; none when empty.</summary>
     public TemplateRef earthEffectTemplate;
+    /// <summary>The board under the shooter's feet, hung from its body so that it rides, jumps and stamps with it; none when empty.</summary>
+    public TemplateRef boardTemplate;
+    public Vector3 boardOffset = new(-92f, 0f, 0f);
 
     protected Character? skater;
     protected TweenPosition? tweenPosition;
     protected bool isRight;
     protected Vector3 currentPosition;
+    protected Engine.Scenes.SceneObject? board;
     private AnimationState? watchedState;
     private int hits;
 
@@ -40,6 +44,7 @@ public class FatalitySkateboard : FatalityBase
     public bool IsRight => isRight;
     public TweenPosition? Tween => tweenPosition;
     public int Hits => hits;
+    public Engine.Scenes.SceneObject? Board => board;
 
     private Level? CurrentLevel => LevelsManager.InstanceIfExist?.CurrentLevel ?? CachedManager?.level;
 
@@ -91,6 +96,7 @@ public class FatalitySkateboard : FatalityBase
         shooter.SetAnimation(0, ANIMATION_NAME, false, true);
         shooter.UpdatePosition(victim.Transform.Position);
         FinisherShooter.IgnoreContacts(shooter, victim);
+        AddBoard(shooter);
         if (shooter.SkeletonAnimation is { } skeleton)
         {
             state.Update(0f);
@@ -108,6 +114,16 @@ public class FatalitySkateboard : FatalityBase
         tweenPosition.beginPosition = currentPosition = victim.Transform.LocalPosition;
         tweenPosition.endPosition = currentPosition;
         yield return Wait.Seconds(CachedManager?.AnimationGuillotine?.Duration ?? 0f);
+    }
+
+    private void AddBoard(Character shooter)
+    {
+        if (board is not null || boardTemplate.IsEmpty || shooter.ragdoll?.GetUtilityBone(CharacterBase.BODY_BONE_NAME) is not { } body) return;
+        if (TemplatePrototypes<int, Engine.Scenes.Component>.Resolve(boardTemplate) is not { } definition) return;
+        board = FatalityTemplateBuilder.TryInstantiate(Scene, definition, body.Transform);
+        if (board is null) return;
+        board.Transform.LocalPosition = boardOffset;
+        board.Transform.LocalRotation = -90f;
     }
 
     public void Skater_SkeletonAnimation_state_Event(TrackEntry entry, SkeletonEvent e)
