@@ -167,11 +167,12 @@ internal sealed class FinishersSandbox : Component
         });
     }
 
-    /// <summary>The raccoon's finisher rides the raccoon itself: one is made at the head and its collider lands the hit.</summary>
+    /// <summary>The raccoon's and the burning balls' finishers use the weapon itself: one is made at the head and its collider lands the hit.</summary>
     private Collider? OwnWeaponCollider(WeaponType weapon, Collider head)
     {
-        if (weapon != WeaponType.Raccoon || Level?.ObjectsSpawner?.WeaponByType(weapon) is not { } made) return null;
-        made.Transform.Position = head.Transform.Position + new Vector3(-60f, 0f, 0f);
+        if (weapon is not (WeaponType.Raccoon or WeaponType.BurningBall or WeaponType.BurningBallUpgrade)
+            || Level?.ObjectsSpawner?.WeaponByType(weapon) is not { } made) return null;
+        made.Transform.Position = head.Transform.Position + new Vector3(weapon == WeaponType.Raccoon ? -60f : -30f, 0f, 0f);
         return made.Colliders.Count > 0 ? made.Colliders[0] : null;
     }
 

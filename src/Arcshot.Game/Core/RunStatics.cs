@@ -101,6 +101,7 @@ internal static class RunStatics
         Arcshot.Game.Fatalities.LootCrate.ClearStaticEvents();
         Arcshot.Game.Fatalities.SpaceShipBullet.ClearStaticEvents();
         Arcshot.Game.Fatalities.TrashCar.ClearStaticEvents();
+        Arcshot.Game.Fatalities.FatalityRocket.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityTurkey.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityIceBlock.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRandom.Reset();

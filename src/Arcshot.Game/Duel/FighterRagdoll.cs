@@ -22,6 +22,9 @@ public sealed class FighterRagdoll : Component
     /// <summary>Bones for which no rigid body is built.</summary>
     public List<string> stopBones = new();
 
+    /// <summary>Bones that get a utility bone with neither body nor collider: points that props are hung from.</summary>
+    public List<string> pointBones = new() { "ball_brutality", "ball_idle_out" };
+
     public float rotationLimit = 30f;
     public float limbRotationLimit = 80f;
     public float rootMass = 16f;
@@ -32,6 +35,7 @@ public sealed class FighterRagdoll : Component
     public float angularDrag = 2f;
 
     private readonly List<UtilityBone> utilityBones = new();
+    private readonly List<UtilityBone> pointUtilityBones = new();
     private readonly Dictionary<string, UtilityBone> byName = new(StringComparer.Ordinal);
     private readonly List<HingeJoint> joints = new();
     private readonly List<RigidBody> bodies = new();
@@ -47,6 +51,9 @@ public sealed class FighterRagdoll : Component
     public float Mix { get; set; } = 1f;
 
     public IReadOnlyList<UtilityBone> UtilityBones => utilityBones;
+
+    /// <summary>The utility bones of <see cref="pointBones"/> found in the skeleton; they always follow their bones.</summary>
+    public IReadOnlyList<UtilityBone> PointUtilityBones => pointUtilityBones;
 
     /// <summary>Every rigid body of the ragdoll, in bone order.</summary>
     public IReadOnlyList<RigidBody> RigidbodyArray => bodies;
@@ -82,6 +89,11 @@ public sealed class FighterRagdoll : Component
         ownLayer = layer;
         foreach (var bone in sk.Bones)
         {
+            if (pointBones.Contains(bone.Name))
+            {
+                AddPoint(parent, bone, layer);
+                continue;
+            }
             if (!bones.Contains(bone.Name) || stopBones.Contains(bone.Name)) continue;
             var obj = new SceneObject(bone.Name, Scene) { Layer = layer };
             obj.SetParent(parent.Owner, keepWorld: false);
@@ -105,7 +117,18 @@ public sealed class FighterRagdoll : Component
             for (var j = i + 1; j < utilityBones.Count; j++)
                 physics.IgnoreCollision(utilityBones[i].Collider!, utilityBones[j].Collider!);
         FollowSkeleton();
+        FollowPoints();
         return true;
+    }
+
+    private void AddPoint(Transform parent, Bone bone, int layer)
+    {
+        var obj = new SceneObject(bone.Name, Scene) { Layer = layer };
+        obj.SetParent(parent.Owner, keepWorld: false);
+        var u = obj.AddComponent<UtilityBone>();
+        u.boneName = bone.Name;
+        u.Bone = bone;
+        pointUtilityBones.Add(u);
     }
 
     private Collider MakeCollider(SceneObject obj, Bone bone)
@@ -131,6 +154,7 @@ public sealed class FighterRagdoll : Component
         skeleton = Owner.GetComponent<SkeletonAnimation>();
         if (skeleton?.Skeleton is not { } sk) return;
         foreach (var u in utilityBones) u.Bone = sk.FindBone(u.boneName);
+        foreach (var u in pointUtilityBones) u.Bone = sk.FindBone(u.boneName);
         Sync();
     }
 
@@ -202,6 +226,7 @@ public sealed class FighterRagdoll : Component
         if (!IsBuilt) return;
         if (IsActive) FollowBodies();
         else FollowSkeleton();
+        FollowPoints();
     }
 
     protected override void LateTick() => Sync();
@@ -210,6 +235,18 @@ public sealed class FighterRagdoll : Component
     {
         if (skeleton is null) return;
         foreach (var u in utilityBones)
+        {
+            if (u.Bone is null || u.IsDestroyed) continue;
+            var p = skeleton.BoneWorldPosition(u.Bone);
+            u.Transform.Position = new Vector3(p, u.Transform.Position.Z);
+            u.Transform.Rotation = skeleton.BoneWorldRotation(u.Bone);
+        }
+    }
+
+    private void FollowPoints()
+    {
+        if (skeleton is null) return;
+        foreach (var u in pointUtilityBones)
         {
             if (u.Bone is null || u.IsDestroyed) continue;
             var p = skeleton.BoneWorldPosition(u.Bone);

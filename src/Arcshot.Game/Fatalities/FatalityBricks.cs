@@ -33,9 +33,13 @@ public class FatalityBricks : Component
     protected readonly List<FatalityBrick> bricks = new();
     protected FatalityManager? cachedFatalityManager;
     protected bool isCollided;
+    protected bool isExplosionAvailable = true;
+    private bool isListening;
 
     public IReadOnlyList<FatalityBrick> Bricks => bricks;
     public FatalityManager? CachedFatalityManager => cachedFatalityManager ??= GetComponentInParent<FatalityManager>();
+
+    public bool IsExplosionAvailable => isExplosionAvailable;
 
     /// <summary>The wait after each piece.</summary>
     public virtual float DelayBetweenBricks => delayBetweenBricks;
@@ -84,6 +88,33 @@ public class FatalityBricks : Component
         var g = Scene.Physics().Settings.Gravity.Y;
         if (MathUtil.Approximately(g, 0f)) return 0f;
         return WeaponGeneral.GetFallHorizontalSpeed(-x, brickStartVerticalSpeed, g, y);
+    }
+
+    // While the series is active, any rocket's burst makes every rocket of the series burst too, once.
+    protected override void OnActivated()
+    {
+        if (isListening) return;
+        FatalityRocket.OnExplode += FatalityRocket_OnExplode;
+        isListening = true;
+    }
+
+    protected override void OnDeactivated() => StopListening();
+
+    protected override void OnDestroyed() => StopListening();
+
+    private void StopListening()
+    {
+        if (!isListening) return;
+        FatalityRocket.OnExplode -= FatalityRocket_OnExplode;
+        isListening = false;
+    }
+
+    public void FatalityRocket_OnExplode()
+    {
+        if (!isExplosionAvailable) return;
+        isExplosionAvailable = false;
+        foreach (var brick in bricks)
+            if (brick is FatalityRocket { IsDestroyed: false } rocket) rocket.ExplodeRocket();
     }
 
     private void OnBrickContact(Collision collision)

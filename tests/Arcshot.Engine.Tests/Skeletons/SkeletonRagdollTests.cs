@@ -8,7 +8,7 @@ namespace Arcshot.Engine.Tests.Skeletons;
 
 public class SkeletonRagdollTests
 {
-    private static readonly string[] FighterStopBones = ["foot_l", "foot_r", "weapon_anchor", "weapon_anchor_bow"];
+    private static readonly string[] FighterStopBones = ["foot_l", "foot_r", "weapon_anchor", "weapon_anchor_bow", "ball_brutality", "ball_idle_out"];
 
     private static (SkeletonAnimation animation, SkeletonRagdoll ragdoll) Fighter(Scene scene, Vector2 position, string animationName = "idle")
     {

@@ -198,7 +198,7 @@ public sealed class FinisherPropsTests : IDisposable
     {
         host.StartMatch();
         var ragdoll = host.Victim.ragdoll!;
-        Assert.Equal(["foot_l", "foot_r", "weapon_anchor", "weapon_anchor_bow"], ragdoll.stopBones.OrderBy(n => n, StringComparer.Ordinal));
+        Assert.Equal(["ball_brutality", "foot_l", "foot_r", "weapon_anchor", "weapon_anchor_bow"], ragdoll.stopBones.OrderBy(n => n, StringComparer.Ordinal));
         Assert.Equal(12, ragdoll.UtilityBones.Count);
     }
 

@@ -148,6 +148,8 @@ public sealed class WeaponFlightTests : IDisposable
         skeleton.AnimationState!.SetAnimation(0, "idle", true);
         var ragdoll = target.Owner.AddComponent<SkeletonRagdoll>();
         ragdoll.startBoneName = "body";
+        // The rig's prop points carry no body part, as in the game's fighters.
+        ragdoll.stopBoneNames.AddRange(["ball_brutality", "ball_idle_out"]);
         ragdoll.ColliderLayer = Layers.CharacterParts;
         duel.Run(0.1f);
         ragdoll.Apply();

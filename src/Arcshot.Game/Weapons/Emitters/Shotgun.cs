@@ -15,6 +15,9 @@ public class Shotgun : WeaponGeneral
 
     protected int currentTapCount;
 
+    /// <summary>The sound of one volley.</summary>
+    protected virtual string ActivationSound => ACTIVATION_SOUND;
+
     public int CurrentTapCount => currentTapCount;
 
     /// <summary>Called by the template's tap activation.</summary>
@@ -26,7 +29,7 @@ public class Shotgun : WeaponGeneral
         if (!shootEffectTemplate.IsEmpty
             && EffectsManager.CreateEffect(shootEffectTemplate, Transform, Transform.Position) is { } flash)
             flash.Transform.Rotation = Transform.Rotation;
-        PlaySound(ACTIVATION_SOUND);
+        PlaySound(ActivationSound);
     }
 
     /// <summary>The volley along the gun's angle, mirrored for the level's second duelist.</summary>
