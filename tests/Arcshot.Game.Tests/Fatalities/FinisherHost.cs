@@ -31,6 +31,7 @@ public sealed class FinisherHost : IDisposable
         "crate_fly_gun", "crate_fly_gun_loop", "crate_ground_collision", "lumber_brutality", "magic_skull_fatality_ghost",
         "magic_skull_fatality_explode", "joker_grenade_fatality_eat", "joker_grenade_fatality_eat_finished", "fatality_pulse",
         "joker_grenade_fatality_explode", "candy_trident_shark_jump",
+        "magician_upgraded_brutality_boom", "magician_upgraded_brutality_open", "magician_upgraded_brutality_eat", "fatality_jackhammer_boer",
     ];
 
     private readonly RecordingAudioBackend backend = new();
