@@ -205,7 +205,9 @@ public class FatalityJellyFishUpgraded : FatalityBase
             {
                 var joint = body.Owner.AddComponent<CharacterJoint>();
                 joint.ConnectedBody = hinge.ConnectedBody;
-                joint.ConnectedAnchor = hinge.ConnectedAnchor;
+                // A hinge that placed its connected anchor itself has none stored: the new joint places its own the same way.
+                if (!hinge.AutoConfigureConnectedAnchor) joint.ConnectedAnchor = hinge.ConnectedAnchor;
+                joint.Anchor = hinge.Anchor;
                 joint.Axis = Vector3.UnitZ;
                 joint.EnableProjection = true;
                 hinge.Destroy();
@@ -256,11 +258,16 @@ public class FatalityJellyFishUpgraded : FatalityBase
         return null;
     }
 
-    /// <summary>While the head is held, it stays where the big tentacle's grip is.</summary>
+    /// <summary>
+    /// While the head is held, it is at the big tentacle's grip by the end of every physics step. It gets there by
+    /// its speed rather than a jump, so that the joints drag the rest of the body along with it.
+    /// </summary>
     protected override void FixedTick()
     {
         if (!isActive || !captured || tentacle?.JointRoot is not { } grip || affectedCharacter?.HeadRigidBody is not { } head) return;
-        head.Position = grip.Transform.Position2D;
+        var step = Clock.DeltaTime;
+        if (step <= 0f) head.Position = grip.Transform.Position2D;
+        else head.Velocity = (grip.Transform.Position2D - head.Position) / step;
     }
 
     // ---------- the burst ----------

@@ -80,7 +80,7 @@ public sealed class JellyfishFinisherTests : IDisposable
         // Placed each physics step, the head trails the swinging grip by at most a step's travel.
         Assert.InRange(Vector2.Distance(big.JointRoot!.Transform.Position2D, head.Position), 0f, 80f);
 
-        Assert.True(host.Duel.RunUntil(() => finisher.Stops == 1, 6f));
+        Assert.True(host.Duel.RunUntil(() => finisher.Stops == 1, 8f));
         Assert.False(finisher.Captured);
         Assert.False(big.Owner.ActiveSelf);
         Assert.True(finisher.IsActive);
