@@ -212,6 +212,8 @@ public class FatalityJellyFishUpgraded : FatalityBase
                 joint.EnableProjection = true;
                 hinge.Destroy();
             }
+            // A part resting on the floor sleeps, and a new joint alone does not wake it: it would stay behind.
+            body.WakeUp();
             if (body.Owner.Name == "shin_l") legRigidbody = body;
             else if (body.Owner.Name == "shin_r") legRigidbody2 = body;
         }
