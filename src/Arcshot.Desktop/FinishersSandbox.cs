@@ -155,6 +155,7 @@ internal sealed class FinishersSandbox : Component
         if (entries.Count == 0 || Level?.CharacterSecond is not { } victim || victim.HeadCollider is not { } head) return;
         if (victim.FatalityManager?.ActiveFatality is not null || Level.IsLevelFinished) return;
         victim.ForceSetIsFinishHim();
+        using var only = new OnlySelected(victim.FatalityManager, entries[selected]);
         victim.OnCollision(new CollisionInfo
         {
             collider = OwnWeaponCollider(entries[selected].Weapon, head),
@@ -165,6 +166,32 @@ internal sealed class FinishersSandbox : Component
             direction = new Vector3(1f, 0.3f, 0f),
             speedRatio = 1f,
         });
+    }
+
+    /// <summary>
+    /// While alive, the other finishers of the chosen one's weapon match no hit, so a weapon's second finisher
+    /// (the duels always play its first) can be started too.
+    /// </summary>
+    private readonly struct OnlySelected : IDisposable
+    {
+        private readonly List<(FatalityBase Finisher, FatalityActivationType Flags)> silenced;
+
+        public OnlySelected(FatalityManager? director, Entry chosen)
+        {
+            silenced = new();
+            if (director is null) return;
+            foreach (var finisher in director.FatalitiesOf(chosen.Weapon))
+            {
+                if (finisher.Owner.Name.Split(' ')[0] == chosen.Name) continue;
+                silenced.Add((finisher, finisher.activationType));
+                finisher.activationType = FatalityActivationType.None;
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var (finisher, flags) in silenced) finisher.activationType = flags;
+        }
     }
 
     /// <summary>The raccoon's and the burning balls' finishers use the weapon itself: one is made at the head and its collider lands the hit.</summary>

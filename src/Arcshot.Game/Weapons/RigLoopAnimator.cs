@@ -12,12 +12,14 @@ public sealed class RigLoopAnimator : Component
     public SkeletonAnimation? rig;
     public string animationName = "";
     public int track;
+    /// <summary>Off for a one-off (a fish's meal): it plays once and holds its last pose.</summary>
+    public bool loop = true;
 
     protected override void OnActivated()
     {
         var target = rig ?? GetComponentInChildren<SkeletonAnimation>(true) ?? GetComponentInParent<SkeletonAnimation>();
         if (target?.AnimationState is not { } state || string.IsNullOrEmpty(animationName)) return;
-        state.SetAnimation(track, animationName, true);
+        state.SetAnimation(track, animationName, loop);
     }
 
     protected override void OnDeactivated()

@@ -32,6 +32,7 @@ public sealed class FinisherHost : IDisposable
         "magic_skull_fatality_explode", "joker_grenade_fatality_eat", "joker_grenade_fatality_eat_finished", "fatality_pulse",
         "joker_grenade_fatality_explode", "candy_trident_shark_jump",
         "fatality_shotgun_bike_drive_sound",
+        "magician_upgraded_brutality_boom", "magician_upgraded_brutality_open", "magician_upgraded_brutality_eat", "fatality_jackhammer_boer",
     ];
 
     private readonly RecordingAudioBackend backend = new();
