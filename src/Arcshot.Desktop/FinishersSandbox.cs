@@ -25,6 +25,7 @@ internal sealed class FinishersSandbox : Component
     public const string FinisherFlag = "finisher";
     private const float LabelPixels = 16f;
     private const float ListPixels = 18f;
+    private const int ListWindow = 9;
 
     /// <summary>A finisher of the list: its template's name and the weapon whose lethal hit starts it.</summary>
     public readonly record struct Entry(string Name, WeaponType Weapon);
@@ -122,6 +123,7 @@ internal sealed class FinishersSandbox : Component
         if (entries.Count == 0 || Level?.CharacterSecond is not { } victim || victim.HeadCollider is not { } head) return;
         if (victim.FatalityManager?.ActiveFatality is not null || Level.IsLevelFinished) return;
         victim.ForceSetIsFinishHim();
+        if (entries[selected].Weapon == WeaponType.Hatchet && AxeAt(head)) return;
         victim.OnCollision(new CollisionInfo
         {
             collider = OwnWeaponCollider(entries[selected].Weapon, head),
@@ -140,6 +142,16 @@ internal sealed class FinishersSandbox : Component
         if (weapon != WeaponType.Raccoon || Level?.ObjectsSpawner?.WeaponByType(weapon) is not { } made) return null;
         made.Transform.Position = head.Transform.Position + new Vector3(-60f, 0f, 0f);
         return made.Colliders.Count > 0 ? made.Colliders[0] : null;
+    }
+
+    /// <summary>The hatchet's brutality flies the axe that struck: one is thrown level at the head from close by.</summary>
+    private bool AxeAt(Collider head)
+    {
+        if (Level?.ObjectsSpawner?.WeaponByType(WeaponType.Hatchet) is not { } axe) return false;
+        Level.AddEmittedWeapon(axe);
+        axe.SetShootingInfo(head.Transform.Position + new Vector3(-160f, 10f, 0f), new ShootingInfo(0f, 1200f, 0f, ShootType.None, false), true);
+        axe.Shoot();
+        return true;
     }
 
     /// <summary>A fresh level in place of the current one.</summary>
@@ -180,7 +192,11 @@ internal sealed class FinishersSandbox : Component
             label.Text = $"Finisher lab{state}   Up/Down choose  Enter finish  R reset";
         }
         if (list is not null)
-            list.Text = string.Join("\n", entries.Select((e, i) => $"{(i == selected ? "> " : "  ")}{e.Name}  ({e.Weapon})"));
+        {
+            // A window of the list around the selection, so that it never runs off the screen nor hides the fighters.
+            var first = Math.Clamp(selected - ListWindow / 2, 0, Math.Max(0, entries.Count - ListWindow));
+            list.Text = string.Join("\n", entries.Select((e, i) => $"{(i == selected ? "> " : "  ")}{e.Name}  ({e.Weapon})").Skip(first).Take(ListWindow));
+        }
     }
 
     protected override void LateTick()
