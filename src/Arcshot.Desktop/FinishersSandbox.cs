@@ -156,6 +156,7 @@ internal sealed class FinishersSandbox : Component
         if (victim.FatalityManager?.ActiveFatality is not null || Level.IsLevelFinished) return;
         victim.ForceSetIsFinishHim();
         using var only = new OnlySelected(victim.FatalityManager, entries[selected]);
+        if (entries[selected].Weapon == WeaponType.Hatchet && AxeAt(head)) return;
         victim.OnCollision(new CollisionInfo
         {
             collider = OwnWeaponCollider(entries[selected].Weapon, head),
@@ -201,6 +202,16 @@ internal sealed class FinishersSandbox : Component
             || Level?.ObjectsSpawner?.WeaponByType(weapon) is not { } made) return null;
         made.Transform.Position = head.Transform.Position + new Vector3(weapon == WeaponType.Raccoon ? -60f : -30f, 0f, 0f);
         return made.Colliders.Count > 0 ? made.Colliders[0] : null;
+    }
+
+    /// <summary>The hatchet's brutality flies the axe that struck: one is thrown level at the head from close by.</summary>
+    private bool AxeAt(Collider head)
+    {
+        if (Level?.ObjectsSpawner?.WeaponByType(WeaponType.Hatchet) is not { } axe) return false;
+        Level.AddEmittedWeapon(axe);
+        axe.SetShootingInfo(head.Transform.Position + new Vector3(-160f, 10f, 0f), new ShootingInfo(0f, 1200f, 0f, ShootType.None, false), true);
+        axe.Shoot();
+        return true;
     }
 
     /// <summary>A fresh level in place of the current one.</summary>

@@ -48,7 +48,7 @@ public class FatalityThrow : FatalityBase
         }
     }
 
-    private static Collider? ColliderOf(RigidBody body) =>
+    protected static Collider? ColliderOf(RigidBody body) =>
         body.Owner.GetComponent<UtilityBone>()?.Collider ?? body.Owner.GetComponentInChildren<Collider>();
 
     public override void StopFatality()

@@ -119,6 +119,9 @@ public class Axe : WeaponGeneral
             director.StartFatality(hit);
             if (wasPlayerHitInFatality) return;
             wasPlayerHitInFatality = true;
+            // It stops in the body: its own flight ends too, so that the finisher moves it from here.
+            velocity = System.Numerics.Vector3.Zero;
+            isFlying = false;
             if (Body is { } body) body.Velocity = System.Numerics.Vector2.Zero;
             RaiseOnFloor(this);
             return;
