@@ -168,6 +168,7 @@ internal static class RunStatics
         Host.PipelineExecutor.Reset();
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();
+        Foundation.Pools.UnitPool.PoolManager.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
         ResetSingletonRegistries();
         ResetEditionSingletons();
