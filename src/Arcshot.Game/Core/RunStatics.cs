@@ -64,6 +64,8 @@ internal static class RunStatics
         InitializationQueueConfiguration.ResetCache();
         AdvertisingEditorSettings.ResetCache();
         CustomTargetSettings.ResetCache();
+        TargetSettings.ResetCache();
+        ZarnLocalizationSettings.ResetCache();
         ServerTimeSettings.ResetCache();
         DataStateService.ResetInstance();
         Scheduler.ResetInstance();
