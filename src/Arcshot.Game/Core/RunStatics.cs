@@ -171,6 +171,7 @@ internal static class RunStatics
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();
         Foundation.Pools.UnitPool.PoolManager.ResetStatics();
+        DataContainer.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
         ResetSingletonRegistries();
         ResetEditionSingletons();
