@@ -71,6 +71,7 @@ internal static class CommandLine
         new(ZombiesSandbox.SandboxName, ZombiesSandbox.Build),
         new(Arcshot.Game.Core.Host.AppHostSandbox.SandboxName),
         new(FinisherPropsSandbox.SandboxName, FinisherPropsSandbox.Build),
+        new(TestSceneSandbox.SandboxName, TestSceneSandbox.Build),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

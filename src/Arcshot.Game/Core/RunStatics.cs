@@ -64,6 +64,8 @@ internal static class RunStatics
         InitializationQueueConfiguration.ResetCache();
         AdvertisingEditorSettings.ResetCache();
         CustomTargetSettings.ResetCache();
+        TargetSettings.ResetCache();
+        ZarnLocalizationSettings.ResetCache();
         ServerTimeSettings.ResetCache();
         DataStateService.ResetInstance();
         Scheduler.ResetInstance();
@@ -169,6 +171,8 @@ internal static class RunStatics
         Host.PipelineExecutor.Reset();
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();
+        Foundation.Pools.UnitPool.PoolManager.ResetStatics();
+        DataContainer.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
         ResetSingletonRegistries();
         ResetEditionSingletons();

@@ -38,7 +38,7 @@ public class LevelsSequencesManager : SingletonComponent<LevelsSequencesManager>
     protected override void OnCreated()
     {
         base.OnCreated();
-        levelSequencesData = LoadSequences();
+        levelSequencesData = DataContainer.LevelSequences;
         Load();
     }
 
@@ -63,18 +63,5 @@ public class LevelsSequencesManager : SingletonComponent<LevelsSequencesManager>
     {
         CustomPrefs.Store.SetInt(CurrentChapterTypeKey, (int)currentChapterType);
         CustomPrefs.Store.SetInt(LastCompletedLevelNumberKey, lastCompletedLevelNumber);
-    }
-
-    private static LevelSequencesData? LoadSequences()
-    {
-        try
-        {
-            return ContentLibrary.Current?.LoadResource<LevelSequencesData>(LevelSequencesData.AssetName);
-        }
-        catch (ContentException e)
-        {
-            CustomDebug.LogError(e.Message);
-            return null;
-        }
     }
 }

@@ -103,7 +103,7 @@ public static class CSVReader
     private static string Unescape(string field) => field.Replace("\",\"", ",", StringComparison.Ordinal);
 
     /// <summary>The full path of <paramref name="path"/> under the data folder, or null (logged) when it points outside.</summary>
-    private static string? ResolveInsideDataFolder(string path, string? dataFolder)
+    internal static string? ResolveInsideDataFolder(string path, string? dataFolder)
     {
         var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder ?? DataPaths.Resolve()));
         var full = Path.GetFullPath(Path.Combine(root, path));
