@@ -84,9 +84,10 @@ public partial class ObjectsSpawner : Component
         prototypesRoot.SetParent(Owner, keepWorld: false);
         var root = prototypesRoot.Transform;
         objectsMap.Fill(Scene, root, objectsTemplates, o => o.type, DuplicateObjectText);
-        weaponsMainMap.Fill(Scene, root, weaponsMainTemplates, w => w.weaponType, DuplicateWeaponText);
-        weaponsSecondaryMap.Fill(Scene, root, weaponsSecondaryTemplates, w => w.weaponType, DuplicateWeaponText);
+        weaponsMainMap.Fill(Scene, root, weaponsMainTemplates, w => w.weaponType, DuplicateWeaponText, WeaponIsComplete);
+        weaponsSecondaryMap.Fill(Scene, root, weaponsSecondaryTemplates, w => w.weaponType, DuplicateWeaponText, WeaponIsComplete);
         characters.Fill(Scene, root, charactersTemplates, c => c.characterNameType, "Duplicate character type", FighterIsComplete);
+        DropWeaponsWithoutTemplate();
         var birdIndex = 0;
         birds.Fill(Scene, root, birdsTemplates, _ => birdIndex++, "Duplicate bird");
         var presentations = new TemplatePrototypes<int, GUICharacter>();
@@ -117,7 +118,6 @@ public partial class ObjectsSpawner : Component
             if (looks.Get(fighter.lookId) is not { } look) Refuse("lookId", $"no look '{fighter.lookId}'");
             else if (!looks.Builds.ContainsKey(look.build)) Refuse("lookId", $"look '{fighter.lookId}' names no build '{look.build}'");
         }
-        // A weapon type whose template is missing stays: the match that needs it says so when it cannot be built.
         foreach (var weapon in fighter.availableWeapons)
             if (!Enum.IsDefined(weapon) || weapon == WeaponType.None)
                 Refuse("availableWeapons", $"no weapon type '{weapon}'");
@@ -223,7 +223,7 @@ public partial class ObjectsSpawner : Component
 
     /// <summary>A new duelist from a registered fighter template, under the parent.</summary>
     public Character? CreateCharacter(Character template, Transform? parent) =>
-        characters.DefinitionOf(template) is { } definition ? Build<Character>(definition, parent) : null;
+        characters.DefinitionOf(template) is { } definition ? WithKeptWeapons(Build<Character>(definition, parent)) : null;
 
     public GUICharacter? GetGUICharacter(CharacterNameType kind)
     {

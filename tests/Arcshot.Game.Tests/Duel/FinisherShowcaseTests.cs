@@ -24,7 +24,7 @@ public sealed class FinisherShowcaseTests : IDisposable
     [Fact]
     public void The_showcase_finishes_the_beaten_opponent_with_the_chosen_weapon_and_then_starts_the_tutorial_match()
     {
-        LevelFatalities.ShowcaseWeapon = WeaponType.Baguette;
+        LevelFatalities.ShowcaseWeapon = WeaponType.AcidBottle;
         run.Start();
         MenuDriver.RunToMenu(run);
         Assert.True(MatchDevShortcut.TryStartFromMenu(GameType.None));
@@ -32,10 +32,10 @@ public sealed class FinisherShowcaseTests : IDisposable
         var level = Assert.IsType<LevelFatalities>(LevelsManager.Instance!.CurrentLevel);
         var first = level.CharacterFirst!;
         var second = level.CharacterSecond!;
-        Assert.Equal([WeaponType.Baguette], first.availableWeapons);
+        Assert.Equal([WeaponType.AcidBottle], first.availableWeapons);
         Assert.True(second.Health <= 0f);
 
-        // One automatic shot at the beaten opponent: the baguette's finisher plays, and its end starts the tutorial match.
+        // One automatic shot at the beaten opponent: the acid bottle's finisher plays, and its end starts the tutorial match.
         var finisher = "";
         Assert.True(run.Host.RunUntil(() =>
         {

@@ -49,11 +49,11 @@ public sealed class LevelsManagerTests : IDisposable
     [Fact]
     public void MissingTemplates_LogTheirErrorAndCreateNothing()
     {
-        Assert.Null(duel.Spawner.WeaponByType(WeaponType.Microphone));
+        Assert.Null(duel.Spawner.WeaponByType(WeaponType.ZombieKamikaze));
         Assert.Null(duel.Spawner.CreateObject(LevelObjectType.None));
         Assert.Null(duel.Levels.CreateLevel(GameType.Multiplayer, duel.Camera));
         var errors = log.Messages(LogLevel.Error);
-        Assert.Contains("Missing weapon with TYPE : Microphone", errors);
+        Assert.Contains("Missing weapon with TYPE : ZombieKamikaze", errors);
         Assert.Contains("Missing object with TYPE : None", errors);
         Assert.Contains("Missing level with TYPE : Multiplayer", errors);
         Assert.Null(duel.Levels.CurrentLevel);

@@ -14,15 +14,19 @@ public sealed class FatalityAcidTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void GameList_ABaguetteHit_RunsTheAcidDeath_ToTheMatchEnd()
+    public void GameList_AnAcidBottleHit_RunsTheAcidDeath_ToTheMatchEnd()
     {
-        host.StartMatch();
-        var acid = Assert.IsType<FatalityAcid>(Assert.Single(host.Director.FatalitiesOf(WeaponType.Baguette)));
+        host.StartMatchWith(level =>
+        {
+            foreach (var c in new[] { level.CharacterFirst!, level.CharacterSecond! }) c.availableWeapons = [WeaponType.AcidBottle];
+        });
+        Assert.Empty(host.Director.FatalitiesOf(WeaponType.Baguette));
+        var acid = Assert.IsType<FatalityAcid>(Assert.Single(host.Director.FatalitiesOf(WeaponType.AcidBottle)));
         var skeleton = host.Victim.SkeletonAnimation!;
         var ends = 0;
         host.Director.OnFatalityEnd += _ => ends++;
 
-        host.Hit(FatalityActivationType.Collision, bone: "body");
+        host.Hit(FatalityActivationType.Collision, WeaponType.AcidBottle, bone: "body");
         var start = host.Duel.Time;
         Assert.Same(acid, host.Director.ActiveFatality);
         Assert.Equal("death_by_fire", skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
