@@ -135,4 +135,47 @@ public sealed class LiftFinishersTests : IDisposable
         Assert.Equal([WeaponType.ArrowUpgrade], ends);
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(nameof(FatalityArrowSimpleUpgrade)));
     }
+
+    private static void HitBody(Character victim, WeaponType weapon)
+    {
+        victim.ForceSetIsFinishHim();
+        victim.OnCollision(new CollisionInfo
+        {
+            fatality = weapon, fatalityActvationType = FatalityActivationType.Collision,
+            otherCollider = victim.ragdoll!.GetUtilityBone("body")!.Collider, boneName = "body",
+        });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Broom_SkullRisesUnderTheBody_ShiftedInDepthForTheFirstDuelist_AndTheClimaxComesAtTheMouthHeight(bool victimIsFirst)
+    {
+        host.StartMatchWith(level => level.CharacterFirst!.availableWeapons = [WeaponType.Broomstick]);
+        var victim = victimIsFirst ? host.Shooter : host.Victim;
+        var broom = Assert.IsType<FatalityBroom>(Assert.Single(victim.FatalityManager!.FatalitiesOf(WeaponType.Broomstick)));
+        FinisherSounds.Record(FatalityBroom.WitchSound);
+        var ends = new List<WeaponType>();
+        victim.FatalityManager!.OnFatalityEnd += ends.Add;
+        HitBody(victim, WeaponType.Broomstick);
+        Assert.True(host.Duel.RunUntil(() => broom.Skull is not null, broom.fatalityAnimationDelay + 0.1f));
+        var root = victim.RootRigidBody!;
+        var skull = broom.Skull!.Transform.Position;
+        Assert.Equal(root.Position.X, skull.X, 1);
+        Assert.Equal(broom.RaiseStartPosition + broom.skullPositionOffset, skull.Y, 1);
+        Assert.Equal(victimIsFirst ? broom.skullLeftCharacterUnderOffset : 0f, skull.Z - broom.Transform.Position.Z, 3);
+        Assert.Contains(FatalityBroom.WitchSound, host.Played);
+        Assert.NotNull(broom.FirstSpring);
+
+        Assert.True(host.Duel.RunUntil(() => broom.IsClimaxScheduled, 6f));
+        // The springs are cut on the step the height passes, so the body has only begun to drop.
+        Assert.InRange(root.Position.Y - broom.RaiseStartPosition, broom.skullMouthPositionOffset - 20f, broom.skullMouthPositionOffset + 40f);
+        Assert.True(broom.Skull!.Transform.Children[0].Position.Y < broom.RaiseStartPosition, "the skull rises under the body");
+        host.Duel.Run(0.05f);
+        Assert.Null(broom.FirstSpring);
+        Assert.Same(broom.SecondJointRoot!.Transform, host.Level.CameraController!.Target);
+        Assert.True(host.Duel.RunUntil(() => ends.Count > 0, broom.time + 0.2f));
+        host.Duel.Run(1f);
+        Assert.Equal([WeaponType.Broomstick], ends);
+    }
 }
