@@ -178,4 +178,40 @@ public sealed class LiftFinishersTests : IDisposable
         host.Duel.Run(1f);
         Assert.Equal([WeaponType.Broomstick], ends);
     }
+
+    [Fact]
+    public void Kunai_RuneRisesWithTheBody_ShakeGrowsByATenthEachStep_AndFxBoomIsTheClimax()
+    {
+        var kunai = GameFinisher<FatalityKunaiUpgrade>(WeaponType.KunaiUpgrade);
+        FinisherSounds.Record(FatalityKunaiUpgrade.LiftSound);
+        var ends = Ends();
+        host.Hit(FatalityActivationType.Collision, WeaponType.KunaiUpgrade, "body");
+        var root = host.Victim.RootRigidBody!;
+        Assert.True(host.Duel.RunUntil(() => kunai.IsNeedRaiseCharacter, kunai.startFatalityDelay + 0.1f));
+        var start = root.Position.Y;
+        Assert.Equal(start + kunai.runePositionOffset, kunai.SpawnYPosition, 1);
+        host.Duel.Run(0.02f);
+        Assert.NotNull(kunai.Rune);
+        Assert.Contains(FatalityKunaiUpgrade.LiftSound, host.Played);
+        Assert.True((root.Constraints & Arcshot.Engine.Physics.RigidBodyConstraints.FreezeRotation) != 0);
+        Assert.Equal(["Halo", .. Enumerable.Range(1, 16).Select(i => "RingArc" + i), "StarUp", "StarDown", "Eye"], kunai.LitSigns);
+
+        for (var i = 0; i < 25; i++)
+        {
+            host.Duel.Run(0.02f);
+            Assert.Equal(1f + 0.1f * kunai.ShakingSteps, kunai.InitialShakeAmplitude, 3);
+        }
+        var camera = host.Level.CameraController!;
+        Assert.True(camera.IsShaking);
+        Assert.Equal(kunai.InitialShakeAmplitude - 0.1f, camera.ShakeAmplitude, 3);
+        Assert.True(host.Duel.RunUntil(() => kunai.IsClimaxScheduled, 4f));
+        Assert.Contains("Sign6", kunai.LitSigns);
+        host.Duel.Run(0.05f);
+        Assert.False(kunai.IsNeedShake);
+        Assert.Null(kunai.FirstSpring);
+        Assert.True(host.Duel.RunUntil(() => ends.Count > 0, kunai.time + 0.2f));
+        Assert.Empty(kunai.LitSigns);
+        host.Duel.Run(1f);
+        Assert.Equal([WeaponType.KunaiUpgrade], ends);
+    }
 }
