@@ -1,3 +1,4 @@
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Fatalities;
@@ -213,5 +214,50 @@ public sealed class LiftFinishersTests : IDisposable
         Assert.Empty(kunai.LitSigns);
         host.Duel.Run(1f);
         Assert.Equal([WeaponType.KunaiUpgrade], ends);
+    }
+
+    public enum Fault { BodyCannotRise, NoRune }
+
+    [Theory]
+    [InlineData(WeaponType.Broomstick, Fault.BodyCannotRise, "cannot rise")]
+    // The rune's own climax comes before the springs stretch that far: no bound is needed.
+    [InlineData(WeaponType.KunaiUpgrade, Fault.BodyCannotRise, null)]
+    [InlineData(WeaponType.KunaiUpgrade, Fault.NoRune, "ran past")]
+    public void Lift_ThatCannotReachItsClimax_GoesThereByItsBound_AndFinishesOnce(WeaponType weapon, Fault fault, string? logged)
+    {
+        using var log = new LogCapture();
+        host.StartMatchWith(level => level.CharacterFirst!.availableWeapons = [weapon]);
+        var lift = Assert.IsAssignableFrom<FatalityLift>(Assert.Single(host.Director.FatalitiesOf(weapon)));
+        lift.maxSequenceTime = 6f;
+        if (fault == Fault.NoRune) ((FatalityKunaiUpgrade)lift).runeAnimationTemplate = default;
+        var ends = Ends();
+        host.Hit(FatalityActivationType.Collision, weapon, "body");
+        Assert.True(host.Duel.RunUntil(() => lift.IsNeedRaiseCharacter, 2.5f));
+        // Held as under a ledge: the anchors rise, the body does not.
+        if (fault == Fault.BodyCannotRise) host.Victim.RootRigidBody!.Constraints |= Arcshot.Engine.Physics.RigidBodyConstraints.FreezePositionY;
+        Assert.True(host.Duel.RunUntil(() => lift.IsClimaxScheduled, 6.5f));
+        Assert.Empty(ends);
+        Assert.True(host.Duel.RunUntil(() => ends.Count > 0, lift.time + 0.2f));
+        host.Duel.Run(1f);
+        Assert.Equal([weapon], ends);
+        var bounds = log.Messages(LogLevel.Warning).Where(m => m.Contains(lift.GetType().Name)).ToList();
+        if (logged is null) Assert.Empty(bounds);
+        else Assert.Contains(logged, Assert.Single(bounds));
+    }
+
+    [Theory]
+    [InlineData("FatalityArrowSimpleUpgrade", "arrowTemplate", "")]
+    [InlineData("FatalityArrowSimpleUpgrade", "arrowTemplate", "fatalities/props/NoSuchArrow")]
+    [InlineData("FatalityBroom", "skullAnimationTemplate", "")]
+    [InlineData("FatalityKunaiUpgrade", "runeAnimationTemplate", "fatalities/props/NoSuchRune")]
+    public void AMissingProp_IsRefusedAtLoad_NamingFileAndField(string type, string field, string template)
+    {
+        host.StartMatch();
+        var definition = TemplateDefinition.Parse("test/lift", "lift.json", $$"""
+            { "name": "Lift", "components": [ { "type": "Arcshot.Game.Fatalities.{{type}}", "settings": { "{{field}}": "{{template}}" } } ] }
+            """);
+        var e = Assert.Throws<ContentException>(() => TemplateInstantiator.Instantiate(host.Duel.Host.Scene, definition));
+        Assert.Equal("lift.json", e.File);
+        Assert.EndsWith(field, e.Field);
     }
 }
