@@ -250,11 +250,13 @@ public sealed class LiftFinishersTests : IDisposable
     [InlineData("FatalityArrowSimpleUpgrade", "arrowTemplate", "fatalities/props/NoSuchArrow")]
     [InlineData("FatalityBroom", "skullAnimationTemplate", "")]
     [InlineData("FatalityKunaiUpgrade", "runeAnimationTemplate", "fatalities/props/NoSuchRune")]
-    public void AMissingProp_IsRefusedAtLoad_NamingFileAndField(string type, string field, string template)
+    [InlineData("FatalityAlienProbeUpgrade", "spaceShipTemplate", "")]
+    [InlineData("FatalityAlienProbeUpgrade", "bulletTemplate", "fatalities/props/NoSuchBullet", "\"spaceShipTemplate\": \"fatalities/props/SpaceShip\", ")]
+    public void AMissingProp_IsRefusedAtLoad_NamingFileAndField(string type, string field, string template, string others = "")
     {
         host.StartMatch();
         var definition = TemplateDefinition.Parse("test/lift", "lift.json", $$"""
-            { "name": "Lift", "components": [ { "type": "Arcshot.Game.Fatalities.{{type}}", "settings": { "{{field}}": "{{template}}" } } ] }
+            { "name": "Lift", "components": [ { "type": "Arcshot.Game.Fatalities.{{type}}", "settings": { {{others}}"{{field}}": "{{template}}" } } ] }
             """);
         var e = Assert.Throws<ContentException>(() => TemplateInstantiator.Instantiate(host.Duel.Host.Scene, definition));
         Assert.Equal("lift.json", e.File);
