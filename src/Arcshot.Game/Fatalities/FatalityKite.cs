@@ -54,6 +54,7 @@ public class FatalityKite : FatalityBase
     private float attackFinishingCounter;
     private float sequenceTime;
     private bool isFinished;
+    private float groundWithoutArena;
 
     public bool ShouldJump => Victim is { } victim && kiter is not null && MathF.Abs(victim.Transform.Position.X - kiter.Transform.Position.X) < offsetXToHitEnemy;
     public bool ShouldStopJumping => jumpTime <= jumpCounter;
@@ -112,6 +113,7 @@ public class FatalityKite : FatalityBase
         kiter = currentLevel?.ActiveCharacter;
         bowkiterEffectController = kiter?.Owner.GetComponentInChildren<BowkiterEffectController>();
         jumpCounter = attackFinishingCounter = 0f;
+        groundWithoutArena = kiter?.Transform.Position.Y ?? 0f;
         PlaceAtStart();
         if (Victim is CharacterBase victim) victim.SetAnimation(0, FinishHimAnimation, true, true);
         if (currentLevel is { } level)
@@ -136,7 +138,8 @@ public class FatalityKite : FatalityBase
         kiter.Transform.Position = new Vector3(limit, FloorAt(limit), victimPosition.Z);
     }
 
-    private float FloorAt(float x) => currentLevel?.Location?.GetPositionOnFloor(x).Y ?? kiter?.Transform.Position.Y ?? 0f;
+    // A level without an arena (a bare test duel) has its floor where the kiter stood.
+    private float FloorAt(float x) => currentLevel?.Location?.GetPositionOnFloor(x).Y ?? groundWithoutArena;
 
     /// <summary>The kiter's place one step further along the floor, towards the victim's side.</summary>
     private Vector3 NextFloorPosition(float deltaTime)

@@ -119,4 +119,114 @@ public sealed class AlienProbeKiteFinishersTests : IDisposable
         Assert.Equal(!landscapeLocked, UtilityFunctions.AutorotateToLandscapeRight);
         GUIOrientationManager.FreezeRotationType(GUILayouterRotationType.Both);
     }
+
+    private FatalityKite StartKite(float kiterOffsetX)
+    {
+        var kite = GameFinisher<FatalityKite>(WeaponType.Kite);
+        var victimX = host.Victim.Transform.Position.X;
+        host.Shooter.Transform.Position = host.Shooter.Transform.Position with { X = victimX + kiterOffsetX };
+        Assert.Same(host.Shooter, host.Level.ActiveCharacter);
+        host.Hit(FatalityActivationType.Collision, WeaponType.Kite, "body");
+        Assert.Same(host.Shooter, kite.Kiter);
+        return kite;
+    }
+
+    [Theory]
+    // Closer than the limit: the kiter keeps its place.
+    [InlineData(-400f, false, -400f)]
+    [InlineData(400f, true, 400f)]
+    // Farther: on the floor at exactly the limit.
+    [InlineData(-2000f, false, -900f)]
+    [InlineData(2000f, true, 900f)]
+    // Right above the victim: from the left, surfing right.
+    [InlineData(0f, false, 0f)]
+    public void Kite_TheKiterStartsWithinReach_AndComesFromTheLeftAtEqualX(float offsetX, bool fromRight, float expectedOffsetX)
+    {
+        var kite = StartKite(offsetX);
+        Assert.Equal(900, kite.maxOffsetXFromEnemy);
+        var victimX = host.Victim.Transform.Position.X;
+        Assert.Equal(fromRight, kite.IsAttackFromRight);
+        Assert.Equal(victimX + expectedOffsetX, host.Shooter.Transform.Position.X, 2);
+        // The headless duel has no arena: the floor is the one it stands on, in the victim's plane.
+        if (MathF.Abs(offsetX) > kite.maxOffsetXFromEnemy)
+            Assert.Equal(host.Victim.Transform.Position.Z, host.Shooter.Transform.Position.Z, 2);
+        Assert.Equal("finish_him", host.Victim.AnimationState!.GetCurrent(0)!.Animation.Name);
+        host.Duel.Run(kite.fatalityStartDelay + 0.1f);
+        var before = host.Shooter.Transform.Position.X;
+        host.Duel.Run(0.1f);
+        Assert.Equal(fromRight ? -1 : 1, MathF.Sign(host.Shooter.Transform.Position.X - before));
+    }
+
+    [Fact]
+    public void Kite_RunsItsStatesToTheGlide_WhoseEndIsTheOneFinish()
+    {
+        FinisherSounds.Record(FatalityKite.WaveLoopSound, FatalityKite.WaveEndSound, FatalityKite.WhooshSound, FatalityKite.WohooSound);
+        var kite = StartKite(-800f);
+        var startY = host.Shooter.Transform.Position.Y;
+        var ends = Ends();
+        var states = new List<FatalityState>();
+        for (var step = 0; ends.Count == 0 && step < 500; step++)
+        {
+            host.Duel.Run(0.02f);
+            if (states.Count == 0 || states[^1] != kite.CurrentState) states.Add(kite.CurrentState);
+        }
+        Assert.Equal([FatalityState.None, FatalityState.Flying, FatalityState.Jumping, FatalityState.MovingTowardsEnemy, FatalityState.Attacking,
+            FatalityState.FinishingAttack], states);
+        Assert.True(host.Victim.IsRagdollActive);
+        Assert.Equal("win", host.Shooter.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(startY, host.Shooter.Transform.Position.Y, 1);
+        Assert.True(host.Shooter.Transform.Position.X > host.Victim.Transform.Position.X, "the kiter surfs on past its victim");
+        foreach (var key in new[] { FatalityKite.WaveLoopSound, FatalityKite.WaveEndSound, FatalityKite.WhooshSound, FatalityKite.WohooSound })
+            Assert.Contains(key, host.Played);
+        host.Duel.Run(1f);
+        Assert.Equal([WeaponType.Kite], ends);
+    }
+
+    [Fact]
+    public void Kite_ASecondSetOfTheSameStateDoesNotRestartItsAnimation_AndTheAttackDistanceIsSquaredOnce()
+    {
+        var kite = StartKite(-800f);
+        kite.CurrentState = FatalityState.Jumping;
+        var entry = host.Shooter.AnimationState!.GetCurrent(0)!;
+        Assert.Equal("kite_jump", entry.Animation.Name);
+        host.Duel.Run(0.02f);
+        kite.CurrentState = FatalityState.Jumping;
+        Assert.Same(entry, host.Shooter.AnimationState!.GetCurrent(0));
+
+        Assert.Equal(kite.minDistanceToAttack * kite.minDistanceToAttack, kite.MinDistanceToAttackSqr);
+        var first = kite.MinDistanceToAttackSqr;
+        kite.minDistanceToAttack *= 3f;
+        Assert.Equal(first, kite.MinDistanceToAttackSqr);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 0.5f, 1f)]
+    [InlineData(1.5f, 1f, 1f)]
+    [InlineData(0.5f, 1f, 0.5f)]
+    [InlineData(-0.5f, 1f, 0f)]
+    public void Kite_TheJumpCurveIsHeldToOne_SoTheJumpNeverRisesAboveItsHeight(float curveValue, float share, float expectedShare)
+    {
+        var kite = GameFinisher<FatalityKite>(WeaponType.Kite);
+        kite.jumpCurve = new Arcshot.Game.Gui.Tweens.AnimationCurve(
+            new Arcshot.Game.Gui.Tweens.CurveKey(0f, curveValue), new Arcshot.Game.Gui.Tweens.CurveKey(1f, curveValue));
+        Assert.Equal(kite.afterJumpOffsetY * expectedShare, kite.JumpHeight(kite.jumpTime * share), 2);
+    }
+
+    [Fact]
+    public void Kite_AKiterThatNeverReachesItsVictim_StrikesByTheSequenceBound_AndFinishesOnce()
+    {
+        using var log = new LogCapture();
+        var kite = StartKite(-800f);
+        kite.moveSpeed = 0f;
+        kite.maxSequenceTime = 3f;
+        var ends = Ends();
+        host.Duel.Run(2.9f);
+        Assert.Equal(FatalityState.Flying, kite.CurrentState);
+        Assert.True(host.Duel.RunUntil(() => kite.CurrentState == FatalityState.FinishingAttack, 0.3f));
+        Assert.True(host.Victim.IsRagdollActive);
+        Assert.True(host.Duel.RunUntil(() => ends.Count > 0, kite.attackFinishingTime + 0.2f));
+        host.Duel.Run(1f);
+        Assert.Equal([WeaponType.Kite], ends);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(nameof(FatalityKite)));
+    }
 }
