@@ -32,6 +32,7 @@ internal static class WeaponsSandbox
             "emitted/Card", "emitted/CardUpgrade", "emitted/CardPart", "emitted/TronDisk",
             "BurningBall", "BurningBallUpgrade", "AlienProbe", "AlienProbeUpgrade", "Gamepad", "Marshmallow", "Dog", "Boomerang", "KunaiUpgrade",
             "Watermelon", "Snowball", "Phone", "Molotov", "Medallion", "Trident", "TridentUpgrade", "Shotgun", "Shuriken", "TrashCan", "Turkey",
+            "ArrowUpgrade", "Broomstick",
         };
         const int perRow = 10;
         // Each row of pairs is 205 units high: the view grows to keep every row whole.

@@ -135,15 +135,16 @@ public sealed class AlienProbeKiteFinishersTests : IDisposable
     // Closer than the limit: the kiter keeps its place.
     [InlineData(-400f, false, -400f)]
     [InlineData(400f, true, 400f)]
+    [InlineData(600f, true, 600f)]
     // Farther: on the floor at exactly the limit.
-    [InlineData(-2000f, false, -900f)]
-    [InlineData(2000f, true, 900f)]
+    [InlineData(-2000f, false, -600f)]
+    [InlineData(2000f, true, 600f)]
     // Right above the victim: from the left, surfing right.
     [InlineData(0f, false, 0f)]
     public void Kite_TheKiterStartsWithinReach_AndComesFromTheLeftAtEqualX(float offsetX, bool fromRight, float expectedOffsetX)
     {
         var kite = StartKite(offsetX);
-        Assert.Equal(900, kite.maxOffsetXFromEnemy);
+        Assert.Equal(600, kite.maxOffsetXFromEnemy);
         var victimX = host.Victim.Transform.Position.X;
         Assert.Equal(fromRight, kite.IsAttackFromRight);
         Assert.Equal(victimX + expectedOffsetX, host.Shooter.Transform.Position.X, 2);
