@@ -102,6 +102,7 @@ internal static class RunStatics
         Arcshot.Game.Fatalities.BoneEffectClass.ClearStaticEvents();
         Arcshot.Game.Fatalities.LootCrate.ClearStaticEvents();
         Arcshot.Game.Fatalities.SpaceShipBullet.ClearStaticEvents();
+        Arcshot.Game.Fatalities.UpgradeArrowPart.ClearStaticEvents();
         Arcshot.Game.Fatalities.TrashCar.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityRocket.ClearStaticEvents();
         Arcshot.Game.Fatalities.FatalityTurkey.ClearStaticEvents();

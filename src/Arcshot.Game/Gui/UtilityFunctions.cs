@@ -25,6 +25,12 @@ public static class UtilityFunctions
     /// <summary>Whether the screen may turn to upside-down portrait on its own.</summary>
     public static bool AutorotateToPortraitUpsideDown { get; set; } = true;
 
+    /// <summary>Whether the screen may turn to landscape (left) on its own.</summary>
+    public static bool AutorotateToLandscapeLeft { get; set; } = true;
+
+    /// <summary>Whether the screen may turn to landscape (right) on its own.</summary>
+    public static bool AutorotateToLandscapeRight { get; set; } = true;
+
     // ---- batch setters ----
 
     /// <summary>Switches the object only when its state differs; a null object is ignored.</summary>
@@ -192,5 +198,7 @@ public static class UtilityFunctions
     {
         AutorotateToPortrait = true;
         AutorotateToPortraitUpsideDown = true;
+        AutorotateToLandscapeLeft = true;
+        AutorotateToLandscapeRight = true;
     }
 }

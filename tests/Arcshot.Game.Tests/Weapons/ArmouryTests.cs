@@ -18,10 +18,7 @@ public sealed class ArmouryTests : IDisposable
     /// Kinds whose templates are still being built elsewhere; each leaves this list when its template lands
     /// (<see cref="PendingKinds_HaveNoTemplateYet"/> fails until it does).
     /// </summary>
-    public static readonly WeaponType[] PendingKinds =
-    [
-        WeaponType.ArrowUpgrade, WeaponType.Broomstick,
-    ];
+    public static readonly WeaponType[] PendingKinds = [];
 
     /// <summary>Finisher classes still waiting for their template or for the weapon that reaches them.</summary>
     public static readonly Type[] PendingFinishers =
