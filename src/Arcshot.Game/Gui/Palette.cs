@@ -387,4 +387,13 @@ public static class Palette
     public static readonly Color EmojiMouth = Color.Hex("#c8402e");
     public static readonly Color EmojiBubble = Color.Hex("#fffaf0");
     public static readonly Color EmojiDock = Color.Hex("#2b2740");
+
+    // The settings screen: its backdrop and the social page buttons.
+    public static readonly Color SettingsBackdropLow = Color.Hex("#1d3b5c");
+    public static readonly Color SettingsBackdropHigh = Color.Hex("#3f79a8");
+    public static readonly Color FacebookBlue = Color.Hex("#3b5b9a");
+    public static readonly Color TwitterBlue = Color.Hex("#2aa3e6");
+    public static readonly Color InstagramPink = Color.Hex("#c8367c");
+    public static readonly Color YoutubeRed = Color.Hex("#d8302b");
+    public static readonly Color LanguageMark = Color.Hex("#58c04a");
 }

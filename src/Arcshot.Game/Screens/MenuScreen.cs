@@ -126,6 +126,8 @@ public partial class MenuScreen : GUIScreen
         BuildWallet();
         BuildProposals();
         BuildMatchNotice();
+        var moreGames = SDKManager.IsSupportMoreGameBtn();
+        layouts.Both(layout => layout.GameCenterRoot.SetActive(moreGames));
         layouts.Both(layout => layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false));
         Carousel.Attach(this);
         layouts.ApplyOrientation();
@@ -477,6 +479,12 @@ public partial class MenuScreen : GUIScreen
                 break;
         }
     }
+
+    /// <summary>Opens the settings screen over the menu; its resume button returns here.</summary>
+    public void SettingsButton_OnClick() => GUIScreenManager.InstanceIfExist?.HideCurrentAndShow(GUIScreenType.Settings, null, true);
+
+    /// <summary>The publisher's more-games centre; the button shows only where the edition has one.</summary>
+    public void MoreGamesButton_OnClick() => SDKManager.ShowOppoCenter();
 
     // ---- back ----
 

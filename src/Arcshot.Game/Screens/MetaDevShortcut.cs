@@ -8,13 +8,13 @@ using Arcshot.Game.Meta;
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// Development shortcut (--sandbox menu --open gift|achievements|missions|super-gift|mystery-box|liveops-result): the real
+/// Development shortcut (--sandbox menu --open gift|achievements|missions|super-gift|mystery-box|liveops-result|settings): the real
 /// start-up up to the main menu, which then opens that screen or popup. The gift screen opens with a gift due
 /// (one chest counted as opened when none was); the live-event result screen with a ticket held.
 /// </summary>
 public class MetaDevShortcut : Component
 {
-    public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box", "liveops-result"];
+    public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box", "liveops-result", "settings"];
 
     private bool applied;
 
@@ -53,6 +53,9 @@ public class MetaDevShortcut : Component
                 break;
             case "mystery-box":
                 GiftManager.InstanceIfExist?.GenerateMisteryBoxAward(true);
+                break;
+            case "settings":
+                screens.HideCurrentAndShow(GUIScreenType.Settings, null, true);
                 break;
             case "liveops-result":
                 Modes.LiveOpsManager.InstanceIfExist?.OpenDebugResultScreen();
