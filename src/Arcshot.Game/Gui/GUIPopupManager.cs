@@ -59,6 +59,7 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.NoInternetPopup>(PopupType.NoInternet),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.NoInternetOpponentPopup>(PopupType.NoInternetOpponent),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MultiplayerBuildVersionPopup>(PopupType.MultiplayerBuildVersion),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ChangeLanguagePopup>(PopupType.ChangeLanguage),
     };
     public List<PopupType> ignorePopupTypes = new();
 

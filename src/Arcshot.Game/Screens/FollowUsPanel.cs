@@ -63,6 +63,14 @@ public class FollowUsPanel : Component
         return button;
     }
 
+    public void Relabel()
+    {
+        Facebook.Label = LocalisedText.Get(SettingsScreen.FacebookKey);
+        Twitter.Label = LocalisedText.Get(SettingsScreen.TwitterKey);
+        Instagram.Label = LocalisedText.Get(SettingsScreen.InstagramKey);
+        Youtube.Label = LocalisedText.Get(SettingsScreen.YoutubeKey);
+    }
+
     /// <summary>Whether the panel knows an animation of that name.</summary>
     public static bool Has(string name) => Array.IndexOf(Names, name) >= 0;
 

@@ -30,6 +30,8 @@ public partial class MenuLayout : Component
 
     private readonly List<(ScreenButton Button, ScreenButtonView View)> buttons = new();
     private readonly Dictionary<ScreenButton, float> shakes = new();
+    private readonly List<(ScreenButton Button, string Key)> keyedButtons = new();
+    private string? labelledLanguage;
 
     public bool IsPortrait { get; private set; }
 
@@ -103,6 +105,7 @@ public partial class MenuLayout : Component
     public void Build(MenuScreen menu, bool portrait)
     {
         IsPortrait = portrait;
+        labelledLanguage = LocalisationManager.InstanceIfExist?.CurrentLanguageAssetLanguageName;
         var t = Transform;
         ModeSelectionInfoRoot = UIElements.Child(t, "Mode Selection Info");
         ModeSelectionIconRoot = UIElements.Child(t, "Mode Selection Icons");
@@ -145,6 +148,19 @@ public partial class MenuLayout : Component
 
         Fade = UIElements.Shape(t, "Fade", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0f), SortingLayers.UI, 200);
         Fade.Owner.SetActive(false);
+    }
+
+    /// <summary>Writes the texts of the current language again: the titles and the buttons' labels.</summary>
+    public void Relabel()
+    {
+        var language = LocalisationManager.InstanceIfExist?.CurrentLanguageAssetLanguageName;
+        if (language == labelledLanguage) return;
+        labelledLanguage = language;
+        Title.Text = "[ffd23f]" + LocalisedText.Get("ui.main.title") + "[-]";
+        TournamentTitle.Text = LocalisedText.Get("ui.main.choose_difficulty");
+        foreach (var (button, key) in keyedButtons) button.Label = LocalisedText.Get(key);
+        foreach (var mode in new[] { VsHuman, Tournament, Multiplayer, MultipleModes })
+            mode.LockedTitle.Text = mode.Unlocked.Label;
     }
 
     /// <summary>Places everything for a window of this size (pixels, origin bottom left).</summary>
@@ -310,6 +326,7 @@ public partial class MenuLayout : Component
     private ScreenButton Button(Transform parent, string key, Action onPress, Color color, string sprite)
     {
         var button = new ScreenButton(LocalisedText.Get(key), onPress, color) { SpriteName = sprite };
+        keyedButtons.Add((button, key));
         var view = UIElements.Child(parent, "Button " + key).AddComponent<ScreenButtonView>();
         view.SortingOrder = 60 + buttons.Count * 5;
         view.Button = button;

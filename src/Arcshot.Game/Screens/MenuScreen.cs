@@ -163,6 +163,9 @@ public partial class MenuScreen : GUIScreen
     protected override void OnActivated()
     {
         Subscribe();
+        // The language may have changed on the settings screen while the menu waited in the stack.
+        layouts.Both(layout => layout.Relabel());
+        UpdateMultipleModesButton();
         if (GameManager.InstanceIfExist is not { IsTapToStartScreenExist: true }) StartRoutine(UtilityFunctions.EnableRotation(false));
         WriteLockedLabels();
         Scheduler.InstanceIfExist?.CallMethodWithDelay(this, CheckAvailableLevels, 0f);

@@ -20,11 +20,15 @@ public class MetaDevShortcut : Component
 
     public string Target { get; set; } = "gift";
 
+    /// <summary>The settings screen opens in this language (--language), as if chosen in its popup.</summary>
+    public Platform.SystemLanguage? Language { get; set; }
+
     /// <summary>Installs the shortcut for one of <see cref="Targets"/>; the menu sandbox hands it the --open name.</summary>
     public static MetaDevShortcut Install(EngineHost host, string target)
     {
         var shortcut = new SceneObject(nameof(MetaDevShortcut), host.Scene).AddComponent<MetaDevShortcut>();
         shortcut.Target = target;
+        if (host.Options.Extra.TryGetValue(GuiSandbox.LanguageFlag, out var language)) shortcut.Language = GuiSandbox.ParseLanguage(language);
         return shortcut;
     }
 
@@ -55,6 +59,7 @@ public class MetaDevShortcut : Component
                 GiftManager.InstanceIfExist?.GenerateMisteryBoxAward(true);
                 break;
             case "settings":
+                if (Language is { } chosen) LocalisationManager.InstanceIfExist?.ChangeLanguage(chosen);
                 screens.HideCurrentAndShow(GUIScreenType.Settings, null, true);
                 break;
             case "liveops-result":

@@ -18,6 +18,8 @@ public class SettingsLayout : Component
     private const float Pitch = 118f;
     private const float ColumnGap = 460f;
 
+    private readonly List<(ClickButton Button, string Key)> keyed = new();
+
     public bool IsPortrait { get; private set; }
 
     public MetaScreenFrame Frame { get; private set; } = null!;
@@ -60,9 +62,19 @@ public class SettingsLayout : Component
     private ClickButton Button(string key, Color color)
     {
         var button = ClickButton.Create(Transform, key, color, 60);
+        keyed.Add((button, key));
         // The handlers play the button sound themselves.
         button.Item.soundType = Gui.Toolkit.UISoundType.None;
         return button;
+    }
+
+    /// <summary>Writes the fixed texts of the current language again (the switches write their own).</summary>
+    public void Relabel()
+    {
+        Frame.Title.Text = "[ffd23f]" + LocalisedText.Get(SettingsScreen.TitleKey) + "[-]";
+        Resume.Label = LocalisedText.Get("ui.main.back");
+        foreach (var (button, key) in keyed) button.Label = LocalisedText.Get(key);
+        FollowUsPanel.Relabel();
     }
 
     /// <summary>Places everything for a window of this size (pixels, origin bottom left).</summary>

@@ -129,6 +129,7 @@ public class SettingsScreen : GUIScreen
         AudioManager.OnMusicChanged += AudioManager_OnMusicChanged;
         AudioManager.OnSoundChanged += AudioManager_OnSoundChanged;
         CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
+        LocalisationManager.OnLanguageChanged += LocalisationManager_OnLanguageChanged;
         foreach (var (button, handler) in Bindings()) button.Item.OnClick += handler;
     }
 
@@ -147,6 +148,7 @@ public class SettingsScreen : GUIScreen
         AudioManager.OnMusicChanged -= AudioManager_OnMusicChanged;
         AudioManager.OnSoundChanged -= AudioManager_OnSoundChanged;
         CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
+        LocalisationManager.OnLanguageChanged -= LocalisationManager_OnLanguageChanged;
         foreach (var (button, handler) in Bindings()) button.Item.OnClick -= handler;
     }
 
@@ -193,8 +195,16 @@ public class SettingsScreen : GUIScreen
 
     public void SetNotifyText()
     {
-        var text = NotifyLabel(NotifyManager.InstanceIfExist?.IsLocalNotificationsEnable ?? true);
+        var text = NotifyLabel(NotifyManager.Instance?.IsLocalNotificationsEnable ?? true);
         layouts.Both(layout => layout.Notify.Label = text);
+    }
+
+    /// <summary>A new language (the popup over this screen, or the debug buttons) rewrites every label.</summary>
+    private void LocalisationManager_OnLanguageChanged()
+    {
+        layouts.Both(layout => layout.Relabel());
+        SetMusicText();
+        SetNotifyText();
     }
 
     private void AudioManager_OnMusicChanged(bool enabled) => SetMusicText(enabled, AudioManager.InstanceIfExist?.IsSoundsEnabled ?? true);
@@ -222,7 +232,7 @@ public class SettingsScreen : GUIScreen
     public void NotifyButton_OnClick()
     {
         AudioManager.PlayAudioWithKey(AudioKeys.UI.BUTTON_CLICK);
-        if (NotifyManager.InstanceIfExist is { } notify) notify.IsLocalNotificationsEnable = !notify.IsLocalNotificationsEnable;
+        if (NotifyManager.Instance is { } notify) notify.IsLocalNotificationsEnable = !notify.IsLocalNotificationsEnable;
         SetNotifyText();
     }
 
