@@ -88,8 +88,8 @@ public class FollowUsPanel : Component
     /// <summary>Moves the animation on by real seconds.</summary>
     public void Advance(float dt) => time += MathF.Max(0f, dt);
 
-    /// <summary>Lays the card open from <paramref name="anchor"/> (the follow-us button's centre) towards <paramref name="centre"/>.</summary>
-    public void Place(Vector2 anchor, Vector2 centre, Vector2 size, bool portrait, float u)
+    /// <summary>Lays the card open from <paramref name="anchor"/> (the follow-us button's centre) towards <paramref name="centre"/>, its buttons in a column.</summary>
+    public void Place(Vector2 anchor, Vector2 centre, Vector2 size, float u)
     {
         var k = Openness;
         var open = k > 0.001f;
@@ -107,13 +107,11 @@ public class FollowUsPanel : Component
         card.OutlineWidth = 3f * u;
         UIElements.Place(card, at);
         var buttons = Buttons.ToArray();
-        var cell = portrait ? new Vector2(size.X * 0.8f, (size.Y - 40f * u) / 4f) : new Vector2((size.X - 40f * u) / 4f, size.Y * 0.6f);
+        var cell = new Vector2(size.X - 30f * u, (size.Y - 30f * u) / 4f);
         for (var i = 0; i < buttons.Length; i++)
         {
-            var offset = portrait
-                ? new Vector2(0f, (1.5f - i) * cell.Y)
-                : new Vector2((i - 1.5f) * cell.X, 0f);
-            buttons[i].Place(at + offset * eased, new Vector2(cell.X - 14f * u, cell.Y - 14f * u) * eased);
+            var offset = new Vector2(0f, (1.5f - i) * cell.Y);
+            buttons[i].Place(at + offset * eased, new Vector2(cell.X, cell.Y - 14f * u) * eased);
         }
     }
 }

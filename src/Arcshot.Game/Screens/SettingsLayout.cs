@@ -105,12 +105,15 @@ public class SettingsLayout : Component
         UserAgreement.Place(new Vector2(screen.X * 0.5f + page.X * 0.5f + 12f * u, pagesY), page);
         MenuLayout.Fit(FeedBackText, new Vector2(screen.X * 0.5f, pagesY - page.Y * 0.5f - 30f * u), 26f * u, screen.X * 0.9f, 1.5f * u);
 
-        // The panel opens beside the follow-us button in landscape, over the column in portrait.
+        // The panel stands in a column right of the buttons in landscape when it fits, else over the column.
         var anchor = FollowUs.Button.Position + FollowUs.Button.Size * 0.5f;
-        var panelSize = IsPortrait ? new Vector2(size.X, 4f * 86f * u + 40f * u) : new Vector2(4f * 150f * u + 40f * u, 110f * u);
-        var panelAt = IsPortrait
-            ? new Vector2(anchor.X, anchor.Y + size.Y * 0.5f + panelSize.Y * 0.5f + 12f * u)
-            : new Vector2(MathF.Min(anchor.X + size.X * 0.5f + panelSize.X * 0.5f + 16f * u, screen.X - panelSize.X * 0.5f - 12f * u), anchor.Y - size.Y * 0.5f - panelSize.Y * 0.5f - 12f * u);
-        FollowUsPanel.Place(anchor, panelAt, panelSize, IsPortrait, u);
+        var columnEdge = screen.X * 0.5f + (IsPortrait ? 0f : ColumnGap * 0.5f * u) + size.X * 0.5f;
+        var room = screen.X - columnEdge - 36f * u;
+        var beside = !IsPortrait && room >= 150f * u;
+        var panelSize = beside ? new Vector2(MathF.Min(210f * u, room), 4f * 78f * u + 30f * u) : new Vector2(size.X + 40f * u, 4f * 86f * u + 40f * u);
+        var panelAt = beside
+            ? new Vector2(columnEdge + 18f * u + panelSize.X * 0.5f, anchor.Y - size.Y * 0.5f + panelSize.Y * 0.5f)
+            : new Vector2(anchor.X, anchor.Y + size.Y * 0.5f + panelSize.Y * 0.5f + 12f * u);
+        FollowUsPanel.Place(anchor, panelAt, panelSize, u);
     }
 }

@@ -27,6 +27,8 @@ public class ChangeLanguagePopup : GUIPopup
     public SceneObject chineseSprite = null!;
 
     private SystemLanguage? currentLanguage;
+    private ClickButton english = null!;
+    private ClickButton chinese = null!;
 
     public ChangeLanguagePopup() => typePopup = PopupType.ChangeLanguage;
 
@@ -55,9 +57,11 @@ public class ChangeLanguagePopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        Panel.Size = new Vector2(640f, 340f);
-        englishButton = Panel.AddButton(EnglishKey, Palette.SwitchBlue, 220f);
-        chineseButton = Panel.AddButton(ChineseKey, Palette.ModeRed, 220f);
+        Panel.Size = new Vector2(640f, 400f);
+        english = ClickButton.Create(Transform, EnglishKey, Palette.SwitchBlue, PopupPanel.BaseOrder + 10);
+        chinese = ClickButton.Create(Transform, ChineseKey, Palette.ModeRed, PopupPanel.BaseOrder + 10);
+        englishButton = english.Item;
+        chineseButton = chinese.Item;
         Panel.AddCloseButton();
         englishSprite = Mark("English Mark");
         chineseSprite = Mark("Chinese Mark");
@@ -88,6 +92,8 @@ public class ChangeLanguagePopup : GUIPopup
         if (LocalisationManager.InstanceIfExist is not { } texts || texts.CurrentLanguageAssetLanguages.Contains(language)) return;
         CurrentLanguage = language;
         texts.ChangeLanguage(language);
+        Panel.Title.Text = LocalisedText.Get(TitleKey);
+        if (closeButton is not null && Panel.ButtonOf(closeButton) is { } close) close.Label = LocalisedText.Get(PopupPanel.CloseKey);
         OnLanguageChanged?.Invoke();
     }
 
@@ -105,13 +111,15 @@ public class ChangeLanguagePopup : GUIPopup
 
     protected override void LateTick()
     {
-        // The marks sit on the top right corner of their buttons.
-        foreach (var (item, mark) in new[] { (englishButton, englishSprite), (chineseButton, chineseSprite) })
+        // The two choices side by side in the card's middle, each mark on its button's top right corner.
+        var k = Panel.Unit;
+        var size = new Vector2(230f, 96f) * k;
+        foreach (var (button, mark, x) in new[] { (english, englishSprite, -135f), (chinese, chineseSprite, 135f) })
         {
-            if (Panel.ButtonOf(item) is not { } button) continue;
-            var corner = button.Position + button.Size - new Vector2(8f, 8f) * Panel.Unit;
-            mark.Transform.Position = new Vector3(corner, 0f);
-            mark.Transform.LocalScale = new Vector3(Panel.Unit, Panel.Unit, 1f);
+            var centre = Panel.Centre + new Vector2(x, 20f) * k;
+            button.Place(centre, size);
+            mark.Transform.Position = new Vector3(centre + size * 0.5f - new Vector2(10f, 10f) * k, 0f);
+            mark.Transform.LocalScale = new Vector3(k, k, 1f);
         }
     }
 }
