@@ -396,4 +396,14 @@ public static class Palette
     public static readonly Color InstagramPink = Color.Hex("#c8367c");
     public static readonly Color YoutubeRed = Color.Hex("#d8302b");
     public static readonly Color LanguageMark = Color.Hex("#58c04a");
+
+    // The menu's party: the dancers, their bar, the boombox, the money and the promotional gold.
+    public static readonly Color PartyDressPink = Color.Hex("#ff5fa8");
+    public static readonly Color PartyDressViolet = Color.Hex("#9b5cff");
+    public static readonly Color PartyHairDark = Color.Hex("#2b1a14");
+    public static readonly Color PartyHairBlonde = Color.Hex("#f2d16b");
+    public static readonly Color PartyBarPink = Color.Hex("#ff4f8b");
+    public static readonly Color PartyBoombox = Color.Hex("#c0392b");
+    public static readonly Color PartyMoney = Color.Hex("#5dbb63");
+    public static readonly Color PromoGold = Color.Hex("#ffd34a");
 }

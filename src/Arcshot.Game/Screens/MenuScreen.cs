@@ -83,6 +83,9 @@ public partial class MenuScreen : GUIScreen
     /// <summary>The fighter carousel of the fighter phases.</summary>
     public MenuScreenScrollView Carousel { get; private set; } = null!;
 
+    /// <summary>The party with the rapper on the carousel.</summary>
+    public MenuScreenHobrin Hobrin { get; private set; } = null!;
+
     /// <summary>Both layouts, landscape first.</summary>
     public LayoutPair<MenuLayout> Layouts => layouts;
 
@@ -130,6 +133,8 @@ public partial class MenuScreen : GUIScreen
         layouts.Both(layout => layout.GameCenterRoot.SetActive(moreGames));
         layouts.Both(layout => layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false));
         Carousel.Attach(this);
+        Hobrin = UIElements.Child(Transform, "Hobrin").AddComponent<MenuScreenHobrin>();
+        Hobrin.Attach(this);
         layouts.ApplyOrientation();
         ActivateProperLayout();
     }
@@ -201,6 +206,7 @@ public partial class MenuScreen : GUIScreen
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         RefreshMissionsButton();
         foreach (var layout in layouts) layout.Place(screen, unit, dt);
+        Hobrin.Place(screen, unit);
         PlaceProposals(screen, unit);
         PlaceMatchNotice(screen, unit);
         AdvanceFade(dt);
