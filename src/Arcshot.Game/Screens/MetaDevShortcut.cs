@@ -20,7 +20,7 @@ public class MetaDevShortcut : Component
 
     public string Target { get; set; } = "gift";
 
-    /// <summary>The settings screen opens in this language (--language), as if chosen in its popup.</summary>
+    /// <summary>The screen or popup opens in this language (--language), as if chosen on the settings screen.</summary>
     public Platform.SystemLanguage? Language { get; set; }
 
     /// <summary>Installs the shortcut for one of <see cref="Targets"/>; the menu sandbox hands it the --open name.</summary>
@@ -46,6 +46,7 @@ public class MetaDevShortcut : Component
         if (applied || LoaderScreen.IsCovering || GUIScreenManager.InstanceIfExist is not { CurrentScreen: MenuScreen { Owner.ActiveInHierarchy: true } } screens) return;
         applied = true;
         var popups = GUIPopupManager.InstanceIfExist;
+        if (Language is { } chosen) LocalisationManager.InstanceIfExist?.ChangeLanguage(chosen);
         switch (Target)
         {
             case "gift":
@@ -68,7 +69,6 @@ public class MetaDevShortcut : Component
                 GiftManager.InstanceIfExist?.GenerateMisteryBoxAward(true);
                 break;
             case "settings":
-                if (Language is { } chosen) LocalisationManager.InstanceIfExist?.ChangeLanguage(chosen);
                 screens.HideCurrentAndShow(GUIScreenType.Settings, null, true);
                 break;
             case "party":
