@@ -406,4 +406,7 @@ public static class Palette
     public static readonly Color PartyBoombox = Color.Hex("#c0392b");
     public static readonly Color PartyMoney = Color.Hex("#5dbb63");
     public static readonly Color PromoGold = Color.Hex("#ffd34a");
+
+    // The what's-new popup's blacked-out fighters.
+    public static readonly Color Silhouette = Color.Hex("#000000");
 }
