@@ -135,6 +135,12 @@ public partial class MenuScreen : GUIScreen
         Carousel.Attach(this);
         Hobrin = UIElements.Child(Transform, "Hobrin").AddComponent<MenuScreenHobrin>();
         Hobrin.Attach(this);
+        var pulse = UIElements.Child(Transform, nameof(PlayNowButton)).AddComponent<PlayNowButton>();
+        layouts.Both(layout =>
+        {
+            pulse.Add(layout.PlayFighterButton);
+            pulse.Add(layout.PlayWithUpgradeButton);
+        });
         layouts.ApplyOrientation();
         ActivateProperLayout();
     }
