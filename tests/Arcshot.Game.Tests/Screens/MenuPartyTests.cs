@@ -143,3 +143,30 @@ public sealed class MenuPartyTests
         Assert.NotNull(data.FindEvent("Shot_End"));
     }
 }
+
+/// <summary>The promoted game on the match screen: the announcer when it is due, and the button until one was pressed.</summary>
+[Collection("GameStatics")]
+public sealed class MatchHobrinTests
+{
+    [Fact]
+    public void A_due_announcer_shows_for_its_stay_and_records_the_match()
+    {
+        using var run = new MetaRun();
+        run.Stats.MatchesCount = 20;
+        var (_, screen) = MatchScreens.StartToAim(run.Host, run.Input);
+        Assert.NotNull(screen.HobrinButton);
+        Assert.False(screen.HobrinButton!.Owner.ActiveSelf);
+        var announcer = screen.HobrinAnnouncer!;
+        Assert.False(announcer.Owner.ActiveSelf);
+
+        screen.ShowHobrinAnnouncer();
+        Assert.Equal(run.Stats.LevelNumber, run.Stats.LastMatchShowedHobrinAnnouncer);
+        Assert.False(run.Stats.IsNeedShowHobrinAnnouncer);
+        run.Frames(60);
+        Assert.True(announcer.IsShowing);
+        Assert.True(run.Until(() => !announcer.Owner.ActiveSelf, (int)((announcer.hideDelay + 2f) * 60f)));
+
+        screen.ShowHobrinButton();
+        Assert.True(screen.HobrinButton.Owner.ActiveSelf);
+    }
+}
