@@ -75,7 +75,8 @@ public class HobrinAnnouncer : Component
         var size = new Vector2(300f, 330f) * u;
         var inside = Math.Clamp(MathF.Min(shownFor, hideDelay + 2f * SlideSeconds - shownFor) / SlideSeconds, 0f, 1f);
         var eased = 1f - (1f - inside) * (1f - inside);
-        var at = new Vector2(-size.X * 0.5f + eased * (size.X + 24f * u), screen.Y * 0.5f);
+        // Under the heads-up display's top row, clear of the fighters standing below.
+        var at = new Vector2(-size.X * 0.5f + eased * (size.X + 24f * u), screen.Y - 120f * u - size.Y * 0.5f);
         card.Size = size;
         card.CornerRadius = 24f * u;
         card.OutlineWidth = 4f * u;
