@@ -34,7 +34,7 @@ internal static class CommandLine
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),
         new(MenuDevShortcut.OpenFlag, MenuDevShortcut.OpenNames, "with --sandbox menu: open that screen or popup once the menu shows (the gift screen with a gift due; the bank, the carousel fighter's upgrade popup or the mini bank for coins)"),
         new(MenuDevShortcut.PhaseFlag, "mode|first|second|tournament", "with --sandbox menu: open the menu in that phase"),
-        new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language"),
+        new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language; with --sandbox menu --open: open the screen or popup in it"),
         new(MemoryReport.Flag, null, "log where the memory goes (resident by mapping, managed heap, textures, font atlases, clips) at the start view and at the highest sample"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
         new(Arcshot.Game.Screens.Popups.PopupDevShortcut.Flag, Arcshot.Game.Screens.Popups.PopupDevShortcut.Names, "once the menu shows, open that offer popup (implies --skip-tutorial; a pack's with its countdown at 1000 s; the promotion with a sample post)"),

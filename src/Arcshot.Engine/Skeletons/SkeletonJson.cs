@@ -51,7 +51,7 @@ public static class SkeletonJson
 
     /// <summary>
     /// Parses <paramref name="json"/>; <paramref name="file"/> names it in error messages. A file that
-    /// "extends" another rig of <paramref name="folder"/> takes that rig's bones, slots, skins and events, and its
+    /// "extends" another rig of <paramref name="folder"/> takes that rig's bones, slots, skins and events (adding its own events), and its
     /// animations and mixes under its own (an animation of the same name replaces the base's).
     /// </summary>
     public static SkeletonData Read(string json, string file = "(skeleton)", string? folder = null)
@@ -73,6 +73,15 @@ public static class SkeletonJson
             dto = Merge(ReadDto(baseText, basePath), dto);
         }
         return new Builder(file).Build(dto);
+    }
+
+    /// <summary>The base's events and those the extension adds for its own animations.</summary>
+    private static Dictionary<string, EventDto?>? MergedEvents(Dictionary<string, EventDto?>? rig, Dictionary<string, EventDto?>? extension)
+    {
+        if (extension is null || extension.Count == 0) return rig;
+        var events = new Dictionary<string, EventDto?>(rig ?? new(), StringComparer.Ordinal);
+        foreach (var (name, e) in extension) events.TryAdd(name, e);
+        return events;
     }
 
     private static FileDto ReadDto(string json, string file)
@@ -97,7 +106,7 @@ public static class SkeletonJson
             bones = rig.bones,
             slots = rig.slots,
             skins = rig.skins,
-            events = rig.events,
+            events = MergedEvents(rig.events, extension.events),
             mixes = [.. rig.mixes ?? [], .. extension.mixes ?? []],
             animations = animations,
         };

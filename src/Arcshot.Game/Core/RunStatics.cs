@@ -38,6 +38,7 @@ internal static class RunStatics
         Screens.MenuScreen.ResetStatics();
         ProposalManager.ResetStatics();
         Screens.Popups.SuperGiftPopup.ClearEvents();
+        Screens.Popups.ChangeLanguagePopup.ResetStatics();
         Screens.Popups.MisteryBoxRewardPopup.ClearEvents();
         Screens.Popups.DailyMissionCell.ClearEvents();
         Screens.GameScreen.ResetStatics();

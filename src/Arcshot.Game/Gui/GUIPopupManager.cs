@@ -59,6 +59,9 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.NoInternetPopup>(PopupType.NoInternet),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.NoInternetOpponentPopup>(PopupType.NoInternetOpponent),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.MultiplayerBuildVersionPopup>(PopupType.MultiplayerBuildVersion),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ChangeLanguagePopup>(PopupType.ChangeLanguage),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.WhatsNewPopup>(PopupType.WhatsNew),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SocialSubscribePopup>(PopupType.SocialSubscribe),
     };
     public List<PopupType> ignorePopupTypes = new();
 

@@ -41,6 +41,7 @@ public class GUIScreenManager : SingletonComponent<GUIScreenManager>
         GUITemplate<GUIScreenType, GUIScreen>.Of<RouletteScreen>(GUIScreenType.Roulette),
         GUITemplate<GUIScreenType, GUIScreen>.Of<Screens.Shop.ShopScreen>(GUIScreenType.Shop),
         GUITemplate<GUIScreenType, GUIScreen>.Of<LiveopsResultScreen>(GUIScreenType.LiveOpsResult),
+        GUITemplate<GUIScreenType, GUIScreen>.Of<SettingsScreen>(GUIScreenType.Settings),
     };
 
     /// <summary>Showing one of these destroys every other screen of the stack.</summary>

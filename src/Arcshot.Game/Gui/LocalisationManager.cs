@@ -40,6 +40,8 @@ public class LocalisationManager : SingletonComponent<LocalisationManager>
 
     private LanguageAsset? currentLanguageAsset;
     private Dictionary<string, string>? internal_allTexts;
+    private Dictionary<string, string>? defaultTexts;
+    private readonly HashSet<string> missingInLanguage = new(StringComparer.Ordinal);
     private readonly List<Font> defaultLanguageFonts = new();
     private List<Font> currentLanguageFonts = new();
 
@@ -87,7 +89,16 @@ public class LocalisationManager : SingletonComponent<LocalisationManager>
     }
 
     /// <summary>The key's text in the current table, or null when it has none.</summary>
-    public string? GetTextByKey(string key) => AllTexts.TryGetValue(key, out var text) ? text : null;
+    public string? GetTextByKey(string key)
+    {
+        if (AllTexts.TryGetValue(key, out var text)) return text;
+        // A key the chosen language lacks shows the default table's text (English), logged once.
+        if (ReferenceEquals(CurrentAsset, defaultLanguageAsset) || keysFile == defaultLanguageAsset.textAsset) return null;
+        defaultTexts ??= ReadTable(defaultLanguageAsset.textAsset);
+        if (!defaultTexts.TryGetValue(key, out var fallback)) return null;
+        if (missingInLanguage.Add(key)) CustomDebug.LogWarning("Localisation: " + CurrentAsset.languageName + " has no text for " + key + "; showing the default text");
+        return fallback;
+    }
 
     /// <summary>The text of <paramref name="source"/> taken as a key, or <paramref name="source"/> itself.</summary>
     public static string LocalizedStringOrSource(string source) =>

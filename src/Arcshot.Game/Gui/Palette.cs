@@ -387,4 +387,26 @@ public static class Palette
     public static readonly Color EmojiMouth = Color.Hex("#c8402e");
     public static readonly Color EmojiBubble = Color.Hex("#fffaf0");
     public static readonly Color EmojiDock = Color.Hex("#2b2740");
+
+    // The settings screen: its backdrop and the social page buttons.
+    public static readonly Color SettingsBackdropLow = Color.Hex("#1d3b5c");
+    public static readonly Color SettingsBackdropHigh = Color.Hex("#3f79a8");
+    public static readonly Color FacebookBlue = Color.Hex("#3b5b9a");
+    public static readonly Color TwitterBlue = Color.Hex("#2aa3e6");
+    public static readonly Color InstagramPink = Color.Hex("#c8367c");
+    public static readonly Color YoutubeRed = Color.Hex("#d8302b");
+    public static readonly Color LanguageMark = Color.Hex("#58c04a");
+
+    // The menu's party: the dancers, their bar, the boombox, the money and the promotional gold.
+    public static readonly Color PartyDressPink = Color.Hex("#ff5fa8");
+    public static readonly Color PartyDressViolet = Color.Hex("#9b5cff");
+    public static readonly Color PartyHairDark = Color.Hex("#2b1a14");
+    public static readonly Color PartyHairBlonde = Color.Hex("#f2d16b");
+    public static readonly Color PartyBarPink = Color.Hex("#ff4f8b");
+    public static readonly Color PartyBoombox = Color.Hex("#c0392b");
+    public static readonly Color PartyMoney = Color.Hex("#5dbb63");
+    public static readonly Color PromoGold = Color.Hex("#ffd34a");
+
+    // The what's-new popup's blacked-out fighters.
+    public static readonly Color Silhouette = Color.Hex("#000000");
 }

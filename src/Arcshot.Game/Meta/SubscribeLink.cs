@@ -4,4 +4,8 @@ namespace Arcshot.Game.Meta;
 public struct SubscribeLink
 {
     public string link;
+
+    /// <summary>The network of the account and the address of its page.</summary>
+    public SubscribeType type;
+    public string id;
 }

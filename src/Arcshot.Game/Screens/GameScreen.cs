@@ -180,6 +180,7 @@ public partial class GameScreen : PlainScreen
         firstPlayerHealthBars = [NewHealthBar("FirstHealth")];
         secondPlayerHealthBars = [NewHealthBar("SecondHealth")];
         RebuildWeaponsIcons();
+        BuildHobrin();
         var director = GameManager.InstanceIfExist;
         if (director is null) return;
         director.IsGamePaused = false;
@@ -375,12 +376,6 @@ public partial class GameScreen : PlainScreen
         if (!isPaused) IsBrutalitySequenceRunning = false;
     }
 
-    /// <summary>The cross-promotion button comes later; without it this does nothing.</summary>
-    public void ShowHobrinButton() { }
-
-    /// <summary>The cross-promotion announcer comes later; without it this does nothing.</summary>
-    public void ShowHobrinAnnouncer() { }
-
     // ---- pause ----
 
     public override void AndroidBackButtonPressed()
@@ -415,6 +410,7 @@ public partial class GameScreen : PlainScreen
         pauseButton.Size = size;
         pauseButton.Position = new Vector2((screen.X - size.X) / 2f, screen.Y - margin - size.Y);
         emojis?.LayoutButtons(screen, unit);
+        PlaceHobrin(screen, unit, MathF.Max(0f, Clock.UnscaledDeltaTime));
     }
 
     // ---- activation ----

@@ -14,6 +14,8 @@ namespace Arcshot.Game.Screens;
 public partial class MenuLayout : Component
 {
     private const float ShakeTime = 0.4f;
+    public const string SettingsKey = "ui.main.settings";
+    public const string MoreGamesKey = "ui.main.more_games";
 
     // The wallet row along the top right, shared with the side screens' frame (reference pixels).
     internal const int WalletOrder = 40;
@@ -28,6 +30,8 @@ public partial class MenuLayout : Component
 
     private readonly List<(ScreenButton Button, ScreenButtonView View)> buttons = new();
     private readonly Dictionary<ScreenButton, float> shakes = new();
+    private readonly List<(ScreenButton Button, string Key)> keyedButtons = new();
+    private string? labelledLanguage;
 
     public bool IsPortrait { get; private set; }
 
@@ -54,6 +58,11 @@ public partial class MenuLayout : Component
     public ScreenButton MissionsButton { get; private set; } = null!;
     public ScreenButton AchievementsButton { get; private set; } = null!;
     public ScreenButton BankButton { get; private set; } = null!;
+    public ScreenButton SettingsButton { get; private set; } = null!;
+    public ScreenButton MoreGamesButton { get; private set; } = null!;
+
+    /// <summary>What the edition hides when it has no more-games button.</summary>
+    public SceneObject GameCenterRoot { get; private set; } = null!;
     public ScreenButton EasyButton { get; private set; } = null!;
     public ScreenButton MediumButton { get; private set; } = null!;
     public ScreenButton HardButton { get; private set; } = null!;
@@ -96,6 +105,7 @@ public partial class MenuLayout : Component
     public void Build(MenuScreen menu, bool portrait)
     {
         IsPortrait = portrait;
+        labelledLanguage = LocalisationManager.InstanceIfExist?.CurrentLanguageAssetLanguageName;
         var t = Transform;
         ModeSelectionInfoRoot = UIElements.Child(t, "Mode Selection Info");
         ModeSelectionIconRoot = UIElements.Child(t, "Mode Selection Icons");
@@ -120,6 +130,9 @@ public partial class MenuLayout : Component
         MissionsButton = Button(modes, "ui.main.missions", menu.DailyMissionsButton_OnClick, Palette.ClaimGreen, string.Empty);
         AchievementsButton = Button(modes, "ui.main.achievements", menu.AchievementsButton_OnClick, Palette.ModeBlue, string.Empty);
         BankButton = Button(t, "ui.main.bank", menu.BankButton_OnClick, Palette.ClaimGreen, string.Empty);
+        SettingsButton = Button(modes, SettingsKey, menu.SettingsButton_OnClick, Palette.SwitchBlue, string.Empty);
+        GameCenterRoot = UIElements.Child(modes, "Game Center");
+        MoreGamesButton = Button(GameCenterRoot.Transform, MoreGamesKey, menu.MoreGamesButton_OnClick, Palette.OfferPurple, string.Empty);
 
         var difficulty = TournamentDifficultSelectionRoot.Transform;
         EasyButton = Button(difficulty, "ui.main.easy", () => menu.ActivateTournament(Modes.TournamentDifficultType.Easy), Palette.ClaimGreen, MenuScreen.NORMAL_MODE_BUTTON);
@@ -135,6 +148,19 @@ public partial class MenuLayout : Component
 
         Fade = UIElements.Shape(t, "Fade", ShapeKind.Rectangle, UIElements.Ink.WithAlpha(0f), SortingLayers.UI, 200);
         Fade.Owner.SetActive(false);
+    }
+
+    /// <summary>Writes the texts of the current language again: the titles and the buttons' labels.</summary>
+    public void Relabel()
+    {
+        var language = LocalisationManager.InstanceIfExist?.CurrentLanguageAssetLanguageName;
+        if (language == labelledLanguage) return;
+        labelledLanguage = language;
+        Title.Text = "[ffd23f]" + LocalisedText.Get("ui.main.title") + "[-]";
+        TournamentTitle.Text = LocalisedText.Get("ui.main.choose_difficulty");
+        foreach (var (button, key) in keyedButtons) button.Label = LocalisedText.Get(key);
+        foreach (var mode in new[] { VsHuman, Tournament, Multiplayer, MultipleModes })
+            mode.LockedTitle.Text = mode.Unlocked.Label;
     }
 
     /// <summary>Places everything for a window of this size (pixels, origin bottom left).</summary>
@@ -165,6 +191,13 @@ public partial class MenuLayout : Component
         var sideX = portrait ? MathF.Max(screen.X * 0.5f - side.X * 0.5f - 10f * u, offer.Min.X + offer.Size.X + 16f * u + side.X * 0.5f) : 24f * u + side.X * 0.5f;
         Set(MissionsButton, new Vector2(sideX, 60f * u), side);
         Set(AchievementsButton, new Vector2(sideX + side.X + 20f * u, 60f * u), side);
+        // Settings: the top left corner in portrait (the back button's place, which the mode phase leaves free),
+        // after the side entries in landscape; more games beside it.
+        var small = new Vector2(180f * u, 64f * u);
+        var settingsAt = portrait ? new Vector2(24f * u + small.X * 0.5f, top - 50f * u)
+            : new Vector2(sideX + 2f * (side.X + 20f * u) - side.X * 0.5f + small.X * 0.5f, 60f * u);
+        Set(SettingsButton, settingsAt, small);
+        Set(MoreGamesButton, portrait ? settingsAt - new Vector2(0f, small.Y + 14f * u) : settingsAt + new Vector2(small.X + 20f * u, 0f), small);
         Set(BankButton, portrait ? new Vector2(screen.X - 24f * u - 80f * u, walletY - 76f * u) : coinsAt - new Vector2(pill.X * 0.5f + 96f * u, 0f),
             new Vector2(160f * u, 60f * u));
 
@@ -293,6 +326,7 @@ public partial class MenuLayout : Component
     private ScreenButton Button(Transform parent, string key, Action onPress, Color color, string sprite)
     {
         var button = new ScreenButton(LocalisedText.Get(key), onPress, color) { SpriteName = sprite };
+        keyedButtons.Add((button, key));
         var view = UIElements.Child(parent, "Button " + key).AddComponent<ScreenButtonView>();
         view.SortingOrder = 60 + buttons.Count * 5;
         view.Button = button;

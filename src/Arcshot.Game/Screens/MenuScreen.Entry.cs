@@ -55,6 +55,12 @@ public partial class MenuScreen
         if (popups is null || offers is null || stats is null) return;
         if (popups.ActivePopup is null)
         {
+            // No rule asks for the news: the first entry after the version changed shows them, once.
+            if (Popups.WhatsNewPopup.IsDue)
+            {
+                ShowInPlace(PopupType.WhatsNew);
+                return;
+            }
             if (offers.IsPromoFetcherAvalaible)
             {
                 ShowInPlace(PopupType.PromoFetcherPopup);

@@ -83,6 +83,9 @@ public partial class MenuScreen : GUIScreen
     /// <summary>The fighter carousel of the fighter phases.</summary>
     public MenuScreenScrollView Carousel { get; private set; } = null!;
 
+    /// <summary>The party with the rapper on the carousel.</summary>
+    public MenuScreenHobrin Hobrin { get; private set; } = null!;
+
     /// <summary>Both layouts, landscape first.</summary>
     public LayoutPair<MenuLayout> Layouts => layouts;
 
@@ -126,8 +129,18 @@ public partial class MenuScreen : GUIScreen
         BuildWallet();
         BuildProposals();
         BuildMatchNotice();
+        var moreGames = SDKManager.IsSupportMoreGameBtn();
+        layouts.Both(layout => layout.GameCenterRoot.SetActive(moreGames));
         layouts.Both(layout => layout.Multiplayer.LockedConditionLabel.Owner.SetActive(false));
         Carousel.Attach(this);
+        Hobrin = UIElements.Child(Transform, "Hobrin").AddComponent<MenuScreenHobrin>();
+        Hobrin.Attach(this);
+        var pulse = UIElements.Child(Transform, nameof(PlayNowButton)).AddComponent<PlayNowButton>();
+        layouts.Both(layout =>
+        {
+            pulse.Add(layout.PlayFighterButton);
+            pulse.Add(layout.PlayWithUpgradeButton);
+        });
         layouts.ApplyOrientation();
         ActivateProperLayout();
     }
@@ -161,6 +174,9 @@ public partial class MenuScreen : GUIScreen
     protected override void OnActivated()
     {
         Subscribe();
+        // The language may have changed on the settings screen while the menu waited in the stack.
+        layouts.Both(layout => layout.Relabel());
+        UpdateMultipleModesButton();
         if (GameManager.InstanceIfExist is not { IsTapToStartScreenExist: true }) StartRoutine(UtilityFunctions.EnableRotation(false));
         WriteLockedLabels();
         Scheduler.InstanceIfExist?.CallMethodWithDelay(this, CheckAvailableLevels, 0f);
@@ -196,6 +212,7 @@ public partial class MenuScreen : GUIScreen
         var unit = UICamera.UnitFor(Input.ScreenWidth, Input.ScreenHeight);
         RefreshMissionsButton();
         foreach (var layout in layouts) layout.Place(screen, unit, dt);
+        Hobrin.Place(screen, unit);
         PlaceProposals(screen, unit);
         PlaceMatchNotice(screen, unit);
         AdvanceFade(dt);
@@ -477,6 +494,12 @@ public partial class MenuScreen : GUIScreen
                 break;
         }
     }
+
+    /// <summary>Opens the settings screen over the menu; its resume button returns here.</summary>
+    public void SettingsButton_OnClick() => GUIScreenManager.InstanceIfExist?.HideCurrentAndShow(GUIScreenType.Settings, null, true);
+
+    /// <summary>The publisher's more-games centre; the button shows only where the edition has one.</summary>
+    public void MoreGamesButton_OnClick() => SDKManager.ShowOppoCenter();
 
     // ---- back ----
 

@@ -578,10 +578,12 @@ public partial class MenuScreenScrollView : GUIScreen
     /// <summary>Builds the fighter's avatar in the avatar cells of both layouts and starts its idle cycle.</summary>
     private void ShowAvatar(CharacterNameType kind, bool forceReset)
     {
+        menu?.Hobrin?.WillChooseCharacter(kind);
         var presenter = ObjectsSpawner?.GetGUICharacter(kind);
         if (presenter is null)
         {
             ClearShownPresenter();
+            menu?.Hobrin?.DidChooseCharacter(kind);
             return;
         }
         var previous = shownPresenter;
@@ -593,6 +595,7 @@ public partial class MenuScreenScrollView : GUIScreen
         presenter.AddedAvatar(reset || presenter.MenuAvatars.Exists(c => c.Avatar is null), GUICharacter.IdleName);
         if (currentPhase is MenuPhase.First or MenuPhase.Second) presenter.BeginRandomAnimations(true);
         RefreshAvatarLook();
+        menu?.Hobrin?.DidChooseCharacter(kind);
     }
 
     /// <summary>The avatar in colour when the fighter is playable, grey and purple otherwise.</summary>

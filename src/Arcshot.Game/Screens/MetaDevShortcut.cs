@@ -8,31 +8,45 @@ using Arcshot.Game.Meta;
 namespace Arcshot.Game.Screens;
 
 /// <summary>
-/// Development shortcut (--sandbox menu --open gift|achievements|missions|super-gift|mystery-box|liveops-result): the real
+/// Development shortcut (--sandbox menu --open gift|achievements|missions|super-gift|mystery-box|liveops-result|settings|party): the real
 /// start-up up to the main menu, which then opens that screen or popup. The gift screen opens with a gift due
 /// (one chest counted as opened when none was); the live-event result screen with a ticket held.
 /// </summary>
 public class MetaDevShortcut : Component
 {
-    public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box", "liveops-result"];
+    public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box", "liveops-result", "settings", "party"];
 
     private bool applied;
 
     public string Target { get; set; } = "gift";
+
+    /// <summary>The screen or popup opens in this language (--language), as if chosen on the settings screen.</summary>
+    public Platform.SystemLanguage? Language { get; set; }
 
     /// <summary>Installs the shortcut for one of <see cref="Targets"/>; the menu sandbox hands it the --open name.</summary>
     public static MetaDevShortcut Install(EngineHost host, string target)
     {
         var shortcut = new SceneObject(nameof(MetaDevShortcut), host.Scene).AddComponent<MetaDevShortcut>();
         shortcut.Target = target;
+        if (host.Options.Extra.TryGetValue(GuiSandbox.LanguageFlag, out var language)) shortcut.Language = GuiSandbox.ParseLanguage(language);
         return shortcut;
     }
 
+    private int partyIndex = -1;
+    private int partyFrames;
+
     protected override void Tick()
     {
+        // The strips take the glide to the rapper once the phase has shown them.
+        if (partyIndex >= 0 && ++partyFrames == 20 && GUIScreenManager.InstanceIfExist?.CurrentScreen is MenuScreen partyMenu)
+        {
+            partyMenu.Carousel.GlideToIndex(partyIndex);
+            partyIndex = -1;
+        }
         if (applied || LoaderScreen.IsCovering || GUIScreenManager.InstanceIfExist is not { CurrentScreen: MenuScreen { Owner.ActiveInHierarchy: true } } screens) return;
         applied = true;
         var popups = GUIPopupManager.InstanceIfExist;
+        if (Language is { } chosen) LocalisationManager.InstanceIfExist?.ChangeLanguage(chosen);
         switch (Target)
         {
             case "gift":
@@ -53,6 +67,19 @@ public class MetaDevShortcut : Component
                 break;
             case "mystery-box":
                 GiftManager.InstanceIfExist?.GenerateMisteryBoxAward(true);
+                break;
+            case "settings":
+                screens.HideCurrentAndShow(GUIScreenType.Settings, null, true);
+                break;
+            case "party":
+                // The rapper chosen in the first phase of a duel against the computer: the party starts a second later.
+                if (screens.CurrentScreen is MenuScreen menu)
+                {
+                    menu.SetMode(GameType.VSComputer);
+                    menu.SetPhase(MenuPhase.First);
+                    var index = menu.Carousel.ShopCharacters.FindIndex(c => c.infos.Exists(i => i.characterNameType == Duel.CharacterNameType.Raper));
+                    partyIndex = index;
+                }
                 break;
             case "liveops-result":
                 Modes.LiveOpsManager.InstanceIfExist?.OpenDebugResultScreen();

@@ -38,6 +38,9 @@ public sealed class ScreenButton
 
     public Vector2 Centre => Position + Size * 0.5f;
 
+    /// <summary>A scale the drawn button takes on top of its hover (a pulse); 1 by default.</summary>
+    public float Pulse { get; set; } = 1f;
+
     /// <summary>False for a button whose action plays the click itself.</summary>
     public bool PlaysClick { get; init; } = true;
 

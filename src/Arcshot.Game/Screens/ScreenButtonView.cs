@@ -67,7 +67,7 @@ public class ScreenButtonView : Component
         press += ((IsHeld(button) ? 1f : 0f) - press) * blend;
 
         Transform.Position = new Vector3(button.Centre, 0f);
-        var scale = 1f + (HoverScale - 1f) * hover * (1f - press);
+        var scale = (1f + (HoverScale - 1f) * hover * (1f - press)) * button.Pulse;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
 
         if (size != builtSize || label.Text != button.Label)

@@ -14,7 +14,7 @@ namespace Arcshot.Game.Screens.Popups;
 public class PopupDevShortcut : Component
 {
     public const string Flag = "popup";
-    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance|free-chest|free-character|free-coins|promotion|offerwall|offerwall-prize|ammo|time|countdown";
+    public const string Names = "try|tried|upgrade|champion|vip|double-coins|revive|second-chance|free-chest|free-character|free-coins|promotion|offerwall|offerwall-prize|ammo|time|countdown|whats-new|social-subscribe";
 
     private bool applied;
 
@@ -40,6 +40,8 @@ public class PopupDevShortcut : Component
         "ammo" => PopupType.Ammo,
         "time" => PopupType.Time,
         "countdown" => PopupType.Timer,
+        "whats-new" => PopupType.WhatsNew,
+        "social-subscribe" => PopupType.SocialSubscribe,
         _ => Unknown(value),
     };
 
