@@ -168,6 +168,7 @@ internal static class RunStatics
         Host.PipelineExecutor.Reset();
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();
+        Ads.Simulated.AdvertisingEditorCanvas.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
         ResetSingletonRegistries();
         ResetEditionSingletons();
