@@ -109,6 +109,7 @@ public sealed class AdvertisingEditorCanvas
         fullScreenAdText = kindText;
         placementText = placement;
         timerText = MathF.Ceiling(timer.RemainingTime).ToString(CultureInfo.InvariantCulture);
+        if (!QorbAdPanel.Open.Any(p => p.Simulated == this)) QorbAdPanel.ShowSimulated(this);
     }
 
     public void HideAdView(AdModule module, AdActionResultType result)
