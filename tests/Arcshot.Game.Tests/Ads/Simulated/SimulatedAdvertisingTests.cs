@@ -5,6 +5,7 @@ using Arcshot.Engine.Scenes;
 using Arcshot.Game.Ads;
 using Arcshot.Game.Ads.Simulated;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
 
@@ -148,5 +149,26 @@ public sealed class SimulatedAdvertisingTests : IDisposable
         Frames(2);
         Assert.Equal(0, hides);
         Assert.Contains(errors, e => e.Contains("Try to hide advertising with unknown type!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_simulated_kit_is_ready_after_the_first_load_and_escape_closes_its_panel_with_success()
+    {
+        var service = new EditorAdvertisingServiceImplementor(new AdvertisingEditorSettings());
+        var kit = new DesktopQorbKit(service);
+        service.Initialize();
+        Assert.False(kit.IsAdReady("revive_zvek"));
+        Frames(5);
+        Assert.True(kit.IsAdReady("revive_zvek"));
+        Assert.False(kit.IsAdReady(SDKManager.Banner));
+
+        var answers = new List<QorbAdResult>();
+        kit.OpenAd("revive_zvek", answers.Add);
+        Frames(1);
+        Assert.True(QorbAdPanel.IsOpen);
+        AdvertisingEditorCanvas.Instance.Update(0, 0, key => key == Key.Escape);
+        Frames(2);
+        Assert.False(QorbAdPanel.IsOpen);
+        Assert.Equal([QorbAdResult.Success], answers);
     }
 }
