@@ -58,6 +58,7 @@ public sealed class AdvertisingEditorCanvas
     /// <summary>One frame: both countdowns, the seconds left, then the hot keys.</summary>
     public void Update(float deltaTime, float unscaledDeltaTime, Func<Key, bool> keyDown)
     {
+        TookHotKey = false;
         var step = shouldTimersUseUnscaledDeltaTime ? unscaledDeltaTime : deltaTime;
         interstitialCloseButtonTimer.CustomUpdate(step);
         timer.CustomUpdate(step);
@@ -67,10 +68,14 @@ public sealed class AdvertisingEditorCanvas
         {
             if (!keyDown(key.hotkey)) continue;
             closeButtonHandled = false;
+            TookHotKey = true;
             HideAdView(currentModule, key.closeResultType);
             timer.ResetTimer(0, null);
         }
     }
+
+    /// <summary>A hot key closed an advertisement in this frame, so nothing else takes the key.</summary>
+    public bool TookHotKey { get; private set; }
 
     /// <summary>The canvas became active again: its close button answers again.</summary>
     public void OnEnable() => closeButtonHandled = true;
