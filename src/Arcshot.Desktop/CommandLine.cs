@@ -28,7 +28,7 @@ internal static class CommandLine
         new(DebugMode.Flag, null, "allow the developer overlays and debug buttons"),
         new(CustomGUI.ShowOverlayFlag, null, "with --debug: start with the overlays shown"),
         new(DesktopUtilities.SettingsFlag, "FILE", "the edition settings file (default: edition-settings.txt in the data folder)"),
-        new(DesktopQorbKit.AdsFlag, "stand-in", "stand-in advertisements: a full-screen panel with a 3 s countdown"),
+        new(DesktopQorbKit.AdsFlag, "stand-in|simulated", "stand-in advertisements: a full-screen panel with a 3 s countdown; simulated: the simulated advertisement service (loads after 1 s, 15 s videos, Escape closes with success)"),
         new(ExitDialogShortcut.Flag, null, "press the back key once the start view shows (opens the exit dialog; implies --skip-tutorial)"),
         new(ResultSandbox.StageFlag, "win|lose|ladder|roulette|roulette-paid", "with --sandbox result: the duel's outcome, the ladder's last battle, or the roulette before or after it pays"),
         new(VersusSandbox.StageFlag, "duel|birds|ladder-first|ladder-later", "with --sandbox versus: the intro to start the cycle with"),

@@ -17,8 +17,7 @@ public sealed class AdPlacementBuilder(AdAvailabilityParametersLib library, AdPl
             return new AdPlacementSpec(model.PlacementModule, model.PlacementName, rules, model.PlacementAvailabilityChecker);
 
         var basePlacement = Placements.GetPlacement(model.PlacementModule, model.ExistedPlacementName)
-            ?? throw new ArgumentException($"{model.PlacementModule} placement with name " + model.PlacementName + " doesn't exist"
-                + " (base " + model.ExistedPlacementName + ")");
+            ?? throw new ArgumentException($"{model.PlacementModule} placement with name " + model.PlacementName + " doesn't exist");
         return new AdPlacementSpec(model.PlacementName, basePlacement, rules, model.PlacementAvailabilityChecker);
     }
 }

@@ -175,6 +175,7 @@ internal static class RunStatics
         Foundation.Pools.TextureManager.ResetStatics();
         Foundation.Pools.UnitPool.PoolManager.ResetStatics();
         DataContainer.ResetStatics();
+        Ads.Simulated.AdvertisingEditorCanvas.ResetStatics();
         ZarnTextureManager.ZarnTextureLoader.ResetCallbacks();
         ResetSingletonRegistries();
         ResetEditionSingletons();

@@ -69,7 +69,10 @@ public sealed class ServiceInitialization
         advertisingGameData = new AdvertisingNecessaryGameData(PlayerLevelSource);
         var advertisingSettings = new AdvertisingManagerSettings
         {
-            AdServices = [new QorbAdvertisingServiceImplementor(AdvertisingEditorSettings.Instance)],
+            // The simulated service stands in for the edition's when the kit runs on it.
+            AdServices = [Edition.SDKManager.Kit is Edition.DesktopQorbKit { Simulated: { } simulated }
+                ? simulated
+                : new QorbAdvertisingServiceImplementor(AdvertisingEditorSettings.Instance)],
             AdvertisingInfo = advertisingGameData,
             AbTestData = [inGameAbTestData],
             AdAvailabilityParameters = Interstitials.Select(i => new AdAvailabilityParameter(

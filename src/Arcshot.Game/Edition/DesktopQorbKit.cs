@@ -14,7 +14,14 @@ public sealed class DesktopQorbKit : IQorbKit
     public const string AdsFlag = "ads";
     public const string StandInValue = "stand-in";
 
+    public const string SimulatedValue = "simulated";
+
     public DesktopQorbKit(bool standIn = false) => StandIn = standIn;
+
+    /// <summary>Full-screen advertisements through the simulated advertisement service, whose modules answer readiness.</summary>
+    public DesktopQorbKit(Ads.Simulated.EditorAdvertisingServiceImplementor simulated) => Simulated = simulated;
+
+    public Ads.Simulated.EditorAdvertisingServiceImplementor? Simulated { get; }
 
     /// <summary>Shows stand-in advertisements.</summary>
     public bool StandIn { get; }
@@ -35,16 +42,42 @@ public sealed class DesktopQorbKit : IQorbKit
 
     public bool SupportsMoreGamesButton => false;
 
-    public bool IsAdReady(string placement) => StandIn && IsFullScreenPlacement(placement);
+    public bool IsAdReady(string placement) => Simulated is { } simulated
+        ? IsFullScreenPlacement(placement) && simulated.SupportedAdsModules.OfType<Ads.RewardedVideoModuleImplementor>().Any(m => m.IsVideoAvailable)
+        : StandIn && IsFullScreenPlacement(placement);
 
     public void OpenAd(string placement, Action<QorbAdResult>? onResult)
     {
+        if (Simulated is { } simulated)
+        {
+            OpenSimulated(simulated, placement, onResult);
+            return;
+        }
         if (!IsAdReady(placement))
         {
             onResult?.Invoke(QorbAdResult.NotReady);
             return;
         }
         if (QorbAdPanel.Show(placement, onResult) is null) onResult?.Invoke(QorbAdResult.NotReady);
+    }
+
+    /// <summary>The simulated rewarded video; its close answers Success when the overlay closed with Success.</summary>
+    private static void OpenSimulated(Ads.Simulated.EditorAdvertisingServiceImplementor simulated, string placement, Action<QorbAdResult>? onResult)
+    {
+        var video = simulated.SupportedAdsModules.OfType<Ads.RewardedVideoModuleImplementor>().FirstOrDefault();
+        if (!IsFullScreenPlacement(placement) || video is null)
+        {
+            onResult?.Invoke(QorbAdResult.NotReady);
+            return;
+        }
+        void Hidden(Ads.AdModule kind, Ads.AdActionResultType result)
+        {
+            if (kind != Ads.AdModule.RewardedVideo) return;
+            Ads.Simulated.AdvertisingEditorCanvas.OnEditorAdHide -= Hidden;
+            onResult?.Invoke(result == Ads.AdActionResultType.Success ? QorbAdResult.Success : QorbAdResult.Failed);
+        }
+        Ads.Simulated.AdvertisingEditorCanvas.OnEditorAdHide += Hidden;
+        video.ShowVideo(placement);
     }
 
     public void OpenAdAtAutoPosition(string placement) { }

@@ -50,11 +50,13 @@ public static class EditionStartup
         }
     }
 
-    /// <summary><c>--ads stand-in</c> shows stand-in advertisements; the default kit has none ready.</summary>
+    /// <summary><c>--ads stand-in</c> shows stand-in advertisements, <c>--ads simulated</c> the simulated service's; the default kit has none ready.</summary>
     private static void InstallKit(EngineHost host)
     {
         if (!host.Options.Extra.TryGetValue(DesktopQorbKit.AdsFlag, out var value)) return;
         if (value == DesktopQorbKit.StandInValue) SDKManager.Kit = new DesktopQorbKit(standIn: true);
-        else EngineLog.Warning("--ads needs stand-in; no advertisements");
+        else if (value == DesktopQorbKit.SimulatedValue)
+            SDKManager.Kit = new DesktopQorbKit(new Ads.Simulated.EditorAdvertisingServiceImplementor(Ads.AdvertisingEditorSettings.Instance));
+        else EngineLog.Warning("--ads needs stand-in or simulated; no advertisements");
     }
 }

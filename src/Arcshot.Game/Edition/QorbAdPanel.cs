@@ -42,6 +42,9 @@ public sealed class QorbAdPanel : Component
 
     public string Placement { get; private set; } = "";
 
+    /// <summary>The simulated service's overlay this panel draws; it then owns the countdown, the close button and the answer.</summary>
+    public Ads.Simulated.AdvertisingEditorCanvas? Simulated { get; private set; }
+
     /// <summary>Seconds left of the countdown.</summary>
     public float Remaining { get; private set; } = Duration;
 
@@ -66,6 +69,17 @@ public sealed class QorbAdPanel : Component
         return panel;
     }
 
+    /// <summary>Opens a panel drawing the simulated overlay's full-screen advertisement; none without a scene.</summary>
+    public static QorbAdPanel? ShowSimulated(Ads.Simulated.AdvertisingEditorCanvas canvas)
+    {
+        var panel = Show(canvas.placementText, null);
+        if (panel is null) return null;
+        panel.Simulated = canvas;
+        panel.builtScreen = new Vector2(-1f);
+        panel.LateTick();
+        return panel;
+    }
+
     protected override void OnCreated()
     {
         var order = QorbDraw.AdPanelOrder;
@@ -84,6 +98,18 @@ public sealed class QorbAdPanel : Component
 
     protected override void Tick()
     {
+        if (Simulated is { } canvas)
+        {
+            Remaining = canvas.timer.RemainingTime;
+            if (!canvas.fullScreenAdView)
+            {
+                Finish(QorbAdResult.Success);
+                return;
+            }
+            if (canvas.closeButton && QorbDraw.PressedAt(Input) is { } at && QorbDraw.InCircle(at, closeCentre, closeDiameter))
+                canvas.Close();
+            return;
+        }
         if (onResult is null && Remaining <= 0f) return;
         if (QorbDraw.PressedAt(Input) is { } point && QorbDraw.InCircle(point, closeCentre, closeDiameter))
         {
@@ -110,6 +136,11 @@ public sealed class QorbAdPanel : Component
         if (dim is null || frame is null || screenArea is null || play is null || ring is null || ringHole is null
             || title is null || placementLabel is null || countdown is null || close is null) return;
         var (screen, unit) = QorbDraw.Frame(Input);
+        if (Simulated is { } simulated)
+        {
+            Remaining = simulated.timer.RemainingTime;
+            close.SetActive(simulated.closeButton);
+        }
         var second = (int)MathF.Ceiling(MathF.Max(0f, Remaining));
         if (second != shownSecond)
         {
@@ -136,7 +167,7 @@ public sealed class QorbAdPanel : Component
         play.OutlineWidth = 3f * unit;
         UIElements.Place(play, videoAt);
 
-        title.Text = QorbDraw.Text(TitleKey);
+        title.Text = Simulated?.fullScreenAdText ?? QorbDraw.Text(TitleKey);
         title.Size = UIElements.FittedSize(Engine.Text.Fonts.Bold, title.Text, 58f * unit, screen.X * 0.8f);
         title.Outline = 3f * unit;
         var top = videoAt.Y + videoSize.Y * 0.5f + 12f * unit;

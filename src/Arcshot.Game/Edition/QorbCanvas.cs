@@ -145,7 +145,8 @@ public sealed class QorbCanvas : Component
         if (canvasType != QorbCanvasType.general) return;
         var taken = backKeyTaken;
         backKeyTaken = false;
-        if (exitEnable && !taken && !QorbAdPanel.IsOpen && Input.GetKeyDown(Key.Escape)) ShowExit();
+        if (exitEnable && !taken && !QorbAdPanel.IsOpen && Ads.Simulated.AdvertisingEditorCanvas.InstanceIfExist is not { TookHotKey: true }
+            && Input.GetKeyDown(Key.Escape)) ShowExit();
     }
 
     /// <summary>The test tip, or its table text when the interface font cannot draw it (logged once).</summary>

@@ -44,7 +44,7 @@ public static class AdFront
     /// <summary>The registered advertising manager when it is the game's own (its events, banner locks and offer wall).</summary>
     public static CustomAdvertisingManager? Manager => AdvertisingManager.Instance as CustomAdvertisingManager;
 
-    public static bool IsVideoReady(string placement, bool track = true) => Current.IsVideoReady(placement, track);
+    public static bool IsVideoReady(string placement, bool track = false) => Current.IsVideoReady(placement, track);
 
     /// <summary>A rewarded video whose first answer counts; see <see cref="RewardedVideo.Show"/>.</summary>
     public static RewardedVideo ShowVideo(string placement, Action<bool> onAnswer, bool hearFinishEvent = true) =>

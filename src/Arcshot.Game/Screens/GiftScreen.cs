@@ -168,8 +168,8 @@ public partial class GiftScreen : GUIScreen
             GiftManager.OnGiftAvailable += GiftManager_OnGiftAvailable;
             GiftManager.OnTimeForGiftChanged += GiftManager_OnTimeForGiftChanged;
         }
-        isDoubleVideoReady = AdFront.IsVideoReady(DoubleVideoPlacement, true);
-        isNextDayVideoReady = AdFront.IsVideoReady(NextDayVideoPlacement, true);
+        isDoubleVideoReady = AdFront.IsVideoReady(DoubleVideoPlacement, false);
+        isNextDayVideoReady = AdFront.IsVideoReady(NextDayVideoPlacement, false);
         claimButtons[0].Shown = isDoubleVideoReady;
         claimButtons[2].Shown = isNextDayVideoReady;
         TakeNumbers();

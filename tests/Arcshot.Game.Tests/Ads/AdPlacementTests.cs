@@ -151,7 +151,7 @@ public sealed class AdPlacementTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => library.GetAdAvailabilityParameter(AdModule.Banner, "Level"));
 
         var error = Assert.Throws<ArgumentException>(() => builder.CreatePlacementSpec(new AdPlacementModel(AdModule.Interstitial, "X", "Missing", null, null)));
-        Assert.StartsWith("Interstitial placement with name X doesn't exist", error.Message, StringComparison.Ordinal);
+        Assert.Equal("Interstitial placement with name X doesn't exist", error.Message);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class EditionTableTests : IDisposable
     [InlineData("\"x, y\",z", "x, y¦z")]
     [InlineData("\"say \"\"hi\"\"\",z", "say \"hi\"¦z")]
     [InlineData("\"two\nlines\",z", "two\nlines¦z")]
+    [InlineData("\"two\r\nlines\",z", "two\r\nlines¦z")]
+    [InlineData("\"two\rlines\",z", "two\rlines¦z")]
     [InlineData("\"quoted\"tail,z", "quotedtail¦z")]
     [InlineData("a\n\nb", "a||b")]
     [InlineData("a\r\nb\r\n", "a|b")]

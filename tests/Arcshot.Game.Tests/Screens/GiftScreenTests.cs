@@ -172,4 +172,16 @@ public sealed class GiftScreenTests
         Assert.True(run.Until(() => screen.ClaimButtonsState is ClaimButtonsStateType.timer or ClaimButtonsStateType.claimPerVideo));
         Assert.Contains(run.Host.Log, l => l.Contains("no roulette screen", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Its_readiness_checks_send_no_tracker_event()
+    {
+        using var run = DueRun();
+        MakeDue(run);
+        var front = Tests.Support.ScriptedAdFront.Install();
+        front.Ready = _ => true;
+        run.Open<GiftScreen>(GUIScreenType.Gift);
+        run.Frames(5);
+        Assert.Empty(front.TrackedChecks);
+    }
 }

@@ -33,7 +33,14 @@ internal sealed class ScriptedAdFront : IAdFront
         return front;
     }
 
-    public bool IsVideoReady(string placement, bool track) => Ready?.Invoke(placement) ?? game.IsVideoReady(placement, track);
+    /// <summary>The placements whose readiness check asked for a tracker event.</summary>
+    public List<string> TrackedChecks { get; } = new();
+
+    public bool IsVideoReady(string placement, bool track)
+    {
+        if (track) TrackedChecks.Add(placement);
+        return Ready?.Invoke(placement) ?? game.IsVideoReady(placement, track);
+    }
 
     public void ShowVideo(string placement, Action<bool> answer)
     {

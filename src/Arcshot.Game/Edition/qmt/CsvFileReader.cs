@@ -58,7 +58,7 @@ public sealed class CsvFileReader : CsvFileCommon, IDisposable
         ArgumentNullException.ThrowIfNull(columns);
         while (true)
         {
-            CurrLine = Reader.ReadLine();
+            CurrLine = ReadLine();
             CurrPos = 0;
             if (CurrLine is null) return false;
             if (CurrLine.Length > 0) break;
@@ -111,13 +111,14 @@ public sealed class CsvFileReader : CsvFileCommon, IDisposable
             if (CurrPos >= line.Length)
             {
                 // A line break inside quotes belongs to the field; the source ending there ends it.
-                var next = Reader.ReadLine();
+                var brokeWith = lastBreak;
+                var next = ReadLine();
                 if (next is null)
                 {
                     CurrPos = line.Length;
                     return text.ToString();
                 }
-                text.Append('\n');
+                text.Append(brokeWith);
                 CurrLine = next;
                 CurrPos = 0;
                 continue;
@@ -145,4 +146,37 @@ public sealed class CsvFileReader : CsvFileCommon, IDisposable
     }
 
     public void Dispose() => Reader.Dispose();
+
+    private string lastBreak = "";
+
+    /// <summary>One line without its break, which is kept in <see cref="lastBreak"/> ("\r\n", "\n", "\r", or "" at the end).</summary>
+    private string? ReadLine()
+    {
+        var line = new StringBuilder();
+        while (true)
+        {
+            var c = Reader.Read();
+            if (c < 0)
+            {
+                lastBreak = "";
+                return line.Length == 0 ? null : line.ToString();
+            }
+            if (c == '\n')
+            {
+                lastBreak = "\n";
+                return line.ToString();
+            }
+            if (c == '\r')
+            {
+                if (Reader.Peek() == '\n')
+                {
+                    Reader.Read();
+                    lastBreak = "\r\n";
+                }
+                else lastBreak = "\r";
+                return line.ToString();
+            }
+            line.Append((char)c);
+        }
+    }
 }
