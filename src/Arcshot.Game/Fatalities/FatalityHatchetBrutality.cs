@@ -177,8 +177,8 @@ public class FatalityHatchetBrutality : FatalityBreak, IAxeBreakingFatality
         firstJointRoot = MakeAnchor("HatchetHoistFirst", root.Transform.Position);
         secondJointRoot = MakeAnchor("HatchetHoistSecond", root.Transform.Position);
         isNeedRaiseCharacter = true;
-        springJoint = AddSpring(root, firstJointRoot.GetComponent<RigidBody>(), new Vector2(0f, -springOffsetValue), 2f * springValue);
-        springJointSecond = AddSpring(root, secondJointRoot.GetComponent<RigidBody>(), Vector2.Zero, springValue);
+        springJoint = HoistSprings.Add(root, firstJointRoot.GetComponent<RigidBody>(), new Vector2(0f, -springOffsetValue), HoistSprings.FrequencyOf(2f * springValue, root.Mass));
+        springJointSecond = HoistSprings.Add(root, secondJointRoot.GetComponent<RigidBody>(), Vector2.Zero, HoistSprings.FrequencyOf(springValue, root.Mass));
     }
 
     private SceneObject MakeAnchor(string name, Vector3 position)
@@ -190,20 +190,6 @@ public class FatalityHatchetBrutality : FatalityBreak, IAxeBreakingFatality
         var body = anchor.AddComponent<RigidBody>();
         body.BodyType = RigidBodyType.Kinematic;
         return anchor;
-    }
-
-    private static SpringJoint AddSpring(RigidBody root, RigidBody? anchor, Vector2 offset, float stiffness)
-    {
-        var joint = root.Owner.AddComponent<SpringJoint>();
-        joint.AutoConfigureConnectedAnchor = false;
-        joint.Anchor = offset;
-        joint.ConnectedAnchor = Vector2.Zero;
-        joint.EnableCollision = false;
-        joint.RestLength = 0f;
-        joint.DampingRatio = 0.5f;
-        joint.Frequency = FatalityRaccoon.FrequencyOf(stiffness, root.Mass);
-        joint.ConnectedBody = anchor;
-        return joint;
     }
 
     public override void UpdateFatality(float deltaTime)

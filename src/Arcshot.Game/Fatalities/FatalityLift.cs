@@ -71,9 +71,9 @@ public abstract class FatalityLift : FatalityBase
         if (Root is not { } root) return;
         firstJointRoot = MakeAnchor("FirstJointRoot", root.Position);
         secondJointRoot = MakeAnchor("SecondJointRoot", root.Position);
-        springJoint = AddSpring(root, firstJointRoot.GetComponent<RigidBody>(), new Vector2(0f, -springOffsetValue),
-            FatalityRaccoon.FrequencyOf(2f * springValue, root.Mass));
-        springJointSecond = AddSpring(root, secondJointRoot.GetComponent<RigidBody>(), Vector2.Zero, FatalityRaccoon.FrequencyOf(springValue, root.Mass));
+        springJoint = HoistSprings.Add(root, firstJointRoot.GetComponent<RigidBody>(), new Vector2(0f, -springOffsetValue),
+            HoistSprings.FrequencyOf(2f * springValue, root.Mass));
+        springJointSecond = HoistSprings.Add(root, secondJointRoot.GetComponent<RigidBody>(), Vector2.Zero, HoistSprings.FrequencyOf(springValue, root.Mass));
         root.WakeUp();
         isNeedRaiseCharacter = true;
     }
@@ -87,20 +87,6 @@ public abstract class FatalityLift : FatalityBase
         body.Position = position;
         body.Rotation = 0f;
         return anchor;
-    }
-
-    private static SpringJoint AddSpring(RigidBody root, RigidBody? anchor, Vector2 offset, float frequency)
-    {
-        var joint = root.Owner.AddComponent<SpringJoint>();
-        joint.AutoConfigureConnectedAnchor = false;
-        joint.Anchor = offset;
-        joint.ConnectedAnchor = Vector2.Zero;
-        joint.EnableCollision = false;
-        joint.RestLength = 0f;
-        joint.DampingRatio = 0.5f;
-        joint.Frequency = frequency;
-        joint.ConnectedBody = anchor;
-        return joint;
     }
 
     /// <summary>Both anchors up by the step's rise, unturned.</summary>

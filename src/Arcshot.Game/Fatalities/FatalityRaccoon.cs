@@ -38,10 +38,6 @@ public class FatalityRaccoon : FatalityBase
     public SpringJoint? SecondSpring => springJointSecond;
     public bool IsRaccoonPinned => isNeedForceRaccoonPosition;
 
-    /// <summary>The spring's stiffness as the solver's frequency for a body of the mass, kept below a stable rate.</summary>
-    public static float FrequencyOf(float stiffness, float mass) =>
-        Math.Clamp(MathF.Sqrt(MathF.Max(0f, stiffness) / MathF.Max(mass, 0.01f)) / (2f * MathF.PI), 0.5f, 20f);
-
     protected override void OnActivated()
     {
         if (isListening) return;
@@ -94,23 +90,9 @@ public class FatalityRaccoon : FatalityBase
         isNeedForceRaccoonPosition = false;
         weapon.EnableFatalityAnimation();
         if (affectedCharacter?.RootRigidBody is not { } root) return;
-        var frequency = FrequencyOf(springValue, root.Mass);
-        springJoint = AddSpring(root, weapon.SpringJointRoot, new Vector2(springOffsetValue, 0f), FrequencyOf(2f * springValue, root.Mass));
-        springJointSecond = AddSpring(root, weapon.SpringJointSecondRoot, Vector2.Zero, frequency);
-    }
-
-    private static SpringJoint AddSpring(RigidBody root, RigidBody? anchor, Vector2 offset, float frequency)
-    {
-        var joint = root.Owner.AddComponent<SpringJoint>();
-        joint.AutoConfigureConnectedAnchor = false;
-        joint.Anchor = offset;
-        joint.ConnectedAnchor = Vector2.Zero;
-        joint.EnableCollision = false;
-        joint.RestLength = 0f;
-        joint.DampingRatio = 0.5f;
-        joint.Frequency = frequency;
-        joint.ConnectedBody = anchor;
-        return joint;
+        var frequency = HoistSprings.FrequencyOf(springValue, root.Mass);
+        springJoint = HoistSprings.Add(root, weapon.SpringJointRoot, new Vector2(springOffsetValue, 0f), HoistSprings.FrequencyOf(2f * springValue, root.Mass));
+        springJointSecond = HoistSprings.Add(root, weapon.SpringJointSecondRoot, Vector2.Zero, frequency);
     }
 
     /// <summary>The pinned raccoon rides the hit part; the finisher ends only at its explosion, or by the fallback.</summary>

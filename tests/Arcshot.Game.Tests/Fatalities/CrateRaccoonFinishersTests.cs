@@ -148,5 +148,5 @@ public sealed class CrateRaccoonFinishersTests : IDisposable
     [InlineData(0f, 10f, 0.5f)]
     [InlineData(1000f, 0f, 20f)]
     public void Raccoon_SpringStiffnessBecomesABoundedFrequency(float stiffness, float mass, float expected) =>
-        Assert.Equal(expected, FatalityRaccoon.FrequencyOf(stiffness, mass), 3);
+        Assert.Equal(expected, HoistSprings.FrequencyOf(stiffness, mass), 3);
 }
