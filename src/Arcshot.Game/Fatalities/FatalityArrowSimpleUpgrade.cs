@@ -168,9 +168,13 @@ public class FatalityArrowSimpleUpgrade : FatalityLift, IValidatable
     protected override void Climax()
     {
         Cut();
-        // Each arrow to the heart of its part; the parts themselves stay as the physics left them.
+        // Each arrow to the heart of its part, and the part it holds turned straight.
         foreach (var arrow in arrows)
-            if (!arrow.IsDestroyed && arrow.IsStuck) arrow.Transform.LocalPosition = Vector3.Zero;
+        {
+            if (arrow.IsDestroyed || !arrow.IsStuck) continue;
+            arrow.Transform.LocalPosition = Vector3.Zero;
+            if (arrow.Transform.Parent is { } part) part.LocalRotation = 0f;
+        }
         if (affectedCharacter?.ragdoll is { } ragdoll)
             foreach (var part in ragdoll.RigidbodyArray)
             {
