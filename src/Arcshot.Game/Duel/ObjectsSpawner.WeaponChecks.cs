@@ -3,6 +3,7 @@ using System.Reflection;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Core;
 using Arcshot.Game.Weapons;
 
 namespace Arcshot.Game.Duel;
@@ -11,6 +12,7 @@ public partial class ObjectsSpawner
 {
     public const string WeaponsLeftOutText = "Weapon types with no template, left out of the fighters' lists: ";
 
+    [KeptAcrossRuns("the template-naming fields of each component type, the same in every run")]
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> TemplateFields = new();
 
     /// <summary>Weapon types a listed template was meant for (named like its file) that did not load.</summary>

@@ -63,7 +63,6 @@ public class FatalityAlienProbeUpgrade : FatalityBase, IValidatable
     private readonly List<Bone> gunBones = new();
     private bool isNeedRotate;
     private bool isListening;
-    private bool isApproached;
     private bool isBurstScheduled;
     private bool isFinished;
     private float sequenceTime;
@@ -114,7 +113,6 @@ public class FatalityAlienProbeUpgrade : FatalityBase, IValidatable
 
     private void Approach()
     {
-        isApproached = true;
         if (GUIOrientationManager.AutoEnable)
         {
             if (GUIOrientationManager.CurrentRotationType == GUILayouterRotationType.Portrait)
@@ -294,7 +292,6 @@ public class FatalityAlienProbeUpgrade : FatalityBase, IValidatable
             isListening = false;
             SpaceShipBullet.OnFatalShot -= SpaceShipBullet_OnFatalShot;
         }
-        if (!isApproached) return;
         // Kept as designed: landscape stays allowed unless the test forces it, and portrait is switched off.
         var forced = StatisticsManager.InstanceIfExist?.InGameAbTestData is { forcedHorizontalOrientation: true };
         UtilityFunctions.AutorotateToLandscapeLeft = UtilityFunctions.AutorotateToLandscapeRight = !forced;

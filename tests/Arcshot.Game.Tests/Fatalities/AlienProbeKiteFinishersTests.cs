@@ -66,12 +66,12 @@ public sealed class AlienProbeKiteFinishersTests : IDisposable
     [Fact]
     public void Probe_AFatalShotIsIgnoredByAnInactiveFinisher_AndByOneThatIsNotItsDirectorsRunningOne()
     {
-        host.StartMatchWith(level => level.CharacterFirst!.availableWeapons = [WeaponType.AlienProbeUpgrade, WeaponType.Baguette]);
+        host.StartMatchWith(level => level.CharacterFirst!.availableWeapons = [WeaponType.AlienProbeUpgrade, WeaponType.AcidBottle]);
         var probe = Assert.IsType<FatalityAlienProbeUpgrade>(Assert.Single(host.Director.FatalitiesOf(WeaponType.AlienProbeUpgrade)));
         var finished = 0;
         probe.OnFatalityFinish += _ => finished++;
-        // The baguette's finisher runs: the probe's one is not the director's running one.
-        host.Hit(FatalityActivationType.Collision, WeaponType.Baguette, "body");
+        // The acid bottle's finisher runs: the probe's one is not the director's running one.
+        host.Hit(FatalityActivationType.Collision, WeaponType.AcidBottle, "body");
         Assert.False(probe.IsActive);
         var fatalShots = 0;
         SpaceShipBullet.OnFatalShot += () => fatalShots++;
