@@ -1,6 +1,5 @@
 using System.Numerics;
 
-// Not "Math": a namespace of that name would hide System.Math from the whole Foundation namespace.
 namespace Arcshot.Game.Foundation.MathTools;
 
 /// <summary>Straight, quadratic and cubic Bezier curves, as points and as sampled arrays (the start point left out).</summary>
