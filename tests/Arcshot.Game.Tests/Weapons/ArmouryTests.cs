@@ -24,6 +24,7 @@ public sealed class ArmouryTests : IDisposable
     public static readonly Type[] PendingFinishers =
     [
         typeof(FatalityThrow), // no template yet
+        typeof(FatalityJellyFishBrutality), // second for the jellyfish, so only the lab plays it
     ];
 
     /// <summary>Started by the zombies mode itself, not by a weapon a fighter holds.</summary>

@@ -119,15 +119,17 @@ public sealed class FlightPathWeaponsTests : IDisposable
         var target = level.InactiveArcher!;
         target.ForceSetIsFinishHim();
         var director = target.FatalityManager!;
+        // Any weapon of the match whose finisher takes every kind of hit.
+        var weapon = Enum.GetValues<WeaponType>().First(t => director.FatalitiesOf(t).Any(f => f.activationType == FatalityActivationType.AnyType));
         var started = 0;
         if (finisherRuns)
         {
-            director.StartFatality(new CollisionInfo { fatality = WeaponType.Baguette, fatalityActvationType = FatalityActivationType.AnyType });
+            director.StartFatality(new CollisionInfo { fatality = weapon, fatalityActvationType = FatalityActivationType.AnyType });
             Assert.NotNull(director.ActiveFatality);
         }
         var running = director.ActiveFatality;
         var part = target.ragdoll!.GetUtilityBone("body")!.Collider!;
-        var record = new CollisionInfo { fatality = WeaponType.Baguette, fatalityActvationType = FatalityActivationType.AnyType, otherCollider = part };
+        var record = new CollisionInfo { fatality = weapon, fatalityActvationType = FatalityActivationType.AnyType, otherCollider = part };
         propeller.CollideWithCharacter(record, target, part);
         if (director.ActiveFatality is not null && !ReferenceEquals(director.ActiveFatality, running)) started++;
         Assert.Equal(starts, started == 1);
