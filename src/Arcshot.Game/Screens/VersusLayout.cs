@@ -72,6 +72,13 @@ public class VersusLayout : Component
         public void SetupPose() => time = 0f;
     }
 
+    // Reference sizes: the lettering's glow, a side's extent above its centre (the frame) and below it (the name
+    // plate, or the online badge when it shows).
+    private const float LetteringSize = 170f;
+    private const float SideTop = 165f;
+    private const float NameBottom = 209f;
+    private const float OnlineBottom = 282f;
+
     private SpriteRenderer sky = null!;
     private ShapeRenderer firstPanel = null!;
     private ShapeRenderer secondPanel = null!;
@@ -105,7 +112,7 @@ public class VersusLayout : Component
 
         Versus.Root = UIElements.Child(Transform, "Versus");
         Versus.Glow = UIElements.Shape(Versus.Root.Transform, "Glow", ShapeKind.Circle, Color.Hex(lettering.glowColor).WithAlpha(0.8f), SortingLayers.UI, 60, 5f, 0.2f);
-        Versus.Glow.Size = new Vector2(170f);
+        Versus.Glow.Size = new Vector2(LetteringSize);
         Versus.Label = UIElements.Child(Versus.Root.Transform, "Lettering").AddComponent<OutlinedLabel>();
         Versus.Label.SortingOrder = 61;
         Versus.Label.Size = 120f;
@@ -217,9 +224,23 @@ public class VersusLayout : Component
         }
         foreach (var panel in new[] { firstPanel, secondPanel, slash }) panel.Transform.Position = Vector3.Zero;
 
-        var firstAt = IsPortrait ? new Vector2(screen.X * 0.5f, screen.Y * 0.74f) : new Vector2(screen.X * 0.24f, screen.Y * 0.55f);
-        var secondAt = IsPortrait ? new Vector2(screen.X * 0.5f, screen.Y * 0.27f) : new Vector2(screen.X * 0.76f, screen.Y * 0.55f);
         var scale = (IsPortrait ? 1.25f : 1f) * u;
+        Vector2 firstAt, secondAt;
+        if (IsPortrait)
+        {
+            // Stacked around the lettering: the upper side's name (or online badge) and the lower side's card top clear it.
+            var clear = (LetteringSize * 0.5f + 12f) * u;
+            var bottom = FirstSide.IsOnlineShown ? OnlineBottom : NameBottom;
+            // Each half holds a whole side, margin kept.
+            scale = MathF.Min(scale, (screen.Y * 0.5f - clear - 8f * u) / (SideTop + bottom));
+            firstAt = new Vector2(screen.X * 0.5f, screen.Y * 0.5f + clear + bottom * scale);
+            secondAt = new Vector2(screen.X * 0.5f, screen.Y * 0.5f - clear - SideTop * scale);
+        }
+        else
+        {
+            firstAt = new Vector2(screen.X * 0.24f, screen.Y * 0.55f);
+            secondAt = new Vector2(screen.X * 0.76f, screen.Y * 0.55f);
+        }
         PlaceSide(FirstSide, firstAt, -1f, screen, scale);
         PlaceSide(SecondSide, secondAt, 1f, screen, scale);
 
