@@ -72,11 +72,11 @@ public sealed class StorageSandbox : Component
 
     private static void Change()
     {
-        var stored = StorageSandboxModel.Instance.DataSource?.IsExists == true;
         var model = StorageSandboxModel.Instance;
-        Say(stored
-            ? "loaded runs=" + model.Runs.ToString(CultureInfo.InvariantCulture) + " last=" + model.LastRun
-            : "nothing stored yet: a fresh model");
+        // A stored model has counted at least one run; files that exist but did not read gave a fresh one.
+        if (model.Runs > 0) Say("loaded runs=" + model.Runs.ToString(CultureInfo.InvariantCulture) + " last=" + model.LastRun);
+        else if (model.DataSource?.IsExists == true) Say("nothing readable stored: a fresh model");
+        else Say("nothing stored yet: a fresh model");
         model.Runs++;
         model.LastRun = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
         Say("changed runs=" + model.Runs.ToString(CultureInfo.InvariantCulture));
