@@ -29,8 +29,13 @@ public sealed class DownloadingQueueTests : IDisposable
     [Fact]
     public async Task Requests_enqueued_back_to_back_are_downloaded_in_order_by_one_run()
     {
-        using var server = new LoopbackServer(r => new Reply(200, "body of " + r.PathAndQuery,
-            new Dictionary<string, string> { ["ETag"] = "\"tag" + r.PathAndQuery[^1] + "\"" }));
+        var secondMayAnswer = new TaskCompletionSource();
+        using var server = new LoopbackServer(async r =>
+        {
+            if (r.PathAndQuery == "/file2") await secondMayAnswer.Task;
+            return new Reply(200, "body of " + r.PathAndQuery,
+                new Dictionary<string, string> { ["ETag"] = "\"tag" + r.PathAndQuery[^1] + "\"" });
+        });
         var queue = new DownloadingQueue(new WebRequestHttpClient(server.BaseAddress));
         var first = new DownloadFileRequest("/file1", FilePath("one.txt"), "old-tag");
         var second = new DownloadFileRequest("/file2", FilePath("two.txt"));
@@ -39,7 +44,8 @@ public sealed class DownloadingQueueTests : IDisposable
         queue.Enqueue(second);
         Xunit.Assert.True(queue.InProgress);
         var one = await first.Task.WaitAsync(Patience);
-        Xunit.Assert.True(queue.InProgress || second.Task.IsCompleted);
+        Xunit.Assert.True(queue.InProgress);
+        secondMayAnswer.SetResult();
         var two = await second.Task.WaitAsync(Patience);
         await Until(() => !queue.InProgress);
 
