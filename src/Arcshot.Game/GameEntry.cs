@@ -50,6 +50,7 @@ public sealed class GameEntry : IGameEntry
             Screens.Popups.PopupDevShortcut.InstallIfAsked(host);
             Screens.ResultSandbox.InstallIfAsked(host);
             Core.Host.AppHostSandbox.InstallIfAsked(host);
+            Foundation.Storage.StorageSandbox.InstallIfAsked(host);
         });
     }
 

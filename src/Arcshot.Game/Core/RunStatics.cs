@@ -170,6 +170,7 @@ internal static class RunStatics
         Host.PlatformAdvertisingId.ResetSources();
         Container.EventDispatcher.Reset();
         Host.AppHost.Reset();
+        Foundation.Storage.DataModelSingletons.ResetAll();
         Host.PipelineExecutor.Reset();
         AsyncOperationExtension.ResetForTests();
         Foundation.Pools.TextureManager.ResetStatics();

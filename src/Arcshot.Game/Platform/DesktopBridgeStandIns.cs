@@ -28,6 +28,7 @@ public static class DesktopBridgeStandIns
             })
             .On(ZarnPromoFetchManager.VisitMethod, args => Log(ZarnPromoFetchManager.VisitMethod, args));
         Core.Host.CommonAppHostAndroid.InstallDesktopStandIn();
+        Foundation.Storage.StorageServiceAndroid.InstallDesktopStandIn();
     }
 
     /// <summary>The full native name of a bridge class named after its type.</summary>

@@ -1,4 +1,5 @@
 using Arcshot.Engine.Diagnostics;
+using Arcshot.Game.Foundation.Storage;
 
 namespace Arcshot.Game.Core.Host;
 
@@ -28,7 +29,8 @@ public static class AppHost
         EngineLog.Warning(DetachWarning);
     }
 
-    public static IAppHostBuilder CreateDefault() => new CommonAppHostBuilder();
+    /// <summary>A builder with the storage plug-in already added.</summary>
+    public static IAppHostBuilder CreateDefault() => new CommonAppHostBuilder().AddStorageService();
 
     internal static void Reset() => Instance = null;
 }

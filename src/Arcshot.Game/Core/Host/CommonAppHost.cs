@@ -1,5 +1,6 @@
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Core.Container;
+using Arcshot.Game.Foundation.Storage;
 
 namespace Arcshot.Game.Core.Host;
 
@@ -21,6 +22,7 @@ public abstract class CommonAppHost : IAppHost
     private CommonAppHostBehaviour? appHostBehaviour;
     private readonly AppLifecycleDispatcher appLifecycleDispatcher;
     private readonly AppHostPluginsHub plugins;
+    private IStorageService? storageService;
     private bool isLaunched;
     private bool isPaused;
 
@@ -40,6 +42,9 @@ public abstract class CommonAppHost : IAppHost
     public virtual IEventAggregator EventAggregator { get; }
 
     public virtual AppLifecycleDispatcher AppLifecycleDispatcher => appLifecycleDispatcher;
+
+    /// <summary>Resolved from the container on first read, then kept.</summary>
+    public virtual IStorageService StorageService => storageService ??= ServiceContainer.GetRequiredService<IStorageService>();
 
     public bool IsLaunched => isLaunched;
 

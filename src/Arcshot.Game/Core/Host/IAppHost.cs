@@ -1,4 +1,5 @@
 using Arcshot.Game.Core.Container;
+using Arcshot.Game.Foundation.Storage;
 
 namespace Arcshot.Game.Core.Host;
 
@@ -9,6 +10,8 @@ public interface IAppHost
     IEventAggregator EventAggregator { get; }
 
     AppLifecycleDispatcher AppLifecycleDispatcher { get; }
+
+    IStorageService StorageService { get; }
 
     Task RunAsync();
 }
