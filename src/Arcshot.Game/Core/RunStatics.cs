@@ -27,6 +27,9 @@ internal static class RunStatics
         Online.Messages.MatchMessageJson.ResetStatics();
         WebsocketsManager.ResetStatics();
         WebsocketsMultiplayerManager.ResetStatics();
+        GameCenterMultiplayerManager.ResetStatics();
+        ZarnMultiplayerManager.ResetStatics();
+        Online.Messages.PeerMessageJson.ResetStatics();
         SDKManager.Reset();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
