@@ -30,6 +30,10 @@ internal static class RunStatics
         GameCenterMultiplayerManager.ResetStatics();
         ZarnMultiplayerManager.ResetStatics();
         Online.Messages.PeerMessageJson.ResetStatics();
+        BundlePrefix.ResetCache();
+        Arcshot.Engine.Social.Social.Reset();
+        Platform.Gpgs.GpgsManager.ResetInstance();
+        Platform.Gpgs.ZarnGPGSSettings.ResetCache();
         SDKManager.Reset();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
