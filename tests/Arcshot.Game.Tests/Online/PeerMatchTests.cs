@@ -153,6 +153,45 @@ public sealed class PeerMatchTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_match_exchanges_messages_both_ways_and_the_end_of_the_game_drops_what_is_not_due_and_leaves_the_match()
+    {
+        var director = new SceneObject("Director", scene).AddComponent<Arcshot.Game.Core.GameManager>();
+        director.CurrentGameType = Arcshot.Game.Core.GameType.Multiplayer;
+        a.Numbers.Enqueue(0.8f);
+        Handshake();
+        var seen = new List<string>();
+        GameCenterMultiplayerManager.OnWeaponShootReceived += (angle, _) => seen.Add("shot " + angle);
+        GameCenterMultiplayerManager.OnSwitchCharacterReceived += m => seen.Add("switch " + m.messageType);
+        GameCenterMultiplayerManager.OnHealthMessageReceived += (health, left) => seen.Add("health " + health + (left ? " left" : " right"));
+
+        a.Now = b.Now = 2_000_000;
+        a.Manager.SendMessage(new MultiplayerMessageShootSettings { messageType = MultiplayerMessageType.WeaponShoot, shootAngle = 10 });
+        a.Manager.SendMessage(new MultiplayerMessageHealth { messageType = MultiplayerMessageType.Health, health = 60, isLeftCharacter = false });
+        a.Manager.SendMessageWithoutParams(MultiplayerMessageType.SwitchCharacter);
+        net.Pump();
+        a.Now = b.Now = 2_000_010;
+        b.Manager.UpdateManager(0.02f);
+        b.Manager.SendMessage(new MultiplayerMessageShootSettings { messageType = MultiplayerMessageType.WeaponShoot, shootAngle = 20 });
+        net.Pump();
+        a.Now = 2_000_020;
+        a.Manager.UpdateManager(0.02f);
+        Assert.Equal(["shot 10", "health 60 right", "switch SwitchCharacter", "shot 20"], seen);
+
+        // One more shot is on its way when the game stops: it never plays, and both sides leave the match.
+        a.Manager.SendMessage(new MultiplayerMessageShootSettings { messageType = MultiplayerMessageType.WeaponShoot, shootAngle = 30 });
+        net.Pump();
+        Assert.Equal(1, b.Manager.QueuedMessages);
+        Arcshot.Game.Core.GameManager.RaiseGameStop();
+        b.Now = 3_000_000;
+        b.Manager.UpdateManager(0.02f);
+        Assert.Equal(4, seen.Count);
+        Assert.Equal((MultiplayerMatchState.None, 0), (b.Manager.MatchState, b.Manager.QueuedMessages));
+        Assert.Contains("StopMatch", a.End.Calls);
+        Assert.Contains("StopMatch", b.End.Calls);
+        SingletonRegistry<Arcshot.Game.Core.GameManager>.Reset();
+    }
+
+    [Fact]
     public void A_disconnect_before_the_level_exists_is_reported_after_five_seconds()
     {
         a.Numbers.Enqueue(0.8f);
