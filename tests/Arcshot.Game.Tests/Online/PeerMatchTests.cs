@@ -307,6 +307,28 @@ public sealed class PeerMatchTests : IDisposable
         Assert.Contains("FindMatch", a.End.Calls);
     }
 
+    [Fact]
+    public void The_desktop_bridge_answers_with_its_placeholders_and_no_match_ever_starts_over_it()
+    {
+        var bridge = ZarnMultiplayerManager.Bridge;
+        Assert.Equal(("BY", ZarnMultiplayerManager.PlaceholderNickname, false, false),
+            (bridge.LocalPlayerCountryCode, bridge.LocalPlayerNickname, bridge.IsCurrentGameVersionNotTheLatest, bridge.IsLocalPlayerAuthenticated));
+        var desktop = new SceneObject("Desktop peer", scene).AddComponent<PairedPeer>();
+        Assert.True(desktop.CreateMatch(CharacterNameType.Torvik));
+        Assert.Equal(("BY", "Player"), (desktop.MatchSettings.currentPlayerSettings.countryCode, desktop.MatchSettings.currentPlayerSettings.nickname));
+        for (var i = 0; i < 100; i++) desktop.UpdateManager(0.02f);
+        Assert.Equal(MultiplayerMatchState.None, desktop.MatchState);
+
+        // The native side's disconnect text is an integer: non-zero when the local player left.
+        var reports = new List<bool>();
+        ZarnMultiplayerManager.OnPlayerDisconnected += reports.Add;
+        var callbacks = new SceneObject("Bridge", scene).AddComponent<ZarnMultiplayerManager>();
+        callbacks.PlayerDisconnected("1");
+        callbacks.PlayerDisconnected("0");
+        callbacks.PlayerDisconnected("not a number");
+        Assert.Equal([true, false, false], reports);
+    }
+
     private static string Identifier(float number, CharacterNameType fighter = CharacterNameType.Torvik) =>
         PeerMessageJson.Write(new MultiplayerMessageMainPlayerIdentifier
         {
