@@ -121,6 +121,7 @@ public partial class GameCenterMultiplayerManager : SingletonComponent<GameCente
 
     private IMatchmakingBridge bridge = ZarnMultiplayerManager.Bridge;
     private bool isSubscribed;
+    private bool sharesMatchWithScreens;
 
     /// <summary>The matchmaking bridge; the maker's native one unless a test joins two managers with its own.</summary>
     public IMatchmakingBridge Bridge
@@ -188,6 +189,8 @@ public partial class GameCenterMultiplayerManager : SingletonComponent<GameCente
     /// <summary>While the peer transport is the configured one, the arena choice and the versus screen read this match.</summary>
     private void ShareMatchWithScreens()
     {
+        if (sharesMatchWithScreens) return;
+        sharesMatchWithScreens = true;
         var previousLocation = GameLocationChoiceContext.PeerLocation;
         GameLocationChoiceContext.PeerLocation = () => GameManager.CurrentMultiplayerType == MultiplayerType.GameCenter
             ? matchSettings.levelSettings?.locationType ?? LocationType.None
