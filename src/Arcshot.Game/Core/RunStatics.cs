@@ -27,6 +27,13 @@ internal static class RunStatics
         Online.Messages.MatchMessageJson.ResetStatics();
         WebsocketsManager.ResetStatics();
         WebsocketsMultiplayerManager.ResetStatics();
+        GameCenterMultiplayerManager.ResetStatics();
+        ZarnMultiplayerManager.ResetStatics();
+        Online.Messages.PeerMessageJson.ResetStatics();
+        BundlePrefix.ResetCache();
+        Arcshot.Engine.Social.Social.Reset();
+        Platform.Gpgs.GpgsManager.ResetInstance();
+        Platform.Gpgs.ZarnGPGSSettings.ResetCache();
         SDKManager.Reset();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();

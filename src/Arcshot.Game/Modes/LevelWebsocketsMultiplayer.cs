@@ -28,7 +28,16 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
     /// <summary>The local player holds the turn: this device decides and reports.</summary>
     private bool HoldsTurn => !IsMultiplayerSecondaryPlayer;
 
-    public override Character? LocalPlayerCharacter => (Manager?.AmIMasterPlayer ?? true) ? CharacterFirst : CharacterSecond;
+    public override Character? LocalPlayerCharacter => IsLocalMain ? CharacterFirst : CharacterSecond;
+
+    /// <summary>This device leads the match (the master player): its fighter is the left one.</summary>
+    protected virtual bool IsLocalMain => Manager?.AmIMasterPlayer ?? true;
+
+    /// <summary>The transport has a running match.</summary>
+    protected virtual bool IsMatchRunning => Manager?.CurrentMatch is not null;
+
+    /// <summary>The seed both devices draw this match's weapons from.</summary>
+    protected virtual int WeaponDrawSeed => MatchSeed(Manager?.CurrentMatch?.id, Manager?.InitialMasterPlayer?.id);
 
     protected override void OnActivated()
     {
@@ -60,7 +69,7 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
     {
         var list = ActiveCharacter?.availableWeapons;
         if (list is null || list.Count == 0) return WeaponType.None;
-        weaponDraw ??= new Random(MatchSeed(Manager?.CurrentMatch?.id, Manager?.InitialMasterPlayer?.id));
+        weaponDraw ??= new Random(WeaponDrawSeed);
         return list[weaponDraw.Next(list.Count)];
     }
 
@@ -76,7 +85,7 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
         return (int)(hash & 0x7fffffff);
     }
 
-    private void Subscribe(bool on)
+    protected virtual void Subscribe(bool on)
     {
         if (on)
         {
@@ -110,7 +119,7 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
 
     // ---- the arena from the match
 
-    private LocationInfoMessage? Arena => Manager?.LocationInfo;
+    protected virtual LocationInfoMessage? Arena => Manager?.LocationInfo;
 
     protected override void CreateLocation(FloorSettings? settings)
     {
@@ -134,7 +143,7 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
     // ---- the holder's hooks become acts
 
     /// <summary>Stamps the act with the server time and sends it.</summary>
-    private void Send(ActMessage act)
+    protected virtual void Send(ActMessage act)
     {
         var manager = Manager;
         act.time = manager?.ServerTime ?? 0;
@@ -244,7 +253,7 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
     /// <summary>The other player's device shows its own fighter in the menu again after the match.</summary>
     public override void SetMenuSelectedCharacterID()
     {
-        if (Manager is not { AmIMasterPlayer: false } || ObjectsSpawner is not { } spawner) return;
+        if (IsLocalMain || ObjectsSpawner is not { } spawner) return;
         spawner.SetFirstSelectedCharacter(spawner.SecondSelectedCharacterNameType);
     }
 
@@ -257,7 +266,7 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
     internal bool Accepts(int key)
     {
         string? refusal = null;
-        if (GameType != GameType.Multiplayer || Manager?.CurrentMatch is null || !Exists) refusal = "no online match runs";
+        if (GameType != GameType.Multiplayer || !IsMatchRunning || !Exists) refusal = "no online match runs";
         else if (key != MultiplayerEventCodes.WeaponActivation && HoldsTurn) refusal = "this device holds the turn";
         if (refusal is null) return true;
         Drop(key, refusal);
@@ -271,28 +280,28 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
 
     private Character? Named(bool isLeftCharacter) => isLeftCharacter ? CharacterFirst : CharacterSecond;
 
-    private void WebsocketsMultiplayerManager_OnWeaponAimingReceived(float shootAngle, float shootVelocity)
+    protected void WebsocketsMultiplayerManager_OnWeaponAimingReceived(float shootAngle, float shootVelocity)
     {
         if (!Accepts(MultiplayerEventCodes.WeaponAiming) || ActiveCharacter is not { } active) return;
         active.UserAimingActionDetected();
         active.SetCurrentAngleAndVelocity(new ShootingInfo(shootAngle, shootVelocity, 0f, ShootType.None, false), 0f, false);
     }
 
-    private void WebsocketsMultiplayerManager_OnWeaponShootReceived(float shootAngle, float shootVelocity)
+    protected void WebsocketsMultiplayerManager_OnWeaponShootReceived(float shootAngle, float shootVelocity)
     {
         if (!Accepts(MultiplayerEventCodes.WeaponShoot) || ActiveCharacter is not { } active) return;
         active.SetCurrentAngleAndVelocity(new ShootingInfo(shootAngle, shootVelocity, 0f, ShootType.None, false), 0f, false);
         ReleaseWeapon();
     }
 
-    private void WebsocketsMultiplayerManager_OnSwitchCharacter()
+    protected void WebsocketsMultiplayerManager_OnSwitchCharacter()
     {
         if (!Accepts(MultiplayerEventCodes.SwitchCharacter)) return;
         foreach (var weapon in Owner.GetComponentsInChildren<WeaponGeneral>()) weapon.Disabled(true);
         SwitchCharacter();
     }
 
-    private void WebsocketsMultiplayerManager_OnWeaponCollideCharacterReceived(WeaponParams weaponParams, WeaponCollideInfo info)
+    protected void WebsocketsMultiplayerManager_OnWeaponCollideCharacterReceived(WeaponParams weaponParams, WeaponCollideInfo info)
     {
         if (!Accepts(MultiplayerEventCodes.WeaponCollide) || CurrentWeapon is not { } weapon || Named(info.isLeftCharacter) is not { } character) return;
         if (!IsIndexIn(info.weaponColliderIndex, weapon.Colliders.Count) || !IsIndexIn(info.characterColliderIndex, character.PartsColliders.Count))
@@ -306,13 +315,13 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
     /// <summary>-1 stands for "no collider"; anything else must index the list.</summary>
     private static bool IsIndexIn(int index, int count) => index == -1 || index >= 0 && index < count;
 
-    private void WebsocketsMultiplayerManager_OnHealthMessageReceived(float health, bool isLeftCharacter)
+    protected void WebsocketsMultiplayerManager_OnHealthMessageReceived(float health, bool isLeftCharacter)
     {
         if (!Accepts(MultiplayerEventCodes.Health) || Named(isLeftCharacter) is not { } character) return;
         character.ForceHealth(Math.Clamp(health, 0f, character.InitialHealth));
     }
 
-    private void WebsocketsMultiplayerManager_OnWeaponActivationReceived(WeaponParams weaponParams)
+    protected void WebsocketsMultiplayerManager_OnWeaponActivationReceived(WeaponParams weaponParams)
     {
         if (!Accepts(MultiplayerEventCodes.WeaponActivation) || CurrentWeapon is not { } weapon) return;
         isActivationMessageEnabled = false;
@@ -327,21 +336,21 @@ public class LevelWebsocketsMultiplayer : LevelMultiplayer
         }
     }
 
-    private void WebsocketsMultiplayerManager_OnRagdollRestoreReceived(float restoreXPosition, bool isLeftCharacter)
+    protected void WebsocketsMultiplayerManager_OnRagdollRestoreReceived(float restoreXPosition, bool isLeftCharacter)
     {
         if (!Accepts(MultiplayerEventCodes.RagdollRestore) || Named(isLeftCharacter) is not { } character) return;
         character.ForceRestore(restoreXPosition);
     }
 
-    private void WebsocketsMultiplayerManager_OnRagdollPositionReceived(RagdollParams ragdollParams) { }
+    protected void WebsocketsMultiplayerManager_OnRagdollPositionReceived(RagdollParams ragdollParams) { }
 
-    private void WebsocketsMultiplayerManager_OnRagdollApplyReceived(bool isLeftCharacter)
+    protected void WebsocketsMultiplayerManager_OnRagdollApplyReceived(bool isLeftCharacter)
     {
         if (!Accepts(MultiplayerEventCodes.RagdollApply) || Named(isLeftCharacter) is not { } character) return;
         character.ApplyCharacterRagdoll(false);
     }
 
-    private void WebsocketsMultiplayerManager_OnEmissionSettingsReceived(List<EmissionSettings> emissionSettings, List<int>? trashCanEmissionObjectsNumbers)
+    protected void WebsocketsMultiplayerManager_OnEmissionSettingsReceived(List<EmissionSettings> emissionSettings, List<int>? trashCanEmissionObjectsNumbers)
     {
         if (!Accepts(MultiplayerEventCodes.EmissionSettings)) return;
         IReadOnlyList<TemplateRef>? templates = LastEmittedObjectsTemplates;

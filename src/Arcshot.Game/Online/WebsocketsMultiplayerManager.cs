@@ -231,17 +231,20 @@ public class WebsocketsMultiplayerManager : SingletonComponent<WebsocketsMultipl
     /// The master's arena: the arenas manager's choice, a floor generated on that arena's template for the online
     /// level's floor settings, and both fighters' x positions from the level template's ranges.
     /// </summary>
-    public LocationInfoMessage GenerateArena()
+    public LocationInfoMessage GenerateArena() => GenerateArena(levelWebsocketsMultiplayer);
+
+    /// <summary>The arena as above for an online level template of either transport.</summary>
+    public static LocationInfoMessage GenerateArena(Arcshot.Engine.Content.TemplateRef levelTemplate)
     {
         var type = LocationsManager.InstanceIfExist?.CurrentLocation ?? LocationType.Desert;
         var info = new LocationInfoMessage { locationType = (int)type };
         var scratch = new Arcshot.Engine.Scenes.Scene();
         try
         {
-            if (levelWebsocketsMultiplayer.Resolve() is not { } definition
+            if (levelTemplate.Resolve() is not { } definition
                 || Arcshot.Engine.Content.TemplateInstantiator.Instantiate(scratch, definition, activate: false).GetComponent<Modes.LevelMultiplayer>() is not { } level)
             {
-                CustomDebug.LogError("WebsocketsMultiplayerManager: no online level template " + levelWebsocketsMultiplayer.Id);
+                CustomDebug.LogError("WebsocketsMultiplayerManager: no online level template " + levelTemplate.Id);
                 return info;
             }
             info.leftCharacterXPosition = level.GenerateLeftCharacterXPosition();

@@ -119,11 +119,13 @@ public class Emojis : Component
     protected override void OnActivated()
     {
         WebsocketsMultiplayerManager.OnEmojiReceived += WebsocketsMultiplayerManager_OnEmojiReceived;
+        GameCenterMultiplayerManager.OnEmojiReceived += GameCenterMultiplayerManager_OnEmojiReceived;
     }
 
     protected override void OnDeactivated()
     {
         WebsocketsMultiplayerManager.OnEmojiReceived -= WebsocketsMultiplayerManager_OnEmojiReceived;
+        GameCenterMultiplayerManager.OnEmojiReceived -= GameCenterMultiplayerManager_OnEmojiReceived;
         Scheduler.InstanceIfExist?.UnscheduleAllMethodForTarget(this);
     }
 
@@ -169,8 +171,19 @@ public class Emojis : Component
 
     public void SendEmojiToOpponent(EmojiType type)
     {
+        if (Transport == MultiplayerType.GameCenter && GameCenterMultiplayerManager.InstanceIfExist is { } peer)
+        {
+            peer.SendMessage(new MultiplayerMessageEmoji { messageType = MultiplayerMessageType.Emoji, emojiType = type });
+            return;
+        }
         if (Transport != MultiplayerType.Websockets || WebsocketsMultiplayerManager.InstanceIfExist is not { } manager) return;
         manager.SendAct(new EmojiMessage { key = MultiplayerEventCodes.Emoji, emojiType = (int)type, time = manager.ServerTime });
+    }
+
+    private void GameCenterMultiplayerManager_OnEmojiReceived(EmojiType emojiType)
+    {
+        if (!IsShown) return;
+        ShowBubblesWithEmojiOfType((int)emojiType, !(GameCenterMultiplayerManager.InstanceIfExist?.IsMainPlayer ?? true));
     }
 
     private void WebsocketsMultiplayerManager_OnEmojiReceived(int emojiType)

@@ -166,6 +166,23 @@ public partial class MenuScreenScrollView
         OpenVersus();
     }
 
+    /// <summary>The peer match started: the left (main) player's fighter first, the right one's second, then the versus screen.</summary>
+    private void GameCenterMultiplayerManager_OnMatchCreated()
+    {
+        if (GameCenterMultiplayerManager.InstanceIfExist is not { } manager || ObjectsSpawner is not { } spawner) return;
+        if (GameManager.InstanceIfExist is not { IsGameRunning: false } director) return;
+        var kinds = spawner.CharactersNameTypes.ToList();
+        if (kinds.Count == 0) return;
+        CharacterNameType KindOf(CharacterNameType kind) => kinds.Contains(kind) ? kind : kinds[0];
+        var left = KindOf(manager.LeftPlayerSettings.characterID);
+        var right = KindOf(manager.RightPlayerSettings.characterID);
+        spawner.SetFirstSelectedCharacter(left);
+        spawner.SetSecondSelectedCharacter(right);
+        director.CurrentGameType = GameType.Multiplayer;
+        Foundation.CustomDebug.Log("Peer match: " + left + " against " + right);
+        OpenVersus();
+    }
+
     public const string NoMatchServerKey = "ui.main.online.no_match_server";
 
     /// <summary>The match server cannot be reached: the online choice says so and its play button works again.</summary>

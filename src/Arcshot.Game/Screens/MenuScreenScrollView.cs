@@ -223,6 +223,7 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad += ShouldBuyCharacterOnGemsTutorialLoad;
         Online.WebsocketsMultiplayerManager.OnMatchCreated += WebsocketsMultiplayerManager_OnMatchCreated;
         Online.WebsocketsMultiplayerManager.OnNoMatchServer += WebsocketsMultiplayerManager_OnNoMatchServer;
+        Online.GameCenterMultiplayerManager.OnMatchCreated += GameCenterMultiplayerManager_OnMatchCreated;
     }
 
     private void Unsubscribe()
@@ -245,6 +246,7 @@ public partial class MenuScreenScrollView : GUIScreen
         MenuScreen.OnShouldBuyCharacterOnGemsTutorialLoad -= ShouldBuyCharacterOnGemsTutorialLoad;
         Online.WebsocketsMultiplayerManager.OnMatchCreated -= WebsocketsMultiplayerManager_OnMatchCreated;
         Online.WebsocketsMultiplayerManager.OnNoMatchServer -= WebsocketsMultiplayerManager_OnNoMatchServer;
+        Online.GameCenterMultiplayerManager.OnMatchCreated -= GameCenterMultiplayerManager_OnMatchCreated;
     }
 
     private void MenuScreen_OnInitializeCharacters() => InitializeCharacters(false);

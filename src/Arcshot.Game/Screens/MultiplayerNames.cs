@@ -51,7 +51,12 @@ public class MultiplayerNames : Component
     /// <summary>The left player is the master player, the right one the other; with no transport both stay empty.</summary>
     public void Fill(MultiplayerType transport)
     {
-        var players = transport == MultiplayerType.Websockets ? WebsocketsMultiplayerManager.InstanceIfExist?.OnlinePlayers() : null;
+        var players = transport switch
+        {
+            MultiplayerType.Websockets => WebsocketsMultiplayerManager.InstanceIfExist?.OnlinePlayers(),
+            MultiplayerType.GameCenter => GameCenterMultiplayerManager.InstanceIfExist?.OnlinePlayers(),
+            _ => null,
+        };
         var (first, second) = players ?? (VersusPlayer.Empty, VersusPlayer.Empty);
         if (!string.IsNullOrEmpty(first.Nickname)) FirstPlayerName = first.Nickname;
         if (!string.IsNullOrEmpty(second.Nickname)) SecondPlayerName = second.Nickname;
