@@ -135,8 +135,7 @@ public partial class MenuScreenScrollView
             return;
         }
         var requested = GameCenterMultiplayerManager.InstanceIfExist?.CreateMatch(choice) ?? false;
-        if (!requested)
-            Layouts.Both(layout => layout.ShowButton(layout.PlayFighterButton, true));
+        if (!requested) CheckAvailableButtons();
         OnDeleteMultiplayerChosenSprites?.Invoke();
     }
 
@@ -189,7 +188,8 @@ public partial class MenuScreenScrollView
     private void WebsocketsMultiplayerManager_OnNoMatchServer()
     {
         if (CurrentGameType != GameType.Multiplayer) return;
-        Layouts.Both(layout => layout.ShowButton(layout.PlayFighterButton, true));
+        // PLAY comes back as the fighter's state has it: alone, or beside UPGRADE.
+        CheckAvailableButtons();
         ScreenNotice.Show(Scene, LocalisedText.Get(NoMatchServerKey));
     }
 

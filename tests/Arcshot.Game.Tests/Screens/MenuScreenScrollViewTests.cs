@@ -379,6 +379,19 @@ public sealed class MenuScreenScrollViewTests
     }
 
     [Fact]
+    public void When_no_match_server_answers_play_comes_back_beside_upgrade_not_over_it()
+    {
+        using var run = Start();
+        var layout = run.Layout;
+        Assert.True(layout.UpgradeGroup.ActiveSelf, "the first fighter of a fresh profile can be upgraded");
+        GameManager.Instance!.CurrentGameType = GameType.Multiplayer;
+        layout.ShowButton(layout.PlayFighterButton, false);
+        new SceneObject("Websockets", run.Menu.Scene).AddComponent<Arcshot.Game.Online.WebsocketsMultiplayerManager>().HandleConnectionRefused();
+        Assert.False(layout.IsShown(layout.PlayFighterButton), "a second PLAY shows over the upgrade pair");
+        Assert.True(layout.IsShown(layout.PlayWithUpgradeButton));
+    }
+
+    [Fact]
     public void Two_players_choose_in_turn_with_the_first_ones_markers_on_its_icons()
     {
         using var run = Start(GameType.VSHuman);
