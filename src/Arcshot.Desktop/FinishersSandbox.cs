@@ -18,8 +18,8 @@ namespace Arcshot.Desktop;
 /// <summary>
 /// The finisher lab (--sandbox finishers): the two-fighter level with every finisher of the game's list
 /// built, whatever weapons the fighters hold. A side list names each finisher, the weapon whose hit reaches it
-/// and the first fighter that carries that weapon (scrolling with the choice when it is longer than the window); Up/Down
-/// choose, Enter beats the right fighter into finish-him and lands the chosen finisher's hit on its head,
+/// and the first fighter that carries that weapon, at the top of the window so the fighters stay in view (scrolling
+/// with the choice); Up/Down choose, Enter beats the right fighter into finish-him and lands the chosen finisher's hit on its head,
 /// R starts a fresh level. --finisher NAME starts that one at once.
 /// </summary>
 internal sealed class FinishersSandbox : Component
