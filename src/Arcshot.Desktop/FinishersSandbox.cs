@@ -18,8 +18,8 @@ namespace Arcshot.Desktop;
 /// <summary>
 /// The finisher lab (--sandbox finishers): the two-fighter level with every finisher of the game's list
 /// built, whatever weapons the fighters hold. A side list names each finisher, the weapon whose hit reaches it
-/// and the first fighter that carries that weapon (scrolling with the choice when it is longer than the window); Up/Down
-/// choose, Enter beats the right fighter into finish-him and lands the chosen finisher's hit on its head,
+/// and the first fighter that carries that weapon, at the top of the window so the fighters stay in view (scrolling
+/// with the choice); Up/Down choose, Enter beats the right fighter into finish-him and lands the chosen finisher's hit on its head,
 /// R starts a fresh level. --finisher NAME starts that one at once.
 /// </summary>
 internal sealed class FinishersSandbox : Component
@@ -28,6 +28,12 @@ internal sealed class FinishersSandbox : Component
     public const string FinisherFlag = "finisher";
     private const float LabelPixels = 16f;
     private const float ListPixels = 18f;
+    private const float PortraitListPixels = 15f;
+    /// <summary>Screen pixels from the window's top to the list's first line.</summary>
+    private const float ListTop = 48f;
+    private const float ListRight = 16f;
+    /// <summary>The part of the window's height the list may take from the top, so the fighters and the finish stay in view.</summary>
+    private const float ListHeightShare = 0.45f;
 
     /// <summary>
     /// A finisher of the list: its template's name, the weapon whose lethal hit starts it, the kinds of hit it
@@ -49,6 +55,9 @@ internal sealed class FinishersSandbox : Component
     public Level? Level { get; private set; }
     public IReadOnlyList<Entry> Entries => entries;
     public int Selected => selected;
+
+    /// <summary>The list's backing on screen (pixels, y up from the window's bottom), as last placed.</summary>
+    public (Vector2 Min, Vector2 Max) ListBox { get; private set; }
 
     /// <summary>How many times the beaten fighter's finishing has ended since the last reset.</summary>
     public int Ends => ends;
@@ -88,6 +97,8 @@ internal sealed class FinishersSandbox : Component
         var panel = new SceneObject("FinishersPanel", scene).AddComponent<ShapeRenderer>();
         panel.Kind = ShapeKind.Rectangle;
         panel.Color = Palette.Ink.WithAlpha(0.55f);
+        // Flat: the two-tone shading's overlap shows through a see-through fill as a second, darker box.
+        panel.Shading = 0f;
         panel.SortingLayerName = SortingLayers.Overlayer;
         panel.SortingOrder = -1;
         return panel;
@@ -251,11 +262,19 @@ internal sealed class FinishersSandbox : Component
                 : Level is { IsLevelFinished: true } ? "  match over" : "";
             label.Text = $"Finisher lab{state}   Up/Down choose  Enter finish  R reset";
         }
-        if (list is not null) list.Text = ListText(VisibleRows());
+        if (list is not null)
+        {
+            list.Size = RowPixels(Input.ScreenWidth, Input.ScreenHeight);
+            list.Text = ListText(VisibleRows(Input.ScreenWidth, Input.ScreenHeight));
+        }
     }
 
-    /// <summary>The rows of the list that fit under the label, less the two lines that say how many are hidden.</summary>
-    private int VisibleRows() => Math.Max(5, (int)((Input.ScreenHeight - 64f) / ListPixels) - 2);
+    /// <summary>A smaller type where the window is taller than wide, so the longest line fits its width.</summary>
+    public static float RowPixels(int width, int height) => height > width ? PortraitListPixels : ListPixels;
+
+    /// <summary>The rows of the list that fit its share of the height, less the two lines that say how many are hidden.</summary>
+    public static int VisibleRows(int width, int height) =>
+        Math.Max(5, (int)((height * ListHeightShare - ListTop) / RowPixels(width, height)) - 2);
 
     /// <summary>The list around the choice, with a line above and below for the entries out of view.</summary>
     public string ListText(int rows)
@@ -287,13 +306,16 @@ internal sealed class FinishersSandbox : Component
         }
         if (list is not null)
         {
+            var corner = new Vector2(Input.ScreenWidth - ListRight, Input.ScreenHeight - ListTop);
             list.Transform.LocalScale = scale;
-            list.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(Input.ScreenWidth - 16f, Input.ScreenHeight - 48f)), 0f);
+            list.Transform.Position = new Vector3(camera.ScreenToWorld(corner), 0f);
+            var block = list.BlockSize + new Vector2(16f, 12f);
+            var max = corner + new Vector2(8f, 6f);
+            ListBox = (max - block, max);
             if (listPanel is not null)
             {
-                var block = list.BlockSize + new Vector2(16f, 12f);
                 listPanel.Size = block * scale.X;
-                listPanel.Transform.Position = new Vector3(camera.ScreenToWorld(new Vector2(Input.ScreenWidth - 16f - block.X / 2f + 8f, Input.ScreenHeight - 48f - block.Y / 2f + 6f)), 0f);
+                listPanel.Transform.Position = new Vector3(camera.ScreenToWorld(max - block / 2f), 0f);
             }
         }
     }

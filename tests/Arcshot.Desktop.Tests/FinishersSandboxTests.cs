@@ -88,4 +88,25 @@ public class FinishersSandboxTests
         Assert.Equal(rows + 1, bottom.Length);
         Assert.Equal(lab.Entries.Count, lab.ListText(lab.Entries.Count).Split('\n').Length);
     }
+
+    /// <summary>Wide or tall, the list and its backing stay inside the window and end above both fighters' heads.</summary>
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("720x1280")]
+    public void The_list_fits_the_window_above_the_fighters_in_either_shape(string size)
+    {
+        using var host = Host("--size", size);
+        var lab = Lab(host);
+        host.RunFrames(30);
+        var (min, max) = lab.ListBox;
+        Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= host.Options.Width && max.Y <= host.Options.Height, $"list box {min}..{max} leaves the {size} window");
+        var camera = host.Scene.FindObjectOfType<Arcshot.Game.Duel.CameraController>()!.TkCamera!;
+        foreach (var fighter in new[] { lab.Level!.CharacterFirst!, lab.Level.CharacterSecond! })
+        {
+            var head = camera.WorldToScreen(fighter.HeadCollider!.Transform.Position2D);
+            Assert.True(head.Y < min.Y, $"{fighter.characterNameType}'s head at {head} is under the list ({min}..{max})");
+        }
+        Assert.True(lab.ListText(FinishersSandbox.VisibleRows(host.Options.Width, host.Options.Height)).Split('\n').Length * FinishersSandbox.RowPixels(host.Options.Width, host.Options.Height)
+            <= host.Options.Height / 2f);
+    }
 }

@@ -5,7 +5,7 @@ namespace Arcshot.Game.Fatalities;
 
 /// <summary>
 /// A finisher that sets the hit parts of the beaten fighter's ragdoll loose in the play plane; each part is
-/// taken once. Its members script what follows.
+/// taken once, and the ground still holds the body. Its members script what follows.
 /// </summary>
 public class FatalityThrow : FatalityBase
 {
@@ -34,6 +34,11 @@ public class FatalityThrow : FatalityBase
             body.Constraints = PlaneConstraints;
         }
         Victim?.SetCollidersEnabled(false, true);
+        // Those part colliders are also the ragdoll's own: each body's comes back on for the ground to hold it
+        // (the parts flag stays off), or the body sinks through the floor.
+        if (ragdoll is { IsActive: true })
+            foreach (var part in ragdoll.RigidbodyArray)
+                if (ColliderOf(part) is { IsDestroyed: false } collider) collider.Enabled = true;
     }
 
     private void ThrowAnotherPart(Collider? hit, FighterRagdoll? ragdoll)

@@ -75,6 +75,26 @@ public sealed class RosterTests
         }
     }
 
+    /// <summary>The menu card's weapon line leads with what the fighter opens with (its shown name's noun, or the kind's own word).</summary>
+    [Fact]
+    public void Every_fighter_card_names_the_weapon_it_opens_with()
+    {
+        using var duel = new ComputerDuelHarness();
+        var spawner = duel.Levels.ObjectsSpawner;
+        var shown = File.ReadLines(Path.Combine(ContentLibrary.Open().TemplatesRoot, "weapons", "shown_names.csv")).Skip(1)
+            .Select(l => l.Split(',')).Where(c => c.Length >= 2).ToDictionary(c => c[0], c => c[1]);
+        var wrong = new List<string>();
+        foreach (var kind in spawner.CharactersNameTypes)
+        {
+            var line = spawner.GetCharacterLocalizedWeaponDescription(kind);
+            if (line.Length == 0 || spawner.GetCharacter(kind)!.availableWeapons is not [var first, ..]) continue;
+            var noun = shown.TryGetValue(first.ToString(), out var name) ? name.Split(' ')[^1] : first.ToString();
+            if (!line.Contains(noun, StringComparison.OrdinalIgnoreCase) && !line.Contains(first.ToString(), StringComparison.OrdinalIgnoreCase))
+                wrong.Add($"{kind} opens with {first} but its card says \"{line}\"");
+        }
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void No_two_looks_of_the_roster_bake_to_the_same_picture()
     {

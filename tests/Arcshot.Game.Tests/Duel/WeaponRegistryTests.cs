@@ -64,7 +64,7 @@ public sealed class WeaponRegistryTests
     }
 
     [Fact]
-    public void Every_sound_key_the_weapon_and_finisher_templates_name_is_in_the_catalogue()
+    public void Every_sound_key_the_weapon_finisher_and_emitted_templates_and_their_code_name_is_in_the_catalogue()
     {
         var catalogue = SoundDataLoader.Load(ContentLibrary.Open()).SelectMany(c => c.AudioItems).Select(i => i.Name).ToHashSet(StringComparer.Ordinal);
         using var duel = new DuelHost();
@@ -72,13 +72,29 @@ public sealed class WeaponRegistryTests
         var prototypes = Enum.GetValues<WeaponType>().Select(duel.Spawner.GetWeapon).OfType<WeaponGeneral>().Select(w => w.Owner)
             .Concat(duel.Host.Scene.Instantiate(duel.Host.Content.GetTemplate("fatalities/Fatalities")).GetComponent<Game.Fatalities.Fatalities>()!
                 .FatalityTemplates.Select(f => f.Owner));
+        // The pieces weapons throw out are templates of their own.
+        var emitted = Directory.GetFiles(Path.Combine(duel.Host.Content.TemplatesRoot, "weapons", "emitted"), "*.json")
+            .Select(f => duel.Host.Scene.Instantiate(duel.Host.Content.GetTemplate("weapons/emitted/" + Path.GetFileNameWithoutExtension(f))));
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var obj in prototypes)
+        foreach (var obj in prototypes.Concat(emitted))
             foreach (var component in obj.GetComponentsInChildren<Component>(true))
                 foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-                    if (field.FieldType == typeof(string) && field.Name.EndsWith("Sound", StringComparison.OrdinalIgnoreCase)
-                        && field.GetValue(component) is string { Length: > 0 } key && !catalogue.Contains(key))
+                {
+                    if (!field.Name.Contains("Sound", StringComparison.OrdinalIgnoreCase)) continue;
+                    var keys = field.GetValue(component) switch { string one => [one], string[] many => many, _ => Array.Empty<string>() };
+                    foreach (var key in keys.Where(k => k.Length > 0 && !catalogue.Contains(k)))
                         missing.Add($"{obj.Name}.{component.GetType().Name}.{field.Name}: {key}");
+                }
+
+        // Keys the weapon and finisher code plays by name.
+        var code = typeof(WeaponGeneral).Assembly.GetTypes()
+            .Where(t => t.Namespace is { } ns && (ns.StartsWith("Arcshot.Game.Weapons", StringComparison.Ordinal) || ns.StartsWith("Arcshot.Game.Fatalities", StringComparison.Ordinal)));
+        var codeKeys = code.SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.Contains("Sound", StringComparison.OrdinalIgnoreCase))
+                .Select(f => (Name: $"{t.Name}.{f.Name}", Key: f.GetRawConstantValue() as string ?? "")))
+            .Where(k => k.Key.Length > 0).ToList();
+        Assert.NotEmpty(codeKeys);
+        foreach (var (name, key) in codeKeys.Where(k => !catalogue.Contains(k.Key))) missing.Add($"{name}: {key}");
         Assert.Empty(missing);
     }
 }

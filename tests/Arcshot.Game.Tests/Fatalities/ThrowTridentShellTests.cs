@@ -35,6 +35,8 @@ public sealed class ThrowTridentShellTests : IDisposable
         Assert.Equal([arm.Collider!], thrown.CurrentThrowParts);
         Assert.Equal(FatalityThrow.PlaneConstraints, arm.Body!.Constraints);
         Assert.False(host.Victim.PartsCollidersEnabled);
+        // The ragdoll's bodies keep their colliders, so the ground holds the body.
+        Assert.All(ragdoll.RigidbodyArray, b => Assert.True(b.Owner.GetComponentInChildren<Collider>()!.Enabled, b.Owner.Name));
 
         // Again on the same part, and on another one while the ragdoll is on: nothing is added.
         foreach (var bone in new[] { "arm_l", "head" })

@@ -21,11 +21,7 @@ public sealed class ArmouryTests : IDisposable
     public static readonly WeaponType[] PendingKinds = [];
 
     /// <summary>Finisher classes still waiting for their template or for the weapon that reaches them.</summary>
-    public static readonly Type[] PendingFinishers =
-    [
-        typeof(FatalityThrow), // no template yet
-        typeof(FatalityJellyFishBrutality), // second for the jellyfish, so only the lab plays it
-    ];
+    public static readonly Type[] PendingFinishers = [];
 
     /// <summary>Started by the zombies mode itself, not by a weapon a fighter holds.</summary>
     private static readonly Type[] ZombiesModeFinishers = [typeof(FatalityZombieBite), typeof(FatalityZombieKamikaze)];
