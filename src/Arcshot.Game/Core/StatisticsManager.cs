@@ -611,6 +611,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         GameManager.OnGameLoaded += HandleGameLoaded;
         GameCenterManager.OnAuthentication += HandleAuthentication;
         GameManager.OnGameStart += HandleGameStart;
+        CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
         inGameAbTestData = new InGameAbTestData();
         isAbTestsInitialized = true;
         ConnectAdvertising();
@@ -628,6 +629,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
             subscribedAdvertisingManager = null;
         }
         GameManager.OnGameStart -= HandleGameStart;
+        CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
     }
 
     protected override void OnAppPause(bool paused)
