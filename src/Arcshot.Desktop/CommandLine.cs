@@ -73,6 +73,7 @@ internal static class CommandLine
         new(FinisherPropsSandbox.SandboxName, FinisherPropsSandbox.Build),
         new(TestSceneSandbox.SandboxName, TestSceneSandbox.Build),
         new(Arcshot.Game.Core.Samples.InitQueueSandbox.SandboxName, _ => true),
+        new(SettingsSetterSandbox.SandboxName),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

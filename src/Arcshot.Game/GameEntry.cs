@@ -42,6 +42,8 @@ public sealed class GameEntry : IGameEntry
         // The edition's first scene (facade and overlay) comes first; its loading screen builds the game scene.
         EditionStartup.Start(host, _ =>
         {
+            // Before the director: its managers read the store the setter wrote.
+            SettingsSetterSandbox.InstallIfAsked(host);
             CreateDirector(host);
             DuelDevShortcut.InstallIfAsked(host);
             MatchDevShortcut.InstallIfAsked(host);
