@@ -72,7 +72,7 @@ internal static class CommandLine
         new(Arcshot.Game.Core.Host.AppHostSandbox.SandboxName),
         new(FinisherPropsSandbox.SandboxName, FinisherPropsSandbox.Build),
         new(TestSceneSandbox.SandboxName, TestSceneSandbox.Build),
-        new(Arcshot.Game.Core.Samples.InitQueueSandbox.SandboxName, _ => true),
+        new(Arcshot.Game.Core.Samples.InitQueueSandbox.SandboxName, SandboxRoute.Blank),
         new(SettingsSetterSandbox.SandboxName),
     ];
 
