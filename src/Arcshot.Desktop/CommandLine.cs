@@ -73,6 +73,8 @@ internal static class CommandLine
         new(FinisherPropsSandbox.SandboxName, FinisherPropsSandbox.Build),
         new(TestSceneSandbox.SandboxName, TestSceneSandbox.Build),
         new(Arcshot.Game.Foundation.Storage.StorageSandbox.SandboxName),
+        new(Arcshot.Game.Core.Samples.InitQueueSandbox.SandboxName, SandboxRoute.Blank),
+        new(SettingsSetterSandbox.SandboxName),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

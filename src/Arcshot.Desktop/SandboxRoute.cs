@@ -1,5 +1,6 @@
 using Arcshot.Engine.Hosting;
 using Arcshot.Engine.Rendering;
+using Arcshot.Engine.Scenes;
 using Arcshot.Game.Edition;
 
 namespace Arcshot.Desktop;
@@ -28,6 +29,13 @@ internal sealed record SandboxRoute(string Name, Func<EngineHost, bool>? Build =
         if (render.Cameras.Count > 0) return null;
         ExerciseScene.Build(host);
         return ExerciseScene.Name;
+    }
+
+    /// <summary>An empty view, one camera and nothing to draw: for a sandbox that prints its lines rather than draws.</summary>
+    public static bool Blank(EngineHost host)
+    {
+        new SceneObject("Blank Camera", host.Scene).AddComponent<Camera>();
+        return true;
     }
 
     public static SandboxRoute? Find(IReadOnlyList<SandboxRoute> routes, string? name)

@@ -36,10 +36,14 @@ public sealed class GameEntry : IGameEntry
         ActivityVisibilityReporter.Install(host.Scene);
         // The desktop has no phone reachability: poll the platform's once a second.
         ReachabilityHandler.BackendFactory = setter => new ReachabilityEditor(setter);
+        // The sample queue runs in the game's place.
+        if (Core.Samples.InitQueueSandbox.RunIfAsked(host)) return;
         if (DebugMode.IsAllowed) InstallDeveloperOverlays();
         // The edition's first scene (facade and overlay) comes first; its loading screen builds the game scene.
         EditionStartup.Start(host, _ =>
         {
+            // Before the director: its managers read the store the setter wrote.
+            SettingsSetterSandbox.InstallIfAsked(host);
             CreateDirector(host);
             DuelDevShortcut.InstallIfAsked(host);
             MatchDevShortcut.InstallIfAsked(host);

@@ -15,6 +15,9 @@ public sealed class RenderSystem : ISceneSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<IScreenOverlay> _overlays = new();
     private readonly Comparison<Camera> _byDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly List<(Renderer Renderer, Matrix3x2 ToWorld)> _posed = new();
+    private Scene? _posedScene;
+    private int _posedFrame = -1;
 
     public int Order => 1000;
 
@@ -73,6 +76,42 @@ public sealed class RenderSystem : ISceneSystem
 
     public void RemoveOverlay(IScreenOverlay overlay) => _overlays.Remove(overlay);
 
+    /// <summary>
+    /// Draws the renderer once more in this frame's list, as though its object's world matrix were
+    /// <paramref name="toWorld"/> (the object itself stays where it is). Asked again next frame, or dropped.
+    /// </summary>
+    public void DrawPosed(Renderer renderer, Matrix3x2 toWorld)
+    {
+        var frame = renderer.Scene.Clock.FrameCount;
+        if (frame != _posedFrame || renderer.Scene != _posedScene) _posed.Clear();
+        _posedScene = renderer.Scene;
+        _posedFrame = frame;
+        _posed.Add((renderer, toWorld));
+    }
+
+    /// <summary>The posed draws asked for in the frame being built.</summary>
+    public int PosedCount => _posedScene is { } scene && scene.Clock.FrameCount == _posedFrame ? _posed.Count : 0;
+
+    private void EmitPosed(DrawList list, Camera camera)
+    {
+        var count = PosedCount;
+        for (var i = 0; i < count; i++)
+        {
+            var (r, toWorld) = _posed[i];
+            if (r.IsDestroyed || !camera.SeesLayer(r.Owner.Layer)) continue;
+            if (!Matrix3x2.Invert(r.Transform.LocalToWorld, out var fromWorld)) continue;
+            var first = list.Count;
+            r.Emit(list);
+            // Every item's transform ends in its object's world matrix: swap that for the pose.
+            var swap = fromWorld * toWorld;
+            for (var k = first; k < list.Count; k++)
+            {
+                ref var item = ref list.Edit(k);
+                item.Transform *= swap;
+            }
+        }
+    }
+
     /// <summary>Fills <paramref name="list"/> with the frame as seen by every active camera.</summary>
     public void Build(DrawList list, int screenWidth, int screenHeight)
     {
@@ -88,6 +127,7 @@ public sealed class RenderSystem : ISceneSystem
                 var r = _renderers[i];
                 if (camera.SeesLayer(r.Owner.Layer)) r.Emit(list);
             }
+            EmitPosed(list, camera);
             list.EndPass();
         }
         if (_overlays.Count > 0)

@@ -5,4 +5,7 @@ public interface IPrivacyManager
 {
     /// <summary>The player asked for the deletion of their personal data.</summary>
     bool WasPersonalDataDeleted { get; }
+
+    /// <summary>The user agreed to the processing of their data.</summary>
+    bool IsUserConsentGiven { get; }
 }

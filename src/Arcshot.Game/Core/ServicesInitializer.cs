@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Collections.Specialized;
 using System.Globalization;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Foundation;
 
 namespace Arcshot.Game.Core;
@@ -54,22 +55,37 @@ public class ServicesInitializer
             startList.Add(service);
         }
 
-        var isConsentShouldBeSet = Services.PrivacyManager is null;
-        _ = StartAll(startList, isConsentShouldBeSet);
+        _ = StartAll(startList, UserConsent());
     }
 
-    private async Task StartAll(List<IInitializable> startList, bool isConsentShouldBeSet)
+    /// <summary>
+    /// Whether the user agreed to data processing: only a privacy manager that reports the agreement
+    /// says yes. Without one nobody asked the user, so every sub-service is told no.
+    /// </summary>
+    private static bool UserConsent()
+    {
+        var privacy = Services.PrivacyManager;
+        var consent = privacy is { IsUserConsentGiven: true };
+        EngineLog.Info(consent
+            ? "Sub-services start with the user's consent"
+            : privacy is null
+                ? "Sub-services start without the user's consent: no privacy manager asked for it"
+                : "Sub-services start without the user's consent: the privacy manager reports none");
+        return consent;
+    }
+
+    private async Task StartAll(List<IInitializable> startList, bool isConsentAvailable)
     {
         foreach (var service in startList)
         {
             if (service.IsAsyncInitializationEnabled)
             {
-                await InitializeServiceAsync(service, isConsentShouldBeSet);
+                await InitializeServiceAsync(service, isConsentAvailable);
                 continue;
             }
             try
             {
-                InitializeService(service, isConsentShouldBeSet);
+                InitializeService(service, isConsentAvailable);
             }
             catch (Exception e)
             {
@@ -80,22 +96,22 @@ public class ServicesInitializer
         }
     }
 
-    /// <summary>Starts one service on the calling thread.</summary>
-    public void InitializeService(IInitializable service, bool isConsentShouldBeSet)
+    /// <summary>Starts one service on the calling thread, telling it first whether the user consented.</summary>
+    public void InitializeService(IInitializable service, bool isConsentAvailable)
     {
-        if (isConsentShouldBeSet) service.SetUserConsent(true);
+        service.SetUserConsent(isConsentAvailable);
         service.OnServiceInitialized += Service_OnServiceInitialized;
         service.Initialize();
     }
 
     /// <summary>Starts one service on a worker thread; a failure there becomes a Failed report.</summary>
-    public async Task InitializeServiceAsync(IInitializable service, bool isConsentShouldBeSet)
+    public async Task InitializeServiceAsync(IInitializable service, bool isConsentAvailable)
     {
         Task? task = null;
         try
         {
             service.PreInitialize();
-            task = Task.Run(() => InitializeService(service, isConsentShouldBeSet));
+            task = Task.Run(() => InitializeService(service, isConsentAvailable));
             await task;
         }
         catch (Exception e)

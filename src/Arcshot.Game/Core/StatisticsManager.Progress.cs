@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
@@ -143,7 +144,7 @@ public partial class StatisticsManager
         if (!reportedDamagedLists.TryGetValue(key, out var reported) || reported != text)
         {
             reportedDamagedLists[key] = text;
-            CustomDebug.LogError("StatisticsManager: stored \"" + key + "\" is no list of characters; reading it as empty.");
+            EngineLog.Error("StatisticsManager: stored \"" + key + "\" is no list of characters; reading it as empty.");
         }
         return new List<CharacterNameType>();
     }

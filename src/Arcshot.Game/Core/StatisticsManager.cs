@@ -1,3 +1,4 @@
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Ads;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Edition;
@@ -346,7 +347,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
             if (stored != value && !isGameTimeSaturationLogged)
             {
                 isGameTimeSaturationLogged = true;
-                CustomDebug.LogError("StatisticsManager: play time " + value + " is beyond what \"" + TotalGameTimeKey + "\" holds; storing " + stored + ".");
+                EngineLog.Error("StatisticsManager: play time " + value + " is beyond what \"" + TotalGameTimeKey + "\" holds; storing " + stored + ".");
             }
             CustomPrefs.SetDateTime(TotalGameTimeKey, DateTime.MinValue + stored);
         }
@@ -611,6 +612,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
         GameManager.OnGameLoaded += HandleGameLoaded;
         GameCenterManager.OnAuthentication += HandleAuthentication;
         GameManager.OnGameStart += HandleGameStart;
+        CustomGUI.OnDebugGUI += CustomGUI_OnDebugGUI;
         inGameAbTestData = new InGameAbTestData();
         isAbTestsInitialized = true;
         ConnectAdvertising();
@@ -628,6 +630,7 @@ public partial class StatisticsManager : SingletonComponent<StatisticsManager>
             subscribedAdvertisingManager = null;
         }
         GameManager.OnGameStart -= HandleGameStart;
+        CustomGUI.OnDebugGUI -= CustomGUI_OnDebugGUI;
     }
 
     protected override void OnAppPause(bool paused)

@@ -33,10 +33,11 @@ public partial class Level
     /// <summary>The level's buttons of the debug overlay, beside the match screen's.</summary>
     private void CustomGUI_OnDebugGUI()
     {
+        // A low row between the player record's "Unlock" (down to 430 in a 1280 x 720 window) and its "Add Gems and Coins" (from 470).
         var panel = DebugPanel.For(Scene);
-        if (panel.ButtonAt(340f, 410f, 110f, 60f, EndLevelDebugButton) && activeCharacter is { } active) OnCharacterDead(active);
-        if (panel.ButtonAt(450f, 410f, 110f, 60f, FatalityDebugButton)) StartDebugFatality();
-        if (panel.ButtonAt(560f, 410f, 150f, 60f, UnloadResourcesDebugButton)) GameManager.InstanceIfExist?.ForceResourcesUnload(-1f);
+        if (panel.ButtonAt(340f, 434f, 110f, 32f, EndLevelDebugButton) && activeCharacter is { } active) OnCharacterDead(active);
+        if (panel.ButtonAt(450f, 434f, 110f, 32f, FatalityDebugButton)) StartDebugFatality();
+        if (panel.ButtonAt(560f, 434f, 150f, 32f, UnloadResourcesDebugButton)) GameManager.InstanceIfExist?.ForceResourcesUnload(-1f);
     }
 
     /// <summary>The current weapon's finisher on the inactive duelist, as a head hit from the active one would start it.</summary>

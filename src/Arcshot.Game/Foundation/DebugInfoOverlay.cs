@@ -56,8 +56,18 @@ public sealed class DebugInfoOverlay : Component
         panel.End();
         var right = DebugMenu.cellSize + 16f + panel.Width + 12f;
         DrawServiceSounds(panel, right);
-        if (EngineHost.Current is { } host) DrawFrameTimes(panel, host.FrameTimer, right, panel.LastBottom + 12f);
+        if (EngineHost.Current is { } host)
+        {
+            // Beside the sounds where the screen is wide enough, else under them: in a wide screen the space
+            // under them is the middle, where the player record's buttons sit.
+            var beside = right + panel.Width + 12f;
+            if (beside + panel.Width <= Input.ScreenWidth - AdsButtonsWidth) DrawFrameTimes(panel, host.FrameTimer, beside, 16f);
+            else DrawFrameTimes(panel, host.FrameTimer, right, panel.LastBottom + 12f);
+        }
     }
+
+    /// <summary>The advertising manager's buttons along the right edge.</summary>
+    private const float AdsButtonsWidth = 100f;
 
     /// <summary>CPU milliseconds of each part of the frame, median and 95th percentile of the last frames.</summary>
     private static void DrawFrameTimes(DebugPanel panel, FrameTimer timer, float x, float y)

@@ -15,6 +15,12 @@ public static class Json
         var date = new JSONDateTimeConverter();
         JsonConverters[typeof(DateTime)] = date;
         JsonConvertersString[JSONDateTimeConverter.TypeTag] = date;
+        var key = new JSONCurveKeyConverter();
+        var curve = new JSONCurveConverter(key);
+        JsonConverters[typeof(Arcshot.Game.Gui.Tweens.AnimationCurve)] = curve;
+        JsonConvertersString[JSONCurveConverter.TypeTag] = curve;
+        JsonConverters[typeof(Arcshot.Game.Gui.Tweens.CurveKey)] = key;
+        JsonConvertersString[JSONCurveKeyConverter.TypeTag] = key;
     }
 
     public static string Serialize(object? value) => JSONSerializer.Serialize(value);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Arcshot.Engine.Content;
 
 namespace Arcshot.Game.Foundation;
@@ -58,7 +59,20 @@ public static class PathUtils
         return at > 0 ? str[..at] : string.Empty;
     }
 
-    public static string ShellString(string str) => string.Format(CultureInfo.InvariantCulture, FORMAT_PATH_BASHSHELL, str);
+    /// <summary>
+    /// The text as one shell word in double quotes: the four characters a shell still reads inside them
+    /// (backslash, double quote, dollar, backquote) are escaped with a backslash.
+    /// </summary>
+    public static string ShellString(string str)
+    {
+        var escaped = new StringBuilder(str.Length + 8);
+        foreach (var c in str)
+        {
+            if (c is '\\' or '"' or '$' or '`') escaped.Append('\\');
+            escaped.Append(c);
+        }
+        return string.Format(CultureInfo.InvariantCulture, FORMAT_PATH_BASHSHELL, escaped);
+    }
 
     public static string ValidatePathSeparators(string s) =>
         string.Join(Path.DirectorySeparatorChar, s.Split(PATH_SEPARATORS, StringSplitOptions.RemoveEmptyEntries));

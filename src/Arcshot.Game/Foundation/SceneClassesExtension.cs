@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Gui.Layout;
 
 namespace Arcshot.Game.Foundation;
 
@@ -22,6 +23,17 @@ public static class SceneClassesExtension
             if (found is not null) return found;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A layout rectangle (an object with a layout cell) takes its parent's whole rectangle: centred on
+    /// it (local x and y 0, depth kept) at scale 1. Any other transform is left alone.
+    /// </summary>
+    public static void FillParent(this Transform transform)
+    {
+        if (transform.Owner.GetComponent<GUILayoutCell>() is null) return;
+        transform.LocalPosition = transform.LocalPosition with { X = 0f, Y = 0f };
+        transform.LocalScale = Vector3.One;
     }
 
     public static void SafeDestroy(this SceneObject? o) => o?.Destroy();

@@ -48,8 +48,11 @@ public partial class MenuScreenScrollView : GUIScreen
     public string defaultAvatarBackground = "Brooklyn";
 
     /// <summary>The backdrop (an arena's palette) behind the avatar per game type.</summary>
-    public List<(GameType Type, string Arena)> gameTypeLocations =
-        [(GameType.VSComputer, "Desert"), (GameType.VSHuman, "City"), (GameType.Tournament, "Cemetry"), (GameType.Multiplayer, "Space")];
+    public List<GameTypeLocation> gameTypeLocations =
+    [
+        new(GameType.VSComputer, "locations/Desert"), new(GameType.VSHuman, "locations/City"),
+        new(GameType.Tournament, "locations/Cemetry"), new(GameType.Multiplayer, "locations/Space"),
+    ];
 
     // ---- state ----
 
@@ -647,10 +650,10 @@ public partial class MenuScreenScrollView : GUIScreen
     /// <summary>Shows the backdrop of the game type (None's when it has none), made once per type under each avatar cell.</summary>
     public void SetLocationForGameType(GameType type)
     {
-        var key = gameTypeLocations.Exists(l => l.Type == type) ? type : GameType.None;
+        var key = gameTypeLocations.Exists(l => l.type == type) ? type : GameType.None;
         if (!gameTypeToCreatedLoction.ContainsKey(key) && Layouts.Count > 0)
         {
-            var arena = key == GameType.None ? defaultAvatarBackground : gameTypeLocations.Find(l => l.Type == key).Arena;
+            var arena = key == GameType.None ? defaultAvatarBackground : gameTypeLocations.Find(l => l.type == key)!.ArenaName;
             var made = new List<SceneObject>();
             Layouts.Both(layout =>
             {

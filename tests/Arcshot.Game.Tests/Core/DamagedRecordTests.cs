@@ -62,6 +62,27 @@ public sealed class DamagedRecordTests : PlayerRecordTestBase
         Assert.Equal("0", Store.GetString("total_game_time"));
     }
 
+    [Fact]
+    public void A_damaged_list_and_a_saturated_play_time_are_named_once_even_where_the_debug_log_is_silent()
+    {
+        // As in a release build.
+        Arcshot.Game.Foundation.CustomDebug.Enable = false;
+        Store.SetString("defeated_characters_list", "{broken");
+        Store.SetString("total_game_time", "3155378975999999999");
+        var record = NewRecord();
+
+        Assert.Empty(record.DefeatedCharacters);
+        Assert.Empty(record.DefeatedCharacters);
+        Now = Now.AddMinutes(5);
+        Scene.BroadcastAppPause(true);
+        Scene.BroadcastAppPause(false);
+        Now = Now.AddMinutes(5);
+        Scene.DestroyImmediate(record.Owner);
+
+        Assert.Single(Log, line => line.StartsWith("Error:", StringComparison.Ordinal) && line.Contains("defeated_characters_list", StringComparison.Ordinal));
+        Assert.Single(Log, line => line.StartsWith("Error:", StringComparison.Ordinal) && line.Contains("total_game_time", StringComparison.Ordinal));
+    }
+
     private static readonly string[] TextKeys =
     [
         "defeated_characters_list", "roulette_played_characters", "total_game_time", "first_launch_time", "last_roulette_played_day",

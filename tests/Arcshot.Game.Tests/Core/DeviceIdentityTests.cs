@@ -73,6 +73,13 @@ public sealed class DeviceIdentityTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_salt_is_32_lowercase_letters_and_digits()
+    {
+        var shipped = ContentLibrary.Open().LoadResource<DeviceInfoSettings>(DeviceInfoSettings.FileName)!.DeviceIdHashSalt;
+        Assert.Matches("^[a-z0-9]{32}$", shipped);
+    }
+
+    [Fact]
     public async Task A_stored_device_id_is_answered_without_asking_for_the_advertising_identifier()
     {
         store.SetString("deviceIdKey", "stored-id");

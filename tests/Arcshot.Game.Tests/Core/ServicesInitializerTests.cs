@@ -37,7 +37,8 @@ public sealed class ServicesInitializerTests : StartupStatics
     private sealed class SubService(InitializationStatus? report, bool async = false) : IInitializable
     {
         public int Starts;
-        public bool Consent;
+        public bool? Consent;
+        public bool? ConsentAtStart;
 
         public event Action<IInitializable, InitializationStatus>? OnServiceInitialized;
 
@@ -50,6 +51,7 @@ public sealed class ServicesInitializerTests : StartupStatics
         public void Initialize()
         {
             Starts++;
+            ConsentAtStart = Consent;
             if (report is null) throw new InvalidOperationException("sub-service broke");
             OnServiceInitialized?.Invoke(this, report.Value);
         }
@@ -89,7 +91,30 @@ public sealed class ServicesInitializerTests : StartupStatics
         Assert.Equal(["before Success", "after Success"], initializer.Hooks);
         Assert.Equal(services, initializer.Available);
         Assert.Equal(1, services[0].Starts);
-        Assert.All(services, s => Assert.True(s.Consent));
+        // nobody asked the user: every sub-service is told no before it starts
+        Assert.All(services, s => Assert.Equal(false, s.ConsentAtStart));
+    }
+
+    private sealed class PrivacyManager(bool consent) : Arcshot.Game.Ads.IPrivacyManager
+    {
+        public bool WasPersonalDataDeleted => false;
+        public bool IsUserConsentGiven => consent;
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Only_a_privacy_manager_reporting_the_agreement_gives_consent(bool? managerConsent, bool told)
+    {
+        if (managerConsent is { } given) Services.CreateServiceSingleton<Arcshot.Game.Ads.IPrivacyManager, PrivacyManager>(new PrivacyManager(given));
+        var services = new[] { new SubService(InitializationStatus.Success), new SubService(InitializationStatus.Success, async: true) };
+
+        initializer.Initialize([services[0], services[1]]);
+        RunUntilResult();
+
+        Assert.All(services, s => Assert.Equal(told, s.ConsentAtStart));
+        lock (Log) Assert.Single(Log, l => l.Contains("Sub-services start with", StringComparison.Ordinal));
     }
 
     [Theory]

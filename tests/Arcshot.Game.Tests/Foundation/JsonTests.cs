@@ -1,5 +1,6 @@
 using Arcshot.Engine.Tests.Support;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui.Tweens;
 using CsCheck;
 
 namespace Arcshot.Game.Tests.Foundation;
@@ -115,6 +116,69 @@ public sealed class JsonTests
     }
 
     [Fact]
+    public void Curves_round_trip_with_their_weights()
+    {
+        var curve = new AnimationCurve(
+            new CurveKey(0f, 0.5f, 0f, 1.25f, 0.1f, 0.75f, 3),
+            new CurveKey(2f, -1f, -0.5f, 0f));
+        var text = Json.Serialize(curve);
+        Assert.Equal("""{"__type":"AnimationCurve","keys":[""" +
+                     """{"inTangent":0,"outTangent":1.25,"inWeight":0.1,"outWeight":0.75,"weightedMode":3,"time":0,"value":0.5},""" +
+                     """{"inTangent":-0.5,"outTangent":0,"inWeight":0.33333334,"outWeight":0.33333334,"weightedMode":0,"time":2,"value":-1}]}""",
+            text);
+
+        var read = Json.Deserialize<AnimationCurve>(text);
+        Assert.Equal(curve.keys, read!.keys);
+        Assert.Equal(curve.Evaluate(0.7f), read.Evaluate(0.7f));
+        // a curve inside a record, as other stored records hold one
+        var holder = Json.Deserialize<CurveHolder>(Json.Serialize(new CurveHolder { curve = curve, n = 2 }));
+        Assert.Equal(curve.keys, holder!.curve!.keys);
+        Assert.Equal(2, holder.n);
+    }
+
+    public sealed class CurveHolder
+    {
+        public AnimationCurve? curve;
+        public int n;
+    }
+
+    [Fact]
+    public void Weights_leave_the_evaluated_curve_as_it_was()
+    {
+        var plain = new AnimationCurve(new CurveKey(0f, 0f, 0f, 2f), new CurveKey(1f, 1f, 0.5f, 0f));
+        var weighted = new AnimationCurve(new CurveKey(0f, 0f, 0f, 2f, 0.9f, 0.05f), new CurveKey(1f, 1f, 0.5f, 0f, 0.2f, 0.8f));
+        foreach (var t in new[] { -1f, 0f, 0.25f, 0.5f, 0.9f, 1f, 3f })
+            Assert.Equal(plain.Evaluate(t), weighted.Evaluate(t));
+    }
+
+    [Theory]
+    [InlineData("""{"__type":"AnimationCurve","keys":[{"time":1,"value":2}]}""", 1f, 2f)]
+    [InlineData("""{"__type":"AnimationCurve","keys":[{"time":1.5,"value":2,"unknown":"x"}]}""", 1.5f, 2f)]
+    [InlineData("""{"__type":"AnimationCurve","keys":[{}]}""", 0f, 0f)]
+    public void A_key_missing_members_reads_their_defaults(string text, float time, float value)
+    {
+        var key = Assert.Single(Json.Deserialize<AnimationCurve>(text)!.keys);
+        Assert.Equal(new CurveKey(time, value), key);
+        Assert.Equal(CurveKey.DefaultWeight, key.inWeight);
+        Assert.Equal(0, key.weightedMode);
+    }
+
+    [Theory]
+    [InlineData("""{"__type":"AnimationCurve"}""")]                           // no keys
+    [InlineData("""{"__type":"AnimationCurve","keys":3}""")]
+    [InlineData("""{"__type":"AnimationCurve","keys":[{"time":1}""")]         // cut off
+    [InlineData("""{"keys":[{"time":1}]}""")]                                 // no tag
+    public void An_unreadable_curve_is_missing(string text) => Assert.Null(Json.Deserialize<AnimationCurve>(text));
+
+    [Fact]
+    public void An_unreadable_key_is_left_out_of_its_curve()
+    {
+        var read = Json.Deserialize<AnimationCurve>(
+            """{"__type":"AnimationCurve","keys":[{"time":"soon"},{"time":1,"value":[2]},7,{"time":3,"weightedMode":99999},{"time":4}]}""");
+        Assert.Equal([4f], read!.keys.Select(k => k.time));
+    }
+
+    [Fact]
     public void Text_never_fills_a_static_field()
     {
         var read = Json.Deserialize<WithStatic>("""{"Secret":"overwritten","n":4}""");
@@ -220,16 +284,17 @@ public sealed class JsonTests
         typeof(List<string>), typeof(string[]), typeof(List<Kind>), typeof(Kind[]), typeof(List<int>),
         typeof(Dictionary<string, int[]>), typeof(Dictionary<int, string>), typeof(Dictionary<string, string>),
         typeof(Dictionary<string, object>), typeof(Record), typeof(Holder), typeof(Point), typeof(List<Holder>),
+        typeof(AnimationCurve), typeof(CurveHolder),
     ];
 
     private static readonly string[] Keys =
     [
         "a", "b", "c", "small", "kinds", "any", "text", "numbers", "texts", "map", "kind", "id", "when", "point", "x", "y",
-        "inner", "children", "n", "__type", "iso", "1",
+        "inner", "children", "n", "__type", "iso", "1", "keys", "time", "value", "weightedMode", "curve",
     ];
 
     private static readonly string[] Words =
-        ["Three", "Seventeen", "Four", "DateTime", "2024-05-06T07:08:09Z", "0f8fad5b-d9cb-469f-a165-70867728950e", "x", "", "17"];
+        ["Three", "Seventeen", "Four", "DateTime", "AnimationCurve", "2024-05-06T07:08:09Z", "0f8fad5b-d9cb-469f-a165-70867728950e", "x", "", "17"];
 
     [Fact]
     public void Any_text_reads_as_a_value_of_the_requested_type_or_raises_a_documented_error()

@@ -35,4 +35,27 @@ public sealed class PathUtilsTests
         Assert.Equal($"a{sep}b", PathUtils.RemoveLastPathComponent($"a{sep}b{sep}c"));
         Assert.Equal("\"a b\"", PathUtils.ShellString("a b"));
     }
+
+    [Theory]
+    [InlineData("plain", "\"plain\"")]
+    [InlineData("a b", "\"a b\"")]
+    [InlineData("say \"hi\"", "\"say \\\"hi\\\"\"")]
+    [InlineData(@"C:\dir\", "\"C:\\\\dir\\\\\"")]
+    [InlineData("$HOME/x", "\"\\$HOME/x\"")]
+    [InlineData("`rm -rf x`", "\"\\`rm -rf x\\`\"")]
+    [InlineData("it's", "\"it's\"")]
+    public void Shell_string_quotes_and_escapes_what_a_shell_reads_inside_double_quotes(string text, string expected)
+    {
+        Assert.Equal(expected, PathUtils.ShellString(text));
+        if (!File.Exists("/bin/sh")) return;
+        // A real shell reads it back as one word, the text itself.
+        using var shell = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/bin/sh", ["-c", "printf '%s|' " + expected])
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        var output = shell.StandardOutput.ReadToEnd();
+        shell.WaitForExit();
+        Assert.Equal(text + "|", output);
+    }
 }

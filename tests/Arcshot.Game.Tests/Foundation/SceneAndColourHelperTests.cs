@@ -4,6 +4,7 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Physics;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui.Layout;
 
 namespace Arcshot.Game.Tests.Foundation;
 
@@ -72,6 +73,34 @@ public sealed class SceneAndColourHelperTests
         hand.Transform.GlobalReset();
         Assert.Equal(Vector3.Zero, hand.Transform.Position);
         Assert.Equal(Vector3.One, hand.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void Fill_parent_covers_the_parent_only_for_a_layout_cell()
+    {
+        var scene = new Scene();
+        var panel = new SceneObject("Panel", scene);
+        panel.Transform.LocalPosition = new Vector3(40f, -20f, 0f);
+        panel.Transform.LocalScale = new Vector3(2f, 3f, 1f);
+        panel.Transform.LocalRotation = 15f;
+        var cell = new SceneObject("Cell", scene);
+        cell.SetParent(panel);
+        cell.AddComponent<GUILayoutCell>();
+        var plain = new SceneObject("Plain", scene);
+        plain.SetParent(panel);
+        foreach (var child in new[] { cell, plain })
+        {
+            child.Transform.LocalPosition = new Vector3(7f, 9f, 3f);
+            child.Transform.LocalScale = new Vector3(0.5f, 4f, 2f);
+            child.Transform.FillParent();
+        }
+
+        Assert.Equal(new Vector3(0f, 0f, 3f), cell.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, cell.Transform.LocalScale);
+        Assert.Equal(panel.Transform.Position.X, cell.Transform.Position.X, 4);
+        Assert.Equal(panel.Transform.LossyScale, cell.Transform.LossyScale);
+        Assert.Equal(new Vector3(7f, 9f, 3f), plain.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0.5f, 4f, 2f), plain.Transform.LocalScale);
     }
 
     [Fact]

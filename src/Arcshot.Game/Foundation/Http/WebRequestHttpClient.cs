@@ -159,8 +159,9 @@ public sealed class WebRequestHttpClient : IHttpClient
                 DeleteOutput();
                 throw;
             }
-            // a broken transfer leaves a partial file behind: it goes too
-            if (code < 0 || code == HttpResponseCode.NotModified || code > HttpResponseCode.BadRequest || (request.IsNetworkError && request.OpenedOutput))
+            // An error reply's body is no file the caller asked for (a 400 included), and a broken transfer
+            // leaves a partial file behind: both go.
+            if (code < 0 || code == HttpResponseCode.NotModified || code >= HttpResponseCode.BadRequest || (request.IsNetworkError && request.OpenedOutput))
                 DeleteOutput();
             return new HttpDownloadFileResponse(code, GetResponseHeaders(request), OutputPath);
         }

@@ -1,5 +1,9 @@
+using System.Numerics;
+using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Skeletons;
+using Arcshot.Game.Core;
 
 namespace Arcshot.Game.Foundation.Pools;
 
@@ -83,6 +87,40 @@ public static class SceneObjectExtension
             if (sortingOrder is { } order) renderer.SortingOrder = order;
         }
         foreach (var child in obj.Transform.Children) child.Owner.SetSortingLayerRecursively(sortingLayerId, sortingOrder);
+    }
+
+    [ThreadStatic, KeptAcrossRuns("scratch lists, emptied and refilled by each Render")] private static List<SkeletonRenderer>? smrList;
+    [ThreadStatic, KeptAcrossRuns("scratch lists, emptied and refilled by each Render")] private static List<MeshRenderer>? mfList;
+
+    public static void Render(this SceneObject? obj, Vector3 position, float rotation) => obj.Render(position, rotation, Vector3.One);
+
+    /// <summary>
+    /// Draws the subtree's skeletons, then its meshes, in this frame at a pose: each object turned by
+    /// <paramref name="rotation"/> (degrees) more, moved so the root sits at <paramref name="position"/>
+    /// (the others keep their offsets from it), and scaled axis by axis. The objects themselves do not move.
+    /// </summary>
+    public static void Render(this SceneObject? obj, Vector3 position, float rotation, Vector3 scale)
+    {
+        if (obj is null) return;
+        var skeletons = smrList ??= new List<SkeletonRenderer>();
+        skeletons.Clear();
+        obj.FindComponentsInChildren(skeletons);
+        foreach (var renderer in skeletons) DrawPosed(renderer, obj, position, rotation, scale);
+        var meshes = mfList ??= new List<MeshRenderer>();
+        meshes.Clear();
+        obj.FindComponentsInChildren(meshes);
+        foreach (var renderer in meshes) DrawPosed(renderer, obj, position, rotation, scale);
+    }
+
+    private static void DrawPosed(Renderer renderer, SceneObject root, Vector3 position, float rotation, Vector3 scale)
+    {
+        var t = renderer.Transform;
+        var worldScale = t.LossyScale;
+        var at = position + t.Position - root.Transform.Position;
+        var pose = Matrix3x2.CreateScale(scale.X * worldScale.X, scale.Y * worldScale.Y)
+                   * Matrix3x2.CreateRotation((rotation + t.Rotation) * MathUtil.Deg2Rad)
+                   * Matrix3x2.CreateTranslation(at.X, at.Y);
+        RenderSystem.For(renderer.Scene).DrawPosed(renderer, pose);
     }
 
     /// <summary>Always empty: no game code lists every loaded object of a type this way.</summary>

@@ -70,7 +70,7 @@ public sealed class WebRequestHttpClientTests : IDisposable
 
     [Theory]
     [InlineData(200, true)]
-    [InlineData(400, true)]
+    [InlineData(400, false)] // an error body, not the file asked for
     [InlineData(304, false)]
     [InlineData(404, false)]
     [InlineData(500, false)]

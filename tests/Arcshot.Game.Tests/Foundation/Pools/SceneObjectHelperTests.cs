@@ -1,4 +1,6 @@
+using System.Numerics;
 using Arcshot.Engine.Animations;
+using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Particles;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
@@ -169,5 +171,62 @@ public sealed class SceneObjectHelperTests
 
         t.Root.SetLayerRecursively(9);
         Assert.All(new[] { t.Root, t.ArmAnim.Owner, t.HandPs.Owner, t.HiddenPs.Owner }, o => Assert.Equal(9, o.Layer));
+    }
+
+    private static MeshRenderer Dot(SceneObject o)
+    {
+        var mesh = new Mesh();
+        mesh.AddVertex(new Vector2(1f, 0f), Color.White);
+        mesh.AddVertex(new Vector2(0f, 0f), Color.White);
+        mesh.AddVertex(new Vector2(0f, 1f), Color.White);
+        mesh.AddTriangle(0, 1, 2);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        return r;
+    }
+
+    /// <summary>Where the first vertex of each mesh item of the renderer lands in the world, in list order.</summary>
+    private static List<Vector2> FirstVertices(DrawList list, Renderer renderer)
+    {
+        var found = new List<Vector2>();
+        foreach (var item in list.Items)
+        {
+            if (item.Kind != DrawKind.Mesh || item.Tiebreak >> 20 != renderer.CreationIndex) continue;
+            var p = Vector2.Transform(list.Vertices[item.VertexStart].Position, item.Transform);
+            found.Add(new Vector2(MathF.Round(p.X, 3), MathF.Round(p.Y, 3)));
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Render_poses_a_child_offset_under_a_rotated_parent_for_this_frame_only()
+    {
+        new SceneObject("camera", _scene).AddComponent<Camera>();
+        var parent = new SceneObject("parent", _scene);
+        parent.Transform.LocalPosition = new Vector3(5f, 5f, 0f);
+        parent.Transform.LocalRotation = 90f;
+        var child = Child(parent, "child");
+        child.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        child.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var dot = Dot(child);
+        var list = new DrawList();
+        _scene.RunFrame(1 / 60f);
+
+        // The child stands at (5, 15) turned by 90: its vertex (1, 0) is at (5, 17).
+        parent.Render(new Vector3(100f, 50f, 0f), 0f);
+        RenderSystem.For(_scene).Build(list, 1280, 720);
+        Assert.Equal([new Vector2(5f, 17f), new Vector2(100f, 62f)], FirstVertices(list, dot));
+
+        // Turned a further 90 and at half the scale: the offset from the root is kept, the vertex turns.
+        _scene.RunFrame(1 / 60f);
+        parent.Render(new Vector3(100f, 50f, 0f), 90f, new Vector3(0.5f, 0.5f, 1f));
+        RenderSystem.For(_scene).Build(list, 1280, 720);
+        Assert.Equal([new Vector2(5f, 17f), new Vector2(99f, 60f)], FirstVertices(list, dot));
+        Assert.Equal(new Vector3(5f, 15f, 0f), child.Transform.Position with { X = MathF.Round(child.Transform.Position.X, 3) });
+
+        // Nothing asked in the next frame: only the object's own draw.
+        _scene.RunFrame(1 / 60f);
+        RenderSystem.For(_scene).Build(list, 1280, 720);
+        Assert.Equal([new Vector2(5f, 17f)], FirstVertices(list, dot));
     }
 }
