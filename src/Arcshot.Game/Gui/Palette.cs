@@ -320,6 +320,9 @@ public static class Palette
     public static readonly Color SplashBarBack = Color.Hex("#1a1330");
     /// <summary>The stand-in advertisement's placement text.</summary>
     public static readonly Color AdPlacementText = Color.Hex("#c9d6ff");
+    /// <summary>The simulated advertisement banner's strip and its text.</summary>
+    public static readonly Color AdBannerStrip = Color.Hex("#f2f2f2");
+    public static readonly Color AdBannerText = Color.Hex("#20242e");
 
     // ---- world art ----
 
