@@ -28,6 +28,7 @@ internal static class RunStatics
         WebsocketsManager.ResetStatics();
         WebsocketsMultiplayerManager.ResetStatics();
         SDKManager.Reset();
+        Edition.Splash.SplashHelper.ResetStatics();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
         BuildScenes.Reset();

@@ -318,6 +318,8 @@ public static class Palette
     public static readonly Color LoaderBarBack = Color.Hex("#0f1a30");
     /// <summary>The splash loader's bar trough.</summary>
     public static readonly Color SplashBarBack = Color.Hex("#1a1330");
+    /// <summary>The black backing behind a platform splash picture.</summary>
+    public static readonly Color SplashBacking = Color.Hex("#000000");
     /// <summary>The stand-in advertisement's placement text.</summary>
     public static readonly Color AdPlacementText = Color.Hex("#c9d6ff");
     /// <summary>The simulated advertisement banner's strip and its text.</summary>
