@@ -29,6 +29,7 @@ internal static class RunStatics
         WebsocketsMultiplayerManager.ResetStatics();
         SDKManager.Reset();
         Edition.Splash.SplashHelper.ResetStatics();
+        ZarnDebugManager.ResetStatics();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
         BuildScenes.Reset();

@@ -318,6 +318,8 @@ public static class Palette
     public static readonly Color LoaderBarBack = Color.Hex("#0f1a30");
     /// <summary>The splash loader's bar trough.</summary>
     public static readonly Color SplashBarBack = Color.Hex("#1a1330");
+    /// <summary>The library set's debug labels.</summary>
+    public static readonly Color DebugLabel = Color.Hex("#ff00ff");
     /// <summary>The black backing behind a platform splash picture.</summary>
     public static readonly Color SplashBacking = Color.Hex("#000000");
     /// <summary>The stand-in advertisement's placement text.</summary>
