@@ -36,7 +36,7 @@ public sealed class MagicianCardTrickTests : IDisposable
         var magician = obj.AddComponent<SkeletonAnimation>();
         magician.Initialize(SkeletonDataLibrary.For(ContentLibrary.Current!).Get("menu_marvello_grand")!);
         magician.AnimationState!.SetAnimation(0, "idle", true);
-        var trick = TemplateInstantiator.Instantiate(scene, ContentLibrary.Current!.FindTemplate("gui_characters/MagicianCardTrick")!, obj.Transform)
+        var trick = TemplateInstantiator.Instantiate(scene, ContentLibrary.Current!.FindTemplate("gui/MagicianCardTrick")!, obj.Transform)
             .GetComponent<MagicianUpgradedIdleAnimationController>()!;
         var queue = new Queue<double>(draws);
         trick.RandomValue = () => queue.Dequeue();
