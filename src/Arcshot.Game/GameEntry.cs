@@ -149,6 +149,7 @@ public sealed class GameEntry : IGameEntry
         var gui = CustomGUI.Instance;
         if (gui is null) return;
         gui.Owner.AddComponent<DebugInfoOverlay>();
+        _ = Platform.ZarnDebugManager.Instance;
         _ = GameSettings.Instance;
         _ = DebugMenu.Instance;
     }

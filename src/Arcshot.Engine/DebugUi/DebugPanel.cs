@@ -126,6 +126,16 @@ public sealed class DebugPanel : ISceneSystem, IScreenOverlay
         return clicked;
     }
 
+    /// <summary>A free-standing text with its upper left corner at a pixel point (top-left origin), in its own colour, size and font.</summary>
+    public void LabelAt(float x, float y, string text, Color color, float size, Font? font = null)
+    {
+        NewFrameIfNeeded();
+        _commands.Add(new Command { Text = text, Box = new Vector4(x, y, 0, 0), Color = color, Anchor = TextAnchor.UpperLeft, Size = size, Font = font });
+    }
+
+    /// <summary>The texts drawn so far this frame (tests).</summary>
+    public IEnumerable<string> TextsThisFrame => _frame == _scene.Clock.FrameCount ? _commands.Where(c => c.Text is not null).Select(c => c.Text!) : [];
+
     /// <summary>Returns true in the frame the value changed.</summary>
     public bool Toggle(string text, ref bool value)
     {
@@ -191,7 +201,7 @@ public sealed class DebugPanel : ISceneSystem, IScreenOverlay
             }
             else if (font is not null)
             {
-                TextLayout.Build(font, c.Text, TextSize, TextAlignment.Left, c.Anchor, false, 1f, _glyphs, out var atlas);
+                TextLayout.Build(c.Font ?? font, c.Text, c.Size > 0f ? c.Size : TextSize, TextAlignment.Left, c.Anchor, false, 1f, _glyphs, out var atlas);
                 if (_glyphs.Count == 0) continue;
                 ref var item = ref list.Add();
                 item.Kind = DrawKind.Text;
@@ -257,6 +267,8 @@ public sealed class DebugPanel : ISceneSystem, IScreenOverlay
         public Color Color;
         public string? Text;
         public TextAnchor Anchor;
+        public float Size;
+        public Font? Font;
 
         public static Command Rect(Vector4 box, Color color) => new() { Box = box, Color = color };
     }

@@ -35,6 +35,8 @@ internal static class RunStatics
         Platform.Gpgs.GpgsManager.ResetInstance();
         Platform.Gpgs.ZarnGPGSSettings.ResetCache();
         SDKManager.Reset();
+        Edition.Splash.SplashHelper.ResetStatics();
+        ZarnDebugManager.ResetStatics();
         TimerManager.ResetInstance();
         PopupExitGame.ClearEvents();
         BuildScenes.Reset();

@@ -50,7 +50,8 @@ public sealed class DesktopQorbKit : IQorbKit
     {
         if (Simulated is { } simulated)
         {
-            OpenSimulated(simulated, placement, onResult);
+            if (placement == SDKManager.Banner) SimulatedBanner(simulated)?.ShowBanner(placement);
+            else OpenSimulated(simulated, placement, onResult);
             return;
         }
         if (!IsAdReady(placement))
@@ -82,7 +83,13 @@ public sealed class DesktopQorbKit : IQorbKit
 
     public void OpenAdAtAutoPosition(string placement) { }
 
-    public void CloseAd(string placement) { }
+    public void CloseAd(string placement)
+    {
+        if (placement == SDKManager.Banner && Simulated is { } simulated) SimulatedBanner(simulated)?.HideBanner();
+    }
+
+    private static Ads.BannerModuleImplementor? SimulatedBanner(Ads.Simulated.EditorAdvertisingServiceImplementor simulated) =>
+        simulated.SupportedAdsModules.OfType<Ads.BannerModuleImplementor>().FirstOrDefault();
 
     public void ShowNativeAd(string placement, RectangleF area) { }
 

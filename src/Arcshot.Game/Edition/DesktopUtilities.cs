@@ -8,7 +8,8 @@ namespace Arcshot.Game.Edition;
 /// The desktop's stand-in of the native utilities class: "CustomSettings" answers the text of the edition
 /// settings file (<c>edition-settings.txt</c> in the data folder, or the file <c>--edition-settings FILE</c>
 /// names), else the empty text. A file keeps the settings, and the gate word in them, out of process lists.
-/// Also fills the package-mode gate word from the environment or a resource.
+/// Also fills the package-mode gate word from the environment or a resource, and points the splash at the
+/// data folder's picture.
 /// </summary>
 public static class DesktopUtilities
 {
@@ -27,9 +28,11 @@ public static class DesktopUtilities
             if (string.IsNullOrWhiteSpace(flagValue)) Debug.LogError("--" + SettingsFlag + " needs a file; no edition settings");
             else path = flagValue;
         }
-        else if (host.Store.FilePath is { } prefs && Path.GetDirectoryName(prefs) is { } folder)
+        if (host.Store.FilePath is { } prefs && Path.GetDirectoryName(prefs) is { } folder)
         {
-            path = Path.Combine(folder, SettingsFileName);
+            if (!named) path = Path.Combine(folder, SettingsFileName);
+            var splash = Path.Combine(folder, Splash.SplashHelperDesktop.FileName);
+            Splash.SplashHelper.CreateImplementor = () => new Splash.SplashHelperDesktop(splash, () => SDKManager.FindValue(Splash.SplashHelperDesktop.ModeKey));
         }
         Install(path, named);
         SDKManager.PackageModeGateWord = GateWord(Environment.GetEnvironmentVariable(GateVariable), host.Content);

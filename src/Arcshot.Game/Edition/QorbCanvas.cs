@@ -57,7 +57,7 @@ public sealed class QorbCanvas : Component
     public static string? LastTips { get; private set; }
 
     /// <summary>Something of the overlay covers the game: its screens take no presses and ignore the back key.</summary>
-    public static bool BlocksGameInput => QorbExit.IsActive || QorbLoading.IsCovering || QorbAdPanel.IsOpen;
+    public static bool BlocksGameInput => QorbExit.IsActive || QorbLoading.IsCovering || QorbAdPanel.IsOpen || CheatPanel.IsOpen;
 
     protected override void OnCreated()
     {
@@ -100,7 +100,11 @@ public sealed class QorbCanvas : Component
             item.Init();
             if (!dicQorbItems.TryAdd(item.ItemType, item)) Debug.LogError("Error");
         }
-        if (SDKManager.PcgMode == PackageMode.cheat && Transform.Find(CheatChild) is { } cheat) cheat.Owner.SetActive(true);
+        if (SDKManager.PcgMode == PackageMode.cheat && Transform.Find(CheatChild) is { } cheat)
+        {
+            cheat.Owner.SetActive(true);
+            Debug.Log("@@## cheat panel shown");
+        }
         loadingDue = true;
     }
 
@@ -149,10 +153,10 @@ public sealed class QorbCanvas : Component
             && Input.GetKeyDown(Key.Escape)) ShowExit();
     }
 
-    /// <summary>The test tip, or its table text when the interface font cannot draw it (logged once).</summary>
+    /// <summary>The test tip, or its table text when no interface font can draw it (logged once).</summary>
     private static string TestTipText()
     {
-        if (Fonts.Bold is { } font && TestTip.All(c => font.HasGlyph(c))) return TestTip;
+        if (QorbTip.FontFor(TestTip) is { } font && TestTip.All(c => font.HasGlyph(c))) return TestTip;
         if (!reportedTestTipFont)
         {
             reportedTestTipFont = true;
@@ -235,5 +239,6 @@ public sealed class QorbCanvas : Component
         QorbExit.ClearEvents();
         QorbLoading.ClearCover();
         QorbAdPanel.CloseAll();
+        CheatPanel.ResetStatics();
     }
 }

@@ -44,7 +44,9 @@ public sealed class DebugInfoOverlay : Component
         var panel = DebugPanel.For(Scene);
         // The title row and the six rows below it, with the panel's padding.
         var height = 18f + 7f * panel.RowHeight;
-        panel.Begin("Debug", 16f, MathF.Max(16f, Input.ScreenHeight - 16f - height));
+        // Above the library set's toggle row along the bottom edge.
+        var toggleRow = Platform.ZarnDebugManager.InstanceIfExist?.buttonSize ?? 0f;
+        panel.Begin("Debug", 16f, MathF.Max(16f, Input.ScreenHeight - 16f - height - toggleRow));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"FPS {1f / MathF.Max(smoothedDelta, 1e-5f):0}  ({smoothedDelta * 1000f:0.0} ms)"));
         panel.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Clock.FrameCount}  time {Clock.Time:0.0} s"));
         var scale = Clock.TimeScale;

@@ -4,13 +4,16 @@ using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Routines;
 using Arcshot.Engine.Scenes;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Game.Core;
+using Arcshot.Game.Edition.Splash;
 
 namespace Arcshot.Game.Gui;
 
 /// <summary>
 /// The start-up loader: covers the screen with the game's title, a spinner and a progress bar, hides
-/// itself 1 s (scaled time) after the game has loaded, then goes away.
+/// itself 1 s (scaled time) after the game has loaded, then goes away. When the platform has a splash
+/// picture, the picture shows instead of the title over a black backing, at the splash service's size.
 /// </summary>
 public class LoaderScreen : Component
 {
@@ -19,6 +22,9 @@ public class LoaderScreen : Component
     /// <summary>Above every screen's own drawing.</summary>
     public const int SortingBase = 1000;
 
+    /// <summary>With a platform splash picture: above the edition's loading screen, as the launch picture comes first.</summary>
+    public const int SplashSortingBase = Edition.QorbDraw.LoadingOrder + 100;
+
     private const int SpinnerDots = 10;
     private static readonly Color Backdrop = Color.Hex("#1b2a4a");
     private static readonly Color BackdropTop = Color.Hex("#2e4f86");
@@ -26,6 +32,8 @@ public class LoaderScreen : Component
 
     private readonly List<ShapeRenderer> dots = new();
     private SpriteRenderer? background;
+    private SpriteRenderer? loaderImage;
+    private SplashHelper? splashHelper;
     private OutlinedLabel? title;
     private OutlinedLabel? caption;
     private Transform? spinner;
@@ -51,31 +59,71 @@ public class LoaderScreen : Component
     protected override void OnCreated()
     {
         covering = this;
+        var splash = SplashService.LoadOrNone(nameof(LoaderScreen));
+        var order = splash is null ? SortingBase : SplashSortingBase;
         Owner.Layer = Layers.UI;
-        background = UIElements.Gradient(Transform, "Background", Backdrop, BackdropTop, SortingLayers.UI, SortingBase);
+        background = UIElements.Gradient(Transform, "Background", Backdrop, BackdropTop, SortingLayers.UI, order);
         title = UIElements.Child(Transform, "Title").AddComponent<OutlinedLabel>();
-        title.SortingOrder = SortingBase + 10;
+        title.SortingOrder = order + 10;
         title.Text = "<color=hex(FF;D2;3F)>ARC</color>SHOT";
         caption = UIElements.Child(Transform, "Caption").AddComponent<OutlinedLabel>();
-        caption.SortingOrder = SortingBase + 10;
+        caption.SortingOrder = order + 10;
         caption.Key = "ui.loader.loading";
         caption.Color = Palette.LoaderCaption;
         spinner = UIElements.Child(Transform, "Spinner").Transform;
         for (var i = 0; i < SpinnerDots; i++)
         {
             var fade = 1f - i / (float)SpinnerDots;
-            var dot = UIElements.Shape(spinner, "Dot", ShapeKind.Circle, Accent.WithAlpha(0.15f + 0.85f * fade), SortingLayers.UI, SortingBase + 5, outline: 2f, shading: 0.2f);
+            var dot = UIElements.Shape(spinner, "Dot", ShapeKind.Circle, Accent.WithAlpha(0.15f + 0.85f * fade), SortingLayers.UI, order + 5, outline: 2f, shading: 0.2f);
             dots.Add(dot);
         }
-        barBack = UIElements.Shape(Transform, "Bar", ShapeKind.RoundedRectangle, Palette.LoaderBarBack, SortingLayers.UI, SortingBase + 5);
-        barFill = UIElements.Shape(Transform, "Bar Fill", ShapeKind.RoundedRectangle, Accent, SortingLayers.UI, SortingBase + 6, shading: 0.2f);
+        barBack = UIElements.Shape(Transform, "Bar", ShapeKind.RoundedRectangle, Palette.LoaderBarBack, SortingLayers.UI, order + 5);
+        barFill = UIElements.Shape(Transform, "Bar Fill", ShapeKind.RoundedRectangle, Accent, SortingLayers.UI, order + 6, shading: 0.2f);
         barBack.OutlineColor = UIElements.Ink;
+        if (splash is not null) ShowSplash(splash, order);
         LateTick();
     }
 
+    /// <summary>The splash picture, when the platform has one.</summary>
+    public Texture? LoadedSplash => loaderImage?.Sprite?.Texture;
+
+    private SplashHelper SplashService => splashHelper ??= new SplashHelper();
+
+    private void ShowSplash(Texture texture, int order)
+    {
+        loaderImage = UIElements.Child(Transform, "Splash").AddComponent<SpriteRenderer>();
+        loaderImage.Sprite = new Sprite(texture, name: "splash");
+        loaderImage.SortingLayerName = SortingLayers.UI;
+        loaderImage.SortingOrder = order + 1;
+        loaderImage.Size = SplashService.SplashSize;
+        background!.Sprite = Sprite.FromImage(SolidImage(Palette.SplashBacking), "splash backing");
+        title!.Owner.SetActive(false);
+        EngineLog.Info("@@## LoaderScreen splash " + texture.Width + "x" + texture.Height);
+    }
+
+    private static Image SolidImage(Color color)
+    {
+        var image = new Image(2, 2);
+        image.Fill(Paint.Solid(color));
+        return image;
+    }
+
+    private void UnloadSplash()
+    {
+        if (loaderImage?.Sprite?.Texture is not { } texture) return;
+        loaderImage.Sprite = null;
+        SplashService.UnloadSplash(texture);
+    }
+
+    protected override void OnDestroyed() => UnloadSplash();
+
     protected override void OnActivated() => GameManager.OnGameLoaded += HandleGameLoaded;
 
-    protected override void OnDeactivated() => GameManager.OnGameLoaded -= HandleGameLoaded;
+    protected override void OnDeactivated()
+    {
+        GameManager.OnGameLoaded -= HandleGameLoaded;
+        UnloadSplash();
+    }
 
     private void HandleGameLoaded()
     {
@@ -118,6 +166,7 @@ public class LoaderScreen : Component
         if (background is null || title is null || caption is null || spinner is null || barBack is null || barFill is null) return;
         background.Size = screen;
         UIElements.Place(background, screen * 0.5f);
+        if (loaderImage is not null) UIElements.Place(loaderImage, screen * 0.5f);
 
         var centre = screen * 0.5f;
         title.Size = TitleSize(screen, unit);
@@ -125,7 +174,8 @@ public class LoaderScreen : Component
         UIElements.Place(title, centre + new Vector2(0f, 70f * unit));
 
         var barSize = new Vector2(MathF.Min(screen.X * 0.7f, 420f * unit), 22f * unit);
-        var barAt = centre - new Vector2(0f, 60f * unit);
+        // Over a splash picture the bar keeps to the bottom, out of the picture's middle.
+        var barAt = loaderImage is null ? centre - new Vector2(0f, 60f * unit) : new Vector2(centre.X, 190f * unit);
         if (barBack.Size != barSize)
         {
             barBack.Size = barSize;

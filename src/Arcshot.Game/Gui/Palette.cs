@@ -318,8 +318,22 @@ public static class Palette
     public static readonly Color LoaderBarBack = Color.Hex("#0f1a30");
     /// <summary>The splash loader's bar trough.</summary>
     public static readonly Color SplashBarBack = Color.Hex("#1a1330");
+    /// <summary>The upgraded magician's trick cards: the face, the suits and the card back.</summary>
+    public static readonly Color MagicianCardFace = Color.Hex("#fbf7ee");
+    public static readonly Color MagicianCardBlue = Color.Hex("#3d7bf0");
+    public static readonly Color MagicianCardGreen = Color.Hex("#3cc466");
+    public static readonly Color MagicianCardRed = Color.Hex("#e8403a");
+    public static readonly Color MagicianCardBack = Color.Hex("#7a1f3d");
+    public static readonly Color MagicianCardBackTrim = Color.Hex("#f2c14e");
+    /// <summary>The library set's debug labels.</summary>
+    public static readonly Color DebugLabel = Color.Hex("#ff00ff");
+    /// <summary>The black backing behind a platform splash picture.</summary>
+    public static readonly Color SplashBacking = Color.Hex("#000000");
     /// <summary>The stand-in advertisement's placement text.</summary>
     public static readonly Color AdPlacementText = Color.Hex("#c9d6ff");
+    /// <summary>The simulated advertisement banner's strip and its text.</summary>
+    public static readonly Color AdBannerStrip = Color.Hex("#f2f2f2");
+    public static readonly Color AdBannerText = Color.Hex("#20242e");
 
     // ---- world art ----
 

@@ -58,6 +58,7 @@ public static class ShowingReport
         if (QorbAdPanel.IsOpen) yield return "ad";
         if (scene.FindObjectOfType<Tutorial>() is { IsPanelShown: true }) yield return "tutorial-panel";
         if (CustomGUI.NeedShowDebugGui) yield return "debug-panel";
+        if (Edition.CheatPanel.IsOpen) yield return "cheat";
     }
 
     /// <summary>The current match's type and state: finish-him, finished, paused or playing.</summary>

@@ -19,10 +19,11 @@ public class TapToStartScreen : Component
 
     public plixSpriteFromTexture[] loaderSprite = [];
 
-    /// <summary>Where the splash image comes from; the desktop ships none, so the screen shows nothing.</summary>
-    public static Func<Texture?> LoadSplash { get; set; } = () => null;
+    /// <summary>Where the splash image comes from when set; otherwise the screen's own splash service.</summary>
+    public static Func<Texture?>? LoadSplash { get; set; }
 
     private Texture? loadedTexture;
+    private Edition.Splash.SplashHelper? splashHelper;
     private bool leaving;
 
     public static event Action? OnLoaderRemoved;
@@ -43,7 +44,7 @@ public class TapToStartScreen : Component
         }
         if (loadedTexture is null)
         {
-            var splash = LoadSplash();
+            var splash = LoadSplash is { } load ? load() : (splashHelper ??= new Edition.Splash.SplashHelper()).LoadOrNone(nameof(TapToStartScreen));
             if (splash is null) EngineLog.Info("TapToStartScreen: no splash image; nothing to show");
             TextureLoadedAction(splash, false);
         }
@@ -97,6 +98,6 @@ public class TapToStartScreen : Component
     internal static void ResetStatics()
     {
         OnLoaderRemoved = null;
-        LoadSplash = () => null;
+        LoadSplash = null;
     }
 }

@@ -85,7 +85,20 @@ public partial class GUICharacter
         if (!string.IsNullOrEmpty(defaultAnimation) && data.FindAnimation(defaultAnimation) is { } first)
             animation.AnimationState!.SetAnimation(0, first, true);
         animation.Step(0f);
+        AddDecoration(obj);
         return animation;
+    }
+
+    private void AddDecoration(SceneObject avatar)
+    {
+        if (string.IsNullOrEmpty(avatarDecoration)) return;
+        if (ContentLibrary.Current?.FindTemplate(avatarDecoration) is not { } template)
+        {
+            CustomDebug.LogError(Owner.Name + ": no avatar decoration " + avatarDecoration);
+            return;
+        }
+        var decoration = TemplateInstantiator.Instantiate(avatar.Scene, template, avatar.Transform);
+        decoration.Layer = Layers.UI;
     }
 
     /// <summary>

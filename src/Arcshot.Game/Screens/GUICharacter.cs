@@ -54,6 +54,9 @@ public partial class GUICharacter : Component
     public string dataAssetSkeleton = string.Empty;
 
     public Vector3 skeletonOffset;
+
+    /// <summary>A template made on each avatar skeleton of this fighter (its idle decorations, as the upgraded magician's card trick); none when empty.</summary>
+    public string avatarDecoration = string.Empty;
     public CharacterMode characterMode;
     public List<MultipleCharacterInfo> multipleCharacterData = new();
 

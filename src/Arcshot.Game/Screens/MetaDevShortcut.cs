@@ -14,7 +14,7 @@ namespace Arcshot.Game.Screens;
 /// </summary>
 public class MetaDevShortcut : Component
 {
-    public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box", "liveops-result", "settings", "party"];
+    public static readonly string[] Targets = ["gift", "achievements", "missions", "super-gift", "mystery-box", "liveops-result", "settings", "party", "magician"];
 
     private bool applied;
 
@@ -78,6 +78,22 @@ public class MetaDevShortcut : Component
                     menu.SetMode(GameType.VSComputer);
                     menu.SetPhase(MenuPhase.First);
                     var index = menu.Carousel.ShopCharacters.FindIndex(c => c.infos.Exists(i => i.characterNameType == Duel.CharacterNameType.Raper));
+                    partyIndex = index;
+                }
+                break;
+            case "magician":
+                // The magician owned and upgraded in this data folder, on the carousel of the first phase: his card trick plays in his idle.
+                if (screens.CurrentScreen is MenuScreen magicianMenu)
+                {
+                    magicianMenu.SetMode(GameType.VSComputer);
+                    magicianMenu.SetPhase(MenuPhase.First);
+                    var index = magicianMenu.Carousel.ShopCharacters.FindIndex(c => c.infos.Exists(i => i.characterNameType == Duel.CharacterNameType.Magician));
+                    if (index >= 0)
+                    {
+                        var magician = magicianMenu.Carousel.ShopCharacters[index];
+                        Foundation.CustomPrefs.SetInt(magician.ProductID, 1);
+                        if (magician.UpgradeLevel == 0) magician.UpgradeCharacterLevel(1);
+                    }
                     partyIndex = index;
                 }
                 break;

@@ -53,5 +53,5 @@ public class RecordingQorbKit : IQorbKit
     public void OpenExitDialog() => Calls.Add("exit dialog");
     public void OpenMoreGames() => Calls.Add("more games");
     public void ExitApplication() => Calls.Add("quit");
-    public void CallActivityFunction(string function, params object?[] args) => Calls.Add("activity " + function);
+    public virtual void CallActivityFunction(string function, params object?[] args) => Calls.Add("activity " + function);
 }

@@ -190,11 +190,12 @@ public sealed class DebugOverlayTests : IDisposable
         Services.CreateServiceSingleton<ISoundManager, SoundManager>(sounds);
         using var log = new LogCapture();
 
-        // The first panel sits in the bottom left corner: "Low memory" and "Notify on/off" are its fourth and
-        // fifth rows (its top at 720 - 16 - 214, the rows 40 below that, 28 apart).
-        Click(60, 628);
+        // The first panel sits in the bottom left corner above the library set's toggle row (720 / 12.8 high):
+        // "Low memory" and "Notify on/off" are its fourth and fifth rows (its top at 720 - 16 - 214 - 56.25, the
+        // rows 40 below that, 28 apart).
+        Click(60, 572);
         Assert.Contains(log.Lines, l => l.Contains("cannot tell which textures have no user", StringComparison.Ordinal));
-        Click(60, 656);
+        Click(60, 600);
         Assert.False(NotifyManager.Instance!.IsLocalNotificationsEnable);
         Assert.Equal(0, _host.Store.GetInt(NotifyManager.LocalNotifyEnableKey, 1));
 

@@ -3,6 +3,7 @@ using Arcshot.Engine.Input;
 using Arcshot.Engine.Scenes;
 using Arcshot.Game.Edition;
 using Arcshot.Game.Foundation;
+using Arcshot.Game.Gui;
 
 namespace Arcshot.Game.Ads.Simulated;
 
@@ -26,9 +27,11 @@ public sealed class AdvertisingEditorCanvas
     private static AdvertisingEditorCanvas Create()
     {
         var canvas = new AdvertisingEditorCanvas();
-        var obj = new SceneObject(nameof(AdvertisingEditorCanvas));
+        var obj = new SceneObject(nameof(AdvertisingEditorCanvas)) { Layer = Layers.UI };
         obj.Scene.MarkPersistent(obj);
         obj.AddComponent<AdvertisingEditorCanvasDriver>().Canvas = canvas;
+        canvas.bannerView.DeviceOrientation = () => ScreenInfo.Orientation;
+        obj.AddComponent<BannerStrip>().View = canvas.bannerView;
         return canvas;
     }
 

@@ -26,13 +26,3 @@ public static class SplashHelperUtility
         return textureSize / r;
     }
 }
-
-/// <summary>Stands for a platform without a package splash: every call fails.</summary>
-public sealed class SplashHelperDummy
-{
-    public Vector2 SplashSize => throw new NotImplementedException();
-
-    public object? LoadSplash() => throw new NotImplementedException();
-
-    public void UnloadSplash(object? texture) => throw new NotImplementedException();
-}

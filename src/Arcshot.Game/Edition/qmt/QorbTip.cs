@@ -35,7 +35,7 @@ public sealed class QorbTip : Component
     {
         text = value ?? "";
         Build();
-        if (Fonts.Bold is { } font && text.EnumerateRunes().Any(r => !char.IsWhiteSpace((char)Math.Min(r.Value, 0xFFFF)) && !font.HasGlyph(r.Value))
+        if (FontFor(text) is { } font && text.EnumerateRunes().Any(r => !char.IsWhiteSpace((char)Math.Min(r.Value, 0xFFFF)) && !font.HasGlyph(r.Value))
             && !reportedMissingGlyphs)
         {
             reportedMissingGlyphs = true;
@@ -54,6 +54,10 @@ public sealed class QorbTip : Component
         label!.Alpha = alpha;
     }
 
+    /// <summary>The bold interface font, or the Chinese font when the text needs glyphs the bold one lacks, as the label draws it.</summary>
+    public static Font? FontFor(string text) =>
+        Fonts.Bold is { } bold && LanguageFonts.NeedsFallback(bold, text) && LanguageFonts.Cjk is { } cjk ? cjk : Fonts.Bold;
+
     private void Build()
     {
         if (pill is not null) return;
@@ -68,9 +72,10 @@ public sealed class QorbTip : Component
         var (screen, unit) = QorbDraw.Frame(Input);
         if (MathF.Abs(unit - builtUnit) < 0.001f) return;
         builtUnit = unit;
-        label.Size = UIElements.FittedSize(Fonts.Bold, text, 34f * unit, screen.X * 0.8f);
+        var font = FontFor(text);
+        label.Size = UIElements.FittedSize(font, text, 34f * unit, screen.X * 0.8f);
         label.Outline = 2.5f * unit;
-        var width = (Fonts.Bold?.Measure(text, label.Size).X ?? 200f) + 56f * unit;
+        var width = (font?.Measure(text, label.Size).X ?? 200f) + 56f * unit;
         var size = new Vector2(width, label.Size + 30f * unit);
         pill.Size = size;
         pill.CornerRadius = size.Y * 0.5f;

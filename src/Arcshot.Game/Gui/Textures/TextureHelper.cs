@@ -91,7 +91,8 @@ public class TextureHelper : SingletonComponent<TextureHelper>
 
     protected override void Tick() => TextureCache.FinishPendingLoads();
 
-    private static void Premultiply(Image image)
+    /// <summary>Multiplies each pixel's colour by its alpha, as the interface draws full-colour textures.</summary>
+    public static void Premultiply(Image image)
     {
         var px = image.Pixels;
         for (var i = 0; i + 3 < px.Length; i += 4)

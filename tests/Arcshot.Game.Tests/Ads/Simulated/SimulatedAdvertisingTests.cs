@@ -171,4 +171,26 @@ public sealed class SimulatedAdvertisingTests : IDisposable
         Assert.False(QorbAdPanel.IsOpen);
         Assert.Equal([QorbAdResult.Success], answers);
     }
+
+    [Theory]
+    [InlineData(720, 1280, 360, 119)]
+    [InlineData(1280, 720, 640, 119)]
+    public void The_kits_banner_draws_its_strip_from_the_bottom_centre_and_closing_it_hides_the_strip(int width, int height, float x, float y)
+    {
+        scene.Input.ScreenWidth = width;
+        scene.Input.ScreenHeight = height;
+        var service = new EditorAdvertisingServiceImplementor(new AdvertisingEditorSettings());
+        var kit = new DesktopQorbKit(service);
+        service.Initialize();
+        kit.OpenAd(SDKManager.Banner, null);
+        Frames(1);
+        var strip = scene.FindObjectsOfType<BannerStrip>().Single();
+        Assert.Equal((new Vector2(x, y), new Vector2(960, 150)), strip.Drawn);
+        Assert.Equal("BANNER: banner", AdvertisingEditorCanvas.Instance.bannerView.viewText);
+
+        kit.CloseAd(SDKManager.Banner);
+        Frames(1);
+        Assert.Null(strip.Drawn);
+        Assert.False(AdvertisingEditorCanvas.Instance.bannerView.IsActive);
+    }
 }
