@@ -11,6 +11,19 @@ public class plixSpriteCollectionData
 
     public plixSpriteCollectionData(string name) => spriteCollectionName = name;
 
+    // Collections by name, for the lists of the memory manager; a collection joins by Register.
+    private static readonly Dictionary<string, plixSpriteCollectionData> Named = new(StringComparer.Ordinal);
+
+    /// <summary>Makes the collection findable by its name (the last one registered under a name wins).</summary>
+    public plixSpriteCollectionData Register()
+    {
+        Named[spriteCollectionName] = this;
+        return this;
+    }
+
+    /// <summary>The registered collection of that name, or none.</summary>
+    public static plixSpriteCollectionData? Find(string? name) => name is not null && Named.TryGetValue(name, out var c) ? c : null;
+
     public string spriteCollectionName;
 
     public int retainCount;
@@ -56,5 +69,6 @@ public class plixSpriteCollectionData
     {
         OnSpriteCollectionInitialize = null;
         OnSpriteCollectionReset = null;
+        Named.Clear();
     }
 }
