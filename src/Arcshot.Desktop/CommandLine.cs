@@ -72,6 +72,7 @@ internal static class CommandLine
         new(Arcshot.Game.Core.Host.AppHostSandbox.SandboxName),
         new(FinisherPropsSandbox.SandboxName, FinisherPropsSandbox.Build),
         new(TestSceneSandbox.SandboxName, TestSceneSandbox.Build),
+        new(EffectsSandbox.SandboxName, EffectsSandbox.Build),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

@@ -18,12 +18,15 @@ public sealed class FigureEffectsTests : IDisposable
     {
       "name": "figure",
       "bones": [{ "name": "root" }, { "name": "body", "parent": "root" }],
-      "events": { "On": {}, "Off": {}, "Both": {}, "Start_left": {}, "Stop_right": {} },
+      "events": { "On": {}, "Off": {}, "Both": {}, "Start_left": {}, "Stop_right": {},
+        "Idle_Spill": {}, "Idle_Spill_End": {}, "Idle_Spill_Beer": {}, "Idle_Spill_Beer_End": {} },
       "animations": {
         "idle": { "duration": 1 },
         "aim": { "duration": 1 },
         "idle_menu": { "duration": 2, "events": [
           { "time": 0.5, "name": "On" }, { "time": 1.0, "name": "Off" }, { "time": 1.5, "name": "Both" } ] },
+        "spill": { "duration": 2, "events": [ { "time": 0.2, "name": "Idle_Spill" }, { "time": 0.6, "name": "Idle_Spill_End" },
+          { "time": 1.0, "name": "Idle_Spill_Beer" }, { "time": 1.4, "name": "Idle_Spill_Beer_End" } ] },
         "drive": { "duration": 2, "events": [ { "time": 0.3, "name": "Start_left" }, { "time": 1.0, "name": "Stop_right" } ] }
       }
     }
@@ -231,5 +234,38 @@ public sealed class FigureEffectsTests : IDisposable
         rover.dustEffectSpawnerRight = null;
         rover.StartEffect(false);
         rover.StopEffect();
+    }
+
+    [Fact]
+    public void Creator_ShowsTheHandEffectInIdle_AndFollowsBothSpillEvents()
+    {
+        var obj = new SceneObject("MenuFigure", fx.Scene);
+        obj.SetActive(false);
+        var figure = Figure(obj);
+        var hand = new SceneObject("arm_l", fx.Scene);
+        hand.SetParent(obj, keepWorld: false);
+        var emission = obj.AddComponent<Arcshot.Game.Weapons.Emitters.EmissionCharacter>();
+        emission.rightArmEffect = new Arcshot.Engine.Content.TemplateRef("effects/HandDrink");
+        emission.rightArmByEventEffect = new Arcshot.Engine.Content.TemplateRef("effects/HandSpill");
+        emission.isBodyUnavailable = true;
+        var creator = obj.AddComponent<GUIEffectCreator>();
+        creator.skeletonAnimation = figure;
+        obj.SetActive(true);
+        fx.Host.RunFrames(1);
+
+        figure.AnimationState!.SetAnimation(0, "idle", true);
+        RunTo(0.1f);
+        Assert.True(creator.IdleEffectLeftHand!.ActiveSelf);
+
+        figure.AnimationState.SetAnimation(0, "spill", true);
+        var shown = new List<bool>();
+        foreach (var at in new[] { 0.1f, 0.4f, 0.4f, 0.4f })
+        {
+            RunTo(at);
+            shown.Add(creator.IdleEffectLeftHandByEvent!.ActiveSelf);
+        }
+        Assert.Equal([false, true, false, true], shown);
+        Assert.False(creator.IdleEffectLeftHand!.ActiveSelf);
+        Assert.Null(creator.IdleEffectLeftHandByEventSecond);
     }
 }
