@@ -40,6 +40,13 @@ public class plixSpriteCollectionData
 
     public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
 
+    // How a sprite is stored in its atlas: 0 as drawn, 1 turned a quarter (x and y exchanged), 2 other.
+    private readonly Dictionary<string, int> flipModes = new(StringComparer.Ordinal);
+
+    public void SetFlipMode(string name, int mode) => flipModes[name] = mode;
+
+    public int FlipModeOf(string? name) => name is not null && flipModes.TryGetValue(name, out var mode) ? mode : 0;
+
     public void AddSprite(string name, Sprite sprite)
     {
         if (!sprites.ContainsKey(name)) spriteNames.Add(name);
