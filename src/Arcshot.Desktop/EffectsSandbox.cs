@@ -28,7 +28,11 @@ internal sealed class EffectsSandbox : Component
     private const string GlowFile = "content/templates/effects/FighterAura.json";
     private const float MenuCycleSeconds = 6f;
 
+    private const float MaskSwingSeconds = 3f;
+    private static readonly Vector2 MaskedAt = new(0f, -200f);
+
     private CharacterBase? glowing;
+    private readonly List<Mask> movingMasks = new();
     private SkeletonAnimation? glowingRig;
     private readonly List<SkeletonAnimation> menuFigures = new();
 
@@ -43,13 +47,13 @@ internal sealed class EffectsSandbox : Component
             return false;
         }
         var cameraObject = new SceneObject("Main Camera", scene) { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 150f, -500f);
+        cameraObject.Transform.Position = new Vector3(0f, 40f, -500f);
         var camera = cameraObject.AddComponent<Camera>();
         var aspect = host.Options.Height > 0 ? (float)host.Options.Width / host.Options.Height : 16f / 9f;
         camera.ClearColor = Color.Hex("#2E3350");
         camera.CullingMask = ~(1 << Layers.UI);
         // Three fighters span about 900 units: a tall window widens the view to keep them whole.
-        camera.OrthographicSize = MathF.Max(330f, 520f / aspect);
+        camera.OrthographicSize = MathF.Max(380f, 540f / aspect);
         var sandbox = new SceneObject(nameof(EffectsSandbox), scene).AddComponent<EffectsSandbox>();
         sandbox.Spawn(rig, looks);
         return true;
@@ -85,6 +89,36 @@ internal sealed class EffectsSandbox : Component
         Caption("Drink and glow (K: a finisher starts)", new Vector2(-320f, 250f));
         Caption("idle_menu: spill, fries", new Vector2(0f, 250f));
         Caption("idle_menu, mirrored: money", new Vector2(320f, 250f));
+        SpawnMasked();
+    }
+
+    /// <summary>A striped picture seen only through two round masks that swing across it.</summary>
+    private void SpawnMasked()
+    {
+        var picture = new Image(480, 200);
+        picture.Fill(Paint.Linear(Color.Hex("#FF7A59"), new Vector2(0, 0), Color.Hex("#5BC0EB"), new Vector2(480, 0)));
+        for (var x = -200; x < 480; x += 40) picture.FillPolygon([new(x, 0), new(x + 20, 0), new(x + 220, 200), new(x + 200, 200)], Color.Hex("#FDE74C"));
+        var obj = new SceneObject("Masked picture", Scene);
+        obj.SetActive(false);
+        obj.Transform.Position2D = MaskedAt;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(new Texture(picture, "masked picture"));
+        renderer.SortingLayerName = SortingLayers.Default;
+        var masked = obj.AddComponent<MaskedMaterial>();
+        var disc = new Image(150, 150);
+        disc.FillCircle(75, 75, 73, Color.White);
+        var discTexture = new Texture(disc, "mask disc");
+        for (var i = 0; i < 2; i++)
+        {
+            var maskObject = new SceneObject("Mask " + i, Scene);
+            maskObject.Transform.Position2D = MaskedAt;
+            var mask = maskObject.AddComponent<Mask>();
+            mask.maskSprite = new Sprite(discTexture);
+            masked.masks.Add(mask);
+            movingMasks.Add(mask);
+        }
+        obj.SetActive(true);
+        Caption("a picture through two moving masks", MaskedAt + new Vector2(0f, 130f));
     }
 
     /// <summary>The hand effects through the figure's emission, with a body of bone-following arm parts.</summary>
@@ -136,6 +170,11 @@ internal sealed class EffectsSandbox : Component
 
     protected override void Tick()
     {
+        for (var i = 0; i < movingMasks.Count; i++)
+        {
+            var phase = Clock.Time / MaskSwingSeconds * MathF.Tau + i * MathF.PI;
+            movingMasks[i].Transform.Position2D = MaskedAt + new Vector2(MathF.Sin(phase) * 170f, MathF.Cos(phase * 0.5f) * 30f);
+        }
         if (!Input.GetKeyDown(Key.K) || glowing is null || glowingRig?.AnimationState is not { } state) return;
         // What a finisher's start does to its victim: the listed effects stop, the figure waits to be finished.
         glowing.DisableEffectsOnFatality();
