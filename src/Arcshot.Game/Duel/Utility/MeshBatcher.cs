@@ -1,7 +1,9 @@
 using System.Numerics;
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
+using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui.Toolkit;
 
 namespace Arcshot.Game.Duel.Utility;
@@ -54,6 +56,12 @@ public class MeshBatcher : Component
 
     protected override void OnCreated()
     {
+        // Content prepares nothing ahead: the merge runs once here, as the scene is prepared, then the mesh is rebuilt from its arrays.
+        if (vertices.Length == 0 && batchedSprites.Length > 0)
+        {
+            Prepare();
+            Build();
+        }
         var shown = new BatchedMeshData();
         if (vertices.Length > 0) shown.vertices = vertices;
         if (uvs.Length > 0) shown.uvs = uvs;
@@ -72,6 +80,35 @@ public class MeshBatcher : Component
     }
 
     // ---------- the merge ----------
+
+    /// <summary>
+    /// Loads the elements' mesh files and shares one material per name, and places each element from its position
+    /// and scale; an element whose file does not read is logged (with the file and the field) and draws nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        var shared = new Dictionary<string, Material>(StringComparer.Ordinal);
+        foreach (var element in batchedSprites)
+        {
+            if (element.type != BatchedMesh.Type.FBXMesh || element.meshFile.Length == 0) continue;
+            var path = ContentLibrary.Current?.FindResource(MeshFile.Folder + "/" + element.meshFile + ".json");
+            element.fbxMesh ??= path is null ? null : MeshFile.Read(path);
+            if (element.fbxMesh is null)
+            {
+                if (path is null) CustomDebug.LogError("Mesh file " + MeshFile.Folder + "/" + element.meshFile + ".json, field meshFile: no such file");
+                element.type = BatchedMesh.Type.EmptySceneObject;
+                continue;
+            }
+            if (element.fbxMaterial is null && element.materialName.Length > 0)
+            {
+                if (!shared.TryGetValue(element.materialName, out var material))
+                    shared[element.materialName] = material = new Material(Material.DefaultShader, element.materialName) { RenderQueue = element.renderQueue };
+                element.fbxMaterial = material;
+            }
+            if (element.relativeMatrix.IsIdentity)
+                element.relativeMatrix = Matrix4x4.CreateScale(element.localScale) * Matrix4x4.CreateFromQuaternion(element.rotation) * Matrix4x4.CreateTranslation(element.position);
+        }
+    }
 
     public void Build()
     {
