@@ -75,6 +75,7 @@ internal static class CommandLine
         new(Arcshot.Game.Foundation.Storage.StorageSandbox.SandboxName),
         new(Arcshot.Game.Core.Samples.InitQueueSandbox.SandboxName, SandboxRoute.Blank),
         new(SettingsSetterSandbox.SandboxName),
+        new(EffectsSandbox.SandboxName, EffectsSandbox.Build),
     ];
 
     public static readonly string[] Sandboxes = Array.ConvertAll(SandboxRoutes, route => route.Name);

@@ -30,7 +30,7 @@ internal sealed unsafe partial class RaylibRenderer
         public uint Rgba;
     }
 
-    private enum BatchShader : byte { Plain, Mask, SlotMask, Grayscale }
+    private enum BatchShader : byte { Plain, Mask, SlotMask, Grayscale, SpriteMask }
 
     private struct Batch
     {
@@ -47,6 +47,10 @@ internal sealed unsafe partial class RaylibRenderer
         /// <summary>Where the run is drawn: 0 the screen, else the image of backdrop slot <c>Target - 1</c>.</summary>
         public int Target;
         public Composite Composite;
+
+        /// <summary>A sprite-masked item's world placement and UVs (its run holds it alone).</summary>
+        public Matrix3x2 ItemWorld;
+        public Vector4 ItemUv;
 
         /// <summary>Screen box of its items (kept while only what changed is redrawn).</summary>
         public PixelRect Bounds;
@@ -256,6 +260,7 @@ internal sealed unsafe partial class RaylibRenderer
                 var shader = material is null ? BatchShader.Plain
                     : material.Shader == Material.MaskShader ? BatchShader.Mask
                     : IsSlotMask(material) ? BatchShader.SlotMask
+                    : IsSpriteMask(material) ? BatchShader.SpriteMask
                     : IsGrayscale(material) ? BatchShader.Grayscale : BatchShader.Plain;
                 // Plain items draw from the shared pages where they can; the rest from their texture's own upload.
                 var rect = Identity;
@@ -276,8 +281,20 @@ internal sealed unsafe partial class RaylibRenderer
                     ? Upload(material!.GetTexture(Material.MaskTextureProperty) ?? BuiltinTextures.White).Id
                     : 0u;
                 if (shader == BatchShader.SlotMask) PreloadSlotMaskTextures(material!);
+                if (shader == BatchShader.SpriteMask)
+                {
+                    PreloadSpriteMaskTextures(material!);
+                    _forceBatch = true;
+                }
                 OpenBatch(p, texture, item.Blend, item.Opaque, shader, shader == BatchShader.Plain ? null : material, maskTexture);
                 ref var open = ref _batches[_batchCount - 1];
+                if (shader == BatchShader.SpriteMask)
+                {
+                    open.ItemWorld = item.Transform;
+                    open.ItemUv = item.Kind == DrawKind.Quad ? new Vector4(0, 1, 1, 0) : item.Uv;
+                    // The next item opens a run of its own: this one carries the item's placement.
+                    _forceBatch = true;
+                }
                 open.Bounds = open.Bounds.Union(_damage.BoundsOf(i));
                 CountItem(shader, p);
                 var firstVertex = _vertexCount;
@@ -472,6 +489,10 @@ internal sealed unsafe partial class RaylibRenderer
             case BatchShader.SlotMask:
                 UseShader(_slotMask.Id, _slotMask.Locs);
                 SetSlotMaskUniforms(batch.Material!, direct: true);
+                break;
+            case BatchShader.SpriteMask:
+                UseShader(_spriteMask.Id, _spriteMask.Locs);
+                SetSpriteMaskUniforms(batch.Material!, batch.ItemWorld, batch.ItemUv, direct: true);
                 break;
             default:
                 UseShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());

@@ -13,8 +13,8 @@ namespace Arcshot.Desktop;
 /// </summary>
 internal sealed partial class RaylibRenderer
 {
-    private const int StatKinds = 4;
-    private static readonly string[] StatNames = ["plain", "mask", "slot mask", "grey"];
+    private const int StatKinds = 5;
+    private static readonly string[] StatNames = ["plain", "mask", "slot mask", "grey", "sprite mask"];
 
     private readonly long[] _statCalls = new long[StatKinds];
     private readonly long[] _statItems = new long[StatKinds];

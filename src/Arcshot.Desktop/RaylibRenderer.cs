@@ -50,6 +50,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         _maskInvertLoc = Raylib.GetShaderLocation(_mask, "maskInvert");
         _fadeLoc = Raylib.GetShaderLocation(_mask, "fade");
         LoadSlotMask();
+        LoadSpriteMask();
         LoadGrayscale();
         LoadWave();
         EngineTexture.PixelReader = ReadBack;
@@ -101,7 +102,10 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         var masked = material is not null && material.Shader == Material.MaskShader;
         var slotMasked = material is not null && IsSlotMask(material);
         var greyed = material is not null && IsGrayscale(material);
+        var spriteMasked = material is not null && IsSpriteMask(material);
+        if (spriteMasked) PreloadSpriteMaskTextures(material!);
         if (masked) BeginMask(material!);
+        else if (spriteMasked) BeginSpriteMask(material!, in item);
         else if (slotMasked) BeginSlotMask(material!);
         else if (greyed) BeginGrayscale(material!);
 
@@ -151,7 +155,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
                 break;
             }
         }
-        if (masked || slotMasked || greyed) EndMask();
+        if (masked || slotMasked || greyed || spriteMasked) EndMask();
     }
 
     private static void MeshVert(in Vertex v, Matrix3x2 m, EngineColor tint)
@@ -340,6 +344,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         DisposeBatch();
         Raylib.UnloadShader(_mask);
         Raylib.UnloadShader(_slotMask);
+        Raylib.UnloadShader(_spriteMask);
         Raylib.UnloadShader(_grayscale);
         UnloadWave();
     }

@@ -118,6 +118,32 @@ public sealed unsafe class Font
         }
     }
 
+    /// <summary>
+    /// Drops and disposes the cached atlases that <paramref name="keep"/> refuses; returns their pixel sizes.
+    /// A dropped size is baked again by the next text that asks for it.
+    /// </summary>
+    public List<int> ReleaseAtlases(Func<FontAtlas, bool> keep)
+    {
+        var freed = new List<int>();
+        lock (_gate)
+        {
+            foreach (var (size, atlas) in _atlases)
+                if (!keep(atlas)) freed.Add(size);
+            foreach (var size in freed)
+            {
+                _atlases.Remove(size, out var atlas);
+                atlas!.Texture.Dispose();
+            }
+        }
+        return freed;
+    }
+
+    /// <summary>The pixel sizes of the cached atlases.</summary>
+    public List<int> AtlasSizes()
+    {
+        lock (_gate) return _atlases.Keys.Order().ToList();
+    }
+
     /// <summary>The cached atlases and the bytes of their pixels.</summary>
     public (int Count, long Bytes) AtlasMemory()
     {

@@ -54,6 +54,18 @@ public static class Fonts
         lock (Gate) return Loaded.TryAdd(fileName, font) ? font : Loaded[fileName];
     }
 
+    /// <summary>The fonts read so far.</summary>
+    public static List<Font> LoadedFonts()
+    {
+        lock (Gate)
+        {
+            var fonts = new List<Font>();
+            foreach (var font in Loaded.Values)
+                if (font is not null) fonts.Add(font);
+            return fonts;
+        }
+    }
+
     /// <summary>How many atlases the loaded fonts keep and the bytes of their pixels (for memory reports).</summary>
     public static (int Count, long Bytes) AtlasMemory()
     {

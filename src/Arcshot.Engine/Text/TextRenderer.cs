@@ -29,6 +29,9 @@ public sealed class TextRenderer : Renderer
     public bool Markup { get => _markup; set { _markup = value; _dirty = true; } }
     public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; _dirty = true; } }
 
+    /// <summary>The atlas the laid-out glyphs draw from; none before the first layout.</summary>
+    public FontAtlas? Atlas => _atlas;
+
     /// <summary>Size of the laid-out block in world units.</summary>
     public System.Numerics.Vector2 BlockSize
     {

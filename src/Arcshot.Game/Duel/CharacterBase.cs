@@ -55,6 +55,7 @@ public partial class CharacterBase : LevelObject, ICollidable
     public Transform? cameraBoneTransform;
     public List<string> disabledSlotsOnDamage = new();
     public List<string> disabledSlotsOnFatality = new();
+    public List<Effects.GUIEffectController?> disabledEffectsOnFatality = new();
     public float dragSoundMaxVolumeVelocity = 300f;
     public float characterHitBonesVelocity = 400f;
 
@@ -595,5 +596,10 @@ public partial class CharacterBase : LevelObject, ICollidable
             if (sk.FindSlot(slot) is { } s) s.Attachment = null;
     }, 0f);
 
-    public void DisableEffectsOnFatality() { }
+    /// <summary>Finisher preparation: each listed effect controller stops at once, in list order.</summary>
+    public void DisableEffectsOnFatality()
+    {
+        foreach (var controller in disabledEffectsOnFatality)
+            if (controller is { IsDestroyed: false }) controller.StopEffect();
+    }
 }

@@ -122,5 +122,11 @@ public class LevelsManager : SingletonComponent<LevelsManager>
         level.MarkRemoved();
         level.Owner.Destroy();
         currentLevel = null;
+        // The fighters' collections may go once the match is gone.
+        if (ResourceManager.InstanceIfExist is { } resources)
+        {
+            resources.UnloadEachCharacterSpriteCollections(null, 0f);
+            resources.UnloadSkeletonSpriteCollections(0f);
+        }
     }
 }

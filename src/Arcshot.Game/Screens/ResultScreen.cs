@@ -173,6 +173,8 @@ public partial class ResultScreen : PlainScreen
         PayQueuedAchievements();
         QorbCanvas.HideNativeAd();
         ReleaseArena();
+        // What the result screen and the match showed may go once nothing holds it.
+        ResourceManager.InstanceIfExist?.UnloadGeneralSpriteCollections(0f);
     }
 
     private void UnsubscribeDebug()

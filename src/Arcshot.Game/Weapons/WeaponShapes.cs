@@ -23,6 +23,8 @@ public sealed class WeaponShapes : Component
     public float scale = 1f;
     public float outlineWidth = 2.5f;
     public float shading = 0.3f;
+    /// <summary>The sorting layer of every part (an arena decoration draws among the backdrop).</summary>
+    public string sortingLayer = SortingLayers.Weapons;
 
     private readonly List<BoneFollower> _followers = new();
     private SkeletonAnimation? _rig;
@@ -111,6 +113,6 @@ public sealed class WeaponShapes : Component
         shape.OutlineColor = Outline;
         shape.OutlineWidth = part.glow ? 0f : outlineWidth;
         shape.Shading = part.glow ? 0f : shading;
-        shape.SortingLayerName = SortingLayers.Weapons;
+        shape.SortingLayerName = sortingLayer;
     }
 }

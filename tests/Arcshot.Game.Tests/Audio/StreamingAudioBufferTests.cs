@@ -157,7 +157,7 @@ public sealed class StreamingAudioBufferTests : IDisposable
         Assert.Equal(["music"], buffer.CachedClips.Keys);
         Assert.Equal(["idle"], audio.Backend.Unloaded);
         Assert.True(audio.Backend.IsMusicPlaying || audio.Backend.Voices.Values.Any(v => v.Clip.Name == "music"));
-        Assert.Equal(2, log.Lines.Count(l => l.Contains("cannot tell which textures have no user", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("Unused assets unloaded", StringComparison.Ordinal)));
     }
 
     [Fact]

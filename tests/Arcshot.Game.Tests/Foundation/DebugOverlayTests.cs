@@ -194,7 +194,7 @@ public sealed class DebugOverlayTests : IDisposable
         // "Low memory" and "Notify on/off" are its fourth and fifth rows (its top at 720 - 16 - 214 - 56.25, the
         // rows 40 below that, 28 apart).
         Click(60, 572);
-        Assert.Contains(log.Lines, l => l.Contains("cannot tell which textures have no user", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("Unused assets unloaded", StringComparison.Ordinal));
         Click(60, 600);
         Assert.False(NotifyManager.Instance!.IsLocalNotificationsEnable);
         Assert.Equal(0, _host.Store.GetInt(NotifyManager.LocalNotifyEnableKey, 1));

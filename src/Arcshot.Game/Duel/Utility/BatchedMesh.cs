@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Game.Gui.Layout;
@@ -24,10 +25,10 @@ public class BatchedMesh
     /// <summary>The index of the parent element; -1 for none.</summary>
     public int parentId = -1;
 
-    public plixSpriteCollectionData? spriteCollection;
+    [JsonIgnore] public plixSpriteCollectionData? spriteCollection;
     public int spriteId;
-    public Material? fbxMaterial;
-    public Mesh? fbxMesh;
+    [JsonIgnore] public Material? fbxMaterial;
+    [JsonIgnore] public Mesh? fbxMesh;
     public Quaternion rotation = Quaternion.Identity;
     public Vector3 position = Vector3.Zero;
     public Vector3 localScale = Vector3.One;
@@ -37,6 +38,13 @@ public class BatchedMesh
     public Vector2 dimensions;
     public AnchorType anchor;
     public Matrix4x4 relativeMatrix = Matrix4x4.Identity;
+
+    /// <summary>Content's way to give the mesh: a file under resources/meshes/, by name without extension.</summary>
+    public string meshFile = "";
+
+    /// <summary>Content's way to give the material: elements naming one material share one instance.</summary>
+    public string materialName = "";
+    public int renderQueue = Material.DefaultRenderQueue;
 
     public bool IsDrawn => type != Type.EmptySceneObject;
 

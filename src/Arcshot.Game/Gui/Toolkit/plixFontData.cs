@@ -199,6 +199,38 @@ public sealed class plixFontData
     }
 
     /// <summary>Forgets the source of extra characters; baked fonts stay, they depend on nothing else.</summary>
+    /// <summary>
+    /// Forgets the baked fonts that <paramref name="inUse"/> does not hold and disposes their textures; returns them.
+    /// A label asking for one of them later bakes it again.
+    /// </summary>
+    public static List<plixFontData> ReleaseUnused(IReadOnlySet<plixFontData> inUse)
+    {
+        var freed = new List<plixFontData>();
+        lock (Gate)
+        {
+            foreach (var (key, entry) in Baked.ToArray())
+            {
+                if (!entry.IsValueCreated || inUse.Contains(entry.Value)) continue;
+                Baked.Remove(key);
+                freed.Add(entry.Value);
+            }
+            foreach (var (key, entry) in Ahead.ToArray())
+            {
+                if (!entry.IsValueCreated || inUse.Contains(entry.Value.Data)) continue;
+                Ahead.Remove(key);
+                freed.Add(entry.Value.Data);
+            }
+        }
+        foreach (var font in freed) font.texture?.Dispose();
+        return freed;
+    }
+
+    /// <summary>Whether the font at that size is baked and kept.</summary>
+    public static bool IsBaked(Font font, int pixelSize)
+    {
+        lock (Gate) return Baked.ContainsKey((font, Math.Clamp(pixelSize, 6, 200)));
+    }
+
     internal static void ResetStatics()
     {
         ExtraCodepoints = null;

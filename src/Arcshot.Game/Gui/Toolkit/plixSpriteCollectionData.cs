@@ -11,6 +11,19 @@ public class plixSpriteCollectionData
 
     public plixSpriteCollectionData(string name) => spriteCollectionName = name;
 
+    // Collections by name, for the lists of the memory manager; a collection joins by Register.
+    private static readonly Dictionary<string, plixSpriteCollectionData> Named = new(StringComparer.Ordinal);
+
+    /// <summary>Makes the collection findable by its name (the last one registered under a name wins).</summary>
+    public plixSpriteCollectionData Register()
+    {
+        Named[spriteCollectionName] = this;
+        return this;
+    }
+
+    /// <summary>The registered collection of that name, or none.</summary>
+    public static plixSpriteCollectionData? Find(string? name) => name is not null && Named.TryGetValue(name, out var c) ? c : null;
+
     public string spriteCollectionName;
 
     public int retainCount;
@@ -26,6 +39,13 @@ public class plixSpriteCollectionData
     public static event Action<plixSpriteCollectionData>? OnSpriteCollectionReset;
 
     public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
+
+    // How a sprite is stored in its atlas: 0 as drawn, 1 turned a quarter (x and y exchanged), 2 other.
+    private readonly Dictionary<string, int> flipModes = new(StringComparer.Ordinal);
+
+    public void SetFlipMode(string name, int mode) => flipModes[name] = mode;
+
+    public int FlipModeOf(string? name) => name is not null && flipModes.TryGetValue(name, out var mode) ? mode : 0;
 
     public void AddSprite(string name, Sprite sprite)
     {
@@ -56,5 +76,6 @@ public class plixSpriteCollectionData
     {
         OnSpriteCollectionInitialize = null;
         OnSpriteCollectionReset = null;
+        Named.Clear();
     }
 }

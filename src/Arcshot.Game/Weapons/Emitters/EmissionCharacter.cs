@@ -59,7 +59,9 @@ public class EmissionCharacter : Component
     {
         if (obj is null) return;
         var fighter = parent?.Owner.GetComponent<Character>();
-        var root = fighter is not null && !isBodyUnavailable ? fighter.BodyTransform : effectCreatorBody ?? Transform;
+        var root = fighter is not null && !isBodyUnavailable
+            ? fighter.BodyTransform
+            : effectCreatorBody ?? GetComponent<GUIEffectCreator>()?.BodyTransform ?? Transform;
         var part = root.Find(bodyPartName) ?? root;
         obj.Transform.SetParent(part, keepWorld: false);
         obj.Transform.LocalPosition = Vector3.Zero;
