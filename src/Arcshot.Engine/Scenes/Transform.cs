@@ -24,7 +24,7 @@ public sealed class Transform
 
     public SceneObject Owner { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public Collections.ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform Root => Parent is null ? this : Parent.Root;
 
