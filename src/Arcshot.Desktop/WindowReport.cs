@@ -168,12 +168,14 @@ internal sealed class WindowReport : IDisposable
         var c = CultureInfo.InvariantCulture;
         var times = new List<double>();
         var bytes = new List<long>();
+        var largest = new List<(long Bytes, int Frame)>();
         var whole = 0;
         for (var i = 0; i < _frameCount; i++)
         {
             if (_phases[i] != phase) continue;
             times.Add(_frames[i]);
             bytes.Add(_threadBytes[i]);
+            if (_threadBytes[i] >= FrameAllocationBudget) largest.Add((_threadBytes[i], times.Count));
             if (_whole[i]) whole++;
         }
         if (times.Count == 0) return;
@@ -186,6 +188,9 @@ internal sealed class WindowReport : IDisposable
             $"window {name} frames: {times.Count}, median {median:0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms, {1000.0 / median:0.0} fps at the median; drawn whole {100.0 * whole / times.Count:0.0}%"));
         EngineLog.Info(string.Create(c,
             $"window {name} thread allocations a frame: median {Percentile(bytes, 0.5)} B, p95 {Percentile(bytes, 0.95)} B, p99 {Percentile(bytes, 0.99)} B, max {bytes[^1]} B, mean {bytes.Average():0} B; none in {100.0 * zero / bytes.Count:0.0}% of frames, {over} frames at {FrameAllocationBudget / 1024} KB or more"));
+        if (largest.Count > 0)
+            EngineLog.Info(string.Create(c,
+                $"window {name} frames at {FrameAllocationBudget / 1024} KB or more (KB at the frame's number among them): {string.Join(", ", largest.OrderByDescending(f => f.Bytes).Take(8).Select(f => string.Create(c, $"{f.Bytes / 1024} at {f.Frame}")))}"));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>
