@@ -5,7 +5,7 @@ namespace Arcshot.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Arcshot.Bench -- --filter '*'
-    // dotnet run -c Release --project bench/Arcshot.Bench -- window quads|floor [frames]   (needs a display; see bench/window.sh)
+    // dotnet run -c Release --project bench/Arcshot.Bench -- window quads|floor|hold [frames]   (quads and floor need a display; see bench/window.sh)
     // dotnet run -c Release --project bench/Arcshot.Bench -- duels [count]   (seeded duels in a loop, for a profiler)
     public static int Main(string[] args)
     {

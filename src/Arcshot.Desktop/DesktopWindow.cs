@@ -141,6 +141,7 @@ internal sealed class DesktopWindow
         _rendererMode = RendererModes.From(_options);
         _renderer.UseReferencePath = _rendererMode == RendererMode.Reference;
         _renderer.RetainedBackBuffer = _present is not null;
+        _renderer.SettlePixels = DamageTracker.SettlePixelsFrom(_options);
         _input = new RaylibInput();
         _memory = _options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(_renderer) : null;
         _allocations = AllocationSampler.FromEnvironment();

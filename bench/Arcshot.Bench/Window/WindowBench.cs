@@ -31,9 +31,10 @@ public static class WindowBench
     {
         var mode = args.Length > 1 ? args[1] : "quads";
         var frames = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 300;
+        if (mode == "hold") return HoldBench.Run(frames);
         if (mode is not ("quads" or "floor"))
         {
-            Console.Error.WriteLine("window benchmark: quads or floor [frames]");
+            Console.Error.WriteLine("window benchmark: quads, floor or hold [frames]");
             return 2;
         }
         if (!DesktopWindow.HasDisplay())
