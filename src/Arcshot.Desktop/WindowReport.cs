@@ -21,8 +21,8 @@ internal sealed class WindowReport : IDisposable
     /// <summary>What a frame showed: the loader (or the start before the start view), a match being played, or the rest.</summary>
     internal enum Phase : byte { Loading, Menu, Match }
 
-    /// <summary>Frames kept before the arrays grow (an hour at 60 fps); growing allocates once, in that frame.</summary>
-    private const int InitialFrames = 1 << 18;
+    /// <summary>Frames kept before the arrays grow (9 minutes at 60 fps); growing allocates once, in that frame.</summary>
+    private const int InitialFrames = 1 << 15;
 
     /// <summary>A turn start or a hit may allocate on the window thread, but less than this.</summary>
     public const long FrameAllocationBudget = 16 * 1024;
@@ -169,6 +169,7 @@ internal sealed class WindowReport : IDisposable
         var times = new List<double>();
         var bytes = new List<long>();
         var largest = new List<(long Bytes, int Frame)>();
+        var wholeTimes = new List<double>();
         var whole = 0;
         for (var i = 0; i < _frameCount; i++)
         {
@@ -176,16 +177,19 @@ internal sealed class WindowReport : IDisposable
             times.Add(_frames[i]);
             bytes.Add(_threadBytes[i]);
             if (_threadBytes[i] >= FrameAllocationBudget) largest.Add((_threadBytes[i], times.Count));
-            if (_whole[i]) whole++;
+            if (!_whole[i]) continue;
+            whole++;
+            wholeTimes.Add(_frames[i]);
         }
         if (times.Count == 0) return;
         times.Sort();
         bytes.Sort();
+        wholeTimes.Sort();
         var median = Percentile(times, 0.5);
         var over = bytes.Count(b => b >= FrameAllocationBudget);
         var zero = bytes.Count(b => b == 0);
         EngineLog.Info(string.Create(c,
-            $"window {name} frames: {times.Count}, median {median:0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms, {1000.0 / median:0.0} fps at the median; drawn whole {100.0 * whole / times.Count:0.0}%"));
+            $"window {name} frames: {times.Count}, median {median:0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms, {1000.0 / median:0.0} fps at the median; drawn whole {100.0 * whole / times.Count:0.0}%{(wholeTimes.Count > 0 ? string.Create(c, $", their median {Percentile(wholeTimes, 0.5):0.00} ms") : "")}"));
         EngineLog.Info(string.Create(c,
             $"window {name} thread allocations a frame: median {Percentile(bytes, 0.5)} B, p95 {Percentile(bytes, 0.95)} B, p99 {Percentile(bytes, 0.99)} B, max {bytes[^1]} B, mean {bytes.Average():0} B; none in {100.0 * zero / bytes.Count:0.0}% of frames, {over} frames at {FrameAllocationBudget / 1024} KB or more"));
         if (largest.Count > 0)
