@@ -87,6 +87,20 @@ internal sealed class DamageTracker
 
     public const float DefaultSettlePixels = 0.25f;
 
+    /// <summary>The command line's switch for <see cref="SettlePixels"/>: a distance in pixels, 0 to draw every move exactly.</summary>
+    public const string SettleFlag = "hold-pixels";
+
+    /// <summary>The hold the arguments ask for; a value that is not a distance from 0 to 1 pixel is logged and the default kept.</summary>
+    public static float SettlePixelsFrom(Arcshot.Engine.Hosting.HostOptions options)
+    {
+        if (!options.Extra.TryGetValue(SettleFlag, out var value) || value is null) return DefaultSettlePixels;
+        if (float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var pixels)
+            && pixels is >= 0f and <= 1f)
+            return pixels;
+        Arcshot.Engine.Diagnostics.EngineLog.Warning($"--{SettleFlag} {value}: not a distance from 0 to 1 pixel; holding quads that moved less than {DefaultSettlePixels} px");
+        return DefaultSettlePixels;
+    }
+
     /// <summary>Quads set back to where they were last drawn this frame.</summary>
     public int SettledItems { get; private set; }
 

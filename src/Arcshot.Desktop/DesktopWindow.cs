@@ -41,6 +41,7 @@ internal sealed class DesktopWindow
     private RendererMode _rendererMode;
     private RaylibInput? _input;
     private MemoryReport? _memory;
+    private AllocationSampler? _allocations;
 
     // The game, from the moment it started.
     private EngineHost? _host;
@@ -140,8 +141,10 @@ internal sealed class DesktopWindow
         _rendererMode = RendererModes.From(_options);
         _renderer.UseReferencePath = _rendererMode == RendererMode.Reference;
         _renderer.RetainedBackBuffer = _present is not null;
+        _renderer.SettlePixels = DamageTracker.SettlePixelsFrom(_options);
         _input = new RaylibInput();
         _memory = _options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(_renderer) : null;
+        _allocations = AllocationSampler.FromEnvironment();
 
         // While the game is still starting: the first page of pictures, which the first drawing would otherwise make.
         // Its built-in pictures keep their pixels: the game's first frame may paint with them on the starting thread,
@@ -229,6 +232,7 @@ internal sealed class DesktopWindow
             _renderer!.LogFrameStats();
             _present?.Log();
             _memory?.Log();
+            _allocations?.Log();
             return _status;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -251,6 +255,7 @@ internal sealed class DesktopWindow
         if ((bool)Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         if (_windowOpen) Raylib.CloseWindow();
         _memory?.Dispose();
+        _allocations?.Dispose();
         _input?.Dispose();
         _report?.Dispose();
     }
@@ -334,7 +339,8 @@ internal sealed class DesktopWindow
             SaveWindowShot(shot);
             _status = SaveReferenceShot(renderer, _drawList, shot);
         }
-        _report.FramePresented();
+        _report.FramePresented(renderer.LastFrameWhole);
+        if (_allocations is not null) _allocations.Counting = _report.LastPhase == WindowReport.Phase.Match;
         _memory?.FramePresented();
         _collections?.FramePresented(_report.StartViewShown);
     }

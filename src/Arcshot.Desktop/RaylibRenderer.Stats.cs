@@ -73,6 +73,13 @@ internal sealed partial class RaylibRenderer
     private void CountVertices(int count) => _statVertices += count;
 
     private readonly DamageTracker _damage = new();
+
+    /// <summary>Quads that moved less than this many pixels are drawn where they were (see <see cref="DamageTracker.SettlePixels"/>).</summary>
+    public float SettlePixels
+    {
+        get => _damage.SettlePixels;
+        set => _damage.SettlePixels = value;
+    }
     private long _statChangedItems;
     private long _statSettledItems;
     private double _statDirtyScreens;

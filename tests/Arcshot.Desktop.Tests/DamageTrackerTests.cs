@@ -199,4 +199,61 @@ public class DamageTrackerTests
             Assert.Equal(shown, list[10].Transform);
         }
     }
+
+    /// <summary>Slow motions a player watches: drifting clouds, a slow pan, and both at once.</summary>
+    public static TheoryData<string, Action<TrackerScene, int>> SlowMotions => new()
+    {
+        { "a cloud drifting 0.1 px a frame", (s, _) => s.Transforms[10] *= Matrix3x2.CreateTranslation(0.1f, 0f) },
+        { "a cloud drifting 0.7 px a frame", (s, _) => s.Transforms[10] *= Matrix3x2.CreateTranslation(0.7f, 0f) },
+        { "a cloud turning slowly", (s, _) => s.Transforms[10] = Matrix3x2.CreateRotation(0.002f) * s.Transforms[10] },
+        { "every item drifting at its own speed", (s, _) =>
+            {
+                for (var i = 0; i < Items; i++) s.Transforms[i] *= Matrix3x2.CreateTranslation(0.03f * i, 0.017f * i);
+            } },
+        { "a slow pan", (s, _) => s.Camera *= Matrix3x2.CreateTranslation(0.2f, 0f) },
+        { "a slow pan that stops and starts, under a drifting cloud", (s, f) =>
+            {
+                if (f / 10 % 2 == 0) s.Camera *= Matrix3x2.CreateTranslation(-0.15f, 0.05f);
+                s.Transforms[10] *= Matrix3x2.CreateTranslation(0.12f, 0f);
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlowMotions))]
+    public void AHeldSceneIsDrawnWithinAQuarterPixelOfTheExactOneAndNeverJumpsMoreThanAPixel(string motion, Action<TrackerScene, int> apply)
+    {
+        var scene = NewScene();
+        var held = new DamageTracker();
+        var exact = new DamageTracker { SettlePixels = 0f };
+        Matrix3x2[]? lastDrawn = null;
+        var largestJump = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            if (frame > 0) apply(scene, frame);
+            var heldList = scene.Build();
+            var exactList = scene.Build();
+            held.Step(heldList, Width, Height);
+            exact.Step(exactList, Width, Height);
+            var drawn = new Matrix3x2[Items];
+            for (var i = 0; i < Items; i++)
+            {
+                // Where each frame puts the item on the screen, with the camera.
+                drawn[i] = heldList[i].Transform * scene.Camera;
+                var off = Displacement(drawn[i], exactList[i].Transform * scene.Camera);
+                Assert.True(off <= DamageTracker.DefaultSettlePixels, $"{motion}, frame {frame}, item {i}: {off:0.000} px from where it is");
+                if (lastDrawn is not null) largestJump = MathF.Max(largestJump, Displacement(drawn[i], lastDrawn[i]));
+            }
+            lastDrawn = drawn;
+        }
+        Assert.True(largestJump <= 1f, $"{motion}: a drawn position jumped {largestJump:0.000} px between two frames");
+    }
+
+    /// <summary>The farthest any corner of the unit quad lies apart through the two transforms, in pixels.</summary>
+    private static float Displacement(Matrix3x2 a, Matrix3x2 b)
+    {
+        var far = 0f;
+        foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
+            far = MathF.Max(far, Vector2.Distance(Vector2.Transform(corner, a), Vector2.Transform(corner, b)));
+        return far;
+    }
 }

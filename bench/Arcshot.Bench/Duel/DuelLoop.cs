@@ -18,6 +18,7 @@ public static class DuelLoop
             var watch = Stopwatch.StartNew();
             using var duel = new ComputerDuelHarness(DuelBenchmark.Seed);
             var level = duel.Start();
+            var built = watch.Elapsed;
             var shots = new System.Text.StringBuilder();
             foreach (var c in new[] { level.CharacterFirst!, level.CharacterSecond! })
                 c.OnShot += _ => shots.Append(System.FormattableString.Invariant($"{c.Name}@{duel.Time:0.00} "));
@@ -25,7 +26,8 @@ public static class DuelLoop
             watch.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Console.WriteLine($"duel {i}: {duel.Time:0.00} simulated s, {duel.Turns} turns, over {over}, loser {duel.Loser?.Name}, "
-                              + $"{watch.Elapsed.TotalMilliseconds:0} ms = {duel.Time / watch.Elapsed.TotalSeconds:0}x real time, {bytes / 1024} KB");
+                              + $"{watch.Elapsed.TotalMilliseconds:0} ms = {duel.Time / watch.Elapsed.TotalSeconds:0}x real time, {bytes / 1024} KB; "
+                              + $"building it {built.TotalMilliseconds:0} ms (the content read in the first), playing it {duel.Time / (watch.Elapsed - built).TotalSeconds:0}x real time");
             if (i == 0) Console.WriteLine($"shots: {shots}");
         }
         return 0;

@@ -60,4 +60,46 @@ public class FlyingWeaponsBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => duel?.Dispose();
+
+    /// <summary>
+    /// Each step of the flights timed alone, over <paramref name="rounds"/> throws of 50 (the first one warms up and
+    /// is left out): the per-frame median, p90 and max, against the goals of 2 ms at p90 and no frame over 8 ms.
+    /// </summary>
+    public static int RunFrames(int rounds)
+    {
+        var bench = new FlyingWeaponsBenchmark();
+        // ARCSHOT_ALLOCATION_SAMPLES=1: what the flights allocate, by type (the samples arrive a little late, so a
+        // few of the next throw's set-up may count).
+        using var sampler = Arcshot.Desktop.AllocationSampler.FromEnvironment();
+        var frames = new List<double>();
+        var bytes = new List<long>();
+        var collections = 0;
+        for (var round = 0; round <= rounds; round++)
+        {
+            if (sampler is not null) sampler.Counting = false;
+            bench.ThrowWeapons();
+            if (sampler is not null) sampler.Counting = round > 0;
+            for (var i = 0; i < Steps; i++)
+            {
+                var gcs = GC.CollectionCount(0);
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                bench.duel!.RunStep();
+                var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (round == 0) continue;
+                frames.Add(elapsed);
+                bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+                collections += GC.CollectionCount(0) - gcs;
+            }
+        }
+        bench.Cleanup();
+        sampler?.Log();
+        frames.Sort();
+        bytes.Sort();
+        double At(double p) => frames[Math.Clamp((int)Math.Ceiling(frames.Count * p) - 1, 0, frames.Count - 1)];
+        var over = frames.Count(f => f > 8.0);
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"flying weapons: {Weapons} in flight, {frames.Count} frames over {rounds} throws: median {At(0.5):0.00} ms, p90 {At(0.9):0.00} ms, p99 {At(0.99):0.00} ms, max {frames[^1]:0.00} ms; {over} frames over 8 ms (goals: p90 under 2 ms, none over 8 ms); allocated a frame: median {bytes[bytes.Count / 2]} B, max {bytes[^1]} B; {collections} collections"));
+        return 0;
+    }
 }

@@ -31,9 +31,21 @@ public static class WindowBench
     {
         var mode = args.Length > 1 ? args[1] : "quads";
         var frames = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 300;
-        if (mode is not ("quads" or "floor"))
+        if (mode == "hold") return HoldBench.Run(frames);
+        var screens = 0.0;
+        if (mode == "plain")
         {
-            Console.Error.WriteLine("window benchmark: quads or floor [frames]");
+            // window plain SCREENS [frames]: the screens of fill come first.
+            if (args.Length < 3 || !double.TryParse(args[2], NumberStyles.Float, CultureInfo.InvariantCulture, out screens) || screens is < 0 or > 20)
+            {
+                Console.Error.WriteLine("window benchmark: plain SCREENS [frames], SCREENS the window's fill a frame (0 to 20)");
+                return 2;
+            }
+            frames = args.Length > 3 && int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 300;
+        }
+        else if (mode is not ("quads" or "floor"))
+        {
+            Console.Error.WriteLine("window benchmark: quads, floor, plain SCREENS or hold [frames]");
             return 2;
         }
         if (!DesktopWindow.HasDisplay())
@@ -52,7 +64,7 @@ public static class WindowBench
         Raylib.SetTargetFPS(0);
         try
         {
-            return mode == "quads" ? RunQuads(frames) : RunFloor(frames);
+            return mode switch { "quads" => RunQuads(frames), "plain" => RunPlain(screens, frames), _ => RunFloor(frames) };
         }
         finally
         {
@@ -133,7 +145,7 @@ public static class WindowBench
         references.Sort();
         builds.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"quads: batched renderer / plain raylib {ratios[0]:0.00}–{ratios[^1]:0.00} (median {ratios[ratios.Count / 2]:0.00}); item by item / plain {references[0]:0.00}–{references[^1]:0.00}; before the driver {builds[0]:0.00}–{builds[^1]:0.00}; {renderer.LastBatchCount} draw calls batched, {allocated:0} B allocated a frame"));
+            $"quads (submission only: the plain side binds {Textures} textures, ours draws from one page): batched renderer / plain raylib {ratios[0]:0.00}–{ratios[^1]:0.00} (median {ratios[ratios.Count / 2]:0.00}); item by item / plain {references[0]:0.00}–{references[^1]:0.00}; before the driver {builds[0]:0.00}–{builds[^1]:0.00}; {renderer.LastBatchCount} draw calls batched, {allocated:0} B allocated a frame"));
         return 0;
     }
 
@@ -166,6 +178,47 @@ public static class WindowBench
 
     [DllImport("libGL.so.1", EntryPoint = "glFinish")]
     private static extern void GlFinish();
+
+    /// <summary>
+    /// A plain Raylib-cs program drawing a match's fill: the window cleared, then <paramref name="screens"/> screens of
+    /// alpha-blended full-window textures (the last one cut to its share of the width) and 40 small quads, whole
+    /// frames swapped and timed as the floor's are. What a match's frame drawn whole is held against.
+    /// </summary>
+    private static int RunPlain(double screens, int frames)
+    {
+        var image = Raylib.GenImageGradientLinear(Width, Height, 0, new Raylib_cs.Color(135, 206, 235, 200), new Raylib_cs.Color(0, 82, 172, 160));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        var small = Raylib.GenImageColor(16, 16, Raylib_cs.Color.White);
+        var dot = Raylib.LoadTextureFromImage(small);
+        Raylib.UnloadImage(small);
+        var samples = new double[frames];
+        var last = Stopwatch.GetTimestamp();
+        for (var f = -10; f < frames; f++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+            for (var left = screens; left > 0; left -= 1)
+            {
+                var share = (float)Math.Min(1.0, left);
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, Width * share, Height), new Rectangle(0, 0, Width * share, Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+            for (var i = 0; i < 40; i++)
+                Raylib.DrawTexture(dot, i * 97 % (Width - 16), i * 61 % (Height - 16), new Raylib_cs.Color(255, 255, 255, 200));
+            Raylib.EndBlendMode();
+            Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            if (f >= 0) samples[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+        }
+        Raylib.UnloadTexture(dot);
+        Raylib.UnloadTexture(texture);
+        Array.Sort(samples);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"plain: median {samples[frames / 2]:0.00} ms, p95 {samples[(int)(frames * 0.95)]:0.00} ms a frame clearing and drawing {screens:0.00} screens of blended {Width}x{Height} texture and 40 small quads"));
+        return 0;
+    }
 
     private static int RunFloor(int frames)
     {

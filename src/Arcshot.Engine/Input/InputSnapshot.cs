@@ -17,7 +17,7 @@ public sealed class InputSnapshot
     private readonly List<Touch> _touches = new();
     private bool _heldHidden;
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public Collections.ListView<Touch> Touches => new(_touches);
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 

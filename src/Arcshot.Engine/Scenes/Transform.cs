@@ -24,7 +24,7 @@ public sealed class Transform
 
     public SceneObject Owner { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public Collections.ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -122,13 +122,16 @@ public sealed class Transform
     {
         if (string.IsNullOrEmpty(path) || path == ".") return this;
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked over spans of the path: layouts look their parts up every frame, and a split would allocate.
+        var whole = path.AsSpan();
+        foreach (var range in whole.Split('/'))
         {
-            if (part == ".") continue;
-            if (part == "..") { current = current.Parent; if (current is null) return null; continue; }
+            var part = whole[range];
+            if (part.IsEmpty || part is ".") continue;
+            if (part is "..") { current = current.Parent; if (current is null) return null; continue; }
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.Owner.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Owner.Name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

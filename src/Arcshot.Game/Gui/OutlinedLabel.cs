@@ -213,8 +213,10 @@ public class OutlinedLabel : Component, ILayoutCellHandler
         var fontData = ResolveFont(pixels, shown);
         var scale = new Vector3(size / pixels);
         var i = 0;
-        foreach (var mesh in Meshes)
+        // By index, shadow first and face last as Meshes gives them: a layout that calls this every frame allocates nothing.
+        for (var k = 0; k < ink.Count + 2; k++)
         {
+            var mesh = k == 0 ? shadow : k <= ink.Count ? ink[k - 1] : face;
             if (fontData is not null && !ReferenceEquals(mesh.font, fontData))
             {
                 if (mesh.DefaultFontData is null && BaseFont is { } start) mesh.InitFont(plixFontData.For(start, pixels));

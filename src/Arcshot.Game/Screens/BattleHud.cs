@@ -7,6 +7,7 @@ using Arcshot.Game.Core;
 using Arcshot.Game.Duel;
 using Arcshot.Game.Foundation;
 using Arcshot.Game.Gui;
+using Arcshot.Game.Platform;
 
 namespace Arcshot.Game.Screens;
 
@@ -316,8 +317,8 @@ public class BattleHud : Component
         var y = size.Y - 24f * unit - 40f * unit - barSize.Y / 2f;
         first.Layout(new Vector2(margin + barSize.X / 2f, y), barSize, unit);
         second.Layout(new Vector2(size.X - margin - barSize.X / 2f, y), barSize, unit);
-        first.PlayerName = DisplayName(level?.CharacterFirst, level, true);
-        second.PlayerName = DisplayName(level?.CharacterSecond, level, false);
+        first.PlayerName = firstName.For(level?.CharacterFirst, level, true);
+        second.PlayerName = secondName.For(level?.CharacterSecond, level, false);
         if (screen?.PlayerNamesForMultiplayer is { IsShown: true } names)
         {
             if (names.FirstPlayerName.Length > 0) first.PlayerName = names.FirstPlayerName;
@@ -332,6 +333,26 @@ public class BattleHud : Component
         second.Step(dt);
         first.IsActive = level is not null && level.ActiveCharacter is { } a1 && ReferenceEquals(a1, level.CharacterFirst);
         second.IsActive = level is not null && level.ActiveCharacter is { } a2 && ReferenceEquals(a2, level.CharacterSecond);
+    }
+
+    private readonly ShownName firstName = new();
+    private readonly ShownName secondName = new();
+
+    /// <summary>A side's name as last shown, made again only for another fighter or language (the bars ask every frame).</summary>
+    private sealed class ShownName
+    {
+        private Character? character;
+        private bool made;
+        private SystemLanguage language;
+        private string name = "";
+
+        public string For(Character? who, Level? level, bool isFirst)
+        {
+            var now = LocalisationManager.InstanceIfExist?.CurrentLanguage ?? SystemLanguage.English;
+            if (made && ReferenceEquals(who, character) && now == language) return name;
+            (made, character, language) = (true, who, now);
+            return name = DisplayName(who, level, isFirst);
+        }
     }
 
     /// <summary>A duelist's name as shown: the fighter's name as the carousel and the versus intro give it, in capitals.</summary>

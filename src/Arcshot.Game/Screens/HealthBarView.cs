@@ -112,7 +112,6 @@ public class HealthBarView : Component
         }
         var nameSize = 24f * unit;
         label.Size = nameSize;
-        label.MaxWidth = size.X - size.Y * 1.5f;
         label.Outline = 2.2f * unit;
         if (label.Text != PlayerName) label.Text = PlayerName;
         var side = FromRight ? 1f : -1f;
@@ -123,7 +122,12 @@ public class HealthBarView : Component
         badge.Transform.LocalPosition = new Vector3(badgeX, nameY, 0f);
         label.Transform.LocalPosition = new Vector3(badgeX - side * (badge.Size.X / 2f + 8f * unit), nameY, 0f);
         gloss.Transform.LocalPosition = new Vector3(0f, size.Y * 0.2f, 0f);
-        if (portraitFrame is null || portrait is null) return;
+        // One width limit a frame: two in turn would lay the name out twice every frame.
+        if (portraitFrame is null || portrait is null)
+        {
+            label.MaxWidth = size.X - size.Y * 1.5f;
+            return;
+        }
         // The round portrait overlaps the bar's outer end, its name beside it.
         var d = size.Y * 2.4f;
         portraitFrame.Size = new Vector2(d);

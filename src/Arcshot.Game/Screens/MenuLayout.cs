@@ -95,9 +95,17 @@ public partial class MenuLayout : Component
         }
     }
 
-    public bool IsShown(ScreenButton button) => buttons.Exists(b => b.Button == button && b.View.Owner.ActiveInHierarchy);
+    public bool IsShown(ScreenButton button) => ViewOf(button) is { Owner.ActiveInHierarchy: true };
 
-    public SceneObject? RootOf(ScreenButton button) => buttons.Find(b => b.Button == button).View?.Owner;
+    public SceneObject? RootOf(ScreenButton button) => ViewOf(button)?.Owner;
+
+    // A loop, not a predicate: the layout asks every frame, and a lambda that captures the button is made each time.
+    private ScreenButtonView? ViewOf(ScreenButton button)
+    {
+        foreach (var (b, view) in buttons)
+            if (b == button) return view;
+        return null;
+    }
 
     /// <summary>Starts the short shake a locked button gives when it is pressed.</summary>
     public void Shake(ScreenButton button) => shakes[button] = ShakeTime;

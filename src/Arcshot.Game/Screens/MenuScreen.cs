@@ -364,10 +364,9 @@ public partial class MenuScreen : GUIScreen
     private void RefreshMissionsButton()
     {
         var running = DailyMissionsManager.InstanceIfExist is { WasManagerInitialized: true };
-        layouts.Both(layout =>
-        {
+        // Asked every frame: a loop, where a lambda capturing the flag would be made each time.
+        foreach (var layout in layouts)
             if (layout.RootOf(layout.MissionsButton) is { } root && root.ActiveSelf != running) root.SetActive(running);
-        });
     }
 
     /// <summary>Stores the mode here and as the director's game type.</summary>

@@ -179,7 +179,9 @@ public class PartyView : Component
         HitButton.Transform.Position = new Vector3(hitAt, 0f);
         HitButton.hitSize = new Vector2(height * 0.7f, height * 0.9f);
         var pulse = 1f + 0.08f * MathF.Sin(time * 8f);
-        MenuLayout.Fit(TapHint, barAt + new Vector2(0f, bar.Y + 14f * u), 34f * u * pulse, height * 1.3f, 2.5f * u);
+        // The hint breathes by its scale: a size that changed every frame would lay its text out anew every frame.
+        MenuLayout.Fit(TapHint, barAt + new Vector2(0f, bar.Y + 14f * u), 34f * u, height * 1.3f, 2.5f * u);
+        TapHint.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
         // Under the back button, clear of the fighter's card and its side widgets.
         PromoButton.Place(new Vector2(24f * u + 100f * u, screen.Y - 124f * u), new Vector2(200f, 60f) * u);
     }

@@ -101,10 +101,18 @@ public class ScreenButtonView : Component
         if (lip.Color != lipColor) lip.Color = lipColor;
     }
 
+    // Part by part, every frame: no array of them is made.
     private void ShowParts(bool visible)
     {
-        foreach (var part in new Component?[] { lip, face, gloss, label })
-            if (part is not null && part.Owner.ActiveSelf != visible) part.Owner.SetActive(visible);
+        Show(lip, visible);
+        Show(face, visible);
+        Show(gloss, visible);
+        Show(label, visible);
+    }
+
+    private static void Show(Component? part, bool visible)
+    {
+        if (part is not null && part.Owner.ActiveSelf != visible) part.Owner.SetActive(visible);
     }
 
     private bool IsHovered(ScreenButton button) => Input.MousePresent && button.Contains(Input.MousePosition);

@@ -36,8 +36,18 @@ public sealed class ScreenWallet : Component
     public int Coins { get; private set; }
     public int Gems { get; private set; }
 
-    public string CoinsText => Coins.ToString(CultureInfo.InvariantCulture);
-    public string GemsText => Gems.ToString(CultureInfo.InvariantCulture);
+    // Read every frame by the match's counters: a balance is written out only when it changed.
+    private (int Value, string Text) coinsText = (0, "0");
+    private (int Value, string Text) gemsText = (0, "0");
+
+    public string CoinsText => TextOf(ref coinsText, Coins);
+    public string GemsText => TextOf(ref gemsText, Gems);
+
+    private static string TextOf(ref (int Value, string Text) shown, int value)
+    {
+        if (shown.Value != value) shown = (value, value.ToString(CultureInfo.InvariantCulture));
+        return shown.Text;
+    }
 
     public IReadOnlyList<WalletCounter> CoinCounters => coins;
     public IReadOnlyList<WalletCounter> GemCounters => gems;

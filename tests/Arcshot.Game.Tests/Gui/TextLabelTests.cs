@@ -148,12 +148,50 @@ public sealed class TextLabelTests : GuiStaticsFixture
         label.MaxTextLength = 0f;
         Assert.Equal(0, manager.QueuedCount);
         label.text = "abc";
+        Assert.Equal(0, manager.QueuedCount);
+        label.text = "abd";
         Assert.Equal(1, manager.QueuedCount);
 
         var fontless = new SceneObject("No font", Scene).AddComponent<plixTextMesh>();
         fontless.text = "x";
         Frame();
         Assert.Equal(1, manager.QueuedCount); // waits for a font
+    }
+
+    /// <summary>What a screen sets on its label every frame, and whether that builds the mesh again.</summary>
+    public static TheoryData<string, Action<plixTextMesh, int>, bool> EveryFrame => new()
+    {
+        { "the same text", (l, _) => l.text = "abc", false },
+        { "the same colour and scale", (l, _) => { l.color = Color.White; l.scale = Vector3.One; l.anchor = TextAnchor.UpperLeft; }, false },
+        // A layout that follows an animated neighbour: the text fits either way.
+        { "a width limit that moves but still fits the text", (l, f) => l.MaxTextLength = 40f + f % 3, false },
+        { "a height limit that moves but still fits the text", (l, f) => l.MaxTextHeight = 25f + f % 2, false },
+        { "a counter that counts", (l, f) => l.text = (f % 10).ToString(System.Globalization.CultureInfo.InvariantCulture), true },
+        { "a width limit that squeezes the text", (l, f) => l.MaxTextLength = 20f + f % 3, true },
+        { "a colour that fades", (l, f) => l.color = new Color(1f, 1f, 1f, 1f - f / 100f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryFrame))]
+    public void A_label_set_every_frame_builds_its_mesh_only_when_what_it_shows_changes(string change, Action<plixTextMesh, int> set, bool rebuilds)
+    {
+        var label = new SceneObject("Label", Scene).AddComponent<plixTextMesh>();
+        label.font = FixtureFont();
+        label.text = "abc";
+        label.anchor = TextAnchor.UpperLeft;
+        label.MaxTextLength = 40f;
+        label.MaxTextHeight = 25f;
+        Frame();
+        var manager = plixUpdateManager.For(Scene);
+        var built = label.FormattedText;
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            set(label, frame);
+            Assert.True(rebuilds == (manager.QueuedCount == 1), $"{change}, frame {frame}: {manager.QueuedCount} queued");
+            Frame();
+        }
+        // The text laid out once stays the one drawn, unless its fit or its characters changed.
+        if (!rebuilds) Assert.Same(built, label.FormattedText);
     }
 
     [Fact]

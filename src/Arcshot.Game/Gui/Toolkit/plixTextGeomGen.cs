@@ -88,6 +88,8 @@ public static class plixTextGeomGen
         if (data.maxTextHeight > 0f && height > data.maxTextHeight)
             data.lineBreakScale = new Vector3(MathF.Min(data.lineBreakScale.X, data.maxTextHeight / height));
 
+        data.naturalSize = new Vector2(first.X, height);
+        data.fitsFreely = !data.shouldScaleInCellSize && data.lineBreakScale == Vector3.One && (first.X <= max || max <= 0f);
         if (data.shouldScaleInCellSize)
         {
             // A zero measure cannot bound the scale; with no measure at all the text is scaled away.

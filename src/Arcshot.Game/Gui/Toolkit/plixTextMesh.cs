@@ -46,11 +46,10 @@ public class plixTextMesh : plixBaseMesh, ILayoutCellHandler
         set
         {
             value ??= "";
-            if (data.text != value)
-            {
-                data.text = value;
-                data.formattedTextCache = null;
-            }
+            // The same text again (a label set every frame) builds no mesh.
+            if (data.text == value) return;
+            data.text = value;
+            data.formattedTextCache = null;
             RequestRebuild();
         }
     }
@@ -67,24 +66,22 @@ public class plixTextMesh : plixBaseMesh, ILayoutCellHandler
         }
     }
 
-    public Color color { get => data.color; set { data.color = value; RequestRebuild(); } }
-    public Color color2 { get => data.color2; set { data.color2 = value; RequestRebuild(); } }
-    public Color colorS { get => data.colorS; set { data.colorS = value; RequestRebuild(); } }
-    public bool useGradient { get => data.useGradient; set { data.useGradient = value; RequestRebuild(); } }
-    public TextAnchor anchor { get => data.anchor; set { data.anchor = value; RequestRebuild(); } }
-    public bool kerning { get => data.kerning; set { data.kerning = value; RequestRebuild(); } }
-    public int textureGradient { get => data.textureGradient; set { data.textureGradient = value; RequestRebuild(); } }
+    public Color color { get => data.color; set { if (data.color != value) { data.color = value; RequestRebuild(); } } }
+    public Color color2 { get => data.color2; set { if (data.color2 != value) { data.color2 = value; RequestRebuild(); } } }
+    public Color colorS { get => data.colorS; set { if (data.colorS != value) { data.colorS = value; RequestRebuild(); } } }
+    public bool useGradient { get => data.useGradient; set { if (data.useGradient != value) { data.useGradient = value; RequestRebuild(); } } }
+    public TextAnchor anchor { get => data.anchor; set { if (data.anchor != value) { data.anchor = value; RequestRebuild(); } } }
+    public bool kerning { get => data.kerning; set { if (data.kerning != value) { data.kerning = value; RequestRebuild(); } } }
+    public int textureGradient { get => data.textureGradient; set { if (data.textureGradient != value) { data.textureGradient = value; RequestRebuild(); } } }
 
     public Vector3 scale
     {
         get => data.scale;
         set
         {
-            if (data.scale != value)
-            {
-                data.scale = value;
-                data.formattedTextCache = null;
-            }
+            if (data.scale == value) return;
+            data.scale = value;
+            data.formattedTextCache = null;
             RequestRebuild();
         }
     }
@@ -94,12 +91,9 @@ public class plixTextMesh : plixBaseMesh, ILayoutCellHandler
         get => data.Spacing;
         set
         {
-            if (value == data.Spacing) return;
-            if (data.spacing != value)
-            {
-                data.spacing = value;
-                data.formattedTextCache = null;
-            }
+            if (value == data.Spacing || data.spacing == value) return;
+            data.spacing = value;
+            data.formattedTextCache = null;
             RequestRebuild();
         }
     }
@@ -110,8 +104,8 @@ public class plixTextMesh : plixBaseMesh, ILayoutCellHandler
         set { if (data.lineSpacing != value) { data.lineSpacing = value; RequestRebuild(); } }
     }
 
-    public float MaxTextLength { get => data.maxTextLength; set { if (data.maxTextLength != value) { data.maxTextLength = value; Drop(); } } }
-    public float MaxTextHeight { get => data.maxTextHeight; set { if (data.maxTextHeight != value) { data.maxTextHeight = value; Drop(); } } }
+    public float MaxTextLength { get => data.maxTextLength; set { if (data.maxTextLength != value) SetLimits(value, data.maxTextHeight); } }
+    public float MaxTextHeight { get => data.maxTextHeight; set { if (data.maxTextHeight != value) SetLimits(data.maxTextLength, value); } }
     public LineBreakMode BreakMode { get => data.breakMode; set { if (data.breakMode != value) { data.breakMode = value; Drop(); } } }
     public bool ShouldScaleInCellSize { get => data.shouldScaleInCellSize; set { if (data.shouldScaleInCellSize != value) { data.shouldScaleInCellSize = value; Drop(); } } }
     public bool DisableNumberGrouping { get => data.disableNumberGrouping; set { if (data.disableNumberGrouping != value) { data.disableNumberGrouping = value; Drop(); } } }
@@ -134,6 +128,15 @@ public class plixTextMesh : plixBaseMesh, ILayoutCellHandler
     public ReadOnlySpan<Vector3> Vertices => vertices;
 
     public ReadOnlySpan<Color32> Colors => colors;
+
+    /// <summary>New limits; the mesh is built again only when they change how the text fits.</summary>
+    private void SetLimits(float maxLength, float maxHeight)
+    {
+        var same = data.FormatsTheSameWithin(maxLength, maxHeight);
+        data.maxTextLength = maxLength;
+        data.maxTextHeight = maxHeight;
+        if (!same) Drop();
+    }
 
     private void Drop()
     {

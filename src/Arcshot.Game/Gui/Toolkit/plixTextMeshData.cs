@@ -30,6 +30,20 @@ public sealed class plixTextMeshData
     public Vector3 lineBreakScale = Vector3.One;
     public plixColoredText? formattedTextCache;
 
+    /// <summary>The formatted text's size before any fitting (set with the cache).</summary>
+    public Vector2 naturalSize;
+
+    /// <summary>The formatted text needed no fitting to its limits (set with the cache).</summary>
+    public bool fitsFreely;
+
+    /// <summary>
+    /// The cached text would come out the same under these limits: it needed no fitting and still needs none, so a
+    /// limit that moves a little each frame (a layout that follows an animated neighbour) formats nothing anew.
+    /// </summary>
+    public bool FormatsTheSameWithin(float maxLength, float maxHeight) =>
+        formattedTextCache is not null && fitsFreely
+        && (maxLength <= 0f || naturalSize.X <= maxLength) && (maxHeight <= 0f || naturalSize.Y <= maxHeight);
+
     /// <summary>Extra advance per character; doubled on retina screens.</summary>
     public float Spacing => plixSystem.IsRetina ? spacing * 2f : spacing;
 
