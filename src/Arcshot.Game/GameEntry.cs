@@ -144,6 +144,7 @@ public sealed class GameEntry : IGameEntry
         var gui = CustomGUI.Instance;
         if (gui is null) return;
         gui.Owner.AddComponent<DebugInfoOverlay>();
+        gui.Owner.AddComponent<Platform.Notifications.DemoNotificationController>();
         _ = GameSettings.Instance;
         _ = DebugMenu.Instance;
     }

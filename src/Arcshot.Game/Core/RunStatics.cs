@@ -49,6 +49,9 @@ internal static class RunStatics
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();
         ICloudManager.Reset();
+        Platform.Notifications.NotificationManager.ResetInstance();
+        Platform.Notifications.PlatformNotificationManager.Reset();
+        Platform.Notifications.PlatformNotificationSettings.ResetCache();
         ZarnActivity.ClearEvents();
         ZarnSystemPopupManager.Reset();
         ZarnMemoryWarningManager.Reset();
