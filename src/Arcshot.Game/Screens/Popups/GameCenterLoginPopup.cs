@@ -1,0 +1,36 @@
+using Arcshot.Game.Audio;
+using Arcshot.Game.Gui;
+using Arcshot.Game.Gui.Toolkit;
+using Arcshot.Game.Platform;
+
+namespace Arcshot.Game.Screens.Popups;
+
+/// <summary>The prompt to sign in to the game services before the cloud copy can be read.</summary>
+public class GameCenterLoginPopup : GUIPopup
+{
+    public const string TitleKey = "ui.popup.settings.gamecenterlogin.title";
+    public const string TextKey = "ui.popup.settings.gamecenterlogin.text";
+
+    public plixUIItem? loginButton;
+
+    public GameCenterLoginPopup() => typePopup = PopupType.GameCenterLogin;
+
+    public PopupPanel Panel { get; private set; } = null!;
+
+    protected override void OnCreated()
+    {
+        Panel = PopupPanel.Create(Transform, TitleKey, false);
+        Panel.AddLine(LocalisedText.Get(TextKey), 40f, 30f);
+        Panel.AddCloseButton();
+        loginButton = Panel.AddButton(ICloudLoginPopup.LoginKey, Palette.ConfirmGreen, 260f);
+        Panel.Bind((loginButton, LoginButton_OnClick));
+    }
+
+    public void LoginButton_OnClick()
+    {
+        AudioManager.PlayAudioWithKey(AudioKeys.UI.BUTTON_CLICK);
+        if (ICloudManager.InstanceIfExist is { } cloud) cloud.IsLoginPopupActivated = true;
+        ZarnICloudManager.OpenGameCenter();
+        Hide();
+    }
+}
