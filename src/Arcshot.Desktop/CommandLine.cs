@@ -49,6 +49,7 @@ internal static class CommandLine
         new(Arcshot.Game.Modes.LiveOpsManager.DebugDaysFlag, "N", "with --debug: move the live-event calendar's clock by N days (negative for the past), into or out of an event"),
         new(Arcshot.Game.Online.WebsocketsManager.MatchServerFlag, "URL", "the online duel's match server (default: the configured address; see match-server/)"),
         new(Arcshot.Game.Online.WebsocketsMultiplayerManager.NicknameFlag, "NAME", "the online duel's nickname, kept in the profile (default: Player and four letters of the install id)"),
+        new(Arcshot.Game.Platform.CloudDebugSection.Flag, null, "with --debug: press the debug button \"Restore progress\" once the start view shows (opens the cloud loader)"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

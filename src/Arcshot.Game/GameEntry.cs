@@ -145,6 +145,7 @@ public sealed class GameEntry : IGameEntry
         if (gui is null) return;
         gui.Owner.AddComponent<DebugInfoOverlay>();
         gui.Owner.AddComponent<Platform.Notifications.DemoNotificationController>();
+        gui.Owner.AddComponent<Platform.CloudDebugSection>();
         _ = GameSettings.Instance;
         _ = DebugMenu.Instance;
     }

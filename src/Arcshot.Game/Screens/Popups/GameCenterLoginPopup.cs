@@ -13,6 +13,8 @@ public class GameCenterLoginPopup : GUIPopup
 
     public plixUIItem? loginButton;
 
+    private OutlinedLabel? text;
+
     public GameCenterLoginPopup() => typePopup = PopupType.GameCenterLogin;
 
     public PopupPanel Panel { get; private set; } = null!;
@@ -20,7 +22,9 @@ public class GameCenterLoginPopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        Panel.AddLine(LocalisedText.Get(TextKey), 40f, 30f);
+        text = Panel.AddLabel("Text");
+        text.Text = LocalisedText.Get(TextKey);
+        text.BreakMode = LineBreakMode.LineBreak;
         Panel.AddCloseButton();
         loginButton = Panel.AddButton(ICloudLoginPopup.LoginKey, Palette.ConfirmGreen, 260f);
         Panel.Bind((loginButton, LoginButton_OnClick));
@@ -33,4 +37,6 @@ public class GameCenterLoginPopup : GUIPopup
         ZarnICloudManager.OpenGameCenter();
         Hide();
     }
+
+    protected override void LateTick() => Panel.Put(text, new System.Numerics.Vector2(0f, 50f), 32f, 540f, true);
 }

@@ -14,6 +14,8 @@ public class ICloudLoginPopup : GUIPopup
 
     public plixUIItem? loginButton;
 
+    private OutlinedLabel? text;
+
     public ICloudLoginPopup() => typePopup = PopupType.ICloudLogin;
 
     public PopupPanel Panel { get; private set; } = null!;
@@ -21,7 +23,9 @@ public class ICloudLoginPopup : GUIPopup
     protected override void OnCreated()
     {
         Panel = PopupPanel.Create(Transform, TitleKey, false);
-        Panel.AddLine(LocalisedText.Get(TextKey), 40f, 30f);
+        text = Panel.AddLabel("Text");
+        text.Text = LocalisedText.Get(TextKey);
+        text.BreakMode = LineBreakMode.LineBreak;
         Panel.AddCloseButton();
         loginButton = Panel.AddButton(LoginKey, Palette.ConfirmGreen, 260f);
         Panel.Bind((loginButton, LoginButton_OnClick));
@@ -34,4 +38,6 @@ public class ICloudLoginPopup : GUIPopup
         ZarnICloudManager.OpenICloud();
         Hide();
     }
+
+    protected override void LateTick() => Panel.Put(text, new System.Numerics.Vector2(0f, 50f), 32f, 540f, true);
 }

@@ -41,6 +41,7 @@ public class WarningRestoreProgress : GUIPopup
         Panel = PopupPanel.Create(Transform, TitleKey, false);
         topLabelDescription = Panel.AddLabel("Top Label", Palette.TextAccent);
         botLabelDescription = Panel.AddLabel("Bottom Label");
+        topLabelDescription.BreakMode = botLabelDescription.BreakMode = LineBreakMode.LineBreak;
         noButton = Panel.AddButton(NoKey, Palette.ConfirmGreen);
         yesButton = Panel.AddButton(YesKey, Palette.DangerRed);
         Panel.Bind((yesButton, YesButton_OnClick), (noButton, NoButton_OnClick));
