@@ -140,6 +140,7 @@ internal sealed class DesktopWindow
         _rendererMode = RendererModes.From(_options);
         _renderer.UseReferencePath = _rendererMode == RendererMode.Reference;
         _renderer.RetainedBackBuffer = _present is not null;
+        Arcshot.Engine.Rendering.CameraCapture.Renderer = _renderer.Capture;
         _input = new RaylibInput();
         _memory = _options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(_renderer) : null;
 
@@ -245,6 +246,7 @@ internal sealed class DesktopWindow
     private void Close()
     {
         _host?.Dispose();
+        Arcshot.Engine.Rendering.CameraCapture.Renderer = null;
         _renderer?.Dispose();
         _audio?.Shutdown();
         AudioOutput.Backend = new SilentAudioBackend();

@@ -342,5 +342,6 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         Raylib.UnloadShader(_slotMask);
         Raylib.UnloadShader(_grayscale);
         UnloadWave();
+        UnloadCaptureTarget();
     }
 }

@@ -50,6 +50,7 @@ internal static class RunStatics
         Screens.CarouselBackdrop.ResetStatics();
         ICloudManager.Reset();
         ZarnICloudManager.Reset();
+        GifManager.ResetStatics();
         Screens.Popups.ICloudLoaderPopup.ClearEvents();
         Screens.Popups.WarningRestoreProgress.ClearEvents();
         Screens.Popups.StoreWarningPopup.ClearEvents();
