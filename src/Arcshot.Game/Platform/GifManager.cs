@@ -57,6 +57,9 @@ public sealed class GifManager : SingletonComponent<GifManager>
     public Camera? CachedMainCamera =>
         cachedMainCamera is { IsDestroyed: false } ? cachedMainCamera : cachedMainCamera = GameManager.InstanceIfExist?.CameraController?.TkCamera;
 
+    /// <summary>Captures through this camera instead of the battle camera (tests).</summary>
+    internal void UseCamera(Camera camera) => cachedMainCamera = camera;
+
     public void StartCapturing()
     {
         isCapturing = true;
