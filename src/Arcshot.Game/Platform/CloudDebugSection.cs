@@ -55,7 +55,7 @@ public sealed class CloudDebugSection : Component
     private void Draw()
     {
         var panel = DebugPanel.For(Scene);
-        panel.Begin("Cloud progress", Input.ScreenWidth - panel.Width - 16f, 16f + 18f + 6f * panel.RowHeight + 12f);
+        panel.Begin("Cloud progress", Input.ScreenWidth - panel.Width - Notifications.DemoNotificationController.RightMargin, 16f + 18f + 6f * panel.RowHeight + 12f);
         if (panel.Button(ButtonText)) RestoreProgress();
         panel.Label("G in a match: GIF");
         panel.End();

@@ -13,6 +13,9 @@ public sealed class DemoNotificationController : Component
 {
     public const string TestText = "Test notification text";
 
+    /// <summary>Clear of the advertising test buttons along the window's right edge.</summary>
+    public const float RightMargin = 130f;
+
     private bool isListening;
 
     protected override void OnStarted() => NotificationManager.Instance.Initialize();
@@ -52,7 +55,7 @@ public sealed class DemoNotificationController : Component
     private void Draw()
     {
         var panel = DebugPanel.For(Scene);
-        panel.Begin("Notifications", Input.ScreenWidth - panel.Width - 16f, 16f);
+        panel.Begin("Notifications", Input.ScreenWidth - panel.Width - RightMargin, 16f);
         if (panel.Button("testId0 in 1 min")) RegisterFirst();
         if (panel.Button("testId1 in 1 h")) RegisterSecond();
         if (panel.Button("testId2 in 1 min, 7 days")) RegisterThird();
