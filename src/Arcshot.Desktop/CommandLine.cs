@@ -50,6 +50,7 @@ internal static class CommandLine
         new(Arcshot.Game.Online.WebsocketsManager.MatchServerFlag, "URL", "the online duel's match server (default: the configured address; see match-server/)"),
         new(Arcshot.Game.Online.WebsocketsMultiplayerManager.NicknameFlag, "NAME", "the online duel's nickname, kept in the profile (default: Player and four letters of the install id)"),
         new(DamageTracker.SettleFlag, "P", "quads that moved less than P pixels since they were last drawn stay where they were until their motion adds up (default 0.25; 0 draws every move exactly)"),
+        new(Arcshot.Game.Platform.CloudDebugSection.Flag, null, "with --debug: press the debug button \"Restore progress\" once the start view shows (opens the cloud loader)"),
     ];
 
     /// <summary>Every sandbox, one line each: with its builder when the window builds it in the game's place.</summary>

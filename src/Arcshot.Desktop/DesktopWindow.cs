@@ -142,6 +142,7 @@ internal sealed class DesktopWindow
         _renderer.UseReferencePath = _rendererMode == RendererMode.Reference;
         _renderer.RetainedBackBuffer = _present is not null;
         _renderer.SettlePixels = DamageTracker.SettlePixelsFrom(_options);
+        Arcshot.Engine.Rendering.CameraCapture.Renderer = _renderer.Capture;
         _input = new RaylibInput();
         _memory = _options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(_renderer) : null;
         _allocations = AllocationSampler.FromEnvironment();
@@ -249,6 +250,7 @@ internal sealed class DesktopWindow
     private void Close()
     {
         _host?.Dispose();
+        Arcshot.Engine.Rendering.CameraCapture.Renderer = null;
         _renderer?.Dispose();
         _audio?.Shutdown();
         AudioOutput.Backend = new SilentAudioBackend();

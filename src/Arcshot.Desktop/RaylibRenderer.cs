@@ -347,5 +347,6 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         Raylib.UnloadShader(_spriteMask);
         Raylib.UnloadShader(_grayscale);
         UnloadWave();
+        UnloadCaptureTarget();
     }
 }

@@ -150,6 +150,8 @@ public sealed class GameEntry : IGameEntry
         if (gui is null) return;
         gui.Owner.AddComponent<DebugInfoOverlay>();
         _ = Platform.ZarnDebugManager.Instance;
+        gui.Owner.AddComponent<Platform.Notifications.DemoNotificationController>();
+        gui.Owner.AddComponent<Platform.CloudDebugSection>();
         _ = GameSettings.Instance;
         _ = DebugMenu.Instance;
     }

@@ -112,6 +112,21 @@ public sealed class RenderSystem : ISceneSystem
         }
     }
 
+    /// <summary>Fills <paramref name="list"/> with what one camera sees, alone and without its post-process (off-screen captures).</summary>
+    public void BuildCamera(DrawList list, Camera camera, int screenWidth, int screenHeight)
+    {
+        list.Clear();
+        list.ScreenWidth = Math.Max(1, screenWidth);
+        list.ScreenHeight = Math.Max(1, screenHeight);
+        list.BeginPass(camera.WorldToScreenMatrix, camera.PixelRect, camera.ClearColor, null);
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (camera.SeesLayer(r.Owner.Layer)) r.Emit(list);
+        }
+        list.EndPass();
+    }
+
     /// <summary>Fills <paramref name="list"/> with the frame as seen by every active camera.</summary>
     public void Build(DrawList list, int screenWidth, int screenHeight)
     {

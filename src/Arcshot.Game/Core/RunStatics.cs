@@ -58,6 +58,14 @@ internal static class RunStatics
         Screens.MenuScreenScrollView.ResetStatics();
         Screens.CarouselBackdrop.ResetStatics();
         ICloudManager.Reset();
+        ZarnICloudManager.Reset();
+        GifManager.ResetStatics();
+        Screens.Popups.ICloudLoaderPopup.ClearEvents();
+        Screens.Popups.WarningRestoreProgress.ClearEvents();
+        Screens.Popups.StoreWarningPopup.ClearEvents();
+        Platform.Notifications.NotificationManager.ResetInstance();
+        Platform.Notifications.PlatformNotificationManager.Reset();
+        Platform.Notifications.PlatformNotificationSettings.ResetCache();
         ZarnActivity.ClearEvents();
         ZarnSystemPopupManager.Reset();
         ZarnMemoryWarningManager.Reset();

@@ -62,6 +62,11 @@ public class GUIPopupManager : SingletonComponent<GUIPopupManager>
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ChangeLanguagePopup>(PopupType.ChangeLanguage),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.WhatsNewPopup>(PopupType.WhatsNew),
         GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.SocialSubscribePopup>(PopupType.SocialSubscribe),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ICloudLoaderPopup>(PopupType.ICloudLoader),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.WarningRestoreProgress>(PopupType.WarningRestoreProgress),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.StoreWarningPopup>(PopupType.StoreWarning),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.ICloudLoginPopup>(PopupType.ICloudLogin),
+        GUITemplate<PopupType, GUIPopup>.Of<Screens.Popups.GameCenterLoginPopup>(PopupType.GameCenterLogin),
     };
     public List<PopupType> ignorePopupTypes = new();
 

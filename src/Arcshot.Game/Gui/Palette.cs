@@ -423,4 +423,8 @@ public static class Palette
 
     // The what's-new popup's blacked-out fighters.
     public static readonly Color Silhouette = Color.Hex("#000000");
+
+    // The match GIF's watermark: a dark tag with a light arrow.
+    public static readonly Color WatermarkTag = Color.Hex("#1c2233b4");
+    public static readonly Color WatermarkArrow = Color.Hex("#fff4dcf0");
 }

@@ -43,7 +43,8 @@ public sealed class DirectorStartupTests
              "Arcshot.Game.Core.Settings.StatisticsManager",
              "Arcshot.Game.Foundation.Http.GeoService", "Arcshot.Game.Analytics.AnalyticsProcessor",
              "Arcshot.Game.Core.RemoteAvailabilityService", "Arcshot.Game.Ads.CustomAdvertisingManager",
-             "Arcshot.Game.Audio.SoundManager"], started);
+             "Arcshot.Game.Audio.SoundManager", "Arcshot.Game.Platform.Notifications.NotificationManager"], started);
+        Assert.IsType<Arcshot.Game.Platform.Notifications.NotificationManager>(Services.NotificationManager);
         Assert.True(director.HasApplicationStarted);
         Assert.IsType<Arcshot.Game.Ads.CustomAdvertisingManager>(Arcshot.Game.Ads.AdvertisingManager.Instance);
         Assert.True(plixUIManager.Instance!.InputEnabled);

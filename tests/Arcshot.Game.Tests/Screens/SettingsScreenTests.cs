@@ -70,13 +70,24 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Bank_from_settings_returns_to_settings_and_restore_shows_the_not_available_notice()
+    public void Bank_from_settings_returns_to_settings_and_restore_opens_the_cloud_loader_with_the_store_question_then_the_sign_in_over_it()
     {
         using var run = new MetaRun();
         var screen = OpenFromMenu(run);
         screen.RestoreProgressButton_OnClick();
-        Assert.Equal("Restoring progress is not available here.", ScreenNotice.Current?.Text);
-        Assert.Null(GUIPopupManager.Instance!.ActivePopup);
+        run.Frames(5);
+        Assert.Null(ScreenNotice.Current);
+        var popups = GUIPopupManager.Instance!;
+        var question = Assert.IsType<StoreWarningPopup>(popups.ActivePopup);
+        var loader = Assert.IsType<ICloudLoaderPopup>(popups.OldActivePopup);
+        question.NoButton_OnClick();
+        run.Frames(5);
+        var signIn = Assert.IsType<GameCenterLoginPopup>(popups.ActivePopup);
+        signIn.CloseButton_OnClick();
+        Assert.True(run.Until(() => popups.ActivePopup == loader));
+        loader.CloseButton_OnClick();
+        Assert.True(run.Until(() => popups.ActivePopup is null));
+        run.Frames(2);
 
         MenuDriver.Click(run.Host, run.Input, Centre(screen.Layouts.Active!.Bank));
         Assert.True(run.Until(() => run.Screens.CurrentScreen is ShopScreen { Owner.ActiveInHierarchy: true }));
