@@ -34,12 +34,9 @@ public static class MatchMessageJson
         [MultiplayerEventCodes.EmissionSettings] = typeof(EmissionSettingsMessage),
     };
 
-    private static readonly HashSet<string> reportedFaults = new();
+    private static readonly WireFaultLog faults = new("Match message");
 
-    internal static void ResetStatics()
-    {
-        lock (reportedFaults) reportedFaults.Clear();
-    }
+    internal static void ResetStatics() => faults.Clear();
 
     /// <summary>The record type an act key carries, or null for an unknown key.</summary>
     public static Type? RecordTypeOf(int key) => ActRecords.GetValueOrDefault(key);
@@ -101,7 +98,7 @@ public static class MatchMessageJson
     {
         if (element.ValueKind != JsonValueKind.Object) return Drop<ActMessage>("act is not an object", element.ValueKind.ToString());
         if (!element.TryGetProperty("key", out var keyMember) || keyMember.ValueKind != JsonValueKind.Number || !keyMember.TryGetInt32(out var key))
-            return Drop<ActMessage>("act without a whole key", Shorten(element));
+            return Drop<ActMessage>("act without a whole key", WireJson.Shorten(element));
         if (RecordTypeOf(key) is not { } recordType) return Drop<ActMessage>("unknown act key", key.ToString());
 
         var read = typeof(ActMessage);
@@ -138,7 +135,7 @@ public static class MatchMessageJson
         {
             if (!element.TryGetProperty(field.Name, out var member) || member.ValueKind == JsonValueKind.Null) continue;
             if (!TryValue(member, field.FieldType, out var value))
-                return Drop<object>("wrong member in " + type.Name, field.Name + " = " + Shorten(member));
+                return Drop<object>("wrong member in " + type.Name, field.Name + " = " + WireJson.Shorten(member));
             field.SetValue(record, value);
         }
         return record;
@@ -150,16 +147,16 @@ public static class MatchMessageJson
         if (type == typeof(string)) { value = e.ValueKind == JsonValueKind.String ? e.GetString() : null; return value is not null; }
         if (type == typeof(bool)) { if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false; value = e.GetBoolean(); return true; }
         if (type == typeof(int)) { if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var i)) return false; value = i; return true; }
-        if (type == typeof(float)) { if (!TryFinite(e, out var d) || Math.Abs(d) > float.MaxValue) return false; value = (float)d; return true; }
-        if (type == typeof(double)) { if (!TryFinite(e, out var d)) return false; value = d; return true; }
+        if (type == typeof(float)) { if (!WireJson.TryFinite(e, out var d) || Math.Abs(d) > float.MaxValue) return false; value = (float)d; return true; }
+        if (type == typeof(double)) { if (!WireJson.TryFinite(e, out var d)) return false; value = d; return true; }
         if (type == typeof(Vector2))
         {
-            if (!TryAxes(e, 2, out var a)) return false;
+            if (!WireJson.TryAxes(e, 2, out var a)) return false;
             value = new Vector2(a[0], a[1]); return true;
         }
         if (type == typeof(Vector3))
         {
-            if (!TryAxes(e, 3, out var a)) return false;
+            if (!WireJson.TryAxes(e, 3, out var a)) return false;
             value = new Vector3(a[0], a[1], a[2]); return true;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -189,41 +186,11 @@ public static class MatchMessageJson
         return false;
     }
 
-    private static bool TryFinite(JsonElement e, out double d)
-    {
-        d = 0;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out d) && double.IsFinite(d);
-    }
-
-    private static bool TryAxes(JsonElement e, int count, out float[] axes)
-    {
-        axes = new float[count];
-        if (e.ValueKind != JsonValueKind.Object) return false;
-        string[] names = ["x", "y", "z"];
-        for (var i = 0; i < count; i++)
-        {
-            if (!e.TryGetProperty(names[i], out var m) || !TryFinite(m, out var d) || Math.Abs(d) > float.MaxValue) return false;
-            axes[i] = (float)d;
-        }
-        return true;
-    }
-
     private static T? Drop<T>(string kind, string detail) where T : class
     {
         Report(kind, detail);
         return null;
     }
 
-    private static void Report(string kind, string detail)
-    {
-        bool first;
-        lock (reportedFaults) first = reportedFaults.Add(kind);
-        if (first) EngineLog.Write(LogLevel.Warning, "Match message dropped (" + kind + "): " + detail);
-    }
-
-    private static string Shorten(JsonElement e)
-    {
-        var text = e.GetRawText();
-        return text.Length <= 120 ? text : text[..120] + "…";
-    }
+    private static void Report(string kind, string detail) => faults.Report(kind, detail);
 }

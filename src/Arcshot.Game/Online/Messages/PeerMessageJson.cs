@@ -35,12 +35,9 @@ public static class PeerMessageJson
         [MultiplayerMessageType.EmissionSettings] = typeof(MultiplayerMessageEmissionSettings),
     };
 
-    private static readonly HashSet<string> reportedFaults = new();
+    private static readonly WireFaultLog faults = new("Peer message");
 
-    internal static void ResetStatics()
-    {
-        lock (reportedFaults) reportedFaults.Clear();
-    }
+    internal static void ResetStatics() => faults.Clear();
 
     /// <summary>The record a message type travels as, or null for an unknown type.</summary>
     public static Type? RecordTypeOf(MultiplayerMessageType type) => Records.GetValueOrDefault(type);
@@ -116,7 +113,7 @@ public static class PeerMessageJson
     {
         if (root.ValueKind != JsonValueKind.Object) return Drop<MultiplayerMessage>("message is not an object", root.ValueKind.ToString());
         if (!root.TryGetProperty(nameof(MultiplayerMessage.messageType), out var typeMember) || !typeMember.TryGetInt32(out var type))
-            return Drop<MultiplayerMessage>("message without a whole type", Shorten(root));
+            return Drop<MultiplayerMessage>("message without a whole type", WireJson.Shorten(root));
         if (!Records.ContainsKey((MultiplayerMessageType)type)) return Drop<MultiplayerMessage>("unknown message type", type.ToString());
         return (MultiplayerMessage?)ReadRecord(root, typeof(MultiplayerMessage), "message " + type);
     }
@@ -149,7 +146,7 @@ public static class PeerMessageJson
             }
             if (!TryValue(value, member.Type, out var read, out var inner))
             {
-                fault = member.Name + (inner.Length > 0 ? "." + inner : " = " + Shorten(value));
+                fault = member.Name + (inner.Length > 0 ? "." + inner : " = " + WireJson.Shorten(value));
                 return false;
             }
             member.Set(boxed, read);
@@ -187,25 +184,25 @@ public static class PeerMessageJson
         }
         if (type == typeof(float))
         {
-            if (!TryFinite(e, out var d) || Math.Abs(d) > float.MaxValue) return false;
+            if (!WireJson.TryFinite(e, out var d) || Math.Abs(d) > float.MaxValue) return false;
             value = (float)d;
             return true;
         }
         if (type == typeof(double))
         {
-            if (!TryFinite(e, out var d)) return false;
+            if (!WireJson.TryFinite(e, out var d)) return false;
             value = d;
             return true;
         }
         if (type == typeof(Vector2))
         {
-            if (!TryAxes(e, 2, out var a)) return false;
+            if (!WireJson.TryAxes(e, 2, out var a)) return false;
             value = new Vector2(a[0], a[1]);
             return true;
         }
         if (type == typeof(Vector3))
         {
-            if (!TryAxes(e, 3, out var a)) return false;
+            if (!WireJson.TryAxes(e, 3, out var a)) return false;
             value = new Vector3(a[0], a[1], a[2]);
             return true;
         }
@@ -226,42 +223,11 @@ public static class PeerMessageJson
         return TryRecord(e, type, out value, out fault);
     }
 
-    private static bool TryFinite(JsonElement e, out double d)
-    {
-        d = 0;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out d) && double.IsFinite(d);
-    }
-
-    private static bool TryAxes(JsonElement e, int count, out float[] axes)
-    {
-        axes = new float[count];
-        if (e.ValueKind != JsonValueKind.Object) return false;
-        string[] names = ["x", "y", "z"];
-        for (var i = 0; i < count; i++)
-        {
-            if (!e.TryGetProperty(names[i], out var m) || !TryFinite(m, out var d) || Math.Abs(d) > float.MaxValue) return false;
-            axes[i] = (float)d;
-        }
-        return true;
-    }
-
     private static T? Drop<T>(string kind, string detail) where T : class
     {
         Report(kind, detail);
         return null;
     }
 
-    /// <summary>One log line per kind of fault, so a peer that keeps sending bad texts does not flood the log.</summary>
-    private static void Report(string kind, string detail)
-    {
-        bool first;
-        lock (reportedFaults) first = reportedFaults.Add(kind);
-        if (first) EngineLog.Write(LogLevel.Warning, "Peer message dropped (" + kind + "): " + detail);
-    }
-
-    private static string Shorten(JsonElement e)
-    {
-        var text = e.GetRawText();
-        return text.Length <= 120 ? text : text[..120] + "…";
-    }
+    private static void Report(string kind, string detail) => faults.Report(kind, detail);
 }
