@@ -11,34 +11,15 @@ namespace Arcshot.Game.Platform;
 /// The cloud progress section of --debug runs: "Restore progress" opens the cloud loader as the settings
 /// screen's entry does. With <c>--restore-progress</c> the button is pressed once the start view shows.
 /// </summary>
-public sealed class CloudDebugSection : Component
+public sealed class CloudDebugSection : DebugGuiSection
 {
     public const string Flag = "restore-progress";
     public const string ButtonText = "Restore progress";
 
-    private bool isListening;
     private bool isPressAsked;
 
     protected override void OnStarted() =>
         isPressAsked = EngineHost.Current?.Options.Extra.ContainsKey(Flag) == true;
-
-    protected override void OnActivated()
-    {
-        if (isListening) return;
-        CustomGUI.OnDebugGUI += Draw;
-        isListening = true;
-    }
-
-    protected override void OnDeactivated() => StopListening();
-
-    protected override void OnDestroyed() => StopListening();
-
-    private void StopListening()
-    {
-        if (!isListening) return;
-        CustomGUI.OnDebugGUI -= Draw;
-        isListening = false;
-    }
 
     protected override void Tick()
     {
@@ -52,7 +33,7 @@ public sealed class CloudDebugSection : Component
     /// <summary>The settings screen's restore entry: the cloud loader.</summary>
     public static void RestoreProgress() => GUIPopupManager.InstanceIfExist?.ShowPopup(PopupType.ICloudLoader, true);
 
-    private void Draw()
+    protected override void Draw()
     {
         var panel = DebugPanel.For(Scene);
         panel.Begin("Cloud progress", Input.ScreenWidth - panel.Width - Notifications.DemoNotificationController.RightMargin, 16f + 18f + 6f * panel.RowHeight + 12f);

@@ -9,34 +9,15 @@ namespace Arcshot.Game.Platform.Notifications;
 /// The notification test screen of --debug runs, a section of the debug overlays: three test registrations
 /// on <see cref="NotificationManager.Instance"/> and a clear-all. They are scheduled when the window is minimised.
 /// </summary>
-public sealed class DemoNotificationController : Component
+public sealed class DemoNotificationController : DebugGuiSection
 {
     public const string TestText = "Test notification text";
 
     /// <summary>Clear of the advertising test buttons along the window's right edge.</summary>
     public const float RightMargin = 130f;
 
-    private bool isListening;
 
     protected override void OnStarted() => NotificationManager.Instance.Initialize();
-
-    protected override void OnActivated()
-    {
-        if (isListening) return;
-        CustomGUI.OnDebugGUI += Draw;
-        isListening = true;
-    }
-
-    protected override void OnDeactivated() => StopListening();
-
-    protected override void OnDestroyed() => StopListening();
-
-    private void StopListening()
-    {
-        if (!isListening) return;
-        CustomGUI.OnDebugGUI -= Draw;
-        isListening = false;
-    }
 
     public static void RegisterFirst() => Register("testId0", TimeSpan.FromMinutes(1), 1);
 
@@ -52,7 +33,7 @@ public sealed class DemoNotificationController : Component
         CustomDebug.Log("Demo notification " + id + (done ? " registered" : " refused"));
     }
 
-    private void Draw()
+    protected override void Draw()
     {
         var panel = DebugPanel.For(Scene);
         panel.Begin("Notifications", Input.ScreenWidth - panel.Width - RightMargin, 16f);
