@@ -27,12 +27,10 @@ internal sealed class EffectsSandbox : Component
     public const string SandboxName = "effects";
     private const string GlowFile = "content/templates/effects/FighterAura.json";
     private const float MenuCycleSeconds = 6f;
-    private const string RoverTemplate = "locations/space/Lunohod";
 
     private const float MaskSwingSeconds = 3f;
     private static readonly Vector2 MaskedAt = new(0f, -200f);
 
-    private bool tall;
     private CharacterBase? glowing;
     private readonly List<Mask> movingMasks = new();
     private SkeletonAnimation? glowingRig;
@@ -57,7 +55,6 @@ internal sealed class EffectsSandbox : Component
         // Three fighters span about 900 units: a tall window widens the view to keep them whole.
         camera.OrthographicSize = MathF.Max(380f, 540f / aspect);
         var sandbox = new SceneObject(nameof(EffectsSandbox), scene).AddComponent<EffectsSandbox>();
-        sandbox.tall = aspect < 1f;
         sandbox.Spawn(rig, looks);
         return true;
     }
@@ -93,18 +90,6 @@ internal sealed class EffectsSandbox : Component
         Caption("idle_menu: spill, fries", new Vector2(0f, 250f));
         Caption("idle_menu, mirrored: money", new Vector2(320f, 250f));
         SpawnMasked();
-        SpawnRover();
-    }
-
-    /// <summary>The moon rover driving to and fro with its dust, bottom left (in an arena it would keep the still backdrop from its cached image).</summary>
-    private void SpawnRover()
-    {
-        if (ContentLibrary.Current?.GetTemplate(RoverTemplate) is not { } template) return;
-        var rover = Scene.Instantiate(template);
-        // Beside the masks on a wide window, below them on a tall one.
-        var at = tall ? new Vector2(-260f, -560f) : new Vector2(-640f, -330f);
-        rover.Transform.Position2D = at;
-        Caption("moon rover: dust between its start and stop events", at + new Vector2(tall ? 220f : 180f, 170f));
     }
 
     /// <summary>A striped picture seen only through two round masks that swing across it.</summary>
