@@ -11,7 +11,8 @@ namespace Arcshot.Game.Screens;
 /// <summary>
 /// Development sandbox (--sandbox versus [--versus-stage duel|birds|ladder-first|ladder-later]): the real start-up up
 /// to the main menu, then the versus intros one after another from the asked one (a duel, a birds hunt, the first
-/// and a later battle of a ladder), each followed by the next instead of a match.
+/// and a later battle of a ladder), each held settled for <see cref="HoldSeconds"/> after its end and then followed by
+/// the next instead of a match (a plain intro lasts a second: the hold leaves time to look at it).
 /// </summary>
 public class VersusSandbox : Component
 {
@@ -19,7 +20,11 @@ public class VersusSandbox : Component
     public const string StageFlag = "versus-stage";
     public static readonly string[] Stages = ["duel", "birds", "ladder-first", "ladder-later"];
 
+    /// <summary>Game seconds a finished intro stays on screen before the next one opens.</summary>
+    public const float HoldSeconds = 2f;
+
     private int stage = -1;
+    private float holdLeft = -1f;
 
     public int FirstStage { get; set; }
 
@@ -43,6 +48,14 @@ public class VersusSandbox : Component
 
     protected override void Tick()
     {
+        if (holdLeft >= 0f)
+        {
+            holdLeft -= Clock.DeltaTime;
+            if (holdLeft >= 0f) return;
+            stage = (stage + 1) % Stages.Length;
+            GUIScreenManager.InstanceIfExist?.HideCurrentScreen(true, _ => Open());
+            return;
+        }
         if (stage >= 0 || GUIScreenManager.InstanceIfExist?.CurrentScreen is not MenuScreen { Owner.ActiveInHierarchy: true }) return;
         if (LoaderScreen.IsCovering) return;
         stage = FirstStage;
@@ -55,11 +68,7 @@ public class VersusSandbox : Component
         if (VersusScreen.StartMatch == Next) VersusScreen.StartMatch = VersusScreen.DefaultStartMatch;
     }
 
-    private void Next()
-    {
-        stage = (stage + 1) % Stages.Length;
-        GUIScreenManager.InstanceIfExist?.HideCurrentScreen(true, _ => Open());
-    }
+    private void Next() => holdLeft = HoldSeconds;
 
     private void Open()
     {
