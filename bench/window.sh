@@ -3,7 +3,7 @@
 #   a played match (the computer aims and throws on both sides, as --duel does, through its flights and hits), match
 #   frames only (the loader and the menu left out, every frame kept): median, p95, p99 and the share drawn whole, with
 #   --present changed and --present swap, uncapped and at the game's cap; each against the floor (clear and one
-#   full-window texture) and against a plain program drawing the same fill (the screens the match drew a frame);
+#   full-window texture) and against a plain program drawing the same fill (the screens and quads of the match's frames drawn whole);
 #   what the window thread allocates a frame in the match and on the menu while the carousel scrolls; the quarter-pixel
 #   hold over a slow pan; the renderer's submission against plain raylib's; start-up; 50 weapons in flight; the first
 #   duel of a fresh process; and the peak resident memory of a whole match with its result screen and of the menu.
@@ -49,19 +49,21 @@ again() {
 ratio() { python3 -c "import sys; print(f'{float(sys.argv[1]) / float(sys.argv[2]):.2f}')" "$1" "$2" 2>/dev/null || echo '?'; }
 load() { cut -d' ' -f1-3 /proc/loadavg; }
 
-# One played match: its match-frame lines, the screens it drew a frame, and beside them the floor and the plain
+# One played match: its match-frame lines, what its frames drawn whole filled, and beside them the floor and the plain
 # program at that fill, run right after it.
 played() {
   local label="$1"; shift
   local out floor screens plain median whole
   out=$(again "${game[@]}" --duel --turns "$turns" "$@")
   floor=$(again "${bench[@]}" window floor 600 | field 's/^floor: median \([0-9.]*\) ms.*/\1/p')
-  screens=$(echo "$out" | field 's/^window fill a frame.*; drawn \([0-9.]*\) screens.*/\1/p')
-  plain=$(again "${bench[@]}" window plain "${screens:-2}" 600 | field 's/^plain: median \([0-9.]*\) ms.*/\1/p')
+  # The plain program draws what the match's frames drawn whole drew: their screens of fill in their number of quads.
+  screens=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]*: drawn \([0-9.]*\) screens.*/\1/p')
+  quads=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]*:.* (\([0-9]*\) quads).*/\1/p')
+  plain=$(again "${bench[@]}" window plain "${screens:-2}" 600 "${quads:-40}" | field 's/^plain: median \([0-9.]*\) ms.*/\1/p')
   median=$(echo "$out" | field 's/^window match frames: .*median \([0-9.]*\) ms, p95.*/\1/p')
   whole=$(echo "$out" | field 's/^window match frames: .*their median \([0-9.]*\) ms.*/\1/p')
   echo "$label (load $(load)): $(echo "$out" | field 's/^window match frames: \(.*\)/\1/p')"
-  echo "  floor $floor ms, plain program at the match's fill ($screens screens) $plain ms: match median $(ratio "$median" "$floor") x the floor, $(ratio "$median" "$plain") x the plain program; frames drawn whole $(ratio "${whole:-$median}" "$plain") x the plain program"
+  echo "  floor $floor ms, plain program at the fill of the match's frames drawn whole ($screens screens in $quads quads) $plain ms: match median $(ratio "$median" "$floor") x the floor, $(ratio "$median" "$plain") x the plain program; frames drawn whole $(ratio "${whole:-$median}" "$plain") x the plain program"
   echo "$out" | grep -E '^window (match thread|match frames at|frame parts|peak memory)' | sed 's/^/  /' || true
 }
 

@@ -37,6 +37,7 @@ internal static class CommandLine
         new(Arcshot.Game.Gui.GuiSandbox.LanguageFlag, "EN|CH", "with --sandbox gui: show the labels in that language; with --sandbox menu --open: open the screen or popup in it"),
         new(MemoryReport.Flag, null, "log where the memory goes (resident by mapping, managed heap, textures, font atlases, clips) at the start view and at the highest sample"),
         new(WindowReport.NoFrameCapFlag, null, "draw as fast as the machine can, ignoring the game's frame rate (benchmarks)"),
+        new(FrameSplit.Flag, null, "wait for the rasterizer after each frame's draw calls and log, for the match's frames drawn whole, the median time of the draw calls, the rasterizing and the present (a diagnosis: frames no longer overlap)"),
         new(Arcshot.Game.Screens.Popups.PopupDevShortcut.Flag, Arcshot.Game.Screens.Popups.PopupDevShortcut.Names, "once the menu shows, open that offer popup (implies --skip-tutorial; a pack's with its countdown at 1000 s; the promotion with a sample post)"),
         new(Arcshot.Game.Meta.TutorialManager.SkipFlag, null, "start with the tutorial done, whatever the profile (sandboxes and match shortcuts imply it)"),
         new(RedrawSandbox.ChangeFlag, RedrawSandbox.Kinds, "with --sandbox redraw: what changes on the last frame (resized: a few frames before it)"),

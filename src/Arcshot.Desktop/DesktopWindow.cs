@@ -42,6 +42,7 @@ internal sealed class DesktopWindow
     private RaylibInput? _input;
     private MemoryReport? _memory;
     private AllocationSampler? _allocations;
+    private FrameSplit? _split;
 
     // The game, from the moment it started.
     private EngineHost? _host;
@@ -146,6 +147,7 @@ internal sealed class DesktopWindow
         _input = new RaylibInput();
         _memory = _options.Extra.ContainsKey(MemoryReport.Flag) ? new MemoryReport(_renderer) : null;
         _allocations = AllocationSampler.FromEnvironment();
+        _split = _options.Extra.ContainsKey(FrameSplit.Flag) ? new FrameSplit() : null;
 
         // While the game is still starting: the first page of pictures, which the first drawing would otherwise make.
         // Its built-in pictures keep their pixels: the game's first frame may paint with them on the starting thread,
@@ -234,6 +236,7 @@ internal sealed class DesktopWindow
             _present?.Log();
             _memory?.Log();
             _allocations?.Log();
+            if (_split is not null) EngineLog.Info($"window match frames drawn whole, split: {_split.Describe()}");
             return _status;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -322,6 +325,7 @@ internal sealed class DesktopWindow
         }
         Rlgl.DrawRenderBatchActive();
         GpuFlush.Flush();
+        _split?.Submitted(listBuilt);
         var drawn = Stopwatch.GetTimestamp();
         timer.Record(FrameSection.Renderer, renderer.PrepareMilliseconds + Stopwatch.GetElapsedTime(listBuilt, drawn).TotalMilliseconds);
         if (!last) UpdateAndBuild();
@@ -335,6 +339,7 @@ internal sealed class DesktopWindow
             _pacer.FrameDone();
         }
         timer.Record(FrameSection.Present, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
+        _split?.Presented(renderer.LastFrameWhole && _report.LastPhase == WindowReport.Phase.Match, presenting);
         // Both ways: what the window shows of the batched frame, then the frame drawn item by item.
         if (last && _status == 0 && _rendererMode == RendererMode.Both && _options.ScreenshotPath is { } shot)
         {

@@ -55,6 +55,7 @@ internal sealed partial class RaylibRenderer
         var pixels = clipArea * _statHalfWidth * _statHalfHeight;
         if (_building >= 0) _buildPixels += pixels;
         _statPixels[(int)shader] += pixels;
+        _framePixels += pixels;
         _statPassPixels[_statPass] += pixels;
     }
 
@@ -70,7 +71,32 @@ internal sealed partial class RaylibRenderer
 
     private void CountBackdrop(int cachedItems) => _statCachedItems += cachedItems;
 
-    private void CountVertices(int count) => _statVertices += count;
+    private void CountVertices(int count)
+    {
+        _statVertices += count;
+        _frameVertices = count;
+    }
+
+    // The frame being drawn, added to the figures of frames drawn whole once it is done (when the next is prepared).
+    private bool _frameCounted, _frameWhole;
+    private double _framePixels, _frameClears;
+    private long _frameVertices;
+    private long _statWholeFrames, _statWholeVertices;
+    private double _statWholePixels, _statWholeClears;
+
+    private void CommitFrame()
+    {
+        if (_frameCounted && _frameWhole)
+        {
+            _statWholeFrames++;
+            _statWholePixels += _framePixels;
+            _statWholeClears += _frameClears;
+            _statWholeVertices += _frameVertices;
+        }
+        _frameCounted = false;
+        _framePixels = _frameClears = 0;
+        _frameVertices = 0;
+    }
 
     private readonly DamageTracker _damage = new();
 
@@ -94,6 +120,9 @@ internal sealed partial class RaylibRenderer
 
     private void CountDamage(Redraw redraw)
     {
+        CommitFrame();
+        _frameCounted = true;
+        _frameWhole = redraw != Redraw.Partial;
         _statRedraws[(int)redraw]++;
         _statChangedItems += _damage.ChangedItems;
         _statSettledItems += _damage.SettledItems;
@@ -109,7 +138,11 @@ internal sealed partial class RaylibRenderer
         _statSubmitTicks += submit;
     }
 
-    private void CountClear(int w, int h) => _statClearPixels += (double)w * h;
+    private void CountClear(int w, int h)
+    {
+        _statClearPixels += (double)w * h;
+        _frameClears += (double)w * h;
+    }
 
     /// <summary>Pixels a clip-space parallelogram (a corner and its two edges) covers on screen.</summary>
     private void CountQuad(BatchShader shader, Vector2 o, Vector2 ax, Vector2 bx)
@@ -162,6 +195,13 @@ internal sealed partial class RaylibRenderer
         text.Append(string.Create(c, $"); {_statVertices / n:0} vertices; {_statTargetSwitches / n:0.00} render-target switches"));
         text.Append(string.Create(c, $"; backdrop cache {_statCachedItems / n:0} items, {_backdrop.Builds} made, {_backdrop.Drops} dropped, {_backdrop.CachedItems} items in the last frame"));
         text.Append(string.Create(c, $"; changed {_statChangedItems / n:0} items (held where last drawn {_statSettledItems / n:0}), {_statDirtyScreens / n:0.00} screens in {_statDirtyRects / n:0.0} rectangles; frames redrawn where changed {_statRedraws[(int)Redraw.Partial]}, whole into the image {_statRedraws[(int)Redraw.Whole]}, straight to the screen {_statRedraws[(int)Redraw.Direct]}; {_statCopies / n:0.00} image copies; the last frame {RedrawNames[(int)_redraw]}, {_damage.ChangedItems} items changed"));
+        CommitFrame();
+        // What a frame drawn whole fills, for a plain program to draw the same.
+        if (_statWholeFrames > 0)
+        {
+            double w = _statWholeFrames;
+            text.Append(string.Create(c, $"; frames drawn whole {_statWholeFrames}: drawn {_statWholePixels / w / screens:0.00} screens, clears {_statWholeClears / w / screens:0.00} screens, {_statWholeVertices / w:0} vertices ({_statWholeVertices / w / 6:0} quads)"));
+        }
         text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statUploadTicks * ms:0.00} ms uploading, {_statSubmitTicks * ms:0.00} ms in draw calls"));
         EngineLog.Info(text.ToString());
     }

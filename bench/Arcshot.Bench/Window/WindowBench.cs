@@ -33,6 +33,7 @@ public static class WindowBench
         var frames = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 300;
         if (mode == "hold") return HoldBench.Run(frames);
         var screens = 0.0;
+        var plainQuads = 40;
         if (mode == "plain")
         {
             // window plain SCREENS [frames]: the screens of fill come first.
@@ -42,6 +43,12 @@ public static class WindowBench
                 return 2;
             }
             frames = args.Length > 3 && int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 300;
+            // The quads a frame, the match's own count: the screens of fill are shared out among them.
+            if (args.Length > 4 && (!int.TryParse(args[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out plainQuads) || plainQuads is < 1 or > 100_000))
+            {
+                Console.Error.WriteLine("window benchmark: plain SCREENS [frames] [QUADS], QUADS the quads a frame (1 to 100000)");
+                return 2;
+            }
         }
         else if (mode is not ("quads" or "floor"))
         {
@@ -64,7 +71,7 @@ public static class WindowBench
         Raylib.SetTargetFPS(0);
         try
         {
-            return mode switch { "quads" => RunQuads(frames), "plain" => RunPlain(screens, frames), _ => RunFloor(frames) };
+            return mode switch { "quads" => RunQuads(frames), "plain" => RunPlain(screens, frames, plainQuads), _ => RunFloor(frames) };
         }
         finally
         {
@@ -184,7 +191,13 @@ public static class WindowBench
     /// alpha-blended full-window textures (the last one cut to its share of the width) and 40 small quads, whole
     /// frames swapped and timed as the floor's are. What a match's frame drawn whole is held against.
     /// </summary>
-    private static int RunPlain(double screens, int frames)
+    /// <summary>
+    /// A plain raylib program drawing a frame like the game's: <paramref name="quads"/> quads of blended texture that
+    /// fill <paramref name="screens"/> screens in all, as full-window textures and 16-pixel ones. With the split
+    /// asked for (<c>ARCSHOT_FRAME_SPLIT=1</c>) each frame also waits for the rasterizer before it is presented, and
+    /// the submission, rasterizing and presenting times are printed apart.
+    /// </summary>
+    private static int RunPlain(double screens, int frames, int quads)
     {
         var image = Raylib.GenImageGradientLinear(Width, Height, 0, new Raylib_cs.Color(135, 206, 235, 200), new Raylib_cs.Color(0, 82, 172, 160));
         var texture = Raylib.LoadTextureFromImage(image);
@@ -192,6 +205,11 @@ public static class WindowBench
         var small = Raylib.GenImageColor(16, 16, Raylib_cs.Color.White);
         var dot = Raylib.LoadTextureFromImage(small);
         Raylib.UnloadImage(small);
+        // Whole windows first, then the small quads; what the small ones cover is taken from the large ones' share.
+        var large = Math.Max(0, Math.Min(quads - 1, (int)Math.Ceiling(screens)));
+        var dots = quads - large;
+        var largeScreens = Math.Max(0, screens - dots * 256.0 / (Width * Height));
+        var split = FrameSplit.Asked ? new FrameSplit() : null;
         var samples = new double[frames];
         var last = Stopwatch.GetTimestamp();
         for (var f = -10; f < frames; f++)
@@ -199,16 +217,23 @@ public static class WindowBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-            for (var left = screens; left > 0; left -= 1)
+            var left = largeScreens;
+            for (var i = 0; i < large && left > 0; i++, left -= 1)
             {
                 var share = (float)Math.Min(1.0, left);
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, Width * share, Height), new Rectangle(0, 0, Width * share, Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
             }
-            for (var i = 0; i < 40; i++)
+            for (var i = 0; i < dots; i++)
                 Raylib.DrawTexture(dot, i * 97 % (Width - 16), i * 61 % (Height - 16), new Raylib_cs.Color(255, 255, 255, 200));
             Raylib.EndBlendMode();
+            if (split is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                split.Submitted(last);
+            }
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
+            split?.Presented(f >= 0);
             if (f >= 0) samples[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
@@ -216,7 +241,8 @@ public static class WindowBench
         Raylib.UnloadTexture(texture);
         Array.Sort(samples);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"plain: median {samples[frames / 2]:0.00} ms, p95 {samples[(int)(frames * 0.95)]:0.00} ms a frame clearing and drawing {screens:0.00} screens of blended {Width}x{Height} texture and 40 small quads"));
+            $"plain: median {samples[frames / 2]:0.00} ms, p95 {samples[(int)(frames * 0.95)]:0.00} ms a frame clearing and drawing {screens:0.00} screens of blended {Width}x{Height} texture in {quads} quads"));
+        if (split is not null) Console.WriteLine($"plain frame split: {split.Describe()}");
         return 0;
     }
 
