@@ -4,13 +4,14 @@ using System.Globalization;
 namespace Arcshot.Desktop;
 
 /// <summary>
-/// Where a frame drawn whole spends its time (--frame-split): the draw calls, the rasterizer finishing them, and the
-/// present. Each frame waits for the rasterizer before it is presented, so the game's next frame no longer hides behind
+/// Where a frame drawn whole spends its time (--frame-split): the draw calls, the rasterizer finishing them, the next
+/// frame's update and preparation, and the present. Each frame waits for the rasterizer before it is presented, so the game's next frame no longer hides behind
 /// the drawing: a diagnosis, not a frame rate. The plain benchmark program measures its own frames the same way.
 /// </summary>
 internal sealed unsafe class FrameSplit
 {
     public const string Flag = "frame-split";
+    private readonly List<double> _between = [];
 
     /// <summary>The plain benchmark program's switch, which takes no flags.</summary>
     public static bool Asked => Environment.GetEnvironmentVariable("ARCSHOT_FRAME_SPLIT") == "1";
@@ -39,12 +40,13 @@ internal sealed unsafe class FrameSplit
         _submit.Add(_pending);
         _raster.Add(Stopwatch.GetElapsedTime(_drawn, _finished).TotalMilliseconds);
         _present.Add(Stopwatch.GetElapsedTime(presenting == 0 ? _finished : presenting).TotalMilliseconds);
+        _between.Add(presenting == 0 ? 0 : Stopwatch.GetElapsedTime(_finished, presenting).TotalMilliseconds);
     }
 
     public int Count => _submit.Count;
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"{_submit.Count} frames, median draw calls {Median(_submit):0.00} ms, rasterizing {Median(_raster):0.00} ms, presenting {Median(_present):0.00} ms");
+        $"{_submit.Count} frames, median draw calls {Median(_submit):0.00} ms, rasterizing {Median(_raster):0.00} ms, the next frame's update and preparation {Median(_between):0.00} ms, presenting {Median(_present):0.00} ms");
 
     private static double Median(List<double> values)
     {
