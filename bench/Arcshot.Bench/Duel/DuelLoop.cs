@@ -19,6 +19,7 @@ public static class DuelLoop
             var jitTime = System.Runtime.JitInfo.GetCompilationTime();
             var watch = Stopwatch.StartNew();
             using var duel = new ComputerDuelHarness(DuelBenchmark.Seed);
+            var host = watch.Elapsed;
             var level = duel.Start();
             var built = watch.Elapsed;
             var jittedBuilding = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted;
@@ -31,7 +32,7 @@ public static class DuelLoop
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Console.WriteLine($"duel {i}: {duel.Time:0.00} simulated s, {duel.Turns} turns, over {over}, loser {duel.Loser?.Name}, "
                               + $"{watch.Elapsed.TotalMilliseconds:0} ms = {duel.Time / watch.Elapsed.TotalSeconds:0}x real time, {bytes / 1024} KB; "
-                              + $"building it {built.TotalMilliseconds:0} ms (the content read in the first), playing it {duel.Time / (watch.Elapsed - built).TotalSeconds:0}x real time");
+                              + $"building it {built.TotalMilliseconds:0} ms (the host and its managers {host.TotalMilliseconds:0} ms, the content read in the first; the level {(built - host).TotalMilliseconds:0} ms), playing it {duel.Time / (watch.Elapsed - built).TotalSeconds:0}x real time");
             // Compiled on every thread (the tier-up runs in the background); collections counted from the process start.
             var jittedPlaying = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted - jittedBuilding;
             var jitTimePlaying = System.Runtime.JitInfo.GetCompilationTime() - jitTime - jitTimeBuilding;
