@@ -15,10 +15,15 @@ public static class DuelLoop
         for (var i = 0; i < count; i++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime();
             var watch = Stopwatch.StartNew();
             using var duel = new ComputerDuelHarness(DuelBenchmark.Seed);
+            var host = watch.Elapsed;
             var level = duel.Start();
             var built = watch.Elapsed;
+            var jittedBuilding = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted;
+            var jitTimeBuilding = System.Runtime.JitInfo.GetCompilationTime() - jitTime;
             var shots = new System.Text.StringBuilder();
             foreach (var c in new[] { level.CharacterFirst!, level.CharacterSecond! })
                 c.OnShot += _ => shots.Append(System.FormattableString.Invariant($"{c.Name}@{duel.Time:0.00} "));
@@ -27,7 +32,12 @@ public static class DuelLoop
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Console.WriteLine($"duel {i}: {duel.Time:0.00} simulated s, {duel.Turns} turns, over {over}, loser {duel.Loser?.Name}, "
                               + $"{watch.Elapsed.TotalMilliseconds:0} ms = {duel.Time / watch.Elapsed.TotalSeconds:0}x real time, {bytes / 1024} KB; "
-                              + $"building it {built.TotalMilliseconds:0} ms (the content read in the first), playing it {duel.Time / (watch.Elapsed - built).TotalSeconds:0}x real time");
+                              + $"building it {built.TotalMilliseconds:0} ms (the host and its managers {host.TotalMilliseconds:0} ms, the content read in the first; the level {(built - host).TotalMilliseconds:0} ms), playing it {duel.Time / (watch.Elapsed - built).TotalSeconds:0}x real time");
+            // Compiled on every thread (the tier-up runs in the background); collections counted from the process start.
+            var jittedPlaying = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted - jittedBuilding;
+            var jitTimePlaying = System.Runtime.JitInfo.GetCompilationTime() - jitTime - jitTimeBuilding;
+            Console.WriteLine($"  compiled: {jittedBuilding} methods in {jitTimeBuilding.TotalMilliseconds:0} ms building it, {jittedPlaying} in {jitTimePlaying.TotalMilliseconds:0} ms playing it; "
+                              + $"collections so far {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
             if (i == 0) Console.WriteLine($"shots: {shots}");
         }
         return 0;
