@@ -57,8 +57,8 @@ played() {
   out=$(again "${game[@]}" --duel --turns "$turns" "$@")
   floor=$(again "${bench[@]}" window floor 600 | field 's/^floor: median \([0-9.]*\) ms.*/\1/p')
   # The plain program draws what the match's frames drawn whole drew: their screens of fill in their number of quads.
-  screens=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]*: drawn \([0-9.]*\) screens.*/\1/p')
-  quads=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]*:.* (\([0-9]*\) quads).*/\1/p')
+  screens=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]* (in a match): drawn \([0-9.]*\) screens.*/\1/p')
+  quads=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]* (in a match):.* (\([0-9]*\) quads).*/\1/p')
   plain=$(again "${bench[@]}" window plain "${screens:-2}" 600 "${quads:-40}" | field 's/^plain: median \([0-9.]*\) ms.*/\1/p')
   median=$(echo "$out" | field 's/^window match frames: .*median \([0-9.]*\) ms, p95.*/\1/p')
   whole=$(echo "$out" | field 's/^window match frames: .*their median \([0-9.]*\) ms.*/\1/p')

@@ -377,6 +377,8 @@ internal sealed class DesktopWindow
 
     private void PrepareFrame()
     {
+        // The fill of a match's frames drawn whole is what the plain benchmark program draws beside it.
+        _renderer!.CountsWholeFill = _report!.LastPhase == WindowReport.Phase.Match;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Prepare(_drawList);
         _prepareBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

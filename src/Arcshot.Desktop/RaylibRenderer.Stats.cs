@@ -84,6 +84,9 @@ internal sealed partial class RaylibRenderer
     private long _statWholeFrames, _statWholeVertices;
     private double _statWholePixels, _statWholeClears;
 
+    /// <summary>Whether the frame now prepared counts among the frames drawn whole (the window counts a match's alone).</summary>
+    public bool CountsWholeFill { get; set; } = true;
+
     private void CommitFrame()
     {
         if (_frameCounted && _frameWhole)
@@ -121,7 +124,7 @@ internal sealed partial class RaylibRenderer
     private void CountDamage(Redraw redraw)
     {
         CommitFrame();
-        _frameCounted = true;
+        _frameCounted = CountsWholeFill;
         _frameWhole = redraw != Redraw.Partial;
         _statRedraws[(int)redraw]++;
         _statChangedItems += _damage.ChangedItems;
@@ -200,7 +203,7 @@ internal sealed partial class RaylibRenderer
         if (_statWholeFrames > 0)
         {
             double w = _statWholeFrames;
-            text.Append(string.Create(c, $"; frames drawn whole {_statWholeFrames}: drawn {_statWholePixels / w / screens:0.00} screens, clears {_statWholeClears / w / screens:0.00} screens, {_statWholeVertices / w:0} vertices ({_statWholeVertices / w / 6:0} quads)"));
+            text.Append(string.Create(c, $"; frames drawn whole {_statWholeFrames} (in a match): drawn {_statWholePixels / w / screens:0.00} screens, clears {_statWholeClears / w / screens:0.00} screens, {_statWholeVertices / w:0} vertices ({_statWholeVertices / w / 6:0} quads)"));
         }
         text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statUploadTicks * ms:0.00} ms uploading, {_statSubmitTicks * ms:0.00} ms in draw calls"));
         EngineLog.Info(text.ToString());
