@@ -10,7 +10,7 @@ namespace Arcshot.Game.Core;
 
 /// <summary>
 /// What the first screens read and build, started in the background as the process starts, so that the game
-/// thread finds it done: the sound data, the rigs, and the templates the menu and the first match build.
+/// thread finds it done: the sound data, the rigs, the fighter looks, and the templates the menu and the first match build.
 /// </summary>
 public static class StartupPreload
 {
@@ -25,6 +25,8 @@ public static class StartupPreload
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
         using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
+        // The fighter registry checks every fighter's look in the frame the game loads in.
+        using (ContentJson.UseOwnOptions()) Task.Run(() => Engine.Skeletons.Looks.LookLibrary.For(content));
         Task.Run(WarmFirstFrame);
         Task.Run(() => WarmSoundConfigs(content));
         Task.Run(() => Engine.Text.Fonts.Preload(content));
