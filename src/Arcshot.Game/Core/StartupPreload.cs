@@ -25,11 +25,16 @@ public static class StartupPreload
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
         using (ContentJson.UseOwnOptions()) SkeletonDataLibrary.For(content).PreloadAll(parallelism: 2);
-        // The fighter registry checks every fighter's look in the frame the game loads in.
-        using (ContentJson.UseOwnOptions()) Task.Run(() => Engine.Skeletons.Looks.LookLibrary.For(content));
         Task.Run(WarmFirstFrame);
         Task.Run(() => WarmSoundConfigs(content));
         Task.Run(() => Engine.Text.Fonts.Preload(content));
+        // The fighter registry checks every fighter's look in the frame the game loads in, which follows the check;
+        // read beside the check, the looks only slowed it.
+        checkDone.ContinueWith(_ =>
+        {
+            using var json = ContentJson.UseOwnOptions();
+            Engine.Skeletons.Looks.LookLibrary.For(content);
+        }, TaskScheduler.Default);
         checkDone.ContinueWith(_ =>
         {
             using var traced = StartupTrace.Span("template warm-up");
