@@ -11,6 +11,7 @@ public sealed class SkeletonDataLibrary
     private readonly Dictionary<string, Lazy<SkeletonData?>> _cache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Lazy<SkeletonData?>> _clean = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly SkeletonJson.BaseRigs _bases = new();
 
     public SkeletonDataLibrary(string folder) => Folder = Path.GetFullPath(folder);
 
@@ -67,7 +68,7 @@ public sealed class SkeletonDataLibrary
             EngineLog.Error($"skeleton name '{name}' is not a plain file name");
             return null;
         }
-        try { return SkeletonJson.ReadFile(Path.Combine(Folder, name + ".json")); }
+        try { return SkeletonJson.ReadFile(Path.Combine(Folder, name + ".json"), _bases); }
         catch (ContentException ex)
         {
             EngineLog.Error(ex.Message);

@@ -28,6 +28,7 @@
 //
 // Curves: "linear" (default), "stepped", "easeIn", "easeOut", "easeInOut"; a key's curve is how it is reached
 // from the key before it ("stepped" holds the earlier value until the key's time).
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 using Arcshot.Engine.Content;
@@ -38,7 +39,10 @@ namespace Arcshot.Engine.Skeletons;
 /// <summary>Reads skeleton files; a bad file raises a <see cref="ContentException"/> naming the file and the field.</summary>
 public static class SkeletonJson
 {
-    public static SkeletonData ReadFile(string path)
+    public static SkeletonData ReadFile(string path) => ReadFile(path, null);
+
+    /// <param name="bases">Rigs that others extend, each read once for all of them; none reads each base afresh.</param>
+    public static SkeletonData ReadFile(string path, BaseRigs? bases)
     {
         string text;
         try { text = File.ReadAllText(path); }
@@ -46,7 +50,7 @@ public static class SkeletonJson
         {
             throw new ContentException(path, "(file)", ex.Message, ex);
         }
-        return Read(text, path, Path.GetDirectoryName(Path.GetFullPath(path)));
+        return Read(text, path, Path.GetDirectoryName(Path.GetFullPath(path)), bases);
     }
 
     /// <summary>
@@ -54,7 +58,9 @@ public static class SkeletonJson
     /// "extends" another rig of <paramref name="folder"/> takes that rig's bones, slots, skins and events (adding its own events), and its
     /// animations and mixes under its own (an animation of the same name replaces the base's).
     /// </summary>
-    public static SkeletonData Read(string json, string file = "(skeleton)", string? folder = null)
+    public static SkeletonData Read(string json, string file = "(skeleton)", string? folder = null) => Read(json, file, folder, null);
+
+    private static SkeletonData Read(string json, string file, string? folder, BaseRigs? bases)
     {
         var dto = ReadDto(json, file);
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -64,15 +70,30 @@ public static class SkeletonJson
             if (folder is null || !seen.Add(baseName) || baseName.IndexOfAny(['/', '\\']) >= 0 || baseName.Contains(".."))
                 throw new ContentException(file, "extends", $"cannot extend '{baseName}'");
             var basePath = Path.Combine(folder, baseName + ".json");
-            string baseText;
-            try { baseText = File.ReadAllText(basePath); }
+            FileDto rig;
+            try { rig = bases is null ? ReadBase(basePath) : bases.Get(basePath); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 throw new ContentException(file, "extends", $"no rig '{baseName}': {ex.Message}", ex);
             }
-            dto = Merge(ReadDto(baseText, basePath), dto);
+            dto = Merge(rig, dto);
         }
         return new Builder(file).Build(dto);
+    }
+
+    private static FileDto ReadBase(string path) => ReadDto(File.ReadAllText(path), path);
+
+    /// <summary>
+    /// The rigs other rigs extend, each file read and parsed once (most menu rigs extend one large rig); safe on
+    /// any thread. What was read is never changed: every rig built on it copies what it takes.
+    /// </summary>
+    public sealed class BaseRigs
+    {
+        private readonly ConcurrentDictionary<string, Lazy<FileDto>> _read = new(StringComparer.Ordinal);
+
+        // A file that failed to read or parse fails again, the same way, for every rig that extends it.
+        internal FileDto Get(string path) =>
+            _read.GetOrAdd(path, p => new Lazy<FileDto>(() => ReadBase(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     /// <summary>The base's events and those the extension adds for its own animations.</summary>
@@ -400,7 +421,7 @@ public static class SkeletonJson
     }
 
 #pragma warning disable CS0649 // fields are filled by the JSON reader
-    private sealed class FileDto
+    internal sealed class FileDto
     {
         public string? name;
         public string? extends;
@@ -414,7 +435,7 @@ public static class SkeletonJson
         public Dictionary<string, AnimationDto>? animations;
     }
 
-    private sealed class BoneDto
+    internal sealed class BoneDto
     {
         public string name = "";
         public string? parent;
@@ -422,7 +443,7 @@ public static class SkeletonJson
         public float scaleX = 1f, scaleY = 1f;
     }
 
-    private sealed class SlotDto
+    internal sealed class SlotDto
     {
         public string name = "";
         public string bone = "";
@@ -430,7 +451,7 @@ public static class SkeletonJson
         public string? attachment;
     }
 
-    private sealed class AttachmentDto
+    internal sealed class AttachmentDto
     {
         public string? type;
         public string? look;
@@ -442,20 +463,20 @@ public static class SkeletonJson
         public List<int>? triangles;
     }
 
-    private sealed class EventDto
+    internal sealed class EventDto
     {
         public int? @int;
         public float? @float;
         public string? @string;
     }
 
-    private sealed class MixDto
+    internal sealed class MixDto
     {
         public string from = "", to = "";
         public float duration;
     }
 
-    private sealed class AnimationDto
+    internal sealed class AnimationDto
     {
         public float? duration;
         public Dictionary<string, BoneTimelinesDto>? bones;
@@ -464,52 +485,52 @@ public static class SkeletonJson
         public List<EventKeyDto>? events;
     }
 
-    private sealed class BoneTimelinesDto
+    internal sealed class BoneTimelinesDto
     {
         public List<RotateKeyDto>? rotate;
         public List<VectorKeyDto>? translate;
         public List<VectorKeyDto>? scale;
     }
 
-    private sealed class RotateKeyDto
+    internal sealed class RotateKeyDto
     {
         public float time, angle;
         public CurveType curve;
     }
 
-    private sealed class VectorKeyDto
+    internal sealed class VectorKeyDto
     {
         public float time;
         public float? x, y;
         public CurveType curve;
     }
 
-    private sealed class SlotTimelinesDto
+    internal sealed class SlotTimelinesDto
     {
         public List<AttachmentKeyDto>? attachment;
         public List<ColorKeyDto>? color;
     }
 
-    private sealed class AttachmentKeyDto
+    internal sealed class AttachmentKeyDto
     {
         public float time;
         public string? name;
     }
 
-    private sealed class ColorKeyDto
+    internal sealed class ColorKeyDto
     {
         public float time;
         public Color? color;
         public CurveType curve;
     }
 
-    private sealed class DrawOrderKeyDto
+    internal sealed class DrawOrderKeyDto
     {
         public float time;
         public List<string>? front, back;
     }
 
-    private sealed class EventKeyDto
+    internal sealed class EventKeyDto
     {
         public float time;
         public string name = "";

@@ -10,7 +10,7 @@ namespace Arcshot.Game.Core;
 
 /// <summary>
 /// What the first screens read and build, started in the background as the process starts, so that the game
-/// thread finds it done: the sound data, the rigs, and the templates the menu and the first match build.
+/// thread finds it done: the sound data, the rigs, the fighter looks, and the templates the menu and the first match build.
 /// </summary>
 public static class StartupPreload
 {
@@ -28,6 +28,13 @@ public static class StartupPreload
         Task.Run(WarmFirstFrame);
         Task.Run(() => WarmSoundConfigs(content));
         Task.Run(() => Engine.Text.Fonts.Preload(content));
+        // The fighter registry checks every fighter's look in the frame the game loads in, which follows the check;
+        // read beside the check, the looks only slowed it.
+        checkDone.ContinueWith(_ =>
+        {
+            using var json = ContentJson.UseOwnOptions();
+            Engine.Skeletons.Looks.LookLibrary.For(content);
+        }, TaskScheduler.Default);
         checkDone.ContinueWith(_ =>
         {
             using var traced = StartupTrace.Span("template warm-up");

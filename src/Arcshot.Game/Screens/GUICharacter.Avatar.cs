@@ -104,7 +104,7 @@ public partial class GUICharacter
     /// <summary>
     /// The baked look of the fighter kind's template on the skeleton; a kind without one stays undressed (logged).
     /// Under the start-up loader nobody sees the avatar yet: the look then bakes on the thread pool and is put on
-    /// once ready, and at the latest when the loader goes.
+    /// once ready, and at the latest in the first frame its screen shows uncovered.
     /// </summary>
     private static void Dress(SkeletonAnimation animation, SkeletonRenderer renderer, CharacterNameType kind)
     {
@@ -115,8 +115,6 @@ public partial class GUICharacter
             var bake = Task.Run(() => FighterLooks.Bake(content, look, data, "GUICharacter"));
             PendingDresses.Add((animation, renderer, bake));
             bake.ContinueWith(_ => context.Post(_ => PutOnBakedLooks(false), null), TaskScheduler.Default);
-            LoaderScreen.OnLoaderHide -= PutOnEveryLook;
-            LoaderScreen.OnLoaderHide += PutOnEveryLook;
             return;
         }
         if (FighterLooks.Bake(look, data, "GUICharacter") is { } baked) PutOn(animation, renderer, baked);
@@ -131,10 +129,14 @@ public partial class GUICharacter
     /// <summary>Avatars made under the start-up loader whose looks are still baking.</summary>
     private static readonly List<(SkeletonAnimation Animation, SkeletonRenderer Renderer, Task<BakedLook?> Bake)> PendingDresses = new();
 
-    private static void PutOnEveryLook()
+    /// <summary>
+    /// Called each frame by the screen that shows the avatars, after its routines: once nothing covers it and an
+    /// undressed avatar is shown, every avatar still baking is waited for and dressed, so that none shows undressed;
+    /// under the start-up loader, or while none is shown, the bakes go on in the background.
+    /// </summary>
+    public static void PutOnLooksOnceUncovered()
     {
-        LoaderScreen.OnLoaderHide -= PutOnEveryLook;
-        PutOnBakedLooks(true);
+        if (!LoaderScreen.IsCovering && PendingDresses.Exists(d => !d.Animation.IsDestroyed && d.Animation.Owner.ActiveInHierarchy)) PutOnBakedLooks(true);
     }
 
     /// <summary>Dresses the avatars whose looks are baked; with <paramref name="wait"/>, waits for the rest first.</summary>

@@ -152,7 +152,7 @@ public partial class GUICharacter
     /// <summary>
     /// Shows the fighter's shop icon in <paramref name="cell"/>: at once when it was painted before, else the
     /// placeholder while it paints on the thread pool; the cell gets it on the first frame after it is done,
-    /// and at the latest when the start-up loader goes, so the carousel is whole once a player can see it.
+    /// and at the latest in the first frame the carousel's screen shows uncovered, so it is whole once a player can see it.
     /// </summary>
     private void ShowShopIconWhenPainted(SpriteRenderer cell)
     {
@@ -180,11 +180,6 @@ public partial class GUICharacter
             if (QueuedPaints.Count == 0) context.Post(_ => StartIconPaints([]), null);
             QueuedPaints.Add((this, request, context));
         }
-        if (LoaderScreen.IsCovering)
-        {
-            LoaderScreen.OnLoaderHide -= ShowEveryIcon;
-            LoaderScreen.OnLoaderHide += ShowEveryIcon;
-        }
     }
 
     /// <summary>Starts the queued icon paints, the given presenters' first in that order (the cells nearest the middle of the view).</summary>
@@ -207,10 +202,14 @@ public partial class GUICharacter
         IconCache.Clear();
     }
 
-    private static void ShowEveryIcon()
+    /// <summary>
+    /// Called each frame by the screen that shows the carousel, after its routines: once nothing covers it and a
+    /// waiting cell is shown, every waiting cell gets its icon, waited for if need be, so that no frame a player sees
+    /// shows a plate. Under the start-up loader, or while the carousel is not shown, the paints go on in the background.
+    /// </summary>
+    public static void ShowIconsOnceUncovered()
     {
-        LoaderScreen.OnLoaderHide -= ShowEveryIcon;
-        ShowPaintedIcons(true);
+        if (!LoaderScreen.IsCovering && WaitingCells.Exists(w => !w.Cell.IsDestroyed && w.Cell.Owner.ActiveInHierarchy)) ShowPaintedIcons(true);
     }
 
     /// <summary>Puts every painted icon into its waiting cells; with <paramref name="wait"/>, waits for those still painting first.</summary>

@@ -266,5 +266,10 @@ public partial class GUICharacter : Component
         SharedSkeletonName = "fighter";
         SkeletonLookup = DefaultSkeletonLookup;
         IconCache.Clear();
+        // Paints and bakes a run left in flight (its carousel never shown) are dropped with its cells and avatars.
+        IconPaints.Clear();
+        QueuedPaints.Clear();
+        WaitingCells.Clear();
+        PendingDresses.Clear();
     }
 }

@@ -204,6 +204,13 @@ public partial class MenuScreen : GUIScreen
         AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_MENU_SCREEN_RADIO);
     }
 
+    /// <summary>After the routines (the loader hides among them): what was made in the background is in place before the frame is drawn.</summary>
+    protected override void LateTick()
+    {
+        GUICharacter.PutOnLooksOnceUncovered();
+        GUICharacter.ShowIconsOnceUncovered();
+    }
+
     protected override void Tick()
     {
         layouts.ApplyOrientation();

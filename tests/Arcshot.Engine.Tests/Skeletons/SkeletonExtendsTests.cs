@@ -44,6 +44,35 @@ public sealed class SkeletonExtendsTests : IDisposable
         Assert.NotNull(menu.FindEvent("ping"));
     }
 
+    [Fact]
+    public void Rigs_that_extend_one_base_through_a_library_each_get_the_base_and_only_their_own_additions()
+    {
+        Write("rig", SkeletonFixtures.RigJson);
+        Write("first", """{ "extends": "rig", "animations": { "dance": { "duration": 1 }, "wave": { "duration": 7 } } }""");
+        Write("second", """{ "extends": "rig", "animations": { "spin": { "duration": 3 } } }""");
+        var library = new SkeletonDataLibrary(_folder);
+        var first = library.Get("first")!;
+        var second = library.Get("second")!;
+        var alone = SkeletonJson.ReadFile(Path.Combine(_folder, "second.json"));
+        Assert.Equal(7f, first.FindAnimation("wave")!.Duration);
+        Assert.Null(second.FindAnimation("dance"));
+        Assert.Equal(alone.FindAnimation("wave")!.Duration, second.FindAnimation("wave")!.Duration);
+        Assert.Equal(alone.Animations.Select(a => a.Name).Order(), second.Animations.Select(a => a.Name).Order());
+        Assert.Equal(alone.Bones.Select(b => b.Name), second.Bones.Select(b => b.Name));
+        Assert.NotSame(first.Bones[0], second.Bones[0]);
+    }
+
+    [Fact]
+    public void A_broken_base_fails_every_rig_of_a_library_that_extends_it()
+    {
+        Write("rig", """{ "bones": [ { "name": "root" } ], "slots": 3 }""");
+        Write("first", """{ "extends": "rig", "animations": {} }""");
+        Write("second", """{ "extends": "rig", "animations": {} }""");
+        var library = new SkeletonDataLibrary(_folder);
+        Assert.Null(library.Get("first"));
+        Assert.Null(library.Get("second"));
+    }
+
     [Theory]
     [InlineData("""{ "extends": "missing", "animations": {} }""")]
     [InlineData("""{ "extends": "../rig", "animations": {} }""")]

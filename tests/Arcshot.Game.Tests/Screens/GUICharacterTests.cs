@@ -75,11 +75,14 @@ public sealed class GUICharacterTests
     }
 
     [Fact]
-    public void Carousel_icons_and_avatar_looks_bake_off_the_game_thread_and_are_all_in_place_by_the_time_the_loader_goes()
+    public void Carousel_icons_and_avatar_looks_bake_off_the_game_thread_and_are_all_in_place_in_the_first_frame_the_carousel_shows()
     {
         GUICharacter.ForgetPaintedIcons();
         var (run, menu, spawner) = Start();
         using var _ = run;
+        // The start view (the mode choice) shows no carousel: its icons may still be painting.
+        menu.SetPhase(MenuPhase.First);
+        Assert.True(run.Host.RunUntil(() => menu.Layouts.Any(l => l.StripContent.Owner.ActiveInHierarchy), 300));
         Assert.Equal(0, GUICharacter.PendingIconCount);
         var carousel = menu.Carousel;
         Assert.NotEmpty(carousel.ShopCharacters);

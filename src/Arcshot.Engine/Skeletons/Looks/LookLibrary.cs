@@ -13,7 +13,7 @@ public sealed class LookLibrary
 {
     public const string BuildsFile = "builds.json";
 
-    private static readonly ConditionalWeakTable<ContentLibrary, LookLibrary> ByContent = new();
+    private static readonly ConditionalWeakTable<ContentLibrary, Lazy<LookLibrary>> ByContent = new();
     private readonly Dictionary<string, FighterLook> _looks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FighterBuild> _builds = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, SkeletonData), Lazy<BakedLook?>> _baked = new();
@@ -33,8 +33,10 @@ public sealed class LookLibrary
 
     public IReadOnlyDictionary<string, FighterBuild> Builds => _builds;
 
+    /// <summary>The content's looks, read once; a thread asking while another reads them waits for that reading.</summary>
     public static LookLibrary For(ContentLibrary content) =>
-        ByContent.GetValue(content, c => new LookLibrary(Path.Combine(c.Root, "looks")));
+        ByContent.GetValue(content, c => new Lazy<LookLibrary>(() => new LookLibrary(Path.Combine(c.Root, "looks")),
+            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     public FighterLook? Get(string id) => _looks.GetValueOrDefault(id);
 

@@ -56,7 +56,9 @@ public sealed class DesktopNotificationCenter : ILocalNotificationCenter
 
     public void CancelAll()
     {
-        if (scheduled.Count > 0) CustomDebug.Log("Notifications cancelled: " + scheduled.Count.ToString(CultureInfo.InvariantCulture));
+        // Nothing scheduled: the file is absent or already holds none (the game cancels all at every start).
+        if (scheduled.Count == 0) return;
+        CustomDebug.Log("Notifications cancelled: " + scheduled.Count.ToString(CultureInfo.InvariantCulture));
         scheduled.Clear();
         Write();
     }
