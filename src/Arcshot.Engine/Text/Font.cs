@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using System.Numerics;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
@@ -16,8 +17,9 @@ public sealed unsafe class Font
     private static readonly int[] Extra = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193 };
 
     private readonly object _gate = new();
-    private readonly byte[] _data;
     private readonly stbtt_fontinfo _info;
+    /// <summary>The file's pages that <see cref="_info"/> reads, for a font loaded from a file; null when it holds a copy.</summary>
+    private readonly MemoryMappedViewAccessor? _mapped;
     private readonly Dictionary<int, int> _advances = new();
     private readonly Dictionary<long, int> _kerning = new();
     private readonly Dictionary<int, FontAtlas> _atlases = new();
@@ -26,17 +28,25 @@ public sealed unsafe class Font
     private readonly int _lineGap;
     private readonly float _unitsToPixel;
 
-    private Font(string name, byte[] data, stbtt_fontinfo info)
+    private Font(string name, stbtt_fontinfo info, MemoryMappedViewAccessor? mapped = null)
     {
         Name = name;
-        _data = data;
         _info = info;
+        _mapped = mapped;
         int a, d, g;
         stbtt_GetFontVMetrics(_info, &a, &d, &g);
         _ascent = a;
         _descent = d;
         _lineGap = g;
         _unitsToPixel = stbtt_ScaleForPixelHeight(_info, 1f);
+    }
+
+    /// <summary>A mapped font that nobody holds any more lets go of its mapping (nothing reads it then).</summary>
+    ~Font()
+    {
+        if (_mapped is null) return;
+        _mapped.SafeMemoryMappedViewHandle.ReleasePointer();
+        _mapped.Dispose();
     }
 
     public string Name { get; }
@@ -47,8 +57,9 @@ public sealed unsafe class Font
         if (data.Length < 12) return null;
         try
         {
+            // The reader keeps its own copy of the bytes, outside the managed heap.
             var info = CreateFont(data, 0);
-            return info is null ? null : new Font(name, data, info);
+            return info is null ? null : new Font(name, info);
         }
         catch (Exception)
         {
@@ -56,8 +67,52 @@ public sealed unsafe class Font
         }
     }
 
-    public static Font? Load(string path) =>
-        File.Exists(path) ? FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path)) : null;
+    /// <summary>
+    /// Reads a TTF file, mapped rather than copied: only the pages that measuring and baking read become resident
+    /// (the fallback font's few megabytes of glyphs that Latin text never needs stay on disk). Null when it is missing
+    /// or not a font.
+    /// </summary>
+    public static Font? Load(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var name = Path.GetFileNameWithoutExtension(path);
+        MemoryMappedFile? file = null;
+        MemoryMappedViewAccessor? view = null;
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length < 12) return null;
+            file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            view = file.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+            byte* start = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            var info = new stbtt_fontinfo();
+            if (stbtt_InitFont(info, start + view.PointerOffset, 0) == 0)
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+                view.Dispose();
+                return null;
+            }
+            // The view keeps the mapping alive once the file object goes.
+            return new Font(name, info, view);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            view?.Dispose();
+            // A file that cannot be mapped is read as bytes.
+            try { return FromBytes(File.ReadAllBytes(path), name); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { return null; }
+        }
+        catch (Exception)
+        {
+            view?.Dispose();
+            return null;
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
 
     /// <summary>Scale from font units to pixels for text of <paramref name="size"/> (ascent to descent).</summary>
     public float Scale(float size) => _unitsToPixel * size;
@@ -249,8 +304,11 @@ public sealed unsafe class Font
             var uv = new Vector4((float)b.Px / width, (float)(b.Py + b.Y1 - b.Y0) / height, (float)(b.Px + b.X1 - b.X0) / width, (float)b.Py / height);
             glyphs[b.Cp] = new GlyphInfo(uv, b.X0, b.Y0, b.X1, b.Y1);
         }
-        GC.KeepAlive(fallback?._data);
-        GC.KeepAlive(_data);
+        // The readers own the font bytes (a copy, or the mapping): they must outlive the rasterizing.
+        GC.KeepAlive(fallback?._info);
+        GC.KeepAlive(fallback?._mapped);
+        GC.KeepAlive(_info);
+        GC.KeepAlive(_mapped);
         return new FontAtlas(pixelSize, new Texture(image, $"{Name}-{pixelSize}"), glyphs);
     }
 }

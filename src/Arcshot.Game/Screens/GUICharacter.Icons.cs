@@ -98,6 +98,8 @@ public partial class GUICharacter
         if (IconCache.TryGetValue(key, out var cached)) return cached;
         if (image is null) return null;
         var sprite = Sprite.FromImage(image, $"{key.Look}.{key.Kind}");
+        // Most of the carousel's icons are off screen, and none is drawn in a match: their pixels wait deflated.
+        sprite.Texture.PackLater();
         IconCache[key] = sprite;
         return sprite;
     }

@@ -117,6 +117,45 @@ public class FontTests
         return alpha;
     }
 
+    [Theory]
+    [InlineData("DejaVuSans.ttf")]
+    [InlineData("DroidSansFallbackFull.ttf")]
+    public void A_font_file_read_through_its_mapping_measures_and_bakes_as_its_bytes_do(string file)
+    {
+        var path = ShippedFont(file);
+        var mapped = Font.Load(path)!;
+        var copied = Font.FromBytes(File.ReadAllBytes(path), "copied")!;
+        Assert.NotNull(mapped);
+        const string text = "Arcshot W\u00e9i \u4f60\u597d";
+        Assert.Equal(copied.Measure(text, 23f), mapped.Measure(text, 23f));
+        Assert.Equal(copied.Kerning('A', 'V', 40f), mapped.Kerning('A', 'V', 40f));
+        int[] codepoints = ['A', 'g', 0x00e9, 0x4f60];
+        var a = mapped.BakeAtlas(31, codepoints).Texture.Image.Pixels;
+        var b = copied.BakeAtlas(31, codepoints).Texture.Image.Pixels;
+        Assert.Equal(b, a);
+        Assert.Contains(a, alpha => alpha is > 0 and < 255);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_font_gives_null()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"not-a-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, new byte[4096]);
+        try { Assert.Null(Font.Load(path)); }
+        finally { File.Delete(path); }
+        Assert.Null(Font.Load(path));
+    }
+
+    private static string ShippedFont(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var p = Path.Combine(dir.FullName, "content", "fonts", file);
+            if (File.Exists(p)) return p;
+        }
+        throw new FileNotFoundException(file);
+    }
+
     [Fact]
     public void Bytes_that_are_not_a_font_give_null()
     {
