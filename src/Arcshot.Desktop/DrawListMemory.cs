@@ -20,10 +20,12 @@ internal sealed class DrawListMemory
         public int MaterialTextures;
     }
 
-    private Entry[] _items = new Entry[256];
-    private Vertex[] _vertices = new Vertex[1024];
+    // Sized for a match's scene (about 830 items and 4,000 vertices by its third turn): growing by doubling from
+    // small cost 90-250 KB in the frames where a turn start adds its weapon.
+    private Entry[] _items = new Entry[1024];
+    private Vertex[] _vertices = new Vertex[4096];
     private int _vertexCount;
-    private int[] _indices = new int[1536];
+    private int[] _indices = new int[12288];
     private int _indexCount;
 
     /// <summary>Items remembered.</summary>

@@ -165,6 +165,13 @@ internal sealed unsafe partial class RaylibRenderer
         int pw = w + 2 * PagePad, ph = h + 2 * PagePad;
         var needed = pw * ph * 4;
         if (_padded.Length < needed) _padded = new byte[needed];
+        if (texture.TryOpenPacked(out var packed))
+        {
+            // Packed looks inflate straight into their box: a carousel step unpacks no whole image for them.
+            using (packed) CopyPackedIntoPadded(packed, w, h, pw, ph);
+            Upload(entry, texture, pw, ph);
+            return;
+        }
         var src = texture.Image.Pixels;
         for (var y = 0; y < ph; y++)
         {
@@ -178,10 +185,37 @@ internal sealed unsafe partial class RaylibRenderer
                 source.Slice((w - 1) * 4, 4).CopyTo(row.Slice((PagePad + w + p) * 4));
             }
         }
+        Upload(entry, texture, pw, ph);
+    }
+
+    private void Upload(AtlasEntry entry, EngineTexture texture, int pw, int ph)
+    {
         fixed (byte* data = _padded)
             Raylib.UpdateTextureRec(entry.Page!.Gpu, new Rectangle(entry.X - PagePad, entry.Y - PagePad, pw, ph), data);
         entry.Version = texture.Version;
         texture.ReleasePixels();
+    }
+
+    /// <summary>The rows read in order into the middle of the box, then the edge pixels repeated outward as above.</summary>
+    private void CopyPackedIntoPadded(Stream packed, int w, int h, int pw, int ph)
+    {
+        var stride = pw * 4;
+        for (var y = 0; y < h; y++)
+            packed.ReadExactly(_padded.AsSpan((y + PagePad) * stride + PagePad * 4, w * 4));
+        for (var y = PagePad; y < PagePad + h; y++)
+        {
+            var row = _padded.AsSpan(y * stride, stride);
+            for (var p = 0; p < PagePad; p++)
+            {
+                row.Slice(PagePad * 4, 4).CopyTo(row.Slice(p * 4));
+                row.Slice((PagePad + w - 1) * 4, 4).CopyTo(row.Slice((PagePad + w + p) * 4));
+            }
+        }
+        for (var p = 0; p < PagePad; p++)
+        {
+            _padded.AsSpan(PagePad * stride, stride).CopyTo(_padded.AsSpan(p * stride));
+            _padded.AsSpan((PagePad + h - 1) * stride, stride).CopyTo(_padded.AsSpan((PagePad + h + p) * stride));
+        }
     }
 
     private void Release(AtlasEntry entry)

@@ -153,6 +153,22 @@ public sealed class Texture : IDisposable
                 { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "texture packer" }.Start();
     }
 
+    /// <summary>
+    /// The deflated pixels as a stream of rows, when they are only held packed: a reader that copies them out row
+    /// by row (the back end's upload) needs no whole image made for it. False while the pixels are held whole.
+    /// </summary>
+    public bool TryOpenPacked(out Stream pixels)
+    {
+        lock (_gate)
+        {
+            pixels = Stream.Null;
+            if (_image is not null || _packed is not { } packed) return false;
+            if (_released is { } weak && weak.TryGetTarget(out _)) return false;
+            pixels = new DeflateStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+            return true;
+        }
+    }
+
     private static Image Unpack(byte[] packed, int width, int height)
     {
         var image = new Image(width, height);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Arcshot.Engine.Rendering;
@@ -71,21 +72,59 @@ public sealed class TextureCoverage
             Known = false;
             return;
         }
-        var image = texture.Image;
-        Width = image.Width;
-        Height = image.Height;
-        var pixels = image.Pixels;
+        // Packed pixels are read a row at a time: no whole image is unpacked for a look.
+        Stream? packed = null;
+        byte[]? rented = null;
+        ReadOnlySpan<byte> pixels = default;
+        Span<byte> rowBuffer = default;
+        if (texture.TryOpenPacked(out var stream))
+        {
+            packed = stream;
+            Width = texture.Width;
+            Height = texture.Height;
+            rented = ArrayPool<byte>.Shared.Rent(Width * 4);
+            rowBuffer = rented.AsSpan(0, Width * 4);
+        }
+        else
+        {
+            var image = texture.Image;
+            Width = image.Width;
+            Height = image.Height;
+            pixels = image.Pixels;
+        }
+        try
+        {
+            Scan(pixels, packed, rowBuffer);
+        }
+        finally
+        {
+            packed?.Dispose();
+            if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
+    private void Scan(ReadOnlySpan<byte> pixels, Stream? packed, Span<byte> rowBuffer)
+    {
         int minX = Width, minY = Height, maxX = -1, maxY = -1;
         var opaque = true;
         int runStart = 0, bestStart = 0, bestEnd = 0;
         for (var y = 0; y < Height; y++)
         {
-            var row = y * Width * 4;
+            ReadOnlySpan<byte> row;
+            if (packed is not null)
+            {
+                packed.ReadExactly(rowBuffer);
+                row = rowBuffer;
+            }
+            else
+            {
+                row = pixels.Slice(y * Width * 4, Width * 4);
+            }
             int first = -1, last = -1;
             var rowOpaque = true;
             for (var x = 0; x < Width; x++)
             {
-                var a = pixels[row + x * 4 + 3];
+                var a = row[x * 4 + 3];
                 if (a != 255) rowOpaque = false;
                 if (a == 0) continue;
                 if (first < 0) first = x;

@@ -45,8 +45,11 @@ public sealed class AdPlacementSpec
     public bool IsAvailable()
     {
         BlockedByParameter = "";
-        foreach (var parameter in AdAvailabilityParameters)
+        // By index: the inactivity timer asks every frame, and an enumerator of the list would be boxed.
+        var parameters = AdAvailabilityParameters;
+        for (var i = 0; i < parameters.Count; i++)
         {
+            var parameter = parameters[i];
             if (parameter.IsAvailable(PlacementName)) continue;
             BlockedByParameter = parameter.ParameterName;
             return false;

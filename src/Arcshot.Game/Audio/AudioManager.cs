@@ -66,9 +66,7 @@ public class AudioManager : SingletonComponent<AudioManager>
     /// <summary>Sets the volume of the playing instances at once; starts the sound first when none plays and the volume is above 0.</summary>
     public static void SetVolumeForSound(string soundName, float volume)
     {
-        var playing = SoundsManager.GetPlayingAudioObjects(soundName);
-        if (playing.Length == 0 && volume > 0f) PlayAudioWithKey(soundName, sound => sound.Volume = volume);
-        foreach (var sound in playing) sound.Volume = volume;
+        if (SoundsManager.SetVolumeOfPlaying(soundName, volume) == 0 && volume > 0f) PlayAudioWithKey(soundName, sound => sound.Volume = volume);
     }
 
     /// <summary>Turns music and then sounds off, both stored (the player's data was deleted).</summary>

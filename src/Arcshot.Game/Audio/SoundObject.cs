@@ -40,19 +40,19 @@ public class SoundObject : RegisteredComponent
 
     public bool IsMusic { get; set; }
 
-    public bool Mute { get => mute; set => Change(ref mute, value, ApplyMuteChange); }
-    public bool Loop { get => loop; set => Change(ref loop, value, ApplyLoopChange); }
+    public bool Mute { get => mute; set { if (Changed(ref mute, value)) ApplyMuteChange(); } }
+    public bool Loop { get => loop; set { if (Changed(ref loop, value)) ApplyLoopChange(); } }
     public int Priority { get => priority; set => priority = value; }
-    public float Volume { get => volume; set => Change(ref volume, value, ApplyVolumeChange); }
-    public float MasterVolume { get => masterVolume; set => Change(ref masterVolume, value, ApplyVolumeChange); }
-    public float Pitch { get => pitch; set => Change(ref pitch, value, ApplyPitchChange); }
-    public float Pan { get => pan; set => Change(ref pan, value, ApplyPanChange); }
-    public float Spread { get => spread; set => Change(ref spread, value, ApplySpreadChange); }
-    public float SpatialBlend { get => spatialBlend; set => Change(ref spatialBlend, value, ApplySpatialBlendChange); }
-    public float MinDistance { get => minDistance; set => Change(ref minDistance, value, ApplyMinDistanceChange); }
-    public float MaxDistance { get => maxDistance; set => Change(ref maxDistance, value, ApplyMaxDistanceChange); }
-    public bool OverrideZAxis { get => overrideZAxis; set => Change(ref overrideZAxis, value, ApplyOverrideZAxisChange); }
-    public float ZAxisPosition { get => zAxisPosition; set => Change(ref zAxisPosition, value, ApplyZAxisPositionChange); }
+    public float Volume { get => volume; set { if (Changed(ref volume, value)) ApplyVolumeChange(); } }
+    public float MasterVolume { get => masterVolume; set { if (Changed(ref masterVolume, value)) ApplyVolumeChange(); } }
+    public float Pitch { get => pitch; set { if (Changed(ref pitch, value)) ApplyPitchChange(); } }
+    public float Pan { get => pan; set { if (Changed(ref pan, value)) ApplyPanChange(); } }
+    public float Spread { get => spread; set { if (Changed(ref spread, value)) ApplySpreadChange(); } }
+    public float SpatialBlend { get => spatialBlend; set { if (Changed(ref spatialBlend, value)) ApplySpatialBlendChange(); } }
+    public float MinDistance { get => minDistance; set { if (Changed(ref minDistance, value)) ApplyMinDistanceChange(); } }
+    public float MaxDistance { get => maxDistance; set { if (Changed(ref maxDistance, value)) ApplyMaxDistanceChange(); } }
+    public bool OverrideZAxis { get => overrideZAxis; set { if (Changed(ref overrideZAxis, value)) ApplyOverrideZAxisChange(); } }
+    public float ZAxisPosition { get => zAxisPosition; set { if (Changed(ref zAxisPosition, value)) ApplyZAxisPositionChange(); } }
 
     public bool IsPaused
     {
@@ -97,12 +97,13 @@ public class SoundObject : RegisteredComponent
     public float TotalVolume => volume * masterVolume * fader.Fade;
     public string SoundID => subItem?.Item?.Name ?? string.Empty;
 
-    private void Change<T>(ref T field, T value, Action hook)
+    /// <summary>Stores a new value and marks the object dirty; the caller runs its hook (no delegate made per set: a volume follows a drag every step).</summary>
+    private bool Changed<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
         field = value;
         isDirty = true;
-        hook();
+        return true;
     }
 
     protected virtual void ApplySubItem() { }

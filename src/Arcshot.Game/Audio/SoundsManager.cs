@@ -184,7 +184,25 @@ public class SoundsManager : SingletonComponent<SoundsManager>
 
     public static SoundObject? GetCurrentMusic() => InstanceIfExist?.currentMusic;
 
-    public static bool IsPlaying(string key) => GetPlayingAudioObjects(key).Length > 0;
+    public static bool IsPlaying(string key) => SetVolumeOfPlaying(key, null) > 0;
+
+    /// <summary>
+    /// Sets the volume of the item's live sound objects that play (not paused), when given, and counts them: read
+    /// every step by a body dragged on the ground, so it copies nothing.
+    /// </summary>
+    public static int SetVolumeOfPlaying(string key, float? volume)
+    {
+        var count = 0;
+        foreach (var registered in RegisteredComponentController.ListedOfType<SoundObject>())
+        {
+            var sound = (SoundObject)registered;
+            if (sound is SoundSettings || sound.IsDestroyed || !sound.IsPlaying || sound.IsPaused) continue;
+            if (!string.IsNullOrEmpty(key) && sound.SoundID != key) continue;
+            if (volume is { } v) sound.Volume = v;
+            count++;
+        }
+        return count;
+    }
 
     /// <summary>Live sound objects of the item (all items for an empty key) that play, or are paused when asked.</summary>
     public static SoundObject[] GetPlayingAudioObjects(string key, bool includePaused = false)

@@ -16,8 +16,23 @@ public static class BundlePrefix
     private static string? cachedBundleCompanyID;
     private static string? cachedBundleAppID;
 
-    /// <summary>The application identifier followed by ".iap.".</summary>
-    public static string PrefixInAppPurchaseID => CheckServerTimeService.ApplicationIdentifier + ".iap.";
+    private static string? cachedPrefixInAppPurchaseID;
+    private static string? cachedPrefixInAppPurchaseFor;
+
+    /// <summary>The application identifier followed by ".iap." (joined again only when the identifier changes: the carousel asks every frame it moves).</summary>
+    public static string PrefixInAppPurchaseID
+    {
+        get
+        {
+            var id = CheckServerTimeService.ApplicationIdentifier;
+            if (cachedPrefixInAppPurchaseID is null || !ReferenceEquals(id, cachedPrefixInAppPurchaseFor))
+            {
+                cachedPrefixInAppPurchaseID = id + ".iap.";
+                cachedPrefixInAppPurchaseFor = id;
+            }
+            return cachedPrefixInAppPurchaseID;
+        }
+    }
 
     public static string CachedBundleID => cachedBundleID ??= CheckServerTimeService.ApplicationIdentifier ?? "";
     public static string CachedBundleCompanyID => cachedBundleCompanyID ??= SplitBundleID(CachedBundleID).Company;
@@ -53,5 +68,7 @@ public static class BundlePrefix
         cachedBundleID = null;
         cachedBundleCompanyID = null;
         cachedBundleAppID = null;
+        cachedPrefixInAppPurchaseID = null;
+        cachedPrefixInAppPurchaseFor = null;
     }
 }

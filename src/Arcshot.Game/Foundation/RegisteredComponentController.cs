@@ -20,6 +20,13 @@ public static class RegisteredComponentController
             if (byType.TryGetValue(t, out var list)) list.Remove(component);
     }
 
+    /// <summary>
+    /// The registered components of the type as they are listed, destroyed ones included: for a reader that looks
+    /// every step and must not copy them (registering while reading it is not allowed).
+    /// </summary>
+    internal static ReadOnlySpan<RegisteredComponent> ListedOfType<T>() where T : RegisteredComponent =>
+        byType.TryGetValue(typeof(T), out var list) ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list) : default;
+
     /// <summary>Every live registered component of the type, derived types included.</summary>
     public static T[] GetAllOfType<T>() where T : RegisteredComponent
     {

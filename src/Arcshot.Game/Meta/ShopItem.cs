@@ -48,7 +48,26 @@ public class ShopItem
     public string ShopItemID => shopItemID ?? string.Empty;
 
     /// <summary>The owned-state key: the in-app prefix followed by the id.</summary>
-    public string ProductID => BundlePrefix.PrefixInAppPurchaseID + ShopItemID;
+    public string ProductID => Joined(BundlePrefix.PrefixInAppPurchaseID, ref productID);
+
+    private JoinedKey productID;
+
+    /// <summary>A stored key and what it was joined from.</summary>
+    protected struct JoinedKey
+    {
+        public string? Key;
+        public string? Prefix;
+        public string? Id;
+    }
+
+    /// <summary><paramref name="prefix"/> and the id, joined again only when either changed (the carousel reads them every frame it moves).</summary>
+    protected string Joined(string prefix, ref JoinedKey key)
+    {
+        var id = ShopItemID;
+        if (key.Key is null || !ReferenceEquals(prefix, key.Prefix) || !ReferenceEquals(id, key.Id))
+            key = new JoinedKey { Key = prefix + id, Prefix = prefix, Id = id };
+        return key.Key;
+    }
 
     /// <summary>Any non-zero stored value counts as owned.</summary>
     public bool Bought => CustomPrefs.GetInt(ProductID) != 0;

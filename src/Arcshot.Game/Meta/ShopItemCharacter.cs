@@ -125,13 +125,20 @@ public class ShopItemCharacter : ShopItem
     /// <summary>The stored upgrade level; it only moves to a level the entry lists.</summary>
     public int UpgradeLevel
     {
-        get => CustomPrefs.GetInt(UpgradeLevelKeyPrefix + ShopItemID);
+        get => CustomPrefs.GetInt(UpgradeLevelKey);
         set
         {
             if (GetUpgradeInfo(UpgradeLevel + 1).upgradeLevel == 0) return;
-            CustomPrefs.SetInt(UpgradeLevelKeyPrefix + ShopItemID, value);
+            CustomPrefs.SetInt(UpgradeLevelKey, value);
         }
     }
+
+    private JoinedKey upgradeLevelKey;
+
+    private string UpgradeLevelKey => Joined(UpgradeLevelKeyPrefix, ref upgradeLevelKey);
+
+    /// <summary>What <see cref="GetUpgradeInfo"/> gives for a level the entry does not list (read only).</summary>
+    private UpgradeInfo? noUpgrade;
 
     public UpgradeInfo CharacterUpgradeInfo => GetUpgradeInfo(UpgradeLevel);
     public UpgradeInfo NextLevelCharacterUpgradeInfo => GetUpgradeInfo(UpgradeLevel + 1);
@@ -143,11 +150,16 @@ public class ShopItemCharacter : ShopItem
         : infos.Count > 0 ? infos[0].characterNameType : Duel.CharacterNameType.None;
 
     /// <summary>The record listed for the level, or a record of zeros.</summary>
-    public UpgradeInfo GetUpgradeInfo(int level) => upgradeInfo.Find(u => u.upgradeLevel == level) ?? new UpgradeInfo();
+    public UpgradeInfo GetUpgradeInfo(int level)
+    {
+        foreach (var u in upgradeInfo)
+            if (u.upgradeLevel == level) return u;
+        return noUpgrade ??= new UpgradeInfo();
+    }
 
     public void UpgradeCharacterLevel(int levelAddition) => UpgradeLevel += levelAddition;
 
-    public void ClearCharacterLevel() => CustomPrefs.SetInt(UpgradeLevelKeyPrefix + ShopItemID, 0);
+    public void ClearCharacterLevel() => CustomPrefs.SetInt(UpgradeLevelKey, 0);
 
     /// <summary>Whether the fighter's lock time has ended; once true it stays stored.</summary>
     [JsonIgnore]

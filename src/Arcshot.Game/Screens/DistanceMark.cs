@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Arcshot.Game.Core;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
@@ -141,7 +142,7 @@ public class DistanceMark : Component
     private void ShowDistance()
     {
         if (labelDistance is null || labelM is null || spriteIcon is null || spriteBack is null) return;
-        var text = distance.ToString(CultureInfo.InvariantCulture);
+        var text = NumberText(distance);
         labelDistance.Text = text;
         var font = Fonts.Bold;
         var numberWidth = font?.Measure(text, NumberSize).X ?? NumberSize * 0.6f * text.Length;
@@ -152,20 +153,37 @@ public class DistanceMark : Component
         spriteIcon.Transform.LocalPosition = new Vector3(k * (left + IconSize / 2f), 0f, 0f);
         labelDistance.Transform.LocalPosition = new Vector3(k * (left + IconSize + Gap + numberWidth / 2f), 0f, 0f);
         labelM.Transform.LocalPosition = new Vector3(k * (left + IconSize + Gap + numberWidth + 2f + metresWidth / 2f), -3.5f * k, 0f);
-        spriteBack.Points = PlatePoints(width + 2f * Padding);
+        // The same array again: the shape rebuilds from it without a new one each metre.
+        spriteBack.Points = PlatePoints(width + 2f * Padding, spriteBack.Points);
         reach = (width / 2f + Padding + TipLength) * k;
     }
 
     /// <summary>A plate as wide as the contents and their padding, with a blunt tip on the right beyond it.</summary>
-    private static Vector2[] PlatePoints(float width)
+    private static Vector2[] PlatePoints(float width, Vector2[]? into = null)
     {
         float x = width / 2f, y = PlateHeight / 2f, c = 8f;
-        return
-        [
-            new(-x + c, y), new(x, y), new(x + TipLength, 0f), new(x, -y), new(-x + c, -y),
-            new(-x, -y + c), new(-x, y - c),
-        ];
+        var points = into is { Length: PlateCorners } ? into : new Vector2[PlateCorners];
+        points[0] = new(-x + c, y);
+        points[1] = new(x, y);
+        points[2] = new(x + TipLength, 0f);
+        points[3] = new(x, -y);
+        points[4] = new(-x + c, -y);
+        points[5] = new(-x, -y + c);
+        points[6] = new(-x, y - c);
+        return points;
     }
+
+    private const int PlateCorners = 7;
+
+    /// <summary>The metres as text; the ones a match shows are written once.</summary>
+    private static string NumberText(int metres)
+    {
+        if ((uint)metres >= (uint)NumberTexts.Length) return metres.ToString(CultureInfo.InvariantCulture);
+        return NumberTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture);
+    }
+
+    [KeptAcrossRuns("number texts, the same in every run")]
+    private static readonly string?[] NumberTexts = new string?[1000];
 
     /// <summary>
     /// Carries the mark's interface units to the screen's pixels (1 / the interface scale) and sizes the mark to the

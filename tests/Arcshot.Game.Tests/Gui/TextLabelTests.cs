@@ -194,6 +194,30 @@ public sealed class TextLabelTests : GuiStaticsFixture
         if (!rebuilds) Assert.Same(built, label.FormattedText);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_counting_number_rebuilds_its_mesh_in_the_buffers_it_has(bool grouped)
+    {
+        // The texts made up front: only the label's own work is counted.
+        string[] numbers = grouped ? ["1000", "2500", "9999", "1234"] : ["10", "11", "12", "9"];
+        var label = new SceneObject("Label", Scene).AddComponent<plixTextMesh>();
+        label.font = FixtureFont();
+        label.text = numbers[0];
+        var manager = plixUpdateManager.For(Scene);
+        manager.Flush();
+        label.text = numbers[1];
+        manager.Flush();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 8; i++)
+        {
+            label.text = numbers[i % numbers.Length];
+            manager.Flush();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(grouped ? "1 234" : "9", label.FormattedText.ToString().Replace(plixTextGeomGen.GroupPlaceholder, ' '));
+    }
+
     [Fact]
     public void A_missing_glyph_draws_the_fallback_and_a_baked_engine_font_measures_like_the_engine()
     {

@@ -9,6 +9,8 @@ public sealed class ColorCommandSet
 
     public int Count => colorCommands?.Count ?? 0;
 
+    public void Clear() => colorCommands?.Clear();
+
     /// <summary>Replaces a command already at <paramref name="index"/>.</summary>
     public void Add(int index, ColorCommand command) => (colorCommands ??= new())[index] = command;
 

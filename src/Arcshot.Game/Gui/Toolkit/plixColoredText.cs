@@ -19,6 +19,14 @@ public sealed class plixColoredText
         RemoveColorCommands(Colorize(source ?? "", defaultColor));
     }
 
+    /// <summary>Formats <paramref name="source"/> afresh into this text, keeping its buffers (a changing number allocates nothing).</summary>
+    public void Reset(string source, Color defaultColor)
+    {
+        text.Clear();
+        commandSet.Clear();
+        RemoveColorCommands(Colorize(source ?? "", defaultColor));
+    }
+
     public int Length => text.Length;
 
     public ColorCommandSet CommandSet => commandSet;
@@ -34,6 +42,12 @@ public sealed class plixColoredText
     {
         if (string.IsNullOrEmpty(value)) return;
         commandSet.Shift(index, value.Length);
+        text.Insert(index, value);
+    }
+
+    public void Insert(int index, char value)
+    {
+        commandSet.Shift(index, 1);
         text.Insert(index, value);
     }
 
@@ -73,8 +87,9 @@ public sealed class plixColoredText
     /// <summary>Angle-bracket colour tags to caret commands; a lone '<' or '>' disappears.</summary>
     public static string Colorize(string source, Color defaultColor)
     {
+        // Most texts have no tags: nothing to split.
+        if (source.AsSpan().IndexOfAny('<', '>') < 0) return source;
         var pieces = source.Split('<', '>');
-        if (pieces.Length < 2) return source;
         var defaultCommand = ParceColor(string.Format(CultureInfo.InvariantCulture, "color=flt({0:0.00};{1:0.00};{2:0.00})",
             defaultColor.R, defaultColor.G, defaultColor.B));
         var result = new StringBuilder(source.Length + 16).Append(defaultCommand);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Game.Core;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Game.Gui;
 
@@ -21,8 +22,8 @@ public static class plixTextGeomGen
         new(0, 0, 255, 0), new(0, 255, 0, 0), new(255, 0, 0, 0), new(0, 0, 0, 255),
     ];
 
-    /// <summary>A label's data and the quads allocated for it.</summary>
-    public sealed class GeomData
+    /// <summary>A label's data and the quads allocated for it (a struct: one is made each commit).</summary>
+    public struct GeomData
     {
         public plixTextMeshData textMeshData;
         public int currentAllocatedCharacters;
@@ -36,6 +37,8 @@ public static class plixTextGeomGen
         public int RequiredAllocatedCharacters => Math.Max(currentAllocatedCharacters, textMeshData.RequiredCharactersCount);
     }
 
+    [ThreadStatic, KeptAcrossRuns("scratch, set afresh by each call")] private static InlineStyler? scratchStyler;
+
     /// <summary>The colours and gradient row in force while characters are placed.</summary>
     public sealed class InlineStyler
     {
@@ -48,9 +51,14 @@ public static class plixTextGeomGen
     // ---- formatting ----
 
     /// <summary>The label's text translated, coloured and converted.</summary>
-    public static plixColoredText Format(plixTextMeshData data)
+    public static plixColoredText Format(plixTextMeshData data) => Format(data, null);
+
+    /// <summary>As <see cref="Format(plixTextMeshData)"/>, into <paramref name="reuse"/> when given.</summary>
+    public static plixColoredText Format(plixTextMeshData data, plixColoredText? reuse)
     {
-        var text = new plixColoredText(LocalisationManager.LocalizedStringOrSource(data.text ?? ""), data.colorS);
+        var source = LocalisationManager.LocalizedStringOrSource(data.text ?? "");
+        var text = reuse ?? new plixColoredText(source, data.colorS);
+        if (reuse is not null) reuse.Reset(source, data.colorS);
         ConvertString(text, data);
         return text;
     }
@@ -119,7 +127,7 @@ public static class plixTextGeomGen
             count++;
             if (count == 4)
             {
-                text.Insert(i + 1, GroupPlaceholder.ToString());
+                text.Insert(i + 1, GroupPlaceholder);
                 count = 1;
             }
         }
@@ -251,7 +259,9 @@ public static class plixTextGeomGen
         var font = data.FontInst;
         var text = data.FormattedText;
         if (font is null) return 0;
-        var styler = new InlineStyler { curGradientCount = font.gradientCount };
+        var styler = scratchStyler ??= new InlineStyler();
+        styler.meshTopColor = styler.meshBottomColor = new Color32(255, 255, 255, 255);
+        styler.curGradientCount = font.gradientCount;
         styler.meshGradientTexU = data.textureGradient / (float)(font.gradientCount > 0 ? font.gradientCount : 1);
         var whole = GetMeshDimensionsForString(data, text);
         var yA = GetYAnchorForHeight(data, whole.Y);

@@ -55,7 +55,10 @@ public sealed class plixTextMeshData
 
     public plixFontData? FontInst => font?.Inst;
 
-    public plixColoredText FormattedText => formattedTextCache ??= plixTextGeomGen.Format(this);
+    public plixColoredText FormattedText => formattedTextCache ??= formattedSpare = plixTextGeomGen.Format(this, formattedSpare);
+
+    /// <summary>The last formatted text, whose buffers the next format reuses once the cache is dropped.</summary>
+    private plixColoredText? formattedSpare;
 
     /// <summary>The characters that take a quad: a line break does not when the font has a glyph for it.</summary>
     public int VisibleCharactersCount
