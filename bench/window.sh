@@ -53,17 +53,18 @@ load() { cut -d' ' -f1-3 /proc/loadavg; }
 # program at that fill, run right after it.
 played() {
   local label="$1"; shift
-  local out floor screens plain median whole
+  local out floor screens quads linear plain median whole
   out=$(again "${game[@]}" --duel --turns "$turns" "$@")
   floor=$(again "${bench[@]}" window floor 600 | field 's/^floor: median \([0-9.]*\) ms.*/\1/p')
   # The plain program draws what the match's frames drawn whole drew: their screens of fill in their number of quads.
   screens=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]* (in a match): drawn \([0-9.]*\) screens.*/\1/p')
   quads=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]* (in a match):.* (\([0-9]*\) quads).*/\1/p')
-  plain=$(again "${bench[@]}" window plain "${screens:-2}" 600 "${quads:-40}" | field 's/^plain: median \([0-9.]*\) ms.*/\1/p')
+  linear=$(echo "$out" | field 's/^window fill a frame.*; frames drawn whole [0-9]* (in a match): drawn [0-9.]* screens (\([0-9.]*\) sampled bilinear).*/\1/p')
+  plain=$(again "${bench[@]}" window plain "${screens:-2}" 600 "${quads:-40}" "${linear:-0}" | field 's/^plain: median \([0-9.]*\) ms.*/\1/p')
   median=$(echo "$out" | field 's/^window match frames: .*median \([0-9.]*\) ms, p95.*/\1/p')
   whole=$(echo "$out" | field 's/^window match frames: .*their median \([0-9.]*\) ms.*/\1/p')
   echo "$label (load $(load)): $(echo "$out" | field 's/^window match frames: \(.*\)/\1/p')"
-  echo "  floor $floor ms, plain program at the fill of the match's frames drawn whole ($screens screens in $quads quads) $plain ms: match median $(ratio "$median" "$floor") x the floor, $(ratio "$median" "$plain") x the plain program; frames drawn whole $(ratio "${whole:-$median}" "$plain") x the plain program"
+  echo "  floor $floor ms, plain program at the fill of the match's frames drawn whole ($screens screens, $linear of them sampled bilinear, in $quads quads) $plain ms: match median $(ratio "$median" "$floor") x the floor, $(ratio "$median" "$plain") x the plain program; frames drawn whole $(ratio "${whole:-$median}" "$plain") x the plain program"
   echo "$out" | grep -E '^window (match thread|match frames at|frame parts|peak memory)' | sed 's/^/  /' || true
 }
 

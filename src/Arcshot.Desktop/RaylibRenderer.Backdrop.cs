@@ -199,6 +199,7 @@ internal sealed unsafe partial class RaylibRenderer
         var br = new Vector2(b.Z, b.Y);
         var tr = new Vector2(b.Z, b.W);
         _statPass = Math.Min(pass, StatPasses - 1);
+        _statLinear = false;
         CountQuad(BatchShader.Plain, bl, br - bl, tl - bl);
         var span = Reserve(6);
         span[0] = ImageVertex(tl, white);

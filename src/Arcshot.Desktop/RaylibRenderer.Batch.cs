@@ -6,6 +6,7 @@ using Arcshot.Game.Screens;
 using Raylib_cs;
 using EngineBlend = Arcshot.Engine.Rendering.BlendMode;
 using EngineColor = Arcshot.Engine.Mathematics.Color;
+using EngineFilter = Arcshot.Engine.Rendering.TextureFilter;
 using Material = Arcshot.Engine.Rendering.Material;
 
 namespace Arcshot.Desktop;
@@ -265,17 +266,24 @@ internal sealed unsafe partial class RaylibRenderer
                 // Plain items draw from the shared pages where they can; the rest from their texture's own upload.
                 var rect = Identity;
                 uint texture;
+                // How the texture drawn from is sampled, for the fill figures.
+                EngineFilter filter;
                 if (shader == BatchShader.Plain && item.Texture is { } small && InsideImage(list, in item) && TryAtlas(small, out var page, out rect))
+                {
                     texture = page.Gpu.Id;
+                    filter = page.Filter;
+                }
                 else if (shader == BatchShader.Plain && item.Texture is null && WhitePage() is { } white)
                 {
                     texture = white.Gpu.Id;
                     rect = WhiteRect;
+                    filter = white.Filter;
                 }
                 else
                 {
                     rect = Identity;
                     texture = item.Texture is { } t ? TextureId(t) : Rlgl.GetTextureIdDefault();
+                    filter = item.Texture?.Filter ?? EngineFilter.Point;
                 }
                 var maskTexture = shader == BatchShader.Mask
                     ? Upload(material!.GetTexture(Material.MaskTextureProperty) ?? BuiltinTextures.White).Id
@@ -287,6 +295,7 @@ internal sealed unsafe partial class RaylibRenderer
                     _forceBatch = true;
                 }
                 OpenBatch(p, texture, item.Blend, item.Opaque, shader, shader == BatchShader.Plain ? null : material, maskTexture);
+                _statLinear = filter != EngineFilter.Point;
                 ref var open = ref _batches[_batchCount - 1];
                 if (shader == BatchShader.SpriteMask)
                 {

@@ -56,6 +56,7 @@ internal sealed partial class RaylibRenderer
         if (_building >= 0) _buildPixels += pixels;
         _statPixels[(int)shader] += pixels;
         _framePixels += pixels;
+        if (_statLinear) _frameLinearPixels += pixels;
         _statPassPixels[_statPass] += pixels;
     }
 
@@ -79,10 +80,12 @@ internal sealed partial class RaylibRenderer
 
     // The frame being drawn, added to the figures of frames drawn whole once it is done (when the next is prepared).
     private bool _frameCounted, _frameWhole;
-    private double _framePixels, _frameClears;
+    private double _framePixels, _frameClears, _frameLinearPixels;
+    // Whether the item being counted samples its texture bilinearly (images of the screen and of runs are copied 1:1).
+    private bool _statLinear;
     private long _frameVertices;
     private long _statWholeFrames, _statWholeVertices;
-    private double _statWholePixels, _statWholeClears;
+    private double _statWholePixels, _statWholeClears, _statWholeLinearPixels;
 
     /// <summary>Whether the frame now prepared counts among the frames drawn whole (the window counts a match's alone).</summary>
     public bool CountsWholeFill { get; set; } = true;
@@ -93,11 +96,12 @@ internal sealed partial class RaylibRenderer
         {
             _statWholeFrames++;
             _statWholePixels += _framePixels;
+            _statWholeLinearPixels += _frameLinearPixels;
             _statWholeClears += _frameClears;
             _statWholeVertices += _frameVertices;
         }
         _frameCounted = false;
-        _framePixels = _frameClears = 0;
+        _framePixels = _frameClears = _frameLinearPixels = 0;
         _frameVertices = 0;
     }
 
@@ -203,7 +207,7 @@ internal sealed partial class RaylibRenderer
         if (_statWholeFrames > 0)
         {
             double w = _statWholeFrames;
-            text.Append(string.Create(c, $"; frames drawn whole {_statWholeFrames} (in a match): drawn {_statWholePixels / w / screens:0.00} screens, clears {_statWholeClears / w / screens:0.00} screens, {_statWholeVertices / w:0} vertices ({_statWholeVertices / w / 6:0} quads)"));
+            text.Append(string.Create(c, $"; frames drawn whole {_statWholeFrames} (in a match): drawn {_statWholePixels / w / screens:0.00} screens ({_statWholeLinearPixels / w / screens:0.00} sampled bilinear), clears {_statWholeClears / w / screens:0.00} screens, {_statWholeVertices / w:0} vertices ({_statWholeVertices / w / 6:0} quads)"));
         }
         text.Append(string.Create(c, $"; renderer {_statBuildTicks * ms:0.00} ms building, {_statUploadTicks * ms:0.00} ms uploading, {_statSubmitTicks * ms:0.00} ms in draw calls"));
         EngineLog.Info(text.ToString());

@@ -34,9 +34,10 @@ public static class WindowBench
         if (mode == "hold") return HoldBench.Run(frames);
         var screens = 0.0;
         var plainQuads = 40;
+        var plainLinear = 0.0;
         if (mode == "plain")
         {
-            // window plain SCREENS [frames]: the screens of fill come first.
+            // window plain SCREENS [frames] [QUADS] [LINEAR]: the screens of fill come first.
             if (args.Length < 3 || !double.TryParse(args[2], NumberStyles.Float, CultureInfo.InvariantCulture, out screens) || screens is < 0 or > 20)
             {
                 Console.Error.WriteLine("window benchmark: plain SCREENS [frames], SCREENS the window's fill a frame (0 to 20)");
@@ -47,6 +48,12 @@ public static class WindowBench
             if (args.Length > 4 && (!int.TryParse(args[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out plainQuads) || plainQuads is < 1 or > 100_000))
             {
                 Console.Error.WriteLine("window benchmark: plain SCREENS [frames] [QUADS], QUADS the quads a frame (1 to 100000)");
+                return 2;
+            }
+            // The screens of it sampled bilinearly; all point-sampled unless given.
+            if (args.Length > 5 && (!double.TryParse(args[5], NumberStyles.Float, CultureInfo.InvariantCulture, out plainLinear) || plainLinear < 0 || plainLinear > screens))
+            {
+                Console.Error.WriteLine("window benchmark: plain SCREENS [frames] [QUADS] [LINEAR], LINEAR the screens of it sampled bilinearly (0 to SCREENS)");
                 return 2;
             }
         }
@@ -71,7 +78,7 @@ public static class WindowBench
         Raylib.SetTargetFPS(0);
         try
         {
-            return mode switch { "quads" => RunQuads(frames), "plain" => RunPlain(screens, frames, plainQuads), _ => RunFloor(frames) };
+            return mode switch { "quads" => RunQuads(frames), "plain" => RunPlain(screens, frames, plainQuads, plainLinear), _ => RunFloor(frames) };
         }
         finally
         {
@@ -187,20 +194,19 @@ public static class WindowBench
     private static extern void GlFinish();
 
     /// <summary>
-    /// A plain Raylib-cs program drawing a match's fill: the window cleared, then <paramref name="screens"/> screens of
-    /// alpha-blended full-window textures (the last one cut to its share of the width) and 40 small quads, whole
-    /// frames swapped and timed as the floor's are. What a match's frame drawn whole is held against.
-    /// </summary>
-    /// <summary>
     /// A plain raylib program drawing a frame like the game's: <paramref name="quads"/> quads of blended texture that
-    /// fill <paramref name="screens"/> screens in all, as full-window textures and 16-pixel ones. With the split
+    /// fill <paramref name="screens"/> screens in all, as full-window textures and 16-pixel ones, the first
+    /// <paramref name="linear"/> screens of them sampled bilinearly (as the game's pictures are), the rest point-sampled
+    /// (as its images of the screen are copied). With the split
     /// asked for (<c>ARCSHOT_FRAME_SPLIT=1</c>) each frame also waits for the rasterizer before it is presented, and
     /// the submission, rasterizing and presenting times are printed apart.
     /// </summary>
-    private static int RunPlain(double screens, int frames, int quads)
+    private static int RunPlain(double screens, int frames, int quads, double linear)
     {
         var image = Raylib.GenImageGradientLinear(Width, Height, 0, new Raylib_cs.Color(135, 206, 235, 200), new Raylib_cs.Color(0, 82, 172, 160));
         var texture = Raylib.LoadTextureFromImage(image);
+        var smooth = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(smooth, Raylib_cs.TextureFilter.Bilinear);
         Raylib.UnloadImage(image);
         var small = Raylib.GenImageColor(16, 16, Raylib_cs.Color.White);
         var dot = Raylib.LoadTextureFromImage(small);
@@ -217,11 +223,21 @@ public static class WindowBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+            // The bilinear share first, a window split where that share ends.
             var left = largeScreens;
+            var smoothLeft = Math.Min(linear, largeScreens);
             for (var i = 0; i < large && left > 0; i++, left -= 1)
             {
                 var share = (float)Math.Min(1.0, left);
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, Width * share, Height), new Rectangle(0, 0, Width * share, Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                var smoothShare = (float)Math.Clamp(smoothLeft, 0.0, share);
+                smoothLeft -= smoothShare;
+                if (smoothShare > 0f)
+                    Raylib.DrawTexturePro(smooth, new Rectangle(0, 0, Width * smoothShare, Height), new Rectangle(0, 0, Width * smoothShare, Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                if (share > smoothShare)
+                {
+                    var rest = new Rectangle(Width * smoothShare, 0, Width * (share - smoothShare), Height);
+                    Raylib.DrawTexturePro(texture, rest, rest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                }
             }
             for (var i = 0; i < dots; i++)
                 Raylib.DrawTexture(dot, i * 97 % (Width - 16), i * 61 % (Height - 16), new Raylib_cs.Color(255, 255, 255, 200));
@@ -239,9 +255,10 @@ public static class WindowBench
         }
         Raylib.UnloadTexture(dot);
         Raylib.UnloadTexture(texture);
+        Raylib.UnloadTexture(smooth);
         Array.Sort(samples);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"plain: median {samples[frames / 2]:0.00} ms, p95 {samples[(int)(frames * 0.95)]:0.00} ms a frame clearing and drawing {screens:0.00} screens of blended {Width}x{Height} texture in {quads} quads"));
+            $"plain: median {samples[frames / 2]:0.00} ms, p95 {samples[(int)(frames * 0.95)]:0.00} ms a frame clearing and drawing {screens:0.00} screens of blended {Width}x{Height} texture ({Math.Min(linear, screens):0.00} sampled bilinear) in {quads} quads"));
         if (split is not null) Console.WriteLine($"plain frame split: {split.Describe()}");
         return 0;
     }
