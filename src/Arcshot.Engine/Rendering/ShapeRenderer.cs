@@ -25,26 +25,34 @@ public sealed class ShapeRenderer : Renderer
     private Vector2[] _points = Array.Empty<Vector2>();
     private bool _dirty = true;
 
-    public ShapeKind Kind { get => _kind; set { _kind = value; _dirty = true; } }
+    public ShapeKind Kind { get => _kind; set => Change(ref _kind, value); }
 
     /// <summary>Width and height in world units (a circle uses the width as its diameter; a capsule runs along x).</summary>
-    public Vector2 Size { get => _size; set { _size = value; _dirty = true; } }
+    public Vector2 Size { get => _size; set => Change(ref _size, value); }
 
-    public float CornerRadius { get => _cornerRadius; set { _cornerRadius = value; _dirty = true; } }
+    public float CornerRadius { get => _cornerRadius; set => Change(ref _cornerRadius, value); }
 
     /// <summary>Outline width in world units; 0 for none.</summary>
-    public float OutlineWidth { get => _outlineWidth; set { _outlineWidth = MathF.Max(0f, value); _dirty = true; } }
+    public float OutlineWidth { get => _outlineWidth; set => Change(ref _outlineWidth, MathF.Max(0f, value)); }
 
-    public Color OutlineColor { get => _outlineColor; set { _outlineColor = value; _dirty = true; } }
+    public Color OutlineColor { get => _outlineColor; set => Change(ref _outlineColor, value); }
 
     /// <summary>How much darker the shaded side is (0..1; 0 turns shading off).</summary>
-    public float Shading { get => _shading; set { _shading = MathUtil.Clamp01(value); _dirty = true; } }
+    public float Shading { get => _shading; set => Change(ref _shading, MathUtil.Clamp01(value)); }
 
     /// <summary>Opacity of the highlight on round shapes (0 for none).</summary>
-    public float Highlight { get => _highlight; set { _highlight = MathUtil.Clamp01(value); _dirty = true; } }
+    public float Highlight { get => _highlight; set => Change(ref _highlight, MathUtil.Clamp01(value)); }
 
     /// <summary>Corner points of a polygon in local units (either winding).</summary>
     public Vector2[] Points { get => _points; set { _points = value ?? Array.Empty<Vector2>(); _dirty = true; } }
+
+    // Layouts set every frame what mostly stays the same: only a new value rebuilds the mesh.
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _dirty = true;
+    }
 
     protected internal override void Emit(DrawList list)
     {

@@ -95,6 +95,14 @@ public partial class MenuLayout : Component
         }
     }
 
+    /// <summary>Whether a shown button lies under <paramref name="point"/>.</summary>
+    public bool AnyButtonAt(Vector2 point)
+    {
+        for (var i = buttons.Count - 1; i >= 0; i--)
+            if (buttons[i].View.Owner.ActiveInHierarchy && buttons[i].Button.Contains(point)) return true;
+        return false;
+    }
+
     public bool IsShown(ScreenButton button) => ViewOf(button) is { Owner.ActiveInHierarchy: true };
 
     public SceneObject? RootOf(ScreenButton button) => ViewOf(button)?.Owner;
@@ -210,10 +218,17 @@ public partial class MenuLayout : Component
             new Vector2(160f * u, 60f * u));
 
         // Mode buttons: a wide first row and a second row in landscape, one column in portrait.
-        var modeButtons = new[] { (PlayButton, (ModeButtons?)null), (VsHuman.Unlocked, VsHuman), (Tournament.Unlocked, Tournament),
-            (MultipleModes.Unlocked, MultipleModes), (Multiplayer.Unlocked, Multiplayer) };
+        // Picked by index rather than from an array made each frame: the menu places both layouts every frame.
+        (ScreenButton, ModeButtons?) ModeButton(int i) => i switch
+        {
+            0 => (PlayButton, null),
+            1 => (VsHuman.Unlocked, VsHuman),
+            2 => (Tournament.Unlocked, Tournament),
+            3 => (MultipleModes.Unlocked, MultipleModes),
+            _ => (Multiplayer.Unlocked, Multiplayer),
+        };
         var fit = portrait ? PortraitColumnFit(top, u) : 1f;
-        for (var i = 0; i < modeButtons.Length; i++)
+        for (var i = 0; i < 5; i++)
         {
             Vector2 centre, size;
             if (portrait)
@@ -229,7 +244,7 @@ public partial class MenuLayout : Component
                 var spacing = row == 0 ? 370f * u : 185f * u;
                 centre = new Vector2(screen.X * 0.5f + column * spacing, screen.Y * 0.5f + 10f * u - row * 175f * u);
             }
-            var (unlocked, mode) = modeButtons[i];
+            var (unlocked, mode) = ModeButton(i);
             Set(unlocked, centre, size);
             if (mode is null) continue;
             Set(mode.Locked, centre, size);
@@ -250,10 +265,15 @@ public partial class MenuLayout : Component
         Fit(MultipleModesTimerLabel, multiple.Centre - new Vector2(0f, multiple.Size.Y * 0.5f + 22f * u), 28f * u, multiple.Size.X, 2f * u);
 
         // Difficulties.
-        var difficulty = new[] { (EasyButton, EasyLabel, (SceneObject?)null), (MediumButton, MediumLabel, MediumLocked), (HardButton, HardLabel, HardLocked) };
-        for (var i = 0; i < difficulty.Length; i++)
+        (ScreenButton, OutlinedLabel, SceneObject?) Difficulty(int i) => i switch
         {
-            var (button, label, locked) = difficulty[i];
+            0 => (EasyButton, EasyLabel, null),
+            1 => (MediumButton, MediumLabel, MediumLocked),
+            _ => (HardButton, HardLabel, HardLocked),
+        };
+        for (var i = 0; i < 3; i++)
+        {
+            var (button, label, locked) = Difficulty(i);
             Vector2 centre, size = portrait ? new Vector2(MathF.Min(screen.X * 0.8f, 460f * u), 120f * u) : new Vector2(320f * u, 140f * u);
             centre = portrait
                 ? new Vector2(screen.X * 0.5f, top - 480f * u - i * 210f * u)

@@ -685,7 +685,8 @@ public partial class MenuScreenScrollView : GUIScreen
             var play = layout.IsShown(layout.PlayFighterButton) ? layout.PlayFighterButton : layout.IsShown(layout.PlayWithUpgradeButton) ? layout.PlayWithUpgradeButton : null;
             if (play is { Enabled: true }) PlayButton_OnClick();
         }
-        if (menu.PressedAt() is not { } point || layout.ActiveButtons.Any(b => b.Contains(point))) return;
+        // No lambda over the point here: its closure would be made on every call, pressed or not.
+        if (menu.PressedAt() is not { } point || layout.AnyButtonAt(point)) return;
         var (at, size) = layout.TapArea;
         if (point.X >= at.X && point.X <= at.X + size.X && point.Y >= at.Y && point.Y <= at.Y + size.Y && SelectedPresenter is { CanUseOnTapAnimations: true })
             CharacterTapButton_OnClick();
@@ -708,7 +709,7 @@ public partial class MenuScreenScrollView : GUIScreen
     private void ScrollView_OnTap(plixUIScrollView view, Vector2 point)
     {
         if (currentPhase is not (MenuPhase.First or MenuPhase.Second) || view is not ShopScrollView strip) return;
-        if (menu?.ActiveLayout is { } layout && layout.ActiveButtons.Any(b => b.Contains(point))) return;
+        if (menu?.ActiveLayout is { } layout && layout.AnyButtonAt(point)) return;
         var content = strip.contentContainer;
         if (content is null) return;
         for (var i = 0; i < ShopCharacters.Count; i++)

@@ -92,13 +92,10 @@ public class FreeChestProposalMenu : GUIProposalMenu
     {
         base.Place(centre, size);
         var k = size / ReferenceSize;
-        foreach (var label in new[] { timerLabel, readyLabel })
-        {
-            if (label is null) continue;
-            label.Size = 30f * k;
-            label.Outline = 2.5f * k;
-            UIElements.Place(label, centre - new Vector2(0f, size * 0.5f + 24f * k));
-        }
+        // Both labels share the place under the button (no array of them: this runs every frame).
+        PlaceUnder(timerLabel);
+        PlaceUnder(readyLabel);
+
         if (alertAnimation is null || alertDisc is null) return;
         var pulse = 1f + 0.12f * MathF.Sin(alertTime * 6f);
         alertDisc.Size = new Vector2(44f * k * pulse);
@@ -109,6 +106,14 @@ public class FreeChestProposalMenu : GUIProposalMenu
             mark.Size = 30f * k;
             mark.Outline = 2f * k;
             UIElements.Place(mark, at);
+        }
+
+        void PlaceUnder(OutlinedLabel? label)
+        {
+            if (label is null) return;
+            label.Size = 30f * k;
+            label.Outline = 2.5f * k;
+            UIElements.Place(label, centre - new Vector2(0f, size * 0.5f + 24f * k));
         }
     }
 
