@@ -20,6 +20,7 @@ public sealed class Texture : IDisposable
     private static int _packerStarted;
 
     private Image? _image;
+    private Func<Image?>? _pending;
     private WeakReference<Image>? _released;
     private bool _keepPixels;
     private byte[]? _packed;
@@ -33,6 +34,22 @@ public sealed class Texture : IDisposable
         Filter = filter;
         Width = image.Width;
         Height = image.Height;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>
+    /// A texture whose pixels are still being made (painted on another thread, say): its size is known now, and
+    /// the first reader of <see cref="Image"/> waits for them. Pixels that fail or come at another size are logged
+    /// and show blank.
+    /// </summary>
+    public Texture(int width, int height, Func<Image?> pixels, string name = "texture", TextureFilter filter = TextureFilter.Bilinear)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        _pending = pixels ?? throw new ArgumentNullException(nameof(pixels));
+        Name = name;
+        Filter = filter;
+        Width = width;
+        Height = height;
         Id = Interlocked.Increment(ref _nextId);
     }
 
@@ -61,6 +78,7 @@ public sealed class Texture : IDisposable
     private Image SlowImage()
     {
         if (_image is { } image) return image;
+        if (_pending is { } pending) return _image = Awaited(pending);
         if (_released is { } weak && weak.TryGetTarget(out var held)) return held;
         if (_packed is { } packed)
         {
@@ -80,11 +98,29 @@ public sealed class Texture : IDisposable
         return _image;
     }
 
+    private Image Awaited(Func<Image?> pending)
+    {
+        _pending = null;
+        Image? image;
+        try
+        {
+            image = pending();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"texture '{Name}': its pixels could not be made ({e.GetBaseException().Message}); it shows blank");
+            return new Image(Width, Height);
+        }
+        if (image is not null && image.Width == Width && image.Height == Height) return image;
+        EngineLog.Error($"texture '{Name}': its pixels came {(image is null ? "missing" : $"at {image.Width}x{image.Height}")}, not at {Width}x{Height}; it shows blank");
+        return new Image(Width, Height);
+    }
+
     public int Width { get; private set; }
     public int Height { get; private set; }
     public TextureFilter Filter { get; set; }
 
-    /// <summary>True while the texture itself holds its pixels (false after <see cref="ReleasePixels"/>).</summary>
+    /// <summary>True while the texture itself holds its pixels (false after <see cref="ReleasePixels"/>, and while they are still being made).</summary>
     public bool HoldsPixels => _image is not null;
 
     /// <summary>True while the pixels are kept deflated (see <see cref="Pack"/>).</summary>
@@ -184,6 +220,7 @@ public sealed class Texture : IDisposable
         lock (_gate)
         {
             _image = image;
+            _pending = null;
             _released = null;
             _packed = null;
             Width = image.Width;

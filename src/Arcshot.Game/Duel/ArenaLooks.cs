@@ -8,9 +8,12 @@ using Arcshot.Game.Foundation;
 namespace Arcshot.Game.Duel;
 
 /// <summary>
-/// The arenas' baked looks. A look is named "Arena/look" (the art file arenas/Arena.json and a look in it); it is
-/// painted and turned into a texture the first time it is asked for and kept for the rest of the run, so no frame
-/// ever paints. A missing art file or look is logged once and draws nothing.
+/// The arenas' baked looks. A look is named "Arena/look" (the art file arenas/Arena.json and a look in it); the
+/// first time it is asked for, it becomes a texture of its final size whose pixels are painted on the thread pool,
+/// and it is kept for the rest of the run. The first reader of the pixels (the first draw) waits for whatever is
+/// still painting; a run that never draws (headless) never waits. Each look paints from its own seed into its own
+/// image, so the pixels do not depend on which looks paint together or in what order. A missing art file or look
+/// is logged once and draws nothing.
 /// </summary>
 public static class ArenaLooks
 {
@@ -81,10 +84,11 @@ public static class ArenaLooks
         {
             var art = Arts[lookName[..slash]]!;
             var drawn = floorPart ? FloorLookPainter.DrawnSize(size!.Value) : size ?? look.size;
-            var image = ArenaPainter.PaintLook(look, art, drawn, kind);
-            var ppu = image.Width / MathF.Max(1f, drawn.X);
+            var (width, height) = ArenaPainter.PixelSize(look, drawn);
+            var painting = Task.Run(() => ArenaPainter.PaintLook(look, art, drawn, kind));
+            var ppu = width / MathF.Max(1f, drawn.X);
             var pivot = floorPart ? FloorLookPainter.Pivot(size!.Value) : look.pivot;
-            sprite = new Sprite(new Texture(image, key), pivot: pivot, pixelsPerUnit: ppu, name: key);
+            sprite = new Sprite(new Texture(width, height, () => painting.Result, key), pivot: pivot, pixelsPerUnit: ppu, name: key);
             BakedTextureCount++;
         }
         Sprites[key] = sprite;

@@ -37,12 +37,17 @@ internal static class ArenaPainter
     /// <summary>Paints a look at <paramref name="size"/> world units; an unknown painter leaves the image clear.</summary>
     public static Image PaintLook(ArenaLook look, ArenaArt art, Vector2 size, FloorPartType kind = FloorPartType.None)
     {
-        var ppu = look.ppu > 0f ? look.ppu : 1f;
-        var w = Math.Clamp((int)MathF.Ceiling(size.X * ppu), 1, 4096);
-        var h = Math.Clamp((int)MathF.Ceiling(size.Y * ppu), 1, 4096);
+        var (w, h) = PixelSize(look, size);
         var ctx = new ArenaPaintContext(new Image(w, h), look, art, size, kind);
         if (Painters.TryGetValue(look.painter, out var paint)) paint(ctx);
         return ctx.Image;
+    }
+
+    /// <summary>The image size <see cref="PaintLook"/> paints a look at, known before it paints.</summary>
+    public static (int Width, int Height) PixelSize(ArenaLook look, Vector2 size)
+    {
+        var ppu = look.ppu > 0f ? look.ppu : 1f;
+        return (Math.Clamp((int)MathF.Ceiling(size.X * ppu), 1, 4096), Math.Clamp((int)MathF.Ceiling(size.Y * ppu), 1, 4096));
     }
 
     /// <summary>A vertical gradient through all colours, top to bottom (the sky).</summary>

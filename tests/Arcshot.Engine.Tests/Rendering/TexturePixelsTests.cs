@@ -159,4 +159,69 @@ public sealed class TexturePixelsTests
         Assert.True(texture.HoldsPixels);
         Assert.False(texture.IsPacked);
     }
+
+    [Fact]
+    public void Pixels_made_later_are_made_once_on_the_first_read_and_survive_packing()
+    {
+        var made = 0;
+        var expected = (byte[])Painted(12, 10).Pixels.Clone();
+        var texture = new Texture(12, 10, () => { Interlocked.Increment(ref made); return Painted(12, 10); }, "later");
+        Assert.Equal((12, 10), (texture.Width, texture.Height));
+        // Nothing to pack or let go of before the pixels exist; neither step may make them.
+        texture.Pack();
+        texture.ReleasePixels();
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(0, made);
+
+        Parallel.For(0, 4, _ => Assert.Equal(expected, texture.Image.Pixels));
+        Assert.Equal(1, made);
+        texture.Pack();
+        CollectEverything();
+        Assert.Equal(expected, texture.Image.Pixels);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void A_replaced_image_wins_over_pixels_not_made_yet()
+    {
+        var texture = new Texture(4, 4, () => throw new InvalidOperationException("never asked"), "replaced");
+        var image = Painted(6, 6);
+        texture.ReplaceImage(image);
+        Assert.Same(image, texture.Image);
+        Assert.Equal((6, 6), (texture.Width, texture.Height));
+    }
+
+    [Theory]
+    [InlineData("throws")]
+    [InlineData("missing")]
+    [InlineData("wrong size")]
+    public void Pixels_that_fail_to_come_show_blank_at_the_size_with_a_log_line(string failure)
+    {
+        Func<Image?> make = failure switch
+        {
+            "throws" => () => throw new InvalidOperationException("the painter broke"),
+            "missing" => () => null,
+            _ => () => Painted(3, 3),
+        };
+        var texture = new Texture(5, 4, make, "failing-" + failure);
+        var errors = new List<string>();
+        var previousSink = EngineLog.Sink;
+        try
+        {
+            EngineLog.Sink = (level, m) =>
+            {
+                if (level == LogLevel.Error) lock (errors) errors.Add(m);
+                previousSink(level, m);
+            };
+            var image = texture.Image;
+            Assert.Equal((5, 4), (image.Width, image.Height));
+            Assert.All(image.Pixels, b => Assert.Equal(0, b));
+            Assert.Contains(errors, m => m.Contains("'failing-" + failure + "'"));
+            Assert.Same(image, texture.Image);
+        }
+        finally
+        {
+            EngineLog.Sink = previousSink;
+        }
+    }
 }

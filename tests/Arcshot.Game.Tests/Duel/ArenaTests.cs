@@ -85,6 +85,24 @@ public sealed class ArenaTests : IDisposable
         Assert.Contains(_capture.Lines, l => l.Contains("unknown look 'Desert/no_such_look'", StringComparison.Ordinal));
     }
 
+    // The looks of a whole arena paint together on the pool; each must come out as it paints alone.
+    [Fact]
+    public void Looks_painted_together_match_each_look_painted_alone()
+    {
+        Build(LocationType.Space);
+        var art = ArenaLooks.Art("Space")!;
+        var compared = 0;
+        foreach (var look in art.looks.Where(l => l.painter is not ("floor_part" or "floor_tile")))
+        {
+            var texture = ArenaLooks.Get("Space/" + look.name)!.Texture;
+            var alone = ArenaPainter.PaintLook(look, art, look.size);
+            Assert.Equal((alone.Width, alone.Height), (texture.Width, texture.Height));
+            Assert.True(alone.Pixels.AsSpan().SequenceEqual(texture.Image.Pixels), "pixels differ: " + look.name);
+            compared++;
+        }
+        Assert.True(compared >= 8, "looks compared: " + compared);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(400f)]
