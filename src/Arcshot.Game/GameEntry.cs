@@ -18,7 +18,6 @@ public sealed class GameEntry : IGameEntry
     public void Start(EngineHost host)
     {
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
-        ContentJson.AddGeneratedTypes(GameContentJsonContext.Default);
         EngineLog.Info("Arcshot starting");
         DuelRandom.SeedIfAsked(host.Options);
         Online.WebsocketsManager.ServerIfAsked(host.Options);
@@ -95,7 +94,6 @@ public sealed class GameEntry : IGameEntry
         // The check may run before the game starts: without this its full type names are not found at once,
         // and every loaded assembly is read whole to find them.
         ComponentTypes.RegisterAssembly(typeof(GameEntry).Assembly);
-        ContentJson.AddGeneratedTypes(GameContentJsonContext.Default);
         string[] ids;
         try
         {

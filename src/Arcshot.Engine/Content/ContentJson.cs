@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Arcshot.Engine.Mathematics;
 
 namespace Arcshot.Engine.Content;
@@ -81,47 +80,6 @@ public static class ContentJson
         return raw.Length > 1 ? raw[1..Math.Min(end, raw.Length)] : raw;
     }
 
-    private static IJsonTypeInfoResolver[] _generated = [ContentJsonContext.Default];
-    private static readonly object GeneratedGate = new();
-
-    /// <summary>
-    /// Adds metadata made at compile time (a <see cref="JsonSerializerContext"/>) for the types it lists; every other
-    /// type is still learnt by reflection. Options read a type's metadata once: add it before the first read.
-    /// </summary>
-    public static void AddGeneratedTypes(IJsonTypeInfoResolver resolver)
-    {
-        lock (GeneratedGate)
-            if (!_generated.Contains(resolver)) _generated = [.. _generated, resolver];
-    }
-
-    /// <summary>
-    /// The metadata made at compile time where a context lists the type, reflection elsewhere. A type with init-only
-    /// members is always read by reflection: compile-time metadata sets every such member, the ones missing from the
-    /// file to their type's default, where a default the type declares must stay.
-    /// </summary>
-    private sealed class ContentResolver : IJsonTypeInfoResolver
-    {
-        private static readonly DefaultJsonTypeInfoResolver Reflection = new();
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> InitOnly = new();
-
-        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
-        {
-            if (!InitOnly.GetOrAdd(type, HasInitOnlyMember))
-                foreach (var generated in Volatile.Read(ref _generated))
-                    if (generated.GetTypeInfo(type, options) is { } info) return info;
-            return Reflection.GetTypeInfo(type, options);
-        }
-
-        private static bool HasInitOnlyMember(Type type)
-        {
-            if (type.IsPrimitive || type.IsEnum || type == typeof(string)) return false;
-            foreach (var p in type.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
-                if (p.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit)) == true)
-                    return true;
-            return false;
-        }
-    }
-
     private static JsonSerializerOptions Create()
     {
         var o = new JsonSerializerOptions
@@ -134,7 +92,6 @@ public static class ContentJson
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             // A member declared never null is required: null in a file fails at load, naming the field.
             RespectNullableAnnotations = true,
-            TypeInfoResolver = new ContentResolver(),
         };
         o.Converters.Add(new JsonStringEnumConverter());
         o.Converters.Add(new Vector2Converter());

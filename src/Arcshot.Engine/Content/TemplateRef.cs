@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Arcshot.Engine.Content;
@@ -12,4 +13,13 @@ public readonly record struct TemplateRef(string? Id)
         IsEmpty ? null : (library ?? ContentLibrary.Current)?.FindTemplate(Id!);
 
     public override string ToString() => Id ?? "";
+}
+
+internal sealed class TemplateRefConverter : JsonConverter<TemplateRef>
+{
+    public override TemplateRef Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.TokenType == JsonTokenType.Null ? default : new TemplateRef(reader.GetString());
+
+    public override void Write(Utf8JsonWriter writer, TemplateRef value, JsonSerializerOptions options) =>
+        writer.WriteStringValue(value.Id);
 }

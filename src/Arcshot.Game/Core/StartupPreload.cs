@@ -21,7 +21,6 @@ public static class StartupPreload
     /// <param name="screen">The window's size in pixels, when known: the first labels' fonts are baked for it.</param>
     public static void Begin(ContentLibrary content, Task checkDone, (int Width, int Height)? screen = null)
     {
-        ContentJson.AddGeneratedTypes(GameContentJsonContext.Default);
         if (screen is { } size) Task.Run(() => BakeFirstLabelFonts(content, size.Width, size.Height));
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
         using (ContentJson.UseOwnOptions()) SoundDataLoader.Preload(content);
