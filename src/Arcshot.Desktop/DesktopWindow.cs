@@ -371,6 +371,7 @@ internal sealed class DesktopWindow
         var dt = _frames == 0 ? 1f / Math.Max(1, _options.TargetFps) : _present is null ? Raylib.GetFrameTime() : _pacer.FrameTime;
         _buildBytes = FrameAndDrawList(host, _render, _drawList, dt, _frameRate);
         _frames++;
+        _collections?.FrameBuilt(_report!.StartViewShown);
         // The renderer's own CPU work on this frame also waits no longer for the rasterizer.
         PrepareFrame();
     }
