@@ -72,6 +72,12 @@ public sealed class ShapeRenderer : Renderer
         item.Color = Color.White;
     }
 
+    /// <summary>Builds the mesh now rather than at the next draw: for a hidden shape whose first show comes in a busy frame.</summary>
+    public void BuildNow()
+    {
+        if (_kind != ShapeKind.Circle && (_dirty || _builtColor != Color)) Rebuild();
+    }
+
     private void EmitCircle(DrawList list)
     {
         var r = _size.X * 0.5f;
