@@ -20,7 +20,7 @@ public static class TemplateInstantiator
     /// What one component of a template needs each time it is built, worked out on its first build: its type,
     /// the members its settings fill and, for values every copy may share (numbers, texts, enums, plain
     /// structs), the value already read. Lists, arrays and classes are read again for each copy, so no two
-    /// copies share a mutable setting.
+    /// copies share a mutable setting, unless the member is marked <see cref="SharedSettingAttribute"/>.
     /// </summary>
     private sealed class ComponentPlan(string typeName, Type type, string field, PlannedSetting[] settings)
     {
@@ -177,7 +177,7 @@ public static class TemplateInstantiator
                 if (member is null) throw new ContentException(template.File, f, $"{type.Name} has no setting '{p.Name}'");
                 var memberType = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
                 var setting = new PlannedSetting(p.Name, f, member, memberType, p.Value);
-                if (!setting.IsReference && IsShareable(memberType))
+                if (!setting.IsReference && (IsShareable(memberType) || member.IsDefined(typeof(SharedSettingAttribute), false)))
                 {
                     setting.Shared = Read(template, setting);
                     setting.HasShared = true;

@@ -12,7 +12,8 @@ namespace Arcshot.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private readonly Mesh _mesh = new(256, 384);
+    // Only a frame's quads on their way into the draw list: one for every system, so an effect made on a hit allocates none.
+    [ThreadStatic] private static Mesh? _quads;
     private Particle[] _particles = new Particle[64];
     private Random _random;
     private float _cycleTime;
@@ -227,7 +228,8 @@ public sealed class ParticleSystem : Renderer
     protected internal override void Emit(DrawList list)
     {
         if (ParticleCount == 0) return;
-        _mesh.Clear();
+        var mesh = _quads ??= new Mesh(256, 384);
+        mesh.Clear();
         for (var i = 0; i < ParticleCount; i++)
         {
             ref var p = ref _particles[i];
@@ -238,12 +240,12 @@ public sealed class ParticleSystem : Renderer
             var rad = p.Rotation * MathF.PI / 180f;
             var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * half;
             var ay = new Vector2(-ax.Y, ax.X);
-            var b = _mesh.AddVertex(p.Position - ax - ay, color, new Vector2(0, 1));
-            _mesh.AddVertex(p.Position + ax - ay, color, new Vector2(1, 1));
-            _mesh.AddVertex(p.Position + ax + ay, color, new Vector2(1, 0));
-            _mesh.AddVertex(p.Position - ax + ay, color, new Vector2(0, 0));
-            _mesh.AddQuad(b, b + 1, b + 2, b + 3);
+            var b = mesh.AddVertex(p.Position - ax - ay, color, new Vector2(0, 1));
+            mesh.AddVertex(p.Position + ax - ay, color, new Vector2(1, 1));
+            mesh.AddVertex(p.Position + ax + ay, color, new Vector2(1, 0));
+            mesh.AddVertex(p.Position - ax + ay, color, new Vector2(0, 0));
+            mesh.AddQuad(b, b + 1, b + 2, b + 3);
         }
-        EmitMesh(list, DrawKind.Mesh, _mesh, SimulationSpace == SimulationSpace.World ? Matrix3x2.Identity : Transform.LocalToWorld, Texture);
+        EmitMesh(list, DrawKind.Mesh, mesh, SimulationSpace == SimulationSpace.World ? Matrix3x2.Identity : Transform.LocalToWorld, Texture);
     }
 }

@@ -13,7 +13,10 @@ public sealed class ShapeRenderer : Renderer
 {
     private static readonly Vector2 LightDirection = Vector2.Normalize(new Vector2(-1f, 1f));
 
-    private readonly Mesh _mesh = new(64, 128);
+    // Made on the first build of its own: a shape drawn from a shared build never needs one.
+    private Mesh? _mesh;
+    private Mesh? _drawn;
+    private bool _builtOnce;
     private ShapeKind _kind = ShapeKind.Rectangle;
     private Vector2 _size = new(100, 100);
     private float _cornerRadius = 10f;
@@ -54,6 +57,15 @@ public sealed class ShapeRenderer : Renderer
         _dirty = true;
     }
 
+    /// <summary>
+    /// Where the first build is looked up, and left for shapes set alike (none: every shape builds its own). Later
+    /// rebuilds, such as an animated colour's, build a mesh of the shape's own.
+    /// </summary>
+    public ShapeMeshCache? MeshCache { get; set; }
+
+    /// <summary>Every setting the mesh is built from, the tint included.</summary>
+    public ShapeLook Look => new(_kind, _size, _cornerRadius, _outlineWidth, _outlineColor, _shading, _highlight, Color, _points);
+
     protected internal override void Emit(DrawList list)
     {
         if (_kind == ShapeKind.Circle)
@@ -62,10 +74,16 @@ public sealed class ShapeRenderer : Renderer
             return;
         }
         if (_dirty || _builtColor != Color) Rebuild();
-        if (_mesh.IndexCount == 0) return;
-        ref var item = ref EmitMesh(list, DrawKind.Mesh, _mesh, Transform.LocalToWorld, null);
+        if (_drawn is not { IndexCount: > 0 } mesh) return;
+        ref var item = ref EmitMesh(list, DrawKind.Mesh, mesh, Transform.LocalToWorld, null);
         // The tint is baked into the vertex colours; only the alpha of the tint is left to fade.
         item.Color = Color.White;
+    }
+
+    /// <summary>Builds the mesh now rather than at the next draw: for a hidden shape whose first show comes in a busy frame.</summary>
+    public void BuildNow()
+    {
+        if (_kind != ShapeKind.Circle && (_dirty || _builtColor != Color)) Rebuild();
     }
 
     private void EmitCircle(DrawList list)
@@ -97,52 +115,68 @@ public sealed class ShapeRenderer : Renderer
         item.Transform = Matrix3x2.CreateScale(radius * 2f) * Matrix3x2.CreateTranslation(centre - new Vector2(radius)) * item.Transform;
     }
 
-    private readonly List<Vector2> _contour = new(64);
+    // Kept between rebuilds: a shape whose colour is animated rebuilds every frame.
+    [ThreadStatic] private static List<Vector2>? _contour;
 
     private void Rebuild()
     {
         _dirty = false;
         _builtColor = Color;
-        _mesh.Clear();
-        // Kept between rebuilds: a shape whose colour is animated rebuilds every frame.
-        var contour = _contour;
-        contour.Clear();
-        if (_outlineWidth > 0f)
+        var first = !_builtOnce;
+        _builtOnce = true;
+        if (first && MeshCache?.Get(Look) is { } shared)
         {
-            Contour(contour, _outlineWidth);
-            Fill(contour, Vector2.Zero, _outlineColor);
+            _drawn = shared;
+            return;
         }
-        var round = _kind is ShapeKind.Ellipse or ShapeKind.Capsule or ShapeKind.RoundedRectangle;
-        if (_shading > 0f)
+        _mesh ??= new Mesh(64, 128);
+        Build(Look, _mesh);
+        _drawn = _mesh;
+    }
+
+    /// <summary>Fills <paramref name="mesh"/> (cleared first) with the shape of <paramref name="look"/>.</summary>
+    internal static void Build(in ShapeLook look, Mesh mesh)
+    {
+        mesh.Clear();
+        var contour = _contour ??= new List<Vector2>(64);
+        contour.Clear();
+        var color = look.Color;
+        if (look.OutlineWidth > 0f)
         {
-            Contour(contour, 0f);
-            Fill(contour, Vector2.Zero, Color.Darken(_shading));
-            var inset = MathF.Min(_size.X, _size.Y) * 0.1f;
-            Contour(contour, -inset);
-            Fill(contour, LightDirection * inset * 0.95f, Color);
+            Contour(look, contour, look.OutlineWidth);
+            Fill(mesh, contour, Vector2.Zero, look.OutlineColor);
+        }
+        var round = look.Kind is ShapeKind.Ellipse or ShapeKind.Capsule or ShapeKind.RoundedRectangle;
+        if (look.Shading > 0f)
+        {
+            Contour(look, contour, 0f);
+            Fill(mesh, contour, Vector2.Zero, color.Darken(look.Shading));
+            var inset = MathF.Min(look.Size.X, look.Size.Y) * 0.1f;
+            Contour(look, contour, -inset);
+            Fill(mesh, contour, LightDirection * inset * 0.95f, color);
         }
         else
         {
-            Contour(contour, 0f);
-            Fill(contour, Vector2.Zero, Color);
+            Contour(look, contour, 0f);
+            Fill(mesh, contour, Vector2.Zero, color);
         }
-        if (_highlight > 0f && round)
+        if (look.Highlight > 0f && round)
         {
-            var half = _size * 0.5f;
+            var half = look.Size * 0.5f;
             var r = MathF.Min(half.X, half.Y);
             var centre = new Vector2(-half.X + r * 1.0f, half.Y - r * 0.8f) * 0.8f;
             contour.Clear();
             AddEllipse(contour, centre, new Vector2(r * 0.28f, r * 0.18f), 16);
-            Fill(contour, Vector2.Zero, Color.Lighten(0.7f).WithAlpha(_highlight * Color.A));
+            Fill(mesh, contour, Vector2.Zero, color.Lighten(0.7f).WithAlpha(look.Highlight * color.A));
         }
     }
 
     /// <summary>The outline of the shape grown by <paramref name="grow"/> (negative shrinks).</summary>
-    private void Contour(List<Vector2> points, float grow)
+    private static void Contour(in ShapeLook look, List<Vector2> points, float grow)
     {
         points.Clear();
-        var half = _size * 0.5f;
-        switch (_kind)
+        var half = look.Size * 0.5f;
+        switch (look.Kind)
         {
             case ShapeKind.Rectangle:
                 if (grow > 0f) AddRoundedRect(points, half + new Vector2(grow), grow);
@@ -150,7 +184,7 @@ public sealed class ShapeRenderer : Renderer
                 break;
             case ShapeKind.RoundedRectangle:
             {
-                var r = Math.Clamp(_cornerRadius, 0f, MathF.Min(half.X, half.Y));
+                var r = Math.Clamp(look.CornerRadius, 0f, MathF.Min(half.X, half.Y));
                 AddRoundedRect(points, Vector2.Max(half + new Vector2(grow), Vector2.Zero), MathF.Max(0f, r + grow));
                 break;
             }
@@ -165,11 +199,10 @@ public sealed class ShapeRenderer : Renderer
                 break;
             }
             case ShapeKind.Polygon:
-                OffsetPolygon(points, _points, grow);
+                OffsetPolygon(points, look.Points, grow);
                 break;
         }
     }
-
     private static void AddRoundedRect(List<Vector2> points, Vector2 half, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
@@ -229,11 +262,11 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>Outward normal of a counter-clockwise edge.</summary>
     private static Vector2 EdgeNormal(Vector2 a, Vector2 b) => Mathematics.MathUtil.SafeNormalize(new Vector2(b.Y - a.Y, a.X - b.X));
 
-    private void Fill(List<Vector2> contour, Vector2 offset, Color color)
+    private static void Fill(Mesh mesh, List<Vector2> contour, Vector2 offset, Color color)
     {
         if (contour.Count < 3) return;
-        var baseIndex = _mesh.VertexCount;
-        foreach (var p in contour) _mesh.AddVertex(p + offset, color);
-        Geometry.Triangulate(contour, _mesh, baseIndex);
+        var baseIndex = mesh.VertexCount;
+        foreach (var p in contour) mesh.AddVertex(p + offset, color);
+        Geometry.Triangulate(contour, mesh, baseIndex);
     }
 }

@@ -265,6 +265,8 @@ public partial class Level : Component
         characterFirst.IsActive = true;
 
         if (isSecondArcherEnabled) characterSecond = CreateBaseCharacter(true, spawner.SecondSelectedCharacter, -1);
+        spawner.BuildWeaponMeshesAhead(characterFirst.availableWeapons);
+        if (characterSecond is not null) spawner.BuildWeaponMeshesAhead(characterSecond.availableWeapons);
         gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;
         if (isUIEnabled) distanceMark = gameScreen?.distanceMark;
         RefreshHealthBars();

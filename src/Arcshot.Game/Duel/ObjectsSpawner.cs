@@ -148,6 +148,20 @@ public partial class ObjectsSpawner : Component
     public WeaponGeneral? WeaponByType(WeaponType type) =>
         GetWeapon(type) is { } template ? Build<WeaponGeneral>(WeaponsMap.DefinitionOf(template)!, null) : null;
 
+    /// <summary>
+    /// Builds the shape meshes of the weapons of the types ahead of their first turn (a type without a template is
+    /// skipped here: the turn that draws it logs it).
+    /// </summary>
+    public void BuildWeaponMeshesAhead(IEnumerable<WeaponType> types)
+    {
+        Init();
+        var map = WeaponsMap;
+        foreach (var type in types)
+            if (map.Get(type) is { } template)
+                foreach (var shapes in template.Owner.GetComponentsInChildren<WeaponShapes>(includeInactive: true))
+                    shapes.BuildMeshesAhead();
+    }
+
     private TemplatePrototypes<WeaponType, WeaponGeneral> WeaponsMap =>
         LevelsManager.InstanceIfExist?.CurrentLevel?.GameType is GameType.BirdsHunt or GameType.AppleShoot
             ? weaponsSecondaryMap

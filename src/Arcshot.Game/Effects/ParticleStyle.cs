@@ -1,3 +1,4 @@
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Particles;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
@@ -11,7 +12,8 @@ namespace Arcshot.Game.Effects;
 /// </summary>
 public class ParticleStyle : Component
 {
-    public ParticleBurst[] bursts = [];
+    /// <summary>Only copied into the particle system, so every effect made from the template shares one.</summary>
+    [SharedSetting] public ParticleBurst[] bursts = [];
     public bool additive;
 
     /// <summary>"soft" (a soft disc, the default), "disc", "white", "droplet", "star", "streak" or "square".</summary>

@@ -130,6 +130,8 @@ public class DistanceMark : Component
                 foreach (var part in new Component[] { labelDistance, labelM, spriteIcon, spriteBack })
                     part.Transform.LocalPosition *= 2f;
             ShowDistance();
+            // Built while hidden: its first show comes at a turn start. Each new distance rebuilds into the same mesh.
+            spriteBack.BuildNow();
         }
         // The stored flag starts false: the object is switched off here so that a new mark is hidden too.
         isVisible = false;

@@ -34,6 +34,15 @@ public partial class GameScreen
 
     public string TurnBannerShownText { get; private set; } = "";
 
+    /// <summary>The banner built hidden for the longer of the two local turn texts: the first turn change builds nothing.</summary>
+    private void BuildTurnBannerAhead()
+    {
+        if (Hud?.Banner is not { } banner) return;
+        var first = LocalisationManager.LocalizedStringOrSource(PLAYER_FIRST);
+        var second = LocalisationManager.LocalizedStringOrSource(PLAYER_SECOND);
+        banner.BuildAhead(first.Length >= second.Length ? PLAYER_FIRST : PLAYER_SECOND);
+    }
+
     private void Level_OnPlayerChanged(int player)
     {
         if (player is not (1 or 2)) return;

@@ -228,6 +228,7 @@ public partial class GameScreen : PlainScreen
         if (distanceMark is not null) distanceMark.Owner.SetActive(distanceMark.IsVisible);
         Hud?.ResetWidgets();
         Zombality?.Clear();
+        BuildTurnBannerAhead();
         SetZombiesProgressBarValue(0f);
         SetAngleTipsActive(false);
         var type = GameManager.InstanceIfExist?.CurrentGameType ?? GameType.VSComputer;

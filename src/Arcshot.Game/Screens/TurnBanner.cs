@@ -28,6 +28,7 @@ public class TurnBanner : Component
     private string current = Disappear;
     private float time = float.MaxValue;
     private bool eventRaised = true;
+    private string? textAhead;
     [KeptAcrossRuns("only keeps a repeated log line out")]
     private static bool unknownLogged;
 
@@ -87,6 +88,12 @@ public class TurnBanner : Component
         }
     }
 
+    /// <summary>
+    /// The ribbon and its label are built for the text at the next layout while the banner is hidden, so that its
+    /// first show in a match builds nothing.
+    /// </summary>
+    public void BuildAhead(string text) => textAhead = text;
+
     /// <summary>Lays the ribbon out at a centre and width for the current moment of its animation.</summary>
     public void Layout(Vector2 centre, float width, float unit)
     {
@@ -96,7 +103,19 @@ public class TurnBanner : Component
             : 1f - Easing.Evaluate(Ease.InQuad, MathUtil.Clamp01(time / disappearSeconds));
         Transform.Position = new Vector3(centre, 0f);
         Apply(open);
-        if (open <= 0.001f) return;
+        if (open > 0.001f) Fit(ribbon, edge, label, width, unit);
+        else if (textAhead is { } ahead)
+        {
+            textAhead = null;
+            Fit(ribbon, edge, label, width, unit);
+            Text = ahead;
+            ribbon.BuildNow();
+            edge.BuildNow();
+        }
+    }
+
+    private static void Fit(ShapeRenderer ribbon, ShapeRenderer edge, OutlinedLabel label, float width, float unit)
+    {
         var size = new Vector2(width, 74f * unit);
         if (ribbon.Size != size)
         {

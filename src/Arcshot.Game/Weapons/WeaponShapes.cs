@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Content;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
@@ -12,13 +13,17 @@ namespace Arcshot.Game.Weapons;
 /// the weapon is drawn on that child, on its own shape renderer when it has one (so a part the weapon switches on and off, such as a flag's cloth,
 /// can be found by its path); the others get a child of their own, under the named parent child when one is
 /// given. A part tied to a bone of the weapon's rig (a skeleton on the weapon itself) follows that bone's
-/// motion from its set-up pose. Built once when the weapon is made.
+/// motion from its set-up pose. Built once when the weapon is made; the meshes of the parts are built once per
+/// look and shared by every weapon made from the same template.
 /// </summary>
 public sealed class WeaponShapes : Component
 {
     private static readonly Color Outline = Palette.Ink;
 
-    public WeaponShapePart[] parts = [];
+    /// <summary>The meshes of every look a part has been drawn with: weapons are made again each turn.</summary>
+    internal static readonly ShapeMeshCache Meshes = new();
+
+    [SharedSetting] public WeaponShapePart[] parts = [];
     /// <summary>Size of the drawing against the part values (the colliders are not scaled).</summary>
     public float scale = 1f;
     public float outlineWidth = 2.5f;
@@ -103,6 +108,29 @@ public sealed class WeaponShapes : Component
             obj.Transform.LocalRotation = part.rotation;
             shape = obj.AddComponent<ShapeRenderer>();
         }
+        Dress(shape, part);
+    }
+
+    /// <summary>
+    /// Builds the meshes of the parts ahead of the first weapon made from this template (a fighter's weapons
+    /// when the match is set up), so that a turn start builds none.
+    /// </summary>
+    public void BuildMeshesAhead()
+    {
+        var scratch = new ShapeRenderer();
+        foreach (var part in parts)
+        {
+            if (part.kind == ShapeKind.Circle) continue;
+            var existing = Transform.Find(string.IsNullOrEmpty(part.name) ? "Shape" : part.name)?.Owner.GetComponent<ShapeRenderer>();
+            scratch.Points = existing?.Points ?? [];
+            Dress(scratch, part);
+            Meshes.Get(scratch.Look);
+        }
+    }
+
+    private void Dress(ShapeRenderer shape, WeaponShapePart part)
+    {
+        shape.MeshCache = Meshes;
         shape.Kind = part.kind;
         shape.Size = part.size * scale;
         shape.CornerRadius = part.cornerRadius * scale;
