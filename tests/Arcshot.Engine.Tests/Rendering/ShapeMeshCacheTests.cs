@@ -88,6 +88,32 @@ public class ShapeMeshCacheTests
     }
 
     [Fact]
+    public void Setting_a_shape_to_what_it_already_has_every_frame_rebuilds_nothing()
+    {
+        var cache = new ShapeMeshCache();
+        var (scene, shape) = Shape(ShapeKind.RoundedRectangle, cache);
+        var list = new DrawList();
+        var render = RenderSystem.For(scene);
+        render.Build(list, 1280, 720);
+        var first = list.Vertices.ToArray();
+        render.Build(list, 1280, 720);
+
+        // As a layout does: the same size, corners and outline set again before each draw.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            shape.Size = new Vector2(60, 24);
+            shape.OutlineWidth = 2.5f;
+            shape.Shading = 0.3f;
+            shape.Kind = ShapeKind.RoundedRectangle;
+            render.Build(list, 1280, 720);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, list.Vertices.ToArray());
+    }
+
+    [Fact]
     public void A_full_cache_hands_out_nothing_new_and_its_shapes_build_their_own()
     {
         var cache = new ShapeMeshCache(capacity: 1);
