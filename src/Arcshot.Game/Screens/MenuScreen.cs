@@ -204,8 +204,11 @@ public partial class MenuScreen : GUIScreen
         AudioManager.StopAudioWithKey(AudioKeys.Music.THEME_MENU_SCREEN_RADIO);
     }
 
-    /// <summary>After the routines (the loader hides among them): what was made in the background is in place before the frame is drawn.</summary>
-    protected override void LateTick()
+    /// <summary>
+    /// At the end of the frame, after the routines (the loader hides among them) and every late tick (which may show
+    /// the carousel): what was made in the background is in place before the frame is drawn.
+    /// </summary>
+    protected override void OnEndOfFrame()
     {
         GUICharacter.PutOnLooksOnceUncovered();
         GUICharacter.ShowIconsOnceUncovered();

@@ -82,10 +82,20 @@ public sealed class GUICharacterTests
         using var _ = run;
         // The start view (the mode choice) shows no carousel: its icons may still be painting.
         menu.SetPhase(MenuPhase.First);
-        Assert.True(run.Host.RunUntil(() => menu.Layouts.Any(l => l.StripContent.Owner.ActiveInHierarchy), 300));
-        Assert.Equal(0, GUICharacter.PendingIconCount);
+        // The first frame the carousel shows is one run with its strip on: the phase may switch it on before any frame.
+        var frames = 0;
+        Assert.True(run.Host.RunUntil(() => frames++ > 0 && menu.Layouts.Any(l => l.StripContent.Owner.ActiveInHierarchy), 300));
         var carousel = menu.Carousel;
         Assert.NotEmpty(carousel.ShopCharacters);
+        var shown = menu.Layouts.Single(l => l.StripContent.Owner.ActiveInHierarchy);
+        var drawn = Enumerable.Range(0, carousel.ShopCharacters.Count)
+            .Select(i => spawner.GetGUICharacter(carousel.GetCharacterNameType(i))!.ShopIcons[shown.StripContent].Icon)
+            .Where(cell => cell.Owner.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, cell => Assert.NotSame(GUICharacter.IconPlaceholder, cell.Sprite));
+        // Cells not drawn (off the strip's view, or the other shape's strip) may still be painting until they show.
+        GUICharacter.ShowPaintedIcons(true);
+        Assert.Equal(0, GUICharacter.PendingIconCount);
         var painted = new Dictionary<GUICharacter, byte[]>();
         foreach (var layout in menu.Layouts)
             for (var i = 0; i < carousel.ShopCharacters.Count; i++)
