@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _ground = _world.CreateBody(AVec.Zero, 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Settings.MatrixChanged += RefilterAll;
         InitQueries();
+        KnowJointListeners();
     }
 
     /// <summary>Physics steps before the other systems of a fixed step.</summary>
@@ -192,6 +193,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         c.World = this;
         _colliders.Add(c);
         Attach(c);
+        KnowListenersSoon(c);
     }
 
     internal void Unregister(Collider c)
@@ -407,6 +409,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (!(dt > 0f) || float.IsInfinity(dt)) return;
         FlushQueued();
+        LearnListeners();
         _world.Gravity = ToSolver(Settings.Gravity);
         BeforeStep();
         // The overload taking solver iterations misbehaves with joints (bodies gain speed); keep the defaults.
