@@ -21,6 +21,8 @@ public abstract class Collider : Component
     public float Bounciness;
 
     internal readonly List<Fixture> Fixtures = new();
+    /// <summary>Fixtures taken off the body when the collider left it, refitted and put back when it returns.</summary>
+    internal readonly List<Fixture> SpareFixtures = new();
     internal PhysicsWorld? World;
     internal Body? Host;
     internal bool OwnsHost;

@@ -256,6 +256,50 @@ public sealed partial class PhysicsWorld
 
     private static readonly Dictionary<Type, int> ListenerMasks = new();
 
+    /// <summary>
+    /// Which contact callbacks a component type overrides is looked up by reflection, about 2 KB a type. A collider
+    /// joining the world queues its objects, and each step looks up at most one new type of theirs, so that the
+    /// lookups fall in the quiet steps after a weapon is thrown rather than in the frame of its hit. Joints are
+    /// often added at a hit (a ragdoll's hinges): their types are looked up with the world.
+    /// </summary>
+    private readonly Queue<SceneObject> _listenerQueue = new();
+
+    private static readonly Type[] JointTypes = { typeof(HingeJoint), typeof(SpringJoint), typeof(FixedJoint), typeof(CharacterJoint) };
+
+    private static void KnowJointListeners()
+    {
+        foreach (var type in JointTypes) ListenerMask(type);
+    }
+
+    private void KnowListenersSoon(Collider c)
+    {
+        _listenerQueue.Enqueue(c.Owner);
+        if (c.AttachedRigidBody is { } body && body.Owner != c.Owner) _listenerQueue.Enqueue(body.Owner);
+    }
+
+    private void LearnListeners()
+    {
+        var lookups = 1;
+        while (_listenerQueue.Count > 0)
+        {
+            var components = _listenerQueue.Peek().Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.ContactHooks >= 0) continue;
+                if (KnownMask(c.GetType()) is { } known) { c.ContactHooks = known; continue; }
+                if (lookups-- == 0) return;
+                c.ContactHooks = ListenerMask(c.GetType());
+            }
+            _listenerQueue.Dequeue();
+        }
+    }
+
+    private static int? KnownMask(Type type)
+    {
+        lock (ListenerMasks) return ListenerMasks.TryGetValue(type, out var known) ? known : null;
+    }
+
     /// <summary>Whether any target component of a collider overrides the callback (stays are skipped when none does).</summary>
     private static bool Listens(Collider self, Callback callback)
     {

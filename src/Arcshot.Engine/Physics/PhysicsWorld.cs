@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _ground = _world.CreateBody(AVec.Zero, 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Settings.MatrixChanged += RefilterAll;
         InitQueries();
+        KnowJointListeners();
     }
 
     /// <summary>Physics steps before the other systems of a fixed step.</summary>
@@ -192,6 +193,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         c.World = this;
         _colliders.Add(c);
         Attach(c);
+        KnowListenersSoon(c);
     }
 
     internal void Unregister(Collider c)
@@ -274,7 +276,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (c.Host is not null)
         {
             if (c.OwnsHost) _world.Remove(c.Host);
-            else foreach (var f in c.Fixtures) c.Host.Remove(f);
+            else SpareFixtures(c);
         }
         c.Fixtures.Clear();
         c.Host = null;
@@ -301,9 +303,16 @@ public sealed partial class PhysicsWorld : ISceneSystem
             EngineLog.Error($"{c.GetType().Name} on '{c.Name}': shape rejected ({e.Message}); the collider has no shape.");
             _shapeScratch.Clear();
         }
-        foreach (var shape in _shapeScratch)
+        for (var i = 0; i < _shapeScratch.Count; i++)
         {
-            var f = host.CreateFixture(shape);
+            var shape = _shapeScratch[i];
+            Fixture f;
+            if (i < c.SpareFixtures.Count && Refit(c.SpareFixtures[i].Shape, shape))
+            {
+                f = c.SpareFixtures[i];
+                host.Add(f);
+            }
+            else f = host.CreateFixture(shape);
             f.Tag = c;
             f.IsSensor = c.IsTrigger;
             f.Friction = c.Friction;
@@ -311,6 +320,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             c.Fixtures.Add(f);
         }
         _shapeScratch.Clear();
+        c.SpareFixtures.Clear();
         c.CachedLayer = c.Owner.Layer;
         c.CachedTrigger = c.IsTrigger;
         c.CachedFriction = c.Friction;
@@ -322,10 +332,41 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void RebuildFixtures(Collider c)
     {
         PurgePairs(c);
-        foreach (var f in c.Fixtures) c.Host!.Remove(f);
+        SpareFixtures(c);
         c.Fixtures.Clear();
         BuildFixtures(c);
         c.AttachedRigidBody?.ApplyMass();
+    }
+
+    /// <summary>Takes a collider's fixtures off its body and keeps them for its next build.</summary>
+    private static void SpareFixtures(Collider c)
+    {
+        c.SpareFixtures.Clear();
+        foreach (var f in c.Fixtures)
+        {
+            c.Host!.Remove(f);
+            c.SpareFixtures.Add(f);
+        }
+    }
+
+    /// <summary>
+    /// Gives a kept fixture's shape the geometry of a freshly built one, through the setters that build it, so the
+    /// solver sees what a new fixture would carry; false when the kinds differ.
+    /// </summary>
+    private static bool Refit(Shape kept, Shape built)
+    {
+        switch (kept, built)
+        {
+            case (CircleShape k, CircleShape b) when k.Density == b.Density:
+                k.Radius = b.Radius;
+                k.Position = b.Position;
+                return true;
+            case (PolygonShape k, PolygonShape b) when k.Density == b.Density:
+                k.Vertices = b.Vertices;
+                return true;
+            default:
+                return false;
+        }
     }
 
     private void TryBuild(Joint j)
@@ -368,6 +409,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (!(dt > 0f) || float.IsInfinity(dt)) return;
         FlushQueued();
+        LearnListeners();
         _world.Gravity = ToSolver(Settings.Gravity);
         BeforeStep();
         // The overload taking solver iterations misbehaves with joints (bodies gain speed); keep the defaults.

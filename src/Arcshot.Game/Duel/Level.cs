@@ -267,6 +267,8 @@ public partial class Level : Component
         if (isSecondArcherEnabled) characterSecond = CreateBaseCharacter(true, spawner.SecondSelectedCharacter, -1);
         spawner.BuildWeaponMeshesAhead(characterFirst.availableWeapons);
         if (characterSecond is not null) spawner.BuildWeaponMeshesAhead(characterSecond.availableWeapons);
+        spawner.PrepareWeaponEffectsAhead(characterFirst.availableWeapons);
+        if (characterSecond is not null) spawner.PrepareWeaponEffectsAhead(characterSecond.availableWeapons);
         gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;
         if (isUIEnabled) distanceMark = gameScreen?.distanceMark;
         RefreshHealthBars();

@@ -162,6 +162,17 @@ public partial class ObjectsSpawner : Component
                     shapes.BuildMeshesAhead();
     }
 
+    /// <summary>Puts a copy of each event effect of the weapons of the types in its pool ahead of their first turn.</summary>
+    public void PrepareWeaponEffectsAhead(IEnumerable<WeaponType> types)
+    {
+        Init();
+        var map = WeaponsMap;
+        foreach (var type in types)
+            if (map.Get(type) is { } template)
+                foreach (var emission in template.Owner.GetComponentsInChildren<Emission>(includeInactive: true))
+                    emission.PrepareEffects();
+    }
+
     private TemplatePrototypes<WeaponType, WeaponGeneral> WeaponsMap =>
         LevelsManager.InstanceIfExist?.CurrentLevel?.GameType is GameType.BirdsHunt or GameType.AppleShoot
             ? weaponsSecondaryMap

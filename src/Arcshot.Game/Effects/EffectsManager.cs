@@ -108,6 +108,16 @@ public class EffectsManager : SingletonComponent<EffectsManager>
         return effect;
     }
 
+    /// <summary>
+    /// Leaves one resting copy of a template reference's effect in its pool, so that the first use takes it from the
+    /// pool instead of building it in that frame. An empty or unknown reference is skipped (its use logs it).
+    /// </summary>
+    public static void PrepareEffect(TemplateRef link)
+    {
+        if (link.IsEmpty || link.Resolve() is not { } template) return;
+        PoolManager.Instance?.PoolForObject(template).Prepare(1);
+    }
+
     /// <summary>The effect of a template reference from its pool; none for an empty or unknown reference (logged).</summary>
     public static SceneObject? CreateEffect(TemplateRef link, Transform? parent, Vector3 position)
     {

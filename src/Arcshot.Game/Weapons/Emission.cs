@@ -80,6 +80,17 @@ public class Emission : Component
         LevelsManager.InstanceIfExist?.CurrentLevel?.CreateWeaponEffect(link, isActivatable, position, parent);
     }
 
+    /// <summary>Puts a copy of each event effect in its pool ahead of the weapon's first turn (see <see cref="EffectsManager.PrepareEffect"/>).</summary>
+    public void PrepareEffects()
+    {
+        EffectsManager.PrepareEffect(onShootEffect);
+        EffectsManager.PrepareEffect(onActivateEffect);
+        EffectsManager.PrepareEffect(onCollisionEffect);
+        EffectsManager.PrepareEffect(onHitEffect);
+        EffectsManager.PrepareEffect(onHitDriveIntoEffect);
+        EffectsManager.PrepareEffect(onExplosionEffect);
+    }
+
     // ---------- trails and the idle effect ----------
 
     /// <summary>Starts the trails whose template is marked for the emit type (unmarked ones start on the shot).</summary>

@@ -29,7 +29,8 @@ public sealed class LevelSetUpTests : IDisposable
         duel.Run(0.1f);
 
         Assert.Equal(CharacterNameType.Torvik, stats.LastCharacterNameType);
-        Assert.Equal(emptied, pools.pools.Count == 0 && pools.poolMap.Count == 0);
+        // The match then parks its own weapons' effects in pools of their own.
+        Assert.Equal(emptied, !pools.pools.Contains(pool) && !pools.poolMap.ContainsValue(pool));
         Assert.Equal(emptied, pool.Owner.IsDestroyed);
     }
 

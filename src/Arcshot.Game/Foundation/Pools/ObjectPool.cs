@@ -31,6 +31,12 @@ public class ObjectPool : Component
         }
     }
 
+    /// <summary>Fills the stack up to <paramref name="count"/> resting copies, made now and parked at once.</summary>
+    public void Prepare(int count)
+    {
+        while (GetObjectsCount() < count && TryCreateNewObject() is { } made) Push(made);
+    }
+
     /// <summary>An object for the caller, active and marked as out, or null when the pool is empty and may not grow.</summary>
     public virtual SceneObject? Pop(Action<SceneObject>? preAction = null)
     {

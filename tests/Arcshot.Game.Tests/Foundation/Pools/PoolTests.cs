@@ -162,12 +162,31 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void Preparing_tops_the_pool_up_once_and_the_first_take_is_the_parked_copy()
+    {
+        var pool = Manager.PoolForObject(Template("Spark"));
+        pool.Prepare(1);
+        pool.Prepare(1);
+        Assert.Equal(1, pool.GetObjectsCount());
+
+        var go = pool.Pop()!;
+        Assert.True(go.ActiveSelf);
+        Assert.False(go.GetComponent<PoolableObjectInfo>()!.inPool);
+        // Parked as it was made, then taken out as any resting copy is.
+        Assert.Equal(new[] { "return", "push", "create", "pop" }, go.GetComponent<PoolHookLog>()!.Calls);
+        Assert.Equal(0, pool.GetObjectsCount());
+        Assert.NotSame(go, pool.Pop());
+    }
+
+    [Fact]
     public void A_pool_without_template_logs_instead_of_crashing()
     {
         var pool = new SceneObject("EmptyPool", _scene).AddComponent<ObjectPool>();
         pool.autoExtend = true;
         Assert.Null(pool.Pop());
         Assert.Contains("Missing prefab in pool : EmptyPool (EmptyPool)", _log.Messages(LogLevel.Error));
+        pool.Prepare(1);
+        Assert.Equal(0, pool.GetObjectsCount());
     }
 
     [Fact]
