@@ -265,10 +265,8 @@ public partial class Level : Component
         characterFirst.IsActive = true;
 
         if (isSecondArcherEnabled) characterSecond = CreateBaseCharacter(true, spawner.SecondSelectedCharacter, -1);
-        spawner.BuildWeaponMeshesAhead(characterFirst.availableWeapons);
-        if (characterSecond is not null) spawner.BuildWeaponMeshesAhead(characterSecond.availableWeapons);
-        spawner.PrepareWeaponEffectsAhead(characterFirst.availableWeapons);
-        if (characterSecond is not null) spawner.PrepareWeaponEffectsAhead(characterSecond.availableWeapons);
+        spawner.PrepareWeaponsAhead(characterFirst.availableWeapons);
+        if (characterSecond is not null) spawner.PrepareWeaponsAhead(characterSecond.availableWeapons);
         gameScreen = GUIScreenManager.InstanceIfExist?.GameScreen;
         if (isUIEnabled) distanceMark = gameScreen?.distanceMark;
         RefreshHealthBars();

@@ -149,28 +149,21 @@ public partial class ObjectsSpawner : Component
         GetWeapon(type) is { } template ? Build<WeaponGeneral>(WeaponsMap.DefinitionOf(template)!, null) : null;
 
     /// <summary>
-    /// Builds the shape meshes of the weapons of the types ahead of their first turn (a type without a template is
-    /// skipped here: the turn that draws it logs it).
+    /// Gets the weapons of the types ready ahead of their first turn: their shape meshes built and a parked copy of
+    /// each event effect in its pool (a type without a template is skipped here: the turn that draws it logs it).
     /// </summary>
-    public void BuildWeaponMeshesAhead(IEnumerable<WeaponType> types)
+    public void PrepareWeaponsAhead(IEnumerable<WeaponType> types)
     {
         Init();
         var map = WeaponsMap;
         foreach (var type in types)
-            if (map.Get(type) is { } template)
-                foreach (var shapes in template.Owner.GetComponentsInChildren<WeaponShapes>(includeInactive: true))
-                    shapes.BuildMeshesAhead();
-    }
-
-    /// <summary>Puts a copy of each event effect of the weapons of the types in its pool ahead of their first turn.</summary>
-    public void PrepareWeaponEffectsAhead(IEnumerable<WeaponType> types)
-    {
-        Init();
-        var map = WeaponsMap;
-        foreach (var type in types)
-            if (map.Get(type) is { } template)
-                foreach (var emission in template.Owner.GetComponentsInChildren<Emission>(includeInactive: true))
-                    emission.PrepareEffects();
+        {
+            if (map.Get(type) is not { } template) continue;
+            foreach (var shapes in template.Owner.GetComponentsInChildren<WeaponShapes>(includeInactive: true))
+                shapes.BuildMeshesAhead();
+            foreach (var emission in template.Owner.GetComponentsInChildren<Emission>(includeInactive: true))
+                emission.PrepareEffects();
+        }
     }
 
     private TemplatePrototypes<WeaponType, WeaponGeneral> WeaponsMap =>
