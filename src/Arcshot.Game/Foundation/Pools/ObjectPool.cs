@@ -23,12 +23,7 @@ public class ObjectPool : Component
     protected override void OnStarted()
     {
         Parent = Transform;
-        for (var i = 0; i < preInstantiateCount; i++)
-        {
-            var made = TryCreateNewObject();
-            if (made is null) break;
-            Push(made);
-        }
+        Prepare(GetObjectsCount() + preInstantiateCount);
     }
 
     /// <summary>Fills the stack up to <paramref name="count"/> resting copies, made now and parked at once.</summary>
