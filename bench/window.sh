@@ -97,6 +97,9 @@ echo "== the renderer's submission against plain raylib (load $(load))"
 echo "== 50 weapons in flight, each frame timed (load $(load))"
 "${bench[@]}" flying 5 2>&1 | grep '^flying weapons'
 echo "== the first duel of a fresh process, ready-to-run as the game is, then two more (load $(load))"
-dotnet bench/Arcshot.Bench/bin/ReadyToRun/net10.0/Arcshot.Bench.dll duels 3 2>&1 | grep '^duel'
+echo "  cold (nothing of the game started before it):"
+dotnet bench/Arcshot.Bench/bin/ReadyToRun/net10.0/Arcshot.Bench.dll duels 3 2>&1 | grep '^duel' | sed 's/^/  /'
+echo "  the first a player can start (the game started as the program starts it and run to its start view first):"
+dotnet bench/Arcshot.Bench/bin/ReadyToRun/net10.0/Arcshot.Bench.dll duels 3 --after-start-up 2>&1 | grep -E '^(start-up|duel)' | sed 's/^/  /'
 echo "== where the memory goes: at the start view and at the highest sample of a match"
 "${game[@]}" --frames 600 --memory-report 2>&1 | grep -E '^memory at|^window peak memory' || true

@@ -6,7 +6,7 @@ public static class Program
 {
     // dotnet run -c Release --project bench/Arcshot.Bench -- --filter '*'
     // dotnet run -c Release --project bench/Arcshot.Bench -- window quads|floor|hold [frames]   (quads and floor need a display; see bench/window.sh)
-    // dotnet run -c Release --project bench/Arcshot.Bench -- duels [count]   (seeded duels in a loop, for a profiler)
+    // dotnet run -c Release --project bench/Arcshot.Bench -- duels [count] [--after-start-up]   (seeded duels in a loop, for a profiler; optionally after the game ran to its start view)
     // dotnet run -c Release --project bench/Arcshot.Bench -- flying [throws]   (50 weapons in flight, each frame timed)
     public static int Main(string[] args)
     {

@@ -5,13 +5,18 @@ namespace Arcshot.Bench.Duel;
 
 /// <summary>
 /// Plays the benchmark's seeded duel again and again in one process and prints each run's wall time, its
-/// ratio to the simulated time and its allocated bytes: a steady load to attach a sampling profiler to.
+/// ratio to the simulated time and its allocated bytes: a steady load to attach a sampling profiler to. With
+/// <c>--after-start-up</c> the process first starts the game as the program does and runs it to its start view, so
+/// that the first duel is the first one a player can start.
 /// </summary>
 public static class DuelLoop
 {
+    public const string AfterStartUpFlag = "--after-start-up";
+
     public static int Run(string[] args)
     {
         var count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 10;
+        if (args.Contains(AfterStartUpFlag)) StartUp();
         for (var i = 0; i < count; i++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -41,5 +46,44 @@ public static class DuelLoop
             if (i == 0) Console.WriteLine($"shots: {shots}");
         }
         return 0;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>
+    /// The game's start as the program makes it beside its window, run to its start view: the start-up check and the
+    /// preload, then the game itself (headless, in real time at its frame rate) until the loader hides.
+    /// </summary>
+    private static void StartUp()
+    {
+        var content = ComputerDuelHarness.Content;
+        var check = Task.Run(() =>
+        {
+            using var json = Arcshot.Engine.Content.ContentJson.UseOwnOptions();
+            return Arcshot.Game.GameEntry.CheckStartupContent(content);
+        });
+        var warmUp = Arcshot.Game.Core.StartupPreload.Begin(content, check);
+        using var shown = new CancellationTokenSource();
+        void Shown() => shown.Cancel();
+        Arcshot.Game.Gui.LoaderScreen.OnLoaderHide += Shown;
+        using (var host = new Arcshot.Engine.Hosting.EngineHost(new Arcshot.Engine.Hosting.HostOptions { Headless = true },
+                   store: new Arcshot.Engine.Storage.DeviceStore(), content: content))
+        {
+            host.Start(new Arcshot.Game.GameEntry());
+            if (check.GetAwaiter().GetResult() is { } problem) Console.WriteLine("start-up check: " + problem);
+            host.Pause(false);
+            // Ten seconds at most: a loader that never hides is told, not waited for.
+            host.RunRealTime(600, shown.Token);
+            host.Shutdown();
+        }
+        Arcshot.Game.Gui.LoaderScreen.OnLoaderHide -= Shown;
+        var startView = SinceProcessStart();
+        Console.WriteLine(shown.IsCancellationRequested
+            ? System.FormattableString.Invariant($"start-up: the start view after {startView:0.000} s (the templates' warm-up {(warmUp.IsCompleted ? "ended" : "still running")})")
+            : System.FormattableString.Invariant($"start-up: the loader did not hide in 10 s ({startView:0.000} s)"));
     }
 }

@@ -19,7 +19,8 @@ public static class StartupPreload
 
     /// <param name="checkDone">The start-up check; the templates are warmed once it is over, so as not to slow it.</param>
     /// <param name="screen">The window's size in pixels, when known: the first labels' fonts are baked for it.</param>
-    public static void Begin(ContentLibrary content, Task checkDone, (int Width, int Height)? screen = null)
+    /// <returns>The templates' warm-up, which ends some time after the check.</returns>
+    public static Task Begin(ContentLibrary content, Task checkDone, (int Width, int Height)? screen = null)
     {
         if (screen is { } size) Task.Run(() => BakeFirstLabelFonts(content, size.Width, size.Height));
         // Each job reads its JSON with options of its own, so that the game thread never waits for them on a lock.
@@ -35,7 +36,7 @@ public static class StartupPreload
             using var json = ContentJson.UseOwnOptions();
             Engine.Skeletons.Looks.LookLibrary.For(content);
         }, TaskScheduler.Default);
-        checkDone.ContinueWith(_ =>
+        return checkDone.ContinueWith(_ =>
         {
             using var traced = StartupTrace.Span("template warm-up");
             using var json = ContentJson.UseOwnOptions();

@@ -29,6 +29,9 @@ public sealed class ComputerDuelHarness : IDisposable
 
     private readonly Pilot pilot;
 
+    /// <summary>The content library every duel of the process is built from.</summary>
+    public static ContentLibrary Content => SharedContent.Value;
+
     public ComputerDuelHarness(int seed = 1, int screenWidth = 1280, int screenHeight = 720)
     {
         ResetStatics();
