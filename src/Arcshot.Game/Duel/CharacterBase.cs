@@ -341,6 +341,21 @@ public partial class CharacterBase : LevelObject, ICollidable
             state.SetAnimation(0, idle, true);
     }
 
+    /// <summary>
+    /// Starts baking this fighter's look on the thread pool (a prototype's, before its copy is built), so that dressing
+    /// the copy finds it baked or waits only for the rest. What fails here fails again when dressing, and is told there.
+    /// </summary>
+    public void BakeLookAhead()
+    {
+        if (string.IsNullOrEmpty(lookId) || skeletonAnimation?.SkeletonData is not { } rig || ContentLibrary.Current is not { } content) return;
+        var id = lookId;
+        _ = Task.Run(() =>
+        {
+            try { _ = LookLibrary.For(content).Bake(id, rig); }
+            catch (Exception e) when (e is ContentException or IOException) { }
+        });
+    }
+
     /// <summary>Shows the body's look on its rig (before the ragdoll's parts are built on the bones).</summary>
     private void Dress()
     {

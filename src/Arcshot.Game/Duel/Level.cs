@@ -253,6 +253,10 @@ public partial class Level : Component
 
         camera.SetScale(cameraSettings.isMoving ? cameraSettings.size * 2 : cameraSettings.size);
 
+        // The fighters' looks bake on the pool while the arena is laid.
+        spawner.FirstSelectedCharacter?.BakeLookAhead();
+        if (isSecondArcherEnabled) spawner.SecondSelectedCharacter?.BakeLookAhead();
+
         if (isLocationEnabled)
         {
             ChosenFloorSettings = CurrentFloorSettings(MatchesForFloorSettings);
