@@ -66,11 +66,19 @@ public sealed class FatalityTurkeysTests : IDisposable
         var flock = Start(10f);
         Assert.True(host.Victim.IsRagdollActive);
         Assert.True(host.Victim.ForceNotRestore);
-        Assert.True(host.Duel.RunUntil(() => flock.Turkeys.Count == 6, 1f));
+        // Each bird's side of the body as it was put there, at the end of the frame it came in (it flies from the
+        // next step on, and may land across the body).
+        var sides = new Dictionary<FatalityTurkey, (float Side, float Facing)>();
+        Assert.True(host.Duel.RunUntil(() =>
+        {
+            var body = host.Director.GetUtilityBoneBody()!.Transform.Position.X;
+            foreach (var t in flock.Turkeys) sides.TryAdd(t, (t.Transform.Position.X - body, t.TurkeyAnimationLocalScale.X));
+            return flock.Turkeys.Count == 6;
+        }, 1f));
         Assert.Equal(6, flock.LeftTurkeysCount + flock.RightTurkeysCount);
         Assert.InRange(flock.LeftTurkeysCount, 2, 4);
-        Assert.All(flock.Turkeys, t => Assert.Equal(t.Transform.Position.X > host.Director.GetUtilityBoneBody()!.Transform.Position.X ? -1f : 1f,
-            t.TurkeyAnimationLocalScale.X));
+        // A bird put right of the body looks left, towards it, and one put left looks right.
+        Assert.All(sides.Values, s => Assert.Equal(s.Side > 0f ? -1f : 1f, s.Facing));
         Assert.Equal(Enumerable.Range(0, 6).Select(i => (float)i), flock.Turkeys.Select(t => t.Transform.LocalPosition.Z));
         host.Duel.Run(0.05f);
         Assert.Equal(0.6f, flock.LastShakeAmplitude, 3);
