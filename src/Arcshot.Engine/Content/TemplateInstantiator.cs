@@ -142,6 +142,7 @@ public static class TemplateInstantiator
             obj.Layer = layer;
         }
 
+        obj.ReserveComponents(def.Components.Count);
         foreach (var cd in def.Components)
         {
             var plan = PlanOf(template, def, cd);
@@ -314,19 +315,19 @@ public static class TemplateInstantiator
             return;
         }
         if (p.Value.ValueKind != JsonValueKind.Array) throw new ContentException(template.File, p.Field, "expected an array of paths");
-        var items = p.Value.EnumerateArray().Select(v => ResolveOne(template, root, p, v, element)).ToList();
-        if (p.MemberType.IsArray)
+        var count = p.Value.GetArrayLength();
+        // Filled straight from the paths, made at their count.
+        IList items = p.MemberType.IsArray
+            ? Array.CreateInstance(element, count)
+            : (IList)Activator.CreateInstance(p.MemberType, count)!;
+        var index = 0;
+        foreach (var v in p.Value.EnumerateArray())
         {
-            var array = Array.CreateInstance(element, items.Count);
-            for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
-            SetMember(template, p.Owner, p.Member, array, p.Field);
+            var item = ResolveOne(template, root, p, v, element);
+            if (p.MemberType.IsArray) items[index++] = item;
+            else items.Add(item);
         }
-        else
-        {
-            var list = (IList)Activator.CreateInstance(p.MemberType)!;
-            foreach (var item in items) list.Add(item);
-            SetMember(template, p.Owner, p.Member, list, p.Field);
-        }
+        SetMember(template, p.Owner, p.Member, items, p.Field);
     }
 
     private static object? ResolveOne(TemplateDefinition template, SceneObject root, PendingRef p, JsonElement value, Type type)

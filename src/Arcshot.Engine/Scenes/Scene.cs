@@ -22,12 +22,19 @@ public sealed class Scene
     private readonly List<Component> _ticks = new();
     private readonly List<Component> _lateTicks = new();
     private readonly List<Component> _endOfFrames = new();
-    private readonly List<Component> _startQueue = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    private List<Component> _startQueue = new();
+    private List<Component> _startBatch = new();
+    private List<SceneObject> _destroyQueue = new();
+    private List<SceneObject> _destroyBatch = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentDestroyBatch = new();
     private readonly List<ISceneSystem> _systems = new();
     private readonly List<string> _loadedScenes = new() { MainSceneName };
     private readonly List<SceneObject> _rootScratch = new();
+    // The components and children a walk over the hierarchy visits, copied first because the hooks it runs may
+    // add or remove some. One list serves every depth: each walk appends its own part and takes it off again.
+    private readonly List<Component> _componentWalk = new();
+    private readonly List<Transform> _childWalk = new();
     private int _removedComponents;
 
     public Scene(Clock? clock = null, InputSnapshot? input = null)
@@ -192,20 +199,51 @@ public sealed class Scene
 
     internal void PropagateActivation(SceneObject obj, bool active)
     {
-        if (active)
+        // Creation and activation run per object, parents first, as the hierarchy wakes; the children are taken
+        // after the components' hooks, which may add some.
+        var from = SnapshotComponents(obj);
+        var end = _componentWalk.Count;
+        try
         {
-            // Creation and activation run per object, parents first, as the hierarchy wakes.
-            foreach (var c in obj.Components.ToArray())
-                if (c.Enabled) Wake(c);
-            foreach (var child in obj.Transform.Children.ToArray())
-                if (child.Owner.ActiveSelf) PropagateActivation(child.Owner, true);
+            for (var i = from; i < end; i++)
+            {
+                var c = _componentWalk[i];
+                if (!active) Deactivate(c);
+                else if (c.Enabled) Wake(c);
+            }
         }
-        else
+        finally
         {
-            foreach (var c in obj.Components.ToArray()) Deactivate(c);
-            foreach (var child in obj.Transform.Children.ToArray())
-                if (child.Owner.ActiveSelf) PropagateActivation(child.Owner, false);
+            _componentWalk.RemoveRange(from, _componentWalk.Count - from);
         }
+        from = SnapshotChildren(obj);
+        end = _childWalk.Count;
+        try
+        {
+            for (var i = from; i < end; i++)
+                if (_childWalk[i].Owner.ActiveSelf) PropagateActivation(_childWalk[i].Owner, active);
+        }
+        finally
+        {
+            _childWalk.RemoveRange(from, _childWalk.Count - from);
+        }
+    }
+
+    /// <summary>Appends the object's components to the walk; returns where they start.</summary>
+    private int SnapshotComponents(SceneObject obj)
+    {
+        var from = _componentWalk.Count;
+        _componentWalk.AddRange(obj.ComponentList);
+        return from;
+    }
+
+    /// <summary>Appends the object's children to the walk; returns where they start.</summary>
+    private int SnapshotChildren(SceneObject obj)
+    {
+        var from = _childWalk.Count;
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) _childWalk.Add(t.GetChild(i));
+        return from;
     }
 
     // ---------- destruction ----------
@@ -235,8 +273,26 @@ public sealed class Scene
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.Owner);
-        foreach (var c in obj.Components.ToArray()) DestroyComponent(c);
+        var from = SnapshotChildren(obj);
+        var end = _childWalk.Count;
+        try
+        {
+            for (var i = from; i < end; i++) DestroyTree(_childWalk[i].Owner);
+        }
+        finally
+        {
+            _childWalk.RemoveRange(from, _childWalk.Count - from);
+        }
+        from = SnapshotComponents(obj);
+        end = _componentWalk.Count;
+        try
+        {
+            for (var i = from; i < end; i++) DestroyComponent(_componentWalk[i]);
+        }
+        finally
+        {
+            _componentWalk.RemoveRange(from, _componentWalk.Count - from);
+        }
         obj.IsDestroyed = true;
     }
 
@@ -259,26 +315,41 @@ public sealed class Scene
         // Destroy hooks may queue more destroys; keep going until the queues are empty.
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
+            // Each pass takes the queue and leaves the other list to what its hooks queue.
             if (_componentDestroyQueue.Count > 0)
             {
-                var components = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in components)
+                var components = _componentDestroyQueue;
+                (_componentDestroyQueue, _componentDestroyBatch) = (_componentDestroyBatch, components);
+                try
                 {
-                    DestroyComponent(c);
-                    c.Owner.Detach(c);
+                    foreach (var c in components)
+                    {
+                        DestroyComponent(c);
+                        c.Owner.Detach(c);
+                    }
+                }
+                finally
+                {
+                    components.Clear();
                 }
             }
             if (_destroyQueue.Count > 0)
             {
-                var objects = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var obj in objects)
+                var objects = _destroyQueue;
+                (_destroyQueue, _destroyBatch) = (_destroyBatch, objects);
+                try
                 {
-                    if (obj.IsDestroyed) continue;
-                    DestroyTree(obj);
-                    if (obj.Transform.Parent is not null) obj.Transform.SetParent(null, false);
-                    RemoveRoot(obj);
+                    foreach (var obj in objects)
+                    {
+                        if (obj.IsDestroyed) continue;
+                        DestroyTree(obj);
+                        if (obj.Transform.Parent is not null) obj.Transform.SetParent(null, false);
+                        RemoveRoot(obj);
+                    }
+                }
+                finally
+                {
+                    objects.Clear();
                 }
             }
         }
@@ -372,16 +443,23 @@ public sealed class Scene
     private void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        // Components queued while starting wait for the next pass.
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
+        // Components queued while starting wait for the next pass, in the other list.
+        var batch = _startQueue;
+        (_startQueue, _startBatch) = (_startBatch, batch);
+        try
         {
-            c.StartQueued = false;
-            if (c.IsDestroyed || c.IsStarted) continue;
-            if (!c.IsActivated) continue; // re-queued when activated again
-            c.IsStarted = true;
-            Invoke(c, Hook.OnStarted);
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (c.IsDestroyed || c.IsStarted) continue;
+                if (!c.IsActivated) continue; // re-queued when activated again
+                c.IsStarted = true;
+                Invoke(c, Hook.OnStarted);
+            }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 

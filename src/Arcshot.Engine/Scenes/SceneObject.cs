@@ -36,6 +36,8 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    internal List<Component> ComponentList => _components;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
@@ -98,6 +100,13 @@ public sealed class SceneObject
     }
 
     internal void Detach(Component component) => _components.Remove(component);
+
+    /// <summary>Room for as many more components as a template gives the object, made once rather than grown.</summary>
+    internal void ReserveComponents(int count)
+    {
+        // The capacity is set, not ensured: ensuring grows to at least four.
+        if (_components.Capacity < _components.Count + count) _components.Capacity = _components.Count + count;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -10,7 +10,9 @@ namespace Arcshot.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Most objects never get a child: they share one empty list until their first.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -174,7 +176,11 @@ public sealed class Transform
 
         Parent = parent;
         if (parent is null) Owner.Scene.AddRoot(Owner);
-        else parent._children.Add(this);
+        else
+        {
+            if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Transform>();
+            parent._children.Add(this);
+        }
         MarkDirty();
 
         if (keepWorld)

@@ -13,9 +13,14 @@ namespace Arcshot.Engine.Skeletons;
 public sealed class AnimationState
 {
     private readonly List<TrackEntry?> _tracks = new();
-    private readonly List<Notification> _queue = new(32);
-    private readonly List<SkeletonEvent> _eventBuffer = new(16);
+    // The callbacks waiting for delivery, in a list taken from the thread's spares only while some wait: a state
+    // is made with every weapon that has a rig, and most states wait on none most of the time.
+    private List<Notification>? _queue;
     private bool _draining;
+
+    [ThreadStatic] private static Stack<List<Notification>>? _spareQueues;
+    // Filled and read out within one step, which calls no listener: one serves every state of the thread.
+    [ThreadStatic] private static List<SkeletonEvent>? _eventBuffer;
 
     public AnimationState(SkeletonData data) => Data = data ?? throw new ArgumentNullException(nameof(data));
 
@@ -219,17 +224,26 @@ public sealed class AnimationState
     private void CollectEvents(TrackEntry e, EventTimeline? events, float after, float upTo)
     {
         if (events is null || upTo < after) return;
-        _eventBuffer.Clear();
-        events.Collect(after, upTo, _eventBuffer);
-        foreach (var ev in _eventBuffer) Notify(NotificationKind.Event, e, ev);
+        var buffer = _eventBuffer ??= new List<SkeletonEvent>(16);
+        buffer.Clear();
+        events.Collect(after, upTo, buffer);
+        foreach (var ev in buffer) Notify(NotificationKind.Event, e, ev);
+        buffer.Clear();
     }
 
-    private void Notify(NotificationKind kind, TrackEntry entry, SkeletonEvent? e = null) =>
+    private void Notify(NotificationKind kind, TrackEntry entry, SkeletonEvent? e = null)
+    {
+        if (_queue is null)
+        {
+            var spares = _spareQueues ??= new Stack<List<Notification>>();
+            _queue = spares.Count > 0 ? spares.Pop() : new List<Notification>(32);
+        }
         _queue.Add(new Notification(kind, entry, e));
+    }
 
     private void Drain()
     {
-        if (_draining) return;
+        if (_draining || _queue is null) return;
         _draining = true;
         try
         {
@@ -255,6 +269,8 @@ public sealed class AnimationState
         finally
         {
             _queue.Clear();
+            (_spareQueues ??= new Stack<List<Notification>>()).Push(_queue);
+            _queue = null;
             _draining = false;
         }
     }

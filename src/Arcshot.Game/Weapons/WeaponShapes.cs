@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Mathematics;
 using Arcshot.Engine.Rendering;
@@ -22,6 +23,11 @@ public sealed class WeaponShapes : Component
 
     /// <summary>The meshes of every look a part has been drawn with: weapons are made again each turn.</summary>
     internal static readonly ShapeMeshCache Meshes = new();
+
+    /// <summary>The polygon outlines at each template's scale, by the parts' own outline.</summary>
+    private static readonly ConditionalWeakTable<Vector2[], ScaledOutline> ScaledOutlines = new();
+
+    private sealed record ScaledOutline(float Scale, Vector2[] Points);
 
     [SharedSetting] public WeaponShapePart[] parts = [];
     /// <summary>Size of the drawing against the part values (the colliders are not scaled).</summary>
@@ -128,13 +134,27 @@ public sealed class WeaponShapes : Component
         }
     }
 
+    /// <summary>
+    /// A polygon's outline at this drawing's scale, scaled once and shared by every weapon made from the template
+    /// (the parts are shared, and a shape never writes into its points).
+    /// </summary>
+    private Vector2[] Scaled(Vector2[] points)
+    {
+        if (scale == 1f) return points;
+        if (ScaledOutlines.TryGetValue(points, out var known) && known.Scale == scale) return known.Points;
+        var scaled = new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++) scaled[i] = points[i] * scale;
+        ScaledOutlines.AddOrUpdate(points, new ScaledOutline(scale, scaled));
+        return scaled;
+    }
+
     private void Dress(ShapeRenderer shape, WeaponShapePart part)
     {
         shape.MeshCache = Meshes;
         shape.Kind = part.kind;
         shape.Size = part.size * scale;
         shape.CornerRadius = part.cornerRadius * scale;
-        if (part.points is { Length: > 2 } points) shape.Points = Array.ConvertAll(points, p => p * scale);
+        if (part.points is { Length: > 2 } points) shape.Points = Scaled(points);
         shape.Color = Color.TryParseHex(part.color ?? "", out var c) ? c : Palette.WeaponSteel;
         shape.Highlight = part.highlight;
         shape.SortingOrder = part.order;

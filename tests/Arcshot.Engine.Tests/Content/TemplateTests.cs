@@ -14,6 +14,7 @@ public sealed class Holder : Component, IValidatable
     public Transform? Head;
     public Holder? Partner;
     public List<SceneObject> Parts = new();
+    public Transform?[] Joints = [];
     public List<int> Counts = new();
     public TemplateRef Projectile;
     public string Label = "none";
@@ -32,7 +33,7 @@ public class TemplateTests
       "name": "Fighter", "layer": "Character",
       "components": [ { "type": "Holder", "settings": {
           "speed": 900, "mood": "Angry", "offset": [1, 2], "head": "Body/Head",
-          "partner": "Body", "parts": ["Body", "Body/Head"], "projectile": "weapons/arrow", "counts": [3, 4] } } ],
+          "partner": "Body", "parts": ["Body", "Body/Head"], "joints": ["/", null, "Body/Head"], "projectile": "weapons/arrow", "counts": [3, 4] } } ],
       "children": [
         { "name": "Body", "position": [0, 50], "components": [ { "type": "Holder" } ],
           "children": [ { "name": "Head", "position": [0, 40], "rotation": 15, "active": false } ] }
@@ -53,6 +54,7 @@ public class TemplateTests
         Assert.Equal("Head", holder.Head!.Owner.Name);
         Assert.Same(obj.Transform.Find("Body")!.Owner.GetComponent<Holder>(), holder.Partner);
         Assert.Equal(new[] { "Body", "Head" }, holder.Parts.Select(p => p.Name));
+        Assert.Equal(new[] { obj.Transform, null, obj.Transform.Find("Body/Head") }, holder.Joints);
         Assert.Equal("weapons/arrow", holder.Projectile.Id);
         Assert.True(holder.WasFilledBeforeWake);
         Assert.Equal(Layers.Character, obj.Layer);
@@ -118,6 +120,8 @@ public class TemplateTests
         Assert.Equal(new Vector2(1, 2), holder.Offset);
         Assert.Equal(new[] { "Body", "Head" }, holder.Parts.Select(p => p.Name));
         Assert.Same(second.Transform.Find("Body/Head"), holder.Head);
+        Assert.NotSame(first.Joints, holder.Joints);
+        Assert.Same(second.Transform, holder.Joints[0]);
         Assert.True(holder.WasFilledBeforeWake);
     }
 

@@ -141,4 +141,88 @@ public class LifecycleTests
         Assert.False(keep!.IsDestroyed);
         Assert.DoesNotContain("Level", scene.LoadedScenes);
     }
+
+    /// <summary>A recorder that runs more after its created and destroyed hooks.</summary>
+    private sealed class Hooked : Recorder
+    {
+        public Action? AfterCreated;
+        public Action? AfterDestroyed;
+
+        protected internal override void OnCreated() { base.OnCreated(); AfterCreated?.Invoke(); }
+        protected internal override void OnDestroyed() { base.OnDestroyed(); AfterDestroyed?.Invoke(); }
+    }
+
+    /// <summary>A recorder on a new child of the parent, asleep while the parent is inactive.</summary>
+    private static T Recorded<T>(SceneObject parent, string id, List<string> log) where T : Recorder, new()
+    {
+        var obj = new SceneObject(id, parent.Scene);
+        obj.SetParent(parent, keepWorld: false);
+        var rec = obj.AddComponent<T>();
+        rec.Id = id;
+        rec.Log = log;
+        return rec;
+    }
+
+    [Fact]
+    public void A_hook_that_wakes_or_destroys_another_tree_leaves_the_walk_it_interrupts_whole()
+    {
+        var scene = new Scene();
+        var log = new List<string>();
+        var other = new SceneObject("other", scene);
+        other.SetActive(false);
+        Recorded<Recorder>(other, "o1", log);
+        Recorded<Recorder>(other, "o2", log);
+        var root = new SceneObject("root", scene);
+        root.SetActive(false);
+        var hooked = Recorded<Hooked>(root, "a1", log);
+        var beside = hooked.Owner.AddComponent<Recorder>();
+        beside.Id = "b1";
+        beside.Log = log;
+        var last = Recorded<Recorder>(root, "a2", log);
+
+        hooked.AfterCreated = () => other.SetActive(true);
+        root.SetActive(true);
+        Assert.Equal(["a1.created", "o1.created", "o1.activated", "o2.created", "o2.activated", "a1.activated",
+            "b1.created", "b1.activated", "a2.created", "a2.activated"], log);
+
+        log.Clear();
+        hooked.AfterDestroyed = () => scene.DestroyImmediate(other);
+        scene.DestroyImmediate(root);
+        Assert.Equal(["a1.deactivated", "a1.destroyed", "o1.deactivated", "o1.destroyed", "o2.deactivated", "o2.destroyed",
+            "b1.deactivated", "b1.destroyed", "a2.deactivated", "a2.destroyed"], log);
+        Assert.True(last.IsDestroyed && other.IsDestroyed);
+    }
+
+    [Fact]
+    public void Destroys_queued_by_destroy_hooks_go_in_the_same_frame_and_later_ones_in_theirs()
+    {
+        var scene = new Scene();
+        var log = new List<string>();
+        var root = new SceneObject("root", scene);
+        root.SetActive(false);
+        var hooked = Recorded<Hooked>(root, "first", log);
+        var second = Recorded<Recorder>(root, "second", log).Owner;
+        var dropped = Recorded<Recorder>(root, "dropped", log);
+        var keeper = dropped.Owner;
+        root.SetActive(true);
+        scene.RunFrame(0.02f);
+        log.Clear();
+
+        hooked.AfterDestroyed = () =>
+        {
+            second.Destroy();
+            dropped.Destroy();
+        };
+        hooked.Owner.Destroy();
+        scene.RunFrame(0.02f);
+        Assert.True(hooked.Owner.IsDestroyed && second.IsDestroyed && dropped.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Null(keeper.GetComponent<Recorder>());
+        Assert.Equal(1, log.Count(e => e == "second.destroyed"));
+
+        keeper.Destroy();
+        scene.RunFrame(0.02f);
+        Assert.True(keeper.IsDestroyed);
+        Assert.Equal(0, root.Transform.ChildCount);
+    }
 }

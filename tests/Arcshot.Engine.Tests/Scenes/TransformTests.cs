@@ -63,4 +63,22 @@ public class TransformTests
         Assert.Equal(10f, b.Transform.Rotation, 3);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    [Fact]
+    public void Childless_objects_keep_their_own_children_once_they_get_some()
+    {
+        var scene = new Scene();
+        var first = new SceneObject("first", scene);
+        var second = new SceneObject("second", scene);
+        var child = new SceneObject("child", scene);
+        child.SetParent(first);
+        Assert.Equal(0, second.Transform.ChildCount);
+        Assert.Null(second.Transform.Find("child"));
+        Assert.Same(child.Transform, first.Transform.Find("child"));
+
+        child.SetParent(second);
+        Assert.Equal(0, first.Transform.ChildCount);
+        Assert.Same(child.Transform, second.Transform.GetChild(0));
+        Assert.Equal(0, new SceneObject("fresh", scene).Transform.ChildCount);
+    }
 }

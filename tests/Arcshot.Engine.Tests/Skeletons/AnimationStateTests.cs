@@ -176,4 +176,29 @@ public class AnimationStateTests
         Assert.Null(state.GetCurrent(-1));
         Assert.Empty(log);
     }
+
+    [Fact]
+    public void A_listener_may_drive_another_state_or_throw_and_each_state_keeps_its_own_callbacks()
+    {
+        var (skeleton, state, log) = Make();
+        var (otherSkeleton, other, otherLog) = Make();
+        state.Event += (_, ev) =>
+        {
+            if (ev.Name != "ping") return;
+            other.SetAnimation(0, "swing", loop: false);
+            Step(otherSkeleton, other, 1.1f);
+        };
+        state.SetAnimation(0, "swing", loop: false);
+        Step(skeleton, state, 0.25f, 8);
+        Assert.Equal(["start swing", "event ping@0.50", "event end@1.00", "complete swing"], log);
+        Assert.Equal(["start swing", "event ping@1.00", "event end@1.00", "complete swing"], otherLog);
+
+        var throwing = true;
+        other.Start += _ => { if (throwing) throw new InvalidOperationException("listener"); };
+        Assert.Throws<InvalidOperationException>(() => other.SetAnimation(0, "hold", loop: true));
+        throwing = false;
+        otherLog.Clear();
+        other.SetAnimation(0, "swing", loop: false);
+        Assert.Equal(["interrupt hold", "start swing"], otherLog);
+    }
 }

@@ -1,0 +1,43 @@
+using Arcshot.Game.Tests.Duel;
+
+namespace Arcshot.Bench.Duel;
+
+/// <summary>
+/// The window thread's bytes for making each of the two fighters' weapons from its template, as a turn start
+/// makes it (built, woken in the hand), and for destroying one: the weapons are made afresh each turn, so this is
+/// what a turn start allocates for its weapon.
+/// </summary>
+public static class WeaponBuilds
+{
+    public static int Run(string[] args)
+    {
+        var rounds = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 3;
+        using var duel = new ComputerDuelHarness(DuelBenchmark.Seed);
+        var level = duel.Start();
+        for (var i = 0; i < 3 * DuelBenchmark.StepsPerSecond; i++) duel.RunStep();
+        var spawner = duel.Levels.ObjectsSpawner;
+        var types = level.CharacterFirst!.availableWeapons.Concat(level.CharacterSecond!.availableWeapons).Distinct().ToList();
+        long sum = 0;
+        foreach (var type in types)
+        {
+            long built = 0, destroyed = 0;
+            // The first round compiles and fills the caches a match start fills.
+            for (var r = 0; r <= rounds; r++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var weapon = spawner.WeaponByType(type) ?? throw new InvalidOperationException($"no {type}");
+                weapon.Owner.SetActive(true);
+                var made = GC.GetAllocatedBytesForCurrentThread();
+                duel.Host.Scene.DestroyImmediate(weapon.Owner);
+                var gone = GC.GetAllocatedBytesForCurrentThread();
+                if (r == 0) continue;
+                built += made - before;
+                destroyed += gone - made;
+            }
+            sum += built / rounds;
+            Console.WriteLine($"{type,-16} built {built / rounds,6} B, destroyed {destroyed / rounds,5} B");
+        }
+        Console.WriteLine($"{types.Count} weapons: built {sum / types.Count} B on average");
+        return 0;
+    }
+}
