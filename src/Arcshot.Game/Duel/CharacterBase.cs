@@ -69,6 +69,8 @@ public partial class CharacterBase : LevelObject, ICollidable
     protected List<Collider>? partsColliders;
     protected readonly List<Collider> drivedIntoColliders = new();
     protected readonly List<Collider> affectedObjects = new();
+    /// <summary>Reused by the radius and self-hit look-ups, which an explosion runs for each fighter.</summary>
+    private readonly List<Collider> colliderScratch = new();
     protected readonly List<WeaponGeneral> drivenIntoWeapons = new();
     protected readonly List<WeaponGeneral> drivenIntoLegsWeapons = new();
     protected bool isFlipped;
@@ -267,7 +269,7 @@ public partial class CharacterBase : LevelObject, ICollidable
 
     private static void CollectColliders(Transform t, List<Collider> into)
     {
-        foreach (var c in t.Owner.GetComponents<Collider>()) into.Add(c);
+        t.Owner.GetComponents(into);
         foreach (var child in t.Children) CollectColliders(child, into);
     }
 
@@ -499,7 +501,8 @@ public partial class CharacterBase : LevelObject, ICollidable
     public virtual List<Collider> AffectedObjects(Vector3 position, float radius)
     {
         affectedObjects.Clear();
-        var all = new List<Collider>();
+        var all = colliderScratch;
+        all.Clear();
         CollectColliders(Transform, all);
         var p = new Vector2(position.X, position.Y);
         foreach (var c in all)
@@ -557,7 +560,10 @@ public partial class CharacterBase : LevelObject, ICollidable
     /// <summary>A hit on this body made by itself: a random usable part collider, the character's position.</summary>
     protected CollisionInfo MakeSelfHit(WeaponType weaponType, FatalityActivationType activation)
     {
-        var candidates = PartsColliders.Where(c => c is { IsDestroyed: false, IsTrigger: false }).ToList();
+        var candidates = colliderScratch;
+        candidates.Clear();
+        foreach (var c in PartsColliders)
+            if (c is { IsDestroyed: false, IsTrigger: false }) candidates.Add(c);
         return new CollisionInfo
         {
             otherCollider = candidates.Count == 0 ? null : candidates[RandomRange(0, candidates.Count)],

@@ -37,7 +37,11 @@ public sealed class FighterRagdoll : Component
     private readonly List<UtilityBone> utilityBones = new();
     private readonly List<UtilityBone> pointUtilityBones = new();
     private readonly Dictionary<string, UtilityBone> byName = new(StringComparer.Ordinal);
+    /// <summary>The pins, in bone order: made off with the parts, on while applied, off again when removed.</summary>
     private readonly List<HingeJoint> joints = new();
+    private readonly List<HingeJoint?> keptJoints = new();
+    /// <summary>Removed this frame: the pins still act until the frame ends, as destroyed components would.</summary>
+    private bool jointsLeaving;
     private readonly List<RigidBody> bodies = new();
     private SkeletonAnimation? skeleton;
     private Transform? partsParent;
@@ -100,6 +104,14 @@ public sealed class FighterRagdoll : Component
             var u = obj.AddComponent<UtilityBone>();
             u.boneName = bone.Name;
             u.Bone = bone;
+            // The pin is made here, off, so that a hit's apply only switches it on. Added before the body, it can
+            // make no solver joint in between.
+            if (ParentPart(u) is not null)
+            {
+                var pin = obj.AddComponent<HingeJoint>();
+                pin.Enabled = false;
+                joints.Add(pin);
+            }
             var body = obj.AddComponent<RigidBody>();
             body.BodyType = RigidBodyType.Kinematic;
             body.LinearDrag = linearDrag;
@@ -177,27 +189,68 @@ public sealed class FighterRagdoll : Component
             u.Body.Velocity = Vector2.Zero;
             u.Body.AngularVelocity = 0;
         }
+        // Applied again in the frame it was removed in: its old pins are still in the world, so new ones join them
+        // until the frame ends, as when each apply made its own.
+        if (jointsLeaving) DropJoints();
+        keptJoints.Clear();
+        keptJoints.AddRange(joints);
+        joints.Clear();
         foreach (var u in utilityBones)
         {
             var parent = ParentPart(u);
             if (parent?.Body is null || u.Body is null) continue;
-            var joint = u.Owner.AddComponent<HingeJoint>();
+            var kept = TakeKeptJoint(u.Owner);
+            var joint = kept ?? u.Owner.AddComponent<HingeJoint>();
             joint.ConnectedBody = parent.Body;
             joint.Anchor = Vector2.Zero;
             var limit = u.boneName is "head" ? rotationLimit : limbRotationLimit;
             joint.SetLimits(-limit, limit);
             joint.UseLimits = true;
+            // Set up while off, so that it enters the world once, with its settings.
+            if (kept is not null) kept.Enabled = true;
             joints.Add(joint);
         }
+        foreach (var left in keptJoints)
+            if (left is { IsDestroyed: false }) left.Destroy();
+        keptJoints.Clear();
     }
 
-    /// <summary>Hands the pose back to the animation: joints go, bodies turn kinematic again.</summary>
+    /// <summary>The switched-off pin kept on the part's object, if a finisher has not destroyed it.</summary>
+    private HingeJoint? TakeKeptJoint(SceneObject part)
+    {
+        for (var i = 0; i < keptJoints.Count; i++)
+        {
+            if (keptJoints[i] is not { } j || j.IsDestroyed || j.Owner != part) continue;
+            keptJoints[i] = null;
+            return j;
+        }
+        return null;
+    }
+
+    private void DropJoints()
+    {
+        foreach (var j in joints) if (!j.IsDestroyed) j.Destroy();
+        joints.Clear();
+        jointsLeaving = false;
+    }
+
+    private void SwitchOffLeavingJoints()
+    {
+        if (!jointsLeaving) return;
+        jointsLeaving = false;
+        foreach (var j in joints) if (!j.IsDestroyed) j.Enabled = false;
+    }
+
+    protected override void OnEndOfFrame() => SwitchOffLeavingJoints();
+
+    protected override void OnDeactivated() => SwitchOffLeavingJoints();
+
+    /// <summary>Hands the pose back to the animation: joints go (off at the frame's end), bodies turn kinematic again.</summary>
     public void Remove()
     {
         if (!IsActive) return;
         IsActive = false;
-        foreach (var j in joints) if (!j.IsDestroyed) j.Destroy();
-        joints.Clear();
+        jointsLeaving = joints.Count > 0;
         foreach (var u in utilityBones)
         {
             if (u.IsDestroyed || u.Body is null) continue;
