@@ -55,13 +55,7 @@ public static class Program
         using var collections = StartupCollections.Begin();
         // The templates are checked while the window opens and the game starts; its frames run only once they pass.
         // What the first screens read is read ahead meanwhile.
-        var check = Task.Run(() =>
-        {
-            using var traced = StartupTrace.Span("start-up content check");
-            // Options of its own: the game starts beside it and must not wait for it on the options' lock.
-            using var json = ContentJson.UseOwnOptions();
-            return GameEntry.CheckStartupContent(content);
-        });
+        var check = GameEntry.BeginStartupCheck(content);
         StartupPreload.Begin(content, check, (options.Width, options.Height));
         return DesktopWindow.Run(options, store, content, () => StartupContentUsable(check.GetAwaiter().GetResult()), collections);
     }

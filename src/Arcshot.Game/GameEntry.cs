@@ -86,6 +86,17 @@ public sealed class GameEntry : IGameEntry
     private static int CheckParallelism => Math.Max(2, Environment.ProcessorCount / 2);
 
     /// <summary>
+    /// <see cref="CheckStartupContent"/> on the thread pool, beside the window opening and the game starting, with
+    /// JSON options of its own so that neither waits for the other on the options' lock.
+    /// </summary>
+    public static Task<string?> BeginStartupCheck(ContentLibrary content) => Task.Run(() =>
+    {
+        using var traced = StartupTrace.Span("start-up content check");
+        using var json = ContentJson.UseOwnOptions();
+        return CheckStartupContent(content);
+    });
+
+    /// <summary>
     /// What the game cannot start without: the director's template and every manager template it lists, each
     /// present and buildable. Null when all is there, else one line naming the first missing or broken file.
     /// </summary>

@@ -61,11 +61,7 @@ public static class DuelLoop
     private static void StartUp()
     {
         var content = ComputerDuelHarness.Content;
-        var check = Task.Run(() =>
-        {
-            using var json = Arcshot.Engine.Content.ContentJson.UseOwnOptions();
-            return Arcshot.Game.GameEntry.CheckStartupContent(content);
-        });
+        var check = Arcshot.Game.GameEntry.BeginStartupCheck(content);
         var warmUp = Arcshot.Game.Core.StartupPreload.Begin(content, check);
         using var shown = new CancellationTokenSource();
         void Shown() => shown.Cancel();
