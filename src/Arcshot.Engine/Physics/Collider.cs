@@ -36,6 +36,8 @@ public abstract class Collider : Component
     internal float CachedFriction;
     internal float CachedBounciness;
     internal Vector2 CachedOffset;
+    /// <summary>Where on its body the current fixtures' shapes were built.</summary>
+    internal Matrix3x2 BuiltToBody;
 
     /// <summary>The body this shape moves with; none for a static collider.</summary>
     public RigidBody? AttachedRigidBody { get; internal set; }

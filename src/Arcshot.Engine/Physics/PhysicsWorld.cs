@@ -289,10 +289,26 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void BuildFixtures(Collider c)
     {
         var host = c.Host!;
-        var hostPos = ToGame(host.Position);
+        var (hostPos, hostRadians) = (ToGame(host.Position), host.Rotation);
+        // A body moved since the last step gets there at the next one: the shape goes where the transform puts it
+        // on the body, not where the body stood.
+        if (c.AttachedRigidBody is { } rb && !c.OwnsHost
+            && (rb.Transform.Position2D != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation))
+            (hostPos, hostRadians) = (rb.Transform.Position2D, rb.Transform.Rotation * MathUtil.Deg2Rad);
         var toBody = c.Transform.LocalToWorld
                      * Matrix3x2.CreateTranslation(-hostPos)
-                     * Matrix3x2.CreateRotation(-host.Rotation);
+                     * Matrix3x2.CreateRotation(-hostRadians);
+        if (!c.GeometryDirty && c.Offset == c.CachedOffset && c.SpareFixtures.Count > 0 && SameFrame(toBody, c.BuiltToBody))
+        {
+            // Back where it was built (a body part switched on again): its kept fixtures go back as they are.
+            foreach (var f in c.SpareFixtures)
+            {
+                host.Add(f);
+                c.Fixtures.Add(f);
+            }
+            FinishFixtures(c);
+            return;
+        }
         _shapeScratch.Clear();
         try
         {
@@ -313,13 +329,23 @@ public sealed partial class PhysicsWorld : ISceneSystem
                 host.Add(f);
             }
             else f = host.CreateFixture(shape);
+            c.Fixtures.Add(f);
+        }
+        _shapeScratch.Clear();
+        c.BuiltToBody = toBody;
+        FinishFixtures(c);
+    }
+
+    /// <summary>The collider's settings on its fixtures, and the settings remembered to see what changes later.</summary>
+    private static void FinishFixtures(Collider c)
+    {
+        foreach (var f in c.Fixtures)
+        {
             f.Tag = c;
             f.IsSensor = c.IsTrigger;
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
-            c.Fixtures.Add(f);
         }
-        _shapeScratch.Clear();
         c.SpareFixtures.Clear();
         c.CachedLayer = c.Owner.Layer;
         c.CachedTrigger = c.IsTrigger;
@@ -327,6 +353,18 @@ public sealed partial class PhysicsWorld : ISceneSystem
         c.CachedBounciness = c.Bounciness;
         c.CachedOffset = c.Offset;
         c.GeometryDirty = false;
+    }
+
+    /// <summary>
+    /// Two placements of a shape on its body that differ by no more than the round-off of taking the body's
+    /// position back out of the solver (far below its own tolerances): the shape built then still fits.
+    /// </summary>
+    private static bool SameFrame(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        const float turn = 1e-5f, shift = 1e-3f;
+        return MathF.Abs(a.M11 - b.M11) <= turn && MathF.Abs(a.M12 - b.M12) <= turn
+            && MathF.Abs(a.M21 - b.M21) <= turn && MathF.Abs(a.M22 - b.M22) <= turn
+            && MathF.Abs(a.M31 - b.M31) <= shift && MathF.Abs(a.M32 - b.M32) <= shift;
     }
 
     private void RebuildFixtures(Collider c)
