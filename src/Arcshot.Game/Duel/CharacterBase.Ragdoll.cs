@@ -249,8 +249,10 @@ public partial class CharacterBase
         var old = Transform.Position;
         Transform.Position = new Vector3(floor.X, floor.Y, old.Z);
         var shift = new Vector2(floor.X - old.X, floor.Y - old.Y);
+        // The bodies' transforms went with the character's: they go back. Their solver bodies never moved (a body's
+        // Position reads the solver's), and are left alone.
         foreach (var body in RagdollRigidbodies)
-            if (!body.IsDestroyed) body.Position -= shift;
+            if (!body.IsDestroyed) body.Transform.Position2D -= shift;
     }
 
     /// <summary>The arena floor point at x; height 0 without an arena.</summary>

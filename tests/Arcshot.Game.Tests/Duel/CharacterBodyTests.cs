@@ -85,6 +85,34 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.True(second.Health <= 0);
     }
 
+    /// <summary>
+    /// A body that fell away from where the fighter stood stands up where it lies: the fighter moves under it, and
+    /// its parts stay where they are in the world (they used to be thrown back by the fighter's move, to where it had
+    /// stood, and looked for new contacts there).
+    /// </summary>
+    [Fact]
+    public void AStandUpAwayFromWhereTheFighterStood_LeavesTheBodyWhereItLies()
+    {
+        var level = duel.StartFirstTurn();
+        var second = level.CharacterSecond!;
+        Weightless(second);
+        second.ApplyDamage(Hit("body"));
+        duel.Run(0.1f);
+        var bodies = second.RagdollRigidbodies;
+        foreach (var body in bodies) body.Position += new Vector2(-140f, 0f);
+        duel.Run(0.02f);
+        var stood = second.Transform.Position2D;
+        var lying = bodies.Select(b => b.Position).ToList();
+
+        second.RestoreAction();
+
+        Assert.True(MathF.Abs(second.Transform.Position2D.X - lying[0].X) < 1f, $"the fighter stands at {second.Transform.Position2D}, its body lies at {lying[0]}");
+        Assert.True(MathF.Abs(second.Transform.Position2D.X - stood.X) > 100f);
+        for (var i = 0; i < bodies.Count; i++)
+            Assert.True(Vector2.Distance(bodies[i].Transform.Position2D, lying[i]) < 0.01f,
+                $"{bodies[i].Owner.Name} lay at {lying[i]}, is put at {bodies[i].Transform.Position2D}");
+    }
+
     [Fact]
     public void SecondHitBeforeTheStandUp_TakesNoSecondHold_TheStandUpGivesTheOneBack()
     {
