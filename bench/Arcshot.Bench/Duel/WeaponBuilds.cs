@@ -5,7 +5,8 @@ namespace Arcshot.Bench.Duel;
 /// <summary>
 /// The window thread's bytes for making each of the two fighters' weapons from its template, as a turn start
 /// makes it (built, woken in the hand), and for destroying one: the weapons are made afresh each turn, so this is
-/// what a turn start allocates for its weapon.
+/// what a turn start allocates for its weapon. Beside it, what a turn start allocates to switch a fighter's body
+/// colliders off (the thrower's) and on again (the other's).
 /// </summary>
 public static class WeaponBuilds
 {
@@ -38,6 +39,27 @@ public static class WeaponBuilds
             Console.WriteLine($"{type,-16} built {built / rounds,6} B, destroyed {destroyed / rounds,5} B");
         }
         Console.WriteLine($"{types.Count} weapons: built {sum / types.Count} B on average");
+        ColliderSwitches(duel, level.CharacterSecond, rounds);
         return 0;
+    }
+
+    private static void ColliderSwitches(ComputerDuelHarness duel, Arcshot.Game.Duel.Character fighter, int rounds)
+    {
+        long off = 0, on = 0;
+        for (var r = 0; r <= rounds; r++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fighter.SetCollidersEnabled(false, true);
+            var switchedOff = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++) duel.RunStep();
+            var stepped = GC.GetAllocatedBytesForCurrentThread();
+            fighter.SetCollidersEnabled(true, true);
+            var switchedOn = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++) duel.RunStep();
+            if (r == 0) continue;
+            off += switchedOff - before;
+            on += switchedOn - stepped;
+        }
+        Console.WriteLine($"{fighter.PartsColliders.Count} body colliders of {fighter.Name}: switched off {off / rounds} B, on again {on / rounds} B");
     }
 }
