@@ -228,7 +228,9 @@ public sealed class ParticleSystem : Renderer
     protected internal override void Emit(DrawList list)
     {
         if (ParticleCount == 0) return;
-        var mesh = _quads ??= new Mesh(256, 384);
+        // Made at the first draw for the particles alive then (a puff has a handful); it grows with them.
+        var quads = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(4, ParticleCount));
+        var mesh = _quads ??= new Mesh(4 * quads, 6 * quads);
         mesh.Clear();
         for (var i = 0; i < ParticleCount; i++)
         {

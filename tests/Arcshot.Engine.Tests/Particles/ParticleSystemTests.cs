@@ -1,4 +1,5 @@
 using Arcshot.Engine.Particles;
+using Arcshot.Engine.Rendering;
 using Arcshot.Engine.Scenes;
 
 namespace Arcshot.Engine.Tests.Particles;
@@ -42,6 +43,26 @@ public class ParticleSystemTests
         Assert.InRange(ps.ParticleCount, 49, 50);
         ps.Clear();
         Assert.Equal(0, ps.ParticleCount);
+    }
+
+    /// <summary>Each living particle is drawn as one quad, from a handful at the first draw to many later.</summary>
+    [Fact]
+    public void Every_living_particle_is_drawn_as_a_quad_as_their_number_grows()
+    {
+        var scene = new Scene();
+        new SceneObject("cam", scene).AddComponent<Camera>();
+        var ps = new SceneObject("fx", scene).AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.RateOverTime = 0f;
+        ps.StartLifetime = 10f;
+        var list = new DrawList();
+        foreach (var (add, alive) in new[] { (2, 2), (3, 5), (60, 65), (200, 265) })
+        {
+            ps.Emit(add);
+            RenderSystem.For(scene).Build(list, 1280, 720);
+            var drawn = Enumerable.Range(0, list.Count).Select(i => list[i]).Single(item => item.Kind == DrawKind.Mesh);
+            Assert.Equal((4 * alive, 6 * alive), (drawn.VertexCount, drawn.IndexCount));
+        }
     }
 
     [Fact]
