@@ -40,6 +40,7 @@ public static class WeaponBuilds
         }
         Console.WriteLine($"{types.Count} weapons: built {sum / types.Count} B on average");
         ColliderSwitches(duel, level.CharacterSecond, rounds);
+        Falls(duel, level.CharacterFirst, rounds);
         return 0;
     }
 
@@ -61,5 +62,28 @@ public static class WeaponBuilds
             on += switchedOn - stepped;
         }
         Console.WriteLine($"{fighter.PartsColliders.Count} body colliders of {fighter.Name}: switched off {off / rounds} B, on again {on / rounds} B");
+    }
+
+    /// <summary>A fall (the ragdoll applied as at a hit, with the step that follows) and the stand-up after it.</summary>
+    private static void Falls(ComputerDuelHarness duel, Arcshot.Game.Duel.Character fighter, int rounds)
+    {
+        long fall = 0, stand = 0, first = 0;
+        for (var r = 0; r <= rounds; r++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fighter.ApplyCharacterRagdoll(false);
+            duel.RunStep();
+            var fell = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++) duel.RunStep();
+            var lying = GC.GetAllocatedBytesForCurrentThread();
+            fighter.RemoveRagdoll();
+            duel.RunStep();
+            var stood = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++) duel.RunStep();
+            if (r == 0) { first = fell - before; continue; }
+            fall += fell - before;
+            stand += stood - lying;
+        }
+        Console.WriteLine($"ragdoll of {fighter.Name}: first fall {first} B, later falls {fall / rounds} B, stand-ups {stand / rounds} B (each with one step)");
     }
 }

@@ -45,6 +45,16 @@ public class HingeJoint : Joint
     internal override NativeJoint Create(Body a, Body b, AVec anchorA, AVec anchorB) =>
         new RevoluteJoint(a, b, anchorA, anchorB, true);
 
+    internal override bool Refit(NativeJoint spare, Body a, Body b, AVec anchorA, AVec anchorB)
+    {
+        if (spare is not RevoluteJoint r || r.BodyA != a || r.BodyB != b) return false;
+        // As the constructor sets them from world anchors.
+        r.LocalAnchorA = a.GetLocalPoint(anchorA);
+        r.LocalAnchorB = b.GetLocalPoint(anchorB);
+        r.ReferenceAngle = b.Rotation - a.Rotation;
+        return true;
+    }
+
     internal override void Apply()
     {
         if (Native is not RevoluteJoint r) return;

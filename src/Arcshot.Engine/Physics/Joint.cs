@@ -23,6 +23,8 @@ public abstract class Joint : Component
     private bool _autoConnectedAnchor = true;
 
     internal NativeJoint? Native;
+    /// <summary>A solver joint made ahead for the next switch-on, never in the world.</summary>
+    internal NativeJoint? Spare;
     internal PhysicsWorld? World;
     internal RigidBody? BuiltOwn;
     internal RigidBody? BuiltConnected;
@@ -97,6 +99,18 @@ public abstract class Joint : Component
 
     /// <summary>Makes the solver joint: <paramref name="a"/> is the connected (or ground) body, <paramref name="b"/> this one.</summary>
     internal abstract NativeJoint Create(Body a, Body b, AVec anchorA, AVec anchorB);
+
+    /// <summary>
+    /// Gives <paramref name="spare"/>, made ahead and never stepped, what <see cref="Create"/> would give a new joint
+    /// between the same bodies; false when it cannot serve (another kind, other bodies).
+    /// </summary>
+    internal virtual bool Refit(NativeJoint spare, Body a, Body b, AVec anchorA, AVec anchorB) => false;
+
+    /// <summary>
+    /// Makes the solver joint ahead while this joint is off, so that switching it on later (a ragdoll's pin at a hit)
+    /// makes nothing: its bodies must be in the world already.
+    /// </summary>
+    public void MakeSolverJointAhead() => Scene.Physics().MakeSpare(this);
 
     /// <summary>Pushes the settings (limits, motor, spring) into the solver joint.</summary>
     internal virtual void Apply() { }

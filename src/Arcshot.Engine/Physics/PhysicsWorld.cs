@@ -217,7 +217,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
     internal void Unregister(Joint j)
     {
         if (j.World != this || Defer(j)) return;
+        var was = j.Native;
         TearDown(j);
+        // Switched off, the solver joint keeps its impulses and cannot come back: the next switch-on gets a fresh
+        // one, made now rather than then (a ragdoll's pins go off at its stand-up and on again at the next hit).
+        if (was is not null && !j.IsDestroyed && !j.IsBroken) j.Spare = j.Create(was.BodyA, was.BodyB, default, default);
         _joints.Remove(j);
         j.World = null;
     }
@@ -415,7 +419,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
         var connected = j.ConnectedBody;
         if (connected is not null && (connected.Native is null || connected.World != this)) return;
         var (ownAnchor, connectedAnchor) = j.WorldAnchors();
-        var native = j.Create(connected?.Native ?? _ground, own.Native, ToSolver(connectedAnchor), ToSolver(ownAnchor));
+        var (bodyA, anchorA, anchorB) = (connected?.Native ?? _ground, ToSolver(connectedAnchor), ToSolver(ownAnchor));
+        var native = j.Spare is { } spare && j.Refit(spare, bodyA, own.Native, anchorA, anchorB)
+            ? spare
+            : j.Create(bodyA, own.Native, anchorA, anchorB);
+        j.Spare = null;
         native.CollideConnected = j.EnableCollision;
         native.Tag = j;
         _world.Add(native);
@@ -438,6 +446,16 @@ public sealed partial class PhysicsWorld : ISceneSystem
         j.BuiltConnected?.Joints.Remove(j);
         j.BuiltOwn = null;
         j.BuiltConnected = null;
+    }
+
+    /// <summary>Makes a switched-off joint's solver joint ahead, between the bodies it will join.</summary>
+    internal void MakeSpare(Joint j)
+    {
+        if (j.Native is not null || j.Spare is not null || j.IsDestroyed) return;
+        var own = j.Body;
+        var connected = j.ConnectedBody;
+        if (own?.Native is null || own.World != this || (connected is not null && (connected.Native is null || connected.World != this))) return;
+        j.Spare = j.Create(connected?.Native ?? _ground, own.Native, default, default);
     }
 
     // ---------- the step ----------

@@ -106,9 +106,11 @@ public sealed class FighterRagdoll : Component
             u.Bone = bone;
             // The pin is made here, off, so that a hit's apply only switches it on. Added before the body, it can
             // make no solver joint in between.
-            if (ParentPart(u) is not null)
+            var parentPart = ParentPart(u);
+            HingeJoint? pin = null;
+            if (parentPart is not null)
             {
-                var pin = obj.AddComponent<HingeJoint>();
+                pin = obj.AddComponent<HingeJoint>();
                 pin.Enabled = false;
                 joints.Add(pin);
             }
@@ -117,6 +119,12 @@ public sealed class FighterRagdoll : Component
             body.LinearDrag = linearDrag;
             body.AngularDrag = angularDrag;
             u.Body = body;
+            // Its solver joint is made now too, so that the first hit makes none.
+            if (pin is not null && parentPart!.Body is { } parentBody)
+            {
+                pin.ConnectedBody = parentBody;
+                pin.MakeSolverJointAhead();
+            }
             var colliderObject = new SceneObject("collider", Scene) { Layer = layer };
             colliderObject.SetParent(obj, keepWorld: false);
             u.Collider = MakeCollider(colliderObject, bone);

@@ -119,4 +119,64 @@ public class JointTests
         Run(scene, 200);
         Assert.Equal(100f, spring.CurrentLength, 2f);
     }
+
+    public enum PinHistory { MadeAhead, SwitchedOffAndOn }
+
+    /// <summary>
+    /// A hinge whose solver joint was made ahead (while it was off), or one switched off and on again, swings what it
+    /// holds to the last bit as a hinge made at that moment does: the one it comes back with starts fresh, from the pose
+    /// of its switch-on.
+    /// </summary>
+    [Theory]
+    [InlineData(PinHistory.MadeAhead)]
+    [InlineData(PinHistory.SwitchedOffAndOn)]
+    public void A_hinge_switched_on_from_a_joint_made_ahead_swings_as_a_new_one(PinHistory history)
+    {
+        Assert.Equal(Swing(history, pinAnew: true), Swing(history, pinAnew: false));
+    }
+
+    private static List<(Vector2, float)> Swing(PinHistory history, bool pinAnew)
+    {
+        var scene = new Scene();
+        var post = Box(scene, new Vector2(0f, 200f), new Vector2(20f, 20f), RigidBodyType.Kinematic, name: "post");
+        var arm = Box(scene, new Vector2(43.7f, 200f), new Vector2(80f, 10f), RigidBodyType.Dynamic, mass: 3f, name: "arm");
+        var pin = arm.AddComponent<HingeJoint>();
+        pin.Enabled = false;
+        pin.ConnectedBody = post.GetComponent<RigidBody>();
+        pin.Anchor = new Vector2(-40f, 0f);
+        pin.SetLimits(-50f, 35f);
+        scene.RunFrame(Step);
+        if (history == PinHistory.MadeAhead) pin.MakeSolverJointAhead();
+        else
+        {
+            pin.Enabled = true;
+            Run(scene, 30);
+            pin.Enabled = false;
+        }
+        Assert.NotNull(pin.Spare);
+        // The arm is put back level at the post, so that a hinge made now joins it where the first one did.
+        Run(scene, 3);
+        arm.Transform.Position2D = new Vector2(43.7f, 200f);
+        arm.Transform.Rotation = 11.3f;
+        arm.GetComponent<RigidBody>()!.Velocity = Vector2.Zero;
+        arm.GetComponent<RigidBody>()!.AngularVelocity = 0f;
+        Run(scene, 1);
+        if (pinAnew)
+        {
+            pin.Destroy();
+            pin = arm.AddComponent<HingeJoint>();
+            pin.Enabled = false;
+            pin.ConnectedBody = post.GetComponent<RigidBody>();
+            pin.Anchor = new Vector2(-40f, 0f);
+            pin.SetLimits(-50f, 35f);
+        }
+        pin.Enabled = true;
+        var swing = new List<(Vector2, float)>();
+        for (var i = 0; i < 60; i++)
+        {
+            scene.RunFrame(Step);
+            swing.Add((arm.Transform.Position2D, arm.Transform.Rotation));
+        }
+        return swing;
+    }
 }
