@@ -414,15 +414,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void TryBuild(Joint j)
     {
         if (j.Native is not null || j.IsBroken || j.World != this || j.IsDestroyed) return;
-        var own = j.Body;
-        if (own?.Native is null) return;
-        var connected = j.ConnectedBody;
-        if (connected is not null && (connected.Native is null || connected.World != this)) return;
+        if (!BodiesInWorld(j, out var own, out var connected)) return;
         var (ownAnchor, connectedAnchor) = j.WorldAnchors();
         var (bodyA, anchorA, anchorB) = (connected?.Native ?? _ground, ToSolver(connectedAnchor), ToSolver(ownAnchor));
-        var native = j.Spare is { } spare && j.Refit(spare, bodyA, own.Native, anchorA, anchorB)
+        var bodyB = own.Native!;
+        var native = j.Spare is { } spare && j.Refit(spare, bodyA, bodyB, anchorA, anchorB)
             ? spare
-            : j.Create(bodyA, own.Native, anchorA, anchorB);
+            : j.Create(bodyA, bodyB, anchorA, anchorB);
         j.Spare = null;
         native.CollideConnected = j.EnableCollision;
         native.Tag = j;
@@ -433,7 +431,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         own.Joints.Add(j);
         connected?.Joints.Add(j);
         j.Apply();
-        own.Native.Awake = true;
+        bodyB.Awake = true;
         if (connected?.Native is not null) connected.Native.Awake = true;
     }
 
@@ -452,10 +450,16 @@ public sealed partial class PhysicsWorld : ISceneSystem
     internal void MakeSpare(Joint j)
     {
         if (j.Native is not null || j.Spare is not null || j.IsDestroyed) return;
-        var own = j.Body;
-        var connected = j.ConnectedBody;
-        if (own?.Native is null || own.World != this || (connected is not null && (connected.Native is null || connected.World != this))) return;
-        j.Spare = j.Create(connected?.Native ?? _ground, own.Native, default, default);
+        if (!BodiesInWorld(j, out var own, out var connected) || own.World != this) return;
+        j.Spare = j.Create(connected?.Native ?? _ground, own.Native!, default, default);
+    }
+
+    /// <summary>The joint's own body and the connected one (none: the ground), when both have their solver bodies here.</summary>
+    private bool BodiesInWorld(Joint j, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out RigidBody? own, out RigidBody? connected)
+    {
+        own = j.Body;
+        connected = j.ConnectedBody;
+        return own?.Native is not null && (connected is null || (connected.Native is not null && connected.World == this));
     }
 
     // ---------- the step ----------
