@@ -80,6 +80,12 @@ public sealed class SkeletonData
 
     public void SetMix(Animation from, Animation to, float duration) => _mixes[(from, to)] = duration;
 
+    /// <summary>Every pair given a crossfade time of its own, in the order they were set.</summary>
+    public IEnumerable<(Animation From, Animation To, float Duration)> Mixes
+    {
+        get { foreach (var ((from, to), duration) in _mixes) yield return (from, to, duration); }
+    }
+
     /// <summary>The crossfade time from one animation to the next; <see cref="DefaultMix"/> without a pair entry.</summary>
     public float GetMix(Animation? from, Animation to) =>
         from is not null && _mixes.TryGetValue((from, to), out var d) ? d : DefaultMix;

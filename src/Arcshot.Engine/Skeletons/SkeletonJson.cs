@@ -60,50 +60,44 @@ public static class SkeletonJson
     /// </summary>
     public static SkeletonData Read(string json, string file = "(skeleton)", string? folder = null) => Read(json, file, folder, null);
 
-    private static SkeletonData Read(string json, string file, string? folder, BaseRigs? bases)
+    private static SkeletonData Read(string json, string file, string? folder, BaseRigs? bases) =>
+        Build(ReadDto(json, file), file, folder, bases);
+
+    private static SkeletonData Build(FileDto dto, string file, string? folder, BaseRigs? bases)
     {
-        var dto = ReadDto(json, file);
+        if (string.IsNullOrEmpty(dto.extends)) return new Builder(file).Build(dto);
+        bases ??= new BaseRigs();
+        var (basePath, name) = WalkBases(dto, file, folder!, bases);
+        return new Builder(file).Extend(bases.Built(basePath, folder!), dto, name);
+    }
+
+    /// <summary>
+    /// Checks the chain of rigs <paramref name="dto"/> extends; returns the file of the one it names and the rig's name
+    /// (its own, else the nearest base's that has one, else its file's).
+    /// </summary>
+    private static (string BasePath, string Name) WalkBases(FileDto dto, string file, string? folder, BaseRigs bases)
+    {
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        while (!string.IsNullOrEmpty(dto.extends))
+        string? first = null;
+        var name = dto.name;
+        for (var rig = dto; !string.IsNullOrEmpty(rig.extends);)
         {
-            var baseName = dto.extends;
+            var baseName = rig.extends;
             if (folder is null || !seen.Add(baseName) || baseName.IndexOfAny(['/', '\\']) >= 0 || baseName.Contains(".."))
                 throw new ContentException(file, "extends", $"cannot extend '{baseName}'");
             var basePath = Path.Combine(folder, baseName + ".json");
-            FileDto rig;
-            try { rig = bases is null ? ReadBase(basePath) : bases.Get(basePath); }
+            try { rig = bases.Get(basePath); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 throw new ContentException(file, "extends", $"no rig '{baseName}': {ex.Message}", ex);
             }
-            dto = Merge(rig, dto);
+            first ??= basePath;
+            if (string.IsNullOrWhiteSpace(name)) name = rig.name;
         }
-        return new Builder(file).Build(dto);
+        return (first!, string.IsNullOrWhiteSpace(name) ? Path.GetFileNameWithoutExtension(file) : name);
     }
 
     private static FileDto ReadBase(string path) => ReadDto(File.ReadAllText(path), path);
-
-    /// <summary>
-    /// The rigs other rigs extend, each file read and parsed once (most menu rigs extend one large rig); safe on
-    /// any thread. What was read is never changed: every rig built on it copies what it takes.
-    /// </summary>
-    public sealed class BaseRigs
-    {
-        private readonly ConcurrentDictionary<string, Lazy<FileDto>> _read = new(StringComparer.Ordinal);
-
-        // A file that failed to read or parse fails again, the same way, for every rig that extends it.
-        internal FileDto Get(string path) =>
-            _read.GetOrAdd(path, p => new Lazy<FileDto>(() => ReadBase(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
-    }
-
-    /// <summary>The base's events and those the extension adds for its own animations.</summary>
-    private static Dictionary<string, EventDto?>? MergedEvents(Dictionary<string, EventDto?>? rig, Dictionary<string, EventDto?>? extension)
-    {
-        if (extension is null || extension.Count == 0) return rig;
-        var events = new Dictionary<string, EventDto?>(rig ?? new(), StringComparer.Ordinal);
-        foreach (var (name, e) in extension) events.TryAdd(name, e);
-        return events;
-    }
 
     private static FileDto ReadDto(string json, string file)
     {
@@ -113,24 +107,22 @@ public static class SkeletonJson
         return dto ?? throw new ContentException(file, "(file)", "empty file");
     }
 
-    /// <summary>The base's rig under the extension's name, animations and mixes; the base's own base stays to be read.</summary>
-    private static FileDto Merge(FileDto rig, FileDto extension)
+    /// <summary>
+    /// The rigs other rigs extend, each file read, parsed and built once (most menu rigs extend one large rig); safe on
+    /// any thread. What was read and built is never changed: the rigs built on a base share its skins, events and the
+    /// animations they keep, and copy its bones and slots.
+    /// </summary>
+    public sealed class BaseRigs
     {
-        var animations = new Dictionary<string, AnimationDto>(rig.animations ?? new(), StringComparer.Ordinal);
-        foreach (var (name, a) in extension.animations ?? new()) animations[name] = a;
-        return new FileDto
-        {
-            name = string.IsNullOrWhiteSpace(extension.name) ? rig.name : extension.name,
-            extends = rig.extends,
-            height = extension.height > 0f ? extension.height : rig.height,
-            defaultMix = extension.defaultMix > 0f ? extension.defaultMix : rig.defaultMix,
-            bones = rig.bones,
-            slots = rig.slots,
-            skins = rig.skins,
-            events = MergedEvents(rig.events, extension.events),
-            mixes = [.. rig.mixes ?? [], .. extension.mixes ?? []],
-            animations = animations,
-        };
+        private readonly ConcurrentDictionary<string, Lazy<FileDto>> _read = new(StringComparer.Ordinal);
+        private readonly ConcurrentDictionary<string, Lazy<SkeletonData>> _built = new(StringComparer.Ordinal);
+
+        // A file that failed to read, parse or build fails again, the same way, for every rig that extends it.
+        internal FileDto Get(string path) =>
+            _read.GetOrAdd(path, p => new Lazy<FileDto>(() => ReadBase(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+        internal SkeletonData Built(string path, string folder) =>
+            _built.GetOrAdd(path, p => new Lazy<SkeletonData>(() => Build(Get(p), p, folder, this), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     private sealed class Builder(string file)
@@ -156,6 +148,48 @@ public static class SkeletonJson
                 if (slot.AttachmentName is { } a && _data.DefaultSkin?.GetAttachment(slot.Index, a) is null
                     && !_data.Skins.Any(s => s.GetAttachment(slot.Index, a) is not null))
                     throw Fail($"slots.{slot.Name}.attachment", $"no skin holds attachment '{a}'");
+            return _data;
+        }
+
+        /// <summary>
+        /// A rig on <paramref name="rig"/>: its bones and slots copied, its skins and events shared, its animations shared
+        /// except those the extension replaces, then the extension's own animations, events and mixes.
+        /// </summary>
+        public SkeletonData Extend(SkeletonData rig, FileDto extension, string name)
+        {
+            _data = new SkeletonData(name)
+            {
+                Height = extension.height > 0f ? extension.height : rig.Height,
+                DefaultMix = extension.defaultMix > 0f ? extension.defaultMix : rig.DefaultMix,
+            };
+            foreach (var b in rig.Bones)
+            {
+                var bone = _data.AddBone(b.Name, b.Parent is null ? null : _data.Bones[b.Parent.Index]);
+                bone.Length = b.Length; bone.X = b.X; bone.Y = b.Y; bone.Rotation = b.Rotation;
+                bone.ScaleX = b.ScaleX; bone.ScaleY = b.ScaleY;
+            }
+            foreach (var s in rig.Slots)
+            {
+                var slot = _data.AddSlot(s.Name, _data.Bones[s.Bone.Index]);
+                slot.Color = s.Color;
+                slot.AttachmentName = s.AttachmentName;
+            }
+            foreach (var skin in rig.Skins) _data.AddSkin(skin);
+            foreach (var e in rig.Events) _data.AddEvent(e);
+            if (extension.events is { } events)
+                ReadEvents(events.Where(e => rig.FindEvent(e.Key) is null).ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal));
+            var own = extension.animations ?? new();
+            foreach (var a in rig.Animations)
+                _data.AddAnimation(own.TryGetValue(a.Name, out var replaced)
+                    ? ReadAnimation(a.Name, Entry(replaced, "animations." + a.Name), "animations." + a.Name)
+                    : a);
+            foreach (var (animationName, a) in own)
+                if (rig.FindAnimation(animationName) is null)
+                    _data.AddAnimation(ReadAnimation(animationName, Entry(a, "animations." + animationName), "animations." + animationName));
+            // The base's mixes, by name: an animation the extension replaced takes them over.
+            foreach (var (from, to, duration) in rig.Mixes)
+                _data.SetMix(_data.FindAnimation(from.Name)!, _data.FindAnimation(to.Name)!, duration);
+            ReadMixes(extension.mixes);
             return _data;
         }
 

@@ -63,6 +63,59 @@ public sealed class SkeletonExtendsTests : IDisposable
     }
 
     [Fact]
+    public void Rigs_built_on_one_base_share_its_animations_and_events_and_pose_as_a_rig_read_alone()
+    {
+        Write("rig", SkeletonFixtures.RigJson.Replace("\"animations\": {", "\"mixes\": [ { \"from\": \"swing\", \"to\": \"hold\", \"duration\": 0.4 } ], \"animations\": {"));
+        Write("first", """
+            { "extends": "rig", "events": { "pong": {}, "ping": { "int": 1 } },
+              "animations": { "hold": { "bones": { "hand": { "rotate": [ { "time": 0, "angle": 9 } ] } }, "events": [ { "time": 0, "name": "pong" } ] } } }
+            """);
+        Write("second", """{ "extends": "rig" }""");
+        var library = new SkeletonDataLibrary(_folder);
+        var first = library.Get("first")!;
+        var second = library.Get("second")!;
+        // The same rig written out whole, in one file.
+        var alone = SkeletonJson.Read(SkeletonFixtures.RigJson
+            .Replace("\"hold\": { \"bones\": { \"arm\": { \"rotate\": [ { \"time\": 0, \"angle\": 30 } ] } }, \"duration\": 1 }",
+                     "\"hold\": { \"bones\": { \"hand\": { \"rotate\": [ { \"time\": 0, \"angle\": 9 } ] } } }")
+            .Replace("\"end\": {} }", "\"end\": {}, \"pong\": {} }"), "alone.json");
+        Assert.NotEqual(SkeletonFixtures.Rig().FindAnimation("hold")!.Duration, alone.FindAnimation("hold")!.Duration);
+
+        // A kept animation is one object for both, and the events it fires are each rig's own (found by name, compared by reference).
+        Assert.Same(first.FindAnimation("swing"), second.FindAnimation("swing"));
+        Assert.NotSame(first.FindAnimation("hold"), second.FindAnimation("hold"));
+        foreach (var rig in new[] { first, second })
+            Assert.Same(rig.FindEvent("ping"), rig.FindAnimation("swing")!.Events!.Events[0].Data);
+        Assert.Equal(7, first.FindEvent("ping")!.Int);
+        Assert.NotNull(first.FindEvent("pong"));
+        Assert.Null(second.FindEvent("pong"));
+        // The base's mix reaches the animation the extension put in its place.
+        Assert.Equal(0.4f, first.GetMix(first.FindAnimation("swing"), first.FindAnimation("hold")!));
+        Assert.Equal(first.Animations.Select(a => a.Name), alone.Animations.Select(a => a.Name));
+
+        foreach (var animation in new[] { "swing", "hold", "wave" })
+        {
+            var shared = Posed(first, animation);
+            var own = Posed(alone, animation);
+            for (var i = 0; i < own.Bones.Length; i++)
+            {
+                Assert.Equal(own.Bones[i].WorldX, shared.Bones[i].WorldX);
+                Assert.Equal(own.Bones[i].WorldY, shared.Bones[i].WorldY);
+                Assert.Equal(own.Bones[i].WorldRotation, shared.Bones[i].WorldRotation);
+            }
+            Assert.Equal(own.Slots.Select(s => s.Attachment?.Name), shared.Slots.Select(s => s.Attachment?.Name));
+        }
+    }
+
+    private static Skeleton Posed(SkeletonData data, string animation)
+    {
+        var skeleton = new Skeleton(data);
+        data.FindAnimation(animation)!.Apply(skeleton, 0.7f, 1f);
+        skeleton.UpdateWorldTransform();
+        return skeleton;
+    }
+
+    [Fact]
     public void A_broken_base_fails_every_rig_of_a_library_that_extends_it()
     {
         Write("rig", """{ "bones": [ { "name": "root" } ], "slots": 3 }""");
