@@ -26,6 +26,10 @@ public class DuelDevShortcut : Component
     private int shots;
     private readonly AutoThrow thrower = new();
     private readonly List<CharacterNameType> shooters = new();
+    // The names the turn lines print, made as the match starts: the first formatting of an enum's values builds its
+    // table of names (about 5 KB each), which would otherwise land in the frame of the first throw.
+    private Dictionary<CharacterNameType, string>? fighterNames;
+    private Dictionary<Weapons.WeaponType, string>? weaponNames;
 
     public int Turns { get; set; } = 6;
     public GameType GameType { get; set; } = GameType.VSHuman;
@@ -75,6 +79,8 @@ public class DuelDevShortcut : Component
     private void Follow(Level? level)
     {
         following = level;
+        fighterNames ??= NamesOf<CharacterNameType>();
+        weaponNames ??= NamesOf<Weapons.WeaponType>();
         foreach (var fighter in new[] { level?.CharacterFirst, level?.CharacterSecond })
             if (fighter is not null) fighter.OnShot += LogTurn;
         EngineLog.Info(level is null
@@ -112,9 +118,16 @@ public class DuelDevShortcut : Component
     {
         shots++;
         shooters.Add(shooter.CharacterNameType);
+        var weapon = levels?.CurrentLevel?.CurrentWeapon?.WeaponType;
         EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "turn {0}: {1} shoots {2} at {3:0.00} s",
-            shots, shooter.CharacterNameType, levels?.CurrentLevel?.CurrentWeapon?.WeaponType, Clock.Time));
+            shots, NameOf(fighterNames, shooter.CharacterNameType), weapon is { } w ? NameOf(weaponNames, w) : null, Clock.Time));
     }
+
+    private static Dictionary<T, string> NamesOf<T>() where T : struct, Enum =>
+        Enum.GetValues<T>().Distinct().ToDictionary(v => v, v => v.ToString());
+
+    private static string NameOf<T>(Dictionary<T, string>? names, T value) where T : struct, Enum =>
+        names is not null && names.TryGetValue(value, out var name) ? name : value.ToString();
 
     private void Quit(string? why)
     {
