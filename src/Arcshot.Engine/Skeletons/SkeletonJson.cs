@@ -44,13 +44,13 @@ public static class SkeletonJson
     /// <param name="bases">Rigs that others extend, each read once for all of them; none reads each base afresh.</param>
     public static SkeletonData ReadFile(string path, BaseRigs? bases)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, "(file)", ex.Message, ex);
         }
-        return Read(text, path, Path.GetDirectoryName(Path.GetFullPath(path)), bases);
+        return Build(ReadDto(bytes, path), path, Path.GetDirectoryName(Path.GetFullPath(path)), bases);
     }
 
     /// <summary>
@@ -97,7 +97,18 @@ public static class SkeletonJson
         return (first!, string.IsNullOrWhiteSpace(name) ? Path.GetFileNameWithoutExtension(file) : name);
     }
 
-    private static FileDto ReadBase(string path) => ReadDto(File.ReadAllText(path), path);
+    private static FileDto ReadBase(string path) => ReadDto(File.ReadAllBytes(path), path);
+
+    // Files are read as their UTF-8 bytes: read as text, the reader would first copy a large rig into a pooled
+    // buffer three times its size, which the reading thread then keeps.
+    private static FileDto ReadDto(ReadOnlySpan<byte> utf8, string file)
+    {
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        FileDto? dto;
+        try { dto = JsonSerializer.Deserialize<FileDto>(utf8, ContentJson.Options); }
+        catch (JsonException ex) { throw new ContentException(file, ex.Path ?? "(file)", ex.Message, ex); }
+        return dto ?? throw new ContentException(file, "(file)", "empty file");
+    }
 
     private static FileDto ReadDto(string json, string file)
     {

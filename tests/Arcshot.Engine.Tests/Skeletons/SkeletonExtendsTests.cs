@@ -116,6 +116,18 @@ public sealed class SkeletonExtendsTests : IDisposable
     }
 
     [Fact]
+    public void Rig_files_saved_with_a_byte_order_mark_read_as_without_one()
+    {
+        var withMark = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true);
+        File.WriteAllText(Path.Combine(_folder, "rig.json"), SkeletonFixtures.RigJson, withMark);
+        File.WriteAllText(Path.Combine(_folder, "menu.json"), """{ "extends": "rig", "animations": { "spin": { "duration": 3 } } }""", withMark);
+        Assert.Equal(0xEF, File.ReadAllBytes(Path.Combine(_folder, "menu.json"))[0]);
+        var menu = new SkeletonDataLibrary(_folder).Get("menu")!;
+        Assert.Equal(SkeletonFixtures.Rig().Bones.Select(b => b.Name), menu.Bones.Select(b => b.Name));
+        Assert.Equal(3f, menu.FindAnimation("spin")!.Duration);
+    }
+
+    [Fact]
     public void A_broken_base_fails_every_rig_of_a_library_that_extends_it()
     {
         Write("rig", """{ "bones": [ { "name": "root" } ], "slots": 3 }""");
