@@ -30,10 +30,11 @@ public static class TemplateInstantiator
         public readonly PlannedSetting[] Settings = settings;
     }
 
-    private sealed class PlannedSetting(string name, string field, MemberInfo member, Type memberType, JsonElement value)
+    private sealed class PlannedSetting(string name, string component, MemberInfo member, Type memberType, JsonElement value)
     {
         public readonly string Name = name;
-        public readonly string Field = field;
+        // Made when an error names it: a plan keeps thousands of settings, and their full paths would stay in memory.
+        public string Field => component + "." + Name;
         public readonly MemberInfo Member = member;
         public readonly Type MemberType = memberType;
         public readonly JsonElement Value = value;
@@ -173,11 +174,13 @@ public static class TemplateInstantiator
             if (json.ValueKind != JsonValueKind.Object) throw new ContentException(template.File, field, "settings must be an object");
             foreach (var p in json.EnumerateObject())
             {
-                var f = field + "." + ContentJson.NameOf(p, template.File, field);
-                var member = FindMember(template, type, p.Name, f);
-                if (member is null) throw new ContentException(template.File, f, $"{type.Name} has no setting '{p.Name}'");
+                var name = ContentJson.NameOf(p, template.File, field);
+                var f = field + "." + name;
+                var member = FindMember(template, type, name, f);
+                if (member is null) throw new ContentException(template.File, f, $"{type.Name} has no setting '{name}'");
                 var memberType = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
-                var setting = new PlannedSetting(p.Name, f, member, memberType, p.Value);
+                // The member's own name where it is the same text: one string for every plan that sets it.
+                var setting = new PlannedSetting(string.Equals(member.Name, name, StringComparison.Ordinal) ? member.Name : name, field, member, memberType, p.Value);
                 if (!setting.IsReference && (IsShareable(memberType) || member.IsDefined(typeof(SharedSettingAttribute), false)))
                 {
                     setting.Shared = Read(template, setting);
