@@ -221,7 +221,10 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             if (texture.BackendVersion == texture.Version) return existing;
             if (existing.Width == texture.Width && existing.Height == texture.Height)
             {
-                fixed (byte* data = texture.Image.Pixels) Raylib.UpdateTexture(existing, data);
+                if (existing.Format == PixelFormat.UncompressedGrayAlpha)
+                    using (var gray = new GrayAlpha(texture.Image)) Raylib.UpdateTexture(existing, gray.Data);
+                else
+                    fixed (byte* data = texture.Image.Pixels) Raylib.UpdateTexture(existing, data);
                 texture.BackendVersion = texture.Version;
                 texture.ReleasePixels();
                 return existing;
@@ -230,18 +233,28 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
             Forget(texture, existing);
         }
         Texture2D tex;
-        fixed (byte* data = texture.Image.Pixels)
+        if (texture.WhiteWithAlpha)
         {
-            var image = new Raylib_cs.Image
+            // Two bytes a pixel; the window library samples them back as white with that alpha.
+            using var gray = new GrayAlpha(texture.Image);
+            tex = Raylib.LoadTextureFromImage(new Raylib_cs.Image
             {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
+                Data = gray.Data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
+            });
         }
+        else
+            fixed (byte* data = texture.Image.Pixels)
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = data,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                tex = Raylib.LoadTextureFromImage(image);
+            }
         Raylib.SetTextureFilter(tex, texture.Filter == Arcshot.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         texture.BackendHandle = tex;
@@ -277,6 +290,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         var read = Raylib.LoadImageFromTexture(gpu);
         try
         {
+            if (read.Data != null && read.Format == PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&read, PixelFormat.UncompressedR8G8B8A8);
             if (read.Data == null || read.Format != PixelFormat.UncompressedR8G8B8A8 || x + w > read.Width || y + h > read.Height) return null;
             var image = new Arcshot.Engine.Rendering.Image(w, h);
             var source = new ReadOnlySpan<byte>(read.Data, read.Width * read.Height * 4);
@@ -290,11 +304,31 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>What the uploads hold: textures with an upload of their own, and the shared pages (4 bytes a pixel each).</summary>
+    /// <summary>An image's luminance and alpha, two bytes a pixel, in native memory freed with it.</summary>
+    private readonly struct GrayAlpha : IDisposable
+    {
+        public readonly byte* Data;
+
+        public GrayAlpha(Arcshot.Engine.Rendering.Image image)
+        {
+            var pixels = image.Pixels;
+            var count = image.Width * image.Height;
+            Data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)count * 2);
+            for (var i = 0; i < count; i++)
+            {
+                Data[i * 2] = pixels[i * 4];
+                Data[i * 2 + 1] = pixels[i * 4 + 3];
+            }
+        }
+
+        public void Dispose() => System.Runtime.InteropServices.NativeMemory.Free(Data);
+    }
+
+    /// <summary>What the uploads hold: textures with an upload of their own (4 bytes a pixel, 2 for white ones with an alpha), and the shared pages (4 bytes a pixel).</summary>
     internal (int Own, long OwnBytes, int Pages, long PageBytes) TextureMemory()
     {
         long own = 0;
-        foreach (var (_, gpu) in _uploaded) own += (long)gpu.Width * gpu.Height * 4;
+        foreach (var (_, gpu) in _uploaded) own += (long)gpu.Width * gpu.Height * (gpu.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
         return (_uploaded.Count, own, _pages.Count, (long)_pages.Count * PageSize * PageSize * 4);
     }
 

@@ -120,6 +120,12 @@ public sealed class Texture : IDisposable
     public int Height { get; private set; }
     public TextureFilter Filter { get; set; }
 
+    /// <summary>
+    /// White everywhere, with only the alpha telling the picture (a glyph atlas): a back end may keep two bytes a
+    /// pixel instead of four. Whoever sets it keeps every pixel's colour white, later changes included.
+    /// </summary>
+    public bool WhiteWithAlpha { get; init; }
+
     /// <summary>True while the texture itself holds its pixels (false after <see cref="ReleasePixels"/>, and while they are still being made).</summary>
     public bool HoldsPixels => _image is not null;
 

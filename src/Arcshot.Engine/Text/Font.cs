@@ -309,6 +309,6 @@ public sealed unsafe class Font
         GC.KeepAlive(fallback?._mapped);
         GC.KeepAlive(_info);
         GC.KeepAlive(_mapped);
-        return new FontAtlas(pixelSize, new Texture(image, $"{Name}-{pixelSize}"), glyphs);
+        return new FontAtlas(pixelSize, new Texture(image, $"{Name}-{pixelSize}") { WhiteWithAlpha = true }, glyphs);
     }
 }
