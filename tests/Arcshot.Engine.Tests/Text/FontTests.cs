@@ -93,6 +93,8 @@ public class FontTests
         var pixels = atlas.Texture.Image.Pixels;
         Assert.True(Enumerable.Range(0, pixels.Length / 4).All(i => pixels[i * 4] == 255 && pixels[i * 4 + 1] == 255 && pixels[i * 4 + 2] == 255),
             "an atlas is white, its glyphs in the alpha only");
+        // The back end keeps such a texture at two bytes a pixel, which holds only while it stays white.
+        Assert.True(atlas.Texture.WhiteWithAlpha);
         foreach (var cp in codepoints)
         {
             var alone = font.BakeAtlas(size, [cp], bold);
