@@ -242,19 +242,10 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
                 Data = gray.Data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
             });
         }
+        else if (texture.TryOpenPacked(out var packed))
+            using (packed) tex = LoadInflated(packed, texture.Width, texture.Height);
         else
-            fixed (byte* data = texture.Image.Pixels)
-            {
-                var image = new Raylib_cs.Image
-                {
-                    Data = data,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                tex = Raylib.LoadTextureFromImage(image);
-            }
+            fixed (byte* data = texture.Image.Pixels) tex = LoadRgba(data, texture.Width, texture.Height);
         Raylib.SetTextureFilter(tex, texture.Filter == Arcshot.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         texture.BackendHandle = tex;
@@ -262,6 +253,30 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         _uploaded.Add((new WeakReference<EngineTexture>(texture), tex));
         texture.ReleasePixels();
         return tex;
+    }
+
+    private static Texture2D LoadRgba(byte* data, int width, int height) => Raylib.LoadTextureFromImage(new Raylib_cs.Image
+    {
+        Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    });
+
+    /// <summary>
+    /// Pixels held only deflated (looks of fighters off screen) inflate into native memory freed right after the
+    /// upload: a carousel step makes no whole managed image for them.
+    /// </summary>
+    private static Texture2D LoadInflated(Stream packed, int width, int height)
+    {
+        var bytes = (nuint)width * (nuint)height * 4;
+        var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(bytes);
+        try
+        {
+            packed.ReadExactly(new Span<byte>(data, checked((int)bytes)));
+            return LoadRgba(data, width, height);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
+        }
     }
 
     private void Forget(EngineTexture texture, Texture2D gpu)

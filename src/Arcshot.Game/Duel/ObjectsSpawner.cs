@@ -79,6 +79,12 @@ public partial class ObjectsSpawner : Component
     {
         if (isInitialized) return;
         isInitialized = true;
+        // Apart, so that the calls after the first do not make the closure the build's lambdas share.
+        Build();
+    }
+
+    private void Build()
+    {
         prototypesRoot = new SceneObject("Templates", Scene);
         prototypesRoot.SetActive(false);
         prototypesRoot.SetParent(Owner, keepWorld: false);

@@ -259,17 +259,23 @@ public partial class GUICharacter
         if (IconCache.TryGetValue(key, out var cached)) return cached;
         var spawner = LevelsManager.InstanceIfExist?.ObjectsSpawner;
         if (spawner?.GetWeapon(type)?.Owner.GetComponent<Weapons.WeaponShapes>() is not { parts.Length: > 0 } shapes) return null;
-        var sprite = Sprite.FromImage(PaintWeapon(shapes), "weapon." + type);
+        // Painted on the pool from the template's shared parts: the first reader of its pixels (the upload) waits for it.
+        var (parts, scale) = (shapes.parts, shapes.scale);
+        var painting = Task.Run(() => PaintWeapon(parts, scale));
+        var name = "weapon." + type;
+        var sprite = new Sprite(new Texture(WeaponPictureSize, WeaponPictureSize, () => painting.GetAwaiter().GetResult(), name), name: name);
         IconCache[key] = sprite;
         return sprite;
     }
 
-    private static Image PaintWeapon(Weapons.WeaponShapes shapes)
+    private const int WeaponPictureSize = 128;
+
+    private static Image PaintWeapon(Weapons.WeaponShapePart[] shapeParts, float scale)
     {
-        const int size = 128;
+        const int size = WeaponPictureSize;
         const float margin = 10f;
-        var parts = shapes.parts.OrderBy(p => p.order).ToArray();
-        var outlines = parts.Select(p => Corners(p, shapes.scale)).ToArray();
+        var parts = shapeParts.OrderBy(p => p.order).ToArray();
+        var outlines = parts.Select(p => Corners(p, scale)).ToArray();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var corners in outlines)
@@ -290,8 +296,8 @@ public partial class GUICharacter
             var paint = Paint.Linear(colour.Lighten(0.12f), new Vector2(0f, 0f), colour.Darken(0.2f), new Vector2(size, size));
             if (parts[i].kind is ShapeKind.Circle or ShapeKind.Ellipse && parts[i].rotation == 0f)
             {
-                var at = ToImage(parts[i].position * shapes.scale);
-                var r = parts[i].size * shapes.scale * k * 0.5f;
+                var at = ToImage(parts[i].position * scale);
+                var r = parts[i].size * scale * k * 0.5f;
                 image.FillEllipse(at.X, at.Y, r.X, r.Y, paint);
                 continue;
             }

@@ -83,6 +83,44 @@ public sealed class TexturePixelsTests
         Assert.Equal(Color.White, texture.Image.GetPixel(w - 1, h - 1));
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Texture PackedAlone(int w, int h, out byte[] expected)
+    {
+        var image = Painted(w, h);
+        expected = (byte[])image.Pixels.Clone();
+        var texture = new Texture(image, "packed");
+        texture.Pack();
+        return texture;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WhileHeld(Texture texture)
+    {
+        var held = texture.Image;
+        Assert.False(texture.TryOpenPacked(out _));
+        GC.KeepAlive(held);
+    }
+
+    // The back end inflates such pixels straight into its upload: what it reads must be the image, byte for byte,
+    // and while the whole image is still held somewhere it reads that instead.
+    [Fact]
+    public void Packed_pixels_stream_out_whole_once_no_one_holds_the_image()
+    {
+        var texture = PackedAlone(37, 21, out var expected);
+        WhileHeld(texture);
+        CollectEverything();
+
+        Assert.True(texture.TryOpenPacked(out var stream));
+        var read = new byte[expected.Length];
+        using (stream)
+        {
+            stream.ReadExactly(read);
+            Assert.Equal(-1, stream.ReadByte());
+        }
+        Assert.Equal(expected, read);
+        Assert.True(texture.IsPacked);
+    }
+
     [Fact]
     public void Released_pixels_stay_while_held_and_are_read_back_once_when_gone()
     {
