@@ -101,6 +101,7 @@ internal sealed class DesktopWindow
             AudioOutput.Backend = _audio;
         }
         _report = new WindowReport();
+        _collections?.CollectAtLoad();
 
         // The game starts on a helper thread while the window opens (it needs no window: the renderer uploads its
         // pictures on this thread later), and while the start-up check may still run. Its log is held until the check

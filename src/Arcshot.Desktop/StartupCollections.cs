@@ -25,7 +25,7 @@ internal sealed class StartupCollections : IDisposable
     private bool _loaded;
     private long _allocatedAtLast;
 
-    private StartupCollections() => GameManager.OnGameLoaded += HandleLoaded;
+    private StartupCollections() { }
 
     /// <summary>Holds collections off from now on (a runtime that refuses is logged, and start-up collects as usual).</summary>
     public static StartupCollections Begin()
@@ -39,6 +39,16 @@ internal sealed class StartupCollections : IDisposable
             EngineLog.Info("start-up: collections not held off: " + e.Message);
         }
         return new StartupCollections();
+    }
+
+    /// <summary>
+    /// From now on the load gets its young collection. Called once whoever times the load listens: the collection runs
+    /// in the load's own handlers, and the load is timed when it is raised, not when the collection ends.
+    /// </summary>
+    public void CollectAtLoad()
+    {
+        GameManager.OnGameLoaded -= HandleLoaded;
+        GameManager.OnGameLoaded += HandleLoaded;
     }
 
     private void HandleLoaded()
