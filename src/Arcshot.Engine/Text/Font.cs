@@ -274,8 +274,8 @@ public sealed unsafe class Font
             x += w + pad;
             shelf = Math.Max(shelf, h);
         }
-        var height = 16;
-        while (height < y + shelf + pad) height *= 2;
+        // As tall as the shelves, in steps of 16 rows: a power of two would leave the 128 px atlas a third empty.
+        var height = Math.Max(16, (y + shelf + pad + 15) / 16 * 16);
 
         var image = new Image(width, height);
         var pixels = image.Pixels;

@@ -104,6 +104,9 @@ public class FontTests
             Assert.Equal((single.X0, single.Y0, single.X1, single.Y1), (glyph.X0, glyph.Y0, glyph.X1, glyph.Y1));
             Assert.True(AlphaOf(alone, single).SequenceEqual(AlphaOf(atlas, glyph)), $"glyph U+{cp:X4} at {size} px differs");
         }
+        // No taller than its lowest glyph needs, to the next 16 rows: a power of two left large atlases a third empty.
+        var lowest = codepoints.Where(atlas.Has).Max(cp => atlas.Get(cp).Uv.Y * atlas.Texture.Height);
+        Assert.InRange(atlas.Texture.Height - lowest, 0f, 17f);
     }
 
     /// <summary>The alpha of a glyph's box, row by row.</summary>
