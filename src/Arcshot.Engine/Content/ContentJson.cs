@@ -11,6 +11,14 @@ public static class ContentJson
     private static readonly JsonSerializerOptions Shared = Create();
     private static readonly AsyncLocal<JsonSerializerOptions?> Own = new();
 
+    /// <summary>
+    /// A content file's UTF-8 bytes without their byte-order mark, as reading it as text would drop it. Files are
+    /// parsed from their bytes: parsed from text, the reader first copies a large file into a pooled buffer three
+    /// times its size, which the reading thread then keeps.
+    /// </summary>
+    public static ReadOnlyMemory<byte> Utf8Body(ReadOnlyMemory<byte> utf8) =>
+        utf8.Span.StartsWith("\uFEFF"u8) ? utf8[3..] : utf8;
+
     /// <summary>The options of this flow of work: the shared ones, or those of a <see cref="UseOwnOptions"/> scope.</summary>
     public static JsonSerializerOptions Options => Own.Value ?? Shared;
 

@@ -70,7 +70,7 @@ public sealed class ContentLibrary
         var file = Path.Combine(TemplatesRoot, id + ".json");
         if (!File.Exists(file)) return null;
         // Parsed outside the lock so that threads checking different templates do not wait for each other.
-        var t = TemplateDefinition.Parse(id, Relative(file), File.ReadAllText(file));
+        var t = TemplateDefinition.Parse(id, Relative(file), File.ReadAllBytes(file));
         lock (_gate)
             return _templates.TryAdd(id, t) ? t : _templates[id];
     }

@@ -41,12 +41,21 @@ public sealed class TemplateDefinition
     public ObjectDefinition Root { get; }
 
     /// <summary>Parses a template; any structural problem raises a <see cref="ContentException"/> naming the field.</summary>
-    public static TemplateDefinition Parse(string id, string file, string json)
+    public static TemplateDefinition Parse(string id, string file, string json) =>
+        Parse(id, file, () => JsonDocument.Parse(json, DocumentOptions));
+
+    /// <summary>As <see cref="Parse(string, string, string)"/>, from the file's UTF-8 bytes (a byte-order mark is skipped).</summary>
+    public static TemplateDefinition Parse(string id, string file, byte[] utf8) =>
+        Parse(id, file, () => JsonDocument.Parse(ContentJson.Utf8Body(utf8), DocumentOptions));
+
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static TemplateDefinition Parse(string id, string file, Func<JsonDocument> read)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = read();
         }
         catch (JsonException e)
         {

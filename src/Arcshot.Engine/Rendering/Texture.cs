@@ -18,6 +18,7 @@ public sealed class Texture : IDisposable
     private static int _nextId;
     private static readonly BlockingCollection<Texture> packLater = new();
     private static int _packerStarted;
+    [ThreadStatic] private static MemoryStream? packBuffer;
 
     private Image? _image;
     private Func<Image?>? _pending;
@@ -171,7 +172,9 @@ public sealed class Texture : IDisposable
             if (_keepPixels || _packed is not null || _image is null) return;
             source = _image;
         }
-        using var buffer = new MemoryStream();
+        // One buffer a thread, kept: grown anew for each texture, it was most of what packing allocated.
+        var buffer = packBuffer ??= new MemoryStream();
+        buffer.SetLength(0);
         using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(source.Pixels);
         lock (_gate)
         {

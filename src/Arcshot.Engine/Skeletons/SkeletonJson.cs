@@ -99,13 +99,10 @@ public static class SkeletonJson
 
     private static FileDto ReadBase(string path) => ReadDto(File.ReadAllBytes(path), path);
 
-    // Files are read as their UTF-8 bytes: read as text, the reader would first copy a large rig into a pooled
-    // buffer three times its size, which the reading thread then keeps.
-    private static FileDto ReadDto(ReadOnlySpan<byte> utf8, string file)
+    private static FileDto ReadDto(byte[] utf8, string file)
     {
-        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         FileDto? dto;
-        try { dto = JsonSerializer.Deserialize<FileDto>(utf8, ContentJson.Options); }
+        try { dto = JsonSerializer.Deserialize<FileDto>(ContentJson.Utf8Body(utf8).Span, ContentJson.Options); }
         catch (JsonException ex) { throw new ContentException(file, ex.Path ?? "(file)", ex.Message, ex); }
         return dto ?? throw new ContentException(file, "(file)", "empty file");
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Numerics;
 using Arcshot.Engine.Content;
 using Arcshot.Engine.Scenes;
@@ -88,17 +89,36 @@ public class TemplateTests
     [InlineData("""{ "name": "A", "components": [ { "type": "Holder", "settings": { "head": "\udfff" } } ] }""", "A.Holder.head")]
     public void A_bad_template_names_the_file_and_the_field(string json, string field)
     {
-        var scene = new Scene();
-        TemplateDefinition? template = null;
-        // The second build of the same template fails alike: nothing of the failed first build is kept.
-        for (var build = 0; build < 2; build++)
+        // Read as text, and as the file's bytes (the library reads those), with and without a byte-order mark.
+        Func<TemplateDefinition>[] reads =
+        [
+            () => TemplateDefinition.Parse("bad", "templates/bad.json", json),
+            () => TemplateDefinition.Parse("bad", "templates/bad.json", Encoding.UTF8.GetBytes(json)),
+            () => TemplateDefinition.Parse("bad", "templates/bad.json", [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(json)]),
+        ];
+        foreach (var read in reads)
         {
-            var e = Assert.Throws<ContentException>(() =>
-                scene.Instantiate(template ??= TemplateDefinition.Parse("bad", "templates/bad.json", json)));
-            Assert.StartsWith("templates/bad.json: ", e.Message);
-            Assert.Contains(field, e.Field);
-            Assert.Empty(scene.Roots); // nothing half-built is left behind
+            var scene = new Scene();
+            TemplateDefinition? template = null;
+            // The second build of the same template fails alike: nothing of the failed first build is kept.
+            for (var build = 0; build < 2; build++)
+            {
+                var e = Assert.Throws<ContentException>(() => scene.Instantiate(template ??= read()));
+                Assert.StartsWith("templates/bad.json: ", e.Message);
+                Assert.Contains(field, e.Field);
+                Assert.Empty(scene.Roots); // nothing half-built is left behind
+            }
         }
+    }
+
+    [Fact]
+    public void A_template_saved_with_a_byte_order_mark_builds_as_its_text_does()
+    {
+        var bytes = TemplateDefinition.Parse("test/fighter", "templates/test/fighter.json", [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(Good)]);
+        var text = TemplateDefinition.Parse("test/fighter", "templates/test/fighter.json", Good);
+        var (a, b) = (new Scene().Instantiate(bytes).GetComponent<Holder>()!, new Scene().Instantiate(text).GetComponent<Holder>()!);
+        Assert.Equal((b.Speed, b.Mood, b.Offset, b.Head!.Owner.Name, b.Projectile.Id), (a.Speed, a.Mood, a.Offset, a.Head!.Owner.Name, a.Projectile.Id));
+        Assert.Equal(b.Parts.Select(p => p.Name), a.Parts.Select(p => p.Name));
     }
 
     [Fact]

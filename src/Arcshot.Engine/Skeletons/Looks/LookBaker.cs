@@ -33,6 +33,10 @@ public static class LookBaker
                             break;
                     }
                 }
+        // Most fighters' looks are not on screen: their pixels wait deflated until drawn or pictured. Queued once the
+        // whole look is baked, so that a picture painted from it right after (a carousel icon) finds them still whole
+        // rather than unpacking each part again.
+        foreach (var part in art.Values) part.Texture?.PackLater();
         return new BakedLook(look, build, art);
     }
 
@@ -62,8 +66,6 @@ public static class LookBaker
         var canvas = new LookCanvas(min, max - min, turn);
         plan.Paint(canvas);
         var texture = new Texture(canvas.Image, $"{look.id}/{key}");
-        // Most fighters' looks are not on screen: their pixels wait deflated until drawn or pictured.
-        texture.PackLater();
         art[key] = new AttachmentArt(texture, (min + max) * 0.5f, max - min, frame);
     }
 
