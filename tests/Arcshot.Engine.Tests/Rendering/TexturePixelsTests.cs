@@ -26,12 +26,15 @@ public sealed class TexturePixelsTests
 
     // The texture's only hold on its image is the one made here, so that a collection can take it.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static Texture Released(int w, int h, out byte[] expected)
+    private static Texture Released(int w, int h, out byte[] expected) => LetGo(w, h, t => t.ReleasePixels(), out expected);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Texture LetGo(int w, int h, Action<Texture> letGo, out byte[] expected)
     {
         var image = Painted(w, h);
         expected = (byte[])image.Pixels.Clone();
         var texture = new Texture(image, "released");
-        texture.ReleasePixels();
+        letGo(texture);
         return texture;
     }
 
@@ -84,16 +87,6 @@ public sealed class TexturePixelsTests
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static Texture PackedAlone(int w, int h, out byte[] expected)
-    {
-        var image = Painted(w, h);
-        expected = (byte[])image.Pixels.Clone();
-        var texture = new Texture(image, "packed");
-        texture.Pack();
-        return texture;
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void WhileHeld(Texture texture)
     {
         var held = texture.Image;
@@ -106,7 +99,7 @@ public sealed class TexturePixelsTests
     [Fact]
     public void Packed_pixels_stream_out_whole_once_no_one_holds_the_image()
     {
-        var texture = PackedAlone(37, 21, out var expected);
+        var texture = LetGo(37, 21, t => t.Pack(), out var expected);
         WhileHeld(texture);
         CollectEverything();
 
