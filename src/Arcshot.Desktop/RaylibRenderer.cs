@@ -237,15 +237,12 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         {
             // Two bytes a pixel; the window library samples them back as white with that alpha.
             using var gray = new GrayAlpha(texture.Image);
-            tex = Raylib.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = gray.Data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
-            });
+            tex = Load(gray.Data, texture.Width, texture.Height, PixelFormat.UncompressedGrayAlpha);
         }
         else if (texture.TryOpenPacked(out var packed))
             using (packed) tex = LoadInflated(packed, texture.Width, texture.Height);
         else
-            fixed (byte* data = texture.Image.Pixels) tex = LoadRgba(data, texture.Width, texture.Height);
+            fixed (byte* data = texture.Image.Pixels) tex = Load(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureFilter(tex, texture.Filter == Arcshot.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         texture.BackendHandle = tex;
@@ -255,9 +252,9 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         return tex;
     }
 
-    private static Texture2D LoadRgba(byte* data, int width, int height) => Raylib.LoadTextureFromImage(new Raylib_cs.Image
+    private static Texture2D Load(byte* data, int width, int height, PixelFormat format) => Raylib.LoadTextureFromImage(new Raylib_cs.Image
     {
-        Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        Data = data, Width = width, Height = height, Mipmaps = 1, Format = format,
     });
 
     /// <summary>
@@ -271,7 +268,7 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
         try
         {
             packed.ReadExactly(new Span<byte>(data, checked((int)bytes)));
-            return LoadRgba(data, width, height);
+            return Load(data, width, height, PixelFormat.UncompressedR8G8B8A8);
         }
         finally
         {
