@@ -32,6 +32,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     private plixTextMesh? face;
     private string text = "";
     private float size = DefaultSize;
+    private float bakedAt;
     private float outline = 3f;
     private float alpha = 1f;
     private Color faceColor = Color.White;
@@ -100,6 +101,16 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     {
         get => size;
         set { if (size != MathF.Max(1f, value)) { size = MathF.Max(1f, value); Apply(); } }
+    }
+
+    /// <summary>
+    /// The size the font is baked at, when not <see cref="Size"/> (0): a label whose size animates sets one here,
+    /// so that it bakes one atlas rather than one for each size it passes through.
+    /// </summary>
+    public float BakedAt
+    {
+        get => bakedAt;
+        set { if (bakedAt != MathF.Max(0f, value)) { bakedAt = MathF.Max(0f, value); Apply(); } }
     }
 
     /// <summary>Outline width in screen pixels; the shadow drops by twice as much.</summary>
@@ -208,7 +219,7 @@ public class OutlinedLabel : Component, ILayoutCellHandler
     private void Apply()
     {
         if (face is null || shadow is null) return;
-        var pixels = BakedSize(size);
+        var pixels = BakedSize(bakedAt > 0f ? bakedAt : size);
         var shown = BracketsToCarets(LocalisationManager.LocalizedStringOrSource(text));
         var fontData = ResolveFont(pixels, shown);
         var scale = new Vector3(size / pixels);
@@ -307,6 +318,9 @@ public class OutlinedLabel : Component, ILayoutCellHandler
 
     /// <summary>The baked sizes up to 64 px, whose atlases stay small (2 MB at most; the larger sizes take 4-8 MB).</summary>
     public static IEnumerable<int> SmallBakedSizes => BakedSizes.Where(s => s <= 64);
+
+    /// <summary>The largest size a font is baked at; larger labels draw it scaled up.</summary>
+    public static int LargestBakedSize => BakedSizes[^1];
 
     /// <summary>The pixel size a label of this size bakes its font at.</summary>
     internal static int BakedSize(float size)

@@ -100,6 +100,9 @@ public class BattleHud : Component
         marker = UIElements.Shape(Transform, "Marker", ShapeKind.Polygon, Palette.Gold, SortingLayers.UI, 30, outline: 3f, shading: 0.25f);
         finishHim = UIElements.Child(Transform, "FinishHim").AddComponent<OutlinedLabel>();
         finishHim.SortingOrder = 60;
+        // It pops in and out through every size: drawn from the largest font, baked at start-up, it bakes none
+        // mid-match (an atlas of 2-3 MB at each of 80 and 96 px, at the match's last blows).
+        finishHim.BakedAt = OutlinedLabel.LargestBakedSize;
         finishHim.Color = FinishHimColor;
         finishHim.Owner.SetActive(false);
         finishHimSeen = screen?.FinishHimShownCount ?? 0;

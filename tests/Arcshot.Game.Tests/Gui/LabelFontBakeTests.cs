@@ -1,4 +1,6 @@
+using Arcshot.Engine.Scenes;
 using Arcshot.Engine.Text;
+using Arcshot.Game.Gui;
 using Arcshot.Game.Gui.Toolkit;
 
 namespace Arcshot.Game.Tests.Gui;
@@ -24,5 +26,26 @@ public sealed class LabelFontBakeTests : GuiStaticsFixture
         Assert.Equal(plain.charDict.Keys.Order(), label.charDict.Keys.Order());
         Assert.All(extra, c => Assert.Equal(font.HasGlyph(c), label.HasChar(c)));
         Assert.Same(label, plixFontData.For(font, pixels));
+    }
+
+    [Fact]
+    public void A_label_given_a_baked_size_draws_one_font_scaled_as_its_size_sweeps()
+    {
+        var label = UIElements.Child(new SceneObject("Hud", Scene).Transform, "Pop").AddComponent<OutlinedLabel>();
+        label.Text = "FINISH HIM!";
+        label.BakedAt = OutlinedLabel.LargestBakedSize;
+
+        var fonts = new HashSet<int>();
+        for (var size = 2f; size < 110f; size += 6f)
+        {
+            label.Size = size;
+            fonts.Add(label.Face!.font!.PixelSize);
+            Assert.Equal(size / OutlinedLabel.LargestBakedSize, label.Face.scale.X, 5);
+        }
+        Assert.Equal([OutlinedLabel.LargestBakedSize], fonts);
+
+        label.BakedAt = 0f;
+        label.Size = 70f;
+        Assert.Equal(80, label.Face!.font!.PixelSize);
     }
 }
