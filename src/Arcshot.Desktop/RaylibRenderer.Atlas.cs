@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Arcshot.Engine.Rendering.Texture;
 using EngineFilter = Arcshot.Engine.Rendering.TextureFilter;
@@ -49,7 +50,23 @@ internal sealed unsafe partial class RaylibRenderer
     private readonly Dictionary<int, AtlasEntry> _atlas = new();
     private readonly List<AtlasEntry> _atlasEntries = new();
     private readonly List<AtlasPage> _pages = new();
-    private byte[] _padded = Array.Empty<byte>();
+    /// <summary>The largest box a texture takes on a page, its padding included, in bytes.</summary>
+    private const int PaddedBytes = (PageMaxSide + 2 * PagePad) * (PageMaxSide + 2 * PagePad) * 4;
+
+    /// <summary>
+    /// Where a texture's box is laid out before it goes onto its page: native, of the largest box, so that a texture
+    /// larger than any before (a weapon first drawn mid-match) allocates nothing; its pages are touched only as used.
+    /// </summary>
+    private byte* _paddedData;
+
+    private Span<byte> Padded
+    {
+        get
+        {
+            if (_paddedData is null) _paddedData = (byte*)NativeMemory.Alloc(PaddedBytes);
+            return new Span<byte>(_paddedData, PaddedBytes);
+        }
+    }
 
     /// <summary>The page the last atlas item used this frame: untextured items join it (each page has a white block).</summary>
     private AtlasPage? _currentPage;
@@ -95,6 +112,8 @@ internal sealed unsafe partial class RaylibRenderer
         if (_pages.Count > 0) return;
         foreach (var texture in FirstPageTextures) TryAtlas(texture, out _, out _);
         _currentPage = null;
+        NativeMemory.Free(_paddedData);
+        _paddedData = null;
     }
 
     /// <summary>The page untextured items use this frame, when any page exists.</summary>
@@ -163,8 +182,7 @@ internal sealed unsafe partial class RaylibRenderer
     {
         int w = texture.Width, h = texture.Height;
         int pw = w + 2 * PagePad, ph = h + 2 * PagePad;
-        var needed = pw * ph * 4;
-        if (_padded.Length < needed) _padded = new byte[needed];
+        var padded = Padded;
         if (texture.TryOpenPacked(out var packed))
         {
             // Packed looks inflate straight into their box: a carousel step unpacks no whole image for them.
@@ -176,7 +194,7 @@ internal sealed unsafe partial class RaylibRenderer
         for (var y = 0; y < ph; y++)
         {
             var sy = Math.Clamp(y - PagePad, 0, h - 1);
-            var row = _padded.AsSpan(y * pw * 4, pw * 4);
+            var row = padded.Slice(y * pw * 4, pw * 4);
             var source = src.AsSpan(sy * w * 4, w * 4);
             source.CopyTo(row.Slice(PagePad * 4));
             for (var p = 0; p < PagePad; p++)
@@ -190,8 +208,7 @@ internal sealed unsafe partial class RaylibRenderer
 
     private void Upload(AtlasEntry entry, EngineTexture texture, int pw, int ph)
     {
-        fixed (byte* data = _padded)
-            Raylib.UpdateTextureRec(entry.Page!.Gpu, new Rectangle(entry.X - PagePad, entry.Y - PagePad, pw, ph), data);
+        Raylib.UpdateTextureRec(entry.Page!.Gpu, new Rectangle(entry.X - PagePad, entry.Y - PagePad, pw, ph), _paddedData);
         entry.Version = texture.Version;
         texture.ReleasePixels();
     }
@@ -200,11 +217,12 @@ internal sealed unsafe partial class RaylibRenderer
     private void CopyPackedIntoPadded(Stream packed, int w, int h, int pw, int ph)
     {
         var stride = pw * 4;
+        var padded = Padded;
         for (var y = 0; y < h; y++)
-            packed.ReadExactly(_padded.AsSpan((y + PagePad) * stride + PagePad * 4, w * 4));
+            packed.ReadExactly(padded.Slice((y + PagePad) * stride + PagePad * 4, w * 4));
         for (var y = PagePad; y < PagePad + h; y++)
         {
-            var row = _padded.AsSpan(y * stride, stride);
+            var row = padded.Slice(y * stride, stride);
             for (var p = 0; p < PagePad; p++)
             {
                 row.Slice(PagePad * 4, 4).CopyTo(row.Slice(p * 4));
@@ -213,8 +231,8 @@ internal sealed unsafe partial class RaylibRenderer
         }
         for (var p = 0; p < PagePad; p++)
         {
-            _padded.AsSpan(PagePad * stride, stride).CopyTo(_padded.AsSpan(p * stride));
-            _padded.AsSpan((PagePad + h - 1) * stride, stride).CopyTo(_padded.AsSpan((PagePad + h + p) * stride));
+            padded.Slice(PagePad * stride, stride).CopyTo(padded.Slice(p * stride));
+            padded.Slice((PagePad + h - 1) * stride, stride).CopyTo(padded.Slice((PagePad + h + p) * stride));
         }
     }
 
