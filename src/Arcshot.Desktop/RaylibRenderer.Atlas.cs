@@ -112,8 +112,6 @@ internal sealed unsafe partial class RaylibRenderer
         if (_pages.Count > 0) return;
         foreach (var texture in FirstPageTextures) TryAtlas(texture, out _, out _);
         _currentPage = null;
-        NativeMemory.Free(_paddedData);
-        _paddedData = null;
     }
 
     /// <summary>The page untextured items use this frame, when any page exists.</summary>
@@ -268,6 +266,8 @@ internal sealed unsafe partial class RaylibRenderer
         _atlas.Clear();
         _atlasEntries.Clear();
         _currentPage = null;
+        NativeMemory.Free(_paddedData);
+        _paddedData = null;
     }
 
     /// <summary>True when every coordinate lies inside the image, so that the page's neighbours are never read.</summary>
