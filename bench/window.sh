@@ -65,7 +65,7 @@ played() {
   whole=$(echo "$out" | field 's/^window match frames: .*their median \([0-9.]*\) ms.*/\1/p')
   echo "$label (load $(load)): $(echo "$out" | field 's/^window match frames: \(.*\)/\1/p')"
   echo "  floor $floor ms, plain program at the fill of the match's frames drawn whole ($screens screens, $linear of them sampled bilinear, in $quads quads) $plain ms: match median $(ratio "$median" "$floor") x the floor, $(ratio "$median" "$plain") x the plain program; frames drawn whole $(ratio "${whole:-$median}" "$plain") x the plain program"
-  echo "$out" | grep -E '^window (match thread|match frames at|frame parts|peak memory)' | sed 's/^/  /' || true
+  echo "$out" | grep -E '^window (match( between turns)? thread|match frames at|frame parts|peak memory)' | sed 's/^/  /' || true
 }
 
 for run in $(seq "$runs"); do

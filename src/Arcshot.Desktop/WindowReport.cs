@@ -31,6 +31,7 @@ internal sealed class WindowReport : IDisposable
     private long[] _threadBytes = new long[InitialFrames];
     private Phase[] _phases = new Phase[InitialFrames];
     private bool[] _whole = new bool[InitialFrames];
+    private bool[] _betweenTurns = new bool[InitialFrames];
     private long _lastThreadBytes;
     private readonly long[] _buildBytes = new long[FrameTimer.Capacity];
     private readonly long[] _drawBytes = new long[FrameTimer.Capacity];
@@ -81,6 +82,14 @@ internal sealed class WindowReport : IDisposable
     }
 
     /// <summary>
+    /// A match frame with nothing in play: the turn's weapon still in hand and neither fighter down as a ragdoll
+    /// (a throw, its flight and a hit's fall are the turn's own frames).
+    /// </summary>
+    private static bool BetweenTurns() =>
+        LevelsManager.InstanceIfExist?.CurrentLevel is { Exists: true, IsLevelFinished: false, IsWeaponReleased: false } level
+        && level.CharacterFirst is not { IsRagdollActive: true } && level.CharacterSecond is not { IsRagdollActive: true };
+
+    /// <summary>
     /// After each present: the frame's wall time and what the window thread allocated since the last present (the
     /// game's update, its draw list and the renderer alike), what it showed, whether it was drawn whole, and the
     /// start view's first showing.
@@ -96,6 +105,7 @@ internal sealed class WindowReport : IDisposable
             _threadBytes[_frameCount] = bytes - _lastThreadBytes;
             _phases[_frameCount] = LastPhase = Showing();
             _whole[_frameCount] = drawnWhole;
+            _betweenTurns[_frameCount] = LastPhase == Phase.Match && BetweenTurns();
             _frameCount++;
         }
         _lastFrame = now;
@@ -119,6 +129,7 @@ internal sealed class WindowReport : IDisposable
         Array.Resize(ref _threadBytes, n);
         Array.Resize(ref _phases, n);
         Array.Resize(ref _whole, n);
+        Array.Resize(ref _betweenTurns, n);
     }
 
     /// <summary>Bytes the draw-list build and the renderer allocated this frame, and its draw calls (the last frames are kept).</summary>
@@ -168,6 +179,7 @@ internal sealed class WindowReport : IDisposable
         var c = CultureInfo.InvariantCulture;
         var times = new List<double>();
         var bytes = new List<long>();
+        var quietBytes = new List<long>();
         var largest = new List<(long Bytes, int Frame)>();
         var wholeTimes = new List<double>();
         var whole = 0;
@@ -176,6 +188,7 @@ internal sealed class WindowReport : IDisposable
             if (_phases[i] != phase) continue;
             times.Add(_frames[i]);
             bytes.Add(_threadBytes[i]);
+            if (_betweenTurns[i]) quietBytes.Add(_threadBytes[i]);
             if (_threadBytes[i] >= FrameAllocationBudget) largest.Add((_threadBytes[i], times.Count));
             if (!_whole[i]) continue;
             whole++;
@@ -183,18 +196,25 @@ internal sealed class WindowReport : IDisposable
         }
         if (times.Count == 0) return;
         times.Sort();
-        bytes.Sort();
         wholeTimes.Sort();
         var median = Percentile(times, 0.5);
-        var over = bytes.Count(b => b >= FrameAllocationBudget);
-        var zero = bytes.Count(b => b == 0);
         EngineLog.Info(string.Create(c,
             $"window {name} frames: {times.Count}, median {median:0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms, {1000.0 / median:0.0} fps at the median; drawn whole {100.0 * whole / times.Count:0.0}%{(wholeTimes.Count > 0 ? string.Create(c, $", their median {Percentile(wholeTimes, 0.5):0.00} ms") : "")}"));
-        EngineLog.Info(string.Create(c,
-            $"window {name} thread allocations a frame: median {Percentile(bytes, 0.5)} B, p95 {Percentile(bytes, 0.95)} B, p99 {Percentile(bytes, 0.99)} B, max {bytes[^1]} B, mean {bytes.Average():0} B; none in {100.0 * zero / bytes.Count:0.0}% of frames, {over} frames at {FrameAllocationBudget / 1024} KB or more"));
+        LogAllocations(name, bytes);
+        if (quietBytes.Count > 0) LogAllocations(name + " between turns", quietBytes);
         if (largest.Count > 0)
             EngineLog.Info(string.Create(c,
                 $"window {name} frames at {FrameAllocationBudget / 1024} KB or more (KB at the frame's number among them): {string.Join(", ", largest.OrderByDescending(f => f.Bytes).Take(8).Select(f => string.Create(c, $"{f.Bytes / 1024} at {f.Frame}")))}"));
+    }
+
+    /// <summary>What the window thread allocated in each of some frames, summed up in one line.</summary>
+    private static void LogAllocations(string name, List<long> bytes)
+    {
+        bytes.Sort();
+        var over = bytes.Count(b => b >= FrameAllocationBudget);
+        var zero = bytes.Count(b => b == 0);
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"window {name} thread allocations a frame: median {Percentile(bytes, 0.5)} B, p95 {Percentile(bytes, 0.95)} B, p99 {Percentile(bytes, 0.99)} B, max {bytes[^1]} B, mean {bytes.Average():0} B; none in {100.0 * zero / bytes.Count:0.0}% of {bytes.Count} frames, {over} frames at {FrameAllocationBudget / 1024} KB or more"));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

@@ -66,8 +66,11 @@ public class AudioManager : SingletonComponent<AudioManager>
     /// <summary>Sets the volume of the playing instances at once; starts the sound first when none plays and the volume is above 0.</summary>
     public static void SetVolumeForSound(string soundName, float volume)
     {
-        if (SoundsManager.SetVolumeOfPlaying(soundName, volume) == 0 && volume > 0f) PlayAudioWithKey(soundName, sound => sound.Volume = volume);
+        if (SoundsManager.SetVolumeOfPlaying(soundName, volume) == 0 && volume > 0f) PlayAtVolume(soundName, volume);
     }
+
+    // Its own method: the lambda's capture of the volume would otherwise be made on every call, played or not.
+    private static void PlayAtVolume(string soundName, float volume) => PlayAudioWithKey(soundName, sound => sound.Volume = volume);
 
     /// <summary>Turns music and then sounds off, both stored (the player's data was deleted).</summary>
     public static void DisableVolume()

@@ -37,17 +37,22 @@ public partial class WeaponGeneral
         if (whooshDelay <= whooshDelayBetweenSounds) return;
         if (Body is { } body && WhooshAt(MathF.Abs(body.AngularVelocity)) is { } whoosh && !string.IsNullOrEmpty(flyingSound)
             && Level is not { IsSoundAvailable: false })
-        {
-            void Shape(SoundObject? sound)
-            {
-                if (sound is null) return;
-                sound.PlayingDuration = whoosh.Duration;
-                sound.Volume = whoosh.Volume;
-                sound.Pitch = whoosh.Pitch;
-            }
-            if (WhooshPlayer is { } play) play(flyingSound, Shape);
-            else AudioManager.PlayAudioWithKey(flyingSound, Shape);
-        }
+            PlayWhoosh(whoosh);
         whooshDelay = 0f;
+    }
+
+    // Apart from the step above: the sound's shaping captures the whoosh, and a capture made there was allocated on
+    // every step, whoosh or not.
+    private void PlayWhoosh((float Volume, float Pitch, float Duration) whoosh)
+    {
+        void Shape(SoundObject? sound)
+        {
+            if (sound is null) return;
+            sound.PlayingDuration = whoosh.Duration;
+            sound.Volume = whoosh.Volume;
+            sound.Pitch = whoosh.Pitch;
+        }
+        if (WhooshPlayer is { } play) play(flyingSound, Shape);
+        else AudioManager.PlayAudioWithKey(flyingSound, Shape);
     }
 }

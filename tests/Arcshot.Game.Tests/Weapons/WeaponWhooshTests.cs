@@ -68,6 +68,22 @@ public sealed class WeaponWhooshTests : IDisposable
     }
 
     [Fact]
+    public void SpinningWeaponInFlight_AllocatesNothingInTheStepsItPlaysNoWhoosh()
+    {
+        var (_, weapon) = WeaponTestBodies.HeldInFlight<WeaponGeneral>(duel, WeaponType.Chainsaw, new Vector2(600f, 0f));
+        var played = 0;
+        weapon.WhooshPlayer = (_, _) => played++;
+        weapon.Body!.MaxAngularSpeed = 100f;
+        // Too slow to whoosh: each step passes the delay and finds nothing to play.
+        weapon.Body.AngularVelocity = 3f;
+        weapon.UpdateWeapon(0.3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) weapon.UpdateWeapon(0.3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, played);
+    }
+
+    [Fact]
     public void WeaponWithoutTheFlag_NeverWhooshes()
     {
         var (_, weapon) = WeaponTestBodies.HeldInFlight<WeaponGeneral>(duel, WeaponType.Chainsaw, new Vector2(600f, 0f));
