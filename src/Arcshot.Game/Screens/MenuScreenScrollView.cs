@@ -434,11 +434,19 @@ public partial class MenuScreenScrollView : GUIScreen
     /// <summary>The leading strip's position goes to the other, then every icon is placed, scaled and faded; the nearest is selected.</summary>
     public void ScrollView_OnContentPositionChange()
     {
-        var leader = ScrollViews.FirstOrDefault(s => s.Owner.ActiveInHierarchy && s.Enabled);
+        // Called on every frame of a glide: the layouts are walked as they are, with no query made over them.
+        var layouts = Layouts;
+        ShopScrollView? leader = null;
+        foreach (var layout in layouts)
+            if (layout.Strip.Owner.ActiveInHierarchy && layout.Strip.Enabled)
+            {
+                leader = layout.Strip;
+                break;
+            }
         if (leader is null || ShopCharacters.Count == 0) return;
         isSyncing = true;
-        foreach (var other in ScrollViews)
-            if (other != leader) other.SetContentOffset(leader.ContentOffset);
+        foreach (var layout in layouts)
+            if (layout.Strip != leader) layout.Strip.SetContentOffset(leader.ContentOffset);
         isSyncing = false;
         var x = leader.contentContainer?.LocalPosition.X ?? -leader.ContentOffset;
         var nearest = -1;
