@@ -97,7 +97,7 @@ public class LevelsManager : SingletonComponent<LevelsManager>
         // The build's garbage goes now, in the frame that builds the match, so that the collector's next full pass
         // does not fall in a frame of play (one such pass took 20-35 ms among 50 weapons in flight). Compacted and
         // handed back to the system at once: the rest of the frame and its first uploads then stand on the match
-        // alone, not beside the build's freed pages (a match's peak was 5-8 MB higher with a plain full pass).
+        // alone, not beside the build's freed pages (a match's peak stood 3-8 MB higher with a plain full pass).
         if (currentLevel is not null) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return currentLevel;
     }

@@ -41,8 +41,8 @@ public partial class WeaponGeneral
         whooshDelay = 0f;
     }
 
-    // Apart from the step above: the sound's shaping captures the whoosh, and a capture made there was allocated on
-    // every step, whoosh or not.
+    // Its own method: the capture the sound's shaping makes of the whoosh would otherwise be made on every step,
+    // whoosh or not.
     private void PlayWhoosh((float Volume, float Pitch, float Duration) whoosh)
     {
         void Shape(SoundObject? sound)
