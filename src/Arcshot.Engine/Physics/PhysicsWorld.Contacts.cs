@@ -42,6 +42,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _pairScratch = new();
     private static readonly IReadOnlyList<ContactPoint> NoPoints = Array.Empty<ContactPoint>();
 
+    /// <summary>The solver's own contacts: every pair of shapes whose bounds overlap, touching or not.</summary>
+    internal int SolverContactCount => _world.ContactCount;
+
     /// <summary>Number of collider pairs in touch after the last step.</summary>
     public int TouchingPairCount
     {

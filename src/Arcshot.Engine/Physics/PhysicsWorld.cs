@@ -87,6 +87,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private bool ShouldCollide(Fixture fa, Fixture fb)
     {
+        // A body the solver lost in this step (see PutBack) has bounds that overlap every shape: no new pair with it.
+        if (!AtFinitePlace(fa.Body) || !AtFinitePlace(fb.Body)) return false;
         if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
         if (!Settings.GetCollides(a.CachedLayer, b.CachedLayer)) return false;
         return _ignoredPairs.Count == 0 || !_ignoredPairs.Contains(PairKey(a, b));
@@ -573,6 +575,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
         var pos = t.Position2D;
         var rot = t.Rotation;
         if (!force && pos == rb.SyncedPosition && rot == rb.SyncedRotation) return false;
+        // A transform at no finite place leaves the body where it is: in the solver its bounds would overlap every shape.
+        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y) || !float.IsFinite(rot))
+        {
+            ReportLost(rb, "its transform is at no finite place; the body stays where it was");
+            return false;
+        }
         rb.SyncedPosition = pos;
         rb.SyncedRotation = rot;
         var solverPos = ToSolver(pos);
@@ -586,6 +594,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         foreach (var rb in _bodies)
         {
             var b = rb.Native!;
+            if (!IsFinite(b)) PutBack(rb, b);
             rb.AfterStep();
             if (b.Position == rb.StepStartPosition && b.Rotation == rb.StepStartRotation) continue;
             var t = rb.Transform;
@@ -595,6 +604,47 @@ public sealed partial class PhysicsWorld : ISceneSystem
             rb.SyncedRotation = t.Rotation;
         }
         CheckBreaks(dt);
+    }
+
+    private static bool AtFinitePlace(Body b)
+    {
+        var p = b.Position;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y);
+    }
+
+    private static bool IsFinite(Body b)
+    {
+        var p = b.Position;
+        var v = b.LinearVelocity;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(b.Rotation)
+               && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(b.AngularVelocity);
+    }
+
+    /// <summary>
+    /// A body the solver left at no finite place or speed (a ragdoll its joints tore apart) goes back to where the step
+    /// began, at rest. Left so, its bounds would overlap every shape in the world, and each later step would test it
+    /// against all of them at the continuous pass's full cost: seconds a step.
+    /// </summary>
+    private static void PutBack(RigidBody rb, Body b)
+    {
+        var at = rb.StepStartPosition;
+        var rot = rb.StepStartRotation;
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(rot))
+        {
+            at = ToSolver(rb.SyncedPosition);
+            rot = rb.SyncedRotation * MathUtil.Deg2Rad;
+        }
+        b.LinearVelocity = default;
+        b.AngularVelocity = 0f;
+        b.SetTransform(ref at, rot);
+        ReportLost(rb, "the physics step left it at no finite place or speed; put back where the step began, at rest");
+    }
+
+    private static void ReportLost(RigidBody rb, string what)
+    {
+        if (rb.ReportedLost) return;
+        rb.ReportedLost = true;
+        EngineLog.Warning($"RigidBody on '{rb.Name}': {what}");
     }
 
     private void CheckBreaks(float dt)

@@ -37,6 +37,8 @@ public sealed class RigidBody : Component
     internal float SyncedRotation;
     internal nkast.Aether.Physics2D.Common.Vector2 StepStartPosition;
     internal float StepStartRotation;
+    /// <summary>Told once in the log that its place was lost (see <see cref="PhysicsWorld"/>'s step).</summary>
+    internal bool ReportedLost;
 
     public bool IsRegistered => Native is not null;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arcshot.Engine.Diagnostics;
 using Arcshot.Engine.Physics;
 using Arcshot.Engine.Scenes;
 using static Arcshot.Engine.Tests.Physics.PhysicsFixture;
@@ -114,5 +115,62 @@ public class RigidBodyTests
         rb.AddForce(new Vector2(0f, 500f), ForceMode.VelocityChange);
         scene.RunFrame(Step);
         Assert.False(rb.IsResting);
+    }
+
+    public static TheoryData<string> LostPlaces => new() { "solver", "transform" };
+
+    /// <summary>
+    /// A body at no finite place has bounds that overlap every shape, and the solver's continuous pass then spends
+    /// seconds a step on it. Left so by the solver, it goes back where the step began, at rest; a transform moved to
+    /// no finite place does not move it. Either is told once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LostPlaces))]
+    public void A_body_is_never_left_at_no_finite_place_and_it_is_told_once(string how)
+    {
+        var warnings = new List<string>();
+        var old = EngineLog.Sink;
+        EngineLog.Sink = (_, m) => { if (m.Contains("'lost-" + how + "'", StringComparison.Ordinal)) lock (warnings) warnings.Add(m); };
+        try
+        {
+            var scene = new Scene();
+            Box(scene, new Vector2(0f, -20f), new Vector2(2000f, 20f), RigidBodyType.Static, name: "floor");
+            var lost = Ball(scene, new Vector2(0f, 100f), 10f, name: "lost-" + how);
+            var other = Ball(scene, new Vector2(300f, 100f), 10f, name: "other");
+            // Crates far from the ball: no pair of shapes with it until its bounds would cover them all.
+            for (var i = 0; i < 20; i++) Box(scene, new Vector2(-3000f + 300f * i, 600f), new Vector2(40f, 40f), RigidBodyType.Static, name: "crate");
+            var rb = lost.GetComponent<RigidBody>()!;
+            Run(scene, 5);
+            var before = lost.Transform.Position2D;
+            var pairs = scene.Physics().SolverContactCount;
+
+            for (var i = 0; i < 3; i++)
+            {
+                if (how == "solver") rb.Native!.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(float.NaN, 0f);
+                else lost.Transform.Position2D = new Vector2(float.NaN, float.NaN);
+                scene.RunFrame(Step);
+            }
+
+            Assert.True(float.IsFinite(rb.Position.X) && float.IsFinite(rb.Position.Y), $"the body is at {rb.Position}");
+            Assert.Equal(pairs, scene.Physics().SolverContactCount);
+            if (how == "solver")
+            {
+                Assert.Equal(before, rb.Position);
+                Assert.Equal(Vector2.Zero, rb.Velocity);
+            }
+            else
+            {
+                // The transform's move is refused; the body goes on falling from where it was and writes its place back.
+                Assert.Equal(before.X, rb.Position.X, 0.01f);
+                Assert.InRange(rb.Position.Y, before.Y - 20f, before.Y - 0.1f);
+                Assert.Equal(rb.Position, lost.Transform.Position2D);
+            }
+            Assert.True(other.Transform.Position2D.Y < 100f, "the other ball stopped falling");
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            EngineLog.Sink = old;
+        }
     }
 }
