@@ -614,9 +614,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private static bool IsFinite(Body b)
     {
-        var p = b.Position;
         var v = b.LinearVelocity;
-        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(b.Rotation)
+        return AtFinitePlace(b) && float.IsFinite(b.Rotation)
                && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(b.AngularVelocity);
     }
 
@@ -628,15 +627,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private static void PutBack(RigidBody rb, Body b)
     {
         var at = rb.StepStartPosition;
-        var rot = rb.StepStartRotation;
-        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(rot))
-        {
-            at = ToSolver(rb.SyncedPosition);
-            rot = rb.SyncedRotation * MathUtil.Deg2Rad;
-        }
         b.LinearVelocity = default;
         b.AngularVelocity = 0f;
-        b.SetTransform(ref at, rot);
+        b.SetTransform(ref at, rb.StepStartRotation);
         ReportLost(rb, "the physics step left it at no finite place or speed; put back where the step began, at rest");
     }
 
