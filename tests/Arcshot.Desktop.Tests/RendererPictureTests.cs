@@ -16,7 +16,7 @@ namespace Arcshot.Desktop.Tests;
 [Collection(RealWindow.Collection)]
 public class RendererPictureTests
 {
-    /// <summary>Largest difference of one colour channel allowed at any pixel (rounding of the two vertex paths).</summary>
+    /// <summary>Largest difference of one colour channel allowed at a pixel (rounding of the two vertex paths), edge steps aside.</summary>
     private const int ChannelTolerance = 6;
 
     [Theory]
@@ -110,7 +110,7 @@ public class RendererPictureTests
 
     /// <summary>
     /// The batched screenshot, and what the window showed of it, agree with the item-by-item one beside them pixel by
-    /// pixel within the tolerance.
+    /// pixel within the tolerance, but for a few pixels where an edge falls on the other side of the pixel's centre.
     /// </summary>
     private static void AssertAgree(string name, string shot, string output, int minColours)
     {
@@ -124,16 +124,9 @@ public class RendererPictureTests
         Assert.Equal((reference.Width, reference.Height), (batched.Width, batched.Height));
         Assert.True(DistinctColours(batched) > minColours, $"the {name} picture is nearly blank");
 
-        var worst = 0;
-        var at = -1;
-        for (var i = 0; i < batched.Pixels.Length; i++)
-        {
-            var d = Math.Abs(batched.Pixels[i] - reference.Pixels[i]);
-            if (d <= worst) continue;
-            worst = d;
-            at = i / 4;
-        }
+        var (worst, at, steps) = PictureAgreement.Compare(batched, reference, ChannelTolerance);
         Assert.True(worst <= ChannelTolerance, $"{name}: a pixel differs by {worst} in one channel (at {at % batched.Width}, {at / batched.Width})");
+        Assert.True(steps <= PictureAgreement.MaxEdgeSteps, $"{name}: {steps} pixels take their colour from a pixel beside them, as if edges had moved");
     }
 
     private static Image Load(string path, string output)
